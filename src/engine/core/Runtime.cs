@@ -32,9 +32,11 @@ public static class Runtime
         HookList.Run(Hook.Frame);
         Scheduler.MakeDueCalls();
         Scheduler.Resume(RoutinePhase.Frame);
+        Tweens.Advance(late: false);
         HookList.Run(Hook.Animate);
 
         HookList.Run(Hook.AfterFrame);
+        Tweens.Advance(late: true);
         HookList.Run(Hook.Pose);
         HookList.Run(Hook.Constrain);
 
@@ -55,6 +57,7 @@ public static class Runtime
 
         HookList.Reset();
         Scheduler.Reset();
+        Tweens.Reset();
         Input.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;
