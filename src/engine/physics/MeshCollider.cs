@@ -8,7 +8,6 @@ public sealed class MeshCollider : Collider
     TriangleTree? tree;
     (Mesh Mesh, int Shape, int Topology) builtFrom;
 
-    /// <summary>Left unset, it takes the mesh of its object's filter when it is created.</summary>
     public Mesh? Mesh { get; set; }
 
     public override Bounds Bounds => (Mesh.OrNull()?.Bounds ?? default).Transformed(Transform.LocalToWorld);
@@ -35,8 +34,6 @@ public sealed class MeshCollider : Collider
         Mesh.Exists() && TreeOf(Mesh).FindNearest(Transform.InverseTransformPoint(point), out TriangleHit found)
             ? Transform.TransformPoint(found.Point)
             : Transform.Position;
-
-    protected override void OnCreate() => Mesh ??= Get<MeshFilter>()?.Mesh;
 
     static Vector2 UvAt(Mesh mesh, TriangleHit hit)
     {
