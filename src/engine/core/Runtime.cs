@@ -59,6 +59,7 @@ public static class Runtime
         Scheduler.Reset();
         Tweens.Reset();
         Input.Reset();
+        Quality.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;
     }
