@@ -9,7 +9,7 @@ public static partial class MeshHelper
     /// <summary>Freezes a renderer's pose, in its own space, into <paramref name="target"/> or a new mesh of the caller's.</summary>
     public static Mesh GetPosedMesh(SkinnedMeshRenderer skin, Mesh? target = null, bool preserveSubMeshes = false)
     {
-        var source = skin.Mesh ?? throw new InvalidOperationException($"{skin} has no mesh to pose");
+        var source = skin.SharedMesh ?? throw new InvalidOperationException($"{skin} has no mesh to pose");
         target = target.OrNull() ?? new Mesh();
         target.Positions = source.Positions;
         Pose(target.EditPositions(), source, skin);
@@ -60,11 +60,11 @@ public static partial class MeshHelper
     /// <summary>Where the vertices of a skinned mesh are in the world, in its present pose.</summary>
     public static Vector3[] GetPosedWorldPositions(SkinnedMeshRenderer skin)
     {
-        if (!skin.Mesh.Exists())
+        if (!skin.SharedMesh.Exists())
             return [];
 
-        Vector3[] positions = [.. skin.Mesh.Positions];
-        Pose(positions, skin.Mesh, skin);
+        Vector3[] positions = [.. skin.SharedMesh.Positions];
+        Pose(positions, skin.SharedMesh, skin);
         Move(positions, skin.Transform.LocalToWorld);
         return positions;
     }
@@ -72,9 +72,8 @@ public static partial class MeshHelper
     static Vector3[] WorldPositionsOf(Renderer renderer, bool posed) => renderer switch
     {
         SkinnedMeshRenderer skin when posed => GetPosedWorldPositions(skin),
-        SkinnedMeshRenderer { Mesh: { IsDestroyed: false } mesh } => GetWorldPositions(mesh, renderer.Transform),
-        MeshRenderer when renderer.Get<MeshFilter>()?.Mesh is { IsDestroyed: false } mesh =>
-            GetWorldPositions(mesh, renderer.Transform),
+        SkinnedMeshRenderer { SharedMesh: { } mesh } => GetWorldPositions(mesh, renderer.Transform),
+        MeshRenderer { Mesh: { } mesh } => GetWorldPositions(mesh, renderer.Transform),
         _ => [],
     };
 

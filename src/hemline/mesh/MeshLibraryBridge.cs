@@ -64,16 +64,30 @@ public static class MeshLibraryBridge
         var filter = result.Add<MeshFilter>();
         SetObjectMesh(result, mesh);
         if (bCollider)
-            result.Add(new MeshCollider { Mesh = filter.Mesh, Enabled = false });
-        result.Add(new MeshRenderer { Material = material.OrNull() ?? StandardMaterial(Color.Red) });
+            result.Add(new MeshCollider { Mesh = filter.SharedMesh, Enabled = false });
+        result.Add(new MeshRenderer { SharedMaterial = material.OrNull() ?? StandardMaterial(Color.Red) });
         return result;
     }
 
     /// <summary>Throws for an object without a mesh filter.</summary>
     public static void SetObjectMesh(SceneObject target, TriangleMesh m) =>
-        target.Require<MeshFilter>().Mesh = ToEngineMesh(m, bLimitTo64k: false, computeTangents: false);
+        target.Require<MeshFilter>().SharedMesh = ToEngineMesh(m, bLimitTo64k: false, computeTangents: false);
 
     public static Material StandardMaterial(Color color) => new(Shader.Lit) { Color = color };
+
+    /// <summary>A copy of a shipped material, or a red one if it cannot be had.</summary>
+    public static Material SafeLoadMaterial(string resourcePath)
+    {
+        try
+        {
+            return Content.Get<Material>(resourcePath).Copy();
+        }
+        catch (InvalidOperationException exception)
+        {
+            Log.Info(exception.Message);
+            return StandardMaterial(Color.Red);
+        }
+    }
 
     static MeshChannels ChannelsOf(Mesh mesh) =>
         (mesh.Normals.IsEmpty ? MeshChannels.None : MeshChannels.Normals)

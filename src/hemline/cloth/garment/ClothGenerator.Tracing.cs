@@ -11,7 +11,7 @@ public static partial class ClothGenerator
     /// <remarks>The part must have a single border. It counts as sewn wherever the model carries on outside the box.</remarks>
     public static void GenerateXYFromSLOW(ClothPath? clothPath, MeshFilter? sourceMesh, BoxCollider? clothSelection)
     {
-        if (!clothPath.Exists() || !sourceMesh.Exists() || !sourceMesh.Mesh.Exists() || !clothSelection.Exists())
+        if (!clothPath.Exists() || !sourceMesh.Exists() || !sourceMesh.SharedMesh.Exists() || !clothSelection.Exists())
             return;
         if (!clothSelection.SceneObject.ActiveInHierarchy || !clothSelection.Enabled)
         {
@@ -19,7 +19,7 @@ public static partial class ClothGenerator
             return;
         }
 
-        var welded = sourceMesh.Mesh.Copy();
+        var welded = sourceMesh.SharedMesh.Copy();
         MeshHelper.WeldVerticesSLOW(welded, float.Epsilon, preserveSubMeshes: true);
         var positions = MeshHelper.GetWorldPositions(welded, sourceMesh.Transform);
         var triangles = welded.Triangles.ToArray().Chunk(3)

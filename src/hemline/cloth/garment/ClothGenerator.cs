@@ -24,7 +24,7 @@ public static partial class ClothGenerator
     /// <summary>A new object that owns its garment mesh and lies over the outline.</summary>
     public static SceneObject? GenerateGarmentGoSLOW(
         ClothPath? clothPath, Mesh? triangulation, IReadOnlyList<Color>? colors, IReadOnlyList<Vector2>? uvs, float depth,
-        Material[]? materials = null, bool addTengents = true, bool addSubMeshes = true, float bevel = 0f,
+        Material?[]? materials = null, bool addTengents = true, bool addSubMeshes = true, float bevel = 0f,
         bool addEdgeTriangles = true)
     {
         var mesh = GenerateGarmentMeshSLOW(
@@ -34,8 +34,8 @@ public static partial class ClothGenerator
 
         var garment = new SceneObject("Garment");
         garment.Transform.Position = center;
-        garment.Add(new MeshFilter { Mesh = mesh });
-        garment.Add(new MeshRenderer { Materials = [.. materials ?? []] });
+        garment.Add(new MeshFilter { SharedMesh = mesh });
+        garment.Add(new MeshRenderer { SharedMaterials = materials ?? [] });
         garment.Add<DestroyMeshOnDestroy>();
         return garment;
     }

@@ -15,6 +15,7 @@ public static class ClothMeshSlicer
     /// <summary>Answers a new mesh of the part that stays, or <paramref name="mesh"/> itself, untouched, if nothing came of it.</summary>
     /// <param name="pieces">The parts that fall off, for the caller to own; null if none do. One that is too large is null.</param>
     /// <param name="startHit">Like <paramref name="endHit"/>, where its ray first meets the mesh, or zero.</param>
+    /// <param name="markDynamic">Asks for a mesh that may change every frame, as any of the engine's may.</param>
     /// <param name="minIslandTriangles">A top part with fewer triangles falls off, and the largest stays instead.</param>
     [return: NotNullIfNotNull(nameof(mesh))]
     public static Mesh? Slice(
@@ -46,7 +47,6 @@ public static class ClothMeshSlicer
 
             if (parts.Count > 1)
                 pieces = [.. parts.Skip(1).Select(part => MeshLibraryBridge.ToEngineMesh(part, bLimitTo64k: true, hasTangents))];
-            staying.IsDynamic = markDynamic;
             if (destroyMesh)
                 mesh.DestroyNow();
             return staying;

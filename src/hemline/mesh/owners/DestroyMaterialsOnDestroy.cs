@@ -22,7 +22,7 @@ public sealed class DestroyMaterialsOnDestroy : ResourceOwner
     {
         List<Material> materials =
         [
-            .. (Get<Renderer>()?.Materials ?? [])
+            .. (Get<Renderer>()?.SharedMaterials ?? [])
                 .Where((material, index) => material.Exists() && (subMeshes is null or [] || subMeshes.Contains(index)))
                 .OfType<Material>(),
         ];

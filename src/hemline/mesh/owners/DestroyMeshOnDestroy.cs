@@ -5,8 +5,8 @@ public sealed class DestroyMeshOnDestroy : ResourceOwner
 {
     protected override void Free()
     {
-        Get<SkinnedMeshRenderer>()?.Mesh?.DestroyNow();
-        Get<MeshFilter>()?.Mesh?.DestroyNow();
+        Get<SkinnedMeshRenderer>()?.SharedMesh?.DestroyNow();
+        Get<MeshFilter>()?.SharedMesh?.DestroyNow();
         foreach (var collider in GetAll<MeshCollider>())
             collider.Mesh?.DestroyNow();
     }
