@@ -25,10 +25,14 @@ public sealed class ClothParticles
     readonly Vector4[] nudges;
     readonly float[] radii;
     readonly Color[] colors;
+    readonly int[] triangles;
+    readonly Vector3[] areaNormals;
+    int normalsVersion = -1;
 
-    internal ClothParticles(ClothBlueprint blueprint, in Matrix4x4 clothToSolver)
+    /// <summary>Without a blueprint there are no particles.</summary>
+    internal ClothParticles(ClothBlueprint? blueprint, in Matrix4x4 clothToSolver)
     {
-        Count = blueprint.ParticleCount;
+        Count = blueprint?.ParticleCount ?? 0;
         int capacity = (Count / Lanes + 1) * Lanes;
         Positions = new Vector4[capacity];
         Velocities = new Vector4[capacity];
@@ -38,8 +42,12 @@ public sealed class ClothParticles
         nudges = new Vector4[capacity];
         InverseMasses = new float[capacity];
         radii = new float[Count];
-        colors = blueprint.Colors.ToArray();
-        Collides = blueprint.Collides.ToArray();
+        areaNormals = new Vector3[Count];
+        colors = blueprint?.Colors.ToArray() ?? [];
+        Collides = blueprint?.Collides.ToArray() ?? [];
+        triangles = blueprint?.Triangles.ToArray() ?? [];
+        if (blueprint is null)
+            return;
 
         InverseMasses.AsSpan(0, Count).Fill(1f / blueprint.particleMass);
         Array.Fill(radii, blueprint.particleRadius);
@@ -77,6 +85,17 @@ public sealed class ClothParticles
 
     /// <summary>Changes whenever a mass has.</summary>
     internal int MassVersion { get; private set; }
+
+    /// <summary>For each particle, the normals of its triangles added up, each twice as long as its triangle is large.</summary>
+    internal ReadOnlySpan<Vector3> AreaNormals
+    {
+        get
+        {
+            if (normalsVersion != PoseVersion)
+                SumNormals();
+            return areaNormals;
+        }
+    }
 
     public Vector3 PositionOf(int particle) => Positions[particle].AsVector3();
 
@@ -154,5 +173,19 @@ public sealed class ClothParticles
         }
         PoseVersion++;
         return resting;
+    }
+
+    void SumNormals()
+    {
+        normalsVersion = PoseVersion;
+        Array.Clear(areaNormals);
+        for (int corner = 0; corner < triangles.Length; corner += 3)
+        {
+            var (a, b, c) = (triangles[corner], triangles[corner + 1], triangles[corner + 2]);
+            var normal = Vector3.Cross((Positions[b] - Positions[a]).AsVector3(), (Positions[c] - Positions[a]).AsVector3());
+            areaNormals[a] += normal;
+            areaNormals[b] += normal;
+            areaNormals[c] += normal;
+        }
     }
 }
