@@ -7,7 +7,9 @@ namespace Hemline.Fabric;
 [RunOrder(AfterConstraints)]
 public sealed class ClothSolver : Component
 {
-    const int AfterConstraints = 10;
+    /// <summary>The run order of whatever must see a solver where its parent constraint has put it.</summary>
+    internal const int AfterConstraints = 10;
+
     const int SubstepsPerSeparation = 2;
 
     /// <summary>The number of particles that ended the latest step at rest.</summary>
@@ -123,6 +125,7 @@ public sealed class ClothSolver : Component
             cloth.Constrain((substep + 1f) / substeps);
         }
 
+        contacts.EndStep(this, particles, deltaTime);
         numSleeping = particles.EndStep(substepTime, RestingSpeed * deltaTime);
         LatestStep = (Time.Now, Time.InPhysicsStep ? deltaTime : 0f);
         cloth.EndStep();

@@ -11,10 +11,10 @@ sealed class Contacts
     // A particle farther away than it can travel between two searches needs no plane. This is for what the links add to that.
     const float LeastMargin = 0.02f;
 
-    readonly List<Tracked> tracked = [];
+    Obstacle[] obstacles = [];
+    Tracked[] tracked = [];
     Contact[] contacts = [];
     int count;
-    int obstaclesVersion = -1;
     int substeps;
     float margin;
     float maxEscape;
@@ -33,7 +33,7 @@ sealed class Contacts
         foreach (var entry in tracked)
         {
             entry.MoveTo(entry.Obstacle.ToWorld * worldToSolver, stride);
-            entry.Friction = ClothCollisionMaterial.FrictionBetween(cloth.CollisionMaterial, entry.Obstacle.Material);
+            entry.Friction = ClothCollisionMaterial.FrictionBetween(cloth.CollisionMaterial, entry.Obstacle.Collider.Material);
             entry.IsNear = solver.CollisionsEnabled && entry.Obstacle.Bounds.Transformed(entry.Pose).Overlaps(reach);
             near += entry.IsNear ? 1 : 0;
         }
@@ -46,11 +46,13 @@ sealed class Contacts
         if (substep % SubstepsPerSearch != 0)
             return;
 
-        count = 0;
+        Retire(particles);
         foreach (var entry in tracked)
         {
+            int first = count;
             if (entry.IsNear)
                 Find(particles, entry, substep);
+            entry.Contacts = first..count;
         }
     }
 
@@ -72,6 +74,18 @@ sealed class Contacts
             slide -= contact.Normal * Vector4.Sum(slide * contact.Normal);
             float held = float.MinNative(1f, contact.Friction * depth / MathF.Sqrt(Vector4.Sum(slide * slide) + 1e-20f));
             positions[contact.Particle] = position + contact.Normal * depth - slide * held;
+            contact.Pushed += depth;
+        }
+    }
+
+    /// <summary>Pushes the rigid bodies back as hard as they pushed the cloth.</summary>
+    public void EndStep(ClothSolver solver, ClothParticles particles, float deltaTime)
+    {
+        Retire(particles);
+        foreach (var entry in tracked)
+        {
+            entry.Body?.Push(solver.Transform.TransformDirection(entry.MassMoved.AsVector3()) * (-substeps / (deltaTime * deltaTime)));
+            entry.MassMoved = Vector4.Zero;
         }
     }
 
@@ -110,14 +124,27 @@ sealed class Contacts
 
     void FollowObstacles()
     {
-        var obstacles = Obstacles.Current;
-        if (obstaclesVersion == Obstacles.Version)
+        var current = Obstacles.Refresh();
+        if (current == obstacles)
             return;
 
-        obstaclesVersion = Obstacles.Version;
-        tracked.Clear();
-        foreach (var obstacle in obstacles)
-            tracked.Add(new Tracked(obstacle));
+        obstacles = current;
+        tracked = Array.ConvertAll(current, static obstacle => new Tracked(obstacle));
+    }
+
+    /// <summary>Adds up how hard each obstacle's contacts pushed, and forgets them.</summary>
+    void Retire(ClothParticles particles)
+    {
+        foreach (var entry in tracked)
+        {
+            if (entry.Body is not null)
+            {
+                foreach (ref readonly var contact in contacts.AsSpan(entry.Contacts))
+                    entry.MassMoved += contact.Normal * (contact.Pushed / particles.InverseMasses[contact.Particle]);
+            }
+            entry.Contacts = default;
+        }
+        count = 0;
     }
 
     /// <summary>A plane that one particle stays above. Heights are measured along its normal.</summary>
@@ -136,6 +163,9 @@ sealed class Contacts
 
         /// <summary>How much the surface rises in a substep.</summary>
         public float Rise;
+
+        /// <summary>How far it has moved its particle in all.</summary>
+        public float Pushed;
     }
 
     /// <summary>An obstacle as this solver sees it.</summary>
@@ -148,8 +178,12 @@ sealed class Contacts
         public Matrix4x4 Pose;
         public float Friction;
         public bool IsNear;
+        public Range Contacts;
+        public Vector4 MassMoved;
 
         public Obstacle Obstacle => obstacle;
+
+        public ClothRigidBody? Body { get; } = obstacle.Collider.Get<ClothRigidBody>();
 
         /// <summary>One that is new, or has gone farther than cloth can follow, has jumped and drags nothing along.</summary>
         public void MoveTo(in Matrix4x4 pose, float longestStride)
