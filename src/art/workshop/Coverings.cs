@@ -54,7 +54,7 @@ public static class Coverings
         });
     }
 
-    static Finish Flat(string name, Painting texture) => new(name) { Texture = texture, Gloss = 0.02f, Rim = 0 };
+    static Finish Flat(string name, Painting texture) => new(name) { Texture = texture, Gloss = 0, Rim = 0 };
 
     static Finish Wall(string name, Painting texture) => Flat(name, texture) with { CastsShadow = false };
 

@@ -38,7 +38,7 @@ public static class Trimmings
     static readonly Finish Sheet = new("Trimmings")
     {
         Texture = Painting.Draw(Columns * CellPixels, Columns * CellPixels, DrawSheet),
-        Gloss = 0.08f,
+        Gloss = 0.22f,
     };
 
     public static Trimming Stock(int index) => (Trimming)(index % StockSize);
