@@ -61,7 +61,7 @@ public static class Runtime
         Tweens.Reset();
         Physics.Reset();
         Input.Reset();
-        Quality.Reset();
+        Graphics.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;
     }
