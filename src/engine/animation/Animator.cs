@@ -44,7 +44,7 @@ public sealed class Animator : Component
     protected override void OnAnimate() => Advance(UpdateMode switch
     {
         AnimatorUpdateMode.Normal => Time.Delta,
-        AnimatorUpdateMode.RealTime => Time.UnscaledDelta,
+        AnimatorUpdateMode.RealTime => Time.RealDelta,
         _ => 0f,
     });
 

@@ -32,7 +32,7 @@ sealed class Pose(Transform root, Avatar? avatar = null)
     Channel? FindChannel(Track track)
     {
         string name = avatar?.BoneNames.GetValueOrDefault(track.Target) ?? track.Target;
-        if ((name.Length == 0 ? root : Find(root, name)) is not { } transform)
+        if ((name.Length == 0 || name == root.Name ? root : root.SceneObject.Find(name)?.Transform) is not { } transform)
             return null;
 
         SkinnedMeshRenderer? skin = track.Property == TrackProperty.BlendShape ? transform.Get<SkinnedMeshRenderer>() : null;
@@ -44,19 +44,6 @@ sealed class Pose(Transform root, Avatar? avatar = null)
         if (channel is null)
             channels.Add(channel = new Channel(transform, track.Property, skin, shape));
         return channel;
-    }
-
-    static Transform? Find(Transform parent, string name)
-    {
-        if (parent.Name == name)
-            return parent;
-
-        foreach (Transform child in parent.Children)
-        {
-            if (Find(child, name) is { } found)
-                return found;
-        }
-        return null;
     }
 
     /// <summary>A clip whose tracks know what they move.</summary>

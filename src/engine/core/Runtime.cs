@@ -43,6 +43,7 @@ public static class Runtime
         Scheduler.Resume(RoutinePhase.EndOfFrame);
         Graveyard.Empty();
         Preferences.Flush();
+        Mixer.Advance(realDelta);
     }
 
     /// <summary>Quits in order, and leaves the engine ready to start again.</summary>
@@ -56,6 +57,8 @@ public static class Runtime
         HookList.Reset();
         Scheduler.Reset();
         Input.Reset();
+        Mixer.Reset();
+        Content.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;
     }
