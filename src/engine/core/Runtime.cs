@@ -26,15 +26,18 @@ public static class Runtime
         {
             Input.BeginPhysicsStep();
             HookList.Run(Hook.PhysicsStep);
+            Physics.Step();
             Scheduler.Resume(RoutinePhase.PhysicsStep);
         }
 
         HookList.Run(Hook.Frame);
         Scheduler.MakeDueCalls();
         Scheduler.Resume(RoutinePhase.Frame);
+        Tweens.Advance(late: false);
         HookList.Run(Hook.Animate);
 
         HookList.Run(Hook.AfterFrame);
+        Tweens.Advance(late: true);
         HookList.Run(Hook.Pose);
         HookList.Run(Hook.Constrain);
 
@@ -56,6 +59,8 @@ public static class Runtime
 
         HookList.Reset();
         Scheduler.Reset();
+        Tweens.Reset();
+        Physics.Reset();
         Input.Reset();
         Mixer.Reset();
         Content.Reset();

@@ -43,6 +43,8 @@ public readonly struct Wait
 
     public static Wait For(Routine routine) => While(() => routine.IsRunning);
 
+    public static Wait For(Tween tween) => While(() => tween.IsRunning);
+
     public static Wait For(SceneOperation operation) => Until(() => operation.IsDone);
 
     internal bool IsOver() =>
