@@ -5,9 +5,6 @@ namespace Hemline.Art;
 /// <summary>A data file that a recipe reads, with its path in the content folder.</summary>
 public sealed record ContentFile(string Path, string Text)
 {
-    /// <summary>The part of an item's file that tells the art how it looks. The game skips keys that begin with '$'.</summary>
-    const string ArtKey = "$art";
-
     /// <summary>The file's name without its extension, in lower case.</summary>
     public string Name => System.IO.Path.GetFileNameWithoutExtension(Path).ToLowerInvariant();
 
@@ -26,12 +23,12 @@ public sealed record ContentFile(string Path, string Text)
         }
     }
 
-    /// <summary>The file's "$art" section as an object, or the whole file where it has none. A wrong field fails the bake.</summary>
+    /// <summary>The file's "look" section as an object, or the whole file where it has none. A wrong field fails the bake.</summary>
     public T Read<T>() where T : class
     {
         JsonElement json = Json;
-        bool hasSection = json.ValueKind == JsonValueKind.Object && json.TryGetProperty(ArtKey, out _);
-        return new DataReader(Path).Read<T>(hasSection ? json.GetProperty(ArtKey) : json)
+        bool hasSection = json.ValueKind == JsonValueKind.Object && json.TryGetProperty(DataReader.LookKey, out _);
+        return new DataReader(Path).Read<T>(hasSection ? json.GetProperty(DataReader.LookKey) : json)
             ?? throw new InvalidDataException($"{Path} does not describe a {typeof(T).Name}.");
     }
 }

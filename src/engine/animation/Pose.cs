@@ -36,7 +36,7 @@ sealed class Pose(Transform root, Avatar? avatar = null)
             return null;
 
         SkinnedMeshRenderer? skin = track.Property == TrackProperty.BlendShape ? transform.Get<SkinnedMeshRenderer>() : null;
-        int shape = skin?.Mesh?.IndexOfBlendShape(track.Shape) ?? -1;
+        int shape = skin?.SharedMesh?.IndexOfBlendShape(track.Shape) ?? -1;
         if (track.Property == TrackProperty.BlendShape && shape < 0)
             return null;
 

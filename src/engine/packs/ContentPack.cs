@@ -43,11 +43,11 @@ public sealed class ContentPack : Resource
             using ZipArchive archive = ZipFile.OpenRead(path);
             using Stream json = Find(archive, PackIndex.FileName).Open();
             var index = PackIndex.Parse(json);
-            return index.Format == FormatVersion && !index.Assets.Contains(null!)
+            return index.Format == FormatVersion && index.Assets.TrueForAll(entry => Enum.IsDefined(entry.Kind))
                 ? new ContentPack(path, index.Assets)
                 : throw new InvalidDataException("It was baked for another version of the game.");
         }
-        catch (Exception exception) when (IsDamage(exception))
+        catch (Exception exception)
         {
             Log.Error($"The pack {path} cannot be read: {exception.Message}");
             return null;
@@ -107,7 +107,7 @@ public sealed class ContentPack : Resource
             asset?.Name = entry.Name;
             return loaded[entry] = asset is null ? null : Own(asset);
         }
-        catch (Exception exception) when (IsDamage(exception))
+        catch (Exception exception)
         {
             Log.Error($"{Name}/{entry.Stem} cannot be read: {exception.Message}");
             return null;
@@ -124,6 +124,4 @@ public sealed class ContentPack : Resource
 
     static ZipArchiveEntry Find(ZipArchive archive, string file) =>
         archive.GetEntry(file) ?? throw new InvalidDataException($"It holds no {file}.");
-
-    static bool IsDamage(Exception exception) => exception.IsFileError() || DataReader.IsBadData(exception);
 }

@@ -43,6 +43,8 @@ public sealed class PackWriter(string packName)
 
     public void AddThumbnail(byte[] png) => AddCompanion($"{packName}_thumb.png", png);
 
+    public void AddThumbnail(Texture2D picture) => AddThumbnail(picture.EncodePng());
+
     public void AddCompanion(string fileName, byte[] bytes) => companions.Add(fileName, bytes);
 
     /// <summary>The archive. Assets are read only now, so they may change after they were added.</summary>
@@ -76,7 +78,7 @@ public sealed class PackWriter(string packName)
         if (asset is Component or SceneObject { Transform.Parent: not null })
             throw new InvalidOperationException($"{asset} is part of another object than the one that refers to it.");
 
-        AssetKind kind = AssetFormat.KindOf(asset);
+        AssetKind kind = AssetFormat.KindOf(asset.GetType());
         string wanted = asset.Name.Length > 0 ? asset.Name : kind.ToString();
         string name = wanted;
         for (int number = 2; IsTaken(name, kind); number++)
@@ -91,7 +93,7 @@ public sealed class PackWriter(string packName)
 
     void Enlist(EngineObject asset, string name, bool listed)
     {
-        unwritten.Enqueue((asset, NewEntry(name, AssetFormat.KindOf(asset), listed)));
+        unwritten.Enqueue((asset, NewEntry(name, AssetFormat.KindOf(asset.GetType()), listed)));
         addresses[asset] = name;
     }
 

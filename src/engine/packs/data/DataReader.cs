@@ -13,16 +13,13 @@ namespace Hemline.Engine;
 /// <param name="resolve">Finds the engine object that a string, or an object without a class of its own, refers to.</param>
 public sealed class DataReader(string file, Func<JsonElement, Type, EngineObject?>? resolve = null)
 {
+    /// <summary>The section of an item's file that tells the bake how it looks, and that the game skips.</summary>
+    public const string LookKey = "look";
+
     static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <exception cref="JsonException">The text is not JSON.</exception>
     public static JsonElement Parse(string text) => JsonElement.Parse(text, Lenient);
-
-    /// <summary>Whether an exception is what reading damaged or mistaken data leads to.</summary>
-    internal static bool IsBadData(Exception exception) => exception
-        is InvalidDataException or JsonException or FormatException or InvalidOperationException or ArgumentException
-        or OverflowException or KeyNotFoundException or IndexOutOfRangeException or MemberAccessException or InvalidCastException
-        or NotSupportedException or TargetInvocationException;
 
     /// <summary>Null, once the reason is logged, when the JSON is no <typeparamref name="T"/> at all.</summary>
     public T? Read<T>(JsonElement json) where T : class => (T?)Read(json, typeof(T));
@@ -40,7 +37,8 @@ public sealed class DataReader(string file, Func<JsonElement, Type, EngineObject
         var shape = DataShape.Of(target.GetType());
         foreach (JsonProperty field in json.EnumerateObject())
         {
-            if (field.Name.StartsWith('$') || shape.Parameters.Any(parameter => Names(field, parameter)))
+            bool isField = !field.Name.StartsWith('$') && !(path.Length == 0 && field.NameEquals(LookKey));
+            if (!isField || shape.Parameters.Any(parameter => Names(field, parameter)))
                 continue;
 
             string fieldPath = Join(path, field.Name);
@@ -70,7 +68,7 @@ public sealed class DataReader(string file, Func<JsonElement, Type, EngineObject
         {
             read();
         }
-        catch (Exception exception) when (IsBadData(exception))
+        catch (Exception exception)
         {
             Log.Error($"{file}: {(path.Length > 0 ? path + ": " : "")}{exception.GetBaseException().Message}");
         }
@@ -86,8 +84,8 @@ public sealed class DataReader(string file, Func<JsonElement, Type, EngineObject
             JsonValueKind.Number when type.IsPrimitive && type != typeof(bool) => ReadNumber(json, type),
             JsonValueKind.String => ReadText(json, type),
             JsonValueKind.Array => ReadArray(json, type, path),
-            JsonValueKind.Object when json.TryGetProperty(PackedObject.NodeKey, out _) => Resolve(json, type),
-            JsonValueKind.Object when json.TryGetProperty(PackedObject.MeshKey, out _) => Resolve(json, type),
+            JsonValueKind.Object when json.TryGetProperty(ObjectFormat.NodeKey, out _) => Resolve(json, type),
+            JsonValueKind.Object when json.TryGetProperty(ObjectFormat.MeshKey, out _) => Resolve(json, type),
             JsonValueKind.Object when type.IsAssignableTo(typeof(IDictionary)) => ReadDictionary(json, type, path),
             JsonValueKind.Object when !type.IsPrimitive && !type.IsEnum => ReadObject(json, ClassOf(json, type), path),
             _ => throw Mismatch(json, type),
