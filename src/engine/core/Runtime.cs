@@ -64,7 +64,6 @@ public static class Runtime
         Input.Reset();
         Mixer.Reset();
         Content.Reset();
-||||||| 84f7d13
         Quality.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;
