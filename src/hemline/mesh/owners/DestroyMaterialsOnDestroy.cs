@@ -5,7 +5,7 @@ public sealed class DestroyMaterialsOnDestroy : ResourceOwner
 {
     public List<string>? textureSlotsToDestroy;
 
-    /// <summary>The textures are borrowed render targets, which go back to their pool.</summary>
+    /// <summary>The textures are render targets made for the moment; a slot that holds any other kind is left alone.</summary>
     public bool temporaryRenderTexture;
 
     /// <summary>When it lists any, only the materials at these indices are owned.</summary>
@@ -20,24 +20,17 @@ public sealed class DestroyMaterialsOnDestroy : ResourceOwner
 
     protected override void Free()
     {
-        List<Material> materials =
-        [
-            .. (Get<Renderer>()?.SharedMaterials ?? [])
-                .Where((material, index) => material.Exists() && (subMeshes is null or [] || subMeshes.Contains(index)))
-                .OfType<Material>(),
-        ];
-
-        // A target that went back to the pool twice could be lent to two borrowers.
-        foreach (var texture in materials.SelectMany(OwnedTextures).ToHashSet())
+        foreach (var (index, material) in (Get<Renderer>()?.SharedMaterials ?? []).Index())
         {
-            if (temporaryRenderTexture && texture is RenderTarget target)
-                RenderTarget.ReleaseTemporary(target);
-            else if (!temporaryRenderTexture)
-                texture.DestroyNow();
-        }
-        materials.ForEach(material => material.DestroyNow());
-    }
+            if (!material.Exists() || (subMeshes is { Count: > 0 } && !subMeshes.Contains(index)))
+                continue;
 
-    IEnumerable<Texture> OwnedTextures(Material material) =>
-        (textureSlotsToDestroy ?? []).Where(material.Has).Select(material.GetTexture).OfType<Texture>();
+            foreach (var texture in (textureSlotsToDestroy ?? []).Where(material.Has).Select(material.GetTexture))
+            {
+                if (texture is RenderTarget || !temporaryRenderTexture)
+                    texture?.DestroyNow();
+            }
+            material.DestroyNow();
+        }
+    }
 }
