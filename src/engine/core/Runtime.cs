@@ -26,6 +26,7 @@ public static class Runtime
         {
             Input.BeginPhysicsStep();
             HookList.Run(Hook.PhysicsStep);
+            Physics.Step();
             Scheduler.Resume(RoutinePhase.PhysicsStep);
         }
 
@@ -58,6 +59,7 @@ public static class Runtime
         HookList.Reset();
         Scheduler.Reset();
         Tweens.Reset();
+        Physics.Reset();
         Input.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;
