@@ -8,7 +8,7 @@ public sealed class Glasses
 
     static readonly Vector2 Eye = new(0.055f, -0.016f);
 
-    public static Finish Lens { get; } = new("Lens") { Gloss = 0.5f, Shine = 40, CastsShadow = false };
+    static readonly Finish Lens = new("Lens") { Gloss = 0.6f, CastsShadow = false };
 
     public GlassesStyle Style { get; set; }
 
@@ -16,6 +16,14 @@ public sealed class Glasses
 
     /// <summary>The colour and opacity of the lenses; plain glasses have none.</summary>
     public Color Tint { get; set; }
+
+    public Material MaterialOf(Finish finish)
+    {
+        var material = finish.ToMaterial();
+        if (finish == Lens)
+            (material.Color, material.Blending) = (Color.White.WithAlpha(Tint.A), Blending.Alpha);
+        return material;
+    }
 
     public Shape[] Sculpt()
     {
