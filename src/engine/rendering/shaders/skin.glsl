@@ -35,8 +35,9 @@ const vec3 SkinShade = vec3(0.8, 0.56, 0.52);
 // Features ignore this much of the light, so that eyes stay bright on any skin.
 const float FeatureGlow = 0.6;
 
-void wear(inout Surface surface, float inside, float pixel, vec3 cloth, float trim)
+void wear(inout Surface surface, float inside, vec3 cloth, float trim)
 {
+    float pixel = max(fwidth(inside), 0.01);
     float worn = saturate(0.5 + inside / pixel);
     surface.albedo *= mix(vec3(1.0), vec3(0.86, 0.76, 0.76), smoothstep(-7.0, 0.0, inside));
     surface.albedo = mix(surface.albedo, mix(Cream, cloth, saturate(0.5 + (inside - trim) / pixel)), worn);
@@ -51,7 +52,7 @@ void paint(inout Surface surface, vec3 color, float amount)
 
 vec3 eyeball(Face face, Eye eye)
 {
-    float gaze = 9.0 * (uShapeWeights[2].z - uShapeWeights[2].w);
+    float gaze = 9.0 * (shape(LookLeft) - shape(LookRight));
     vec2 point = face.point - vec2(sign(face.point.x) * 52.0 + gaze, 17.5);
     float radius = length(point * vec2(1.0, 0.945));
 
@@ -98,6 +99,20 @@ void paintMouth(inout Surface surface, Face face)
     paint(surface, lips * vec3(0.62, 0.45, 0.5), mouth.seam);
 }
 
+void paintFace(inout Surface surface, Face face)
+{
+    const float BelowEyes = 55.0;
+
+    surface.albedo *= mix(vec3(1.0), texture(_Complexion, uv).rgb, face.shown);
+    if (isSet_Beard)
+        surface.albedo = mix(surface.albedo, _BrowColor.rgb, texture(_Beard, uv).a * face.shown);
+
+    if (face.shown > 0.0 && face.point.y < BelowEyes)
+        paintEye(surface, face);
+    else if (face.shown > 0.0)
+        paintMouth(surface, face);
+}
+
 void main()
 {
     Surface surface = plainSurface(_Color);
@@ -105,26 +120,14 @@ void main()
     surface.gloss = _Glossiness;
     surface.warmth = 1.0;
 
-    Face face = readFace();
+    // Of a customer's meshes, only the head has blend shapes.
+#ifdef SHAPED
+    paintFace(surface, readFace());
+#else
     vec2 inside = (vertexColor.rg - 0.5) * HemRange;
-    vec2 hemPixel = max(fwidth(inside), 0.01);
-    vec2 uvAcross = dFdx(uv);
-    vec2 uvDown = dFdy(uv);
-    if (face.shown > 0.0)
-    {
-        surface.albedo *= mix(vec3(1.0), textureGrad(_Complexion, uv, uvAcross, uvDown).rgb, face.shown);
-        if (isSet_Beard)
-            surface.albedo = mix(surface.albedo, _BrowColor.rgb, textureGrad(_Beard, uv, uvAcross, uvDown).a * face.shown);
-        if (face.point.y < 55.0)
-            paintEye(surface, face);
-        else
-            paintMouth(surface, face);
-    }
-    else
-    {
-        wear(surface, inside.y, hemPixel.y, _ShortsColor.rgb, 12.0);
-        wear(surface, inside.x, hemPixel.x, _VestColor.rgb, 7.0);
-    }
+    wear(surface, inside.y, _ShortsColor.rgb, 12.0);
+    wear(surface, inside.x, _VestColor.rgb, 7.0);
+#endif
     fragment = shade(surface);
 }
 #endif

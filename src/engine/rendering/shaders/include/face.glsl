@@ -3,7 +3,20 @@
 #include "lighting.glsl"
 
 #ifdef FRAGMENT
-uniform vec4 uShapeWeights[3];
+// The head's blend shapes, in the mesh's order.
+const int RightUpperLid = 0, LeftUpperLid = 1, RightLowerLid = 2, LeftLowerLid = 3, Pressed = 4, Jaw = 5;
+const int Smile = 6, Sad = 7, Brows = 8, Wink = 9, LookLeft = 10, LookRight = 11;
+
+uniform float shapeWeights[12];
+
+float shape(int index)
+{
+#ifdef SHAPED
+    return saturate(shapeWeights[index] / 100.0);
+#else
+    return 0.0;
+#endif
+}
 
 const float FaceSpan = 300.0;
 const vec2 EyeCenter = vec2(54.0, 23.0);
@@ -64,8 +77,8 @@ Face readFace()
 {
     vec2 point = (vec2(uv.x, 1.0 - uv.y) - 0.5) * FaceSpan;
     pixelSize = max(0.85 * length(vec2(length(dFdx(point)), length(dFdy(point)))), 0.01);
-    float sad = saturate(uShapeWeights[1].w);
-    float smile = saturate(uShapeWeights[1].z) * smoothstep(0.6, 0.2, sad);
+    float sad = shape(Sad);
+    float smile = shape(Smile) * smoothstep(0.6, 0.2, sad);
     return Face(point, smoothstep(0.0, 0.45, vertexColor.b), saturate(2.0 * vertexColor.b - 1.0), smile, sad);
 }
 
@@ -92,7 +105,9 @@ float lash(vec2 point, vec2 root, vec2 reach, float halfWidth)
 Eye eyeAt(Face face)
 {
     bool right = face.point.x < 0.0;
-    vec2 lids = right ? uShapeWeights[0].xz : max(uShapeWeights[0].yw, uShapeWeights[2].y);
+    vec2 lids = right
+        ? vec2(shape(RightUpperLid), shape(RightLowerLid))
+        : max(vec2(shape(LeftUpperLid), shape(LeftLowerLid)), shape(Wink));
     lids = min(lids / 0.95, 1.0);
 
     float tilt = radians(mix(5.0, 11.0, face.feminine) - 6.0 * face.sad);
@@ -100,7 +115,7 @@ Eye eyeAt(Face face)
     vec2 local = mat2(cos(tilt), -sin(tilt), sin(tilt), cos(tilt)) * offset;
 
     const float Shut = -9.0;
-    float wide = mix(22.0, 25.5, face.feminine) + 1.5 * uShapeWeights[2].x - 3.5 * face.sad;
+    float wide = mix(22.0, 25.5, face.feminine) + 1.5 * shape(Brows) - 3.5 * face.sad;
     float upper = mix(wide, Shut, lids.x);
     float lower = mix(-14.5 + 2.5 * face.smile, Shut, lids.y);
     float above = aboveArc(local, upper);
@@ -125,7 +140,7 @@ Eye eyeAt(Face face)
 
 float browAt(Face face)
 {
-    vec2 local = vec2(abs(face.point.x) - 53.0, face.point.y + mix(25.0, 29.0, face.feminine) + 5.5 * uShapeWeights[2].x);
+    vec2 local = vec2(abs(face.point.x) - 53.0, face.point.y + mix(25.0, 29.0, face.feminine) + 5.5 * shape(Brows));
     float arch = mix(0.006, 0.0098, face.feminine) * (1.0 - 0.6 * face.sad);
     float middle = -3.5 + arch * local.x * local.x + (0.055 + 0.3 * face.sad) * local.x;
     float halfWidth = mix(4.8, 3.0, face.feminine) * mix(1.0, mix(0.5, 0.2, face.feminine), smoothstep(0.0, 29.0, local.x));
@@ -135,8 +150,8 @@ float browAt(Face face)
 
 Mouth mouthAt(Face face)
 {
-    float pressed = uShapeWeights[1].x;
-    float jaw = saturate(uShapeWeights[1].y);
+    float pressed = shape(Pressed);
+    float jaw = shape(Jaw);
     float curve = mix(0.85 + 0.35 * face.smile + 0.25 * pressed, -0.7, face.sad) * (1.0 - 0.35 * jaw);
     float open = min(0.46 * smoothstep(0.25, 1.0, face.smile) * (1.0 - pressed) + 0.75 * jaw, 1.0);
 
