@@ -20,6 +20,7 @@ public static class Runtime
         Input.BeginFrame();
         App.RunPosted();
         World.CarryOutRequests();
+        PointerEvents.Dispatch();
         HookList.Run(Hook.FirstFrame);
 
         while (Time.NextPhysicsStep())
@@ -39,6 +40,7 @@ public static class Runtime
         Tweens.Advance(late: true);
         HookList.Run(Hook.Pose);
         HookList.Run(Hook.Constrain);
+        Guard.Run(Canvases.Refresh);
 
         Guard.Run(draw);
 
@@ -59,6 +61,8 @@ public static class Runtime
         Scheduler.Reset();
         Tweens.Reset();
         Input.Reset();
+        PointerEvents.Reset();
+        GlyphAtlas.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;
     }

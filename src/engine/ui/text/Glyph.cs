@@ -23,10 +23,13 @@ sealed class Glyph
     {
         Path = path;
         IsFilled = isFilled;
-        Width = path.IsEmpty ? SpaceWidth : path.TightBounds.Right - (isFilled ? RegularWeight / 2f : 0f);
+        IsBlank = path.IsEmpty;
+        Width = IsBlank ? SpaceWidth : path.TightBounds.Right - (isFilled ? RegularWeight / 2f : 0f);
     }
 
     public SKPath Path { get; }
+
+    public bool IsBlank { get; }
 
     /// <summary>True when the path is the outline of a borrowed glyph, false when it is our own centre lines.</summary>
     public bool IsFilled { get; }

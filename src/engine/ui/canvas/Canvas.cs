@@ -1,0 +1,119 @@
+namespace Hemline.Engine;
+
+/// <summary>
+/// Draws the graphics on and under its object, later siblings on top. A canvas inside another is only a switch for its part:
+/// the outermost decides where and how large everything is drawn.
+/// </summary>
+public sealed class Canvas : Widget, IDrawable
+{
+    readonly CanvasContents contents = new();
+    CanvasMesh? mesh;
+
+    public CanvasMode Mode { get; set; }
+
+    /// <summary>The camera that it stands before or, in the world, the one that the pointer looks through.</summary>
+    public Camera? Camera { get; set; }
+
+    public float PlaneDistance { get; set; } = 1f;
+
+    /// <summary>Higher is drawn later, and is nearer to the pointer.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>A canvas that fills a view is scaled so that this many units just fit in it.</summary>
+    public Vector2 ReferenceSize { get; set; } = new(540f, 960f);
+
+    /// <summary>Pixels to one canvas unit; 1 in the world.</summary>
+    public float ScaleFactor => Root.Mode == CanvasMode.World ? 1f : Root.ScaleToFit(Root.ViewSize);
+
+    public Canvas Root => Transform.Parent?.GetInParents<Canvas>()?.Root ?? this;
+
+    /// <summary>What maps its world positions to the screen; none for an overlay.</summary>
+    public Camera? ViewingCamera => Root switch
+    {
+        { Mode: CanvasMode.Camera } root => root.Camera.OrNull(),
+        { Mode: CanvasMode.World } root => root.Camera.OrNull() ?? Camera.Main,
+        _ => null,
+    };
+
+    /// <summary>How many draw calls it took when it was last drawn.</summary>
+    public int BatchCount => mesh?.Batches.Count ?? 0;
+
+    internal bool IsOverlay => Mode == CanvasMode.Overlay || (Mode == CanvasMode.Camera && !Camera.Exists());
+
+    Vector2 ViewSize => IsOverlay ? Screen.Size : Camera!.PixelRect.Size;
+
+    public Vector2 WorldToScreen(Vector3 point) => (ViewingCamera?.WorldToScreen(point) ?? point).XY;
+
+    internal void Refresh()
+    {
+        if (Root == this)
+        {
+            FitToView();
+            contents.Gather(RectTransform);
+        }
+        else
+        {
+            contents.Clear();
+        }
+    }
+
+    internal void Raycast(Vector2 pixel, List<Graphic> hits)
+    {
+        if (Get<CanvasInput>() is { IsLive: true } && RectTransform.TryScreenToLocal(pixel, out var point))
+            contents.Raycast(point, hits);
+    }
+
+    internal CanvasMesh BuildMesh()
+    {
+        mesh ??= new CanvasMesh();
+        mesh.Update(contents.Items);
+        return mesh;
+    }
+
+    protected override void OnEnable()
+    {
+        if (Root == this)
+            FitToView();
+        Canvases.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        Canvases.Remove(this);
+        contents.Clear();
+    }
+
+    protected override void OnRelease() => mesh?.Release();
+
+    float ScaleToFit(Vector2 view) => MathF.Min(view.X / ReferenceSize.X, view.Y / ReferenceSize.Y);
+
+    void FitToView()
+    {
+        if (Mode == CanvasMode.World)
+            return;
+
+        var view = ViewSize;
+        float scale = ScaleToFit(view);
+        RectTransform.Size = view / scale;
+        if (IsOverlay)
+        {
+            Stand(new Vector3(view / 2f, 0f), Quaternion.Identity, scale);
+            return;
+        }
+
+        var pixels = Camera!.PixelRect;
+        var center = Camera.ScreenToWorld(new Vector3(pixels.Center, PlaneDistance));
+        var top = Camera.ScreenToWorld(new Vector3(pixels.At(Anchor.Top), PlaneDistance));
+        Stand(center, Camera.Transform.Rotation, scale * Vector3.Distance(center, top) / (view.Y / 2f));
+    }
+
+    void Stand(Vector3 position, Quaternion rotation, float scale)
+    {
+        var localScale = new Vector3(scale) / (Transform.Parent?.WorldScale ?? Vector3.One);
+        if (Transform.Position == position && Transform.Rotation == rotation && Transform.LocalScale == localScale)
+            return;
+
+        Transform.SetPose(position, rotation);
+        Transform.LocalScale = localScale;
+    }
+}
