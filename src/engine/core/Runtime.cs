@@ -27,6 +27,7 @@ public static class Runtime
         {
             Input.BeginPhysicsStep();
             HookList.Run(Hook.PhysicsStep);
+            Physics.Step();
             Scheduler.Resume(RoutinePhase.PhysicsStep);
         }
 
@@ -60,9 +61,11 @@ public static class Runtime
         HookList.Reset();
         Scheduler.Reset();
         Tweens.Reset();
+        Physics.Reset();
         Input.Reset();
         PointerEvents.Reset();
         GlyphAtlas.Reset();
+        Quality.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;
     }
