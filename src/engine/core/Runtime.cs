@@ -64,7 +64,7 @@ public static class Runtime
         Physics.Reset();
         Input.Reset();
         PointerEvents.Reset();
-        GlyphAtlas.Reset();
+        Canvases.Reset();
         Quality.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;

@@ -56,7 +56,7 @@ public sealed class FloatingTexts : Widget
     Vector2 PlaceOf(FloatingTextStyle style, Vector3 worldPosition)
     {
         var place = RectTransform.Rect.At(style.Place ?? Anchor.Center);
-        if (style.Place is null && Camera.Main?.WorldToScreen(worldPosition) is { Z: > 0f } pixel)
+        if (style.Place is null && Camera.Main?.WorldToScreenPoint(worldPosition) is { Z: > 0f } pixel)
             RectTransform.TryScreenToLocal(pixel.XY, out place);
 
         return style.Scatter == Vector2.Zero ? place : place + style.Scatter * new Vector2(Rng.Range(-1f, 1f), Rng.Range(-1f, 1f));

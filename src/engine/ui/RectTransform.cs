@@ -112,7 +112,7 @@ public sealed class RectTransform : Transform
         var world = new Vector3(pixel, Position.Z);
         if (GetInParents<Canvas>()?.ViewingCamera is { } camera)
         {
-            var ray = camera.ScreenToRay(pixel);
+            var ray = camera.ScreenPointToRay(pixel);
             if (!ray.HitsPlane(Position, Forward, out float distance))
                 return false;
             world = ray.At(distance);

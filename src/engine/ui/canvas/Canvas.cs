@@ -38,11 +38,14 @@ public sealed class Canvas : Widget, IDrawable
     /// <summary>How many draw calls it took when it was last drawn.</summary>
     public int BatchCount => mesh?.Batches.Count ?? 0;
 
+    /// <summary>What it draws, back to front, as of the last frame.</summary>
+    public IEnumerable<Graphic> ShownGraphics => contents.Items.ToArray().Where(item => item.IsVisible).Select(item => item.Graphic);
+
     internal bool IsOverlay => Mode == CanvasMode.Overlay || (Mode == CanvasMode.Camera && !Camera.Exists());
 
-    Vector2 ViewSize => IsOverlay ? Screen.Size : Camera!.PixelRect.Size;
+    Vector2 ViewSize => IsOverlay ? Screen.Size : Camera!.PixelSize;
 
-    public Vector2 WorldToScreen(Vector3 point) => (ViewingCamera?.WorldToScreen(point) ?? point).XY;
+    public Vector2 WorldToScreen(Vector3 point) => (ViewingCamera?.WorldToScreenPoint(point) ?? point).XY;
 
     internal void Refresh()
     {
@@ -63,11 +66,31 @@ public sealed class Canvas : Widget, IDrawable
             contents.Raycast(point, hits);
     }
 
-    internal CanvasMesh BuildMesh()
+    void IDrawable.Submit(DrawList list)
     {
+        if (!IsShownBy(list))
+            return;
+
+        // A camera that renders on demand does so in mid-frame, and must see what was changed just before.
+        if (list.Camera?.Target is not null || Canvases.IsStale)
+            Refresh();
+
         mesh ??= new CanvasMesh();
         mesh.Update(contents.Items);
-        return mesh;
+        for (int i = 0; i < mesh.Batches.Count; i++)
+        {
+            var batch = mesh.Batches[i];
+            var material = (batch.Material.OrNull() ?? Canvases.DefaultMaterial).SetTexture(GlyphAtlas.Slot, GlyphAtlas.Texture);
+            list.Add(new Draw(mesh.Mesh, material)
+            {
+                SubMesh = i,
+                Transform = Transform.LocalToWorld,
+                Layer = SceneObject.Layer,
+                Texture = batch.Texture,
+                Clip = batch.Clip is { } clip ? ToPixels(clip, list.Camera) : null,
+                SortingOrder = SortingOrder,
+            });
+        }
     }
 
     protected override void OnEnable()
@@ -85,6 +108,20 @@ public sealed class Canvas : Widget, IDrawable
 
     protected override void OnRelease() => mesh?.Release();
 
+    bool IsShownBy(DrawList list) =>
+        list.Sees(SceneObject.Layer)
+        && (Mode == CanvasMode.World ? list.Camera is not null : list.Camera == (IsOverlay ? null : Camera))
+        && Root == this;
+
+    Rect ToPixels(Rect area, Camera? camera)
+    {
+        var first = Transform.TransformPoint(new Vector3(area.Min, 0f));
+        var second = Transform.TransformPoint(new Vector3(area.Max, 0f));
+        if (camera is not null)
+            (first, second) = (camera.WorldToScreenPoint(first), camera.WorldToScreenPoint(second));
+        return Rect.FromMinMax(Vector2.Min(first.XY, second.XY), Vector2.Max(first.XY, second.XY));
+    }
+
     float ScaleToFit(Vector2 view) => MathF.Min(view.X / ReferenceSize.X, view.Y / ReferenceSize.Y);
 
     void FitToView()
@@ -101,10 +138,8 @@ public sealed class Canvas : Widget, IDrawable
             return;
         }
 
-        var pixels = Camera!.PixelRect;
-        var center = Camera.ScreenToWorld(new Vector3(pixels.Center, PlaneDistance));
-        var top = Camera.ScreenToWorld(new Vector3(pixels.At(Anchor.Top), PlaneDistance));
-        Stand(center, Camera.Transform.Rotation, scale * Vector3.Distance(center, top) / (view.Y / 2f));
+        var center = Camera!.ViewportToWorldPoint(new Vector3(Anchor.Center, PlaneDistance));
+        Stand(center, Camera.Transform.Rotation, scale * 2f * Camera.HalfViewAt(PlaneDistance).Y / view.Y);
     }
 
     void Stand(Vector3 position, Quaternion rotation, float scale)

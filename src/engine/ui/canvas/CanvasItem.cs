@@ -1,7 +1,16 @@
 namespace Hemline.Engine;
 
 /// <summary>A graphic as it stands on its canvas. While two of these are equal, nothing about its vertices has changed.</summary>
-record struct CanvasItem(Graphic Graphic, int Version, Rect Area, Placement Placement, Color ShadowColor, Vector2 ShadowOffset);
+record struct CanvasItem(Graphic Graphic, int Version, Rect Area, Placement Placement, Color ShadowColor, Vector2 ShadowOffset)
+{
+    // A graphic may paint a little beyond its rectangle: a shadow, an outline, a line that overflows.
+    static readonly Insets Overhang = new(-24f);
+
+    public readonly bool IsVisible =>
+        Placement.Alpha * Graphic.Color.A > 0f
+        && Graphic is { IsLive: true, HasSomethingToShow: true }
+        && Placement.Clip?.Overlaps(Placement.BoundsOf(Overhang.Shrink(Area))) != false;
+}
 
 /// <summary>What an object inherits from those above it. The clip is in the canvas's own space.</summary>
 record struct Placement(Matrix4x4 ToCanvas, float Alpha, Rect? Clip, bool TakesHits)

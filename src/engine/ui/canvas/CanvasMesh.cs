@@ -11,9 +11,6 @@ sealed class CanvasMesh
     const int QuadVertices = 4;
     const int QuadIndices = 6;
 
-    // A graphic may paint a little beyond its rectangle: shadows, outlines, a line that overflows.
-    static readonly Insets Overhang = new(-48f);
-
     readonly List<(CanvasItem Item, int Start, int End)> written = [];
     readonly List<Batch> batches = [];
     readonly List<SubMesh> parts = [];
@@ -51,11 +48,6 @@ sealed class CanvasMesh
         }
     }
 
-    static bool IsVisible(in CanvasItem item) =>
-        item.Placement.Alpha * item.Graphic.Color.A > 0f
-        && item.Graphic.HasSomethingToShow
-        && (item.Placement.Clip is not { } clip || clip.Overlaps(item.Placement.BoundsOf(Overhang.Shrink(item.Area))));
-
     bool Write(ReadOnlySpan<CanvasItem> items)
     {
         bool changed = false;
@@ -63,7 +55,7 @@ sealed class CanvasMesh
         int end = 0;
         foreach (ref readonly var item in items)
         {
-            if (!IsVisible(item))
+            if (!item.IsVisible)
                 continue;
 
             if (count == written.Count)

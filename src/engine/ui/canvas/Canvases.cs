@@ -4,11 +4,14 @@ namespace Hemline.Engine;
 public static class Canvases
 {
     static readonly List<Canvas> Enabled = [];
+    static Material? defaultMaterial;
 
     public static IReadOnlyList<Canvas> All => Enabled;
 
     /// <summary>Whether a graphic has appeared since the last refresh.</summary>
     internal static bool IsStale { get; set; }
+
+    internal static Material DefaultMaterial => defaultMaterial ??= Graphic.CreateMaterial("Default UI");
 
     /// <summary>Lays everything out now. It happens by itself before each frame is drawn.</summary>
     public static void Refresh()
@@ -22,10 +25,24 @@ public static class Canvases
     internal static void Add(Canvas canvas)
     {
         Enabled.Add(canvas);
+        Graphics.Drawables.Add(canvas);
+        Graphics.Overlays.Add(canvas);
         IsStale = true;
     }
 
-    internal static void Remove(Canvas canvas) => Enabled.Remove(canvas);
+    internal static void Remove(Canvas canvas)
+    {
+        Enabled.Remove(canvas);
+        Graphics.Drawables.Remove(canvas);
+        Graphics.Overlays.Remove(canvas);
+    }
+
+    internal static void Reset()
+    {
+        defaultMaterial?.DestroyNow();
+        defaultMaterial = null;
+        GlyphAtlas.Reset();
+    }
 
     // Stable, so that of two equals the one that was enabled later stays on top.
     static void Sort()

@@ -91,10 +91,7 @@ sealed class Glyph
     static SKFont? LoadFallbackFont()
     {
         const float outlineSize = 256f;
-        if (Content.ReadBytes(FallbackFontFile) is not { } bytes)
-            return null;
-
-        using var data = SKData.CreateCopy(bytes);
-        return SKTypeface.FromData(data) is { } face ? new SKFont(face, outlineSize) { Hinting = SKFontHinting.None } : null;
+        var face = SKTypeface.FromFile(System.IO.Path.Combine(App.ContentFolder, FallbackFontFile));
+        return face is null ? null : new SKFont(face, outlineSize) { Hinting = SKFontHinting.None };
     }
 }
