@@ -48,6 +48,7 @@ public static class Runtime
         Scheduler.Resume(RoutinePhase.EndOfFrame);
         Graveyard.Empty();
         Preferences.Flush();
+        Mixer.Advance(realDelta);
     }
 
     /// <summary>Quits in order, and leaves the engine ready to start again.</summary>
@@ -65,6 +66,8 @@ public static class Runtime
         Input.Reset();
         PointerEvents.Reset();
         Canvases.Reset();
+        Mixer.Reset();
+        Content.Reset();
         Quality.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;
