@@ -7,9 +7,9 @@ public abstract class EngineObject
     public virtual string Name { get; set; } = "";
 
     /// <summary>True once destruction has finished; its own hooks still see the object as existing.</summary>
-    public bool IsDestroyed { get; private set; }
+    public bool IsDestroyed { get; internal set; }
 
-    internal bool IsBeingDestroyed { get; private set; }
+    internal bool IsBeingDestroyed { get; set; }
 
     /// <summary>Destroys it at the end of the frame. Asking twice is harmless.</summary>
     public void Destroy() => Graveyard.Add(this);

@@ -1,0 +1,9 @@
+#pragma name Copy
+#include "blit.glsl"
+
+#ifdef FRAGMENT
+void main()
+{
+    fragment = texture(_MainTex, uv);
+}
+#endif

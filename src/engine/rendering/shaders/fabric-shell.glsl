@@ -1,0 +1,32 @@
+#pragma name Fabric Shell
+// After the cloth itself, which hides most of a shell that lies under it.
+#pragma queue 2010
+#pragma state _Cull 0
+#include "fabric.glsl"
+
+// In world units.
+uniform float _NormalOffset = 0.0;
+
+// White keeps. With a pile height, the grey of a texel is the share of that height that its strand reaches.
+uniform sampler2D _ThirdAlpha;
+uniform bool isSet_ThirdAlpha;
+uniform vec4 tiling_ThirdAlpha;
+uniform float _PileHeight = 0.0;
+
+#ifdef VERTEX
+void main()
+{
+    emitFabric(_NormalOffset);
+}
+#else
+void main()
+{
+    float strand = 1.0;
+    if (isSet_ThirdAlpha)
+        strand = texture(_ThirdAlpha, tile(uv, tiling_ThirdAlpha)).r;
+
+    fragment = shadeFabric();
+    if (strand < (_PileHeight > 0.0 ? abs(_NormalOffset) / _PileHeight : 0.5))
+        discard;
+}
+#endif

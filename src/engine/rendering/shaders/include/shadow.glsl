@@ -1,0 +1,45 @@
+// The key light's soft shadow.
+#include "frame.glsl"
+
+#ifdef VERTEX
+// The filter is wide, so the point is lifted off its surface lest the surface shade itself.
+vec3 shadowCoordinates(vec3 position, vec3 normal)
+{
+    vec3 lift = normal * sign(dot(normal, toLight.xyz)) * 0.9 + toLight.xyz * 0.7;
+    return (worldToShadow * vec4(position + lift * shadowShape.z, 1.0)).xyz;
+}
+#else
+uniform sampler2DShadow shadowMap;
+uniform bool receivesShadows;
+
+float shadowTap(vec3 coordinates, vec2 offset)
+{
+    return textureLod(shadowMap, vec3(coordinates.xy + offset * shadowShape.xy, coordinates.z), 0.0);
+}
+
+// 1 in the light and 0 in full shadow.
+float shadowAt(vec3 coordinates, vec3 position)
+{
+    float strength = shadowShape.w * (1.0 - saturate(dot(shadowFade, vec4(position, 1.0))));
+    float open = 1.0;
+    if (receivesShadows && strength > 0.0)
+    {
+#ifdef SOFTWARE
+        // Each tap is dear here. The map is coarse instead, and four blended taps span three of its texels.
+        open = 0.25 * (shadowTap(coordinates, vec2(-0.35, -0.35)) + shadowTap(coordinates, vec2(0.35, -0.35))
+            + shadowTap(coordinates, vec2(-0.35, 0.35)) + shadowTap(coordinates, vec2(0.35, 0.35)));
+#else
+        const int Taps = 24;
+        const float GoldenAngle = 2.39996;
+        open = 0.0;
+        for (int i = 0; i < Taps; i++)
+        {
+            float angle = float(i) * GoldenAngle;
+            open += shadowTap(coordinates, vec2(cos(angle), sin(angle)) * sqrt((float(i) + 0.5) / float(Taps)));
+        }
+        open /= float(Taps);
+#endif
+    }
+    return mix(1.0, open, strength);
+}
+#endif

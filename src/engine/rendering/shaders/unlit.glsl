@@ -1,0 +1,2 @@
+#pragma name Unlit
+#include "unlit.glsl"

@@ -1,0 +1,2 @@
+#pragma name Unlit/VertexColor
+#include "unlit.glsl"

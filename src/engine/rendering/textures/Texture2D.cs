@@ -1,0 +1,107 @@
+namespace Hemline.Engine;
+
+/// <summary>A texture made of pixels in memory. Needs no GPU until it is drawn, and may be built on any thread.</summary>
+public sealed class Texture2D : Texture
+{
+    Color32[] pixels;
+
+    /// <summary>Starts as transparent black, as far as the format can hold that.</summary>
+    public Texture2D(int width, int height, TextureFormat format = TextureFormat.Rgba32, bool mipmaps = false)
+        : base(width, height, format)
+    {
+        HasMipmaps = mipmaps;
+        pixels = new Color32[width * height];
+        DropMissingChannels(pixels);
+    }
+
+    /// <summary>Whether smaller versions are kept for drawing it from afar; they are made on the GPU.</summary>
+    public bool HasMipmaps { get; set; }
+
+    /// <summary>False once the pixels were given up to the GPU.</summary>
+    public bool IsReadable { get; private set; } = true;
+
+    /// <summary>The pixel at (x, y) is at <c>x + y * Width</c>. Changes show after <see cref="Apply"/>.</summary>
+    public Span<Color32> Pixels => IsReadable ? pixels : throw new InvalidOperationException($"{this} is not readable.");
+
+    public static Texture2D FromPixels(
+        int width, int height, ReadOnlySpan<Color32> pixels, TextureFormat format = TextureFormat.Rgba32, bool mipmaps = false)
+    {
+        var texture = new Texture2D(width, height, format, mipmaps);
+        texture.SetPixels(pixels);
+        return texture;
+    }
+
+    /// <summary>Reads a PNG or a JPEG, turned upright; null for anything else, or one that is damaged or too large.</summary>
+    public static Texture2D? Decode(ReadOnlySpan<byte> file, bool mipmaps = false) => ImageCodec.Decode(file, mipmaps);
+
+    public byte[] EncodePng() => ImageCodec.EncodePng(this);
+
+    /// <param name="quality">From 1 to 100.</param>
+    public byte[] EncodeJpeg(int quality = 90) => ImageCodec.EncodeJpeg(this, quality);
+
+    /// <summary>Coordinates beyond the edges wrap or clamp as the texture does.</summary>
+    public Color32 GetPixel(int x, int y) => Pixels[Fit(x, Width) + Fit(y, Height) * Width];
+
+    public void SetPixel(int x, int y, Color32 color)
+    {
+        Span<Color32> pixel = Pixels.Slice(Fit(x, Width) + Fit(y, Height) * Width, 1);
+        pixel[0] = color;
+        DropMissingChannels(pixel);
+    }
+
+    public void SetPixels(ReadOnlySpan<Color32> values)
+    {
+        if (values.Length != Width * Height)
+            throw new ArgumentException($"{this} has {Width} x {Height} pixels, but was given {values.Length}.");
+
+        values.CopyTo(Pixels);
+        DropMissingChannels(pixels);
+    }
+
+    /// <summary>The colour at a texture coordinate, blended between the four nearest pixels as a shader would.</summary>
+    public Color Sample(Vector2 uv)
+    {
+        float x = uv.X * Width - 0.5f;
+        float y = uv.Y * Height - 0.5f;
+        int left = Maths.FloorToInt(x);
+        int bottom = Maths.FloorToInt(y);
+        var lower = Color.Lerp(GetPixel(left, bottom), GetPixel(left + 1, bottom), x - left);
+        var upper = Color.Lerp(GetPixel(left, bottom + 1), GetPixel(left + 1, bottom + 1), x - left);
+        return Color.Lerp(lower, upper, y - bottom);
+    }
+
+    /// <summary>Makes the pixels what shaders see. Giving them up saves their memory once the GPU has them.</summary>
+    public void Apply(bool keepReadable = true)
+    {
+        DropMissingChannels(Pixels);
+        IsReadable = keepReadable;
+        Version++;
+    }
+
+    internal Color32[] TakePixelsForUpload()
+    {
+        Color32[] taken = pixels;
+        if (!IsReadable)
+            pixels = [];
+        return taken;
+    }
+
+    int Fit(int coordinate, int size) =>
+        Wrap == TextureWrap.Repeat ? Maths.Repeat(coordinate, size) : Maths.Clamp(coordinate, 0, size - 1);
+
+    void DropMissingChannels(Span<Color32> values)
+    {
+        if (Format == TextureFormat.Rgba32)
+            return;
+
+        foreach (ref Color32 pixel in values)
+        {
+            pixel = Format switch
+            {
+                TextureFormat.Rgb24 => pixel with { A = 255 },
+                TextureFormat.R8 => new Color32(pixel.R, 0, 0),
+                _ => new Color32(255, 255, 255, pixel.A),
+            };
+        }
+    }
+}

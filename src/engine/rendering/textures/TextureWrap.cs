@@ -1,0 +1,8 @@
+namespace Hemline.Engine;
+
+/// <summary>What a texture shows beyond its edges.</summary>
+public enum TextureWrap
+{
+    Repeat,
+    Clamp,
+}

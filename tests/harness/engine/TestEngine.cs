@@ -1,0 +1,109 @@
+using System.Runtime.CompilerServices;
+
+namespace Hemline.Harness;
+
+/// <summary>
+/// The real engine without a window, on a clock that the test steps and with a data folder of its own. An error in the log fails
+/// the test when the engine is disposed, unless the test took it with <see cref="ExpectError"/>.
+/// </summary>
+public partial class TestEngine : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    readonly List<(LogLevel Level, string Message)> log = [];
+    readonly List<string> unexpectedErrors = [];
+    readonly RuntimeOptions options;
+    bool isDisposed;
+
+    public TestEngine(bool isDevelopmentBuild = false)
+    {
+        options = new RuntimeOptions
+        {
+            DataFolder = Directory.CreateTempSubdirectory("hemline-").FullName,
+            IsDevelopmentBuild = isDevelopmentBuild,
+            Clock = Clock,
+        };
+        Log.Written += Record;
+        Screen.Resize(540, 960);
+        Runtime.Start(options);
+    }
+
+    public SteppedClock Clock { get; } = new();
+
+    public string DataFolder => options.DataFolder;
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Logged => log;
+
+    public IReadOnlyList<string> UnexpectedErrors => unexpectedErrors;
+
+    public void Step(int frames = 1, float frameTime = FrameTime)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(frameTime));
+            Runtime.Step(frameTime);
+        }
+    }
+
+    /// <summary>Steps through that much real time.</summary>
+    public void Run(float seconds) => Step(Maths.CeilToInt(seconds / FrameTime));
+
+    /// <summary>Steps until the condition holds, and fails if it does not within <paramref name="seconds"/>.</summary>
+    public void RunUntil(Func<bool> condition, float seconds = 30f, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (float waited = 0f; !condition(); waited += FrameTime)
+        {
+            if (waited > seconds)
+                throw new HarnessException(string.Join('\n', [$"Waited {seconds} s in vain for: {what}", .. unexpectedErrors]));
+            Step();
+        }
+    }
+
+    /// <summary>Accepts the errors logged so far that contain the text, and fails if there is none.</summary>
+    public void ExpectError(string text)
+    {
+        if (unexpectedErrors.RemoveAll(error => error.Contains(text, StringComparison.Ordinal)) == 0)
+            throw new HarnessException(string.Join('\n', [$"No error was logged that contains: {text}", .. unexpectedErrors]));
+    }
+
+    /// <summary>Accepts whatever errors were logged so far, and hands them over.</summary>
+    public string[] TakeErrors()
+    {
+        string[] errors = [.. unexpectedErrors];
+        unexpectedErrors.Clear();
+        return errors;
+    }
+
+    /// <summary>Quits and starts again on the same data folder.</summary>
+    public virtual void Restart()
+    {
+        Shutdown();
+        Runtime.Start(options);
+    }
+
+    public void Dispose()
+    {
+        if (isDisposed)
+            return;
+
+        isDisposed = true;
+        Shutdown();
+        Log.Written -= Record;
+        Directory.Delete(DataFolder, recursive: true);
+        GC.SuppressFinalize(this);
+        if (unexpectedErrors.Count > 0)
+            throw new HarnessException(string.Join('\n', ["Errors were logged:", .. unexpectedErrors.Distinct()]));
+    }
+
+    protected virtual void Shutdown() => Runtime.Shutdown();
+
+    void Record(LogLevel level, string message)
+    {
+        lock (log)
+        {
+            log.Add((level, message));
+            if (level == LogLevel.Error)
+                unexpectedErrors.Add(message);
+        }
+    }
+}
