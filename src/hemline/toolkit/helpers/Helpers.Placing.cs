@@ -60,6 +60,11 @@ public static partial class Helpers
     public static Vector3 InverseTransformPointUnscaled(Transform transform, Vector3 position) =>
         transform.InverseTransformDirection(position - transform.Position);
 
+    /// <summary>The box's faces count as inside.</summary>
+    public static bool Contains(BoxCollider? boxCollider, Vector3 worldPosition) =>
+        boxCollider.Exists() && Vector3.LessThanOrEqualAll(
+            Vector3.Abs(boxCollider.Transform.InverseTransformPoint(worldPosition) - boxCollider.Center), boxCollider.Size / 2f);
+
     public static void SetLayerRecursive(SceneObject? go, int layer)
     {
         foreach (var transform in go.OrNull()?.GetAllInChildren<Transform>(includeInactive: true) ?? [])

@@ -29,16 +29,7 @@ public sealed class SceneLoader : Component
 
     static bool quitting => App.IsQuitting;
 
-    protected override void OnCreate()
-    {
-        if (inst.Exists())
-        {
-            Log.Error("Multiple SceneLoaders found");
-            inst.DestroyNow();
-        }
-
-        inst = this;
-    }
+    protected override void OnCreate() => inst = Singleton.Replace(inst, this, "Multiple SceneLoaders found");
 
     /// <summary>A scene that cannot be loaded still completes; one that is already listed is refused, and does not.</summary>
     public bool LoadScene(string sceneName, bool loadedSceneBecomesActive, Action? OnComplete = null, bool ignoreBusy = false)

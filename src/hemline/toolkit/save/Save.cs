@@ -36,9 +36,9 @@ public sealed partial class Save : Component
             WriteNow();
     }
 
-    protected override void OnFocusChanged(bool focused)
+    protected override void OnFocusChanged(bool hasFocus)
     {
-        if (!focused)
+        if (!hasFocus)
             WriteNow();
         else if (!saveModified)
             Read();

@@ -55,19 +55,15 @@ public sealed partial class TextLocale
         this.localeName = localeName;
         localePath = filename;
 
-        var path = Path.Combine(App.ResourcesFolder, filename);
-        var binaryPath = $"{path}_{NameOf(language)}_bin{BinaryExtension}";
-        try
-        {
-            return forceBinaryLoading && File.Exists(binaryPath)
-                ? LoadLanguageDataBin(File.ReadAllBytes(binaryPath), NameOf(language))
-                : LoadLanguageData(File.ReadAllText(path + GridExtension), NameOf(language), useDefaultLanguageIfNotFound: true);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"DESIGN> Couldn't load the text table {filename}: {exception.Message}");
-            return false;
-        }
+        var column = NameOf(language);
+        if (forceBinaryLoading && Content.ReadBytes($"{filename}_{column}_bin{BinaryExtension}") is { } bytes)
+            return LoadLanguageDataBin(bytes, column);
+
+        var grid = Content.ReadText(filename + GridExtension);
+        if (grid == null)
+            Log.Error($"DESIGN> Couldn't find the text table {filename}");
+
+        return LoadLanguageData(grid, column, useDefaultLanguageIfNotFound: true);
     }
 
     public bool ReloadLanguage(Language language, bool forceBinaryLoading) =>

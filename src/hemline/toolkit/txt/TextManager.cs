@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace ZOL.Txt;
@@ -18,7 +19,7 @@ public sealed partial class TextManager : Component
     public static TextManager inst { get; private set; } = null!;
 
     /// <summary>Raised once, when the manager is first disabled or the app quits.</summary>
-    public static event NoParamCallback? OnQuit;
+    public static new event NoParamCallback? OnQuit;
 
     public List<Language> SupportedLanguages = [Language.English];
     public bool onlyDefault;
@@ -39,6 +40,7 @@ public sealed partial class TextManager : Component
 
     protected override void OnCreate()
     {
+        App.Quitting += AnnounceQuit;
         if (inst.Exists())
             return;
 
@@ -50,9 +52,11 @@ public sealed partial class TextManager : Component
 
     protected override void OnDisable() => AnnounceQuit();
 
-    protected override void OnDestroy() => AnnounceQuit();
-
-    protected override void OnAppQuit() => AnnounceQuit();
+    protected override void OnDestroy()
+    {
+        App.Quitting -= AnnounceQuit;
+        AnnounceQuit();
+    }
 
     /// <summary>The text of a key. "#" starts a literal; markup and texts without letters come back as they are.</summary>
     /// <param name="index">The variant; -1 picks one at random.</param>
@@ -60,6 +64,21 @@ public sealed partial class TextManager : Component
         Resolve(inst, locale, keyOrTranslatedText, index, returnNullOnError: false, noRecursion: false)!;
 
     public static List<string>? T(List<string>? keysOrTexts, string locale = GlobalLocale) => ResolveAll(inst, locale, keysOrTexts);
+
+    /// <summary>The key's text with the arguments in place of {0}, {1}...; a text that does not fit them is logged and left as it is.</summary>
+    public static string Format(string key, params object?[] arguments)
+    {
+        var text = T(key);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, text, arguments);
+        }
+        catch (FormatException exception)
+        {
+            Log.Error($"DESIGN> Bad placeholders in the text of {key}: {exception.Message}");
+            return text;
+        }
+    }
 
     public string? GetText(
         string localeName, string? keyOrTranslatedText, int index = -1, bool returnNullOnError = false, bool noRecursion = false) =>
