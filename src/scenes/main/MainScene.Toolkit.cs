@@ -10,5 +10,7 @@ public static partial class MainScene
         new SceneObject("Save").With(new Save());
         new SceneObject("Texts").With(new TextManager { Locales = [TextManager.GlobalLocale] });
         new SceneObject("Scene loader").With(new SceneLoader());
+        new SceneObject("Memory").With(new LowMemoryTrigger());
+        new SceneObject("Audio").With(new AudioManager(), new AudioListener(), new StoredAudioChoices(), new AudioPauser());
     }
 }

@@ -48,7 +48,7 @@ public sealed class ScreenDrivenBlendShapes : ScreenDriven
 
         internal void Bind(SkinnedMeshRenderer? face)
         {
-            indexes = [.. names.Select(name => face?.SharedMesh?.FindBlendShape(name) ?? -1).Where(index => index >= 0)];
+            indexes = [.. names.Select(name => face?.SharedMesh?.IndexOfBlendShape(name) ?? -1).Where(index => index >= 0)];
             defaultValues = Array.ConvertAll(indexes, index => forceDefault == -1f ? face!.GetBlendShapeWeight(index) : forceDefault);
         }
     }

@@ -1,3 +1,4 @@
+using Hemline.Fabric;
 using ZOL.Helpers;
 
 namespace Game.Toolkit;
@@ -8,12 +9,14 @@ public sealed class Pause : Component
     /// <summary>Raised by the first pause and the last resume, with whether the game is paused and that call's pauseAudio.</summary>
     public static event Action<bool, bool>? OnPaused;
 
+    public static bool pauseCloth = true;
     public static bool pausePhysics = true;
 
     static int pauseCount;
     static float timeScaleAtPause;
     static float? defaultFixedDeltaTime;
     static bool hadAutoSimulation;
+    static List<ClothSolver> clothSolvers = [];
     static PausedRigidbody[] pausedRigidbodies = [];
 
     public bool pauseAudio;
@@ -51,6 +54,12 @@ public sealed class Pause : Component
 
     static void Freeze()
     {
+        if (pauseCloth)
+        {
+            clothSolvers = Helpers.FindComponents<ClothSolver>().FindAll(solver => solver.Enabled);
+            clothSolvers.ForEach(solver => solver.Enabled = false);
+        }
+
         if (pausePhysics)
             FreezeBodies();
 
@@ -64,6 +73,8 @@ public sealed class Pause : Component
     {
         Time.Scale = timeScaleAtPause;
         Time.PhysicsStep = defaultFixedDeltaTime!.Value;
+        clothSolvers.ForEach(solver => solver.OrNull()?.Enabled = true);
+        clothSolvers.Clear();
         if (pausePhysics)
             ThawBodies();
     }
