@@ -21,6 +21,8 @@ public sealed class LowMemoryTrigger : Component
             return;
         }
 
+        Graphics.ReleaseUnused();
+
         // In the background: this is asked for as one screen gives way to the next, where a stall would show.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
