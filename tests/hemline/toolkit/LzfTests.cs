@@ -1,6 +1,7 @@
 using System.Text;
 using CsCheck;
 using ZOL.Bits;
+using static Game.Tests.Toolkit.SaveFiles;
 
 namespace Game.Tests.Toolkit;
 
@@ -28,7 +29,7 @@ public sealed class LzfTests
     [InlineData("aaaaaaaaa", "00 61 C0 00")]
     [InlineData("aaaaaaaaaa", "00 61 E0 00 00")]
     public void Blocks_of_the_published_format_are_written(string text, string block) =>
-        Assert.Equal(FromHex(block), Pack(Encoding.ASCII.GetBytes(text)));
+        Assert.Equal(FromHex(block), Compress(Encoding.ASCII.GetBytes(text)));
 
     [Theory]
     [InlineData("05 61 62")]
@@ -42,7 +43,7 @@ public sealed class LzfTests
     [Fact]
     public void Any_bytes_survive_the_round_trip() =>
         Gen.OneOf(Gen.Byte.Array[0, 300], Gen.Byte[0, 2].Array[0, 20_000])
-            .Sample(bytes => Unpack(Pack(bytes), bytes.Length).SequenceEqual(bytes));
+            .Sample(bytes => Unpack(Compress(bytes), bytes.Length).SequenceEqual(bytes));
 
     [Theory]
     [InlineData(8192, true)]
@@ -53,13 +54,11 @@ public sealed class LzfTests
         byte[] once = [.. phrase, .. new byte[distance - phrase.Length]];
         byte[] twice = [.. once, .. phrase];
 
-        Assert.Equal(twice, Unpack(Pack(twice), twice.Length));
-        Assert.Equal(used, Pack(twice).Length - Pack(once).Length < phrase.Length);
+        Assert.Equal(twice, Unpack(Compress(twice), twice.Length));
+        Assert.Equal(used, Compress(twice).Length - Compress(once).Length < phrase.Length);
     }
 
-    static byte[] FromHex(string hex) => Convert.FromHexString(hex.Replace(" ", ""));
-
-    static byte[] Pack(byte[] bytes)
+    static byte[] Compress(byte[] bytes)
     {
         var block = new byte[Lzf.MaxCompressedLength(bytes.Length)];
         return block[..Lzf.Compress(bytes, block)];
