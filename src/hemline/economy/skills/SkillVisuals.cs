@@ -21,7 +21,7 @@ public sealed class SkillVisuals : Component
         foreach (SceneObject target in targets)
         {
             if (target.OrNull()?.Get<Renderer>() is { } renderer)
-                renderer.Materials = [.. renderer.Materials.Select(_ => material)];
+                renderer.SharedMaterials = [.. renderer.SharedMaterials.Select(_ => material)];
         }
     }
 
