@@ -113,6 +113,12 @@ public sealed partial class Mesh : Resource
     /// <summary>Rises whenever positions or triangles change, for those who keep something derived from the shape.</summary>
     public int ShapeVersion => PositionChannel.Version + IndexChannel.Version + subMeshes.Version;
 
+    /// <summary>Rises whenever anything that is drawn changes.</summary>
+    internal int Version => ShapeVersion + NormalChannel.Version + TangentChannel.Version + UvChannel.Version
+        + ColorChannel.Version + BoneWeightChannel.Version + bindPoses.Version;
+
+    internal GpuMesh? OnGpu { get; set; }
+
     /// <summary>The positions, to change in place before the mesh is next read or drawn. Ask again for each change.</summary>
     public Span<Vector3> EditPositions() => PositionChannel.Edit();
 
@@ -223,6 +229,8 @@ public sealed partial class Mesh : Resource
         blendShapes.Clear();
         blendShapes.AddRange(source.blendShapes);
     }
+
+    protected override void OnRelease() => OnGpu?.Dispose();
 
     void FitToVertexCount()
     {

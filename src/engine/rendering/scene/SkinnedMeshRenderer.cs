@@ -1,0 +1,145 @@
+namespace Hemline.Engine;
+
+/// <summary>Draws a mesh bent by bones and blend shapes. A mesh without weights is drawn at the renderer's own transform.</summary>
+public sealed class SkinnedMeshRenderer : Renderer
+{
+    public const int MaxBones = 256;
+
+    const float FullWeight = 100f;
+
+    [Cloned]
+    float[] blendShapeWeights = [];
+
+    Matrix4x4[] boneMatrices = [];
+    Mesh? morphed;
+    (Mesh? Mesh, int Version) morphSource;
+    bool weightsChanged;
+
+    public Mesh? SharedMesh { get => field.OrNull(); set; }
+
+    /// <summary>In the order of the mesh's bind poses. Vertices of a missing bone stay with the renderer.</summary>
+    public Transform?[] Bones { get; set; } = [];
+
+    /// <summary>The top of the skeleton, for those who rig; drawing does not need it.</summary>
+    public Transform? RootBone { get; set; }
+
+    /// <summary>Follows the pose, a little loosely.</summary>
+    public override Bounds Bounds => SharedMesh is { } mesh && UpdateBoneMatrices(mesh)
+        ? mesh.PosedBounds(boneMatrices)
+        : (SharedMesh?.Bounds ?? default).Transformed(Transform.LocalToWorld);
+
+    /// <summary>0 for an unknown blend shape.</summary>
+    public float GetBlendShapeWeight(int index) => (uint)index < blendShapeWeights.Length ? blendShapeWeights[index] : 0f;
+
+    /// <summary>From 0 to 100. An unknown blend shape is ignored.</summary>
+    public void SetBlendShapeWeight(int index, float weight)
+    {
+        int count = SharedMesh?.BlendShapes.Count ?? 0;
+        if ((uint)index >= count || GetBlendShapeWeight(index) == weight)
+            return;
+
+        if (index >= blendShapeWeights.Length)
+            Array.Resize(ref blendShapeWeights, count);
+        blendShapeWeights[index] = weight;
+        weightsChanged = true;
+    }
+
+    /// <summary>Makes <paramref name="target"/> the mesh as it is drawn now, unskinned, in the renderer's local space.</summary>
+    public void BakePose(Mesh target)
+    {
+        if (SharedMesh is { } mesh)
+            BakePose(mesh, target);
+        else
+            target.Clear();
+    }
+
+    /// <summary>The same for another mesh that is bound to these bones.</summary>
+    public void BakePose(Mesh mesh, Mesh target)
+    {
+        target.CopyFrom(Morph(mesh));
+        if (UpdateBoneMatrices(mesh))
+            Skin(target, mesh.BoneWeights);
+        target.BoneWeights = [];
+        target.BindPoses = [];
+        target.ClearBlendShapes();
+    }
+
+    public override void Submit(DrawList list)
+    {
+        if (!list.Sees(SceneObject.Layer) || SharedMesh is not { } mesh)
+            return;
+
+        if (UpdateBoneMatrices(mesh))
+            SubmitMesh(list, Morph(mesh), Matrix4x4.Identity, boneMatrices, mesh.PosedBounds(boneMatrices));
+        else
+            SubmitMesh(list, Morph(mesh), Transform.LocalToWorld);
+    }
+
+    protected override void OnRelease() => morphed?.DestroyNow();
+
+    bool UpdateBoneMatrices(Mesh mesh)
+    {
+        ReadOnlySpan<Matrix4x4> bindPoses = mesh.BindPoses;
+        if (mesh.BoneWeights.IsEmpty || bindPoses.IsEmpty || Bones.Length == 0)
+            return false;
+
+        Array.Resize(ref boneMatrices, Math.Min(bindPoses.Length, MaxBones));
+        for (int i = 0; i < boneMatrices.Length; i++)
+        {
+            Transform? bone = i < Bones.Length ? Bones[i] : null;
+            boneMatrices[i] = bone.Exists() ? bindPoses[i] * bone.LocalToWorld : Transform.LocalToWorld;
+        }
+        return true;
+    }
+
+    // A face moves few vertices and seldom, so they are moved here, once, and not in every pass on the GPU.
+    Mesh Morph(Mesh mesh)
+    {
+        if (mesh.BlendShapes.Count == 0 || !blendShapeWeights.ContainsAnyExcept(0f))
+            return mesh;
+
+        morphed ??= new Mesh(mesh.Name);
+        if (morphSource != (mesh, mesh.Version))
+        {
+            morphSource = (mesh, mesh.Version);
+            morphed.CopyFrom(mesh);
+            weightsChanged = true;
+        }
+        if (weightsChanged)
+            ApplyBlendShapes(mesh, morphed);
+        weightsChanged = false;
+        return morphed;
+    }
+
+    void ApplyBlendShapes(Mesh source, Mesh target)
+    {
+        target.Positions = source.Positions;
+        target.Normals = source.Normals;
+        for (int i = 0; i < source.BlendShapes.Count; i++)
+        {
+            if (GetBlendShapeWeight(i) != 0f)
+                source.BlendShapes[i].AddTo(target.EditPositions(), target.EditNormals(), GetBlendShapeWeight(i) / FullWeight);
+        }
+    }
+
+    void Skin(Mesh target, ReadOnlySpan<BoneWeight> weights)
+    {
+        Matrix4x4 worldToLocal = Transform.WorldToLocal;
+        Span<Vector3> positions = target.EditPositions();
+        Span<Vector3> normals = target.EditNormals();
+        for (int i = 0; i < positions.Length; i++)
+        {
+            Matrix4x4 blend = default;
+            for (int influence = 0; influence < BoneWeight.InfluenceCount; influence++)
+            {
+                var (bone, weight) = weights[i][influence];
+                if (weight != 0f && (uint)bone < boneMatrices.Length)
+                    blend += boneMatrices[bone] * weight;
+            }
+
+            positions[i] = worldToLocal.TransformPoint(blend.TransformPoint(positions[i]));
+            if (!normals.IsEmpty)
+                normals[i] = worldToLocal.TransformVector(blend.TransformVector(normals[i])).Normalized;
+        }
+    }
+}
