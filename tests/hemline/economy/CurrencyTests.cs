@@ -11,7 +11,7 @@ public sealed class CurrencyTests : IDisposable
 
     public CurrencyTests()
     {
-        new SceneObject("camera").Tagged(Camera.MainTag).With(new Camera());
+        new SceneObject("camera").Tagged(Camera.MainTag).With(new Camera { NearClip = 0.05f });
         SceneObject canvas = RectTransform.Create("canvas").SceneObject.With(new Canvas());
         counter = RectTransform.Create("coins", canvas.Transform).SceneObject
             .With(new ParticlesAttractor { attractionCurve = Curve.Constant(10f) })
