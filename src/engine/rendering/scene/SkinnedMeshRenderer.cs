@@ -72,11 +72,13 @@ public sealed class SkinnedMeshRenderer : Renderer
         if (!list.Sees(SceneObject.Layer) || SharedMesh is not { } mesh)
             return;
 
-        Bounds? fixedBounds = FixedBounds?.Transformed(Transform.LocalToWorld);
+        Array.Resize(ref blendShapeWeights, mesh.BlendShapes.Count);
+        float[]? shapeWeights = blendShapeWeights.Length > 0 ? blendShapeWeights : null;
+        Bounds? bounds = FixedBounds?.Transformed(Transform.LocalToWorld);
         if (UpdateBoneMatrices(mesh))
-            SubmitMesh(list, Morph(mesh), Matrix4x4.Identity, boneMatrices, fixedBounds ?? mesh.PosedBounds(boneMatrices));
+            SubmitMesh(list, Morph(mesh), Matrix4x4.Identity, boneMatrices, bounds ?? mesh.PosedBounds(boneMatrices), shapeWeights);
         else
-            SubmitMesh(list, Morph(mesh), Transform.LocalToWorld, bounds: fixedBounds);
+            SubmitMesh(list, Morph(mesh), Transform.LocalToWorld, bounds: bounds, shapeWeights: shapeWeights);
     }
 
     protected override void OnRelease() => morphed?.DestroyNow();
