@@ -13,6 +13,8 @@ public sealed class ContentPack : Resource
     /// <summary>Raise this when the layout or a stored field of an engine class changes: every pack is baked anew.</summary>
     public const int FormatVersion = 1;
 
+    const int LargestFile = 256 << 20;
+
     readonly string path;
     readonly List<PackIndex.Entry> entries;
     readonly Dictionary<PackIndex.Entry, EngineObject?> loaded = [];
@@ -78,10 +80,11 @@ public sealed class ContentPack : Resource
 
     internal byte[] ReadBytes(string file)
     {
-        using Stream stream = Find(archive!, file).Open();
-        using var bytes = new MemoryStream();
-        stream.CopyTo(bytes);
-        return bytes.ToArray();
+        ZipArchiveEntry entry = Find(archive!, file);
+        byte[] bytes = entry.Length <= LargestFile ? new byte[entry.Length] : throw new InvalidDataException("It is too large.");
+        using Stream stream = entry.Open();
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 
     internal JsonElement ReadJson(string file) => DataReader.Parse(Encoding.UTF8.GetString(ReadBytes(file)));
