@@ -24,6 +24,10 @@ public abstract class Renderer : Component, IDrawable
     /// <summary>A box in the world that holds all that it draws.</summary>
     public abstract Bounds Bounds { get; }
 
+    /// <summary>Whether it is live and its box lies in the view of a live camera that draws its layer.</summary>
+    public bool IsVisible => IsLive && Camera.Live.Any(camera =>
+        camera.CullingMask.Contains(SceneObject.Layer) && DrawOrder.IsInView(Bounds, camera.WorldToView * camera.ViewToClip));
+
     /// <summary>
     /// A material that is safe to change: the first call puts a copy in the slot. The copy is not destroyed with the renderer,
     /// since it may have been handed on; it holds nothing on the GPU.
