@@ -1,0 +1,90 @@
+using static Hemline.Art.Palette;
+using static Hemline.Art.Shapes;
+using static Hemline.Art.Workshop.Decor;
+
+namespace Hemline.Art.Workshop;
+
+/// <summary>What every runway has, in metres. Its curtain hangs above the origin, and the customer walks along -z.</summary>
+public static class Catwalk
+{
+    public const float DeckHeight = 0.14f;
+    public const float DeckWidth = 1.3f;
+    public const float DeckLength = 4;
+    public const float Backstage = 0.88f;
+    public const float OpeningRadius = 0.72f;
+    public const float OpeningSpring = 1.85f;
+
+    const float Walk = 3.3f;
+    const float FacingAudience = 180;
+
+    /// <summary>The deck, round at its far end, with a carpet down its middle.</summary>
+    public static Shape[] Deck(Color boards, Color carpet) =>
+    [
+        Tongue(DeckWidth, DeckLength, DeckHeight - 0.006f, 0.025f).Painted(boards),
+        Tongue(DeckWidth - 0.26f, DeckLength - 0.13f, DeckHeight, 0.004f).Painted(carpet),
+    ];
+
+    public static Shape[] Footlights(Color holder)
+    {
+        const int Pairs = 7;
+        Shape[] lamp = [Puck(0.042f, 0.02f, 0.008f, 8).Without(Vector3.Down).Painted(holder), Bulb(0.034f).At(0, 0.04f, 0)];
+        return Enumerable.Range(0, Pairs)
+            .SelectMany(pair => lamp.At(DeckWidth / 2 - 0.07f, DeckHeight - 0.008f, -0.35f - pair * 0.5f)).AndMirrored();
+    }
+
+    /// <summary>A flat with an arched opening, the cheeks that hide the backstage, and the glow inside it.</summary>
+    public static Shape[] Proscenium(float width, float height, Color flat, Color glow)
+    {
+        const int Steps = 40;
+        const float Proud = -0.09f;
+        var opening = Arch(OpeningRadius, OpeningSpring);
+
+        Vector3 Face(float u, float v)
+        {
+            var inner = opening(u);
+            var outward = inner.Y > OpeningSpring ? inner - Vector3.Up * OpeningSpring : inner with { Y = 0 };
+            float toEdge = MathF.Min(width / 2 / MathF.Abs(outward.X), (height - OpeningSpring) / MathF.Abs(outward.Y));
+            return inner + outward * ((toEdge - 1) * (1 - v)) + Vector3.Forward * Proud;
+        }
+
+        Shape[] cheek = [Box(0.08f, height, Backstage + 0.12f, 0.03f).At(width / 2 - 0.02f, height / 2, Backstage / 2 - 0.06f)];
+        Color Lit(Vector3 point) => Color.Lerp(glow.Lighter(0.75f), glow, point.XY.Length() / 1.3f);
+        var face = Surface(Steps, 2, Face);
+        return
+        [
+            (face with { Normals = Array.ConvertAll(face.Normals, _ => Vector3.Back) }).Painted(flat),
+            .. cheek.AndMirrored().Painted(flat),
+            Box(width + 0.16f, 0.3f, Backstage + 0.2f, 0.04f).At(0, height - 0.08f, Backstage / 2 - 0.07f).Painted(flat),
+            Panel(width - 0.1f, height - 0.1f, 6, 8).Painted(Lit, Finish.Glowing).At(0, height / 2, Backstage - 0.06f),
+        ];
+    }
+
+    /// <summary>The runway's moving part and its places. "Curtain" opens by shrinking along x, towards its left edge.</summary>
+    public static SceneObject Rig(Modeller modeller, Color velvet)
+    {
+        const float Width = 2 * OpeningRadius + 0.2f;
+        const float Top = OpeningSpring + OpeningRadius + 0.05f;
+        var cloth = Drape(Top - DeckHeight, 10, 0.035f, velvet, Width, Width).Scaled(Layout.Scale);
+        var end = new Vector3(0, DeckHeight, -Walk);
+        return new SceneObject("Runway").With(
+            modeller.Model("Curtain", cloth).At(new Vector3(-Width / 2, Top, 0) * Layout.Scale),
+            Layout.Marker("ParadeStart", new(0, DeckHeight, 0.42f), FacingAudience),
+            Layout.Marker("ParadeEnd", end, FacingAudience),
+            Layout.Marker("ConfettiSpot", end + new Vector3(0, 2.6f, 0.3f)),
+            Layout.View("ParadeView", end + new Vector3(0, 1.4f, -3.8f), end + Vector3.Up * 1.02f),
+            Layout.View("PhotoView", end + new Vector3(0, 1.1f, -3.4f), end + Vector3.Up * 0.87f));
+    }
+
+    static Shape Tongue(float width, float length, float height, float bevel)
+    {
+        const int Steps = 16;
+        float radius = width / 2;
+        Vector2[] outline =
+        [
+            new(radius - bevel, Backstage), new(radius, Backstage - 0.1f), new(radius, 0),
+            .. Enumerable.Range(0, Steps + 1).Select(i => Sculpting.Ring(0.25f + 0.5f * i / Steps, radius).XZ + new Vector2(0, radius - length)),
+            new(-radius, 0), new(-radius, Backstage - 0.1f), new(bevel - radius, Backstage),
+        ];
+        return Slab(outline, 2 * height, bevel).Turned(90, 0, 0).Without(Vector3.Down);
+    }
+}
