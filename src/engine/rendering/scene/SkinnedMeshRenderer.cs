@@ -47,12 +47,15 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// <summary>Makes <paramref name="target"/> the mesh as it is drawn now, unskinned, in the renderer's local space.</summary>
     public void BakePose(Mesh target)
     {
-        if (SharedMesh is not { } mesh)
-        {
+        if (SharedMesh is { } mesh)
+            BakePose(mesh, target);
+        else
             target.Clear();
-            return;
-        }
+    }
 
+    /// <summary>The same for another mesh that is bound to these bones.</summary>
+    public void BakePose(Mesh mesh, Mesh target)
+    {
         target.CopyFrom(Morph(mesh));
         if (UpdateBoneMatrices(mesh))
             Skin(target, mesh.BoneWeights);

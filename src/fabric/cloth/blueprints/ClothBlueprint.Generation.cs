@@ -1,0 +1,93 @@
+namespace Hemline.Fabric;
+
+public partial class ClothBlueprint
+{
+    // A cut leaves edges of no length. They must not pass for seams.
+    const float ShortestLink = 2f * ClothLink.SeamLength;
+
+    /// <summary>Makes the particles from the vertices of <see cref="inputMesh"/>, and the links from its edges.</summary>
+    public void Generate()
+    {
+        ReadParticles();
+        var edges = MeshEdge.AllOf(triangles);
+        var links = edges.Where(HoldsTogether).Select(edge => new ClothLink(edge.A, edge.B, RestLengthOf(edge)));
+        SetLinks(welded ? links : links.Concat(TieCoincidentVertices()));
+
+        var hinges = edges.Where(edge => createBendingConstraints && !edge.IsBorder && edge.Left != edge.Right);
+        var bends = hinges.Select(edge => new ClothLink(edge.Left, edge.Right, Span(edge.Left, edge.Right), bendingCompliance));
+        BendingBatches = [.. LinkBatch.Colour(bends, ParticleCount)];
+    }
+
+    /// <summary>Makes the particles from the vertices of <see cref="inputMesh"/>, joined by exactly these links.</summary>
+    public void Generate(IEnumerable<ClothLink> links)
+    {
+        ReadParticles();
+        SetLinks(links);
+        BendingBatches = [];
+    }
+
+    void ReadParticles()
+    {
+        if (!inputMesh.Exists())
+            throw new InvalidOperationException($"{this} has no input mesh to generate from");
+
+        restPositions = inputMesh.Positions.ToArray();
+        if (!restPositions.All(position => float.IsFinite(position.LengthSquared())))
+            throw new InvalidOperationException($"{this} has a vertex that is not finite");
+
+        triangles = inputMesh.Triangles.ToArray();
+        colors = inputMesh.Colors.IsEmpty ? new Color[ParticleCount] : inputMesh.Colors.ToArray();
+        collides = [.. Enumerable.Range(0, ParticleCount).Select(MayCollide)];
+    }
+
+    void SetLinks(IEnumerable<ClothLink> links)
+    {
+        // Solved last, the seams would always measure as closed, however hard the cloth pulled at them.
+        var bySeam = links.ToLookup(link => link.IsSeam);
+        LinkBatches = [.. LinkBatch.Colour(bySeam[true], ParticleCount), .. LinkBatch.Colour(bySeam[false], ParticleCount)];
+        Neighbourhoods = new Neighbourhoods(LinkBatches, ParticleCount, selfCollisionGap * SelfCollision.NeighbourhoodGaps);
+    }
+
+    /// <summary>Only the front of a seam collides. If both sides did, the body could hold them apart for ever.</summary>
+    bool MayCollide(int particle)
+    {
+        var color = colors[particle];
+        if (sewingLine is null)
+            return true;
+        return color.MarksSewed ? !color.MarksFixed && particle < ParticleCount / 2 : !(BIsFixed && color.MarksFixed);
+    }
+
+    /// <summary>The diagonals of the band between front and back would keep the seam from closing.</summary>
+    bool HoldsTogether(MeshEdge edge) =>
+        sewingLine is null || edge.IsBorder || IsGathered(edge) || IsSewn(edge)
+        || !(colors[edge.A].MarksSewed && colors[edge.B].MarksSewed);
+
+    float RestLengthOf(MeshEdge edge)
+    {
+        if (Pairs(sewingLine, edge))
+            return ClothLink.SeamLength;
+
+        float factor = IsGathered(edge) ? BContractionRatio : distanceConstraintsContraction;
+        return MathF.Max(Span(edge.A, edge.B) * factor, ShortestLink);
+    }
+
+    bool IsGathered(MeshEdge edge) =>
+        BContractionRatio < 1f && colors[edge.A].MarksFixed && colors[edge.B].MarksFixed && !IsSewn(edge);
+
+    bool IsSewn(MeshEdge edge) => Pairs(sewingLine, edge) || Pairs(sewingMainLine, edge);
+
+    float Span(int from, int to) => Vector3.Distance(restPositions[from], restPositions[to]);
+
+    IEnumerable<ClothLink> TieCoincidentVertices()
+    {
+        Dictionary<Vector3, int> firstAt = [];
+        for (int particle = 0; particle < ParticleCount; particle++)
+        {
+            if (!firstAt.TryAdd(restPositions[particle], particle))
+                yield return new ClothLink(firstAt[restPositions[particle]], particle, ShortestLink);
+        }
+    }
+
+    static bool Pairs(Dictionary<int, int>? line, MeshEdge edge) =>
+        line is not null && (line.GetValueOrDefault(edge.A, -1) == edge.B || line.GetValueOrDefault(edge.B, -1) == edge.A);
+}

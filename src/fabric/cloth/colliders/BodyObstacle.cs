@@ -1,0 +1,35 @@
+using Hemline.Geometry;
+
+namespace Hemline.Fabric;
+
+/// <summary>One or more mesh colliders that move as one, baked into a distance grid.</summary>
+sealed class BodyObstacle : Obstacle
+{
+    // Fine enough for a finger's width on a customer, and far enough for what cloth travels between two searches.
+    const float CellSize = 0.06f;
+    const float Reach = 0.14f;
+
+    readonly DistanceGrid grid;
+
+    public BodyObstacle(ColliderState[] parts) : base(parts[0].Collider)
+    {
+        Parts = parts;
+        grid = new DistanceGrid([.. parts.Select(SurfaceOf)], CellSize, Reach);
+        Bounds = Bounds.FromMinMax(grid.Bounds.Min, grid.Bounds.Max);
+    }
+
+    /// <summary>What it was baked from.</summary>
+    public ColliderState[] Parts { get; }
+
+    public override float DistanceTo(Vector3 point, out Vector3 outwards) => grid.Sample(point, out outwards);
+
+    static PaddedSurface SurfaceOf(ColliderState part)
+    {
+        var scale = part.Collider.Transform.WorldScale;
+        var mesh = part.Mesh!;
+        int[] indices = [.. mesh.Triangles];
+        if (scale.X * scale.Y * scale.Z < 0f)
+            Array.Reverse(indices);
+        return new PaddedSurface([.. mesh.Positions.ToArray().Select(position => position * scale)], indices, part.Thickness);
+    }
+}

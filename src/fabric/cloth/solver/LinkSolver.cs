@@ -1,0 +1,133 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.Arm;
+using System.Runtime.Intrinsics.X86;
+
+namespace Hemline.Fabric;
+
+/// <summary>Solves batches of links in their order, four links at a time. Most of a step's time is spent here.</summary>
+sealed class LinkSolver
+{
+    const int Lanes = 4;
+
+    // Two particles in one place have no direction to part in; this keeps the division by their distance finite.
+    const float LeastSquaredLength = 1e-14f;
+
+    Quad[] quads = [];
+    int quadCount;
+    (int Masses, float Compliance, float SubstepTime)? packedFor;
+
+    public void MarkDirty() => packedFor = null;
+
+    /// <summary>Copies the active links, with all that stays the same from one substep to the next worked out.</summary>
+    public void Prepare(IReadOnlyList<LinkBatch> batches, ClothParticles particles, float compliance, float substepTime)
+    {
+        if (packedFor == (particles.MassVersion, compliance, substepTime))
+            return;
+        packedFor = (particles.MassVersion, compliance, substepTime);
+
+        int needed = 0;
+        for (int batch = 0; batch < batches.Count; batch++)
+            needed += (batches[batch].ActiveCount + Lanes - 1) / Lanes;
+        if (quads.Length < needed)
+            quads = new Quad[needed];
+
+        quadCount = 0;
+        for (int batch = 0; batch < batches.Count; batch++)
+        {
+            var links = batches[batch].Active;
+            for (int first = 0; first < links.Length; first += Lanes)
+                Pack(ref quads[quadCount++], links[first..], particles, compliance, substepTime);
+        }
+    }
+
+    /// <param name="particles">Those that <see cref="Prepare"/> was given.</param>
+    /// <param name="compressionShare">The share of its correction that a link gets when it is too short.</param>
+    public unsafe void Solve(ClothParticles particles, float compressionShare)
+    {
+        fixed (Vector4* first = particles.Positions)
+        {
+            var positions = (Vector128<float>*)first;
+            foreach (ref readonly var quad in quads.AsSpan(0, quadCount))
+            {
+                Vector128<float>* a0 = positions + quad.A[0], b0 = positions + quad.B[0];
+                Vector128<float>* a1 = positions + quad.A[1], b1 = positions + quad.B[1];
+                Vector128<float>* a2 = positions + quad.A[2], b2 = positions + quad.B[2];
+                Vector128<float>* a3 = positions + quad.A[3], b3 = positions + quad.B[3];
+                var span0 = *b0 - *a0;
+                var span1 = *b1 - *a1;
+                var span2 = *b2 - *a2;
+                var span3 = *b3 - *a3;
+
+                var squares = AddPairs(AddPairs(span0 * span0, span1 * span1), AddPairs(span2 * span2, span3 * span3));
+                var lengths = Vector128.Sqrt(squares + Vector128.Create(LeastSquaredLength));
+                var excess = (lengths - quad.RestLengths) / lengths;
+                excess = Vector128.MaxNative(excess, excess * compressionShare);
+                var forA = excess * quad.SharesOfA;
+                var forB = excess * quad.SharesOfB;
+
+                *a0 += span0 * Vector128.Shuffle(forA, Vector128.Create(0));
+                *b0 -= span0 * Vector128.Shuffle(forB, Vector128.Create(0));
+                *a1 += span1 * Vector128.Shuffle(forA, Vector128.Create(1));
+                *b1 -= span1 * Vector128.Shuffle(forB, Vector128.Create(1));
+                *a2 += span2 * Vector128.Shuffle(forA, Vector128.Create(2));
+                *b2 -= span2 * Vector128.Shuffle(forB, Vector128.Create(2));
+                *a3 += span3 * Vector128.Shuffle(forA, Vector128.Create(3));
+                *b3 -= span3 * Vector128.Shuffle(forB, Vector128.Create(3));
+            }
+        }
+    }
+
+    static void Pack(ref Quad quad, ReadOnlySpan<ClothLink> links, ClothParticles particles, float compliance, float substepTime)
+    {
+        Four<float> restLengths = default, weightsOfA = default, weightsOfB = default, compliances = default;
+        for (int lane = 0; lane < Lanes; lane++)
+        {
+            var link = lane < links.Length ? links[lane] : new ClothLink(particles.Spare, particles.Spare, 0f);
+            quad.A[lane] = (uint)link.A;
+            quad.B[lane] = (uint)link.B;
+            restLengths[lane] = link.RestLength;
+            weightsOfA[lane] = particles.InverseMasses[link.A];
+            weightsOfB[lane] = particles.InverseMasses[link.B];
+            compliances[lane] = compliance + link.Compliance;
+        }
+
+        // Compliance over the squared substep is what makes stiffness the same whatever the number of substeps.
+        var ofA = Vector128.Create<float>(weightsOfA);
+        var ofB = Vector128.Create<float>(weightsOfB);
+        var total = ofA + ofB + Vector128.Create<float>(compliances) / (substepTime * substepTime);
+        total = Vector128.Max(total, Vector128.Create(float.Epsilon));
+        quad.RestLengths = Vector128.Create<float>(restLengths);
+        quad.SharesOfA = ofA / total;
+        quad.SharesOfB = ofB / total;
+    }
+
+    /// <summary>(a0 + a1, a2 + a3, b0 + b1, b2 + b3), rounded alike on every processor.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Vector128<float> AddPairs(Vector128<float> a, Vector128<float> b)
+    {
+        const byte Evens = 0b10_00_10_00;
+        const byte Odds = 0b11_01_11_01;
+        if (Sse.IsSupported)
+            return Sse.Shuffle(a, b, Evens) + Sse.Shuffle(a, b, Odds);
+        if (AdvSimd.Arm64.IsSupported)
+            return AdvSimd.Arm64.AddPairwise(a, b);
+        return Vector128.Create(a[0] + a[1], a[2] + a[3], b[0] + b[1], b[2] + b[3]);
+    }
+
+    [InlineArray(Lanes)]
+    struct Four<T>
+    {
+        T first;
+    }
+
+    /// <summary>Four links of one batch. A share is how much of a link's error that end puts right.</summary>
+    struct Quad
+    {
+        public Four<uint> A;
+        public Four<uint> B;
+        public Vector128<float> RestLengths;
+        public Vector128<float> SharesOfA;
+        public Vector128<float> SharesOfB;
+    }
+}
