@@ -9,13 +9,16 @@ public static class Catwalk
 {
     public const float DeckHeight = 0.14f;
     public const float DeckWidth = 1.3f;
-    public const float DeckLength = 4;
+    public const float DeckLength = 3.7f;
     public const float Backstage = 0.88f;
     public const float OpeningRadius = 0.72f;
     public const float OpeningSpring = 1.85f;
 
-    const float Walk = 3.3f;
+    const float Walk = 3;
     const float FacingAudience = 180;
+    const float CurtainWidth = 2 * OpeningRadius + 0.2f;
+
+    static readonly Vector3 CurtainHook = new(-CurtainWidth / 2, OpeningSpring + OpeningRadius + 0.05f, 0);
 
     /// <summary>The deck, round at its far end, with a carpet down its middle.</summary>
     public static Shape[] Deck(Color boards, Color carpet) =>
@@ -29,7 +32,7 @@ public static class Catwalk
         const int Pairs = 7;
         Shape[] lamp = [Puck(0.042f, 0.02f, 0.008f, 8).Without(Vector3.Down).Painted(holder), Bulb(0.034f).At(0, 0.04f, 0)];
         return Enumerable.Range(0, Pairs)
-            .SelectMany(pair => lamp.At(DeckWidth / 2 - 0.07f, DeckHeight - 0.008f, -0.35f - pair * 0.5f)).AndMirrored();
+            .SelectMany(pair => lamp.At(DeckWidth / 2 - 0.07f, DeckHeight - 0.008f, -0.35f - pair * 0.45f)).AndMirrored();
     }
 
     /// <summary>A flat with an arched opening, the cheeks that hide the backstage, and the glow inside it.</summary>
@@ -59,19 +62,20 @@ public static class Catwalk
         ];
     }
 
+    public static Shape ClosedCurtain(Color velvet) =>
+        Drape(CurtainHook.Y - DeckHeight, 10, 0.035f, velvet, CurtainWidth, CurtainWidth).At(CurtainHook);
+
     /// <summary>The runway's moving part and its places. "Curtain" opens by shrinking along x, towards its left edge.</summary>
     public static SceneObject Rig(Modeller modeller, Color velvet)
     {
-        const float Width = 2 * OpeningRadius + 0.2f;
-        const float Top = OpeningSpring + OpeningRadius + 0.05f;
-        var cloth = Drape(Top - DeckHeight, 10, 0.035f, velvet, Width, Width).Scaled(Layout.Scale);
+        var cloth = ClosedCurtain(velvet).At(-CurtainHook).Scaled(Layout.Scale);
         var end = new Vector3(0, DeckHeight, -Walk);
         return new SceneObject("Runway").With(
-            modeller.Model("Curtain", cloth).At(new Vector3(-Width / 2, Top, 0) * Layout.Scale),
+            modeller.Model("Curtain", cloth).At(CurtainHook * Layout.Scale),
             Layout.Marker("ParadeStart", new(0, DeckHeight, 0.42f), FacingAudience),
             Layout.Marker("ParadeEnd", end, FacingAudience),
             Layout.Marker("ConfettiSpot", end + new Vector3(0, 2.6f, 0.3f)),
-            Layout.View("ParadeView", end + new Vector3(0, 1.4f, -3.8f), end + Vector3.Up * 1.02f),
+            Layout.View("ParadeView", end + new Vector3(0, 1.25f, -2.9f), end + Vector3.Up * 0.98f),
             Layout.View("PhotoView", end + new Vector3(0, 1.1f, -3.4f), end + Vector3.Up * 0.87f));
     }
 
