@@ -46,6 +46,7 @@ public static class Runtime
         Scheduler.Resume(RoutinePhase.EndOfFrame);
         Graveyard.Empty();
         Preferences.Flush();
+        Mixer.Advance(realDelta);
     }
 
     /// <summary>Quits in order, and leaves the engine ready to start again.</summary>
@@ -61,6 +62,8 @@ public static class Runtime
         Tweens.Reset();
         Physics.Reset();
         Input.Reset();
+        Mixer.Reset();
+        Content.Reset();
         Quality.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;
