@@ -18,7 +18,7 @@ public sealed class StageRecipes : IRecipeBook
         new Recipe("teasers", pack =>
         {
             foreach (var stage in Stages)
-                pack.Add(Sprite.Whole(Teaser(stage).ToTexture(stage.Name + "_teaser"), stage.Name));
+                pack.Add(Teaser(stage).ToTexture(stage.Name));
         }),
     ];
 

@@ -64,8 +64,6 @@ public static class Runtime
         Input.Reset();
         Mixer.Reset();
         Content.Reset();
-        Quality.Reset();
-        Quality.Reset();
         Graphics.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;
