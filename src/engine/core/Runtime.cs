@@ -20,6 +20,7 @@ public static class Runtime
         Input.BeginFrame();
         App.RunPosted();
         World.CarryOutRequests();
+        PointerEvents.Dispatch();
         HookList.Run(Hook.FirstFrame);
 
         while (Time.NextPhysicsStep())
@@ -40,6 +41,7 @@ public static class Runtime
         Tweens.Advance(late: true);
         HookList.Run(Hook.Pose);
         HookList.Run(Hook.Constrain);
+        Guard.Run(Canvases.Refresh);
 
         Guard.Run(draw);
 
@@ -62,8 +64,11 @@ public static class Runtime
         Tweens.Reset();
         Physics.Reset();
         Input.Reset();
+        PointerEvents.Reset();
+        Canvases.Reset();
         Mixer.Reset();
         Content.Reset();
+        Quality.Reset();
         Graphics.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;
