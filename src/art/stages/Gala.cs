@@ -21,19 +21,16 @@ public static class Gala
 
     static Shape[] Scenery()
     {
-        Shape[] side = [.. Ropes().At(0.86f, 0, -0.5f), .. Balloons().At(1.22f, 0, -0.1f)];
-        var arch = Arch(Catwalk.OpeningRadius + 0.12f, Catwalk.OpeningSpring);
-        Shape[] leg = [.. Enumerable.Range(1, 6).Select(i => Bulb(0.04f).At(arch(0) + new Vector3(0, i * 0.27f, -0.13f)))];
+        Shape[] side = [.. Ropes().At(0.86f, 0, -0.5f), .. Balloons().At(1.25f, 0, -0.1f)];
         return
         [
             .. Catwalk.Deck(Gold, Carpet),
             .. Catwalk.Footlights(Gold),
             .. Catwalk.Proscenium(Stage.BoothWidth, Stage.BoothHeight, Color.Hex(0x7A62D2), Lilac),
-            Tube(Arch(Catwalk.OpeningRadius, Catwalk.OpeningSpring), _ => 0.05f, 30, 6).At(0, 0, -0.1f).Painted(Gold, Finish.Metal),
-            .. leg.AndMirrored(),
-            .. Enumerable.Range(0, 11).Select(i => Bulb(0.04f).At(arch(0.1f + 0.08f * i) + Vector3.Back * 0.13f)),
-            .. Enumerable.Range(-5, 11).Select(ray => Ellipsoid(0.17f, ray % 2 == 0 ? 0.95f : 0.8f, 0.04f, 10).At(0, 0.9f, 0)
-                .Turned(0, 0, ray * 15).At(0, 2, 0.95f + 0.02f * Abs(ray)).Painted(ray % 2 == 0 ? Gold : Blush, Finish.Glossy)),
+            Catwalk.Trim().Painted(Gold, Finish.Metal),
+            .. Catwalk.RoundTheOpening(24, 0.12f).Select(place => Bulb(0.04f).At(place)),
+            .. Enumerable.Range(-5, 11).Select(ray => Petal(ray % 2 == 0 ? 1.25f : 1.1f, 0.16f, 0.04f)
+                .Turned(0, 0, ray * 15).At(0, 2.45f, 0.95f + 0.02f * Abs(ray)).Painted(ray % 2 == 0 ? Gold : Blush, Finish.Glossy)),
             Star(0.3f, Gold, Finish.Metal).At(0, Stage.BoothHeight + 0.22f, -0.2f),
             .. side.AndMirrored(),
         ];
@@ -58,8 +55,8 @@ public static class Gala
         Color[] colors = [Gold, Blush, Cream, Rose, Sky];
         foreach (var (index, color) in colors.Index())
         {
-            var knot = Ring(index * 0.382f, 0.17f, 1.35f + index * 0.2f);
-            yield return Rod(Vector3.Zero, knot, 0.004f, 3).Painted(Cream);
+            var knot = Ring(index * 0.382f, 0.17f, 1.6f + index * 0.17f);
+            yield return Rod(Vector3.Zero, knot, 0.002f, 3).Painted(Lilac);
             yield return Lathe(14, 10, (0, 0), (0.1f, 0.08f), (0.17f, 0.24f), (0.13f, 0.37f), (0, 0.42f)).At(knot).Painted(color, Finish.Glossy);
         }
     }
@@ -80,7 +77,7 @@ public static class Gala
         }
 
         PaintCity(canvas);
-        PaintCrowd(canvas, Stage.Horizon - 88, 0.8f, Color.Hex(0x5E49A8));
+        PaintCrowd(canvas, Stage.Horizon - 88, 0.8f, Color.Hex(0x6A52B4));
         PaintCrowd(canvas, Stage.Horizon - 62, 1, Night);
     }
 
@@ -90,7 +87,7 @@ public static class Gala
         for (int house = 0; house < Stage.ViewWidth / Width; house++)
         {
             float top = Stage.Horizon - 140 - 90 * Scatter(house);
-            canvas.DrawRoundRect(house * Width, top, Width - 3, Stage.Horizon, 4, 4, Fill(Color.Hex(house % 2 == 0 ? 0x7358BEu : 0x8062C8u)));
+            canvas.DrawRoundRect(house * Width, top, Width - 3, Stage.Horizon, 4, 4, Fill(Color.Hex(house % 2 == 0 ? 0x9672D2u : 0xA57EDAu)));
             for (int window = 0; window < 24; window++)
             {
                 if (Scatter(house, window + 1) > 0.55f)

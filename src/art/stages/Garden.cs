@@ -40,15 +40,9 @@ public static class Garden
 
     static IEnumerable<Shape> Garland()
     {
-        const int Clumps = 27;
-        const float Radius = Catwalk.OpeningRadius + 0.13f;
-        for (int clump = 0; clump < Clumps; clump++)
+        foreach (var (clump, place) in Catwalk.RoundTheOpening(27, 0.14f).Index())
         {
-            // Seven clumps climb each leg, and the rest go over the top.
-            float leg = MathF.Min(clump, Clumps - 1 - clump) / 7f;
-            float t = leg < 1 ? (clump < Clumps / 2 ? leg * 0.1f : 1 - leg * 0.1f) : 0.1f + 0.8f * (clump - 7) / (Clumps - 15);
-            var place = Arch(Radius, Catwalk.OpeningSpring - 0.1f)(t) + new Vector3(0, 0.1f, -0.12f);
-            yield return Ball(0.16f + 0.03f * Scatter(clump), 9).At(place).Painted(clump % 2 == 0 ? Leaf : YoungLeaf);
+            yield return Ball(0.14f + 0.05f * Scatter(clump), 12).At(place + Ring(Scatter(clump, 3), 0.025f)).Painted(clump % 2 == 0 ? Leaf : YoungLeaf);
             var facing = new Vector3(0.12f * (Scatter(clump, 1) - 0.5f), 0.03f, -0.2f);
             foreach (var part in Bloom(Petals[clump % 4], 0.085f + 0.03f * Scatter(clump, 2)).At(place + facing))
                 yield return part;

@@ -24,7 +24,7 @@ public static class Seaside
 
     static Shape[] Scenery() =>
     [
-        .. Catwalk.Deck(Cream, Wood),
+        .. Catwalk.Deck(Cream, Wood.Lighter(0.2f)),
         .. Enumerable.Range(0, 17).Select(plank => Box(Catwalk.DeckWidth - 0.26f, 0.02f, 0.19f, 0.008f).Without(Vector3.Down)
             .At(0, Catwalk.DeckHeight - 0.006f, 0.2f - plank * 0.205f).Painted(Wood.Lighter(0.15f + 0.2f * Scatter(plank)))),
         .. Hut(),
@@ -46,14 +46,14 @@ public static class Seaside
         Shape[] side =
         [
             Box(1.32f, 0.09f, 1.25f, 0.035f).Turned(0, 0, -29).At(0.55f, Eaves + 0.3f, 0.35f).Painted(Coral),
-            Box(0.12f, Eaves, 0.08f, 0.03f).At(Reach - 0.09f, Eaves / 2, -0.1f).Painted(Cream),
+            Box(0.12f, Eaves, 0.08f, 0.03f, 0.5f).At(Reach - 0.09f, Eaves / 2, -0.1f).Painted(Cream),
         ];
         var ring = Enumerable.Range(0, 8).Select(part =>
             Tube(t => Ring((part + t) / 8, 0.14f), _ => 0.05f, 2, 8, Vector3.Up).Painted(part % 2 == 0 ? Rose : Cream, Finish.Glossy));
         return
         [
             .. Catwalk.Proscenium(Stage.BoothWidth, Stage.BoothHeight, Sky.Lighter(0.15f), Butter),
-            Tube(Arch(Catwalk.OpeningRadius, Catwalk.OpeningSpring), _ => 0.05f, 30, 6).At(0, 0, -0.1f).Painted(Cream),
+            Catwalk.Trim().Painted(Cream),
             Slab([new(-Reach, 0), new(0, 0), new(Reach, 0), new(0, Rise)], 0.9f, 0.005f).At(0, Eaves, 0.3f).Painted(Cream),
             .. side.AndMirrored(),
             .. ring.Turned(90, 0, 0).At(0, Eaves + 0.18f, -0.24f),

@@ -65,15 +65,15 @@ public static class Presents
     /// <summary>In metres, as the hand that holds it is: it hangs along -y from its handle, and its faces look along z.</summary>
     public static SceneObject Handbag(Modeller modeller)
     {
-        var outline = Sketching.Trace("M-7,-7H7Q9,-7 9.5,-5L11.5,4Q12,7 9,7H-9Q-12,7 -11.5,4L-9.5,-5Q-9,-7 -7,-7Z", 32, 0.01f);
+        var outline = Sketching.Trace("M-7,-7H7Q9,-7 9.5,-5L11.5,4Q12,7 9,7H-9Q-12,7 -11.5,4L-9.5,-5Q-9,-7 -7,-7Z", 48, 0.01f);
         Shape[] bag =
         [
             Tube(t => new Vector3(0.055f * Cos(t * PI), 0.085f * (Sin(t * PI) - 1), 0), _ => 0.006f).Painted(Cream, Finish.Glossy),
-            Slab(outline, 0.07f, 0.018f).At(0, -0.15f, 0).Painted(Gold, Finish.Metal),
+            Slab(outline, 0.07f, 0.012f).At(0, -0.15f, 0).Painted(Butter, Finish.Glossy),
             Slab(Sketching.Trace(Motifs.Star, 30, 0.0048f), 0.082f, 0.004f).At(0, -0.153f, 0).Painted(Violet, Finish.Glossy),
             Ball(0.012f, 8).At(0, -0.075f, 0).Painted(Cream, Finish.Glossy),
         ];
-        return modeller.Model("vip", bag.Occluded(0.04f));
+        return modeller.Model("vip", bag);
     }
 
     static Shape[] Wrapped(float width, float height, Color paper, Color ribbon)

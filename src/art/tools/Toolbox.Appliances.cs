@@ -40,7 +40,7 @@ public sealed partial class Toolbox
             Lathe(24, 8, (0.6f, 0.42f), (0.58f, 0.62f), (0.4f, 0.9f), (0, 1.05f)).Scaled(1.35f, 1, 0.8f).With(Casing),
             Handle(0.25f, new(0, 0.7f, 0.05f), new(0, 1.15f, -0.35f), new(0, 1.3f, -1), new(0, 1.3f, -1.8f)).Painted(Cream, Finish.Glossy),
             Ellipsoid(0.12f, 0.08f, 0.22f).At(0, 1.5f, -0.75f).Painted(Rose, Finish.Glossy),
-            Puck(0.42f, 0.8f, 0.22f, 20).Turned(-90, 0, 0).At(0, 1.3f, -1.6f).Painted(Sky.Lighter(0.3f), Finish.Glossy),
+            Lathe(20, 8, (0.34f, 0), (0.43f, 0.3f), (0.36f, 0.68f), (0, 0.85f)).Turned(-90, 0, 0).At(0, 1.3f, -1.6f).Painted(Sky.Lighter(0.3f), Finish.Glossy),
             Torus(0.38f, 0.08f, 20, 8).Turned(90, 0, 0).At(0, 1.3f, -1.68f).With(Casing))
         .With(new SceneObject("Steam").At(0, 0.25f, 0));
 
@@ -53,7 +53,7 @@ public sealed partial class Toolbox
         Shape[] dial = [Puck(0.3f, 0.14f, 0.05f).Painted(Cream, Finish.Glossy), Box(0.08f, 0.16f, 0.44f, 0.03f).At(0, 0.16f, 0).Painted(Rose)];
         Shape[] wheel =
         [
-            Torus(0.52f, 0.1f, 20, 8).Painted(Gold, Finish.Metal),
+            Torus(0.52f, 0.1f, 24, 6).Painted(Gold, Finish.Metal),
             .. Enumerable.Range(0, 3).Select(spoke => Rod(Ring(spoke / 6f, 0.5f), Ring(spoke / 6f, -0.5f), 0.05f, 6).Painted(Cream)),
             Puck(0.17f, 0.4f, 0.06f, 10).At(0, -0.28f, 0).Painted(Cream),
         ];
@@ -61,11 +61,11 @@ public sealed partial class Toolbox
         [
             Box(4.7f, 0.2f, 2, 0.09f, 0.7f).At(1.25f, -0.085f, 0).Painted(Cream, Finish.Glossy),
             Box(0.9f, 0.04f, 1.1f, 0.015f).At(0, 0.002f, 0).Painted(Steel, Finish.Metal),
-            Lathe(16, 6, (0.82f, 0), (0.62f, 0.3f), (0.55f, 1.2f), (0.58f, Arm)).At(Pillar, 0, 0).With(Casing),
-            Torus(0.78f, 0.07f, 16).At(Pillar, 0.06f, 0).Painted(Gold, Finish.Metal),
-            Lathe(16, 14, (0, -0.1f), (0.42f, 0.1f), (0.4f, 0.9f), (0.45f, 1.7f), (0.6f, 2.5f), (0.56f, 3.15f), (0, 3.38f))
+            Lathe(24, 6, (0.82f, 0), (0.62f, 0.3f), (0.55f, 1.2f), (0.58f, Arm)).At(Pillar, 0, 0).With(Casing),
+            Torus(0.78f, 0.07f, 28).At(Pillar, 0.06f, 0).Painted(Gold, Finish.Metal),
+            Lathe(20, 14, (0, -0.1f), (0.42f, 0.1f), (0.4f, 0.9f), (0.45f, 1.7f), (0.6f, 2.5f), (0.56f, 3.15f), (0, 3.38f))
                 .Turned(0, 0, -90).At(0, Arm, 0).With(Casing),
-            Puck(0.5f, 1.6f, 0.3f).At(0, 1.3f, 0).With(Casing),
+            Lathe(20, 12, (0.3f, 1.3f), (0.47f, 1.5f), (0.52f, 2.1f), (0.48f, 2.62f), (0.3f, 2.87f), (0, 2.93f)).With(Casing),
             Puck(0.4f, 0.16f, 0.06f).At(0, 1.2f, 0).Painted(Cream, Finish.Glossy),
             Rod(new(0, 0.2f, 0.22f), new(0, 1.3f, 0.22f), 0.05f).Painted(Steel, Finish.Metal),
             .. ((Shape[])[Box(0.11f, 0.06f, 0.62f, 0.028f).Turned(6, 0, 0).At(0.12f, 0.17f, 0)]).AndMirrored().Painted(Steel, Finish.Metal),
@@ -129,7 +129,7 @@ public sealed partial class Toolbox
     static Shape[] Reel(Color thread) =>
     [
         Puck(0.27f, 0.08f, 0.03f, 12).Painted(Wood),
-        Rod(Vector3.Zero, Vector3.Up * 0.55f, 0.22f, 12).Painted(thread),
+        Lathe(12, 3, (0.2f, 0), (0.23f, 0.28f), (0.2f, 0.55f)).Painted(thread),
         Puck(0.27f, 0.08f, 0.03f, 12).At(0, 0.52f, 0).Painted(Wood),
         Box(0.36f, 0.05f, 0.08f, 0.02f).At(0, 0.6f, 0).Painted(Cream),
     ];

@@ -29,13 +29,13 @@ public sealed partial class Toolbox
         {
             float halfWidth = Spline.At(v, 0.08f, 0.165f, 0.17f, 0.14f, 0.095f, 0.008f);
             float towardsEdge = side * (halfWidth - 0.1f) * Maths.SmoothStep(0, 0.3f, v);
-            return new Vector3(Cos(u * Tau) * halfWidth - towardsEdge, Sin(u * Tau) * halfWidth * 0.36f, v * 2.35f - 0.5f);
+            return new Vector3(Cos(u * Tau) * halfWidth - towardsEdge, Sin(u * Tau) * halfWidth * 0.45f, v * 2.35f - 0.5f);
         }
 
         var shank = Spline.Through(new(0, 0, -0.3f), new(side * 0.04f, 0, -0.55f), new(side * 0.16f, 0, -0.85f));
         return Piece(
                 name,
-                Surface(14, 16, Blade).Painted(Steel, Finish.Metal),
+                Surface(14, 16, Blade).Painted(Steel.Deeper(0.25f), Finish.Metal),
                 Tube(shank, t => 0.125f * Sqrt(Maths.Clamp01(t * 6)), 12, 10, Vector3.Up).With(Casing),
                 Surface(28, 10, (u, v) => Sculpting.Ring(u, 1) * new Vector3(0.3f, 0, loop)
                         + Sculpting.Ring(u, Cos(v * Tau), Sin(v * Tau)) * 0.115f)

@@ -16,7 +16,7 @@ public static class Catwalk
 
     const float Walk = 3;
     const float FacingAudience = 180;
-    const float CurtainWidth = 2 * OpeningRadius + 0.2f;
+    const float CurtainWidth = 2 * OpeningRadius + 0.33f;
 
     static readonly Vector3 CurtainHook = new(-CurtainWidth / 2, OpeningSpring + OpeningRadius + 0.05f, 0);
 
@@ -24,8 +24,25 @@ public static class Catwalk
     public static Shape[] Deck(Color boards, Color carpet) =>
     [
         Tongue(DeckWidth, DeckLength, DeckHeight - 0.006f, 0.025f).Painted(boards),
-        Tongue(DeckWidth - 0.26f, DeckLength - 0.13f, DeckHeight, 0.004f).Painted(carpet),
+        Carpet(DeckWidth / 2 - 0.13f).Painted(carpet),
     ];
+
+    /// <summary>The rounded edge of the opening.</summary>
+    public static Shape Trim() => Tube(Arch(OpeningRadius, OpeningSpring), _ => 0.055f, 30, 8).At(0, 0, -0.1f);
+
+    /// <summary>Evenly spaced places on the flat, so far outside the opening, from one foot over the top to the other.</summary>
+    public static IEnumerable<Vector3> RoundTheOpening(int count, float margin)
+    {
+        float radius = OpeningRadius + margin;
+        float quarter = radius * MathF.PI / 2;
+        for (int i = 0; i < count; i++)
+        {
+            float fromTop = (2 * (i + 0.5f) / count - 1) * (quarter + OpeningSpring - DeckHeight);
+            float angle = Math.Clamp(fromTop, -quarter, quarter) / radius;
+            float drop = MathF.Max(0, MathF.Abs(fromTop) - quarter);
+            yield return new Vector3(radius * MathF.Sin(angle), OpeningSpring + radius * MathF.Cos(angle) - drop, -0.12f);
+        }
+    }
 
     public static Shape[] Footlights(Color holder)
     {
@@ -51,14 +68,14 @@ public static class Catwalk
         }
 
         Shape[] cheek = [Box(0.08f, height, Backstage + 0.12f, 0.03f).At(width / 2 - 0.02f, height / 2, Backstage / 2 - 0.06f)];
-        Color Lit(Vector3 point) => Color.Lerp(glow.Lighter(0.75f), glow, point.XY.Length() / 1.3f);
-        var face = Surface(Steps, 2, Face);
+        var backdrop = Finish.Glowing with { Name = "Backstage", Texture = Sunburst(glow) };
+        var face = Surface(Steps, 3, Face);
         return
         [
             (face with { Normals = Array.ConvertAll(face.Normals, _ => Vector3.Back) }).Painted(flat),
             .. cheek.AndMirrored().Painted(flat),
-            Box(width + 0.16f, 0.3f, Backstage + 0.2f, 0.04f).At(0, height - 0.08f, Backstage / 2 - 0.07f).Painted(flat),
-            Panel(width - 0.1f, height - 0.1f, 6, 8).Painted(Lit, Finish.Glowing).At(0, height / 2, Backstage - 0.06f),
+            Box(width + 0.16f, 0.14f, Backstage + 0.2f, 0.05f).At(0, height, Backstage / 2 - 0.07f).Painted(flat),
+            Panel(width - 0.1f, height).With(backdrop).At(0, height / 2, Backstage - 0.06f),
         ];
     }
 
@@ -79,9 +96,33 @@ public static class Catwalk
             Layout.View("PhotoView", end + new Vector3(0, 1.1f, -3.4f), end + Vector3.Up * 0.87f));
     }
 
+    static Painting Sunburst(Color glow) => Painting.Draw(256, 384, canvas =>
+    {
+        const int Rays = 14;
+        canvas.DrawPaint(Paints.Glow(128, 190, 190, glow.Lighter(0.75f), glow));
+        for (int ray = 0; ray < Rays; ray++)
+        {
+            canvas.At(128, 190, 1, ray * 360f / Rays, () => canvas.Path("M0,0L-28,-250H28Z", Paints.Fill(Color.White, 0.16f)));
+            var place = Sculpting.Ring(ray * 0.382f, 60 + ray * 4);
+            canvas.Stamp(Motifs.Sparkle, 128 + place.X, 190 + place.Z * 1.3f, 0.3f + 0.4f * Sculpting.Scatter(ray), Color.White);
+        }
+    });
+
+    static Shape Carpet(float halfWidth)
+    {
+        const float Straight = 0.6f;
+        const float EndCentre = DeckWidth / 2 - DeckLength;
+        return Surface(2, 20, (u, v) =>
+        {
+            float bend = Maths.InverseLerp(Straight, 1, v) * MathF.PI / 2;
+            float z = Maths.Lerp(Backstage, EndCentre, v / Straight) - halfWidth * MathF.Sin(bend);
+            return new Vector3((2 * u - 1) * halfWidth * MathF.Cos(bend), DeckHeight, z);
+        });
+    }
+
     static Shape Tongue(float width, float length, float height, float bevel)
     {
-        const int Steps = 16;
+        const int Steps = 24;
         float radius = width / 2;
         Vector2[] outline =
         [

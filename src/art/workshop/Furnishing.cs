@@ -28,8 +28,10 @@ public static class Furnishing
     [
         .. Furniture.Desk().At(Layout.Desk),
         .. Picture(Trimming.DressSketch, Cream, 0.46f).At(OnBackWall(-1.78f, 1.72f)),
-        .. Clock().At(OnBackWall(-2.08f, 2.35f)),
+        .. Clock().Scaled(1.2f).At(OnBackWall(-1.45f, 3.08f)),
         .. Bunting(Swag(new(-3.5f, 2.85f, Back - 0.07f), new(-1.3f, 2.52f, Back - 0.07f), 0.06f), 12),
+        .. HatShelf().At(OnBackWall(0.07f, 2.98f)),
+        .. Pendant(Mint, Height - 2.35f).At(Layout.Desk + Vector3.Up * 2.35f),
     ];
 
     public static Shape[] Entrance() =>
@@ -54,21 +56,16 @@ public static class Furnishing
 
     public static Shape[] Stage()
     {
-        const float Width = 2.3f;
+        const float Width = 2.1f;
         const float Top = 3;
-        const int Bulbs = 17;
-        var arch = Arch(Catwalk.OpeningRadius + 0.17f, Catwalk.OpeningSpring);
-        Shape[] leg = [.. Enumerable.Range(1, 6).Select(i => Bulb(0.04f).At(arch(0) + new Vector3(0, i * 0.27f, -0.12f)))];
         Shape[] stage =
         [
             .. Catwalk.Deck(Cream, Color.Hex(0xD3C2FA)),
             .. Catwalk.Footlights(Gold),
-            .. Catwalk.Proscenium(Width, Top, Color.Hex(0xA9E6D8), Sky),
-            Tube(Arch(Catwalk.OpeningRadius, Catwalk.OpeningSpring), _ => 0.055f, 30, 6).At(0, 0, -0.1f).Painted(Cream),
-            .. leg.AndMirrored(),
-            .. Enumerable.Range(0, Bulbs).Where(i => i % 2 == 0 && i != Bulbs / 2)
-                .Select(i => Bulb(0.04f).At(arch(0.1f + 0.8f * i / (Bulbs - 1)) + Vector3.Back * 0.12f)),
-            .. Button(Butter).Scaled(7).Turned(-90, 0, 0).At(0, 2.76f, -0.15f),
+            .. Catwalk.Proscenium(Width, Top, Color.Hex(0xB4EFE0), Sky),
+            Catwalk.Trim().Painted(Cream),
+            .. Catwalk.RoundTheOpening(21, 0.17f).Select(place => Bulb(0.04f).At(place)),
+            .. Button(Butter).Scaled(7).Turned(-90, 0, 0).At(0, 2.92f, -0.18f),
             .. Plant(Coral).Scaled(1.1f).At(1.05f, 0, -0.5f).AndMirrored(),
         ];
         return stage.At(Curtain);
@@ -90,7 +87,7 @@ public static class Furnishing
     [
         Rug(Coverings.FineRug),
         .. Mirror().At(OnBackWall(1.52f)),
-        .. Armchair(Color.Hex(0xFF9FB6)).Turned(0, -35, 0).At(-1.55f, 0, -0.75f),
+        .. Armchair(Color.Hex(0xFF9FB6)).Turned(0, 30, 0).At(1.32f, 0, -0.42f),
         .. HatBox(Trimming.Stripes, 0.15f, 0.17f).At(1.2f, 0, 0.85f),
         .. HatBox(Trimming.Stars, 0.11f, 0.13f).At(1.21f, 0.175f, 0.85f),
     ];

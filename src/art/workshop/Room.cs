@@ -7,6 +7,7 @@ namespace Hemline.Art.Workshop;
 public sealed class Room : IRecipeBook
 {
     const float ShadeReach = 0.45f;
+    const float ShadeSoftening = 0.25f;
     const float FacingCamera = 180;
 
     public IEnumerable<Recipe> Recipes(ContentSource content) => [new Recipe("workshop", pack => pack.Add(Build()))];
@@ -32,7 +33,7 @@ public sealed class Room : IRecipeBook
         SceneObject Shaded(string name, IEnumerable<Shape> shapes)
         {
             var others = groups.Where(group => group.Name != name).SelectMany(group => group.Shapes);
-            return modeller.Model(name, shapes.Occluded(ShadeReach, others).Scaled(Scale));
+            return modeller.Model(name, shapes.Occluded(ShadeReach, others).Softened(ShadeSoftening).Scaled(Scale));
         }
 
         var room = new SceneObject("room").With(groups.Select(group => Shaded(group.Name, group.Shapes)));
@@ -52,8 +53,8 @@ public sealed class Room : IRecipeBook
     {
         var toolbox = new Toolbox(modeller);
         return Marker("DeskTools", Desk + Vector3.Up * Furniture.DeskHeight).With(
-            toolbox.SewingMachine().Scaled(0.6f).At(-2.4f, 0.1f, 0.3f),
-            toolbox.Iron().Scaled(0.55f).Turned(0, -115, 0).At(1.7f, 0, 0.2f));
+            toolbox.SewingMachine().Scaled(0.85f).At(-2.9f, 0.15f, 0.3f),
+            toolbox.Iron().Scaled(0.75f).Turned(0, -115, 0).At(1.7f, 0, 0.2f));
     }
 
     static SceneObject Places() => new SceneObject("Places").With(
@@ -65,11 +66,11 @@ public sealed class Room : IRecipeBook
         Marker("SewCentre", Table),
         View("MenuView", new(0, 1.66f, -4.45f), new(0, 1.05f, 0)),
         View("FittingView", new(0, 1.35f, -3.7f), new(0, 0.88f, 0)),
-        View("TableView", Table + new Vector3(0.5f, 4.2f, 0), Table + Vector3.Right * 0.05f),
+        View("TableView", Table + new Vector3(0.4f, 4.15f, 0), Table + Vector3.Right * 0.05f),
         View("SewingView", Table + new Vector3(1.75f, 2.1f, 0.12f), Table + new Vector3(0, 0.05f, 0.12f)),
-        View("ShopView", new(1.9f, 2.7f, -6.9f), new(-0.55f, 0.75f, 0.8f)),
-        View("ToolsView", Desk + new Vector3(0.5f, 1.7f, -3.2f), Desk + Vector3.Up * 0.95f),
-        View("Upgrade1View", new(-0.2f, 1.7f, -3.2f), new(-0.75f, 1.35f, Back)),
-        View("Upgrade2View", new(-3.3f, 2, -4.2f), new(-0.2f, 0.6f, 0.2f)),
+        View("ShopView", new(1.5f, 2.1f, -6.6f), new(-0.42f, 1.05f, 0.8f)),
+        View("ToolsView", Desk + new Vector3(0.4f, 1.6f, -2.7f), Desk + Vector3.Up * 1.05f),
+        View("Upgrade1View", new(-0.2f, 1.6f, -2.6f), new(-0.85f, 1.3f, Back)),
+        View("Upgrade2View", new(-1.3f, 1.9f, -4.2f), new(0.85f, 0.7f, 0.2f)),
         View("Upgrade3View", new(0.3f, 1.6f, -3.4f), new(0, 1.9f, 0.8f)));
 }

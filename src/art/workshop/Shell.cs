@@ -42,7 +42,7 @@ public static class Shell
     }
 
     public static IEnumerable<Shape> Paper(Finish paper) => Walls.Select(wall =>
-        Band(wall.Length, DadoHeight, Height, wall.Cell, wall.Cell * 1.4f)
+        Band(wall.Length, DadoHeight - 0.01f, Height, wall.Cell, wall.Cell * 1.4f)
             .Mapped(point => point.XY / PaperWidth).With(paper).Transformed(wall.Place));
 
     public static IEnumerable<Shape> Woodwork() => Walls.SelectMany(wall => ((Shape[])
