@@ -36,8 +36,8 @@ public sealed class StageRecipes : IRecipeBook
         half = half with { Uvs = Array.ConvertAll(half.Uvs, uv => Vector2.Lerp(new Vector2(0.5f), uv, 0.995f)) };
 
         return new SceneObject("stage").With(
-            modeller.Model("Scenery", near.Occluded(0.45f).Softened(0.35f).Scaled(Layout.Scale)),
-            modeller.Model("Distance", ((Shape[])[half, half.Scaled(1, 1, -1)]).Scaled(Layout.Scale)),
+            modeller.Model("Scenery", near.Occluded(0.45f).Softened(0.35f).Scaled(FloorPlan.Scale)),
+            modeller.Model("Distance", ((Shape[])[half, half.Scaled(1, 1, -1)]).Scaled(FloorPlan.Scale)),
             Catwalk.Rig(modeller, stage.Curtain));
     }
 

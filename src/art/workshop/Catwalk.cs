@@ -85,15 +85,15 @@ public static class Catwalk
     /// <summary>The runway's moving part and its places. "Curtain" opens by shrinking along x, towards its left edge.</summary>
     public static SceneObject Rig(Modeller modeller, Color velvet)
     {
-        var cloth = ClosedCurtain(velvet).At(-CurtainHook).Scaled(Layout.Scale);
+        var cloth = ClosedCurtain(velvet).At(-CurtainHook).Scaled(FloorPlan.Scale);
         var end = new Vector3(0, DeckHeight, -Walk);
         return new SceneObject("Runway").With(
-            modeller.Model("Curtain", cloth).At(CurtainHook * Layout.Scale),
-            Layout.Marker("ParadeStart", new(0, DeckHeight, 0.42f), FacingAudience),
-            Layout.Marker("ParadeEnd", end, FacingAudience),
-            Layout.Marker("ConfettiSpot", end + new Vector3(0, 2.6f, 0.3f)),
-            Layout.View("ParadeView", end + new Vector3(0, 1.25f, -2.9f), end + Vector3.Up * 0.98f),
-            Layout.View("PhotoView", end + new Vector3(0, 1.1f, -3.4f), end + Vector3.Up * 0.87f));
+            modeller.Model("Curtain", cloth).At(CurtainHook * FloorPlan.Scale),
+            FloorPlan.Marker("ParadeStart", new(0, DeckHeight, 0.42f), FacingAudience),
+            FloorPlan.Marker("ParadeEnd", end, FacingAudience),
+            FloorPlan.Marker("ConfettiSpot", end + new Vector3(0, 2.6f, 0.3f)),
+            FloorPlan.View("ParadeView", end + new Vector3(0, 1.25f, -2.9f), end + Vector3.Up * 0.98f),
+            FloorPlan.View("PhotoView", end + new Vector3(0, 1.1f, -3.4f), end + Vector3.Up * 0.87f));
     }
 
     static Painting Sunburst(Color glow) => Painting.Draw(256, 384, canvas =>

@@ -3,7 +3,7 @@ using static Hemline.Art.Shapes;
 using static Hemline.Art.Workshop.Decor;
 using static Hemline.Art.Workshop.Furniture;
 using static Hemline.Art.Workshop.Haberdashery;
-using static Hemline.Art.Workshop.Layout;
+using static Hemline.Art.Workshop.FloorPlan;
 
 namespace Hemline.Art.Workshop;
 
@@ -26,17 +26,17 @@ public static class Furnishing
 
     public static Shape[] Reception() =>
     [
-        .. Furniture.Desk().At(Layout.Desk),
+        .. Furniture.Desk().At(FloorPlan.Desk),
         .. Picture(Trimming.DressSketch, Cream, 0.46f).At(OnBackWall(-1.78f, 1.72f)),
         .. Clock().Scaled(1.2f).At(OnBackWall(-1.45f, 3.08f)),
         .. Bunting(Swag(new(-3.5f, 2.85f, Back - 0.07f), new(-1.3f, 2.52f, Back - 0.07f), 0.06f), 12),
         .. HatShelf().At(OnBackWall(0.07f, 2.98f)),
-        .. Pendant(Mint, Height - 2.35f).At(Layout.Desk + Vector3.Up * 2.35f),
+        .. Pendant(Mint, Height - 2.35f).At(FloorPlan.Desk + Vector3.Up * 2.35f),
     ];
 
     public static Shape[] Entrance() =>
     [
-        .. Furniture.Door().At(Layout.Door),
+        .. Furniture.Door().At(FloorPlan.Door),
         .. Plant(Sky).Scaled(1.5f).At(3.75f, 0, Back - 0.45f),
         .. Bunting(Swag(new(1.3f, 2.52f, Back - 0.07f), new(3.9f, 2.62f, Back - 0.07f), 0.1f), 14),
     ];

@@ -1,5 +1,5 @@
 using Hemline.Art.Tools;
-using static Hemline.Art.Workshop.Layout;
+using static Hemline.Art.Workshop.FloorPlan;
 
 namespace Hemline.Art.Workshop;
 

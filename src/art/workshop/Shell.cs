@@ -1,6 +1,6 @@
 using static Hemline.Art.Palette;
 using static Hemline.Art.Shapes;
-using static Hemline.Art.Workshop.Layout;
+using static Hemline.Art.Workshop.FloorPlan;
 
 namespace Hemline.Art.Workshop;
 

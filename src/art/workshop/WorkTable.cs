@@ -19,13 +19,13 @@ public static class WorkTable
 
     public static Shape[] Table()
     {
-        float height = Layout.Table.Y - MatThickness;
+        float height = FloorPlan.Table.Y - MatThickness;
         var leg = Lathe(10, 8, (0.045f, 0), (0.06f, 0.3f), (0.095f, 0.58f), (0.05f, 0.68f), (0.09f, 0.76f), (0.09f, 0.85f));
         Shape[] legs = [leg.At(Length / 2 - 0.25f, 0, Width / 2 - 0.25f), leg.At(Length / 2 - 0.25f, 0, 0.25f - Width / 2)];
         Shape[] frame = [.. legs.AndMirrored(), Box(Length - 0.24f, 0.16f, Width - 0.24f, 0.03f).At(0, height - 0.15f, 0)];
         return
         [
-            .. frame.Painted(Cream).At(0, -Layout.Table.Y, 0),
+            .. frame.Painted(Cream).At(0, -FloorPlan.Table.Y, 0),
             Box(Length, 0.08f, Width, 0.03f, 0.3f).Without(Vector3.Down).At(0, -0.04f - MatThickness, 0)
                 .Mapped(point => new Vector2(point.Z, point.X) / (PlankWidth * Coverings.PlanksAcross)).With(Coverings.TableBoards),
             Box(MatLength, 2 * MatThickness, MatWidth, MatThickness * 0.8f).At(0, -MatThickness, 0)

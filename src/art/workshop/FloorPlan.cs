@@ -1,7 +1,7 @@
 namespace Hemline.Art.Workshop;
 
 /// <summary>The floor plan, in metres. The customer stands on the rug at the origin, and the cameras look along +z.</summary>
-public static class Layout
+public static class FloorPlan
 {
     /// <summary>World units to the metre.</summary>
     public const float Scale = 6;
