@@ -61,6 +61,7 @@ public static class Runtime
         Tweens.Reset();
         Physics.Reset();
         Input.Reset();
+        TextInput.Stop();
         Graphics.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;
