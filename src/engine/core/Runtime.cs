@@ -65,12 +65,10 @@ public static class Runtime
         Physics.Reset();
         Input.Reset();
         TextInput.Stop();
-||||||| ede8d13
         PointerEvents.Reset();
         Canvases.Reset();
         Mixer.Reset();
         Content.Reset();
-        Quality.Reset();
         Graphics.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;
