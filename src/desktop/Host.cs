@@ -22,9 +22,15 @@ static class Host
             using var window = new Window();
             Log.Info($"{App.Name} {App.Version} on {RuntimeInformation.OSDescription}; data in {folders.Data}, cloud in {folders.Cloud}");
             using AudioDevice? audio = AudioDevice.Open();
-            Runtime.Start(new RuntimeOptions { DataFolder = folders.Data, IsDevelopmentBuild = IsDevelopmentBuild });
+            Runtime.Start(new RuntimeOptions
+            {
+                DataFolder = folders.Data,
+                IsDevelopmentBuild = IsDevelopmentBuild,
+                Language = SystemLanguage.Find(),
+            });
             Rng.Seed(Environment.TickCount);
             GameScenes.Start();
+            Showroom.Open();
             window.SetIcon(AppIcon.Draw());
             window.Show();
 

@@ -64,7 +64,6 @@ public static class Runtime
         Tweens.Reset();
         Physics.Reset();
         Input.Reset();
-        TextInput.Stop();
         PointerEvents.Reset();
         Canvases.Reset();
         Mixer.Reset();

@@ -7,13 +7,16 @@ public sealed unsafe partial class Window
 {
     const int IdleWaitMilliseconds = 100;
 
+    /// <summary>Only then does the system send text, and offer its input method or its keyboard.</summary>
+    static bool IsTyping => TextField.Focused is not null;
+
     /// <summary>Hands what happened since the last frame to <see cref="Input"/> and <see cref="App"/>. Idles while minimised.</summary>
     public void PollEvents()
     {
         if (App.IsSuspended)
             SDL_WaitEventTimeout(null, IdleWaitMilliseconds);
-        if (TextInput.IsActive != SDL_TextInputActive(native))
-            _ = TextInput.IsActive ? SDL_StartTextInput(native) : SDL_StopTextInput(native);
+        if (IsTyping != SDL_TextInputActive(native))
+            _ = IsTyping ? SDL_StartTextInput(native) : SDL_StopTextInput(native);
 
         SDL_Event happened;
         while (SDL_PollEvent(&happened))
@@ -42,7 +45,7 @@ public sealed unsafe partial class Window
     static void ReportKey(in SDL_KeyboardEvent key)
     {
         bool isPaste = key.key == SDL_Keycode.SDLK_V && (key.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0;
-        if (isPaste && key.down && TextInput.IsActive)
+        if (isPaste && key.down && IsTyping)
             Input.ReportText(Clipboard.Text.ReplaceLineEndings(" "));
         if (KeyOf(key.key) is not { } known)
             return;

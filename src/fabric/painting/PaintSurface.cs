@@ -44,9 +44,9 @@ sealed class PaintSurface : IDisposable
     public void Paint(RenderTarget target, in PaintCommand command, PaintMask? mask)
     {
         BuildPatch(command.Reach, new Vector2(BleedTexels) / target.Area.Size);
-        Bounds covered = patch.Bounds;
-        Rect touched = Rect.FromMinMax(Vector2.Floor(covered.Min.XY * target.Area.Size), Vector2.Ceiling(covered.Max.XY * target.Area.Size))
-            .Intersection(target.Area);
+        var lowest = Vector2.Round(patch.Bounds.Min.XY * target.Area.Size, MidpointRounding.ToNegativeInfinity);
+        var highest = Vector2.Round(patch.Bounds.Max.XY * target.Area.Size, MidpointRounding.ToPositiveInfinity);
+        Rect touched = Rect.FromMinMax(lowest, highest).Intersection(target.Area);
         if (patch.Triangles.IsEmpty || touched is not { Width: > 0f, Height: > 0f })
             return;
 
