@@ -4,19 +4,19 @@ namespace Hemline.Art;
 public sealed record Finish(string Name)
 {
     public static readonly Finish Matte = new("Matte");
-    public static readonly Finish Glossy = new("Glossy") { Gloss = 0.35f, Shine = 32 };
-    public static readonly Finish Metal = new("Metal") { Gloss = 0.4f, Shine = 40, Metallic = 1 };
+    public static readonly Finish Glossy = new("Glossy") { Gloss = 0.62f };
+    public static readonly Finish Metal = new("Metal") { Gloss = 0.6f, Metallic = 1 };
     public static readonly Finish Cloth = new("Cloth") { Gloss = 0, TwoSided = true };
     public static readonly Finish Glowing = new("Glowing") { Unlit = 1, CastsShadow = false };
 
     /// <summary>Multiplies the vertex colours, and repeats outside the unit square.</summary>
     public Painting? Texture { get; init; }
 
-    /// <summary>The strength of the highlight.</summary>
-    public float Gloss { get; init; } = 0.06f;
+    /// <summary>Multiplies the vertex colours too; unlike them, it changes when the game swaps the material.</summary>
+    public Color Tint { get; init; } = Color.White;
 
-    /// <summary>The tightness of the highlight, as an exponent.</summary>
-    public float Shine { get; init; } = 24;
+    /// <summary>0 is matt and 1 polished.</summary>
+    public float Gloss { get; init; } = 0.2f;
 
     public float Rim { get; init; } = 0.16f;
 
@@ -28,4 +28,15 @@ public sealed record Finish(string Name)
     public bool TwoSided { get; init; }
 
     public bool CastsShadow { get; init; } = true;
+
+    public Material ToMaterial()
+    {
+        var material = new Material(Shader.Lit, Name)
+        {
+            Color = Tint,
+            MainTexture = Texture?.ToTexture(Name + "Texture"),
+            Culling = TwoSided ? FaceCulling.Off : FaceCulling.Back,
+        };
+        return material.SetFloat("_Glossiness", Gloss).SetFloat("_Metallic", Metallic).SetFloat("_Rim", Rim).SetFloat("_Unlit", Unlit);
+    }
 }

@@ -69,6 +69,13 @@ public sealed class Painting
         return Color.Lerp(Row(top), Row(top + 1), y - top);
     }
 
+    public Texture2D ToTexture(string name, bool mipmaps = true)
+    {
+        var texture = Texture2D.FromPixels(Width, Height, [.. pixels.Chunk(Width).Reverse().SelectMany(row => row)], mipmaps: mipmaps);
+        texture.Name = name;
+        return texture;
+    }
+
     public SKImage ToImage() => SKImage.FromPixelCopy(Layout, MemoryMarshal.AsBytes(pixels.AsSpan()));
 
     public byte[] ToPng()

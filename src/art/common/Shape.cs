@@ -72,6 +72,16 @@ public sealed record Shape(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs
         return this with { Triangles = [.. Triangles.Chunk(3).Where(corners => !corners.All(Hidden)).SelectMany(c => c)] };
     }
 
+    /// <summary>The mesh's vertex colours carry the openness as their alpha.</summary>
+    public Mesh ToMesh(string name) => new(name)
+    {
+        Positions = Positions,
+        Normals = Normals,
+        Uvs = Uvs,
+        Colors = Colors.Zip(Openness, (color, openness) => color.WithAlpha(openness)).ToArray(),
+        Triangles = Triangles,
+    };
+
     /// <summary>One shape with the finish of the first.</summary>
     public static Shape Merge(params IEnumerable<Shape> shapes)
     {

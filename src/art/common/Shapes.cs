@@ -29,6 +29,10 @@ public static partial class Shapes
     public static Shape Sheet(float width, float depth, int columns = 1, int rows = 1) =>
         Panel(width, depth, columns, rows).Turned(90, 0, 0);
 
+    /// <summary>A level circle that faces up, cut from the unit square of its texture.</summary>
+    public static Shape Disc(float radius, int sides = 16, int rings = 1) =>
+        Surface(sides, rings, (u, v) => Ring(u, (1 - v) * radius)).Mapped(point => point.XZ / (2 * radius) + new Vector2(0.5f));
+
     /// <summary>Spins a smooth curve through a profile that is listed from the bottom up.</summary>
     public static Shape Lathe(int sides, int rows, params (float Radius, float Y)[] profile)
     {

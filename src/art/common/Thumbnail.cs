@@ -70,7 +70,8 @@ public sealed class Thumbnail
         var ambient = Color.Lerp(GroundLight, SkyLight, normal.Y * 0.5f + 0.5f) * Color.Lerp(Crease, Color.White, openness);
 
         var polished = Color.Lerp(albedo.Deep(), albedo.Lighter(0.45f), Maths.SmoothStep(-0.3f, 0.4f, normal.Y - 0.5f * normal.X));
-        float highlight = finish.Gloss * MathF.Pow(Maths.Clamp01(Vector3.Dot(normal, Halfway)), finish.Shine) * sunlit;
+        float mirrored = MathF.Pow(Maths.Clamp01(Vector3.Dot(normal, Halfway)), 12 + 40 * finish.Gloss);
+        float highlight = (0.02f + 0.85f * finish.Gloss * finish.Gloss) * mirrored * sunlit;
         float grazing = MathF.Pow(1 - Maths.Clamp01(Vector3.Dot(normal, ToEye)), 2.5f);
         float rim = 2 * finish.Rim * grazing * Maths.Clamp01(Vector3.Dot(normal, RimSide) * 0.75f + 0.35f) * openness;
         var shaded = Color.Lerp(albedo, polished, finish.Metallic) * (ambient + KeyLight * lit) + Palette.Cream * (highlight + rim);
@@ -92,6 +93,7 @@ public sealed class Thumbnail
             openness += whole.Openness[vertex] * weight;
         }
 
-        return (color * (finish.Texture?.Sample(uv) ?? Color.White), Unit(normal.Z > FacingAway ? -normal : normal), openness);
+        color *= finish.Tint * (finish.Texture?.Sample(uv) ?? Color.White);
+        return (color, Unit(normal.Z > FacingAway ? -normal : normal), openness);
     }
 }

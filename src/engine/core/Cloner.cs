@@ -31,9 +31,12 @@ sealed class Cloner
         var cloner = new Cloner();
         SceneObject clone = cloner.CopyTree(source, null);
         foreach (var (original, copy) in cloner.components)
-            cloner.CopyFields(original, copy, ClonedFields.GetOrAdd(original.GetType(), FindClonedFields));
+            cloner.CopyFields(original, copy, ClonedFieldsOf(original.GetType()));
         return clone;
     }
+
+    /// <summary>The fields that make up a component's settings. A pack stores the same ones.</summary>
+    public static FieldInfo[] ClonedFieldsOf(Type type) => ClonedFields.GetOrAdd(type, FindClonedFields);
 
     SceneObject CopyTree(SceneObject source, Transform? parent)
     {

@@ -20,6 +20,7 @@ public static class Runtime
         Input.BeginFrame();
         App.RunPosted();
         World.CarryOutRequests();
+        PointerEvents.Dispatch();
         HookList.Run(Hook.FirstFrame);
 
         while (Time.NextPhysicsStep())
@@ -40,12 +41,14 @@ public static class Runtime
         Tweens.Advance(late: true);
         HookList.Run(Hook.Pose);
         HookList.Run(Hook.Constrain);
+        Guard.Run(Canvases.Refresh);
 
         Guard.Run(draw);
 
         Scheduler.Resume(RoutinePhase.EndOfFrame);
         Graveyard.Empty();
         Preferences.Flush();
+        Mixer.Advance(realDelta);
     }
 
     /// <summary>Quits in order, and leaves the engine ready to start again.</summary>
@@ -61,7 +64,13 @@ public static class Runtime
         Tweens.Reset();
         Physics.Reset();
         Input.Reset();
+        PointerEvents.Reset();
+        Canvases.Reset();
+        Mixer.Reset();
+        Content.Reset();
         Quality.Reset();
+        Quality.Reset();
+        Graphics.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;
     }

@@ -24,6 +24,15 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         return FromMinMax(min, Vector2.Max(min, Vector2.Min(Max, other.Max)));
     }
 
+    public Rect Moved(Vector2 offset) => this with { X = X + offset.X, Y = Y + offset.Y };
+
+    /// <summary>The largest rectangle of the given proportions that fits in its middle.</summary>
+    public Rect Fitting(Vector2 proportions)
+    {
+        var half = proportions * MathF.Min(Width / proportions.X, Height / proportions.Y) / 2f;
+        return FromMinMax(Center - half, Center + half);
+    }
+
     /// <summary>The point at the given fractions of the width and the height.</summary>
     public Vector2 At(Vector2 fractions) => Min + Size * fractions;
 }

@@ -1,11 +1,169 @@
 namespace Hemline.Engine;
 
-/// <summary>What gets drawn, and drawing into targets by hand. Main thread only.</summary>
-public static partial class Graphics
+/// <summary>What gets drawn each frame, and drawing into targets by hand. Main thread only.</summary>
+public static class Graphics
 {
+    const int WindowSamples = 4;
+    const int SnapshotsKept = 4;
+
+    static readonly List<Camera> CamerasInOrder = [];
+    static readonly List<RenderTarget> Snapshots = [];
+    static RenderTarget? screen;
+    static Mesh? flatMesh;
+    static Material? copying;
+
     /// <summary>What cameras draw. Each adds itself when it is enabled and takes itself out when it is disabled.</summary>
     public static List<IDrawable> Drawables { get; } = [];
 
     /// <summary>What is drawn over all cameras, in the screen's pixels and without depth.</summary>
     public static List<IDrawable> Overlays { get; } = [];
+
+    /// <summary>The last frame that was drawn. It is replaced when the screen changes size, so do not keep it.</summary>
+    public static RenderTarget ScreenTarget
+    {
+        get
+        {
+            int samples = Quality.Tier == GraphicsTier.High ? WindowSamples : 1;
+            if (screen.Exists() && screen.Area.Size == Screen.Size && screen.Samples == samples)
+                return screen;
+
+            screen?.DestroyNow();
+            return screen = new RenderTarget(Screen.Width, Screen.Height, depth: true, samples: samples) { Name = "Screen" };
+        }
+    }
+
+    /// <summary>Since the last frame began to be drawn.</summary>
+    public static int DrawCalls { get; private set; }
+
+    /// <inheritdoc cref="DrawCalls"/>
+    public static int TrianglesDrawn { get; private set; }
+
+    /// <summary>For the host: every live camera in order, then the overlays.</summary>
+    public static void DrawFrame()
+    {
+        DrawCalls = TrianglesDrawn = 0;
+        BeginPass(ScreenTarget, default);
+        Pipeline.Clear(Color.Black, depth: true);
+
+        SortCameras();
+        foreach (Camera camera in CamerasInOrder)
+            camera.Render();
+        CameraPass.RenderOverlay(ScreenTarget);
+    }
+
+    /// <summary>Returns when the GPU has done all that it was asked, for those who time it.</summary>
+    public static void Finish() => Gpu.Gl.Finish();
+
+    public static void Clear(RenderTarget target, Color color)
+    {
+        BeginPass(target, default);
+        Pipeline.Clear(color, depth: true);
+    }
+
+    /// <summary>Stretches a texture over a target, through a material that takes it as its main texture if one is given.</summary>
+    public static void Blit(Texture source, RenderTarget target, Material? material = null)
+    {
+        material ??= copying ??= new Material(Shader.Find("Copy")!);
+
+        // One triangle that overhangs the target, so that no seam runs across it.
+        Mesh cover = FlatMesh([new(0f, 0f), new(0f, 2f), new(2f, 0f)]);
+        DrawInto(target, new Draw(cover, material) { Texture = source == target ? Snapshot(target, target.Area) : source });
+    }
+
+    /// <summary>Fills triangles, three corners each, given over [0, 1]² of the target.</summary>
+    public static void DrawTriangles(RenderTarget target, Material material, ReadOnlySpan<Vector2> corners) =>
+        DrawInto(target, new Draw(FlatMesh(corners), material));
+
+    /// <summary>Draws over [0, 1]² of a target, unculled, and overwrites what is there: transparent black erases.</summary>
+    public static void DrawInto(RenderTarget target, in Draw draw)
+    {
+        BeginPass(target, FrameUniforms.Flat(Vector2.One));
+        Pipeline.Execute(draw, RenderState.Overwrite, draw.Material.Shader);
+    }
+
+    /// <summary>
+    /// A target of the same size that holds a copy of an area of this one, for a shader to read while it draws into the
+    /// original. It is borrowed: the next snapshot may overwrite it.
+    /// </summary>
+    public static RenderTarget Snapshot(RenderTarget target, Rect area)
+    {
+        RenderTarget snapshot = BorrowLike(target);
+        GpuTarget.Of(target).CopyTo(snapshot, area);
+        return snapshot;
+    }
+
+    internal static void BeginPass(RenderTarget target, in FrameUniforms frame)
+    {
+        Gpu.DeleteAbandoned();
+        GpuTarget.Of(target).BeginDrawing();
+        Pipeline.SetFrame(frame);
+    }
+
+    internal static void Count(int triangles)
+    {
+        DrawCalls++;
+        TrianglesDrawn += triangles;
+    }
+
+    internal static void Reset()
+    {
+        Drawables.Clear();
+        Overlays.Clear();
+        CamerasInOrder.Clear();
+        CameraPass.Reset();
+        Quality.Reset();
+        foreach (Resource? resource in (Resource?[])[screen, flatMesh, copying, .. Snapshots])
+            resource?.DestroyNow();
+        (screen, flatMesh, copying) = (null, null, null);
+        Snapshots.Clear();
+        Video.ReleaseContext();
+    }
+
+    // An insertion sort, which keeps equals in order and allocates nothing.
+    static void SortCameras()
+    {
+        CamerasInOrder.Clear();
+        for (int i = 0; i < Camera.Live.Count; i++)
+        {
+            int place = i;
+            while (place > 0 && CamerasInOrder[place - 1].Order > Camera.Live[i].Order)
+                place--;
+            CamerasInOrder.Insert(place, Camera.Live[i]);
+        }
+    }
+
+    static RenderTarget BorrowLike(RenderTarget target)
+    {
+        foreach (RenderTarget kept in Snapshots)
+        {
+            if (kept.Area == target.Area && kept.Format == target.Format)
+                return kept;
+        }
+
+        if (Snapshots.Count == SnapshotsKept)
+        {
+            Snapshots[0].DestroyNow();
+            Snapshots.RemoveAt(0);
+        }
+        Snapshots.Add(new RenderTarget(target.Width, target.Height, target.Format) { Name = "Snapshot" });
+        return Snapshots[^1];
+    }
+
+    static Mesh FlatMesh(ReadOnlySpan<Vector2> corners)
+    {
+        const int MostOnStack = 64;
+        Span<Vector3> positions = corners.Length <= MostOnStack ? stackalloc Vector3[corners.Length] : new Vector3[corners.Length];
+        Span<int> indices = corners.Length <= MostOnStack ? stackalloc int[corners.Length] : new int[corners.Length];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            positions[i] = new Vector3(corners[i], 0f);
+            indices[i] = i;
+        }
+
+        flatMesh ??= new Mesh("Flat");
+        flatMesh.Positions = positions;
+        flatMesh.Uvs = corners;
+        flatMesh.Triangles = indices;
+        return flatMesh;
+    }
 }

@@ -27,4 +27,7 @@ public record struct Draw(Mesh Mesh, Material Material)
 
     public bool CastsShadows { get; set; }
     public bool ReceivesShadows { get; set; }
+
+    internal readonly Texture? TextureFor(string property) =>
+        property == Slots.MainTexture && Texture.Exists() ? Texture : Material.GetTexture(property);
 }

@@ -11,8 +11,9 @@ namespace Hemline.Engine;
 /// <item><c>#pragma name Lit Things</c>, <c>#pragma queue 3000</c> and <c>#pragma state _Cull 0</c> (see <see cref="Slots"/>);</item>
 /// <item><c>#include "file.glsl"</c>, for the files in <c>shaders/include</c>;</item>
 /// <item>a <c>uniform</c> float, vec4 or sampler2D whose name starts with an underscore: a property, with its initialiser
-/// as the default. A texture is white while unset, and beside <c>_Name</c> the shader may declare
-/// <c>uniform bool isSet_Name</c> and <c>uniform vec4 tiling_Name</c> (scale, then offset).</item>
+/// as the default. A texture is white while unset; <c>uniform vec4 tiling_Name</c> is its scale and offset;</item>
+/// <item><c>uniform bool isSet_Name</c>: whether a texture is set, or a number is not zero. It is compiled in as a constant,
+/// because a software renderer runs both sides of a branch.</item>
 /// </list>
 /// </summary>
 public sealed partial class Shader
@@ -73,6 +74,8 @@ public sealed partial class Shader
     public IReadOnlyDictionary<string, ShaderProperty> Properties => properties;
 
     internal string Source { get; }
+
+    internal ProgramSet Programs => field ??= new ProgramSet(this);
 
     [GeneratedRegex(@"^uniform (?<type>float|vec4|sampler2D) (?<name>_\w+)(?: = (?:vec4\()?(?<value>[^);]+)\)?)?;", RegexOptions.Multiline)]
     private static partial Regex UniformPattern { get; }

@@ -117,6 +117,8 @@ public sealed partial class Mesh : Resource
     internal int Version => ShapeVersion + NormalChannel.Version + TangentChannel.Version + UvChannel.Version
         + ColorChannel.Version + BoneWeightChannel.Version + bindPoses.Version;
 
+    internal GpuMesh? OnGpu { get; set; }
+
     /// <summary>The positions, to change in place before the mesh is next read or drawn. Ask again for each change.</summary>
     public Span<Vector3> EditPositions() => PositionChannel.Edit();
 
@@ -227,6 +229,8 @@ public sealed partial class Mesh : Resource
         blendShapes.Clear();
         blendShapes.AddRange(source.blendShapes);
     }
+
+    protected override void OnRelease() => OnGpu?.Dispose();
 
     void FitToVertexCount()
     {

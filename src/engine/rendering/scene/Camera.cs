@@ -4,7 +4,7 @@ namespace Hemline.Engine;
 /// Looks along its transform's forward axis, and while enabled draws every frame. A screen point is in pixels from the lower
 /// left and a viewport point in shares of the view; the z of both is the depth along the forward axis.
 /// </summary>
-public sealed partial class Camera : Component
+public sealed class Camera : Component
 {
     public const string MainTag = "MainCamera";
 
@@ -59,6 +59,8 @@ public sealed partial class Camera : Component
         }
     }
 
+    internal ShadowMap? Shadows { get; set; }
+
     public Vector3 WorldToViewportPoint(Vector3 point)
     {
         Vector3 local = Transform.InverseTransformDirection(point - Transform.Position);
@@ -87,7 +89,12 @@ public sealed partial class Camera : Component
     public Vector2 HalfViewAt(float depth) =>
         new Vector2(Aspect, 1f) * (IsOrthographic ? OrthographicSize : depth * MathF.Tan(FieldOfView * 0.5f * Maths.DegreesToRadians));
 
+    /// <summary>Draws the world as it is at this moment, enabled or not.</summary>
+    public void Render() => CameraPass.Render(this);
+
     protected override void OnEnable() => LiveCameras.Add(this);
 
     protected override void OnDisable() => LiveCameras.Remove(this);
+
+    protected override void OnRelease() => Shadows?.Dispose();
 }

@@ -9,6 +9,8 @@ uniform float _Rim = 0.17;
 uniform float _Warmth = 0.0;
 uniform float _Unlit = 0.0;
 uniform float _Cutoff = 0.0;
+uniform bool isSet_Metallic;
+uniform bool isSet_Cutoff;
 
 #ifdef VERTEX
 void main()
@@ -19,12 +21,12 @@ void main()
 void main()
 {
     vec4 color = mainColor(uv);
-    if (color.a < _Cutoff * _Color.a)
+    if (isSet_Cutoff && color.a < _Cutoff * _Color.a)
         discard;
 
     Surface surface = plainSurface(color);
     surface.gloss = _Glossiness;
-    surface.metal = _Metallic;
+    surface.metal = isSet_Metallic ? _Metallic : 0.0;
     surface.rim = _Rim;
     surface.warmth = _Warmth;
     surface.unlit = _Unlit;

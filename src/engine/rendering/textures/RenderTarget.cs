@@ -15,4 +15,28 @@ public sealed class RenderTarget : Texture
 
     public bool HasDepth { get; }
     public int Samples { get; }
+
+    /// <summary>All of its pixels.</summary>
+    public Rect Area => new(0f, 0f, Width, Height);
+
+    internal GpuTarget? OnGpu { get; set; }
+
+    /// <summary>A copy of what it holds now, which the caller owns. Waits for the GPU.</summary>
+    public Texture2D ReadPixels(TextureFormat format = TextureFormat.Rgba32)
+    {
+        var copy = new Texture2D(Width, Height, format) { Wrap = Wrap };
+        ReadPixels(copy, 0, 0);
+        return copy;
+    }
+
+    /// <summary>Fills a texture with the pixels from (x, y) upwards and to the right, and applies it. Waits for the GPU.</summary>
+    public void ReadPixels(Texture2D destination, int x, int y)
+    {
+        GpuTarget.Of(this).Read(x, y, destination.Width, destination.Height, destination.Pixels);
+        destination.Apply();
+    }
+
+    internal override GpuTexture Upload() => GpuTarget.Of(this).Resolve().Color;
+
+    protected override void OnRelease() => OnGpu?.Dispose();
 }

@@ -24,4 +24,7 @@ public abstract class Texture : Resource
 
     /// <summary>Rises whenever what shaders see of it changes.</summary>
     public int Version { get; internal set; }
+
+    /// <summary>Its image on the GPU, brought up to date.</summary>
+    internal abstract GpuTexture Upload();
 }

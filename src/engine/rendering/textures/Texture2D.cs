@@ -23,6 +23,8 @@ public sealed class Texture2D : Texture
     /// <summary>The pixel at (x, y) is at <c>x + y * Width</c>. Changes show after <see cref="Apply"/>.</summary>
     public Span<Color32> Pixels => IsReadable ? pixels : throw new InvalidOperationException($"{this} is not readable.");
 
+    internal GpuTexture? OnGpu { get; set; }
+
     public static Texture2D FromPixels(
         int width, int height, ReadOnlySpan<Color32> pixels, TextureFormat format = TextureFormat.Rgba32, bool mipmaps = false)
     {
@@ -85,6 +87,10 @@ public sealed class Texture2D : Texture
             pixels = [];
         return taken;
     }
+
+    internal override GpuTexture Upload() => GpuTexture.Of(this);
+
+    protected override void OnRelease() => OnGpu?.Dispose();
 
     int Fit(int coordinate, int size) =>
         Wrap == TextureWrap.Repeat ? Maths.Repeat(coordinate, size) : Maths.Clamp(coordinate, 0, size - 1);

@@ -8,7 +8,7 @@ layout(std140) uniform Frame
     vec4 keyColor;
     vec4 ambientTint;
     vec4 rimSide;       // the direction that faces away from the key light, as the camera sees it
-    vec4 shadowShape;   // xy: the filter's radius in the map; z: the same in the world; w: strength
+    vec4 shadowShape;   // xy: the filter's radius in the map; z: the same in the world
     vec4 shadowFade;    // a plane: 0 where shadows are whole, 1 where they have faded out
     vec4 hazePlane;     // a plane: 0 where the haze begins, 1 where it is full
     vec4 hazeColor;     // a: how much of it there is at most

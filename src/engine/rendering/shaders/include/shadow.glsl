@@ -10,7 +10,6 @@ vec3 shadowCoordinates(vec3 position, vec3 normal)
 }
 #else
 uniform sampler2DShadow shadowMap;
-uniform bool receivesShadows;
 
 float shadowTap(vec3 coordinates, vec2 offset)
 {
@@ -20,26 +19,22 @@ float shadowTap(vec3 coordinates, vec2 offset)
 // 1 in the light and 0 in full shadow.
 float shadowAt(vec3 coordinates, vec3 position)
 {
-    float strength = shadowShape.w * (1.0 - saturate(dot(shadowFade, vec4(position, 1.0))));
+#if !defined(SHADOWED)
     float open = 1.0;
-    if (receivesShadows && strength > 0.0)
-    {
-#ifdef SOFTWARE
-        // Each tap is dear here. The map is coarse instead, and four blended taps span three of its texels.
-        open = 0.25 * (shadowTap(coordinates, vec2(-0.35, -0.35)) + shadowTap(coordinates, vec2(0.35, -0.35))
-            + shadowTap(coordinates, vec2(-0.35, 0.35)) + shadowTap(coordinates, vec2(0.35, 0.35)));
+#elif defined(SOFTWARE)
+    // Each tap is dear here. The map is coarse instead, so that four blended taps span the whole filter.
+    float open = 0.25 * (shadowTap(coordinates, vec2(0.2, 0.6)) + shadowTap(coordinates, vec2(0.6, -0.2))
+        + shadowTap(coordinates, vec2(-0.2, -0.6)) + shadowTap(coordinates, vec2(-0.6, 0.2)));
 #else
-        const int Taps = 24;
-        const float GoldenAngle = 2.39996;
-        open = 0.0;
-        for (int i = 0; i < Taps; i++)
-        {
-            float angle = float(i) * GoldenAngle;
-            open += shadowTap(coordinates, vec2(cos(angle), sin(angle)) * sqrt((float(i) + 0.5) / float(Taps)));
-        }
-        open /= float(Taps);
-#endif
+    const int Taps = 24;
+    const float GoldenAngle = 2.39996;
+    float open = 0.0;
+    for (int i = 0; i < Taps; i++)
+    {
+        float angle = float(i) * GoldenAngle;
+        open += shadowTap(coordinates, vec2(cos(angle), sin(angle)) * sqrt((float(i) + 0.5) / float(Taps))) / float(Taps);
     }
-    return mix(1.0, open, strength);
+#endif
+    return mix(open, 1.0, saturate(dot(shadowFade, vec4(position, 1.0))));
 }
 #endif

@@ -1,0 +1,34 @@
+namespace Hemline.Engine;
+
+/// <summary>A texture as a PNG file, and a JSON file of how it is sampled.</summary>
+sealed class TextureFileFormat() : AssetFormat(typeof(Texture2D))
+{
+    public override void Write(PackWriter pack, string stem, EngineObject asset)
+    {
+        var texture = (Texture2D)asset;
+        var sampling = new Sampling(texture.Format, texture.Wrap, texture.Filter, texture.HasMipmaps);
+        pack.AddFile($"{stem}.png", texture.EncodePng());
+        pack.AddFile($"{stem}.json", new DataWriter(pack.Refer).WriteObject(sampling, typeof(Sampling)));
+    }
+
+    public override EngineObject? Read(ContentPack pack, string stem, Type wanted)
+    {
+        if (new DataReader($"{pack.Name}/{stem}.json").Read<Sampling>(pack.ReadJson($"{stem}.json")) is not { } sampling)
+            return null;
+
+        Texture2D texture = Texture2D.Decode(pack.ReadBytes($"{stem}.png"), sampling.Mipmaps)
+            ?? throw new InvalidDataException("The picture is damaged.");
+        if (texture.Format != sampling.Format)
+        {
+            Texture2D decoded = texture;
+            texture = Texture2D.FromPixels(decoded.Width, decoded.Height, decoded.Pixels, sampling.Format, sampling.Mipmaps);
+            decoded.DestroyNow();
+        }
+
+        texture.Wrap = sampling.Wrap;
+        texture.Filter = sampling.Filter;
+        return texture;
+    }
+
+    sealed record Sampling(TextureFormat Format, TextureWrap Wrap, TextureFilter Filter, bool Mipmaps);
+}

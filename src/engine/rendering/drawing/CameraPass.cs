@@ -1,0 +1,81 @@
+namespace Hemline.Engine;
+
+/// <summary>One camera's picture: shadows, opaque things, smoothed edges, blended things, depth of field.</summary>
+static class CameraPass
+{
+    static readonly DrawList List = new();
+    static readonly DrawOrder Order = new();
+    static Material? edgeSmoothing;
+
+    public static void Render(Camera camera)
+    {
+        RenderTarget target = camera.Target ?? Graphics.ScreenTarget;
+        Light? light = Light.Current;
+        var frame = FrameUniforms.Of(camera, light);
+        List.Collect(camera);
+        Order.Sort(List.Draws, camera.Transform, frame.WorldToClip);
+
+        bool shadowed = Quality.Shadows && light is { CastsShadows: true } && AnyReceivesShadows()
+            && (camera.Shadows ??= new ShadowMap()).Update(camera, light, List.Draws, ref frame);
+
+        Graphics.BeginPass(target, frame);
+        if (camera.ClearMode != ClearMode.Nothing)
+            Pipeline.Clear(camera.ClearMode == ClearMode.SolidColor ? camera.Background : null, depth: true);
+        Execute(Order.Opaque, shadowed);
+
+        // Blended things have soft edges of their own, and lettering among them must stay sharp.
+        if (target.Samples == 1 && !Order.Opaque.IsEmpty)
+        {
+            SmoothEdges(target);
+            Graphics.BeginPass(target, frame);
+        }
+        Execute(Order.Blended, shadowed);
+
+        if (camera.Get<DepthOfField>() is { Enabled: true } depthOfField && target.HasDepth)
+            depthOfField.Apply(camera, target);
+    }
+
+    public static void RenderOverlay(RenderTarget target)
+    {
+        List.Collect(null);
+        Order.SortOverlay(List.Draws);
+        Graphics.BeginPass(target, FrameUniforms.Flat(target.Area.Size));
+        foreach (DrawOrder.Entry entry in Order.Blended)
+        {
+            ref readonly Draw draw = ref List.Draws[entry.Index];
+            Pipeline.Execute(draw, RenderState.Of(draw.Material) with { TestsDepth = false }, draw.Material.Shader);
+        }
+    }
+
+    public static void Reset()
+    {
+        List.Collect(null);
+        edgeSmoothing?.DestroyNow();
+        edgeSmoothing = null;
+    }
+
+    static bool AnyReceivesShadows()
+    {
+        foreach (ref readonly Draw draw in List.Draws)
+        {
+            if (draw.ReceivesShadows)
+                return true;
+        }
+        return false;
+    }
+
+    static void Execute(ReadOnlySpan<DrawOrder.Entry> entries, bool shadowed)
+    {
+        foreach (DrawOrder.Entry entry in entries)
+        {
+            ref readonly Draw draw = ref List.Draws[entry.Index];
+            Pipeline.Execute(draw, RenderState.Of(draw.Material), draw.Material.Shader, shadowed && draw.ReceivesShadows);
+        }
+    }
+
+    static void SmoothEdges(RenderTarget target)
+    {
+        edgeSmoothing ??= new Material(Shader.Find("Edge Smoothing")!);
+        Graphics.Blit(Graphics.Snapshot(target, target.Area), target, edgeSmoothing);
+    }
+}

@@ -1,0 +1,86 @@
+using Silk.NET.OpenGL;
+
+namespace Hemline.Engine;
+
+/// <summary>The image that shaders sample for a <see cref="Texture"/>.</summary>
+sealed unsafe class GpuTexture : GpuObject
+{
+    const float Anisotropy = 8f;
+
+    // Smaller levels are taken a little late, which keeps prints crisp on a slant.
+    const float MipmapBias = -0.4f;
+
+    (TextureWrap Wrap, TextureFilter Filter, bool Mipmaps)? sampling;
+    int version = -1;
+
+    /// <summary>Leaves it bound to the active unit.</summary>
+    public GpuTexture(int width, int height, InternalFormat format)
+    {
+        GL gl = Gpu.Gl;
+        Handle = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, Handle);
+        bool isDepth = format is InternalFormat.DepthComponent16 or InternalFormat.DepthComponent24;
+        gl.TexImage2D(TextureTarget.Texture2D, 0, format, (uint)width, (uint)height, 0,
+            isDepth ? PixelFormat.DepthComponent : PixelFormat.Rgba, isDepth ? PixelType.UnsignedInt : PixelType.UnsignedByte, null);
+        SetSampling(gl, TextureWrap.Clamp, isDepth ? TextureFilter.Nearest : TextureFilter.Smooth, mipmaps: false);
+    }
+
+    public uint Handle { get; }
+
+    public static InternalFormat FormatOf(Texture texture) => texture.Format switch
+    {
+        TextureFormat.R8 => InternalFormat.R8,
+        TextureFormat.Rgb24 when texture is RenderTarget => InternalFormat.Rgb8,
+        _ => InternalFormat.Rgba8,
+    };
+
+    public static GpuTexture Of(Texture2D texture)
+    {
+        GpuTexture image = texture.OnGpu ??= new GpuTexture(texture.Width, texture.Height, FormatOf(texture));
+        if (image.version != texture.Version)
+            image.Upload(Gpu.Gl, texture);
+        return image;
+    }
+
+    /// <summary>Binds it to the active unit.</summary>
+    public void Bind(GL gl, TextureWrap wrap, TextureFilter filter)
+    {
+        gl.BindTexture(TextureTarget.Texture2D, Handle);
+        SetSampling(gl, wrap, filter, sampling is { Mipmaps: true });
+    }
+
+    public override void Delete(GL gl) => gl.DeleteTexture(Handle);
+
+    void Upload(GL gl, Texture2D texture)
+    {
+        version = texture.Version;
+        gl.BindTexture(TextureTarget.Texture2D, Handle);
+        fixed (Color32* pixels = texture.TakePixelsForUpload())
+        {
+            gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, (uint)texture.Width, (uint)texture.Height,
+                PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+        }
+
+        if (texture.HasMipmaps)
+            gl.GenerateMipmap(TextureTarget.Texture2D);
+        SetSampling(gl, texture.Wrap, texture.Filter, texture.HasMipmaps);
+    }
+
+    void SetSampling(GL gl, TextureWrap wrap, TextureFilter filter, bool mipmaps)
+    {
+        if (sampling == (wrap, filter, mipmaps))
+            return;
+
+        sampling = (wrap, filter, mipmaps);
+        GLEnum edges = wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge;
+        GLEnum near = filter == TextureFilter.Smooth ? GLEnum.Linear : GLEnum.Nearest;
+        gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureWrapS, (int)edges);
+        gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureWrapT, (int)edges);
+        gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMagFilter, (int)near);
+        gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMinFilter, (int)(mipmaps ? GLEnum.LinearMipmapLinear : near));
+        if (mipmaps)
+            gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureLodBias, MipmapBias);
+        if (mipmaps && Gpu.FiltersAnisotropically)
+            gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMaxAnisotropy, Anisotropy);
+    }
+}

@@ -1,0 +1,35 @@
+namespace Hemline.Engine;
+
+/// <summary>Blurs what the perspective camera beside it sees out of focus. Meant for a photo: it is too slow for every frame.</summary>
+public sealed class DepthOfField : Component
+{
+    public float FocusDistance { get; set; } = 10f;
+
+    /// <summary>How far before and behind the focus things are still sharp.</summary>
+    public float SharpRange { get; set; } = 4f;
+
+    /// <summary>Over how much further the blur grows to its full.</summary>
+    public float Transition { get; set; } = 8f;
+
+    /// <summary>The widest blur's radius, as a share of the picture's height.</summary>
+    public float BlurRadius { get; set; } = 0.012f;
+
+    public void FocusOn(Vector3 point) => FocusDistance = Vector3.Dot(point - Transform.Position, Transform.Forward);
+
+    internal void Apply(Camera camera, RenderTarget target)
+    {
+        var sharp = new RenderTarget(target.Width, target.Height, target.Format, depth: true);
+        var depth = new DepthTexture(sharp);
+        Material blur = new Material(Shader.Find("Depth of Field")!)
+            .SetTexture("_Depth", depth)
+            .SetVector("_Clipping", new Vector4(camera.NearClip, camera.FarClip, 0f, 0f))
+            .SetVector("_Focus", new Vector4(FocusDistance, SharpRange, MathF.Max(Transition, Maths.Tolerance), BlurRadius));
+
+        GpuTarget.Of(target).CopyTo(sharp, target.Area);
+        Graphics.Blit(sharp, target, blur);
+
+        blur.DestroyNow();
+        depth.DestroyNow();
+        sharp.DestroyNow();
+    }
+}

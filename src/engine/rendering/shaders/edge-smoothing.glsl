@@ -1,0 +1,41 @@
+#pragma name Edge Smoothing
+// For targets without multisampling: finds which way an edge runs from the four corners of a pixel, and blurs along it.
+#include "blit.glsl"
+
+#ifdef FRAGMENT
+const float LeastContrast = 0.035;
+const float LongestReach = 3.0;
+
+float brightness(vec4 color)
+{
+    return dot(color.rgb, vec3(0.3, 0.55, 0.15));
+}
+
+vec4 at(vec2 offset)
+{
+    return textureLod(_MainTex, uv + offset / vec2(textureSize(_MainTex, 0)), 0.0);
+}
+
+void main()
+{
+    float lowerLeft = brightness(at(vec2(-0.5, -0.5)));
+    float lowerRight = brightness(at(vec2(0.5, -0.5)));
+    float upperLeft = brightness(at(vec2(-0.5, 0.5)));
+    float upperRight = brightness(at(vec2(0.5, 0.5)));
+    float darkest = min(min(lowerLeft, lowerRight), min(upperLeft, upperRight));
+    float brightest = max(max(lowerLeft, lowerRight), max(upperLeft, upperRight));
+    if (brightest - darkest < LeastContrast * 0.5)
+        discard;
+
+    vec2 along = vec2(lowerLeft + lowerRight - upperLeft - upperRight, lowerRight + upperRight - lowerLeft - upperLeft);
+    along /= max(length(along), 1e-4);
+    vec2 far = clamp(along / (min(abs(along.x), abs(along.y)) * 4.0 + 1e-3), -LongestReach, LongestReach);
+
+    vec4 near = 0.5 * (at(along * 0.5) + at(along * -0.5));
+    vec4 wide = 0.5 * near + 0.25 * (at(far) + at(-far));
+
+    // A blur that leaves the range of its neighbours has run over a corner.
+    float result = brightness(wide);
+    fragment = result < darkest || result > brightest ? near : wide;
+}
+#endif
