@@ -10,6 +10,7 @@ public static class Mixer
 
     const float LimiterKnee = 0.8f;
     const int BlockFrames = 1024;
+    const double LongestAdvance = 1.0;
 
     static readonly List<Voice> Voices = new(32);
     static readonly float[] Block = new float[BlockFrames * Channels];
@@ -47,7 +48,7 @@ public static class Mixer
         if (HasDevice || Voices.Count == 0 && Mixed is null)
             return;
 
-        framesOwed += (double)seconds * SampleRate;
+        framesOwed += Math.Min(seconds, LongestAdvance) * SampleRate;
         while (framesOwed >= 1)
         {
             int frames = (int)Math.Min(framesOwed, BlockFrames);
