@@ -25,7 +25,7 @@ sealed class Swatch
 
     public SimulatedCloth Cloth { get; }
 
-    public Mesh Drawn => Cloth.Require<MeshFilter>().Mesh!;
+    public Mesh Drawn => Cloth.Require<MeshFilter>().SharedMesh!;
 
     public Vector3[] Pose => [.. Enumerable.Range(0, Side * Side).Select(Cloth.WorldPositionOf)];
 

@@ -20,7 +20,7 @@ public sealed class DeformerTests : IDisposable
     {
         var filter = Deformed(new Mesh { Positions = [new(0f, y, 7f)] }, new BendDeformer { Mode = mode, Angle = angle / 2f, Factor = 2f });
 
-        Near.Equal(new Vector3(bentX, bentY, 7f), filter.Mesh!.Positions[0]);
+        Near.Equal(new Vector3(bentX, bentY, 7f), filter.SharedMesh!.Positions[0]);
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class DeformerTests : IDisposable
         scale.Axis.LocalScale = new Vector3(1f, 2f, 0f);
         engine.Step();
 
-        Near.Equal(new Vector3(QuarterRadius, QuarterRadius, 0f), filter.Mesh!.Positions[0]);
+        Near.Equal(new Vector3(QuarterRadius, QuarterRadius, 0f), filter.SharedMesh!.Positions[0]);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class DeformerTests : IDisposable
         var source = Sheets.Level(9, 3f);
         source.Colors = [.. Enumerable.Repeat(Color.Cyan, source.VertexCount)];
         var filter = Deformed(source, new NoiseDeformer { Magnitude = 0.2f, Drift = Vector3.UnitX });
-        var rippled = filter.Mesh!;
+        var rippled = filter.SharedMesh!;
         Vector3[] before = [.. rippled.Positions];
 
         engine.Step(10);
@@ -50,7 +50,7 @@ public sealed class DeformerTests : IDisposable
         Assert.Equal(source.Colors, rippled.Colors);
 
         filter.Require<Deformable>().DestroyNow();
-        Assert.Same(source, filter.Mesh);
+        Assert.Same(source, filter.SharedMesh);
         Assert.Equal(0f, source.Bounds.Size.Y);
         Assert.False(rippled.Exists());
     }

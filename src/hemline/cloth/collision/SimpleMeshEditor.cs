@@ -10,7 +10,7 @@ public sealed class SimpleMeshEditor : Component
     public Vector3 uvsCenter;
     public Vector2 uvsScale = Vector2.One;
 
-    Mesh Mesh => Require<MeshFilter>().Mesh ?? throw new InvalidOperationException($"{this} has no mesh to edit");
+    Mesh Mesh => Require<MeshFilter>().SharedMesh ?? throw new InvalidOperationException($"{this} has no mesh to edit");
 
     public void SetNormal(bool setTangent)
     {

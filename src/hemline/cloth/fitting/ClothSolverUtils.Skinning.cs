@@ -25,7 +25,7 @@ public static partial class ClothSolverUtils
             return;
         }
 
-        var body = skinRoot.GetAllInChildren<SkinnedMeshRenderer>().FindAll(part => part.Mesh.Exists() && !IsAvoided(part));
+        var body = skinRoot.GetAllInChildren<SkinnedMeshRenderer>().FindAll(part => part.SharedMesh.Exists() && !IsAvoided(part));
         if (body.Count == 0)
         {
             Log.Error($"Skinned Cloth: {skinnedCloth.Name} has no mesh to follow under {skinRoot.Name}");
@@ -41,7 +41,7 @@ public static partial class ClothSolverUtils
         var blueprint = new ClothBlueprint
         {
             Name = source.Name + "_Skinned",
-            inputMesh = skinnedCloth.Renderer.Mesh,
+            inputMesh = skinnedCloth.Renderer.SharedMesh,
             ownsInputMesh = true,
             welded = true,
             createVolumeConstraints = createVolumeConstraints,
@@ -69,7 +69,7 @@ public static partial class ClothSolverUtils
     public static SceneObject? CreateMultiLayeredObject(SkinnedCloth? skinnedCloth, out int frontClothLayer)
     {
         frontClothLayer = 0;
-        if (skinnedCloth.OrNull()?.Get<SkinnedMeshRenderer>() is not { Mesh: null } skin
+        if (skinnedCloth.OrNull()?.Get<SkinnedMeshRenderer>() is not { SharedMesh: null } skin
             || skin.Get<SkinnedClothRenderer>() is not { } clothRenderer)
             return null;
 
@@ -78,7 +78,7 @@ public static partial class ClothSolverUtils
             return null;
 
         var root = new SceneObject("MULTI LAYERED");
-        for (int i = 0; i < skin.Materials.Length; i++)
+        for (int i = 0; i < skin.SharedMaterials.Length; i++)
         {
             var mesh = pose.Copy();
             MeshHelper.RemoveSubmeshes(mesh, Math.Min(i, mesh.SubMeshCount - 1));
@@ -89,15 +89,15 @@ public static partial class ClothSolverUtils
             layer.Add<DestroyMeshOnDestroy>();
             layer.Add(new SkinnedMeshRenderer
             {
-                Mesh = mesh,
-                Materials = [skin.Materials[i]],
+                SharedMesh = mesh,
+                SharedMaterials = [skin.SharedMaterials[i]],
                 RootBone = skin.RootBone,
                 Bones = skin.Bones,
                 CastsShadows = skin.CastsShadows,
                 ReceivesShadows = skin.ReceivesShadows,
             });
         }
-        frontClothLayer = skin.Materials.Length > 0 ? clothRenderer.LayerOf(0) : 0;
+        frontClothLayer = skin.SharedMaterials.Length > 0 ? clothRenderer.LayerOf(0) : 0;
         return root;
     }
 
@@ -139,6 +139,6 @@ public static partial class ClothSolverUtils
             owner.temporaryRenderTexture = previous.temporaryRenderTexture;
             owner.textureSlotsToDestroy = previous.textureSlotsToDestroy;
         }
-        from.Materials = [];
+        from.SharedMaterials = [];
     }
 }

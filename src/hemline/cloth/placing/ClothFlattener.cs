@@ -56,7 +56,7 @@ public sealed class ClothFlattener : Component
     /// <summary>Takes the fabric as it is now for progress 0.</summary>
     public void InitProgression()
     {
-        if (clothMesh.OrNull()?.Mesh is not { } mesh || target?.positions is not { Length: > 0 } flat)
+        if (clothMesh.OrNull()?.SharedMesh is not { } mesh || target?.positions is not { Length: > 0 } flat)
             return;
 
         initialSqDistSum = latestSqDistSum = SumSquaredDistances(mesh, flat);
@@ -81,7 +81,7 @@ public sealed class ClothFlattener : Component
 
     void Iron(Vector3 position)
     {
-        if (clothMesh.OrNull()?.Mesh is not { } mesh || target?.positions is not { Length: > 0 } flat)
+        if (clothMesh.OrNull()?.SharedMesh is not { } mesh || target?.positions is not { Length: > 0 } flat)
             return;
 
         var last = dragOnPlane.lastPlanePosition;

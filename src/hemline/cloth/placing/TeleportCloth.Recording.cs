@@ -30,7 +30,7 @@ public sealed partial class TeleportCloth
     /// <summary>Gives a mesh, which has a vertex for each particle, the recorded pose.</summary>
     public void TeleportTo(MeshFilter meshFilter)
     {
-        if (CaptureIn(meshFilter.Transform) is not { } pose || meshFilter.Mesh is not { } mesh)
+        if (CaptureIn(meshFilter.Transform) is not { } pose || meshFilter.SharedMesh is not { } mesh)
             return;
 
         mesh.Positions = pose.AsSpan(0, mesh.VertexCount);

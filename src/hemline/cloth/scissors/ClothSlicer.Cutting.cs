@@ -59,7 +59,7 @@ public sealed partial class ClothSlicer
 
         var clothRenderer = garment.Require<ClothRenderer>();
         var filter = garment.Require<MeshFilter>();
-        var previous = filter.Mesh;
+        var previous = filter.SharedMesh;
         var cut = previous;
         List<Mesh?>? pieces = null;
         using var busy = SceneLoader.inst.KeepBusy();
@@ -84,7 +84,7 @@ public sealed partial class ClothSlicer
                 CallLater(HideTrail, cursorTrailFadeDuration);
             pieces?.ForEach(piece => SendAway(piece, garment.Require<MeshRenderer>()));
             pieces = null;
-            filter.Mesh = cut;
+            filter.SharedMesh = cut;
             if (cut != previous)
                 yield return Wait.Frame;
         }
@@ -128,14 +128,14 @@ public sealed partial class ClothSlicer
     /// <summary>Keeps the cut mesh if it is already showing, and otherwise the previous one; frees the other.</summary>
     void Settle(SimulatedCloth garment, MeshFilter filter, Mesh previous, Mesh cut)
     {
-        if (garment.IsLive && filter.Mesh == cut)
+        if (garment.IsLive && filter.SharedMesh == cut)
         {
             OnBlueprintNeedsRecompute?.Invoke(previous);
             previous.DestroyNow();
             return;
         }
 
-        filter.Mesh = previous;
+        filter.SharedMesh = previous;
         cut.DestroyNow();
     }
 
@@ -151,24 +151,24 @@ public sealed partial class ClothSlicer
         copy.Layer = garment.SceneObject.Layer;
         copy.Transform.Position = MeshHelper.GetMeshWorldCenter(piece, garment.Transform);
         MeshHelper.MovePivot(piece, garment.Transform, copy.Transform);
-        copy.Require<MeshFilter>().Mesh = piece;
+        copy.Require<MeshFilter>().SharedMesh = piece;
 
         // The owner comes after the deformable, which hands the piece back when the copy is destroyed.
         copy.GetOrAdd<DestroyMeshOnDestroy>();
-        Dress(copy.Require<MeshRenderer>(), garment.Materials);
+        Dress(copy.Require<MeshRenderer>(), garment.SharedMaterials);
         copy.SetActive(true);
         copy.MoveToScene(garment.SceneObject.Scene!);
     }
 
     void Dress(MeshRenderer piece, Material?[] materials)
     {
-        piece.Materials = materials;
+        piece.SharedMaterials = materials;
         if (clothPieceZOffsetSubMesh < 0 || clothPieceZOffsetSlot == "" || clothPieceZOffsetSlot2 == "")
             return;
 
-        piece.Materials = Array.ConvertAll(materials, material => material?.Copy());
+        piece.SharedMaterials = Array.ConvertAll(materials, material => material?.Copy());
         piece.SceneObject.GetOrAdd<DestroyMaterialsOnDestroy>();
-        var front = piece.Materials.ElementAtOrDefault(clothPieceZOffsetSubMesh);
+        var front = piece.SharedMaterials.ElementAtOrDefault(clothPieceZOffsetSubMesh);
         front?.TweenFloat(clothPieceZOffsetSlot, clothPieceZOffset, clothPieceZOffsetDuration);
         front?.TweenFloat(clothPieceZOffsetSlot2, clothPieceZOffset2, clothPieceZOffsetDuration);
     }

@@ -129,7 +129,7 @@ public sealed partial class ClothSlicer : IDragger
         dragged = false;
     }
 
-    Camera? FindCamera() => cam = cam.OrMain();
+    Camera? FindCamera() => cam = cam.LiveOrMain();
 
     void Press(Camera camera)
     {

@@ -66,15 +66,15 @@ public sealed partial class ClothMeshThickener
         for (int slice = 0; slice < numSlices; slice++)
         {
             bool isLast = slice == numSlices - 1;
-            sliceMaterials.Add([.. Enumerable.Range(0, numSubMeshes).Select(_ => CreateSliceMaterial(isLast, renderer?.Material))]);
+            sliceMaterials.Add([.. Enumerable.Range(0, numSubMeshes).Select(_ => CreateSliceMaterial(isLast, renderer?.SharedMaterial))]);
         }
         RefreshSliceOffset();
 
-        if (replaceMainMaterialShader && shaderReplacement is not null && renderer?.Material is { } main)
+        if (replaceMainMaterialShader && shaderReplacement is not null && renderer?.SharedMaterial is { } main)
         {
             // The material to copy may be the instance of the time before, so that one goes last.
             var previous = mainMaterialInstance;
-            renderer.Material = mainMaterialInstance = main.Copy();
+            renderer.SharedMaterial = mainMaterialInstance = main.Copy();
             mainMaterialInstance.Shader = shaderReplacement;
             previous?.DestroyNow();
         }

@@ -1,3 +1,4 @@
+using Game.Toolkit;
 using Hemline.Fabric;
 
 namespace Game.Garments;
@@ -23,7 +24,7 @@ public sealed partial class ClothMeshThickener : Component, IDrawable
     int lastSliceLayerInt = -1;
 
     /// <summary>A cloth renderer writes its pose into the filter's mesh, so this follows a simulated cloth too.</summary>
-    Mesh? lastMesh => Get<MeshFilter>()?.Mesh;
+    Mesh? lastMesh => Get<MeshFilter>()?.SharedMesh;
 
     /// <summary>Makes real objects of all shells, so that any camera sees them, until <see cref="DestroyTemporaryObjects"/>.</summary>
     public static void CreateTemporaryObjects()
@@ -43,7 +44,7 @@ public sealed partial class ClothMeshThickener : Component, IDrawable
 
     public void Submit(DrawList list)
     {
-        cam = cam.OrMain();
+        cam = cam.LiveOrMain();
         if (list.Camera != cam || lastMesh is not { } mesh)
             return;
 
@@ -104,7 +105,7 @@ public sealed partial class ClothMeshThickener : Component, IDrawable
         shell.Transform.SetPose(Transform.Position, Transform.Rotation);
         shell.Transform.LocalScale = Transform.WorldScale;
         return shell.With(
-            new MeshFilter { Mesh = mesh },
-            new MeshRenderer { Materials = sliceMaterials[slice], CastsShadows = castShadows, ReceivesShadows = receiveShadows });
+            new MeshFilter { SharedMesh = mesh },
+            new MeshRenderer { SharedMaterials = sliceMaterials[slice], CastsShadows = castShadows, ReceivesShadows = receiveShadows });
     }
 }
