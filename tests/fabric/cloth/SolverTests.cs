@@ -137,22 +137,25 @@ public sealed class SolverTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 0.08f, 0.2f)]
-    [InlineData(false, 0f, 0.03f)]
-    public void Self_collision_keeps_a_fold_from_lying_in_itself(bool selfCollisions, float least, float most)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_flap_that_is_folded_over_falls_through_the_cloth_only_without_self_collision(bool selfCollisions)
     {
-        var swatch = new Swatch(new SimulatedCloth { SelfCollisions = selfCollisions }, blueprint => blueprint.selfCollisionGap = 0.12f);
+        const float Crease = 0.1f;
+        var swatch = new Swatch(new SimulatedCloth { SelfCollisions = selfCollisions });
         var particles = swatch.Cloth.Particles;
         for (int i = 0; i < particles.Count; i++)
         {
             var flat = particles.PositionOf(i);
-            particles.Place(i, flat.Z > 0.01f ? new Vector3(flat.X, 0.3f * flat.Z + 0.05f, -flat.Z) : flat);
+            if (flat.Z < Crease)
+                particles.SetInverseMass(i, 0f);
+            else
+                particles.Place(i, new Vector3(flat.X, 0.6f * (flat.Z - Crease), Crease - 0.8f * (flat.Z - Crease)));
         }
-        new SceneObject("Floor").At(0f, -0.5f, 0f).With(new BoxCollider { Size = new Vector3(9f, 1f, 9f) }, new ClothCollider());
 
-        engine.Run(2f);
+        engine.Run(3f);
 
-        Assert.InRange(swatch.Pose[^(Swatch.Side + Swatch.Side / 2)].Y, least - 1e-3f, most);
+        Assert.Equal(selfCollisions, swatch.Pose[^(Swatch.Side / 2)].Y > 0.05f);
     }
 
     [Theory]
@@ -160,7 +163,12 @@ public sealed class SolverTests : IDisposable
     [InlineData(false, 0f, 0.5f)]
     public void An_inflatable_cloth_that_was_squashed_fills_again(bool volumeEnabled, float least, float most)
     {
-        var swatch = new Swatch(setUp: blueprint => (blueprint.inputMesh, blueprint.createVolumeConstraints) = (Mesh.Cube(), true));
+        var cushion = new Mesh
+        {
+            Positions = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ],
+            Triangles = [0, 2, 1, 0, 1, 3, 0, 3, 2, 1, 2, 3],
+        };
+        var swatch = new Swatch(setUp: blueprint => (blueprint.inputMesh, blueprint.createVolumeConstraints) = (cushion, true));
         (swatch.Solver.Gravity, swatch.Solver.Damping, swatch.Solver.VolumeEnabled) = (Vector3.Zero, 10f, volumeEnabled);
         swatch.Cloth.CompressionShare = 0f;
         var particles = swatch.Cloth.Particles;
