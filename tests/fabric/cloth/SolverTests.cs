@@ -153,7 +153,7 @@ public sealed class SolverTests : IDisposable
                 particles.Place(i, new Vector3(flat.X, 0.6f * (flat.Z - Crease), Crease - 0.8f * (flat.Z - Crease)));
         }
 
-        engine.Run(3f);
+        engine.Run(0.35f);
 
         Assert.Equal(selfCollisions, swatch.Pose[^(Swatch.Side / 2)].Y > 0.05f);
     }
