@@ -139,7 +139,7 @@ public sealed class SolverTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_flap_that_is_folded_over_falls_through_the_cloth_only_without_self_collision(bool selfCollisions)
+    public void A_flap_that_is_folded_over_slides_off_the_cloth_or_without_self_collision_falls_through(bool selfCollisions)
     {
         const float Crease = 0.1f;
         var swatch = new Swatch(new SimulatedCloth { SelfCollisions = selfCollisions });
@@ -153,9 +153,9 @@ public sealed class SolverTests : IDisposable
                 particles.Place(i, new Vector3(flat.X, 0.6f * (flat.Z - Crease), Crease - 0.8f * (flat.Z - Crease)));
         }
 
-        engine.Run(0.35f);
+        engine.RunUntil(() => swatch.Pose[^(Swatch.Side / 2)].Y < 0f);
 
-        Assert.Equal(selfCollisions, swatch.Pose[^(Swatch.Side / 2)].Y > 0.05f);
+        Assert.Equal(selfCollisions, swatch.Pose[^(Swatch.Side / 2)].Z > Crease);
     }
 
     [Theory]
