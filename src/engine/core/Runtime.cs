@@ -69,7 +69,6 @@ public static class Runtime
         Mixer.Reset();
         Content.Reset();
         Quality.Reset();
-        Quality.Reset();
         Graphics.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;
