@@ -27,6 +27,12 @@ public static class App
 
     public static bool IsDevelopmentBuild => options.IsDevelopmentBuild;
 
+    /// <inheritdoc cref="RuntimeOptions.IsStoreInstall"/>
+    public static bool IsStoreInstall => options.IsStoreInstall;
+
+    /// <inheritdoc cref="RuntimeOptions.Language"/>
+    public static Language Language => options.Language;
+
     public static int TargetFrameRate { get; set; } = DefaultFrameRate;
 
     public static bool HasFocus { get; private set; } = true;

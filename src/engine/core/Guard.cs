@@ -1,7 +1,7 @@
 namespace Hemline.Engine;
 
 /// <summary>Calls the game's code from the engine's: an exception is logged, and the frame goes on.</summary>
-static class Guard
+public static class Guard
 {
     public static void Run(Action? action, object? source = null)
     {

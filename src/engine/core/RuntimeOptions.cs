@@ -11,5 +11,11 @@ public sealed record RuntimeOptions
 
     public bool IsDevelopmentBuild { get; init; }
 
+    /// <summary>Whether a store put the game on this computer; only the build for a store says so.</summary>
+    public bool IsStoreInstall { get; init; }
+
+    /// <summary>The language that the system is set to.</summary>
+    public Language Language { get; init; }
+
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

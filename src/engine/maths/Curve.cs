@@ -10,6 +10,9 @@ public sealed class Curve(params IEnumerable<Curve.Key> keys)
 
     public IReadOnlyList<Key> Keys => keys;
 
+    /// <summary>Repeats what lies between the first key and the last, instead of staying level beyond them.</summary>
+    public bool Loops { get; init; }
+
     public static Curve Constant(float value) => new(new Key(0f, value));
 
     /// <summary>Straight lines from point to point, given in order of time.</summary>
@@ -28,6 +31,8 @@ public sealed class Curve(params IEnumerable<Curve.Key> keys)
     {
         if (keys.Length == 0)
             return 0f;
+        if (Loops && keys[^1].Time > keys[0].Time)
+            time = keys[0].Time + Maths.Repeat(time - keys[0].Time, keys[^1].Time - keys[0].Time);
         if (!(time > keys[0].Time))
             return keys[0].Value;
         if (time >= keys[^1].Time)

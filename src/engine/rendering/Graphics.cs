@@ -92,6 +92,13 @@ public static class Graphics
         return snapshot;
     }
 
+    /// <summary>Frees the targets that are kept only to be borrowed again. What the collector finds unused goes with the next pass.</summary>
+    public static void ReleaseUnused()
+    {
+        Snapshots.ForEach(static snapshot => snapshot.DestroyNow());
+        Snapshots.Clear();
+    }
+
     internal static void BeginPass(RenderTarget target, in FrameUniforms frame)
     {
         Gpu.DeleteAbandoned();
@@ -112,10 +119,10 @@ public static class Graphics
         CamerasInOrder.Clear();
         CameraPass.Reset();
         Quality.Reset();
-        foreach (Resource? resource in (Resource?[])[screen, flatMesh, copying, .. Snapshots])
+        foreach (Resource? resource in (Resource?[])[screen, flatMesh, copying])
             resource?.DestroyNow();
         (screen, flatMesh, copying) = (null, null, null);
-        Snapshots.Clear();
+        ReleaseUnused();
         Video.ReleaseContext();
     }
 

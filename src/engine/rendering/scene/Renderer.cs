@@ -24,6 +24,10 @@ public abstract class Renderer : Component, IDrawable
     /// <summary>A box in the world that holds all that it draws.</summary>
     public abstract Bounds Bounds { get; }
 
+    /// <summary>Whether it is live and its box lies in the view of a live camera that draws its layer.</summary>
+    public bool IsVisible => IsLive && Camera.Live.Any(camera =>
+        camera.CullingMask.Contains(SceneObject.Layer) && DrawOrder.IsInView(Bounds, camera.WorldToView * camera.ViewToClip));
+
     /// <summary>
     /// A material that is safe to change: the first call puts a copy in the slot. The copy is not destroyed with the renderer,
     /// since it may have been handed on; it holds nothing on the GPU.
@@ -50,7 +54,9 @@ public abstract class Renderer : Component, IDrawable
     protected override void OnDisable() => Graphics.Drawables.Remove(this);
 
     /// <summary>Draws sub-mesh i with material i; materials beyond the last sub-mesh draw that one again.</summary>
-    protected void SubmitMesh(DrawList list, Mesh mesh, in Matrix4x4 transform, Matrix4x4[]? bones = null, Bounds? bounds = null)
+    protected void SubmitMesh(
+        DrawList list, Mesh mesh, in Matrix4x4 transform, Matrix4x4[]? bones = null, Bounds? bounds = null,
+        float[]? shapeWeights = null)
     {
         for (int slot = 0; slot < SharedMaterials.Length && mesh.SubMeshCount > 0; slot++)
         {
@@ -62,6 +68,7 @@ public abstract class Renderer : Component, IDrawable
                 SubMesh = Math.Min(slot, mesh.SubMeshCount - 1),
                 Transform = transform,
                 Bones = bones,
+                ShapeWeights = shapeWeights,
                 Bounds = bounds,
                 Layer = SceneObject.Layer,
                 SortingOrder = SortingOrder,

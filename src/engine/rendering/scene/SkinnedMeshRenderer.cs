@@ -69,10 +69,12 @@ public sealed class SkinnedMeshRenderer : Renderer
         if (!list.Sees(SceneObject.Layer) || SharedMesh is not { } mesh)
             return;
 
+        Array.Resize(ref blendShapeWeights, mesh.BlendShapes.Count);
+        float[]? shapeWeights = blendShapeWeights.Length > 0 ? blendShapeWeights : null;
         if (UpdateBoneMatrices(mesh))
-            SubmitMesh(list, Morph(mesh), Matrix4x4.Identity, boneMatrices, mesh.PosedBounds(boneMatrices));
+            SubmitMesh(list, Morph(mesh), Matrix4x4.Identity, boneMatrices, mesh.PosedBounds(boneMatrices), shapeWeights);
         else
-            SubmitMesh(list, Morph(mesh), Transform.LocalToWorld);
+            SubmitMesh(list, Morph(mesh), Transform.LocalToWorld, shapeWeights: shapeWeights);
     }
 
     protected override void OnRelease() => morphed?.DestroyNow();

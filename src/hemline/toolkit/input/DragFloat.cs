@@ -1,0 +1,70 @@
+namespace Game.Toolkit;
+
+/// <summary>Turns free motion of the pointer into a value from 0 to 1, which its dragging event carries on every axis.</summary>
+public class DragFloat : PointerDragger
+{
+    public Camera? cam;
+
+    /// <summary>The change of the value for a view's width of travel to the right, and for the same travel upwards.</summary>
+    public Vector2 sensitivity = Vector2.One;
+
+    public bool restartWhenNotDragging = true;
+
+    /// <summary>What is left of the value after each physics step, once the pointer has let go.</summary>
+    public float restartLerp = 0.99f;
+
+    public bool onlyForward;
+    public float maxIncrement = float.MaxValue;
+
+    Vector3 lastDragPosition;
+
+    public float value { get; private set; }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        SetValue(0f);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        cam = cam.LiveOrMain();
+        TrackPointer();
+        if (restartWhenNotDragging && dragged && !isDragging())
+            SetValue(value * restartLerp);
+    }
+
+    public float GetValue() => value;
+
+    /// <summary>Not clamped.</summary>
+    public void SetValue(float newValue)
+    {
+        value = newValue;
+        RefreshValue();
+    }
+
+    /// <summary>The pixels that the pointer has travelled since the last physics step of this drag.</summary>
+    public float GetDragOffset() => isDragging() ? Vector3.Distance(InputSystem.GetPosition(), lastDragPosition) : 0f;
+
+    protected virtual void RefreshValue()
+    {
+    }
+
+    protected override bool Grip(Vector3 pointer)
+    {
+        lastDragPosition = pointer;
+        return true;
+    }
+
+    protected override void Drag(Vector3 pointer)
+    {
+        var increment = Vector2.Dot((pointer - lastDragPosition).XY / cam.ViewSize().X, sensitivity);
+        if (onlyForward)
+            increment = MathF.Abs(increment);
+
+        SetValue(Maths.Clamp01(value + Maths.Clamp(increment, -maxIncrement, maxIncrement)));
+        lastDragPosition = pointer;
+        dragged = true;
+        RaiseDragging(new Vector3(value));
+    }
+}

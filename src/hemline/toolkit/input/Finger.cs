@@ -1,0 +1,4 @@
+namespace Game.Toolkit;
+
+/// <summary>Marks an object as a finger.</summary>
+public sealed class Finger : Component;

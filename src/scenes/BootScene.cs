@@ -1,0 +1,15 @@
+using Game.Toolkit;
+
+namespace Hemline.Scenes;
+
+/// <summary>The first scene: it applies the app-wide settings and gives way to the main scene.</summary>
+public static class BootScene
+{
+    public const string Name = "Boot";
+
+    public static void Build()
+    {
+        new SceneObject("Start-up").With(new Main());
+        World.LoadAlone(MainScene.Name);
+    }
+}

@@ -1,0 +1,65 @@
+using Game.Toolkit;
+using Hemline.Scenes;
+
+namespace Hemline.Harness;
+
+/// <summary>The real game on a <see cref="TestEngine"/>, with its static state as fresh as in a new process.</summary>
+public sealed partial class TestGame : TestEngine
+{
+    bool isBooted;
+
+    TestGame(bool isDevelopmentBuild) : base(isDevelopmentBuild) => StaticState.Restore();
+
+    /// <summary>No scene is loaded: for tests of single components, and for arranging files before <see cref="Start"/>.</summary>
+    public static TestGame Bare(bool isDevelopmentBuild = false) => new(isDevelopmentBuild);
+
+    /// <summary>Boots to the main scene, from a save that holds the given values or else from none.</summary>
+    public static TestGame Boot(params (string Key, object Value)[] save)
+    {
+        var game = Bare();
+        try
+        {
+            if (save.Length > 0)
+                game.WriteSave(save);
+
+            game.Start();
+            return game;
+        }
+        catch
+        {
+            // The caller never gets the game, and the next test needs the engine. The failure has told of the errors.
+            game.TakeErrors();
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Puts a save in the data folder, as an earlier run would have left it.</summary>
+    public void WriteSave(params (string Key, object Value)[] values) =>
+        Save.WriteSave(Save.GetSaveFilename(), values.ToDictionary(entry => entry.Key, object? (entry) => entry.Value), []);
+
+    /// <summary>Starts the game as the executable does, and steps until the main scene is awake.</summary>
+    public void Start()
+    {
+        isBooted = true;
+        GameScenes.Start();
+        RunUntil(() => World.FindScene(MainScene.Name) != null);
+    }
+
+    /// <summary>Quits and starts again on the same data folder; a game that was booted boots again.</summary>
+    public override void Restart()
+    {
+        base.Restart();
+        if (isBooted)
+            Start();
+    }
+
+    /// <summary>Puts a component on a new object of its own, where it wakes at once.</summary>
+    public T Add<T>(T component) where T : Component => new SceneObject(typeof(T).Name).Add(component);
+
+    protected override void Shutdown()
+    {
+        base.Shutdown();
+        StaticState.Restore();
+    }
+}

@@ -1,0 +1,72 @@
+using System.Text;
+using CsCheck;
+using ZOL.Bits;
+using static Game.Tests.Toolkit.SaveFiles;
+
+namespace Game.Tests.Toolkit;
+
+public sealed class LzfTests
+{
+    /// <summary>Blocks worked out by hand from the format, so that a fault shared by both directions cannot hide.</summary>
+    public static TheoryData<string, string> Blocks => new()
+    {
+        { "", "" },
+        { "02 61 62 63", "abc" },
+        { "02 61 62 63 20 02", "abcabc" },
+        { "00 61 C0 00", new string('a', 9) },
+        { "00 61 E0 00 00", new string('a', 10) },
+        { "00 61 E0 FF 00 00 61", new string('a', 266) },
+        { "02 78 79 7A 00 61 E0 FF 00 21 0B", "xyz" + new string('a', 265) + "xyz" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Blocks))]
+    public void Blocks_of_the_published_format_are_read(string block, string text) =>
+        Assert.Equal(text, Encoding.ASCII.GetString(Unpack(FromHex(block), text.Length)));
+
+    [Theory]
+    [InlineData("abcabc", "02 61 62 63 20 02")]
+    [InlineData("aaaaaaaaa", "00 61 C0 00")]
+    [InlineData("aaaaaaaaaa", "00 61 E0 00 00")]
+    public void Blocks_of_the_published_format_are_written(string text, string block) =>
+        Assert.Equal(FromHex(block), Compress(Encoding.ASCII.GetBytes(text)));
+
+    [Theory]
+    [InlineData("05 61 62")]
+    [InlineData("00 61 20")]
+    [InlineData("00 61 E0 05")]
+    [InlineData("00 61 20 01")]
+    [InlineData("00 61 E0 FF 00")]
+    public void A_block_that_is_cut_short_or_reaches_too_far_is_refused(string block) =>
+        Assert.Throws<InvalidDataException>(() => Unpack(FromHex(block), room: 100));
+
+    [Fact]
+    public void Any_bytes_survive_the_round_trip() =>
+        Gen.OneOf(Gen.Byte.Array[0, 300], Gen.Byte[0, 2].Array[0, 20_000])
+            .Sample(bytes => Unpack(Compress(bytes), bytes.Length).SequenceEqual(bytes));
+
+    [Theory]
+    [InlineData(8192, true)]
+    [InlineData(8193, false)]
+    public void A_repeat_is_used_only_within_the_reach_of_a_match(int distance, bool used)
+    {
+        var phrase = "a stitch in time saves nine"u8.ToArray();
+        byte[] once = [.. phrase, .. new byte[distance - phrase.Length]];
+        byte[] twice = [.. once, .. phrase];
+
+        Assert.Equal(twice, Unpack(Compress(twice), twice.Length));
+        Assert.Equal(used, Compress(twice).Length - Compress(once).Length < phrase.Length);
+    }
+
+    static byte[] Compress(byte[] bytes)
+    {
+        var block = new byte[Lzf.MaxCompressedLength(bytes.Length)];
+        return block[..Lzf.Compress(bytes, block)];
+    }
+
+    static byte[] Unpack(byte[] block, int room)
+    {
+        var bytes = new byte[room];
+        return bytes[..Lzf.Decompress(block, bytes)];
+    }
+}
