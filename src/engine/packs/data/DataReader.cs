@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Hemline.Engine;
 
@@ -169,6 +170,7 @@ public sealed class DataReader(string file, Func<JsonElement, Type, EngineObject
         var shape = DataShape.Of(type);
         object target = shape.Create([.. shape.Parameters.Select(parameter => ReadArgument(json, parameter, path))]);
         Fill(target, json, path);
+        (target as IJsonOnDeserialized)?.OnDeserialized();
         return target;
     }
 
