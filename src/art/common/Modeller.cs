@@ -18,11 +18,7 @@ public sealed class Modeller
 
     SceneObject Rendered(string name, Shape[] shapes)
     {
-        var mesh = Shape.Merge(shapes).ToMesh(name);
-        int StartOf(int index) => shapes.Take(index).Sum(shape => shape.Triangles.Length);
-        mesh.SubMeshes = shapes.Select((shape, index) => new SubMesh(StartOf(index), shape.Triangles.Length)).ToArray();
-
-        var model = new SceneObject(name).Showing(mesh, [.. shapes.Select(shape => MaterialOf(shape.Finish))]);
+        var model = new SceneObject(name).Showing(shapes.ToMesh(name), [.. shapes.Select(shape => MaterialOf(shape.Finish))]);
         model.Require<MeshRenderer>().CastsShadows = shapes[0].Finish.CastsShadow;
         return model;
     }

@@ -72,6 +72,22 @@ public sealed record Shape(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs
         return this with { Triangles = [.. Triangles.Chunk(3).Where(corners => !corners.All(Hidden)).SelectMany(c => c)] };
     }
 
+    /// <summary>Only the triangles whose corners pass the test, and only their vertices.</summary>
+    public Shape Keeping(Func<Vector3[], bool> keep)
+    {
+        int[] corners = [.. Triangles.Chunk(3).Where(triangle => keep(Array.ConvertAll(triangle, i => Positions[i]))).SelectMany(c => c)];
+        int[] used = [.. corners.Distinct()];
+        var renumbered = used.Index().ToDictionary(vertex => vertex.Item, vertex => vertex.Index);
+        T[] Kept<T>(T[] channel) => Array.ConvertAll(used, vertex => channel[vertex]);
+        return new Shape(Kept(Positions), Kept(Normals), Kept(Uvs), Array.ConvertAll(corners, vertex => renumbered[vertex]))
+        {
+            Tangents = Kept(Tangents),
+            Colors = Kept(Colors),
+            Openness = Kept(Openness),
+            Finish = Finish,
+        };
+    }
+
     /// <summary>The mesh's vertex colours carry the openness as their alpha.</summary>
     public Mesh ToMesh(string name) => new(name)
     {

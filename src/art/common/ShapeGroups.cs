@@ -23,6 +23,16 @@ public static class ShapeGroups
         /// <summary>One shape for each finish, in the order in which the finishes first appear.</summary>
         public Shape[] MergedByFinish() => [.. shapes.GroupBy(shape => shape.Finish).Select(Shape.Merge)];
 
+        /// <summary>One sub-mesh for each shape.</summary>
+        public Mesh ToMesh(string name)
+        {
+            Shape[] parts = [.. shapes];
+            var mesh = Shape.Merge(parts).ToMesh(name);
+            int StartOf(int index) => parts.Take(index).Sum(shape => shape.Triangles.Length);
+            mesh.SubMeshes = parts.Select((shape, index) => new SubMesh(StartOf(index), shape.Triangles.Length)).ToArray();
+            return mesh;
+        }
+
         public (Vector3 Min, Vector3 Max) Extent()
         {
             var positions = shapes.SelectMany(shape => shape.Positions).ToArray();

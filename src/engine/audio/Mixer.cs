@@ -10,6 +10,7 @@ public static class Mixer
 
     const float LimiterKnee = 0.8f;
     const int BlockFrames = 1024;
+    const double LongestAdvance = 1.0;
 
     static readonly List<Voice> Voices = new(32);
     static readonly float[] Block = new float[BlockFrames * Channels];
@@ -41,13 +42,13 @@ public static class Mixer
             sample = Limit(sample * volume);
     }
 
-    /// <summary>Without a device, moves the voices on by the frame's real time, so that sounds still end when they should.</summary>
+    /// <summary>Without a device, moves the voices on by the frame's real time, so that sounds still end.</summary>
     internal static void Advance(float seconds)
     {
         if (HasDevice || Voices.Count == 0 && Mixed is null)
             return;
 
-        framesOwed += (double)seconds * SampleRate;
+        framesOwed += Math.Min(seconds, LongestAdvance) * SampleRate;
         while (framesOwed >= 1)
         {
             int frames = (int)Math.Min(framesOwed, BlockFrames);

@@ -15,11 +15,15 @@ public static class Content
     public const string SharedPack = "shared";
 
     const string LoosePath = "Resources";
+    const string DataExtension = ".json";
 
     static readonly Dictionary<string, ContentPack?> Packs = [];
     static readonly Dictionary<string, object?> Data = [];
+    static string[]? loosePaths;
 
     public static string PacksFolder => Path.GetFullPath(Path.Combine(App.ContentFolder, PacksPath));
+
+    static string LooseFolder => Path.GetFullPath(Path.Combine(App.ContentFolder, LoosePath));
 
     /// <summary>An asset that the game cannot do without. Clone an object; never change or destroy the asset itself.</summary>
     /// <exception cref="InvalidOperationException">There is no such asset.</exception>
@@ -53,23 +57,35 @@ public static class Content
     }
 
     /// <inheritdoc cref="ReadBytes"/>
-    public static string? ReadText(string path) => ReadBytes(path) is { } bytes ? Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF') : null;
+    public static string? ReadText(string path) =>
+        ReadBytes(path) is { } bytes ? Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF') : null;
 
-    /// <summary>A loose JSON file as an object, the same one each time. Null when there is none; what is wrong in it is logged.</summary>
+    /// <summary>A loose JSON file as an object, the same one each time. Null when absent; its mistakes are logged.</summary>
     public static T? ReadData<T>(string path) where T : class => ReadData(path, typeof(T)) as T;
 
-    /// <summary>The names, without extension and in order, of the loose files in a folder and in those below it.</summary>
-    public static string[] Names(string folder) => LooseFile(folder) is { } path && Directory.Exists(path)
-        ? [.. Directory.GetFiles(path, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(NameOf)]
-        : [];
-
-    /// <summary>What a name in a data file means: an address, or the path of a loose JSON file.</summary>
-    internal static EngineObject? Resolve(JsonElement reference, Type type) => reference.GetString() switch
+    /// <summary>The paths, in order, of the loose files in a folder and in those below it.</summary>
+    public static string[] Paths(string folder)
     {
-        null => null,
-        var path when path.EndsWith(".json", StringComparison.Ordinal) => ReadData(path, type) as EngineObject,
-        var address => Find(address, type),
-    };
+        if (LooseFile(folder) is not { } path || !Directory.Exists(path))
+            return [];
+
+        IEnumerable<string> paths = Directory.EnumerateFiles(path, "*", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(LooseFolder, file).Replace('\\', '/'));
+        return [.. paths.Order(StringComparer.Ordinal)];
+    }
+
+    /// <summary>As <see cref="Paths"/>, without folders and extensions.</summary>
+    public static string[] Names(string folder) => Array.ConvertAll(Paths(folder), NameOf);
+
+    /// <summary>What a name in a data file means: the path or the name of a loose JSON file, or else an address.</summary>
+    internal static EngineObject? Resolve(JsonElement reference, Type type)
+    {
+        string name = reference.GetString()!;
+        if (name.EndsWith(DataExtension, StringComparison.Ordinal))
+            return ReadData(name, type) as EngineObject;
+
+        return (type.IsAssignableTo(typeof(DataAsset)) ? FindLoose(name, type) : null) ?? Find(name, type);
+    }
 
     internal static void Reset()
     {
@@ -79,11 +95,17 @@ public static class Content
             asset.DestroyNow();
         Packs.Clear();
         Data.Clear();
+        loosePaths = null;
     }
 
     static EngineObject? Find(string address, Type type) => address.Split('/', 2) is [var pack, var asset]
         ? Pack(pack)?.Load(asset, type)
         : Pack(address)?.Load(address, type) ?? Pack(SharedPack)?.Load(address, type);
+
+    static EngineObject? FindLoose(string name, Type type) => (loosePaths ??= Paths(""))
+        .Where(path => $"/{path}".EndsWith($"/{name}{DataExtension}", StringComparison.OrdinalIgnoreCase))
+        .Select(path => ReadData(path, type) as EngineObject)
+        .FirstOrDefault(type.IsInstanceOfType);
 
     static object? ReadData(string path, Type type)
     {
@@ -102,7 +124,7 @@ public static class Content
 
     static string NameOf(string path) => Path.GetFileNameWithoutExtension(path);
 
-    static string? LooseFile(string path) => Within(Path.GetFullPath(Path.Combine(App.ContentFolder, LoosePath)), path);
+    static string? LooseFile(string path) => path.Length == 0 ? LooseFolder : Within(LooseFolder, path);
 
     /// <summary>Null for a name that would lead out of the folder.</summary>
     static string? Within(string folder, string name)

@@ -11,6 +11,9 @@ public record struct Draw(Mesh Mesh, Material Material)
     /// <summary>For each bone, from the mesh to the world. With these, <see cref="Transform"/> is not used.</summary>
     public Matrix4x4[]? Bones { get; set; }
 
+    /// <summary>The weights of the mesh's blend shapes, for shaders that paint by them. The mesh is morphed already.</summary>
+    public float[]? ShapeWeights { get; set; }
+
     /// <summary>In the world; the mesh's own, transformed, when left out. Blended draws are sorted by its centre.</summary>
     public Bounds? Bounds { get; set; }
 

@@ -13,6 +13,7 @@ sealed unsafe class GpuProgram
     readonly uint handle;
     readonly int objectToWorld;
     readonly int normalToWorld;
+    readonly int shapeWeights;
     readonly (ShaderProperty Property, int Location)[] values;
     readonly (string Name, int Location, int TilingLocation)[] textures;
 
@@ -21,6 +22,7 @@ sealed unsafe class GpuProgram
         this.handle = handle;
         objectToWorld = Locate("objectToWorld");
         normalToWorld = Locate("normalToWorld");
+        shapeWeights = Locate("shapeWeights");
         var used = shader.Properties.Values.Where(property => Locate(property.Name) >= 0)
             .ToLookup(property => property.Kind == ShaderPropertyKind.Texture);
         values = [.. used[false].Select(property => (property, Locate(property.Name)))];
@@ -59,6 +61,9 @@ sealed unsafe class GpuProgram
             Matrix4x4 cofactors = Cofactors(transform);
             gl.UniformMatrix4(normalToWorld, 1, false, (float*)&cofactors);
         }
+
+        if (shapeWeights >= 0 && draw.ShapeWeights is { } weights)
+            gl.Uniform1(shapeWeights, weights.AsSpan());
 
         foreach (var (property, location) in values)
         {

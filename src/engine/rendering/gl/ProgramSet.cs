@@ -3,15 +3,17 @@ using System.Text.RegularExpressions;
 
 namespace Hemline.Engine;
 
-/// <summary>The programs of one shader: one for each mix of skinning, shadows and set properties that was ever drawn.</summary>
+/// <summary>The programs of one shader: one for each mix of skinning, shadows, blend shapes and set properties that was ever drawn.</summary>
 sealed partial class ProgramSet(Shader shader)
 {
     const int Skinned = 1;
     const int Shadowed = 2;
-    const int FirstSwitch = 4;
+    const int Shaped = 4;
+    const int FirstSwitch = 8;
 
     readonly Dictionary<int, GpuProgram?> programs = [];
     readonly bool readsShadows = shader.Source.Contains("SHADOWED", StringComparison.Ordinal);
+    readonly bool readsShapes = shader.Source.Contains("SHAPED", StringComparison.Ordinal);
 
     readonly ShaderProperty[] switches =
         [.. SwitchPattern.Matches(shader.Source).Select(match => shader.Properties[match.Groups["property"].Value])];
@@ -23,6 +25,7 @@ sealed partial class ProgramSet(Shader shader)
     public GpuProgram? For(in Draw draw, bool shadowed)
     {
         int variant = (draw.Bones is null ? 0 : Skinned) | (shadowed && readsShadows ? Shadowed : 0);
+        variant |= readsShapes && draw.ShapeWeights is not null ? Shaped : 0;
         for (int i = 0; i < switches.Length; i++)
         {
             bool isSet = switches[i].Kind == ShaderPropertyKind.Texture
@@ -41,6 +44,7 @@ sealed partial class ProgramSet(Shader shader)
         var source = new StringBuilder($"#define MAX_BONES {SkinnedMeshRenderer.MaxBones}\n");
         source.Append((variant & Skinned) != 0 ? "#define SKINNED\n" : "");
         source.Append((variant & Shadowed) != 0 ? "#define SHADOWED\n" : "");
+        source.Append((variant & Shaped) != 0 ? "#define SHAPED\n" : "");
         source.Append(Gpu.IsSoftware ? "#define SOFTWARE\n" : "");
         source.Append(shader.Source);
         for (int i = 0; i < switches.Length; i++)

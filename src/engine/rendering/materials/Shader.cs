@@ -53,6 +53,12 @@ public sealed partial class Shader
     /// <summary>"_Color" and "_SheenColor"; the mesh's tangents run along the strands.</summary>
     public static Shader Hair => Library["Hair"];
 
+    /// <summary>A customer's skin, tinted by "_Color", with the face, the vest and the shorts painted over it.</summary>
+    public static Shader Skin => Library["Skin"];
+
+    /// <summary>"_MainTex" over a copy of a customer's head, following its features; "_OnLips" is 1 for lipstick.</summary>
+    public static Shader MakeUp => Library["Make-up"];
+
     public static Shader Fabric => Library["Fabric"];
 
     /// <summary>Fabric pushed out along its normals by "_NormalOffset" and thinned by "_ThirdAlpha".</summary>

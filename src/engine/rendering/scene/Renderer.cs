@@ -54,7 +54,9 @@ public abstract class Renderer : Component, IDrawable
     protected override void OnDisable() => Graphics.Drawables.Remove(this);
 
     /// <summary>Draws sub-mesh i with material i; materials beyond the last sub-mesh draw that one again.</summary>
-    protected void SubmitMesh(DrawList list, Mesh mesh, in Matrix4x4 transform, Matrix4x4[]? bones = null, Bounds? bounds = null)
+    protected void SubmitMesh(
+        DrawList list, Mesh mesh, in Matrix4x4 transform, Matrix4x4[]? bones = null, Bounds? bounds = null,
+        float[]? shapeWeights = null)
     {
         for (int slot = 0; slot < SharedMaterials.Length && mesh.SubMeshCount > 0; slot++)
         {
@@ -66,6 +68,7 @@ public abstract class Renderer : Component, IDrawable
                 SubMesh = Math.Min(slot, mesh.SubMeshCount - 1),
                 Transform = transform,
                 Bones = bones,
+                ShapeWeights = shapeWeights,
                 Bounds = bounds,
                 Layer = SceneObject.Layer,
                 SortingOrder = SortingOrder,

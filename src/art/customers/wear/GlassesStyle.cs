@@ -1,0 +1,10 @@
+namespace Hemline.Art.Customers;
+
+public enum GlassesStyle
+{
+    Round,
+    Square,
+    CatEye,
+    Hearts,
+    Stars,
+}

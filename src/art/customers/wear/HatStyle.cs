@@ -1,0 +1,11 @@
+namespace Hemline.Art.Customers;
+
+public enum HatStyle
+{
+    SunHat,
+    Beret,
+    Beanie,
+    Cap,
+    TopHat,
+    Crown,
+}
