@@ -152,7 +152,8 @@ public sealed class TextTests : IDisposable
     public void Any_bytes_as_a_table_give_texts_or_an_error()
     {
         var texts = Load(Table);
-        var pieces = Gen.OneOfConst("a", "b", ",", "\"", "\r", "\n", "<", ">", "#", "_v1", " ", "\\n", "\0").Array[0, 40];
+        string[] syntax = ["a", "b", ",", "\"", "\r", "\n", "<", ">", "#", "_v1", " ", "\\n", "\0"];
+        var pieces = Gen.Int[0, syntax.Length - 1].Select(index => syntax[index]).Array[0, 40];
 
         pieces.Sample(parts =>
         {
