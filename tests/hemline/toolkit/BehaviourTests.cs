@@ -40,7 +40,8 @@ public sealed class BehaviourTests : ToolkitTest
     public void A_falling_body_is_destroyed_by_the_trigger_below_it()
     {
         new SceneObject("Bin").At(0f, -3f, 0f).With(new BoxCollider { IsTrigger = true }, new DESTROYER());
-        var scrap = new SceneObject("Scrap").With(new SphereCollider(), new RigidBody { UsesGravity = false }, new ArtificialGravity());
+        var scrap = new SceneObject("Scrap")
+            .With(new SphereCollider(), new RigidBody { UsesGravity = false }, new ArtificialGravity());
 
         game.RunUntil(() => !scrap.Exists(), seconds: 2f);
     }
@@ -62,7 +63,8 @@ public sealed class BehaviourTests : ToolkitTest
     public void A_crowd_leaves_the_middle_walk_alone_and_never_uses_its_last_entry()
     {
         var (female, male) = (AnimatorController.Of("female"), AnimatorController.Of("male"));
-        SceneObject[] people = [.. "abcde".Select(name => SceneObject.Template(() => new SceneObject($"{name}").With(new Animator())))];
+        SceneObject[] people =
+            [.. "abcde".Select(name => SceneObject.Template(() => new SceneObject($"{name}").With(new Animator())))];
         game.Add(new SPAWNER { characters = people, F_anim = female, M_anim = male });
 
         game.Step(1000, 0.1f);
@@ -74,7 +76,8 @@ public sealed class BehaviourTests : ToolkitTest
     [Fact]
     public void A_clip_waits_at_its_parking_place_then_refreshes_its_listeners_every_third_frame()
     {
-        var clip = new AnimationClip { Length = 10f, Tracks = [Track.Position("", [0f, 10f], [Vector3.Zero, Vector3.UnitX * 10f])] };
+        var clip =
+            new AnimationClip { Length = 10f, Tracks = [Track.Position("", [0f, 10f], [Vector3.Zero, Vector3.UnitX * 10f])] };
         var listener = game.Add(new HapticEvent());
         var refreshes = 0;
         HapticEvent.OnHapticEvent += _ => refreshes++;
@@ -101,7 +104,8 @@ public sealed class BehaviourTests : ToolkitTest
     [InlineData(5f, 20f, ParticleSpace.Local, true)]
     [InlineData(5f, 900f, ParticleSpace.World, true)]
     [InlineData(0.2f, 1f, ParticleSpace.World, false)]
-    public void Every_coin_is_counted_once_whether_it_lands_overshoots_or_fades(float lifetime, float speed, ParticleSpace space, bool lands)
+    public void Every_coin_is_counted_once_whether_it_lands_overshoots_or_fades(
+        float lifetime, float speed, ParticleSpace space, bool lands)
     {
         var emitter = new SceneObject("Coins").At(-5f, 0f, 0f).Add(new ParticleSystem
         {

@@ -19,7 +19,8 @@ public sealed class CameraTests : ToolkitTest
         var view = new CameraSettings { position = Vector3.One, rotation = new Vector3(0f, 10f, 0f), fov = 30f };
         var arrived = false;
 
-        CameraBlender.TweenSettings(camera, CameraBlender.CaptureSettings(camera), view, 1f, ease: Ease.Linear, onComplete: () => arrived = true);
+        CameraBlender.TweenSettings(
+            camera, CameraBlender.CaptureSettings(camera), view, 1f, ease: Ease.Linear, onComplete: () => arrived = true);
         game.Run(0.5f);
         Assert.Equal(0f, Yaw, 0.5f);
 
@@ -70,7 +71,12 @@ public sealed class CameraTests : ToolkitTest
         var orbit = game.Add(new CapturedOrbitCamera());
         var shoes = new CameraSettings { position = new Vector3(0f, -5f, -4f) };
         game.Add(tabs);
-        game.Add(new TabsCamera { tabs = tabs, orbitCamera = orbit, settings = [new() { tabTag = "Shoes", cameraSettings = shoes }] });
+        game.Add(new TabsCamera
+        {
+            tabs = tabs,
+            orbitCamera = orbit,
+            settings = [new() { tabTag = "Shoes", cameraSettings = shoes }],
+        });
         game.Step();
         Assert.Equal([true, false, false], tabs.tabs.Select(tab => tab.tab!.ActiveSelf));
 

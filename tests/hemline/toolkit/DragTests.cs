@@ -81,7 +81,8 @@ public sealed class DragTests : ToolkitTest
     public void A_released_value_decays_until_its_deformers_come_to_rest()
     {
         var bend = game.Add(new BendDeformer());
-        var dragger = game.Add(new DragDeformers { settings = [new() { bendDeformer = bend, angle = Curve.Linear((0f, 0f), (1f, 90f)) }] });
+        var angle = Curve.Linear((0f, 0f), (1f, 90f));
+        var dragger = game.Add(new DragDeformers { settings = [new() { bendDeformer = bend, angle = angle }] });
         game.Drag(Middle, Middle);
         dragger.SetValue(1f);
 
@@ -146,7 +147,12 @@ public sealed class DragTests : ToolkitTest
         var iron = AddIron();
         var model = new SceneObject("Model", iron.Transform).Transform;
         var steam = new SceneObject("Steam");
-        iron.SceneObject.Add(new MoveOnPlaneDrag { toMove = model, notMovingLocalPosition = Vector3.Up, toEnableWhenDragging = steam });
+        iron.SceneObject.Add(new MoveOnPlaneDrag
+        {
+            toMove = model,
+            notMovingLocalPosition = Vector3.Up,
+            toEnableWhenDragging = steam,
+        });
         List<bool> moved = [];
         MoveOnPlaneDrag.OnGlobalDragging += (_, hasMoved) => moved.Add(hasMoved);
 
@@ -229,7 +235,11 @@ public sealed class DragTests : ToolkitTest
     }
 
     DragOnPlane AddIron() =>
-        game.Add(new DragOnPlane { plane = new SceneObject("Board").Turned(-90f, 0f, 0f).Transform, startPosition = new Vector2(0.5f) });
+        game.Add(new DragOnPlane
+        {
+            plane = new SceneObject("Board").Turned(-90f, 0f, 0f).Transform,
+            startPosition = new Vector2(0.5f),
+        });
 
     DragOnScreen AddBrush() => game.Add(new DragOnScreen { brush = new SceneObject("Brush"), brushDistToCam = 10f });
 

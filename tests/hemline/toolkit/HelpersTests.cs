@@ -10,7 +10,8 @@ public sealed class HelpersTests : ToolkitTest
     [Theory]
     [InlineData("", 757602046)]
     [InlineData("abc", -320589142)]
-    public void The_hash_is_the_same_in_every_run(string text, int hash) => Assert.Equal(hash, Helpers.GetDeterministicHashCode(text));
+    public void The_hash_is_the_same_in_every_run(string text, int hash) =>
+        Assert.Equal(hash, Helpers.GetDeterministicHashCode(text));
 
     [Theory]
     [InlineData(9, 9, 0)]

@@ -101,7 +101,8 @@ public sealed class MotionTests : ToolkitTest
     {
         var wall = new SceneObject("Wall").At(2f, 0f, 0f).Turned(0f, 0f, 90f).Transform;
         var onWall = new SceneObject("Pin").At(5f, 6f, 7f).With(new SnapToPlane { plane = wall, offset = Vector3.One });
-        var inBox = new SceneObject("Button").At(5f, 1f, -7f).With(new SnapToBounds { bounds = game.Add(new BoxCollider()), offset = Vector3.One });
+        var box = game.Add(new BoxCollider());
+        var inBox = new SceneObject("Button").At(5f, 1f, -7f).With(new SnapToBounds { bounds = box, offset = Vector3.One });
 
         game.Step();
 
@@ -147,7 +148,14 @@ public sealed class MotionTests : ToolkitTest
             onlyIfDragging = game.Add(new DragFloat()),
             drivenBlendShapes =
             [
-                new() { names = ["Sneer", "Wince"], x = Curve.Constant(0.5f), y = Curve.Constant(0.8f), ambientBase = 1f, ambiantIntensity = 0f },
+                new()
+                {
+                    names = ["Sneer", "Wince"],
+                    x = Curve.Constant(0.5f),
+                    y = Curve.Constant(0.8f),
+                    ambientBase = 1f,
+                    ambiantIntensity = 0f,
+                },
             ],
         });
 

@@ -27,9 +27,14 @@ public sealed class PauseAndAudioTests : ToolkitTest
     [Fact]
     public void A_resume_gives_back_only_what_the_pause_took()
     {
-        var flying = game.Add(new RigidBody { Velocity = new Vector3(2f, 0f, 0f), CollisionDetection = CollisionDetection.Continuous });
+        var flying = game.Add(new RigidBody
+        {
+            Velocity = new Vector3(2f, 0f, 0f),
+            CollisionDetection = CollisionDetection.Continuous,
+        });
         var carried = game.Add(new RigidBody { IsKinematic = true });
-        var (running, idle, doomed) = (game.Add(new ClothSolver()), game.Add(new ClothSolver { Enabled = false }), game.Add(new ClothSolver()));
+        var (running, idle, doomed) =
+            (game.Add(new ClothSolver()), game.Add(new ClothSolver { Enabled = false }), game.Add(new ClothSolver()));
 
         Pause.DoPause(true);
         Assert.Equal((true, false, false), (flying.IsKinematic, running.Enabled, Physics.AutoSimulation));
@@ -37,7 +42,8 @@ public sealed class PauseAndAudioTests : ToolkitTest
         game.Step(5);
         Pause.DoPause(false);
 
-        Assert.Equal((false, 2f, CollisionDetection.Continuous), (flying.IsKinematic, flying.Velocity.X, flying.CollisionDetection));
+        Assert.Equal(
+            (false, 2f, CollisionDetection.Continuous), (flying.IsKinematic, flying.Velocity.X, flying.CollisionDetection));
         Assert.Equal((true, true, false, true), (carried.IsKinematic, running.Enabled, idle.Enabled, Physics.AutoSimulation));
     }
 

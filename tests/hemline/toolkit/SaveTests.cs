@@ -152,7 +152,8 @@ public sealed class SaveTests : ToolkitTest
     public void Any_bytes_give_a_table_or_an_error_and_are_never_lost()
     {
         var sound = FromHex(FourKeys);
-        var damaged = Gen.Select(Gen.Int[0, sound.Length - 1], Gen.Byte, (at, value) => Pack([.. sound[..at], value, .. sound[(at + 1)..]]));
+        var damaged = Gen.Select(Gen.Int[0, sound.Length - 1], Gen.Byte)
+            .Select((at, value) => Pack([.. sound[..at], value, .. sound[(at + 1)..]]));
         var bomb = FromHex("00 61" + string.Concat(Enumerable.Repeat("E0FF00", 1000)));
 
         Gen.OneOf(Gen.Byte.Array[0, 64], damaged, Gen.Const(bomb)).Sample(IsSurvived, threads: 1);

@@ -125,7 +125,8 @@ public sealed class TextTests : IDisposable
         var locale = new TextLocale();
         locale.LoadLanguageData("key,english\nhi,A\nhi_v1,B", "english", useDefaultLanguageIfNotFound: false);
         locale.BinarizeFile(PathOf("global_english_bin.bytes"), Language.English);
-        Assert.Equal(SaveFiles.FromHex("02000000 026869 0141 026869 0142"), File.ReadAllBytes(PathOf("global_english_bin.bytes")));
+        Assert.Equal(
+            SaveFiles.FromHex("02000000 026869 0141 026869 0142"), File.ReadAllBytes(PathOf("global_english_bin.bytes")));
 
         var texts = Load(Table, new TextManager { Locales = ["global"], forceBinaryLoading = true });
         Assert.Equal(["A", "B"], texts.GetAllText("global", "hi"));
@@ -160,7 +161,8 @@ public sealed class TextTests : IDisposable
             texts.LoadLanguageData("key,english\n" + string.Concat(parts), Language.English, "global");
             return TextManager.T("a") != null;
         }, iter: 2000, threads: 1);
-        Gen.Byte.Array[0, 40].Sample(bytes => new TextLocale().LoadLanguageDataBin(bytes, "english") == (game.TakeErrors() is []), threads: 1);
+        Gen.Byte.Array[0, 40]
+            .Sample(bytes => new TextLocale().LoadLanguageDataBin(bytes, "english") == (game.TakeErrors() is []), threads: 1);
     }
 
     [Fact]

@@ -11,7 +11,8 @@ public sealed class WidgetTests : ToolkitTest
     [InlineData("<i>Big</i> <size=40 hat", "Big <size=40 hat")]
     [InlineData("<nobr>No</nobr> <margin-left=2>break</margin-left>", "<nobr>No break")]
     [InlineData("<<b>b>2 < 3", "2 < 3")]
-    public void Markup_is_taken_out_of_a_spoken_line(string text, string plain) => Assert.Equal(plain, UIUtils.RemoveRichText(text));
+    public void Markup_is_taken_out_of_a_spoken_line(string text, string plain) =>
+        Assert.Equal(plain, UIUtils.RemoveRichText(text));
 
     [Fact]
     public void A_panel_slides_in_while_paused_and_is_never_left_halfway()
@@ -116,7 +117,8 @@ public sealed class WidgetTests : ToolkitTest
     [Fact]
     public void Dots_and_sprites_go_round_in_real_time()
     {
-        var text = RectTransform.Create("Label").SceneObject.With(new Text { Value = "Loading" }, new AnimateText()).Require<Text>();
+        var text =
+            RectTransform.Create("Label").SceneObject.With(new Text { Value = "Loading" }, new AnimateText()).Require<Text>();
         List<Sprite> sprites = [new() { Texture = new Texture2D(1, 1) }, new() { Texture = new Texture2D(1, 1) }];
         var image = AddPanel();
         var indexing = new Curve(Curve.Linear((0f, 0f), (0.8f, 1f)).Keys) { Loops = true };

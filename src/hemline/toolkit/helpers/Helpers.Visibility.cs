@@ -2,7 +2,9 @@ namespace ZOL.Helpers;
 
 public static partial class Helpers
 {
-    /// <summary>Whether a corner of the tree's first graphic is in the camera's view or, failing one, its first renderer in any.</summary>
+    /// <summary>
+    /// Whether a corner of the tree's first graphic is in the camera's view or, failing one, its first renderer in any.
+    /// </summary>
     public static bool isAnyRendererOrGraphicVisible(Transform? trans, Camera camForCulling)
     {
         if (!trans.Exists())
