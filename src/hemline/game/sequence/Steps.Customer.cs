@@ -50,7 +50,7 @@ public sealed partial class Steps
     {
         SetupCustomerAnim();
         if (forceHeadBlendShape.Length > 0 && customerHead.OrNull()?.SharedMesh is { } mesh)
-            customerHead!.SetBlendShapeWeight(mesh.FindBlendShape(forceHeadBlendShape), forceHeadBlendShapeValue);
+            customerHead!.SetBlendShapeWeight(mesh.IndexOfBlendShape(forceHeadBlendShape), forceHeadBlendShapeValue);
     }
 
     void ReleaseCustomer()
