@@ -34,7 +34,6 @@ public sealed partial class GameManager
     /// <summary>Null while a level is being created, and when that failed.</summary>
     public Steps? steps { get => field.OrNull(); private set; }
 
-    public Customers? customers { get; private set; }
     public Shop? shop { get; private set; }
     public Level? level { get; private set; }
 
@@ -43,8 +42,6 @@ public sealed partial class GameManager
     public Level? GetLevel() => level;
 
     public Steps? GetSteps() => steps;
-
-    public Customers? GetCustomers() => customers;
 
     public Shop? GetShop() => shop;
 
@@ -180,11 +177,6 @@ public sealed partial class GameManager
 
     void SetupLevel()
     {
-        customers = Helpers.FindComponent<Customers>(onlyEnabled: false);
-        if (customers is null)
-            Log.Error("Cannot find customers component in environment scene");
-        customers?.SceneObject.SetActive(false);
-
         SetupSkills();
         if (level is null)
             return;

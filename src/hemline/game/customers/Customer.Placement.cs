@@ -1,7 +1,7 @@
 namespace Game.Flow;
 
 // Where the customer stood before the steps took them over.
-public sealed partial class Customer
+public sealed partial class Customer : Component
 {
     Vector3 backedUpPosition;
     Quaternion backedUpRotation;

@@ -51,7 +51,6 @@ public sealed partial class Steps : Component
 
     public void Play()
     {
-        InitCustomer();
         ActivateStep(currentStep, init: true);
         Quality.ShadowDistance = GetCurrentStep().shadowDistance;
         started = true;
@@ -126,9 +125,6 @@ public sealed partial class Steps : Component
             return;
 
         Step step = GetCurrentStep();
-        if (step.animateCustomer)
-            HoldCustomer();
-
         if (step.GoesAutomaticallyToNextStep() && step.GetProgression() >= 1f)
         {
             Step? next = FollowingStep;
@@ -140,7 +136,6 @@ public sealed partial class Steps : Component
 
     protected override void OnDisable()
     {
-        ReleaseCustomer();
         isGoingToNextStep = false;
         StopRoutines();
         Tweens.Complete(this);
