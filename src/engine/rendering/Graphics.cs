@@ -70,6 +70,9 @@ public static class Graphics
         DrawInto(target, new Draw(cover, material) { Texture = source == target ? Snapshot(target, target.Area) : source });
     }
 
+    /// <summary>Copies pixels to the same place in a target of the same format, and depth too if both have it.</summary>
+    public static void Copy(RenderTarget source, RenderTarget target, Rect area) => GpuTarget.Of(source).CopyTo(target, area);
+
     /// <summary>Fills triangles, three corners each, given over [0, 1]² of the target.</summary>
     public static void DrawTriangles(RenderTarget target, Material material, ReadOnlySpan<Vector2> corners) =>
         DrawInto(target, new Draw(FlatMesh(corners), material));
@@ -88,7 +91,7 @@ public static class Graphics
     public static RenderTarget Snapshot(RenderTarget target, Rect area)
     {
         RenderTarget snapshot = BorrowLike(target);
-        GpuTarget.Of(target).CopyTo(snapshot, area);
+        Copy(target, snapshot, area);
         return snapshot;
     }
 
