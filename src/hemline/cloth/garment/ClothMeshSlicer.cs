@@ -30,11 +30,10 @@ public static class ClothMeshSlicer
 
         try
         {
-            var tree = new TriangleTree(mesh.Positions, mesh.Triangles);
-            startHit = Raycast(tree, localRayStart, startRayLength);
-            endHit = Raycast(tree, localRayEnd, endRayLength);
-
             var target = MeshLibraryBridge.FromEngineMesh(mesh);
+            startHit = Raycast(target, localRayStart, startRayLength);
+            endHit = Raycast(target, localRayEnd, endRayLength);
+
             var slab = BuildRayFrustum(localRayStart, startRayLength, localRayEnd, endRayLength, thickness);
             if (!target.CutAway(slab) || target.Faces.Count == 0)
                 return mesh;
@@ -58,8 +57,17 @@ public static class ClothMeshSlicer
         }
     }
 
-    static Vector3 Raycast(TriangleTree tree, Ray ray, float rayLength) =>
-        tree.Raycast(ray.Origin, ray.Direction, rayLength, out var hit) ? hit.Point : Vector3.Zero;
+    /// <summary>Tries every triangle: two rays would not pay for building a tree.</summary>
+    static Vector3 Raycast(TriangleMesh mesh, Ray ray, float rayLength)
+    {
+        var hit = Vector3.Zero;
+        foreach (var face in mesh.Faces)
+        {
+            if (mesh.CornersOf(face).Raycast(ray.Origin, ray.Direction, Faces.Both, out float distance, out _) && distance <= rayLength)
+                (hit, rayLength) = (ray.At(distance), distance);
+        }
+        return hit;
+    }
 
     static TriangleMesh BuildRayFrustum(Ray localRayStart, float startRayLength, Ray localRayEnd, float endRayLength, float thickness)
     {

@@ -6,6 +6,7 @@ namespace Game.Meshes;
 public static class SkinningTools
 {
     const int None = -1;
+    const float DetourSlack = 1.01f;
 
     /// <summary>The nearest point on any reference.</summary>
     /// <param name="bary">The weights of its triangle's corners.</param>
@@ -25,7 +26,7 @@ public static class SkinningTools
         // Built on the meshes' own triangle lists, so that a hit's triangle number finds that triangle's weights.
         var trees = data.ReferencesSMR.ConvertAll(
             skin => new TriangleTree(MeshHelper.GetPosedWorldPositions(skin), MeshOf(skin, skin.SharedMesh).Triangles));
-        var hits = Array.ConvertAll(positions, position => GetNearestHit(trees, position));
+        var hits = FindHits(trees, positions);
 
         var (bones, weights) = GatherWeights(data, hits, positions);
         var mesh = data.ResultMesh = sourceMesh.Copy();
@@ -43,12 +44,12 @@ public static class SkinningTools
     }
 
     /// <summary>Finds the nearest triangle whichever way it faces. Of references that are equally near, the first wins.</summary>
-    public static Hit GetNearestHit(List<TriangleTree> cols, Vector3 vertPos)
+    public static Hit GetNearestHit(List<TriangleTree> cols, Vector3 vertPos, float maxDistance = float.MaxValue)
     {
         var hit = new Hit(Vector3.Zero, double.MaxValue, 0, None);
         for (int i = 0; i < cols.Count; i++)
         {
-            if (cols[i].FindNearest(vertPos, out var nearest, maxDistance: (float)Math.Sqrt(hit.sqDist)))
+            if (cols[i].FindNearest(vertPos, out var nearest, MathF.Min(maxDistance, (float)Math.Sqrt(hit.sqDist))))
                 HandleHit(vertPos, cols[i], i, nearest.Triangle, (double)nearest.Distance * nearest.Distance, ref hit);
         }
         return hit;
@@ -58,6 +59,20 @@ public static class SkinningTools
     {
         if (nearestTriangle != None && sqDist < hit.sqDist)
             hit = new Hit(tree[nearestTriangle].NearestBarycentric(vertPos), sqDist, nearestTriangle, colliderIndex);
+    }
+
+    /// <summary>No vertex is further from the body than by way of the one before it, which spares most of the search.</summary>
+    static Hit[] FindHits(List<TriangleTree> trees, Vector3[] positions)
+    {
+        var hits = new Hit[positions.Length];
+        for (int i = 0; i < hits.Length; i++)
+        {
+            float detour = i == 0 ? 0f : Vector3.Distance(positions[i], positions[i - 1]) + (float)Math.Sqrt(hits[i - 1].sqDist);
+            hits[i] = GetNearestHit(trees, positions[i], detour * DetourSlack);
+            if (hits[i].colliderIndex == None)
+                hits[i] = GetNearestHit(trees, positions[i]);
+        }
+        return hits;
     }
 
     static Mesh MeshOf(Component holder, Mesh? mesh) => mesh ?? throw new InvalidOperationException($"{holder} has no mesh");
