@@ -25,6 +25,10 @@ public static class Occlusion
         return Array.ConvertAll(parts, part => part.Finish.Unlit >= 1 ? part : part with { Openness = Measure(part, tree, reach) });
     }
 
+    /// <summary>Lifts the baked shade by a share, as the light that bounces about a bright room would.</summary>
+    public static Shape[] Softened(this IEnumerable<Shape> shapes, float share) =>
+        [.. shapes.Select(shape => shape with { Openness = Array.ConvertAll(shape.Openness, open => float.Lerp(open, 1, share)) })];
+
     static float[] Measure(Shape shape, TriangleTree tree, float reach)
     {
         var openness = new float[shape.Positions.Length];
@@ -41,7 +45,12 @@ public static class Occlusion
         var origin = position + normal * (reach * Clearance);
         float open = 0;
         foreach (var direction in Hemisphere)
-            open += tree.Raycast(origin, toSurface * direction, reach, out var hit) ? Maths.SmoothStep(FadeFrom * reach, reach, hit.Distance) : 1;
+        {
+            // Parts overlap freely. A vertex buried in a neighbour must see out of it, or it darkens all that it spans.
+            bool blocked = tree.Raycast(origin, toSurface * direction, reach, out var hit, Faces.Front);
+            open += blocked ? Maths.SmoothStep(FadeFrom * reach, reach, hit.Distance) : 1;
+        }
+
         return open / RayCount;
     }
 }

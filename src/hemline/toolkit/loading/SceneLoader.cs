@@ -94,6 +94,13 @@ public sealed class SceneLoader : Component
         OnBusy?.Invoke(busyCount, loading);
     }
 
+    /// <summary>Busy, but not loading, until the answer is disposed. With <c>using</c>, even a routine that is stopped lets go.</summary>
+    public BusyMark KeepBusy()
+    {
+        AddBusy(1, loading: false);
+        return new BusyMark(this);
+    }
+
     /// <summary>Deactivates the scene's active roots and returns them, for <see cref="EnableObjects"/> to bring back.</summary>
     public List<SceneObject>? DisableScene(string? scene, IReadOnlyCollection<SceneObject>? keepEnabled = null)
     {
