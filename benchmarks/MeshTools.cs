@@ -26,9 +26,11 @@ public class MeshTools
         outline = GarmentPattern.Load("gown").Draft(Girths.Load("full"), 1f);
         panel = ClothGenerator.GenerateTriangulation(outline, PointSpacing)!;
         var colors = ClothGenerator.GenerateColors(outline, panel);
-        garment = ClothGenerator.GenerateGarmentMeshSLOW(outline, panel, colors, [.. panel.Positions.ToArray().Select(p => p.XY)], 1.9f, out _)!;
+        var uvs = Array.ConvertAll(panel.Positions.ToArray(), position => position.XY);
+        garment = ClothGenerator.GenerateGarmentMeshSLOW(outline, panel, colors, uvs, depth: 1.9f, out _)!;
         Console.WriteLine(
-            $"// Body: {customer.Body.Sum(skin => skin.SharedMesh!.Triangles.Length / 3)} triangles. Panel: {panel.VertexCount} vertices."
+            $"// Body: {customer.Body.Sum(skin => skin.SharedMesh!.Triangles.Length / 3)} triangles."
+            + $" Panel: {panel.VertexCount} vertices."
             + $" Garment: {garment.Triangles.Length / 3} triangles.");
     }
 
@@ -46,7 +48,8 @@ public class MeshTools
         var eye = new Vector3(0f, 15f, 0f);
         var start = new Ray(eye, new Vector3(1f, -15f, -5f));
         var end = new Ray(eye, new Vector3(2f, -15f, 5f));
-        var staying = ClothMeshSlicer.Slice(garment, out var pieces, start, 100f, out _, end, 100f, out _, 0.01f, destroyMesh: false);
+        var staying = ClothMeshSlicer.Slice(
+            garment, out var pieces, start, 100f, out _, end, 100f, out _, 0.01f, destroyMesh: false);
         pieces!.ForEach(piece => piece!.DestroyNow());
         staying.DestroyNow();
     }

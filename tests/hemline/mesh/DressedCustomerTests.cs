@@ -19,7 +19,8 @@ public sealed class DressedCustomerTests : IDisposable
     {
         var customer = new Mannequin(name);
         var wrist = customer.Bone("R Hand");
-        var tube = Mannequin.Tube(customer.Bone("R UpperArm").Position + Vector3.UnitX * 0.3f, 0.42f, wrist.Position, 0.25f, Rings, Around);
+        var shoulder = customer.Bone("R UpperArm").Position + Vector3.UnitX * 0.3f;
+        var tube = Mannequin.Tube(shoulder, 0.42f, wrist.Position, 0.25f, Rings, Around);
         var sleeve = customer.Wear(tube);
         var wristBefore = wrist.Position;
 
@@ -38,7 +39,7 @@ public sealed class DressedCustomerTests : IDisposable
     public void A_skirt_follows_a_stride(string name)
     {
         var customer = new Mannequin(name);
-        var skirt = customer.Wear(Mannequin.Tube(new Vector3(0f, 6.3f, 0f), 0.95f, new Vector3(0f, 3.6f, 0f), 1.35f, Rings, Around));
+        var skirt = customer.Wear(Mannequin.Tube(Vector3.Up * 6.3f, 0.95f, Vector3.Up * 3.6f, 1.35f, Rings, Around));
 
         foreach (float moment in (float[])[0f, 0.5f])
         {
@@ -55,7 +56,8 @@ public sealed class DressedCustomerTests : IDisposable
 
     static void AssertNoStrays(Mannequin customer, SkinnedMeshRenderer garment, float farthest, float longestEdge)
     {
-        var body = customer.Body.ConvertAll(skin => new TriangleTree(MeshHelper.GetPosedWorldPositions(skin), skin.SharedMesh!.Triangles));
+        var body = customer.Body.ConvertAll(
+            skin => new TriangleTree(MeshHelper.GetPosedWorldPositions(skin), skin.SharedMesh!.Triangles));
         var worn = MeshHelper.GetPosedWorldPositions(garment);
         var mesh = garment.SharedMesh!;
 

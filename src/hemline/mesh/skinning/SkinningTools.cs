@@ -13,7 +13,7 @@ public static class SkinningTools
     /// <param name="colliderIndex">Which reference it lies on; -1 when none has a triangle.</param>
     public readonly record struct Hit(Vector3 bary, double sqDist, int triangleIndex, int colliderIndex);
 
-    /// <summary>Gives the result renderer a skinned copy of the source, which for now lies exactly where the source does.</summary>
+    /// <summary>Gives the result renderer a skinned copy of the source, which starts exactly where the source does.</summary>
     public static void GenerateSkinning(SkinToolsData data, Curve? distToR, int rBlurIterations)
     {
         if (!data.ReferenceMeshIsValid)
@@ -55,7 +55,8 @@ public static class SkinningTools
         return hit;
     }
 
-    public static void HandleHit(Vector3 vertPos, TriangleTree tree, int colliderIndex, int nearestTriangle, double sqDist, ref Hit hit)
+    public static void HandleHit(
+        Vector3 vertPos, TriangleTree tree, int colliderIndex, int nearestTriangle, double sqDist, ref Hit hit)
     {
         if (nearestTriangle != None && sqDist < hit.sqDist)
             hit = new Hit(tree[nearestTriangle].NearestBarycentric(vertPos), sqDist, nearestTriangle, colliderIndex);
@@ -80,7 +81,7 @@ public static class SkinningTools
     static (Transform[] Bones, BoneWeight[] Weights) GatherWeights(SkinToolsData data, Hit[] hits, Vector3[] positions)
     {
         var used = new List<Transform>();
-        var collectors = Array.ConvertAll(hits, hit => hit.colliderIndex == None ? new ExtBoneWeight() : Collect(data, hit, used));
+        var collectors = Array.ConvertAll(hits, hit => hit.colliderIndex == None ? new() : Collect(data, hit, used));
         var first = data.ReferencesSMR![0];
         Transform[] bones = used.Count > 0 ? [.. used] : [first.RootBone.OrNull() ?? first.Transform];
 
@@ -107,7 +108,8 @@ public static class SkinningTools
             return collector;
 
         var triangle = mesh.Triangles.Slice(3 * hit.triangleIndex, 3);
-        ReadOnlySpan<BoneWeight> corners = [mesh.BoneWeights[triangle[0]], mesh.BoneWeights[triangle[1]], mesh.BoneWeights[triangle[2]]];
+        var weights = mesh.BoneWeights;
+        ReadOnlySpan<BoneWeight> corners = [weights[triangle[0]], weights[triangle[1]], weights[triangle[2]]];
         var heaviest = Vector4.Max(corners[0].Weights, Vector4.Max(corners[1].Weights, corners[2].Weights));
         for (int slot = 0; slot < BoneWeight.InfluenceCount; slot++)
         {
@@ -133,7 +135,10 @@ public static class SkinningTools
         MeshHelper.BlurRed(mesh, colors, blurIterations, colorStart: 0);
         var own = mesh.Colors;
         for (int i = 0; i < own.Length; i++)
-            colors[i] = new Color(Maths.Clamp01(own[i].R + colors[i].R), Maths.Clamp01(own[i].G), Maths.Clamp01(own[i].B), own[i].A);
+        {
+            var sum = own[i] + colors[i];
+            colors[i] = new Color(Maths.Clamp01(sum.R), Maths.Clamp01(sum.G), Maths.Clamp01(sum.B), own[i].A);
+        }
         mesh.Colors = [.. colors];
     }
 

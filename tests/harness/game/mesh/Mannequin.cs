@@ -20,7 +20,7 @@ public sealed class Mannequin
 
     public List<SkinnedMeshRenderer> Body { get; }
 
-    /// <summary>An open tube in the world, of <paramref name="rings"/> times <paramref name="around"/> vertices, ring by ring.</summary>
+    /// <summary>An open tube in the world, with its vertices ring by ring.</summary>
     public static Mesh Tube(Vector3 start, float startRadius, Vector3 end, float endRadius, int rings, int around)
     {
         var positions = new List<Vector3>();
