@@ -53,7 +53,7 @@ public static class Weaves
     static float PlainWeave(int x, int y)
     {
         const float Threads = 32 * Tau / Size;
-        return 0.035f * Sin(x * Threads) * Sin(y * Threads) + 0.04f * (Noise(x, y, 64, 8) + Noise(x, y, 8, 64));
+        return 0.05f * Sin(x * Threads) * Sin(y * Threads) + 0.045f * (Noise(x, y, 64, 8) + Noise(x, y, 8, 64));
     }
 
     static float Twill(int x, int y, int ribs) => Sin((x + y) * ribs * Tau / Size) * (0.75f + 0.5f * Noise(x, y, 96, 96));

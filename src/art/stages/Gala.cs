@@ -100,6 +100,7 @@ public static class Gala
     {
         const int People = 64;
         var paint = Fill(shade);
+        canvas.DrawRect(0, top + 36, Stage.ViewWidth, Stage.Horizon, paint);
         for (int person = 0; person < People; person++)
         {
             int seed = person + (int)top;

@@ -11,7 +11,7 @@ namespace Hemline.Art.Stages;
 /// <summary>A garden party: a bower of roses between trees in blossom.</summary>
 public static class Garden
 {
-    public static readonly Stage Stage = new("garden", Color.Hex(0xFFE2A8), Scenery, PaintDistance, Lawn);
+    public static readonly Stage Stage = new("garden", Color.Hex(0xC6B6FC), Scenery, PaintDistance, Lawn);
 
     static readonly Color Hedge = Color.Hex(0x7FD49C);
     static readonly Color[] Petals = [Rose, Cream, Coral, Blush, Butter, Lilac];
@@ -43,7 +43,7 @@ public static class Garden
         foreach (var (clump, place) in Catwalk.RoundTheOpening(27, 0.14f).Index())
         {
             yield return Ball(0.14f + 0.05f * Scatter(clump), 12).At(place + Ring(Scatter(clump, 3), 0.025f)).Painted(clump % 2 == 0 ? Leaf : YoungLeaf);
-            var facing = new Vector3(0.12f * (Scatter(clump, 1) - 0.5f), 0.03f, -0.2f);
+            var facing = new Vector3(0.06f * (Scatter(clump, 1) - 0.5f), 0.02f, -0.22f);
             foreach (var part in Bloom(Petals[clump % 4], 0.085f + 0.03f * Scatter(clump, 2)).At(place + facing))
                 yield return part;
         }
@@ -59,8 +59,15 @@ public static class Garden
     static Shape[] Tree() =>
     [
         Lathe(8, 6, (0.2f, 0), (0.12f, 0.4f), (0.1f, 1.4f), (0.13f, 2.4f)).Painted(Color.Hex(0xD9A07C)),
-        .. Enumerable.Range(0, 9).Select(puff => Ball(0.62f - 0.025f * puff, 14)
-            .At(Ring(puff * 0.382f, 0.7f - 0.05f * puff, 2.5f + 0.14f * puff)).Painted(Color.Hex(puff % 2 == 0 ? 0xFFC2D4u : 0xFFD8E4u))),
+        .. Enumerable.Range(0, 11).SelectMany(index => Bough(0.5f - 0.012f * index, index)
+            .At(Ring(index * 0.382f, 0.8f - 0.055f * index, 2.45f + 0.12f * index))),
+    ];
+
+    static Shape[] Bough(float radius, int seed) =>
+    [
+        Ball(radius, 14).Painted(Color.Hex(seed % 2 == 0 ? 0xFFC2D4u : 0xFFD8E4u)),
+        .. Enumerable.Range(0, 3).SelectMany(flower => Bloom(flower == 0 ? Rose : Cream, 0.085f).At(0, 0, -radius * 1.03f)
+            .Turned(flower * 30 - 45, 110 * Scatter(seed, flower) - 25, 0)),
     ];
 
     static Shape[] Fence() =>

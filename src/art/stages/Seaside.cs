@@ -52,7 +52,7 @@ public static class Seaside
             Tube(t => Ring((part + t) / 8, 0.14f), _ => 0.05f, 2, 8, Vector3.Up).Painted(part % 2 == 0 ? Rose : Cream, Finish.Glossy));
         return
         [
-            .. Catwalk.Proscenium(Stage.BoothWidth, Stage.BoothHeight, Sky.Lighter(0.15f), Butter),
+            .. Catwalk.Proscenium(Stage.BoothWidth, Stage.BoothHeight, Sky.Lighter(0.15f), Mint),
             Catwalk.Trim().Painted(Cream),
             Slab([new(-Reach, 0), new(0, 0), new(Reach, 0), new(0, Rise)], 0.9f, 0.005f).At(0, Eaves, 0.3f).Painted(Cream),
             .. side.AndMirrored(),

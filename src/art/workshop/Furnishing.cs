@@ -28,9 +28,9 @@ public static class Furnishing
     [
         .. Furniture.Desk().At(FloorPlan.Desk),
         .. Picture(Trimming.DressSketch, Cream, 0.46f).At(OnBackWall(-1.78f, 1.72f)),
-        .. Clock().Scaled(1.2f).At(OnBackWall(-1.45f, 3.08f)),
+        .. Clock().Scaled(1.2f).At(OnBackWall(-1.45f, 3.2f)),
         .. Bunting(Swag(new(-3.5f, 2.85f, Back - 0.07f), new(-1.3f, 2.52f, Back - 0.07f), 0.06f), 12),
-        .. HatShelf().At(OnBackWall(0.07f, 2.98f)),
+        .. HatShelf().At(OnBackWall(0.07f, 3.16f)),
         .. Pendant(Mint, Height - 2.35f).At(FloorPlan.Desk + Vector3.Up * 2.35f),
     ];
 
