@@ -60,7 +60,8 @@ public sealed class FabricRecipes : IRecipeBook
             return shell.SetFloat("_Side", -1);
 
         return shell.SetFloat("_Side", 1).SetFloat("_PileHeight", PileHeight)
-            .SetTexture("_ThirdAlpha", Weaves.Pile().ToTexture(name + "_pile")).SetTextureScale("_ThirdAlpha", face.MainTextureScale);
+            .SetTexture("_ThirdAlpha", Weaves.Pile().ToTexture(name + "_pile"))
+            .SetTextureScale("_ThirdAlpha", face.MainTextureScale);
     }
 
     static Painting Swatch(Painting cloth, FabricLook look) => Painting.Draw(Thumbnail.Size, Thumbnail.Size, canvas =>

@@ -42,7 +42,8 @@ public static class Garden
     {
         foreach (var (clump, place) in Catwalk.RoundTheOpening(27, 0.14f).Index())
         {
-            yield return Ball(0.14f + 0.05f * Scatter(clump), 12).At(place + Ring(Scatter(clump, 3), 0.025f)).Painted(clump % 2 == 0 ? Leaf : YoungLeaf);
+            yield return Ball(0.14f + 0.05f * Scatter(clump), 12).At(place + Ring(Scatter(clump, 3), 0.025f))
+                .Painted(clump % 2 == 0 ? Leaf : YoungLeaf);
             var facing = new Vector3(0.06f * (Scatter(clump, 1) - 0.5f), 0.02f, -0.22f);
             foreach (var part in Bloom(Petals[clump % 4], 0.085f + 0.03f * Scatter(clump, 2)).At(place + facing))
                 yield return part;
@@ -53,7 +54,8 @@ public static class Garden
     [
         Ellipsoid(radius, radius * 0.9f, radius, 14).At(0, radius * 0.7f, 0).Painted(Leaf.Lighter(0.1f)),
         .. Enumerable.Range(0, 7).SelectMany(flower => Bloom(Petals[(firstColor + flower % 2) % Petals.Length], radius * 0.24f)
-            .At(0, 0, -radius * 1.03f).Turned(5 + flower * 10, (Fraction(flower * 0.618f) - 0.4f) * 130, 0).At(0, radius * 0.68f, 0)),
+            .At(0, 0, -radius * 1.03f).Turned(5 + flower * 10, (Fraction(flower * 0.618f) - 0.4f) * 130, 0)
+            .At(0, radius * 0.68f, 0)),
     ];
 
     static Shape[] Tree() =>
@@ -75,7 +77,8 @@ public static class Garden
         Box(3, 0.06f, 0.03f, 0.01f).At(1.5f, 0.62f, 0.03f).Painted(Cream),
         Box(3, 0.06f, 0.03f, 0.01f).At(1.5f, 0.25f, 0.03f).Painted(Cream),
         .. Enumerable.Range(0, 15).Select(picket =>
-            Lathe(6, 3, (0.06f, 0), (0.06f, 0.72f), (0.05f, 0.82f), (0, 0.9f)).Scaled(1, 1, 0.4f).At(picket * 0.2f, 0, 0).Painted(Cream)),
+            Lathe(6, 3, (0.06f, 0), (0.06f, 0.72f), (0.05f, 0.82f), (0, 0.9f)).Scaled(1, 1, 0.4f)
+                .At(picket * 0.2f, 0, 0).Painted(Cream)),
     ];
 
     static void PaintDistance(SKCanvas canvas)
@@ -85,7 +88,8 @@ public static class Garden
         for (int hill = 0; hill < 12; hill++)
         {
             var grass = Color.Hex(hill < 6 ? 0xBFE9C4u : 0xB2E5A8u);
-            canvas.DrawOval(hill % 6 * 300 + hill / 6 * 150, Stage.Horizon + 20, 230, (hill < 6 ? 130 : 80) + 25 * Scatter(hill), Fill(grass));
+            float height = (hill < 6 ? 130 : 80) + 25 * Scatter(hill);
+            canvas.DrawOval(hill % 6 * 300 + hill / 6 * 150, Stage.Horizon + 20, 230, height, Fill(grass));
         }
     }
 }

@@ -57,6 +57,7 @@ public sealed class ShapeTests
         var thumbnail = Thumbnail.Of([panel], size: 32);
 
         Assert.Equal(Color.Red, redTopLeft.ToTexture("flag").Sample(new Vector2(0.25f, 0.75f)));
-        Assert.Equal([Color.Clear, Color.Red, Color.Blue, Color.Blue], [thumbnail[0, 0], thumbnail[8, 8], thumbnail[24, 8], thumbnail[8, 24]]);
+        Assert.Equal([Color.Clear, Color.Red, Color.Blue, Color.Blue],
+            [thumbnail[0, 0], thumbnail[8, 8], thumbnail[24, 8], thumbnail[8, 24]]);
     }
 }

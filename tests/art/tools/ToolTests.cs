@@ -29,7 +29,8 @@ public sealed class ToolTests : IDisposable
     public void A_gift_loses_its_lid_when_it_is_opened()
     {
         var gift = Content.Get<SceneObject>("tools/gift0").Clone().Named("Gift");
-        var clips = AnimatorController.Of("gift", Content.Get<AnimationClip>("tools/Closed"), Content.Get<AnimationClip>("tools/Open"));
+        var clips =
+            AnimatorController.Of("gift", Content.Get<AnimationClip>("tools/Closed"), Content.Get<AnimationClip>("tools/Open"));
         var animator = new SceneObject("GiftRoot").With(gift).Add(new Animator { Controller = clips });
         var lid = Assert.Single(gift.Transform.Children);
 

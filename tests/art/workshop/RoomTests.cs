@@ -1,3 +1,5 @@
+using Hemline.Geometry;
+
 namespace Hemline.Art.Tests;
 
 public sealed class RoomTests : IDisposable
@@ -55,8 +57,7 @@ public sealed class RoomTests : IDisposable
         var start = place.Part(from).Transform.Position;
         var walk = place.Part(to).Transform.Position - start;
         var sideways = Vector3.Cross(Vector3.Up, walk).Normalized * HalfWidth;
-        var obstacles = place.GetAllInChildren<MeshRenderer>(includeInactive: true).ConvertAll(renderer => new Geometry.TriangleTree(
-            [.. renderer.Mesh!.Positions.ToArray().Select(point => renderer.Transform.TransformPoint(point))], renderer.Mesh.Triangles));
+        var obstacles = place.GetAllInChildren<MeshRenderer>(includeInactive: true).ConvertAll(SurfaceOf);
 
         for (int step = 0; step <= 40; step++)
         {
@@ -68,4 +69,7 @@ public sealed class RoomTests : IDisposable
             }
         }
     }
+
+    static TriangleTree SurfaceOf(MeshRenderer renderer) =>
+        new([.. renderer.Mesh!.Positions.ToArray().Select(renderer.Transform.TransformPoint)], renderer.Mesh.Triangles);
 }
