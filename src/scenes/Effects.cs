@@ -5,13 +5,9 @@ namespace Hemline.Scenes;
 /// </summary>
 public static class Effects
 {
-    static readonly Color Gold = Color.Hex(0xFFE08A);
+    static readonly Color Gold = Palette.Butter.Lighter(0.25f);
 
-    static readonly Color[] Festive =
-    [
-        Color.Hex(0xFF7FA3), Color.Hex(0xFFD166), Color.Hex(0x6FDCC0), Color.Hex(0x6DBDF2),
-            Color.Hex(0xB49CEB), Color.Hex(0xFFF8EE),
-    ];
+    static readonly Color[] Festive = [Palette.Rose, Palette.Butter, Palette.Mint, Palette.Sky, Palette.Lilac, Palette.Cream];
 
     static Curve Pop => Curve.Eased((0, 0), (0.25f, 1), (1, 0));
 

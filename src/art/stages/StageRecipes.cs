@@ -45,7 +45,7 @@ public sealed class StageRecipes : IRecipeBook
     static Shape Distance(Stage stage)
     {
         var view = Painting.Draw(Stage.ViewWidth, Stage.Horizon, stage.Distance);
-        var wall = Shapes.Surface(28, 1, (u, v) => Sculpting.Ring(u / 2 - 0.25f, Radius - 0.1f, v * SkyHeight)).InsideOut();
+        var wall = Shapes.Surface(28, 6, (u, v) => Sculpting.Ring(u / 2 - 0.25f, Radius - 0.1f, v * SkyHeight)).InsideOut();
         return wall with
         {
             Uvs = Array.ConvertAll(wall.Uvs, uv => Vector2.Lerp(new Vector2(0.5f), uv, ClearOfEdges)),
@@ -60,7 +60,7 @@ public sealed class StageRecipes : IRecipeBook
         var eye = new Vector3(0, 1.75f, -6.5f);
 
         // Thumbnails have no perspective of their own, so the shapes are given it.
-        Vector3 Foreshortened(Vector3 point) => new((point - eye).XY * (eye.Z / (eye.Z - point.Z)), point.Z);
+        Vector3 Foreshortened(Vector3 point) => new Vector3((point - eye).XY, point.Z) * (eye.Z / (eye.Z - point.Z));
         Shape[] shapes = [.. Foreground(stage), Distance(stage), Catwalk.ClosedCurtain(stage.Curtain)];
         var seen = shapes.Select(shape => shape.Keeping(corners => corners.All(corner => corner.Z > NearestShown)))
             .Select(shape => shape with { Positions = Array.ConvertAll(shape.Positions, Foreshortened) });
