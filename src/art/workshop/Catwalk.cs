@@ -18,13 +18,14 @@ public static class Catwalk
     const float FacingAudience = 180;
     const float CurtainWidth = 2 * OpeningRadius + 0.33f;
 
+    static readonly Finish Pile = new("Pile") { Gloss = 0, Rim = 0 };
     static readonly Vector3 CurtainHook = new(-CurtainWidth / 2, OpeningSpring + OpeningRadius + 0.05f, 0);
 
     /// <summary>The deck, round at its far end, with a carpet down its middle.</summary>
     public static Shape[] Deck(Color boards, Color carpet) =>
     [
         Tongue(DeckWidth, DeckLength, DeckHeight - 0.006f, 0.025f).Painted(boards),
-        Carpet(DeckWidth / 2 - 0.13f).Painted(carpet),
+        Carpet(DeckWidth / 2 - 0.13f).Painted(carpet, Pile),
     ];
 
     /// <summary>The rounded edge of the opening.</summary>

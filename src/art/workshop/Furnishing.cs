@@ -29,7 +29,7 @@ public static class Furnishing
         .. Furniture.Desk().At(FloorPlan.Desk),
         .. Picture(Trimming.DressSketch, Cream, 0.46f).At(OnBackWall(-1.78f, 1.72f)),
         .. Clock().Scaled(1.2f).At(OnBackWall(-1.45f, 3.2f)),
-        .. Bunting(Swag(new(-3.9f, 2.85f, Back - 0.07f), new(-1.3f, 2.52f, Back - 0.07f), 0.06f), 12),
+        .. Bunting(Swag(new(-4.2f, 2.85f, Back - 0.07f), new(-1.3f, 2.52f, Back - 0.07f), 0.06f), 12),
         .. HatShelf().At(OnBackWall(0.07f, 3.16f)),
         .. Pendant(Mint, Height - 2.35f).At(FloorPlan.Desk + Vector3.Up * 2.35f),
     ];
