@@ -36,7 +36,7 @@ public sealed class CustomerLook
         foreach (var bone in Rig.AllBones)
             rig.Bone(bone);
 
-        var hair = new[] { Hair.Sculpt().At(HeadShape.Center) }.Occluded(Body.ShadeReach, body.Skin)[0];
+        var hair = Hair.Sculpt().At(HeadShape.Center).Occluded(Body.ShadeReach, body.Skin);
         AddSkin(rig, body, hair);
         rig.AddHair(PartNames.Hair, hair, Hair.ToMaterial());
         rig.AddShoes(Shoes);
@@ -78,9 +78,9 @@ public sealed class CustomerLook
         if (Jacket is null)
             return;
 
-        var jacket = new[] { Jacket.Sculpt(body.Figure) }.Occluded(Body.ShadeReach / 3f, body.Head)[0];
+        var jacket = Jacket.Sculpt(body.Figure).Occluded(Body.ShadeReach / 3f, body.Head);
         rig.Add(PartNames.Jacket, jacket);
         if (Jacket.Hooded)
-            rig.AddRigid(PartNames.Hood, Joint.Chest, new[] { Jacket.SculptHood(body.Figure) }.Occluded(Body.ShadeReach / 3f, jacket, body.Head));
+            rig.AddRigid(PartNames.Hood, Joint.Chest, [Jacket.SculptHood(body.Figure).Occluded(Body.ShadeReach / 3f, jacket)]);
     }
 }

@@ -25,8 +25,7 @@ public sealed class Body
         Figure = new Figure(physique);
         Skeleton = new Skeleton(Figure);
 
-        var skin = Shapes.Solid(Figure.Distance, Figure.Bounds, Cell, Triangles, Detail).Painted(Hems);
-        skin = new[] { skin }.Occluded(ShadeReach)[0];
+        var skin = Shapes.Solid(Figure.Distance, Figure.Bounds, Cell, Triangles, Detail).Painted(Hems).Occluded(ShadeReach).WithSoftShade();
         Skin = skin with
         {
             Normals = [.. skin.Positions.Zip(skin.Normals, DollSmooth)],

@@ -63,7 +63,7 @@ public sealed class Face
             Colors = [.. positions.Zip(head.Colors, (point, hems) => hems with { B = FeatureMask(body.Figure, point - HeadShape.Center) })],
         };
 
-        var shaded = new[] { head }.Occluded(Body.ShadeReach, worn)[0];
+        var shaded = head.Occluded(Body.ShadeReach, worn).WithSoftShade();
         float OpennessAt(Vector3 point, int i)
         {
             var openness = Lerp(head.Openness[i], MathF.Min(head.Openness[i], shaded.Openness[i]), 0.7f * OffNeck(point));
@@ -75,7 +75,7 @@ public sealed class Face
 
     public void Paint(Material skin, Color hair)
     {
-        var brows = Color.Lerp(hair, Color.Hex(0x331A26), 0.45f);
+        var brows = Color.Lerp(hair, Color.Hex(0x331A26), Beard > 0.5f ? 0.2f : 0.45f);
         skin.SetColor("_IrisColor", Eyes).SetColor("_LipColor", Lips).SetColor("_LidColor", EyeShadow).SetColor("_BrowColor", brows);
         skin.SetTexture("_Complexion", Sheet(DrawComplexion).ToTexture("complexion"));
         if (Beard > 0f)
@@ -142,9 +142,9 @@ public sealed class Face
 
     void DrawBeard(SKCanvas canvas)
     {
-        const string Jawline = "M-125,22 C-104,70 -70,84 -42,88 C-34,112 -14,108 0,107 C14,108 34,112 42,88 C70,84 104,70 125,22 V150 H-125Z";
-        const string Moustache = "M0,67 C10,61 30,64 42,90 C30,73 12,77 0,75 C-12,77 -30,73 -42,90 C-30,64 -10,61 0,67Z";
-        var softness = Lerp(5f, 0.8f, Beard);
+        const string Jawline = "M-125,0 C-112,70 -80,80 -46,78 C-46,118 46,118 46,78 C80,80 112,70 125,0 V150 H-125Z";
+        const string Moustache = "M0,66 C12,60 24,68 40,64 C36,78 12,79 0,74 C-12,79 -36,78 -40,64 C-24,68 -12,60 0,66Z";
+        var softness = Lerp(5f, 1.2f, Beard);
         canvas.Path(Jawline, Fill(Color.White, Beard).Blurred(softness));
         canvas.Path(Moustache, Fill(Color.White, Beard).Blurred(softness / 2f));
     }

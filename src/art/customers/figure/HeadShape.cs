@@ -25,9 +25,9 @@ public sealed record HeadShape(float Cheeks = 0f, float Jaw = 0f, float Chin = 0
     {
         point = Figure.RightSide(point);
         var cheekRadii = new Vector3(0.102f, 0.072f, 0.090f) + new Vector3(0.007f, 0.003f, 0.001f) * Cheeks;
-        var cheeks = Ellipsoid(point, new(0f, -0.050f, 0.020f), cheekRadii);
+        var cheeks = Ellipsoid(point, new(0f, -0.050f - 0.007f * Jaw, 0.020f), cheekRadii + Vector3.UnitY * (0.007f * Jaw));
         var chinCenter = new Vector3(0f, -0.102f - 0.006f * Chin, 0.060f - 0.012f * Jaw);
-        var chin = Ellipsoid(point, chinCenter, new Vector3(0.030f, 0.027f, 0.032f) + new Vector3(0.036f, 0.004f, 0.016f) * Jaw);
+        var chin = Ellipsoid(point, chinCenter, new Vector3(0.030f, 0.027f, 0.032f) + new Vector3(0.028f, 0.002f, 0.016f) * Jaw);
 
         var head = Union(Ellipsoid(point, SkullCenter, SkullRadii), cheeks, 0.03f);
         head = Union(head, chin, 0.045f);

@@ -77,9 +77,9 @@ sealed partial class Posture
 
         Curl(Joint.Index, grip.Index, grip.Spread);
         Curl(Joint.Middle, grip.Middle, -MathF.Max(grip.Spread, 0f) / 2f);
-        Curl(Joint.Ring, grip.Ring, -MathF.Min(grip.Spread, 0f));
-        var acrossPalm = Quaternion.About(Figure.ArmAxis, 70f * grip.Thumb) * Quaternion.About(Figure.ArmOutward, 14f * grip.Thumb);
-        Ease(side, Joint.Thumb, acrossPalm, amount);
+        Curl(Joint.Ring, grip.Ring, MathF.Max(-grip.Spread, 16f * grip.Ring));
+        var acrossPalm = Quaternion.About(Figure.ArmAxis, 95f * grip.Thumb * grip.Thumb);
+        Ease(side, Joint.Thumb, acrossPalm * Quaternion.About(Figure.ArmOutward, MathF.Min(50f * grip.Thumb, 18f)), amount);
     }
 
     void ShareBends(Side side)

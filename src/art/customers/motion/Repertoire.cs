@@ -184,7 +184,7 @@ public static class Repertoire
         body.Look(0f, 0f, 8f * shrug);
         body.StandEasy();
         body.HangBoth();
-        var arm = new ArmPose(new(0.3f, -1f, 0f), new(0.6f, 0.1f, 0.8f), new(0.9f, 0.1f, 0.5f), new(-0.2f, 1f, 0.2f), Grip.Flat, 10f);
+        var arm = new ArmPose(new(0.3f, -1f, 0f), new(0.42f, 0.1f, 0.9f), new(0.75f, 0.1f, 0.65f), new(-0.2f, 1f, 0.2f), Grip.Flat, 10f);
         foreach (var side in Side.Both)
             body.Hold(side, arm, shrug);
         body.Face[FaceShape.Sad] = 0.45f;
@@ -213,11 +213,11 @@ public static class Repertoire
 
         var figure = body.Figure;
         var overChest = new Vector3(0.045f, 1.215f, figure.Section(1.2f).Y + (figure.IsMan ? 0.06f : 0.088f));
-        var overLap = new Vector3(0.075f, 0.95f, figure.Section(0.95f).Y + 0.052f);
+        var overWaist = new Vector3(0.01f, 1.045f, figure.Section(1.045f).Y + 0.058f);
         body.Hold(Side.Right, body.Reaching(
             Side.Right, Joint.Chest, overChest, new(0.7f, -0.7f, 0.5f), new(-0.9f, 0.42f, -0.2f), Vector3.Back, Grip.Flat));
         body.Hold(Side.Left, body.Reaching(
-            Side.Left, Joint.Pelvis, overLap, new(1f, 0f, 0.35f), new(-0.7f, -0.7f, 0.08f), Vector3.Back, Grip.Flat));
+            Side.Left, Joint.Spine, overWaist, new(0.8f, -0.5f, 0.6f), new(-1f, -0.2f, -0.18f), Vector3.Back, Grip.Flat));
         body.Face[FaceShape.Sad] = 0.9f;
         body.Face[FaceShape.Brows] = 1f;
         body.Face[FaceShape.LookRight] = Clamp01(glance);
@@ -251,7 +251,7 @@ public static class Repertoire
         body.HandOnHip(Side.Left, settled);
 
         var fingers = new Vector3(0.1f - 0.2f * bounce, 1f, 0.1f);
-        var sign = new ArmPose(new(0.7f, -0.42f, 0.55f), new(-0.02f, 0.92f, 0.3f), fingers, new(-0.2f, 0f, 1f), Grip.TwoFingers, 5f);
+        var sign = new ArmPose(new(0.58f, -0.45f, 0.68f), new(-0.04f, 0.9f, 0.4f), fingers, new(-0.2f, 0f, 1f), Grip.TwoFingers, 5f);
         body.Hold(Side.Right, sign, raised);
         body.Face[FaceShape.Smile] = Lerp(0.5f, 0.95f, settled);
         body.Face[FaceShape.Brows] = 0.4f * raised;

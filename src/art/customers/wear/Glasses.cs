@@ -42,7 +42,7 @@ public sealed class Glasses
         var bridge = Spline.Through(inner, inner with { X = 0f, Y = inner.Y + 0.004f }, Side.Left.Mirror(inner));
         var arm = Spline.Through(outer, new(0.121f, 0f, 0.07f), new(0.128f, -0.002f, 0.02f), new(0.123f, -0.012f, -0.025f));
 
-        Shape[] half = [Shapes.Tube(OnRim, _ => thickness, 2 * RimPoints, 6), Shapes.Tube(arm, _ => thickness * 0.8f, 10, 6, Vector3.Up)];
+        Shape[] half = [Shapes.Tube(OnRim, _ => thickness, 3 * RimPoints / 2, 5), Shapes.Tube(arm, _ => thickness * 0.8f, 10, 6, Vector3.Up)];
         Shape[] frame = [.. half.AndMirrored(), Shapes.Tube(bridge, _ => thickness * 0.8f, 6, 6)];
         frame = frame.Painted(Color, Style == GlassesStyle.Round ? Finish.Metal : Finish.Glossy);
         if (Tint.A == 0f)

@@ -22,11 +22,12 @@ public sealed class Jacket
     {
         bool IsUnderSkin(Vector3 point) => figure.Distance(point) < -0.008f;
         var bounds = Bounds.FromMinMax(new(-0.46f, 0.9f, -0.16f), new(0.46f, 1.39f, 0.18f));
-        var cloth = Shapes.Solid(point => Distance(figure, Figure.RightSide(point)), bounds, Cell, 4600)
+        var cloth = Shapes.Solid(point => Distance(figure, Figure.RightSide(point)), bounds, Cell, 3700)
             .Keeping(triangle => !triangle.All(IsUnderSkin));
 
-        var cuff = Shapes.Torus(figure.Sleeve(figure.Shoulder + Figure.ArmAxis * SleeveLength) * -1f + 0.006f, 0.009f, 16)
-            .Scaled(1f, 1.8f, 1f).Turned(0f, 0f, 36f).At(figure.Shoulder + Figure.ArmAxis * SleeveLength);
+        var sleeveEnd = figure.Shoulder + Figure.ArmAxis * SleeveLength;
+        var cuff = Shapes.Torus(0.006f - figure.Sleeve(sleeveEnd), 0.009f, 16)
+            .Scaled(1f, 1.8f, 1f).Turned(0f, 0f, 36f).At(sleeveEnd);
         var edging = Shapes.Tube(Edge(figure), _ => 0.009f, 56, 6, new(0.5f, 0.45f, 0.74f));
         return Shape.Merge([cloth.Painted(Color), .. new[] { cuff, edging }.AndMirrored().Painted(Trim)]);
     }
@@ -46,7 +47,7 @@ public sealed class Jacket
         var cord = Spline.Through(new(0.03f, 1.325f, 0.052f), new(0.034f, 1.285f, chest - 0.01f), new(0.032f, 1.22f, chest + 0.004f));
         Shape[] drawstring = [Shapes.Tube(cord, _ => 0.0035f, 8, 6, Vector3.Right), Shapes.Ball(0.007f, 6).At(cord(1f))];
         var bounds = Bounds.FromMinMax(new(-0.13f, 1.2f, -0.2f), new(0.13f, 1.44f, 0.09f));
-        return Shape.Merge([Shapes.Solid(Hood, bounds, Cell, 1100).Painted(Color), .. drawstring.AndMirrored().Painted(Trim)]);
+        return Shape.Merge([Shapes.Solid(Hood, bounds, Cell, 900).Painted(Color), .. drawstring.AndMirrored().Painted(Trim)]);
     }
 
     static float HalfOpening(float height) => Spline.At(InverseLerp(Hem, Collar, height), 0.05f, 0.042f, 0.046f, 0.058f, 0.056f);

@@ -64,8 +64,8 @@ public sealed class Shoes
     Shape[] MaryJane() =>
     [
         Upper(LowCut).Painted(Color, Finish.Glossy),
-        Strap(point => 0.8f * (point.Z - 0.04f) + 0.6f * (point.Y + 0.02f), 0.007f).Painted(Color, Finish.Glossy),
-        Shapes.Ball(0.007f, 8).At(Project(Shell, new(0.026f, -0.02f, 0.04f))).Painted(Trim, Finish.Glossy),
+        Strap(point => point.Z - 0.046f, 0.007f).Painted(Color, Finish.Glossy),
+        Shapes.Ball(0.007f, 8).At(Project(Shell, new(0.026f, -0.024f, 0.046f))).Painted(Trim, Finish.Glossy),
         Sole(0.01f).Painted(Color.Deep()),
     ];
 
@@ -73,7 +73,7 @@ public sealed class Shoes
     [
         Sole(0.008f).Painted(Trim),
         Strap(point => point.Z - 0.104f, 0.011f).Painted(Color),
-        Strap(point => 0.9f * (point.Z - 0.056f) + 0.4f * (point.Y + 0.03f), 0.007f).Painted(Color),
+        Strap(point => point.Z - 0.058f, 0.007f).Painted(Color),
         Strap(point => point.Y - 0.012f + 0.15f * point.Z, 0.006f).Painted(Color),
         Shapes.Ball(0.008f, 8).At(0.009f, -0.029f, 0.104f).Painted(Palette.Cream, Finish.Glossy),
     ];

@@ -76,8 +76,9 @@ void paintEye(inout Surface surface, Face face)
     vec2 onLid = eye.local + vec2(-6.0, eye.lidDrop - 19.0);
     surface.albedo = mix(surface.albedo, _LidColor.rgb, _LidColor.a * glow(onLid, vec2(38.0, 24.0)));
 
-    float crease = stroke(aboveArc(eye.local - vec2(2.0, 15.0), 17.0), 0.65) * smoothstep(28.0, 20.0, abs(eye.local.x - 2.0));
-    float lowerRim = stroke(eye.belowLid, 1.4) * cover(eye.aboveLid - 1.0);
+    float betweenCorners = cover(abs(eye.local.x) - EyeHalfWidth);
+    float crease = stroke(eye.aboveLid - 9.0, 0.6) * smoothstep(14.0, 24.0, eye.local.y);
+    float lowerRim = stroke(eye.belowLid, 1.4) * betweenCorners * cover(eye.local.y);
     surface.albedo *= mix(vec3(1.0), SkinShade, max(0.5 * crease, 0.75 * lowerRim));
     paint(surface, eyeball(face, eye), eye.opening);
     paint(surface, Ink, eye.lashes);
