@@ -9,7 +9,8 @@ public abstract class EngineObject
     /// <summary>True once destruction has finished; its own hooks still see the object as existing.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    internal bool IsBeingDestroyed { get; set; }
+    /// <summary>True from the moment that its destruction begins.</summary>
+    public bool IsBeingDestroyed { get; internal set; }
 
     /// <summary>Destroys it at the end of the frame. Asking twice is harmless.</summary>
     public void Destroy() => Graveyard.Add(this);

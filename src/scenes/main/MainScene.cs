@@ -9,5 +9,6 @@ public static partial class MainScene
     public static void Build()
     {
         AddToolkit();
+        AddEconomy();
     }
 }

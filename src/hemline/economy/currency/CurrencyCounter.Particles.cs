@@ -1,0 +1,102 @@
+using ZOL.Effects;
+
+namespace Game.Economy;
+
+// A gain shown as particles is announced whole, and then paid one unit for each particle that arrives.
+public sealed partial class CurrencyCounter
+{
+    /// <summary>The camera that draws the particles; the main one when unset or inactive.</summary>
+    public Camera? particlesCam;
+
+    public ParticlesAttractor? particlesAttractor;
+
+    /// <summary>X and y in fractions of the screen, z in world units in front of the camera.</summary>
+    public Vector3 attractorOffset = Vector3.UnitZ;
+
+    int owedByParticles;
+
+    public void AddCurrencyWithParticles(ParticleSystem? particles, int howMany)
+    {
+        if (howMany <= 0 || !particles.Exists())
+            return;
+
+        if (!particlesAttractor.Exists())
+            Log.Warning($"No particles attractor setup for: {Name} cannot add currency with particles");
+        if (!particlesAttractor.Exists() || !IsLive)
+        {
+            AddCurrency(howMany, analyticsEvent: true);
+            return;
+        }
+
+        SettleParticles();
+        Announce(howMany, analyticsEvent: true);
+        owedByParticles = howMany;
+
+        particles.MaxParticles = howMany;
+        particles.Loops = false;
+        particles.Bursts = [new Burst(0f, howMany)];
+        particles.RateOverTime = particles.RateOverDistance = 0f;
+        particles.EmissionEnabled = true;
+        if (particles.Space is not (ParticleSpace.World or ParticleSpace.Local))
+        {
+            Log.Error($"Only World and Local simulation spaces are supported for: {particles.Name}");
+            particles.Space = ParticleSpace.World;
+        }
+
+        particlesAttractor.emitter = particles;
+        PinParticlesAttractor();
+        particlesAttractor.Enabled = true;
+        particles.Play();
+    }
+
+    public void PinParticlesAttractor()
+    {
+        if ((particlesCam is { IsLive: true } ? particlesCam : Camera.Main) is not { } camera)
+            return;
+
+        Vector2 pixel = RectTransform.ScreenCenter + attractorOffset.XY * Screen.Size;
+        particlesAttractor?.attractorPosition = camera.ScreenToWorldPoint(new Vector3(pixel, attractorOffset.Z));
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (particlesAttractor is not { Enabled: true })
+            return;
+
+        if (owedByParticles > 0 && particlesAttractor.emitter is { IsLive: true, IsPlaying: true })
+            PinParticlesAttractor();
+        else
+            SettleParticles();
+    }
+
+    void PrepareAttractor()
+    {
+        particlesAttractor ??= Get<ParticlesAttractor>();
+        particlesAttractor?.OnParticleKilled += OnParticleArrived;
+        particlesAttractor?.Enabled = false;
+    }
+
+    void OnParticleArrived(Particle particle)
+    {
+        if (owedByParticles <= 0)
+            return;
+
+        owedByParticles--;
+        AddCurrency(1, analyticsEvent: false);
+    }
+
+    /// <summary>Pays for the particles that will not arrive, and lets go of their emitter.</summary>
+    void SettleParticles()
+    {
+        if (particlesAttractor is not { Enabled: true })
+            return;
+
+        int owed = owedByParticles;
+        owedByParticles = 0;
+        particlesAttractor.emitter?.Stop(clear: true);
+        particlesAttractor.emitter = null;
+        particlesAttractor.Enabled = false;
+        if (owed > 0)
+            AddCurrency(owed, analyticsEvent: false);
+    }
+}

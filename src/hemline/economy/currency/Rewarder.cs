@@ -1,0 +1,114 @@
+using Game.Toolkit;
+using ZOL.Txt;
+
+namespace Game.Economy;
+
+/// <summary>Gives rewards one at a time, each with a floating text and particles that fly into its counter.</summary>
+public sealed class Rewarder : Component
+{
+    const int NoFloatingText = -1;
+
+    public List<Visual> visuals = [];
+    public int simpleRewardFloatingTextIndex;
+
+    /// <summary>Real time between the floating text and the particles.</summary>
+    public float particlesDelay = 1f;
+
+    readonly Queue<Reward> processingQueue = new();
+    bool givingAReward;
+
+    public static Rewarder inst { get; private set; } = null!;
+
+    public void Give(Reward? reward, string? overrideQuantityFormatting = null)
+    {
+        if (reward is null)
+            return;
+
+        if (!string.IsNullOrEmpty(overrideQuantityFormatting))
+        {
+            reward = reward.Clone();
+            reward.quantityFormatting = overrideQuantityFormatting;
+        }
+        processingQueue.Enqueue(reward);
+    }
+
+    public void Give(IEnumerable<Reward>? rewards)
+    {
+        foreach (Reward reward in rewards ?? [])
+            Give(reward);
+    }
+
+    public bool isBusy() => processingQueue.Count > 0 || givingAReward || CurrencyCounter.isAnyCurrencyAnimating();
+
+    /// <summary>Gives at once, past the queue and without particles.</summary>
+    public void SimpleGive(Reward? reward, Vector3 position, string? overrideQuantityFormatting = null)
+    {
+        if (reward is null)
+            return;
+
+        string formatting = Reward.KeyOrDefault(overrideQuantityFormatting);
+        FloatingTexts.Current?.Show(simpleRewardFloatingTextIndex, position, TextManager.Format(formatting, reward.quantity));
+        CounterFor(reward)?.AddCurrency(reward.quantity, analyticsEvent: true);
+    }
+
+    public void Test(int howMany) => Give(new Reward(Currency.Coin, howMany));
+
+    protected override void OnCreate() => inst = Singleton.Replace(inst, this, "Multiple Rewarder in the scene!");
+
+    protected override void OnFrame()
+    {
+        if (!givingAReward && !CurrencyCounter.isAnyCurrencyAnimating() && processingQueue.TryDequeue(out Reward? reward))
+            StartRoutine(GiveCR(reward));
+    }
+
+    static CurrencyCounter? CounterFor(Reward reward)
+    {
+        CurrencyCounter? counter = CurrencyCounter.FindCounter(reward.currency);
+        if (counter is null)
+            Log.Error($"Couldn't find currency counter for: {reward.currency} NOT giving reward!");
+        return counter;
+    }
+
+    IEnumerator<Wait> GiveCR(Reward reward)
+    {
+        if (reward.isEmpty() || CounterFor(reward) is not { } counter)
+            yield break;
+
+        Visual? visual = visuals.Find(candidate => candidate.currency == reward.currency);
+        ParticleSystem? particles = visual?.particles.OrNull();
+        if (particles is not null && visual!.floatingTextIndex != NoFloatingText && reward.quantityFormatting.Length > 0)
+            FloatingTexts.Current?.Show(visual.floatingTextIndex, particles.Transform.Position, reward.GetFormattedQuantity() ?? "");
+
+        if (particles is not { SceneObject.ActiveInHierarchy: true })
+        {
+            counter.AddCurrency(reward.quantity, analyticsEvent: true);
+            yield break;
+        }
+
+        givingAReward = true;
+        try
+        {
+            yield return Wait.RealSeconds(particlesDelay);
+        }
+        finally
+        {
+            // Quitting in the middle of the wait still pays.
+            givingAReward = false;
+            counter.AddCurrencyWithParticles(particles, reward.quantity);
+        }
+    }
+
+    /// <summary>How rewards in one currency look.</summary>
+    public sealed class Visual
+    {
+        public Currency currency;
+
+        /// <summary>-1 for no text.</summary>
+        public int floatingTextIndex;
+
+        /// <summary>Placed where the reward is to be seen.</summary>
+        public ParticleSystem? particles;
+
+        public override string ToString() => particles.Exists() ? $"{currency} using {particles.Name}" : "UNASSIGNED";
+    }
+}

@@ -1,0 +1,10 @@
+namespace Game.Economy;
+
+/// <summary>The price brackets of dynamic pricing.</summary>
+public enum PricingCategory
+{
+    Low,
+    Medium,
+    High,
+    Ultra,
+}
