@@ -39,7 +39,7 @@ public sealed class CustomerLook
         var hair = Hair.Sculpt().At(HeadShape.Center).Occluded(Body.ShadeReach, body.Skin);
         AddSkin(rig, body, hair);
         rig.AddHair(PartNames.Hair, hair, Hair.ToMaterial());
-        rig.AddShoes(Shoes);
+        rig.AddShoes(Shoes.Sculpt());
         AddHeadwear(rig, hair);
         AddJacket(rig, body);
         model.Add(new Animator { Controller = Repertoire.For(body.Skeleton) });
@@ -70,7 +70,7 @@ public sealed class CustomerLook
             rig.AddHair(PartNames.Hat, OnHead(Hair.SculptTopKnot())[0], Hair.ToMaterial());
 
         if (Glasses is not null)
-            rig.AddRigid(PartNames.Glasses, Joint.Head, Glasses.Sculpt().At(HeadShape.Center), Glasses.MaterialOf);
+            rig.AddRigid(PartNames.Glasses, Joint.Head, Glasses.Sculpt().At(HeadShape.Center));
     }
 
     void AddJacket(Rig rig, Body body)

@@ -16,12 +16,12 @@ sealed class Rig(SceneObject root, Skeleton skeleton)
         Show(Bind(shape.ToMesh(name), skeleton), AllBones, [material ?? modeller.MaterialOf(shape.Finish)]);
 
     /// <summary>A part that is fixed to one bone.</summary>
-    public SkinnedMeshRenderer AddRigid(string name, Joint joint, Shape[] shapes, Func<Finish, Material>? materialOf = null)
+    public SkinnedMeshRenderer AddRigid(string name, Joint joint, Shape[] shapes)
     {
         int[] layout = [Skeleton.Bone(joint)];
         var parts = shapes.MergedByFinish();
         var mesh = Bind(parts.ToMesh(name), skeleton, layout, _ => [1f]);
-        return Show(mesh, layout, [.. parts.Select(part => (materialOf ?? modeller.MaterialOf)(part.Finish))]);
+        return Show(mesh, layout, [.. parts.Select(part => modeller.MaterialOf(part.Finish))]);
     }
 
     /// <summary>Hair, whose ends hang from a bone of their own; the game lets that one lag.</summary>
@@ -40,7 +40,7 @@ sealed class Rig(SceneObject root, Skeleton skeleton)
         return Show(mesh, layout, [material], rootBone: Joint.Neck);
     }
 
-    public SkinnedMeshRenderer AddShoes(Shoes shoes)
+    public SkinnedMeshRenderer AddShoes(Shape[] rightShoe)
     {
         int[] layout = [.. Side.Both.SelectMany(side => new[] { Joint.Calf, Joint.Foot, Joint.Toe }.Select(joint => Skeleton.Bone(joint, side)))];
         float[] Weights(Vector3 point)
@@ -49,7 +49,7 @@ sealed class Rig(SceneObject root, Skeleton skeleton)
             return Array.ConvertAll(layout, bone => weights[bone]);
         }
 
-        var parts = shoes.Sculpt().At(skeleton.Figure.Ankle).AndMirrored().MergedByFinish();
+        var parts = rightShoe.At(skeleton.Figure.Ankle).AndMirrored().MergedByFinish();
         var mesh = Bind(parts.ToMesh(PartNames.Shoes), skeleton, layout, Weights);
         return Show(mesh, layout, [.. parts.Select(part => modeller.MaterialOf(part.Finish))]);
     }

@@ -12,7 +12,7 @@ namespace Hemline.Art.Customers;
 public sealed class Face
 {
     /// <summary>The width, in metres, of the square in front of the head that the texture coordinates cover.</summary>
-    const float Span = 0.3f;
+    public const float Span = 0.3f;
 
     const int SheetSize = 512;
 

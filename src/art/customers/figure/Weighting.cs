@@ -41,7 +41,11 @@ sealed class Weighting
     {
         var along = Vector3.Dot(point - figure.Shoulder, Figure.ArmAxis);
         var softness = Lerp(0.036f, 0.016f, along / 0.12f);
-        return SmoothStep(softness, -softness, figure.Arm(point) - figure.Trunk(point)) * SmoothStep(1.39f, 1.36f, point.Y);
+        var nearerArm = SmoothStep(softness, -softness, figure.Arm(point) - figure.Trunk(point));
+
+        // Over the top of the shoulder the change is gradual, or a raised arm would fold a notch there.
+        var onTop = SmoothStep(-0.03f, 0.01f, Vector3.Dot(point - figure.Shoulder, Figure.ArmOutward));
+        return Lerp(nearerArm, SmoothStep(-0.075f, 0.05f, along), onTop) * SmoothStep(1.39f, 1.36f, point.Y);
     }
 
     /// <summary>Gives the joint what is not passed on down the limb, and answers the rest.</summary>

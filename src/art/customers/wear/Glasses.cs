@@ -17,14 +17,6 @@ public sealed class Glasses
     /// <summary>The colour and opacity of the lenses; plain glasses have none.</summary>
     public Color Tint { get; set; }
 
-    public Material MaterialOf(Finish finish)
-    {
-        var material = finish.ToMaterial();
-        if (finish == Lens)
-            (material.Color, material.Blending) = (Color.White.WithAlpha(Tint.A), Blending.Alpha);
-        return material;
-    }
-
     public Shape[] Sculpt()
     {
         var (outline, thickness) = Style switch
@@ -49,7 +41,7 @@ public sealed class Glasses
             return frame;
 
         var lens = Shapes.Surface(RimPoints, 2, (u, v) => OnFace(Vector3.Lerp(OnRim(u), new Vector3(Eye, 0f), v)));
-        return [.. frame, .. new[] { lens.Normals[0].Z > 0f ? lens : lens.InsideOut() }.AndMirrored().Painted(Tint.WithAlpha(1f), Lens)];
+        return [.. frame, .. new[] { lens.Normals[0].Z > 0f ? lens : lens.InsideOut() }.AndMirrored().With(Lens with { Tint = Tint })];
     }
 
     static Vector3[] Rim(string outline, float scale) =>

@@ -137,14 +137,10 @@ public sealed partial class Hairdo
 
             var center = On(azimuth, polar, lift * Lerp(0.5f, 1f, margin / 20f));
             var outward = Unit(center - Center);
+            var grain = Quaternion.About(outward, 70f * (Scatter(i, 2) - 0.5f)) * Vector3.Up.ProjectOnPlane(outward);
             var ball = Shapes.Ball(size * (0.92f + 0.2f * Scatter(i, 3)), sides)
-                .Transformed(Matrix4x4.CreateFromQuaternion(Quaternion.Between(Vector3.Up, outward))).At(center);
-            var normals = Array.ConvertAll(ball.Normals, normal => Unit(normal + outward * 0.5f));
-            yield return ball.Mapped(_ => default) with
-            {
-                Normals = normals,
-                Tangents = Array.ConvertAll(normals, normal => Unit(Vector3.Up.ProjectOnPlane(normal) + 0.35f * normal)),
-            };
+                .Transformed(Matrix4x4.CreateFromQuaternion(Quaternion.Between(Vector3.Up, grain))).At(center);
+            yield return ball with { Normals = Array.ConvertAll(ball.Normals, normal => Unit(normal + outward * 0.7f)) };
         }
     }
 }

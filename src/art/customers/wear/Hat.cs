@@ -20,9 +20,6 @@ public sealed class Hat
 
     public Color Trim { get; set; } = Palette.Cream;
 
-    /// <summary>1 goes over any hair; a hat made for one short-haired head can be a little smaller.</summary>
-    public float Size { get; set; } = 1f;
-
     public Shape[] Sculpt()
     {
         var upright = Style switch
@@ -34,7 +31,7 @@ public sealed class Hat
             HatStyle.TopHat => TopHat(),
             _ => Crown(),
         };
-        return upright.Scaled(Size).Turned(-13f, 0f, 0f).At(HeadShape.SkullCenter);
+        return upright.Scaled(1.04f).Turned(-13f, 0f, 0f).At(HeadShape.SkullCenter);
     }
 
     static Shape Dome(int sides = Sides) => Shapes.Lathe(
