@@ -101,10 +101,13 @@ public sealed class Bakery(string sourceFolder, string outputFolder, TextWriter 
     }
 
     bool IsCurrent(string pack, string stamp) =>
-        ReadStamp(pack) is [var stored, .. var files] && stored == stamp && files.All(file => File.Exists(Path.Combine(packsFolder, file)));
+        ReadStamp(pack) is [var stored, .. var files]
+        && stored == stamp
+        && files.All(file => File.Exists(Path.Combine(packsFolder, file)));
 
     /// <summary>The stamp, then the files that the recipe made; nothing for a pack that was never baked.</summary>
-    string[] ReadStamp(string pack) => Path.Combine(stampsFolder, pack) is var path && File.Exists(path) ? File.ReadAllLines(path) : [];
+    string[] ReadStamp(string pack) =>
+        Path.Combine(stampsFolder, pack) is var path && File.Exists(path) ? File.ReadAllLines(path) : [];
 
     void RemoveStale(string[] packs)
     {

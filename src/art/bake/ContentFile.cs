@@ -23,7 +23,7 @@ public sealed record ContentFile(string Path, string Text)
         }
     }
 
-    /// <summary>The file's "look" section as an object, or the whole file where it has none. A wrong field fails the bake.</summary>
+    /// <summary>The file's "look" section as an object, or all of a file without one. A wrong field fails the bake.</summary>
     public T Read<T>() where T : class
     {
         JsonElement json = Json;

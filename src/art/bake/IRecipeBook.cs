@@ -1,6 +1,6 @@
 namespace Hemline.Art;
 
-/// <summary>Tells the bake of some packs. Every class of this kind is found and asked, in the folder that its namespace names.</summary>
+/// <summary>Tells the bake of some packs. It finds every such class, whose namespace must name its folder.</summary>
 public interface IRecipeBook
 {
     /// <summary>Runs on every build: leave the real work to the recipes, which run only when they are out of date.</summary>

@@ -45,7 +45,8 @@ sealed partial class SourceFolders(string root)
 
         string[] paths = Directory.GetFiles(Path.Combine(root, folder), "*.cs", SearchOption.AllDirectories);
         string[] texts = [.. paths.Order(StringComparer.Ordinal).Select(File.ReadAllText)];
-        IEnumerable<string> named = texts.SelectMany(text => ArtUsing().Matches(text)).Select(use => use.Groups[1].Value.ToLowerInvariant());
+        IEnumerable<string> named = texts.SelectMany(text => ArtUsing().Matches(text))
+            .Select(use => use.Groups[1].Value.ToLowerInvariant());
         return known[folder] = (Hash(texts), [.. named.Distinct().Where(used => Directory.Exists(Path.Combine(root, used)))]);
     }
 

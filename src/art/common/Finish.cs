@@ -5,7 +5,7 @@ public sealed record Finish(string Name)
 {
     public static readonly Finish Matte = new("Matte");
     public static readonly Finish Glossy = new("Glossy") { Gloss = 0.62f };
-    public static readonly Finish Metal = new("Metal") { Gloss = 0.6f, Metallic = 1 };
+    public static readonly Finish Metal = new("Metal") { Gloss = 0.6f, Metallic = 0.65f };
     public static readonly Finish Cloth = new("Cloth") { Gloss = 0, TwoSided = true };
     public static readonly Finish Glowing = new("Glowing") { Unlit = 1, CastsShadow = false };
 

@@ -26,7 +26,7 @@ public static class Occlusion
     }
 
     /// <summary>Evens out the speckle that so few rays leave, which shows on a fine, plain mesh such as skin.</summary>
-    public static Shape WithSoftShade(this Shape shape, int passes = 3)
+    public static Shape WithEvenShade(this Shape shape, int passes = 3)
     {
         var openness = shape.Openness;
         for (int pass = 0; pass < passes; pass++)
@@ -48,6 +48,10 @@ public static class Occlusion
     public static Shape Occluded(this Shape shape, float reach, params IEnumerable<Shape> others) =>
         new[] { shape }.Occluded(reach, others)[0];
 
+    /// <summary>Lifts the baked shade by a share, as the light that bounces about a bright room would.</summary>
+    public static Shape[] Softened(this IEnumerable<Shape> shapes, float share) =>
+        [.. shapes.Select(shape => shape with { Openness = Array.ConvertAll(shape.Openness, open => float.Lerp(open, 1, share)) })];
+
     static float[] Measure(Shape shape, TriangleTree tree, float reach)
     {
         var openness = new float[shape.Positions.Length];
@@ -64,7 +68,12 @@ public static class Occlusion
         var origin = position + normal * (reach * Clearance);
         float open = 0;
         foreach (var direction in Hemisphere)
-            open += tree.Raycast(origin, toSurface * direction, reach, out var hit) ? Maths.SmoothStep(FadeFrom * reach, reach, hit.Distance) : 1;
+        {
+            // Parts overlap freely. A vertex buried in a neighbour must see out of it, or it darkens all that it spans.
+            bool blocked = tree.Raycast(origin, toSurface * direction, reach, out var hit, Faces.Front);
+            open += blocked ? Maths.SmoothStep(FadeFrom * reach, reach, hit.Distance) : 1;
+        }
+
         return open / RayCount;
     }
 }

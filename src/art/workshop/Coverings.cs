@@ -12,7 +12,7 @@ public static class Coverings
     public const int PlanksAcross = 8;
 
     public static readonly Finish Floorboards = Flat("Floorboards", Planks(Color.Hex(0xF8D0A2))) with { CastsShadow = false };
-    public static readonly Finish TableBoards = Flat("TableBoards", Planks(Color.Hex(0xFAD7AE)));
+    public static readonly Finish TableBoards = Flat("TableBoards", Planks(Color.Hex(0xFDDFB9)));
     public static readonly Finish Wallpaper = Wall("Wallpaper", Painting.Tile(256, 100, Color.Hex(0xFFE9DB), DrawStripedPaper));
     public static readonly Finish FineWallpaper = Wall("FineWallpaper", Painting.Tile(256, 100, Color.Hex(0xE9DEFF), DrawTrellis));
     public static readonly Finish Panelling = Wall("Panelling", Painting.Draw(64, 4, DrawBoard));

@@ -8,8 +8,8 @@ namespace Hemline.Art.Workshop;
 /// <summary>Ornaments for the room and the stages, in metres. They face -z; those that hang on a wall have it at z = 0.</summary>
 public static class Decor
 {
-    public static readonly Color Leaf = Color.Hex(0x62C48C);
-    public static readonly Color YoungLeaf = Color.Hex(0x86D896);
+    public static readonly Color Leaf = Color.Hex(0x6FD098);
+    public static readonly Color YoungLeaf = Color.Hex(0x94E2A0);
     public static readonly Color Lamplight = Color.Hex(0xFFF6CF);
 
     public static Shape[] Pot(Color glaze) =>
@@ -28,6 +28,13 @@ public static class Decor
         Sin(u * Tau) * halfWidth * Sin(Pow(Maths.Clamp01(v), 1.4f) * PI),
         v * length,
         Cos(u * Tau) * halfWidth * 0.2f * Sin(v * PI) + v * v * bow));
+
+    /// <summary>A padded ray that widens from the origin to a round end, as in a scallop shell.</summary>
+    public static Shape Petal(float length, float halfWidth, float halfDepth) => Surface(8, 7, (u, v) => Ring(
+            u,
+            halfWidth * Spline.At(v, 0.35f, 0.68f, 0.95f, 1, 0.9f, 0.7f, 0.38f, 0),
+            length - Spline.At(v, length, length * 0.6f, halfWidth * 1.6f, halfWidth, halfWidth * 0.56f, halfWidth * 0.28f, 0.07f * halfWidth, 0)))
+        .Scaled(1, 1, halfDepth / halfWidth);
 
     /// <summary>A flower that looks along -z.</summary>
     public static Shape[] Bloom(Color petals, float radius) =>
@@ -91,7 +98,7 @@ public static class Decor
     ];
 
     public static Shape[] Clock() =>
-        ((Shape[])[Torus(0.17f, 0.025f, 20).Painted(Teal, Finish.Glossy), Disc(0.16f).Showing(Trimming.ClockFace)])
+        ((Shape[])[Torus(0.17f, 0.025f, 20).Painted(Teal, Finish.Glossy), Disc(0.16f, 12, 2).At(0, 0.01f, 0).Showing(Trimming.ClockFace)])
         .Turned(-90, 0, 0).At(0, 0, -0.02f);
 
     public static Shape Star(float size, Color color, Finish? finish = null)

@@ -13,7 +13,10 @@ public static class Furniture
     public const float DeskHeight = 0.92f;
     public const float ShelvesHeight = 1.9f;
 
-    static readonly Color Voile = Color.Hex(0xBFAEFA);
+    static readonly Color Voile = Color.Hex(0xC6B6FC);
+
+    // The light comes from beyond the ceiling, so what hangs from it would throw stray shadows on the wall.
+    static readonly Finish Overhead = Finish.Glossy with { Name = "Overhead", CastsShadow = false };
 
     /// <summary>The origin is the middle of the sill.</summary>
     public static Shape[] Window()
@@ -31,8 +34,8 @@ public static class Furniture
         [
             ArchPane(Radius, Spring).At(0, 0, -0.006f).With(Coverings.Outdoors),
             Tube(Arch(Radius, Spring), _ => 0.034f, 20, 6).At(0, 0, -0.02f).Painted(Cream),
-            Rod(new(0, 0, -0.01f), new(0, Spring + Radius, -0.01f), 0.012f, 6).Painted(Cream),
-            Rod(new(-Radius, Spring, -0.01f), new(Radius, Spring, -0.01f), 0.012f, 6).Painted(Cream),
+            Tube(t => new(0, t * (Spring + Radius), -0.01f), _ => 0.012f, 4, 6).Painted(Cream),
+            Tube(t => new((2 * t - 1) * Radius, Spring, -0.01f), _ => 0.012f, 4, 6).Painted(Cream),
             Box(1.04f, 0.05f, 0.16f, 0.02f, 0.25f).At(0, 0, -0.08f).Painted(Cream),
             Rod(new(-0.62f, Rail, -0.09f), new(0.62f, Rail, -0.09f), 0.012f, 6).Painted(Gold, Finish.Glossy),
             .. side.AndMirrored(),
@@ -75,8 +78,8 @@ public static class Furniture
     {
         const float Radius = 0.5f;
         const float Spring = 1.65f;
-        var paint = Color.Hex(0x7ACFC6);
-        var panel = Box(0.3f, 0.55f, 0.04f, 0.016f).Without(Vector3.Forward).At(0.19f, 0.48f, -0.07f).Painted(paint.Lighter(0.25f));
+        var paint = Color.Hex(0x8FDCF0);
+        var panel = Box(0.3f, 0.55f, 0.04f, 0.016f).Without(Vector3.Forward).At(0.19f, 0.48f, -0.075f).Painted(paint.Lighter(0.25f));
         return
         [
             ArchPane(Radius, Spring, 5).At(0, 0, -0.07f).Painted(paint),
@@ -105,7 +108,7 @@ public static class Furniture
                 .At(0, DeskHeight / 2 - 0.02f, 0).Painted(Blush),
             Box(Width, 0.05f, Depth, 0.022f, 0.2f).At(0, DeskHeight - 0.025f, 0).Painted(Cream),
             Box(Width - 0.04f, 0.08f, Depth - 0.04f, 0.02f).At(0, 0.04f, 0).Painted(Cream),
-            .. Enumerable.Range(0, Scallops).Select(index => Disc(0.064f, 12).Turned(-90, 0, 0)
+            .. Enumerable.Range(0, Scallops).Select(index => Disc(0.064f, 16).Turned(-90, 0, 0)
                 .At((index - Scallops / 2) * 0.127f, DeskHeight - 0.075f, 0.03f - Depth / 2).Painted(index % 2 == 0 ? Rose : Cream)),
             .. Button(Butter).Scaled(7).Turned(-90, 0, 0).At(0, 0.43f, 0.06f - Depth / 2),
             Lathe(10, 6, (0.05f, 0), (0.04f, 0.035f), (0.008f, 0.055f), (0.01f, 0.07f), (0, 0.075f))
@@ -140,8 +143,8 @@ public static class Furniture
         [
             .. side.AndMirrored(),
             Box(0.58f, 0.24f, 0.58f, 0.07f, 0.2f).At(0, 0.29f, -0.02f).Painted(velvet.Lighter(0.2f)),
-            .. Enumerable.Range(-2, 5).Select(petal => Ellipsoid(0.115f, 0.38f - 0.02f * Abs(petal), 0.09f, 9)
-                .At(0, 0.34f, 0).Turned(8, 0, petal * -13).At(petal * 0.05f, 0.26f, 0.2f).Painted(velvet)),
+            .. Enumerable.Range(-2, 5).Select(petal => Petal(0.68f - 0.03f * Abs(petal), 0.105f, 0.08f)
+                .Turned(8, 0, petal * -11).At(petal * 0.06f, 0.26f, 0.2f).Painted(velvet)),
             Heart(0.16f, Butter).Turned(14, 0, 8).At(0, 0.54f, 0.04f),
         ];
     }
@@ -184,10 +187,28 @@ public static class Furniture
         return
         [
             Lathe(10, 10, (0, 0), (0.035f, 0.06f), (0.02f, 0.12f), (0.06f, 0.2f), (0.02f, 0.32f), (0.01f, 0.45f)).Painted(Gold, Finish.Metal),
-            Rod(Vector3.Up * 0.4f, Vector3.Up * chain, 0.008f, 4).Painted(Gold, Finish.Metal),
+            Cord(chain - 0.4f).At(0, 0.4f, 0),
             .. Enumerable.Range(0, Arms).SelectMany(index => arm.Turned(0, 15 + index * 360f / Arms, 0)),
         ];
     }
+
+    /// <summary>The origin is the bulb; the cord rises by <paramref name="cord"/>.</summary>
+    public static Shape[] Pendant(Color shade, float cord) =>
+    [
+        Lathe(16, 4, (0.2f, 0), (0.17f, 0.1f), (0.09f, 0.17f), (0, 0.2f)).Painted(shade, Overhead),
+        Bulb(0.07f),
+        Cord(cord),
+    ];
+
+    public static Shape[] HatShelf() =>
+    [
+        Box(1.5f, 0.04f, 0.3f, 0.018f, 0.4f).At(0, -0.02f, -0.15f).Painted(Cream),
+        .. HatBox(Trimming.Stripes, 0.14f, 0.18f).At(-0.5f, 0, -0.15f),
+        .. HatBox(Trimming.SkyDaisies, 0.11f, 0.26f).At(-0.18f, 0, -0.15f),
+        .. HatBox(Trimming.LilacDots, 0.14f, 0.15f).At(0.5f, 0, -0.15f),
+        .. HatBox(Trimming.Hearts, 0.1f, 0.13f).At(0.5f, 0.155f, -0.15f),
+        Heart(0.13f, Rose).At(0.15f, 0.12f, -0.15f),
+    ];
 
     public static Shape[] Trophy()
     {
@@ -205,10 +226,11 @@ public static class Furniture
         const int Scallops = 24;
         const float Radius = 0.735f;
         const float Pile = 0.006f;
-        var outline = Disc(Radius, Scallops * 6, 2).Positions
-            .Select(point => point * (1 - 0.048f * (1 - Abs(Sin(Atan2(point.X, point.Z) * Scallops / 2)))));
-        return (Disc(Radius, Scallops * 6, 2) with { Positions = [.. outline] }).At(0, Pile, 0).With(weave);
+        return Surface(Scallops * 6, 1, (u, v) => Ring(u, (1 - v) * Radius * (0.952f + 0.048f * Abs(Sin(u * PI * Scallops))), Pile))
+            .Mapped(point => point.XZ / (2 * Radius) + new Vector2(0.5f)).With(weave);
     }
+
+    static Shape Cord(float length) => Rod(Vector3.Zero, Vector3.Up * length, 0.007f, 4).Painted(Gold, Overhead);
 
     static IEnumerable<Shape[]> Stock(Func<int, Trimming> fabric)
     {

@@ -32,7 +32,7 @@ public static class Haberdashery
     public static Shape[] Spool(Color thread, int sides = 10)
     {
         var flange = Puck(0.034f, 0.012f, 0.005f, sides).Painted(Color.Hex(0xF6D7AC));
-        var winding = Rod(new(0, 0.01f, 0), new(0, 0.078f, 0), 0.028f, sides);
+        var winding = Lathe(sides, 3, (0.026f, 0.01f), (0.029f, 0.044f), (0.026f, 0.078f));
         return [flange, flange.At(0, 0.076f, 0), winding.Showing(Trimming.Thread).Painted(thread)];
     }
 
@@ -45,7 +45,7 @@ public static class Haberdashery
     ];
 
     public static Shape Tape(Func<float, Vector3> path, Vector3 facing, float width, int steps = 16) =>
-        Ribbon(path, width, facing, steps).Showing(Trimming.Ruler);
+        Ribbon(path, width, facing, steps).Tiled(Trimmings.RulerWidth, 1).Showing(Trimming.Ruler);
 
     public static IEnumerable<Shape> PinCushion()
     {

@@ -14,6 +14,9 @@ public static class Trimmings
     /// <summary>How often a print repeats across its cell.</summary>
     public const int Repeats = 4;
 
+    /// <summary>The share of its cell that the ruler takes, so that its texels stay square on a long tape.</summary>
+    public const float RulerWidth = 0.09f;
+
     const int Columns = 4;
     const int CellPixels = 384;
     const float CellUnits = 100;
@@ -136,7 +139,10 @@ public static class Trimmings
         const int Ticks = 40;
         canvas.DrawPaint(Fill(Color.Hex(0xFFDD70)));
         for (int tick = 0; tick < Ticks; tick++)
-            canvas.DrawRect(-Bleed, (tick + 0.5f) * CellUnits / Ticks, Bleed + (tick % 5 == 0 ? 65 : 35), 0.5f, Fill(Ink));
+        {
+            float length = CellUnits * RulerWidth * (tick % 5 == 0 ? 0.65f : 0.35f);
+            canvas.DrawRect(-Bleed, (tick + 0.5f) * CellUnits / Ticks, Bleed + length, 0.55f, Fill(Ink));
+        }
     }
 
     static void DrawSketch(SKCanvas canvas, string garment, Color halo, Trimming fabric)

@@ -14,7 +14,7 @@ public sealed class AnimationClip : Resource
 
     public List<Track> Tracks { get; init; } = [];
 
-    /// <summary>Poses <paramref name="root"/> and its descendants once, as they stand <paramref name="time"/> seconds in.</summary>
+    /// <summary>Poses a tree of objects once, as they stand <paramref name="time"/> seconds in.</summary>
     public void Apply(SceneObject root, float time)
     {
         var pose = new Pose(root.Transform);

@@ -76,7 +76,7 @@ public sealed class AudioManager : Component
         return voice;
     }
 
-    /// <summary>Starts a piece in place of the one before. Null when music is off, or the name is unknown, which is logged.</summary>
+    /// <summary>Replaces the piece that is playing. Null when music is off, or the name unknown, which is logged.</summary>
     public Voice? PlayMusic(string name, float volume = 1f, float delay = 0f, float startTime = 0f)
     {
         if (AudioDisabled || !MusicEnabled)

@@ -42,7 +42,7 @@ public static class Mixer
             sample = Limit(sample * volume);
     }
 
-    /// <summary>Without a device, moves the voices on by the frame's real time, so that sounds still end when they should.</summary>
+    /// <summary>Without a device, moves the voices on by the frame's real time, so that sounds still end.</summary>
     internal static void Advance(float seconds)
     {
         if (HasDevice || Voices.Count == 0 && Mixed is null)

@@ -57,9 +57,10 @@ public static class Content
     }
 
     /// <inheritdoc cref="ReadBytes"/>
-    public static string? ReadText(string path) => ReadBytes(path) is { } bytes ? Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF') : null;
+    public static string? ReadText(string path) =>
+        ReadBytes(path) is { } bytes ? Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF') : null;
 
-    /// <summary>A loose JSON file as an object, the same one each time. Null when there is none; what is wrong in it is logged.</summary>
+    /// <summary>A loose JSON file as an object, the same one each time. Null when absent; its mistakes are logged.</summary>
     public static T? ReadData<T>(string path) where T : class => ReadData(path, typeof(T)) as T;
 
     /// <summary>The paths, in order, of the loose files in a folder and in those below it.</summary>
@@ -68,8 +69,9 @@ public static class Content
         if (LooseFile(folder) is not { } path || !Directory.Exists(path))
             return [];
 
-        IEnumerable<string> files = Directory.EnumerateFiles(path, "*", SearchOption.AllDirectories);
-        return [.. files.Select(file => Path.GetRelativePath(LooseFolder, file).Replace('\\', '/')).Order(StringComparer.Ordinal)];
+        IEnumerable<string> paths = Directory.EnumerateFiles(path, "*", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(LooseFolder, file).Replace('\\', '/'));
+        return [.. paths.Order(StringComparer.Ordinal)];
     }
 
     /// <summary>As <see cref="Paths"/>, without folders and extensions.</summary>

@@ -10,8 +10,10 @@ namespace Hemline.Engine;
 /// </summary>
 public sealed class ContentPack : Resource
 {
-    /// <summary>Raise this when the archive's layout, or a stored field of an engine class, changes: every pack is baked anew.</summary>
+    /// <summary>Raise this when the layout or a stored field of an engine class changes: every pack is baked anew.</summary>
     public const int FormatVersion = 1;
+
+    const int LargestFile = 256 << 20;
 
     readonly string path;
     readonly List<PackIndex.Entry> entries;
@@ -29,10 +31,10 @@ public sealed class ContentPack : Resource
         AssetNames = [.. entries.Where(entry => entry.Listed).Select(entry => entry.Name).Distinct()];
     }
 
-    /// <summary>In the order in which they were packed. Assets of different kinds may share a name, which is listed once.</summary>
+    /// <summary>In the order of packing. Assets of different kinds may share a name, which is listed once.</summary>
     public IReadOnlyList<string> AssetNames { get; }
 
-    /// <summary>Null when there is no such file, which is left to the caller to report, or when it is damaged, which is logged.</summary>
+    /// <summary>Null for an absent file, which is the caller's to report, and for a damaged one, which is logged.</summary>
     public static ContentPack? Open(string path)
     {
         if (!File.Exists(path))
@@ -54,13 +56,14 @@ public sealed class ContentPack : Resource
         }
     }
 
-    /// <summary>The asset of that name, in any letter case, that is a <typeparamref name="T"/>; null when there is none.</summary>
+    /// <summary>The asset of that kind and name, in any letter case; null when there is none.</summary>
     public T? Load<T>(string name) where T : EngineObject => (T?)Load(name, typeof(T));
 
     internal EngineObject? Load(string name, Type type) => IsDestroyed
         ? null
         : entries
-            .Where(entry => entry.Name.Equals(name, StringComparison.OrdinalIgnoreCase) && AssetFormat.Of(entry.Kind).MayHold(type))
+            .Where(entry => entry.Name.Equals(name, StringComparison.OrdinalIgnoreCase))
+            .Where(entry => AssetFormat.Of(entry.Kind).MayHold(type))
             .Select(entry => Load(entry, type))
             .FirstOrDefault(type.IsInstanceOfType);
 
@@ -71,16 +74,17 @@ public sealed class ContentPack : Resource
         return thing;
     }
 
-    /// <summary>What a name in one of the pack's files means: one of its own assets, or else one of the resident content.</summary>
+    /// <summary>What a name in the pack's files means: one of its own assets, or else one of the resident content.</summary>
     internal EngineObject? Resolve(JsonElement reference, Type type) =>
         Load(reference.GetString()!, type) ?? Content.Resolve(reference, type);
 
     internal byte[] ReadBytes(string file)
     {
-        using Stream stream = Find(archive!, file).Open();
-        using var bytes = new MemoryStream();
-        stream.CopyTo(bytes);
-        return bytes.ToArray();
+        ZipArchiveEntry entry = Find(archive!, file);
+        byte[] bytes = entry.Length <= LargestFile ? new byte[entry.Length] : throw new InvalidDataException("It is too large.");
+        using Stream stream = entry.Open();
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 
     internal JsonElement ReadJson(string file) => DataReader.Parse(Encoding.UTF8.GetString(ReadBytes(file)));

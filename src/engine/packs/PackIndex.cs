@@ -13,7 +13,8 @@ sealed record PackIndex(int Format, List<PackIndex.Entry> Assets)
     public sealed record Entry(string Name, AssetKind Kind, string Stem, bool Listed);
 
     public static PackIndex Parse(Stream json) =>
-        JsonSerializer.Deserialize(json, PackIndexJson.Default.PackIndex) ?? throw new InvalidDataException("The index is empty.");
+        JsonSerializer.Deserialize(json, PackIndexJson.Default.PackIndex)
+        ?? throw new InvalidDataException("The index is empty.");
 
     public byte[] ToJson() => JsonSerializer.SerializeToUtf8Bytes(this, PackIndexJson.Default.PackIndex);
 }

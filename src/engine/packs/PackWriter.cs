@@ -20,7 +20,7 @@ public sealed class PackWriter(string packName)
     /// <summary>Files that lie beside the pack and not in it, by name.</summary>
     public IReadOnlyDictionary<string, byte[]> Companions => companions;
 
-    /// <summary>Lists an asset under its name. Whatever it refers to is packed too, and can be loaded but is not listed.</summary>
+    /// <summary>Lists an asset under its name. What it refers to is packed too, and can be loaded, but is not listed.</summary>
     public T Add<T>(T asset) where T : EngineObject
     {
         if (addresses.ContainsKey(asset))
@@ -34,7 +34,7 @@ public sealed class PackWriter(string packName)
     public void AddData(string name, string json) =>
         AddFile(NewEntry(name, AssetKind.Data, listed: true).Stem + ".json", Encoding.UTF8.GetBytes(json));
 
-    /// <summary>Has references to an asset lead to the one of the same name in a resident pack, in place of packing a copy.</summary>
+    /// <summary>Has references to an asset lead to its namesake in a resident pack, in place of packing a copy.</summary>
     public T Borrow<T>(T asset, string fromPack) where T : EngineObject
     {
         addresses[asset] = $"{fromPack}/{asset.Name}";
@@ -53,10 +53,11 @@ public sealed class PackWriter(string packName)
         while (unwritten.TryDequeue(out var next))
             AssetFormat.Of(next.Entry.Kind).Write(this, next.Entry.Stem, next.Asset);
 
+        var index = new PackIndex(ContentPack.FormatVersion, entries);
         using var bytes = new MemoryStream();
         using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
         {
-            foreach (var (path, content) in files.Prepend((PackIndex.FileName, new PackIndex(ContentPack.FormatVersion, entries).ToJson())))
+            foreach (var (path, content) in files.Prepend((PackIndex.FileName, index.ToJson())))
             {
                 // Pictures are compressed already, and inflating models and sounds would take longer than reading them.
                 ZipArchiveEntry file = archive.CreateEntry(path, CompressionLevel.NoCompression);

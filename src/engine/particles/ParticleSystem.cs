@@ -61,7 +61,7 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>In degrees a second.</summary>
     public FloatRange Spin { get; set; }
 
-    /// <summary>Each particle spins about an axis of its own, like a scrap of paper, instead of staying flat to the viewer.</summary>
+    /// <summary>Each particle spins about an axis of its own, like confetti, instead of staying flat to the viewer.</summary>
     public bool Tumbles { get; set; }
 
     /// <summary>Each particle takes one of these; white when there are none.</summary>
@@ -115,12 +115,12 @@ public sealed partial class ParticleSystem : Renderer
     }
 
     /// <summary>Goes on after a pause; otherwise starts a new run, unless a loop is running. Live particles stay.</summary>
-    public void Play() => GetAllInChildren<ParticleSystem>(includeInactive: true).ForEach(static system => system.Start());
+    public void Play() => WithDescendants().ForEach(static system => system.Start());
 
-    public void Pause() => GetAllInChildren<ParticleSystem>(includeInactive: true).ForEach(static system => system.IsPaused = true);
+    public void Pause() => WithDescendants().ForEach(static system => system.IsPaused = true);
 
     /// <summary>Ends the emitting. Live particles live on, unless they are cleared.</summary>
-    public void Stop(bool clear = false) => GetAllInChildren<ParticleSystem>(includeInactive: true).ForEach(system => system.Halt(clear));
+    public void Stop(bool clear = false) => WithDescendants().ForEach(system => system.Halt(clear));
 
     /// <summary>Gives birth at once, as far as <see cref="MaxParticles"/> leaves room.</summary>
     public void Emit(int count)
@@ -143,6 +143,8 @@ public sealed partial class ParticleSystem : Renderer
         CollectionsMarshal.SetCount(particles, replacements.Length);
         replacements.CopyTo(Particles);
     }
+
+    List<ParticleSystem> WithDescendants() => GetAllInChildren<ParticleSystem>(includeInactive: true);
 
     void Start()
     {
@@ -210,7 +212,8 @@ public sealed partial class ParticleSystem : Renderer
         foreach (Burst burst in Bursts)
             Emit(burst.Count * (TimesFired(burst, to) - TimesFired(burst, from)));
 
-        owedParticles += RateOverTime * ((Loops ? to : MathF.Min(to, Duration)) - MathF.Max(from, 0f)) + RateOverDistance * distance;
+        float seconds = (Loops ? to : MathF.Min(to, Duration)) - MathF.Max(from, 0f);
+        owedParticles += RateOverTime * seconds + RateOverDistance * distance;
         Emit((int)owedParticles);
         owedParticles %= 1f;
     }

@@ -10,6 +10,8 @@ public sealed class MeshCollider : Collider
 
     public Mesh? Mesh { get; set; }
 
+    public MeshCooking Cooking { get; set; }
+
     public override Bounds Bounds => (Mesh.OrNull()?.Bounds ?? default).Transformed(Transform.LocalToWorld);
 
     public override bool Raycast(Ray ray, out RayHit hit, float maxDistance = float.PositiveInfinity)
@@ -46,7 +48,8 @@ public sealed class MeshCollider : Collider
     TriangleTree TreeOf(Mesh mesh)
     {
         var current = (Mesh: mesh, Shape: mesh.ShapeVersion, Topology: mesh.IndexChannel.Version);
-        if (tree is null || current.Mesh != builtFrom.Mesh || current.Topology != builtFrom.Topology)
+        bool cooks = Cooking == MeshCooking.FasterQueries && current.Shape != builtFrom.Shape;
+        if (tree is null || cooks || current.Mesh != builtFrom.Mesh || current.Topology != builtFrom.Topology)
             tree = new TriangleTree(mesh.Positions, mesh.Triangles);
         else if (current.Shape != builtFrom.Shape)
             tree.Refit(mesh.Positions);

@@ -118,6 +118,7 @@ public static class Graphics
         Overlays.Clear();
         CamerasInOrder.Clear();
         CameraPass.Reset();
+        DebugLines.Reset();
         Quality.Reset();
         foreach (Resource? resource in (Resource?[])[screen, flatMesh, copying])
             resource?.DestroyNow();

@@ -17,6 +17,21 @@ public sealed class PointWelder(float maxSquaredDistance)
     readonly Dictionary<(long, long, long), int> latestInCell = [];
     readonly List<(Vector3 Point, int EarlierInCell)> kept = [];
 
+    /// <summary>Answers which of the points are kept, and for each point the place in that list of the one it joins.</summary>
+    public static (List<int> Kept, int[] Places) Weld(ReadOnlySpan<Vector3> points, float maxSquaredDistance)
+    {
+        var welder = new PointWelder(maxSquaredDistance);
+        var kept = new List<int>();
+        var places = new int[points.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            places[i] = welder.Add(points[i]);
+            if (places[i] == kept.Count)
+                kept.Add(i);
+        }
+        return (kept, places);
+    }
+
     /// <summary>Answers the number of the kept point that stands for this one. Numbers count up from 0.</summary>
     public int Add(Vector3 point)
     {

@@ -41,17 +41,8 @@ public sealed partial class TriangleMesh
     /// <summary>Makes one surface of a mesh that was split for drawing. Openings wider than the tolerance stay open.</summary>
     public void Repair(float tolerance)
     {
-        var welder = new PointWelder(tolerance * tolerance);
-        var firsts = new List<int>();
-        var replacements = new int[vertices.Count];
-        for (int i = 0; i < vertices.Count; i++)
-        {
-            int place = welder.Add(vertices[i].Position);
-            if (place == firsts.Count)
-                firsts.Add(i);
-            replacements[i] = firsts[place];
-        }
-        ReplaceVertices(replacements);
+        var (kept, places) = PointWelder.Weld(CopyPositions(), tolerance * tolerance);
+        ReplaceVertices(Array.ConvertAll(places, place => kept[place]));
         RemoveDuplicateTriangles();
         SmoothNormals();
     }

@@ -130,5 +130,6 @@ public sealed class AudioTests : IDisposable
         return heard.Samples[^1];
     }
 
-    static AudioClip Level(float level, float seconds) => new(Enumerable.Repeat(level, (int)(seconds * ClipRate)).ToArray(), ClipRate);
+    static AudioClip Level(float level, float seconds) =>
+        new(Enumerable.Repeat(level, (int)(seconds * ClipRate)).ToArray(), ClipRate);
 }

@@ -108,6 +108,22 @@ public sealed class ContentPackTests : IDisposable
     }
 
     [Fact]
+    public void Sprites_keep_their_borders_and_share_their_atlas()
+    {
+        var atlas = new Texture2D(4, 4, TextureFormat.Alpha8) { Name = "atlas" };
+        var writer = new PackWriter("kit");
+        writer.Add(new Sprite { Name = "panel", Texture = atlas, Uv = new(0f, 0.5f, 0.5f, 0.25f), Border = new(1f, 2f, 3f, 4f) });
+        writer.Add(new Sprite { Name = "coin", Texture = atlas });
+
+        ContentPack pack = Open(writer.ToArray());
+
+        Sprite panel = pack.Load<Sprite>("panel")!;
+        Assert.Equal((new Rect(0f, 0.5f, 0.5f, 0.25f), new Insets(1f, 2f, 3f, 4f)), (panel.Uv, panel.Border));
+        Assert.Equal(TextureFormat.Alpha8, panel.Texture!.Format);
+        Assert.Same(panel.Texture, pack.Load<Sprite>("coin")!.Texture);
+    }
+
+    [Fact]
     public void Destroying_a_pack_destroys_all_that_was_read_from_it()
     {
         ContentPack pack = Pack(Doll());

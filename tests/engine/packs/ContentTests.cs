@@ -91,7 +91,8 @@ public sealed class ContentTests : IDisposable
         Assert.Null(Content.Pack("../../secret"));
     }
 
-    void WriteLoose(string path, string text) => File.WriteAllText(Prepare(Path.Combine(engine.DataFolder, "Resources", path)), text);
+    void WriteLoose(string path, string text) =>
+        File.WriteAllText(Prepare(Path.Combine(engine.DataFolder, "Resources", path)), text);
 
     static void WritePack(string name, Action<PackWriter> fill)
     {

@@ -28,7 +28,8 @@ public sealed class ParticleSystemTests : IDisposable
     [InlineData(ParticleSpace.World, 0f)]
     public void Particles_scale_with_their_emitter_and_follow_it_only_in_local_space(ParticleSpace space, float expectedX)
     {
-        var system = Add(new ParticleSystem { Space = space, Shape = EmitterShape.Cone(0f), Gravity = Vector3.Down, Lifetime = 2f });
+        var system = Add(new ParticleSystem { Space = space, Shape = EmitterShape.Cone(0f), Gravity = Vector3.Down });
+        system.Lifetime = 2f;
         system.SceneObject.Scaled(6f);
         system.Emit(1);
 

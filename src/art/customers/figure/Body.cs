@@ -25,7 +25,7 @@ public sealed class Body
         Figure = new Figure(physique);
         Skeleton = new Skeleton(Figure);
 
-        var skin = Shapes.Solid(Figure.Distance, Figure.Bounds, Cell, Triangles, Detail).Painted(Hems).Occluded(ShadeReach).WithSoftShade();
+        var skin = Shapes.Solid(Figure.Distance, Figure.Bounds, Cell, Triangles, Detail).Painted(Hems).Occluded(ShadeReach).WithEvenShade();
         Skin = skin with
         {
             Normals = [.. skin.Positions.Zip(skin.Normals, DollSmooth)],

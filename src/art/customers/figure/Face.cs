@@ -63,7 +63,7 @@ public sealed class Face
             Colors = [.. positions.Zip(head.Colors, (point, hems) => hems with { B = FeatureMask(body.Figure, point - HeadShape.Center) })],
         };
 
-        var shaded = head.Occluded(Body.ShadeReach, worn).WithSoftShade();
+        var shaded = head.Occluded(Body.ShadeReach, worn).WithEvenShade();
         float OpennessAt(Vector3 point, int i)
         {
             var openness = Lerp(head.Openness[i], MathF.Min(head.Openness[i], shaded.Openness[i]), 0.7f * OffNeck(point));

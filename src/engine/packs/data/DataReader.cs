@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Hemline.Engine;
 
@@ -16,7 +17,8 @@ public sealed class DataReader(string file, Func<JsonElement, Type, EngineObject
     /// <summary>The section of an item's file that tells the bake how it looks, and that the game skips.</summary>
     public const string LookKey = "look";
 
-    static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    static readonly JsonDocumentOptions Lenient =
+        new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <exception cref="JsonException">The text is not JSON.</exception>
     public static JsonElement Parse(string text) => JsonElement.Parse(text, Lenient);
@@ -107,8 +109,8 @@ public sealed class DataReader(string file, Func<JsonElement, Type, EngineObject
             return color;
         if (type.IsEnum && Enum.TryParse(type, text, ignoreCase: true, out object? choice))
             return choice;
-        if (type == typeof(float) && float.TryParse(text, CultureInfo.InvariantCulture, out float number) && !float.IsFinite(number))
-            return number;
+        if (type == typeof(float) && text is "Infinity" or "-Infinity")
+            return float.Parse(text, CultureInfo.InvariantCulture);
 
         return type.IsAssignableTo(typeof(EngineObject)) ? Resolve(json, type) : throw Mismatch(json, type);
     }
@@ -125,10 +127,12 @@ public sealed class DataReader(string file, Func<JsonElement, Type, EngineObject
             return shape.Create([ReadArray(json, only.ParameterType, path)]);
 
         int count = json.GetArrayLength();
-        if (shape.Parameters.Length == 0 || count > shape.Parameters.Length || shape.Parameters.Skip(count).Any(p => !p.IsOptional))
+        ParameterInfo[] wanted = shape.Parameters;
+        if (wanted.Length == 0 || count > wanted.Length || wanted.Skip(count).Any(parameter => !parameter.IsOptional))
             throw Mismatch(json, type);
 
-        return shape.Create([.. shape.Parameters.Select((p, i) => i < count ? ReadValue(json[i], p.ParameterType, path) : Default(p))]);
+        var given = wanted.Take(count).Select((parameter, i) => ReadValue(json[i], parameter.ParameterType, path));
+        return shape.Create([.. given, .. wanted.Skip(count).Select(Default)]);
     }
 
     object ReadList(JsonElement json, Type type, Type itemType, string path)
@@ -166,6 +170,7 @@ public sealed class DataReader(string file, Func<JsonElement, Type, EngineObject
         var shape = DataShape.Of(type);
         object target = shape.Create([.. shape.Parameters.Select(parameter => ReadArgument(json, parameter, path))]);
         Fill(target, json, path);
+        (target as IJsonOnDeserialized)?.OnDeserialized();
         return target;
     }
 

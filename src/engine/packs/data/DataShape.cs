@@ -71,7 +71,7 @@ sealed class DataShape
             ? Of(field.DeclaringType!.GetProperty(field.Name[1..field.Name.IndexOf('>')])!) with { Get = field.GetValue }
             : new Member(field.Name, field.FieldType, field.GetValue, field.SetValue);
 
-        public static Member Of(PropertyInfo property) =>
-            new(property.Name, property.PropertyType, property.GetValue, property.GetSetMethod() is null ? null : property.SetValue);
+        public static Member Of(PropertyInfo property) => new(
+            property.Name, property.PropertyType, property.GetValue, property.GetSetMethod() is null ? null : property.SetValue);
     }
 }

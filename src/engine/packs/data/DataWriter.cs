@@ -6,7 +6,7 @@ using System.Text.Json.Nodes;
 
 namespace Hemline.Engine;
 
-/// <summary>Writes objects as the JSON that <see cref="DataReader"/> reads. Settings left at their defaults are left out.</summary>
+/// <summary>Writes objects as the JSON that <see cref="DataReader"/> reads. It leaves defaults out.</summary>
 /// <param name="refer">Gives the JSON that stands for an engine object.</param>
 sealed class DataWriter(Func<EngineObject, JsonNode> refer)
 {

@@ -18,7 +18,8 @@ abstract class AssetFormat(Type assetType)
 
     public static AssetFormat Of(AssetKind kind) => Formats[kind];
 
-    public static AssetKind KindOf(Type type) => Enum.GetValues<AssetKind>().First(kind => type.IsAssignableTo(Of(kind).AssetType));
+    public static AssetKind KindOf(Type type) =>
+        Enum.GetValues<AssetKind>().First(kind => type.IsAssignableTo(Of(kind).AssetType));
 
     /// <summary>Whether an asset of this kind can turn out to be a <paramref name="type"/>, told without reading it.</summary>
     public virtual bool MayHold(Type type) => assetType.IsAssignableTo(type);

@@ -29,7 +29,8 @@ sealed class ClipFormat() : AssetFormat(typeof(AnimationClip))
     public override EngineObject? Read(ContentPack pack, string stem, Type wanted)
     {
         ModelRoot model = Gltf.Decode(pack.ReadBytes($"{stem}.glb"));
-        if (new DataReader($"{pack.Name}/{stem}.glb").Read<Extras>(DataReader.Parse(model.Extras.ToJsonString())) is not { } extras)
+        var reader = new DataReader($"{pack.Name}/{stem}.glb");
+        if (reader.Read<Extras>(DataReader.Parse(model.Extras.ToJsonString())) is not { } extras)
             return null;
 
         List<Track> tracks =
@@ -42,7 +43,8 @@ sealed class ClipFormat() : AssetFormat(typeof(AnimationClip))
 
     static void WriteChannel(Animation animation, Node node, Track track)
     {
-        Dictionary<float, T> Keys<T>(Func<Vector4, T> convert) => track.Times.ToArray().Zip(track.Values.ToArray().Select(convert)).ToDictionary();
+        Dictionary<float, T> Keys<T>(Func<Vector4, T> convert) =>
+            track.Times.ToArray().Zip(track.Values.ToArray().Select(convert)).ToDictionary();
 
         if (track.Property == TrackProperty.Position)
             animation.CreateTranslationChannel(node, Keys(value => Gltf.Mirror(value.AsVector3())));
@@ -57,7 +59,8 @@ sealed class ClipFormat() : AssetFormat(typeof(AnimationClip))
         Track Read<T>(IAnimationSampler<T> sampler, Func<T, T> convert, Func<string, float[], T[], Track> make)
         {
             (float Time, T Value)[] keys = [.. sampler.GetLinearKeys()];
-            return make(channel.TargetNode.Name ?? "", [.. keys.Select(key => key.Time)], [.. keys.Select(key => convert(key.Value))]);
+            float[] times = [.. keys.Select(key => key.Time)];
+            return make(channel.TargetNode.Name ?? "", times, [.. keys.Select(key => convert(key.Value))]);
         }
 
         return channel.TargetNodePath switch

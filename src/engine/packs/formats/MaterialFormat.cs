@@ -7,17 +7,19 @@ sealed class MaterialFormat() : AssetFormat(typeof(Material))
     {
         var material = (Material)asset;
         var stored = new Stored(material.Shader.Name) { Queue = material.Queue == material.Shader.Queue ? null : material.Queue };
-        foreach (ShaderProperty property in material.Shader.Properties.Values.OrderBy(known => known.Name, StringComparer.Ordinal))
+        foreach (var (_, property) in material.Shader.Properties.OrderBy(known => known.Key, StringComparer.Ordinal))
             Store(material, property, stored);
         pack.AddFile($"{stem}.json", new DataWriter(pack.Refer).WriteObject(stored, typeof(Stored)));
     }
 
     public override EngineObject? Read(ContentPack pack, string stem, Type wanted)
     {
-        if (new DataReader($"{pack.Name}/{stem}.json", pack.Resolve).Read<Stored>(pack.ReadJson($"{stem}.json")) is not { } stored)
+        var reader = new DataReader($"{pack.Name}/{stem}.json", pack.Resolve);
+        if (reader.Read<Stored>(pack.ReadJson($"{stem}.json")) is not { } stored)
             return null;
 
-        var material = new Material(Shader.Find(stored.Shader) ?? throw new InvalidDataException($"No shader is named {stored.Shader}."));
+        Shader shader = Shader.Find(stored.Shader) ?? throw new InvalidDataException($"No shader is named {stored.Shader}.");
+        var material = new Material(shader);
         if (stored.Queue is { } queue)
             material.Queue = queue;
         foreach (var (name, value) in stored.Floats)

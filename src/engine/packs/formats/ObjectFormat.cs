@@ -14,7 +14,8 @@ sealed class ObjectFormat() : AssetFormat(typeof(SceneObject))
     public const string TagKey = "tag";
     public const string ComponentsKey = "components";
 
-    public override void Write(PackWriter pack, string stem, EngineObject asset) => new ObjectWriter(pack).Write((SceneObject)asset, stem);
+    public override void Write(PackWriter pack, string stem, EngineObject asset) =>
+        new ObjectWriter(pack).Write((SceneObject)asset, stem);
 
     public override EngineObject Read(ContentPack pack, string stem, Type wanted) =>
         SceneObject.Template(() => new ObjectReader(pack, stem).Read());

@@ -6,8 +6,8 @@ using SharpGLTF.Validation;
 namespace Hemline.Engine;
 
 /// <summary>
-/// Binary glTF, and the way between its right-handed space and our left-handed one. Both have y up and a model's front towards +z,
-/// so they differ by a mirroring of x, and each <c>Mirror</c> is its own inverse.
+/// Binary glTF, and the way between its right-handed space and our left-handed one. Both have y up and a model's front
+/// towards +z, so they differ by a mirroring of x, and each <c>Mirror</c> is its own inverse.
 /// </summary>
 static class Gltf
 {
@@ -20,7 +20,8 @@ static class Gltf
         return [.. model.WriteGLB(new WriteSettings { Validation = ValidationMode.Strict })];
     }
 
-    public static ModelRoot Decode(byte[] file) => ModelRoot.ParseGLB(file, new ReadSettings { Validation = ValidationMode.Skip });
+    public static ModelRoot Decode(byte[] file) =>
+        ModelRoot.ParseGLB(file, new ReadSettings { Validation = ValidationMode.Skip });
 
     public static Vector3 Mirror(Vector3 vector) => new(-vector.X, vector.Y, vector.Z);
 
@@ -29,7 +30,8 @@ static class Gltf
     public static Vector4 MirrorTangent(Vector4 tangent) => new(-tangent.X, tangent.Y, tangent.Z, -tangent.W);
 
     // The last column is set outright: inverting a matrix leaves rounding noise there, which the standard forbids.
-    public static Matrix4x4 Mirror(Matrix4x4 matrix) => (Mirroring * matrix * Mirroring) with { M14 = 0f, M24 = 0f, M34 = 0f, M44 = 1f };
+    public static Matrix4x4 Mirror(Matrix4x4 matrix) =>
+        (Mirroring * matrix * Mirroring) with { M14 = 0f, M24 = 0f, M34 = 0f, M44 = 1f };
 
     /// <summary>glTF's texture rows run from the top down.</summary>
     public static Vector2 MirrorUv(Vector2 uv) => new(uv.X, 1f - uv.Y);
@@ -45,7 +47,8 @@ static class Gltf
     public static Accessor Write<T>(this ModelRoot model, T[] values, AttributeFormat format, BufferMode? use) where T : struct
     {
         Accessor accessor = model.CreateAccessor();
-        accessor.SetData(model.UseBufferView(MemoryMarshal.AsBytes(values.AsSpan()).ToArray(), target: use), 0, values.Length, format);
+        BufferView view = model.UseBufferView(MemoryMarshal.AsBytes(values.AsSpan()).ToArray(), target: use);
+        accessor.SetData(view, 0, values.Length, format);
         return accessor;
     }
 

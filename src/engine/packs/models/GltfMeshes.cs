@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 using SharpGLTF.Memory;
 using SharpGLTF.Schema2;
@@ -68,11 +69,11 @@ static class GltfMeshes
             Uvs = Array.ConvertAll(Channel<Vector2>(Uv), Gltf.MirrorUv),
             SecondUvs = Array.ConvertAll(Channel<Vector2>(SecondUv), Gltf.MirrorUv),
             Colors = (Color[])[.. Channel<Color>(Colors), .. Channel<Color>(UnboundedColors)],
-            BoneWeights = Channel<JointIndices>(Joints).Zip(Channel<Vector4>(Weights), (joints, weights) => joints.With(weights)).ToArray(),
+            BoneWeights = Channel<JointIndices>(Joints).Zip(Channel<Vector4>(Weights), JointIndices.Weigh).ToArray(),
         };
         mesh.SetSubMeshTriangles([.. stored.Extras[SubMeshesKey]!.AsArray().Select(index => ReadTriangles(stored, (int)index!))]);
         if (stored.Extras[BindPosesKey] is { } bindPoses)
-            mesh.BindPoses = Array.ConvertAll(Gltf.Read<Matrix4x4>(stored.LogicalParent.LogicalAccessors[(int)bindPoses]), Gltf.Mirror);
+            mesh.BindPoses = ReadMatrices(stored.LogicalParent.LogicalAccessors[(int)bindPoses]);
         for (int i = 0; i < first.MorphTargetsCount; i++)
             mesh.AddBlendShape(ReadShape((string)stored.Extras[ShapeNamesKey]![i]!, first.GetMorphTargetAccessors(i)));
         return mesh;
@@ -81,14 +82,14 @@ static class GltfMeshes
     static Dictionary<string, Accessor> WriteVertices(ModelRoot model, Mesh mesh)
     {
         BoneWeight[] weights = Map(mesh.BoneWeights, Normalize);
-        bool colorsAreBounded = mesh.Colors.ToArray().All(color => color.ToVector() == Vector4.Clamp(color.ToVector(), Vector4.Zero, Vector4.One));
+        bool bounded = MemoryMarshal.Cast<Color, float>(mesh.Colors).ToArray().All(channel => channel is >= 0f and <= 1f);
         Dictionary<string, Accessor> vertices = [];
         Add(vertices, model, Position, Map(mesh.Positions, Gltf.Mirror), ThreeFloats);
         Add(vertices, model, Normal, Map(mesh.Normals, normal => Gltf.Mirror(Unit(normal))), ThreeFloats);
         Add(vertices, model, Tangent, Map(mesh.Tangents, tangent => Gltf.MirrorTangent(Unit(tangent))), FourFloats);
         Add(vertices, model, Uv, Map(mesh.Uvs, Gltf.MirrorUv), TwoFloats);
         Add(vertices, model, SecondUv, Map(mesh.SecondUvs, Gltf.MirrorUv), TwoFloats);
-        Add(vertices, model, colorsAreBounded ? Colors : UnboundedColors, mesh.Colors.ToArray(), FourFloats);
+        Add(vertices, model, bounded ? Colors : UnboundedColors, mesh.Colors.ToArray(), FourFloats);
         Add(vertices, model, Joints, Array.ConvertAll(weights, JointIndices.Of), FourShorts);
         Add(vertices, model, Weights, Array.ConvertAll(weights, weight => weight.Weights), FourFloats);
         return vertices;
@@ -102,10 +103,12 @@ static class GltfMeshes
         return offsets;
     }
 
-    static void WritePrimitive(GltfMesh stored, int[] triangles, Dictionary<string, Accessor> vertices, Dictionary<string, Accessor>[] shapes)
+    static void WritePrimitive(
+        GltfMesh stored, int[] triangles, Dictionary<string, Accessor> vertices, Dictionary<string, Accessor>[] shapes)
     {
         MeshPrimitive primitive = stored.CreatePrimitive();
-        primitive.SetIndexAccessor(stored.LogicalParent.Write(Gltf.MirrorTriangles(triangles), Index, BufferMode.ELEMENT_ARRAY_BUFFER));
+        int[] indices = Gltf.MirrorTriangles(triangles);
+        primitive.SetIndexAccessor(stored.LogicalParent.Write(indices, Index, BufferMode.ELEMENT_ARRAY_BUFFER));
         foreach (var (name, accessor) in vertices)
             primitive.SetVertexAccessor(name, accessor);
         foreach (var (index, offsets) in shapes.Index())
@@ -122,12 +125,15 @@ static class GltfMeshes
     static int[] ReadTriangles(GltfMesh stored, int primitive) =>
         primitive < 0 ? [] : Gltf.MirrorTriangles(Gltf.Read<int>(stored.Primitives[primitive].IndexAccessor));
 
+    static Matrix4x4[] ReadMatrices(Accessor accessor) => Array.ConvertAll(Gltf.Read<Matrix4x4>(accessor), Gltf.Mirror);
+
     static BlendShape ReadShape(string name, IReadOnlyDictionary<string, Accessor> offsets) => new(
         name,
         Array.ConvertAll(Gltf.Read<Vector3>(offsets[Position]), Gltf.Mirror),
         Array.ConvertAll(Gltf.Read<Vector3>(offsets.GetValueOrDefault(Normal)), Gltf.Mirror));
 
-    static TResult[] Map<T, TResult>(ReadOnlySpan<T> values, Converter<T, TResult> convert) => Array.ConvertAll(values.ToArray(), convert);
+    static TResult[] Map<T, TResult>(ReadOnlySpan<T> values, Converter<T, TResult> convert) =>
+        Array.ConvertAll(values.ToArray(), convert);
 
     // The standard wants unit directions, even at the tip of a cone, and weights that add up to one.
     static Vector3 Unit(Vector3 direction) => direction.Normalized == Vector3.Zero ? Vector3.Up : direction.Normalized;
@@ -139,9 +145,11 @@ static class GltfMeshes
 
     readonly record struct JointIndices(ushort First, ushort Second, ushort Third, ushort Fourth)
     {
-        public static JointIndices Of(BoneWeight weight) => new(Joint(weight[0]), Joint(weight[1]), Joint(weight[2]), Joint(weight[3]));
+        public static JointIndices Of(BoneWeight weight) =>
+            new(Joint(weight[0]), Joint(weight[1]), Joint(weight[2]), Joint(weight[3]));
 
-        public BoneWeight With(Vector4 weights) => new(First, Second, Third, Fourth, weights);
+        public static BoneWeight Weigh(JointIndices joints, Vector4 weights) =>
+            new(joints.First, joints.Second, joints.Third, joints.Fourth, weights);
 
         static ushort Joint((int Bone, float Weight) influence) => (ushort)(influence.Weight > 0f ? influence.Bone : 0);
     }

@@ -4,7 +4,7 @@ using SharpGLTF.Transforms;
 
 namespace Hemline.Engine;
 
-/// <summary>Reads one tree of objects in the <see cref="ObjectFormat"/>. A component of an unknown class is logged and left out.</summary>
+/// <summary>Reads one tree of objects in the <see cref="ObjectFormat"/>. An unknown component is logged and left out.</summary>
 sealed class ObjectReader(ContentPack pack, string stem)
 {
     readonly ModelRoot model = Gltf.Decode(pack.ReadBytes($"{stem}.glb"));
@@ -30,7 +30,8 @@ sealed class ObjectReader(ContentPack pack, string stem)
 
     void AddPart(Node node, JsonElement json, DataReader reader)
     {
-        var part = new SceneObject(node.Name ?? "", node.VisualParent is { } parent ? parts[parent.LogicalIndex].Transform : null);
+        Transform? parent = node.VisualParent is { } above ? parts[above.LogicalIndex].Transform : null;
+        var part = new SceneObject(node.Name ?? "", parent);
         AffineTransform pose = node.LocalTransform.GetDecomposed();
         part.Transform.LocalPosition = Gltf.Mirror(pose.Translation);
         part.Transform.LocalRotation = Gltf.Mirror(pose.Rotation);
@@ -71,7 +72,9 @@ sealed class ObjectReader(ContentPack pack, string stem)
         if (type == typeof(SceneObject))
             return parts[node];
 
-        Component? named = reference.TryGetProperty(ObjectFormat.ComponentKey, out JsonElement index) ? components[node][index.GetInt32()] : null;
+        Component? named = reference.TryGetProperty(ObjectFormat.ComponentKey, out JsonElement index)
+            ? components[node][index.GetInt32()]
+            : null;
         return type.IsInstanceOfType(named) ? named : components[node].Find(type.IsInstanceOfType);
     }
 

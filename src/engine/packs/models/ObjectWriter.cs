@@ -48,8 +48,10 @@ sealed class ObjectWriter(PackWriter pack)
             json[ObjectFormat.LayerKey] = part.Layer;
         if (part.Tag != SceneObject.Untagged)
             json[ObjectFormat.TagKey] = part.Tag;
-        if (part.Components.Count > 1)
-            json[ObjectFormat.ComponentsKey] = new JsonArray([.. part.Components.Skip(1).Select(each => WriteComponent(each, writer))]);
+
+        JsonArray components = [.. part.Components.Skip(1).Select(component => WriteComponent(component, writer))];
+        if (components.Count > 0)
+            json[ObjectFormat.ComponentsKey] = components;
         return json;
     }
 
@@ -68,7 +70,8 @@ sealed class ObjectWriter(PackWriter pack)
 
     JsonNode Refer(EngineObject thing) => thing switch
     {
-        SceneObject part when nodes.TryGetValue(part, out Node? node) => new JsonObject { [ObjectFormat.NodeKey] = node.LogicalIndex },
+        SceneObject part when nodes.TryGetValue(part, out Node? node) =>
+            new JsonObject { [ObjectFormat.NodeKey] = node.LogicalIndex },
         Component { SceneObject: { } part } component when nodes.TryGetValue(part, out Node? node) => new JsonObject
         {
             [ObjectFormat.NodeKey] = node.LogicalIndex,
@@ -78,13 +81,15 @@ sealed class ObjectWriter(PackWriter pack)
         _ => pack.Refer(thing),
     };
 
-    GltfMesh AddMesh(Mesh mesh) => meshes.TryGetValue(mesh, out GltfMesh? known) ? known : meshes[mesh] = GltfMeshes.Write(model, mesh);
+    GltfMesh AddMesh(Mesh mesh) =>
+        meshes.TryGetValue(mesh, out GltfMesh? known) ? known : meshes[mesh] = GltfMeshes.Write(model, mesh);
 
     // The game finds meshes and bones through the components. This is what lets any glTF viewer show the model.
     void AttachMesh(SceneObject part, Node node)
     {
         var skin = part.Get<SkinnedMeshRenderer>();
-        if ((skin?.SharedMesh ?? part.Get<MeshFilter>()?.SharedMesh) is not { } mesh || !meshes.TryGetValue(mesh, out GltfMesh? stored))
+        Mesh? mesh = skin?.SharedMesh ?? part.Get<MeshFilter>()?.SharedMesh;
+        if (mesh is null || !meshes.TryGetValue(mesh, out GltfMesh? stored))
             return;
 
         if (!mesh.BoneWeights.IsEmpty)

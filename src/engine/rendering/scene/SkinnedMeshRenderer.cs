@@ -23,10 +23,13 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// <summary>The top of the skeleton, for those who rig; drawing does not need it.</summary>
     public Transform? RootBone { get; set; }
 
-    /// <summary>Follows the pose, a little loosely.</summary>
-    public override Bounds Bounds => SharedMesh is { } mesh && UpdateBoneMatrices(mesh)
+    /// <summary>In the renderer's own space. When set, it is what cameras go by, whatever the pose.</summary>
+    public Bounds? FixedBounds { get; set; }
+
+    /// <summary>Unless they are fixed, they follow the pose, a little loosely.</summary>
+    public override Bounds Bounds => FixedBounds is null && SharedMesh is { } mesh && UpdateBoneMatrices(mesh)
         ? mesh.PosedBounds(boneMatrices)
-        : (SharedMesh?.Bounds ?? default).Transformed(Transform.LocalToWorld);
+        : (FixedBounds ?? SharedMesh?.Bounds ?? default).Transformed(Transform.LocalToWorld);
 
     /// <summary>0 for an unknown blend shape.</summary>
     public float GetBlendShapeWeight(int index) => (uint)index < blendShapeWeights.Length ? blendShapeWeights[index] : 0f;
@@ -71,10 +74,11 @@ public sealed class SkinnedMeshRenderer : Renderer
 
         Array.Resize(ref blendShapeWeights, mesh.BlendShapes.Count);
         float[]? shapeWeights = blendShapeWeights.Length > 0 ? blendShapeWeights : null;
+        Bounds? bounds = FixedBounds?.Transformed(Transform.LocalToWorld);
         if (UpdateBoneMatrices(mesh))
-            SubmitMesh(list, Morph(mesh), Matrix4x4.Identity, boneMatrices, mesh.PosedBounds(boneMatrices), shapeWeights);
+            SubmitMesh(list, Morph(mesh), Matrix4x4.Identity, boneMatrices, bounds ?? mesh.PosedBounds(boneMatrices), shapeWeights);
         else
-            SubmitMesh(list, Morph(mesh), Transform.LocalToWorld, shapeWeights: shapeWeights);
+            SubmitMesh(list, Morph(mesh), Transform.LocalToWorld, bounds: bounds, shapeWeights: shapeWeights);
     }
 
     protected override void OnRelease() => morphed?.DestroyNow();

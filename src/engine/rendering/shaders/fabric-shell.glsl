@@ -7,6 +7,9 @@
 // In world units.
 uniform float _NormalOffset = 0.0;
 
+// 1 keeps the shell above the cloth and -1 beneath it, whichever way the offset points.
+uniform float _Side = 0.0;
+
 // White keeps. With a pile height, the grey of a texel is the share of that height that its strand reaches.
 uniform sampler2D _ThirdAlpha;
 uniform bool isSet_ThirdAlpha;
@@ -16,7 +19,7 @@ uniform float _PileHeight = 0.0;
 #ifdef VERTEX
 void main()
 {
-    emitFabric(_NormalOffset);
+    emitFabric(_Side == 0.0 ? _NormalOffset : _Side * abs(_NormalOffset));
 }
 #else
 void main()

@@ -14,6 +14,10 @@ uniform bool isSet_Paint;
 uniform sampler2D _PaintNormal;
 uniform bool isSet_PaintNormal;
 
+// The cloth's own relief, repeated with the print: the tilt of sequins, the ripple of satin.
+uniform sampler2D _Relief;
+uniform bool isSet_Relief;
+
 // 1 is visible.
 uniform float _Transparency = 1.0;
 
@@ -70,6 +74,8 @@ vec4 shadeFabric()
     }
 
     Surface surface = plainSurface(color);
+    if (isSet_Relief)
+        surface.normal = bend(surface.normal, texture(_Relief, tile(uv, tiling_MainTex)).xy * 2.0 - 1.0);
     if (isSet_PaintNormal)
         surface.normal = bend(surface.normal, texture(_PaintNormal, uv).xy * 2.0 - 1.0);
 

@@ -1,0 +1,132 @@
+using Hemline.Geometry;
+
+namespace Game.Meshes;
+
+/// <summary>The transfer of skin weights that <see cref="CopySkinning"/> runs.</summary>
+public static class SkinningTools
+{
+    const int None = -1;
+
+    /// <summary>The nearest point on any reference.</summary>
+    /// <param name="bary">The weights of its triangle's corners.</param>
+    /// <param name="colliderIndex">Which reference it lies on; -1 when none has a triangle.</param>
+    public readonly record struct Hit(Vector3 bary, double sqDist, int triangleIndex, int colliderIndex);
+
+    /// <summary>Gives the result renderer a skinned copy of the source, which for now lies exactly where the source does.</summary>
+    public static void GenerateSkinning(SkinToolsData data, Curve? distToR, int rBlurIterations)
+    {
+        if (!data.ReferenceMeshIsValid)
+            return;
+
+        var source = data.SourceGeometryMF;
+        var sourceMesh = MeshOf(source, source.SharedMesh);
+        var positions = MeshHelper.GetWorldPositions(sourceMesh, source.Transform);
+
+        // Built on the meshes' own triangle lists, so that a hit's triangle number finds that triangle's weights.
+        var trees = data.ReferencesSMR.ConvertAll(
+            skin => new TriangleTree(MeshHelper.GetPosedWorldPositions(skin), MeshOf(skin, skin.SharedMesh).Triangles));
+        var hits = Array.ConvertAll(positions, position => GetNearestHit(trees, position));
+
+        var (bones, weights) = GatherWeights(data, hits, positions);
+        var mesh = data.ResultMesh = sourceMesh.Copy();
+        mesh.BindPoses = Array.ConvertAll(bones, bone => source.Transform.LocalToWorld * bone.WorldToLocal);
+        mesh.BoneWeights = weights;
+        if (distToR is { Keys.Count: > 0 })
+            AddRedByDistance(mesh, hits, distToR, rBlurIterations);
+        else if (!mesh.Colors.IsEmpty)
+            BlurOwnRed(mesh, rBlurIterations);
+
+        var result = data.resultSMR;
+        result.SharedMesh = mesh;
+        result.Bones = bones;
+        result.SharedMaterials = source.Get<MeshRenderer>()?.SharedMaterials ?? [];
+    }
+
+    /// <summary>Finds the nearest triangle whichever way it faces. Of references that are equally near, the first wins.</summary>
+    public static Hit GetNearestHit(List<TriangleTree> cols, Vector3 vertPos)
+    {
+        var hit = new Hit(Vector3.Zero, double.MaxValue, 0, None);
+        for (int i = 0; i < cols.Count; i++)
+        {
+            if (cols[i].FindNearest(vertPos, out var nearest, maxDistance: (float)Math.Sqrt(hit.sqDist)))
+                HandleHit(vertPos, cols[i], i, nearest.Triangle, (double)nearest.Distance * nearest.Distance, ref hit);
+        }
+        return hit;
+    }
+
+    public static void HandleHit(Vector3 vertPos, TriangleTree tree, int colliderIndex, int nearestTriangle, double sqDist, ref Hit hit)
+    {
+        if (nearestTriangle != None && sqDist < hit.sqDist)
+            hit = new Hit(tree[nearestTriangle].NearestBarycentric(vertPos), sqDist, nearestTriangle, colliderIndex);
+    }
+
+    static Mesh MeshOf(Component holder, Mesh? mesh) => mesh ?? throw new InvalidOperationException($"{holder} has no mesh");
+
+    static (Transform[] Bones, BoneWeight[] Weights) GatherWeights(SkinToolsData data, Hit[] hits, Vector3[] positions)
+    {
+        var used = new List<Transform>();
+        var collectors = Array.ConvertAll(hits, hit => hit.colliderIndex == None ? new ExtBoneWeight() : Collect(data, hit, used));
+        var first = data.ReferencesSMR![0];
+        Transform[] bones = used.Count > 0 ? [.. used] : [first.RootBone.OrNull() ?? first.Transform];
+
+        var weights = new BoneWeight[hits.Length];
+        for (int i = 0; i < weights.Length; i++)
+        {
+            collectors[i].FillIndeces(bones);
+
+            // A vertex without weights would be drawn at the origin.
+            weights[i] = collectors[i].Influences.Count > 0 ? collectors[i].GetClampedBW() : OnNearest(bones, positions[i]);
+        }
+        return (bones, weights);
+    }
+
+    static BoneWeight OnNearest(Transform[] bones, Vector3 position) =>
+        BoneWeight.Of(bones.Index().MinBy(bone => Vector3.DistanceSquared(bone.Item.Position, position)).Index);
+
+    /// <summary>Blends the weights of the hit triangle's corners, and notes the bones in the order of their first use.</summary>
+    static ExtBoneWeight Collect(SkinToolsData data, Hit hit, List<Transform> used)
+    {
+        var collector = new ExtBoneWeight();
+        var mesh = data.ReferencesSMR![hit.colliderIndex].SharedMesh!;
+        if (mesh.BoneWeights.IsEmpty || data.ReferenceSMRBones[hit.colliderIndex] is not { } table)
+            return collector;
+
+        var triangle = mesh.Triangles.Slice(3 * hit.triangleIndex, 3);
+        ReadOnlySpan<BoneWeight> corners = [mesh.BoneWeights[triangle[0]], mesh.BoneWeights[triangle[1]], mesh.BoneWeights[triangle[2]]];
+        var heaviest = Vector4.Max(corners[0].Weights, Vector4.Max(corners[1].Weights, corners[2].Weights));
+        for (int slot = 0; slot < BoneWeight.InfluenceCount; slot++)
+        {
+            for (int corner = 0; corner < corners.Length && heaviest[slot] > 0f; corner++)
+            {
+                var (index, weight) = corners[corner][slot];
+                if (index >= table.Count || table[index] is not { Excluded: false, Tr: { IsDestroyed: false } bone })
+                    continue;
+
+                if (!used.Contains(bone))
+                    used.Add(bone);
+                collector.Add(bone, hit.bary[corner] * weight, priority: 0);
+            }
+        }
+        return collector;
+    }
+
+    static void AddRedByDistance(Mesh mesh, Hit[] hits, Curve distToR, int blurIterations)
+    {
+        float RedOf(Hit hit) => hit.colliderIndex == None ? 0f : Maths.Clamp01(distToR.Evaluate((float)Math.Sqrt(hit.sqDist)));
+
+        List<Color> colors = [.. hits.Select(hit => Color.Clear with { R = RedOf(hit) })];
+        MeshHelper.BlurRed(mesh, colors, blurIterations, colorStart: 0);
+        var own = mesh.Colors;
+        for (int i = 0; i < own.Length; i++)
+            colors[i] = new Color(Maths.Clamp01(own[i].R + colors[i].R), Maths.Clamp01(own[i].G), Maths.Clamp01(own[i].B), own[i].A);
+        mesh.Colors = [.. colors];
+    }
+
+    static void BlurOwnRed(Mesh mesh, int blurIterations)
+    {
+        Log.Error("UNTESTED");
+        List<Color> colors = [.. mesh.Colors];
+        MeshHelper.BlurRed(mesh, colors, blurIterations, colorStart: 0);
+        mesh.Colors = [.. colors];
+    }
+}
