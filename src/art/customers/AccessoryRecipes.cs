@@ -51,7 +51,7 @@ public sealed class AccessoryRecipes : IRecipeBook
     {
         var shoe = look.Sculpt();
         pack.Add(Skinned(name, rig => rig.AddShoes(shoe)));
-        var pair = shoe.At(0.052f, 0f, 0f).AndMirrored().Occluded(Body.ShadeReach / 4f);
+        var pair = shoe.Append(look.SculptFoot().Painted(Palette.Lilac.Lighter(0.6f))).At(0.064f, 0f, 0f).AndMirrored();
         pack.AddThumbnail(Thumbnail.Of(pair.Turned(0f, 218f, 0f).Turned(-24f, 0f, 0f)).ToPng());
     }
 

@@ -85,7 +85,7 @@ public sealed class Face
     static float OffNeck(Vector3 point) => SmoothStep(1.395f, 1.42f, point.Y);
 
     static float FeatureMask(Figure figure, Vector3 point) =>
-        SmoothStep(0.012f, 0.04f, point.Z) * SmoothStep(-0.155f, -0.14f, point.Y) * (figure.IsMan ? 0.5f : 1f);
+        SmoothStep(-0.002f, 0.03f, point.Z) * SmoothStep(-0.155f, -0.14f, point.Y) * (figure.IsMan ? 0.5f : 1f);
 
     // In small steps, as a long projection would bunch the vertices in the creases.
     Vector3 Reshaped(Figure figure, Vector3 point)

@@ -41,7 +41,8 @@ public sealed class Glasses
             return frame;
 
         var lens = Shapes.Surface(RimPoints, 2, (u, v) => OnFace(Vector3.Lerp(OnRim(u), new Vector3(Eye, 0f), v)));
-        return [.. frame, .. new[] { lens.Normals[0].Z > 0f ? lens : lens.InsideOut() }.AndMirrored().With(Lens with { Tint = Tint })];
+        lens = (lens.Normals[0].Z > 0f ? lens : lens.InsideOut()).With(Lens with { Tint = Tint });
+        return [.. frame, .. new[] { lens }.AndMirrored()];
     }
 
     static Vector3[] Rim(string outline, float scale) =>

@@ -7,7 +7,7 @@ namespace Hemline.Art.Customers;
 public sealed class Hat
 {
     /// <summary>The depth of hair on the crown that hats are modelled over.</summary>
-    public const float UsualHairDepth = 0.034f;
+    public const float UsualHairDepth = 0.032f;
 
     const float BandRadius = 0.155f;
     const float BandHeight = 0.046f;
@@ -130,7 +130,7 @@ public sealed class Hat
     Shape[] Crown()
     {
         const int Points = 8;
-        const float Foot = 0.105f;
+        const float Foot = 0.094f;
         Vector3 OnWall(float turn, float height) => Ring(turn, 0.116f + 0.2f * height, Foot + height);
         float HeightAt(float turn) => 0.105f - 0.055f * Abs(Sin(turn * Points * PI));
 

@@ -28,7 +28,7 @@ public sealed class MakeUp
     static void Sprinkle(SKCanvas canvas, SKRect area, int count, float radius, SKPaint paint)
     {
         for (var i = 0; i < count; i++)
-            canvas.DrawCircle(area.Left + area.Width * (i + 0.5f) / count, area.Top + area.Height * Scatter(i, 5), radius * (0.7f + 0.6f * Scatter(i)), paint);
+            canvas.DrawCircle(area.Left + area.Width * (i + 0.5f) / count, area.Top + area.Height * Fraction(i * 0.618f + 0.2f * Scatter(i, 5)), radius * (0.7f + 0.6f * Scatter(i)), paint);
     }
 
     // Clear pixels take the layer's colour, or filtering would draw a dark rim round every shape.
@@ -60,7 +60,8 @@ public sealed class MakeUp
                 break;
             case MakeUpStyle.WingedShadow:
                 DrawShadow(canvas);
-                canvas.Path("M48,-10 Q78,-12 106,-16 Q98,10 80,24 Q70,2 48,-10Z", Fill(Accent, 0.9f).Blurred(1.2f));
+                canvas.Path("M40,-16 Q76,-12 106,-16 Q98,10 80,24 Q56,12 40,-16Z",
+                    Glow(100, -8, 58, Accent, Accent, Accent.WithAlpha(0f)).Blurred(1f));
                 break;
             case MakeUpStyle.GlitterShadow:
                 DrawShadow(canvas);
@@ -94,7 +95,7 @@ public sealed class MakeUp
     // It runs on behind the eye, where a blink uncovers it.
     void DrawShadow(SKCanvas canvas)
     {
-        canvas.At(58, 6, 1, -12, () => canvas.DrawOval(0, 0, 35, 22, Fill(Color, 0.92f).Blurred(3.6f)));
+        canvas.At(58, 3, 1, -12, () => canvas.DrawOval(0, 0, 35, 24, Fill(Color, 0.92f).Blurred(3.6f)));
         canvas.DrawOval(44, 0, 13, 8, Fill(Accent, 0.55f).Blurred(4));
     }
 

@@ -9,6 +9,8 @@ public sealed class Shoes
     const float Cell = 0.003f;
     const float Leather = 0.0045f;
     const float Floor = -0.072f;
+    const float BootHeight = 0.085f;
+    const float WellingtonHeight = 0.21f;
 
     static readonly Figure Last = new(Physique.FemaleFull);
 
@@ -25,9 +27,16 @@ public sealed class Shoes
         ShoeStyle.MaryJanes => MaryJane(),
         ShoeStyle.Sandals => Sandal(),
         ShoeStyle.Sneakers => Sneaker(),
-        ShoeStyle.Boots => Boot(0.085f, 0.018f, Finish.Matte),
-        _ => Boot(0.21f, 0.008f, Finish.Glossy),
+        ShoeStyle.Boots => Boot(BootHeight, 0.018f, Finish.Matte),
+        _ => Boot(WellingtonHeight, 0.008f, Finish.Glossy),
     };
+
+    /// <summary>A shop dummy's foot, to show the shoe on.</summary>
+    public Shape SculptFoot()
+    {
+        var top = Style switch { ShoeStyle.Wellingtons => WellingtonHeight, ShoeStyle.Boots => BootHeight, _ => 0.03f } + 0.03f;
+        return Part(point => Intersect(Skin(point), point.Y - top, 0.008f), 1200, top);
+    }
 
     static float Skin(Vector3 point) => Last.Leg(point + Last.Ankle);
 
@@ -74,7 +83,7 @@ public sealed class Shoes
         Sole(0.008f).Painted(Trim),
         Strap(point => point.Z - 0.104f, 0.011f).Painted(Color),
         Strap(point => point.Z - 0.058f, 0.007f).Painted(Color),
-        Strap(point => point.Y - 0.012f + 0.15f * point.Z, 0.006f).Painted(Color),
+        Strap(point => point.Y - 0.03f, 0.006f).Painted(Color),
         Shapes.Ball(0.008f, 8).At(0.009f, -0.029f, 0.104f).Painted(Palette.Cream, Finish.Glossy),
     ];
 

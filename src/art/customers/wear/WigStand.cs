@@ -36,8 +36,12 @@ static class WigStand
 
     static Shape Sculpt()
     {
-        static float Distance(Vector3 point) =>
-            Sdf.Union(HeadShape.Standard.Distance(point), Sdf.Limb(point, new(0f, -0.06f, -0.01f), new(0f, -0.16f, -0.016f), 0.034f, 0.036f), 0.014f);
+        const float Base = -0.185f;
+        static float Distance(Vector3 point)
+        {
+            var neck = Sdf.Limb(point, new(0f, -0.1f, -0.01f), new(0f, Base, -0.016f), 0.034f, 0.035f, 0.04f, 0.06f);
+            return Sdf.Union(HeadShape.Standard.Distance(point), Sdf.Intersect(neck, Base - point.Y, 0.008f), 0.014f);
+        }
 
         var face = Face.Sheet(canvas =>
         {

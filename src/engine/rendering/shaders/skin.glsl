@@ -77,7 +77,7 @@ void paintEye(inout Surface surface, Face face)
     surface.albedo = mix(surface.albedo, _LidColor.rgb, _LidColor.a * glow(onLid, vec2(38.0, 24.0)));
 
     float betweenCorners = cover(abs(eye.local.x) - EyeHalfWidth);
-    float crease = stroke(eye.aboveLid - 9.0, 0.6) * smoothstep(14.0, 24.0, eye.local.y);
+    float crease = stroke(eye.aboveLid - 9.0, 0.6) * smoothstep(14.0, 24.0, eye.local.y) * betweenCorners * cover(eye.local.y - 45.0);
     float lowerRim = stroke(eye.belowLid, 1.4) * betweenCorners * cover(eye.local.y);
     surface.albedo *= mix(vec3(1.0), SkinShade, max(0.5 * crease, 0.75 * lowerRim));
     paint(surface, eyeball(face, eye), eye.opening);

@@ -133,7 +133,8 @@ Eye eyeAt(Face face)
     lashes = max(lashes, lash(local, vec2(26.0, arcHeight(25.0, upper) + 1.0), mix(vec2(10.5, 8.5), vec2(7.5, -7.0), lids.x) * sweep, 2.7 * sweep));
     lashes = max(lashes, lash(local, vec2(19.5, arcHeight(19.0, upper) + 1.0), mix(vec2(8.0, 11.0), vec2(5.0, -9.0), lids.x) * sweep, 2.5 * sweep));
 
-    float stretch = smoothstep(wide + 16.0, upper, local.y) * step(0.0, above);
+    // The lid's skin also unfolds from behind the eye, so it stretches by only part of its travel.
+    float stretch = 0.5 * smoothstep(wide + 16.0, upper, local.y) * step(0.0, above);
     float drop = (arcHeight(local.x, wide) - arcHeight(local.x, upper)) * stretch;
     float opening = saturate(cover(above) + cover(below) - 1.0) * step(abs(local.x), EyeHalfWidth);
     return Eye(opening, lashes, above, below, local, drop);
