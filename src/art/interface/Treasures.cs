@@ -15,8 +15,8 @@ static class Treasures
         new("chest", 136, 136, ClosedChest),
         new("chest-open", 136, 136, OpenChest),
         new("jar", 180, 220, Jar),
-        new("gift", 140, 140, Gift),
-        new("coins", 120, 96, Coins),
+        new("gift", 140, 144, Gift),
+        new("coins", 128, 100, Coins),
         new("rays", 256, 256, Rays),
         new("glow", 64, 64, canvas => canvas.DrawPaint(Glow(0, 0, 32, White, White.WithAlpha(0.4f), White.WithAlpha(0)))),
     ];

@@ -83,9 +83,7 @@ public sealed class TearableCloth : SimulatedCloth
             return false;
         if (rip is not null && rip.Crosses(Blueprint!.RestPositions[link.A], Blueprint.RestPositions[link.B]))
             return true;
-
-        float length = Vector3.Distance(Particles.PositionOf(link.A), Particles.PositionOf(link.B));
-        return TearingEnabled && length > link.RestLength * (1f + TearStretch * TearResistance);
+        return TearingEnabled && Particles.LengthOf(link) > link.RestLength * (1f + TearStretch * TearResistance);
     }
 
     void Break(LinkBatch batch, int index)

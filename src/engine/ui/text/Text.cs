@@ -3,6 +3,9 @@ namespace Hemline.Engine;
 /// <summary>Words in the game's lettering, sharp at any size. Unlike other graphics it lets the pointer through by default.</summary>
 public sealed class Text : Graphic, IArranger
 {
+    /// <summary>The font, beside the packs, that supplies the characters which the lettering lacks.</summary>
+    public const string FallbackFontFile = "ui_fallback.ttf";
+
     const float ItalicSlant = 0.2f;
     const float OutlineDrop = 1.1f;
     const float CaretWidth = 1.4f;

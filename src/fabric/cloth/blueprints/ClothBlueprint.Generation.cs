@@ -42,9 +42,10 @@ public partial class ClothBlueprint
 
     void SetLinks(IEnumerable<ClothLink> links)
     {
-        // Solved last, the seams would always measure as closed, however hard the cloth pulled at them.
-        var bySeam = links.ToLookup(link => link.IsSeam);
-        LinkBatches = [.. LinkBatch.Colour(bySeam[true], ParticleCount), .. LinkBatch.Colour(bySeam[false], ParticleCount)];
+        // What is solved last is met best, so the stiffest links go there. But not the seams: they would always measure as
+        // closed, however hard the cloth pulled at them.
+        var kinds = links.GroupBy(link => link.IsSeam ? float.PositiveInfinity : link.Compliance).OrderByDescending(kind => kind.Key);
+        LinkBatches = [.. kinds.SelectMany(kind => LinkBatch.Colour(kind, ParticleCount))];
         Neighbourhoods = new Neighbourhoods(LinkBatches, ParticleCount, selfCollisionGap * SelfCollision.NeighbourhoodGaps);
     }
 

@@ -69,6 +69,13 @@ public partial class ClothBlueprint : Resource
 
     public ClothLink this[LinkAddress address] => LinkBatches[address.Batch][address.Index];
 
+    /// <summary>The active links that are as short as a closed seam.</summary>
+    public IEnumerable<LinkAddress> FindSeams() =>
+        from batch in LinkBatches.Index()
+        from index in Enumerable.Range(0, batch.Item.ActiveCount)
+        where batch.Item[index].IsSeam
+        select new LinkAddress(batch.Index, index);
+
     public ParticleGroup AddGroup(string name, params IEnumerable<int> particles)
     {
         var group = new ParticleGroup { Name = name, Particles = [.. particles] };

@@ -24,7 +24,7 @@ public sealed class ParticleDragger : Component
     void TakeHold()
     {
         var picker = Require<ParticlePicker>();
-        if (!picker.Pick(Input.PointerPosition, out var hit))
+        if (PointerEvents.TopmostAt(Input.PointerPosition) is not null || !picker.Pick(Input.PointerPosition, out var hit))
             return;
 
         // The particle keeps its depth, and its distance from the pointer, so that it does not jump when it is taken.

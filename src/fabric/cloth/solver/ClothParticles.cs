@@ -101,6 +101,8 @@ public sealed class ClothParticles
 
     public Vector3 VelocityOf(int particle) => Velocities[particle].AsVector3();
 
+    public float LengthOf(ClothLink link) => Vector4.Distance(Positions[link.A], Positions[link.B]);
+
     /// <summary>The outside force that will act during the next step.</summary>
     public Vector3 ForceOn(int particle) => Forces[particle].AsVector3();
 

@@ -5,7 +5,9 @@ public sealed class SceneLoader : Component
 {
     public static SceneLoader inst { get; private set; } = null!;
 
-    /// <summary>Gives the new busy count, and whether the change was for loading rather than only to block the interface.</summary>
+    /// <summary>
+    /// Gives the new busy count, and whether the change was for loading rather than only to block the interface.
+    /// </summary>
     public static event Action<int, bool>? OnBusy;
 
     public static event Action? OnSceneLoaded;
@@ -92,6 +94,13 @@ public sealed class SceneLoader : Component
         }
 
         OnBusy?.Invoke(busyCount, loading);
+    }
+
+    /// <summary>Busy, but not loading, until the answer is disposed. With <c>using</c>, even a routine that is stopped lets go.</summary>
+    public BusyMark KeepBusy()
+    {
+        AddBusy(1, loading: false);
+        return new BusyMark(this);
     }
 
     /// <summary>Deactivates the scene's active roots and returns them, for <see cref="EnableObjects"/> to bring back.</summary>

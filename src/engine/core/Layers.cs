@@ -1,0 +1,18 @@
+namespace Hemline.Engine;
+
+/// <summary>The layers that have a meaning, for objects to be put on and cameras to choose by.</summary>
+public static class Layers
+{
+    public const int Default = 0;
+
+    /// <summary>The outside of a worn garment, which a camera may draw again over the body.</summary>
+    public const int GarmentFront = 8;
+
+    /// <summary>For content that names a layer; throws for a name that is none of the above.</summary>
+    public static int Named(string name) => name switch
+    {
+        nameof(Default) => Default,
+        nameof(GarmentFront) => GarmentFront,
+        _ => throw new ArgumentException($"There is no layer \"{name}\"", nameof(name)),
+    };
+}
