@@ -1,14 +1,17 @@
 namespace Hemline.Art.Customers;
 
-/// <summary>One pack and one thumbnail for each hair style, hat, pair of glasses, pair of shoes and make-up in the catalog.</summary>
+/// <summary>
+/// One pack and one thumbnail for each hair style, hat, pair of glasses, pair of shoes and make-up in the catalog.
+/// </summary>
 public sealed class AccessoryRecipes : IRecipeBook
 {
     static readonly Skeleton Pattern = new(new Figure(Physique.FemaleMedium));
 
     public IEnumerable<Recipe> Recipes(ContentSource content)
     {
-        IEnumerable<Recipe> Each<T>(string kind, Action<PackWriter, string, T> bake) where T : class => content.Files($"items/{kind}")
-            .Select(file => new Recipe(file.Name, pack => bake(pack, file.Name, file.Read<T>())) { Inputs = [file] });
+        IEnumerable<Recipe> Each<T>(string kind, Action<PackWriter, string, T> bake) where T : class =>
+            content.Files($"items/{kind}")
+                .Select(file => new Recipe(file.Name, pack => bake(pack, file.Name, file.Read<T>())) { Inputs = [file] });
 
         return
         [

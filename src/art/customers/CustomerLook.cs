@@ -48,13 +48,17 @@ public sealed class CustomerLook
 
     void AddSkin(Rig rig, Body body, Shape hair)
     {
-        var skin = new Material(Shader.Skin, $"{Family}_skin") { Color = Skin }.SetColor("_VestColor", Vest).SetColor("_ShortsColor", Shorts);
+        var skin = new Material(Shader.Skin, $"{Family}_skin") { Color = Skin }
+            .SetColor("_VestColor", Vest).SetColor("_ShortsColor", Shorts);
         Face.Paint(skin, Hair.Color);
 
         var head = Face.Sculpt(body, [hair]);
         var headMesh = rig.Add(PartNames.Head, head, skin).SharedMesh!;
         foreach (var shape in Enum.GetValues<FaceShape>())
-            headMesh.AddBlendShape(new BlendShape(shape.Name, [.. head.Positions.Select(point => shape.Displacement(point - HeadShape.Center))]));
+        {
+            var offsets = Array.ConvertAll(head.Positions, point => shape.Displacement(point - HeadShape.Center));
+            headMesh.AddBlendShape(new BlendShape(shape.Name, offsets));
+        }
 
         rig.Add(PartNames.Top, body.Top, skin);
         rig.Add(PartNames.Legs, body.Legs, skin);

@@ -9,7 +9,8 @@ sealed class Rig(SceneObject root, Skeleton skeleton)
     readonly Modeller modeller = new();
 
     /// <summary>A mesh that bends with the whole skeleton.</summary>
-    public static Mesh Bind(Mesh mesh, Skeleton skeleton) => Bind(mesh, skeleton, AllBones, point => Weighting.At(skeleton.Figure, point));
+    public static Mesh Bind(Mesh mesh, Skeleton skeleton) =>
+        Bind(mesh, skeleton, AllBones, point => Weighting.At(skeleton.Figure, point));
 
     /// <summary>A part that bends as the skin does.</summary>
     public SkinnedMeshRenderer Add(string name, Shape shape, Material? material = null) =>
@@ -30,7 +31,8 @@ sealed class Rig(SceneObject root, Skeleton skeleton)
         static float[] Weights(Vector3 point)
         {
             // Locks in front of the shoulders lag less, or they would trail into the chest.
-            var loose = Maths.SmoothStep(1.52f, 1.24f, point.Y) * Maths.Lerp(0.7f, 0.3f, Maths.SmoothStep(-0.04f, 0.04f, point.Z));
+            var inFront = Maths.SmoothStep(-0.04f, 0.04f, point.Z);
+            var loose = Maths.SmoothStep(1.52f, 1.24f, point.Y) * Maths.Lerp(0.7f, 0.3f, inFront);
             return [1f - loose, loose];
         }
 
@@ -42,7 +44,8 @@ sealed class Rig(SceneObject root, Skeleton skeleton)
 
     public SkinnedMeshRenderer AddShoes(Shape[] rightShoe)
     {
-        int[] layout = [.. Side.Both.SelectMany(side => new[] { Joint.Calf, Joint.Foot, Joint.Toe }.Select(joint => Skeleton.Bone(joint, side)))];
+        Joint[] joints = [Joint.Calf, Joint.Foot, Joint.Toe];
+        int[] layout = [.. Side.Both.SelectMany(side => joints.Select(joint => Skeleton.Bone(joint, side)))];
         float[] Weights(Vector3 point)
         {
             var weights = Weighting.At(skeleton.Figure, point);

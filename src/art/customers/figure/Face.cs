@@ -47,20 +47,20 @@ public sealed class Face
     public float Beard { get; set; }
 
     /// <summary>Draws over the face at rest, in millimetres from its middle with y down.</summary>
-    public static Painting Sheet(Action<SKCanvas> draw) =>
-        Painting.Draw(SheetSize, SheetSize, canvas => canvas.At(SheetSize / 2f, SheetSize / 2f, SheetSize / Span / 1000f, 0f, () => draw(canvas)));
+    public static Painting Sheet(Action<SKCanvas> draw) => Painting.Draw(SheetSize, SheetSize, canvas =>
+        canvas.At(SheetSize / 2f, SheetSize / 2f, SheetSize / Span / 1000f, 0f, () => draw(canvas)));
 
     /// <summary>The body's head, reshaped to this face and shaded by what is worn on it.</summary>
     public Shape Sculpt(Body body, IEnumerable<Shape> worn)
     {
-        var head = body.Head;
-        var positions = Array.ConvertAll(head.Positions, point => Reshaped(body.Figure, point));
+        var (head, figure) = (body.Head, body.Figure);
+        var positions = Array.ConvertAll(head.Positions, point => Reshaped(figure, point));
         head = head with
         {
             Positions = positions,
-            Normals = [.. positions.Select((point, i) => point == head.Positions[i] ? head.Normals[i] : NormalAt(body.Figure, point))],
+            Normals = [.. positions.Select((point, i) => OffNeck(point) > 0f ? NormalAt(figure, point) : head.Normals[i])],
             Uvs = Array.ConvertAll(positions, point => UvAt(point - HeadShape.Center)),
-            Colors = [.. positions.Zip(head.Colors, (point, hems) => hems with { B = FeatureMask(body.Figure, point - HeadShape.Center) })],
+            Colors = [.. positions.Zip(head.Colors, (point, hems) => hems with { B = FeatureMask(figure, point) })],
         };
 
         var shaded = head.Occluded(Body.ShadeReach, worn).WithEvenShade();
@@ -76,7 +76,8 @@ public sealed class Face
     public void Paint(Material skin, Color hair)
     {
         var brows = Color.Lerp(hair, Color.Hex(0x331A26), Beard > 0.5f ? 0.2f : 0.45f);
-        skin.SetColor("_IrisColor", Eyes).SetColor("_LipColor", Lips).SetColor("_LidColor", EyeShadow).SetColor("_BrowColor", brows);
+        skin.SetColor("_IrisColor", Eyes).SetColor("_LidColor", EyeShadow).SetColor("_BrowColor", brows);
+        skin.SetColor("_LipColor", Lips);
         skin.SetTexture("_Complexion", Sheet(DrawComplexion).ToTexture("complexion"));
         if (Beard > 0f)
             skin.SetTexture("_Beard", Sheet(DrawBeard).ToTexture("beard"));
@@ -85,7 +86,7 @@ public sealed class Face
     static float OffNeck(Vector3 point) => SmoothStep(1.395f, 1.42f, point.Y);
 
     static float FeatureMask(Figure figure, Vector3 point) =>
-        SmoothStep(-0.002f, 0.03f, point.Z) * SmoothStep(-0.155f, -0.14f, point.Y) * (figure.IsMan ? 0.5f : 1f);
+        SmoothStep(0.002f, 0.034f, point.Z) * SmoothStep(1.39f, 1.405f, point.Y) * (figure.IsMan ? 0.5f : 1f);
 
     // In small steps, as a long projection would bunch the vertices in the creases.
     Vector3 Reshaped(Figure figure, Vector3 point)
@@ -129,11 +130,12 @@ public sealed class Face
         canvas.Path("M-8,59 Q0,65.5 8,59", Line(shade, 2, 0.55f).Blurred(1.1f));
         foreach (var side in Side.Both)
         {
-            canvas.DrawOval(66 * side.Sign, 61, 23, 14, Fill(rosy, 0.6f * Blush).Blurred(9));
+            canvas.Scale(-1, 1);
+            canvas.DrawOval(66, 61, 23, 14, Fill(rosy, 0.6f * Blush).Blurred(9));
             for (var i = 0; Freckles && i < 9; i++)
-                canvas.DrawCircle(side.Sign * (24 + 5.5f * i), 48 + 13 * Scatter(i, side.Sign), 1 + 0.5f * Scatter(i), Fill(shade, 0.85f));
+                canvas.DrawCircle(24 + 5.5f * i, 48 + 13 * Scatter(i, side.Sign), 1 + 0.5f * Scatter(i), Fill(shade, 0.85f));
             if (LaughLines)
-                canvas.Path($"M{22 * side.Sign},58 q{13 * side.Sign},8 {14 * side.Sign},25", Line(shade, 1.6f, 0.4f).Blurred(0.9f));
+                canvas.Path("M22,58 q13,8 14,25", Line(shade, 1.6f, 0.4f).Blurred(0.9f));
         }
 
         if (BeautySpot)

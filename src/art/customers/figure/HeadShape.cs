@@ -38,7 +38,7 @@ public sealed record HeadShape(float Cheeks = 0f, float Jaw = 0f, float Chin = 0
     static float Ear(Vector3 point)
     {
         var offset = point - new Vector3(0.120f, -0.032f, -0.002f);
-        var turned = new Vector3(0.8f * offset.X - 0.6f * offset.Z - 0.15f * offset.Y, offset.Y, 0.6f * offset.X + 0.8f * offset.Z);
+        var turned = Quaternion.Euler(0f, -37f, 0f) * offset - Vector3.UnitX * (0.15f * offset.Y);
         var dimple = Ellipsoid(turned, new(0.003f, 0f, 0.011f), new(0.011f, 0.017f, 0.009f));
         return Subtract(Ellipsoid(turned, default, new(0.021f, 0.028f, 0.011f)), dimple, 0.006f);
     }

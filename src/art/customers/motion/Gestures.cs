@@ -41,7 +41,9 @@ static class Gestures
             body.Stand(new Footing(apart, 0.02f, 11f, heelsUp), new Footing(apart, -0.005f, 8f, heelsUp), kneesIn);
         }
 
-        /// <summary>Lets an arm hang clear of the hip, and of a skirt over it; the angles swing it forwards, in degrees.</summary>
+        /// <summary>
+        /// Lets an arm hang clear of the hip, and of a skirt over it; the angles swing it forwards, in degrees.
+        /// </summary>
         public void Hang(Side side, float swing = 0f, float elbow = 13f, float shrug = -3f)
         {
             var figure = body.Figure;
@@ -66,8 +68,8 @@ static class Gestures
             const float Height = 0.995f;
             var wrist = new Vector3(body.Figure.Section(Height - 0.04f).X + 0.05f, Height, -0.012f);
             var fingers = new Vector3(-0.3f, -0.72f, 0.62f);
-            var pose = body.Reaching(side, Joint.Pelvis, wrist, new(1f, 0f, -0.6f), fingers, new(-0.9f, -0.05f, -0.45f), Grip.Flat);
-            body.Hold(side, pose, amount);
+            var palm = new Vector3(-0.9f, -0.05f, -0.45f);
+            body.Hold(side, body.Reaching(side, Joint.Pelvis, wrist, new(1f, 0f, -0.6f), fingers, palm, Grip.Flat), amount);
         }
 
         public void HandBehindBack(Side side)

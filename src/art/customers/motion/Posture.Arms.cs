@@ -21,7 +21,9 @@ sealed partial class Posture
         ShareBends(side);
     }
 
-    /// <summary>The pose that puts the wrist at a place on the body, given as it lies at rest on the right of that bone.</summary>
+    /// <summary>
+    /// The pose that puts the wrist at a place on the body, given as it lies at rest on the right of that bone.
+    /// </summary>
     public ArmPose Reaching(Side side, Joint anchor, Vector3 wrist, Vector3 elbow, Vector3 fingers, Vector3 palm, Grip grip)
     {
         var (bone, chest) = (Skeleton.Bone(anchor), Skeleton.Bone(Joint.Chest));
@@ -34,7 +36,9 @@ sealed partial class Posture
         return new ArmPose(upper, reach - upper, turn * fingers, turn * palm, grip);
     }
 
-    /// <summary>Turns a pose given in model space into the chest's, so that the arm hangs true however the back is bent.</summary>
+    /// <summary>
+    /// Turns a pose given in model space into the chest's, so that the arm hangs true however the back is bent.
+    /// </summary>
     public ArmPose Plumb(Side side, ArmPose pose)
     {
         var toChest = side.Mirror(RotationInModel(Skeleton.Bone(Joint.Chest)).Inverted);

@@ -33,7 +33,8 @@ public sealed partial class Hairdo
             var end = 72f + 3.5f * i + 1.1f * i * i;
             yield return cut.Through(
                 On(from, 8f - 2f * i, 0.009f), On(Lerp(from, to, 0.15f + 0.1f * i), 32f, 0.020f),
-                On(Lerp(from, to, 0.4f + 0.07f * i), 52f, 0.022f), On(Lerp(from, to, 0.68f + 0.04f * i), Lerp(54f, end, 0.58f), 0.017f),
+                On(Lerp(from, to, 0.4f + 0.07f * i), 52f, 0.022f),
+                On(Lerp(from, to, 0.68f + 0.04f * i), Lerp(54f, end, 0.58f), 0.017f),
                 On(to - 6f, end, 0.005f));
         }
 
@@ -116,8 +117,8 @@ public sealed partial class Hairdo
             var volume = Lerp(0.03f, 0.016f, i / (Count - 1f));
             Vector3 Across(float right, float lift) => Towards(new(right, cos, sin), lift);
             yield return cut.Through(
-                Across(0.62f, 0f), Across(0.36f, 0.7f * volume), Across(0f, volume), Across(-0.4f, volume), Across(-0.85f, 0.85f * volume),
-                Across(-1.3f + 0.06f * i, volume));
+                Across(0.62f, 0f), Across(0.36f, 0.7f * volume), Across(0f, volume), Across(-0.4f, volume),
+                Across(-0.85f, 0.85f * volume), Across(-1.3f + 0.06f * i, volume));
         }
 
         yield return cut.Through(On(38f, 48f, 0f), On(50f, 58f, 0.012f), On(62f, 70f, 0.012f), On(74f, 88f, 0.004f));

@@ -63,7 +63,8 @@ public sealed partial class Hairdo
     {
         HairStyle.Bob => [Clip(66f).Painted(Palette.Gold), Clip(74f).Painted(Ribbon)],
         HairStyle.LowBun => [Scrunchie().Scaled(0.92f).Transformed(LowBunSeat)],
-        HairStyle.Ponytail => [Shapes.Torus(0.034f, 0.013f).Turned(-82f, 0f, 0f).At(Scalp.On(180f, GatheredAt, 0.032f)).Painted(Ribbon)],
+        HairStyle.Ponytail =>
+            [Shapes.Torus(0.034f, 0.013f).Turned(-82f, 0f, 0f).At(Scalp.On(180f, GatheredAt, 0.032f)).Painted(Ribbon)],
         HairStyle.Braids => new[] { Shapes.Torus(0.015f, 0.009f, 12).At(BraidPath(1f)).Painted(Ribbon) }.AndMirrored(),
         _ => [],
     };

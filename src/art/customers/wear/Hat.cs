@@ -41,8 +41,9 @@ public sealed class Hat
     static Shape Lining() => Shapes.Lathe(Sides, 2, (0.1f, BandHeight + 0.012f), (BandRadius, BandHeight));
 
     static Shape Band(float radius, float height) => Shapes.Lathe(
-        Sides, 8, (radius - 0.006f, BandHeight), (radius + 0.004f, BandHeight + 0.003f), (radius + 0.002f, BandHeight + height / 2f),
-        (radius - 0.003f, BandHeight + height), (radius - 0.014f, BandHeight + height + 0.002f));
+        Sides, 8, (radius - 0.006f, BandHeight), (radius + 0.004f, BandHeight + 0.003f),
+        (radius + 0.002f, BandHeight + height / 2f), (radius - 0.003f, BandHeight + height),
+        (radius - 0.014f, BandHeight + height + 0.002f));
 
     /// <summary>A thin, round-edged brim from the band outwards; the functions are given the turn round the head.</summary>
     static Shape Brim(Func<float, float> widthAt, Func<float, float> riseAt) => Shapes.Surface(Sides + 8, 12, (u, v) =>
@@ -54,14 +55,17 @@ public sealed class Hat
         return Ring(u, radius, BandHeight + riseAt(u) * beyond * beyond - HalfThickness * Math.Clamp(3f * Cos(v * PI), -1f, 1f));
     });
 
-    static Shape Ribbed(Shape shape, int ribs) =>
-        shape with { Colors = [.. shape.Colors.Zip(shape.Uvs, (color, uv) => color.Deeper(0.12f + 0.12f * Cos(uv.X * ribs * Tau)))] };
+    static Shape Ribbed(Shape shape, int ribs) => shape with
+    {
+        Colors = [.. shape.Colors.Zip(shape.Uvs, (color, uv) => color.Deeper(0.12f + 0.12f * Cos(uv.X * ribs * Tau)))],
+    };
 
     static Shape[] Flower()
     {
         const int Petals = 6;
         var petal = Shapes.Ellipsoid(0.014f, 0.021f, 0.007f, 8).At(0f, 0.024f, 0f).Painted(Palette.Cream);
-        return [.. Enumerable.Range(0, Petals).Select(i => petal.Turned(0f, 0f, 360f * i / Petals)), Shapes.Ball(0.012f).Painted(Palette.Butter)];
+        var heart = Shapes.Ball(0.012f).Painted(Palette.Butter);
+        return [heart, .. Enumerable.Range(0, Petals).Select(i => petal.Turned(0f, 0f, 360f * i / Petals))];
     }
 
     Shape[] SunHat() =>
@@ -78,7 +82,8 @@ public sealed class Hat
             Sides, 16, (0.15f, 0.056f), (0.174f, 0.076f), (0.184f, 0.108f), (0.152f, 0.15f), (0.082f, 0.175f), (0f, 0.18f));
         var stalk = Shapes.Ellipsoid(0.008f, 0.022f, 0.008f, 8).At(0f, 0.188f, 0f);
         var rim = Shapes.Torus(0.15f, 0.009f, Sides).At(0f, 0.056f, 0f);
-        return new[] { felt.Painted(Color), stalk.Painted(Trim), rim.Painted(Trim), Lining().Painted(Color.Deep()) }.Turned(0f, 0f, 9f);
+        Shape[] parts = [felt.Painted(Color), stalk.Painted(Trim), rim.Painted(Trim), Lining().Painted(Color.Deep())];
+        return parts.Turned(0f, 0f, 9f);
     }
 
     Shape[] Beanie()
@@ -104,7 +109,8 @@ public sealed class Hat
     Shape[] Cap()
     {
         float Peak(float turn) => Pow(Maths.Clamp01(1.7f * Cos(turn * Tau) - 0.7f), 0.6f);
-        var badge = Shapes.Slab(Sketching.Trace(Motifs.Star, 30, 0.003f), 0.008f, 0.003f).Turned(-24f, 0f, 0f).At(0f, 0.104f, 0.143f);
+        var badge = Shapes.Slab(Sketching.Trace(Motifs.Star, 30, 0.003f), 0.008f, 0.003f)
+            .Turned(-24f, 0f, 0f).At(0f, 0.104f, 0.143f);
         return
         [
             Dome().Painted(Color),
@@ -117,7 +123,8 @@ public sealed class Hat
     Shape[] TopHat()
     {
         var crown = Shapes.Lathe(
-            Sides, 18, (0.15f, BandHeight), (0.14f, 0.11f), (0.138f, 0.18f), (0.146f, 0.244f), (0.134f, 0.258f), (0.07f, 0.26f), (0f, 0.26f));
+            Sides, 18, (0.15f, BandHeight), (0.14f, 0.11f), (0.138f, 0.18f), (0.146f, 0.244f),
+            (0.134f, 0.258f), (0.07f, 0.26f), (0f, 0.26f));
         Shape[] parts =
         [
             crown.Painted(Color),
@@ -135,13 +142,13 @@ public sealed class Hat
         float HeightAt(float turn) => 0.105f - 0.055f * Abs(Sin(turn * Points * PI));
 
         var wall = Shapes.Surface(Points * 8, 3, (u, v) => OnWall(u, v * HeightAt(u)));
-        var turns = Enumerable.Range(0, Points).Select(point => point / (float)Points).ToArray();
+        var rim = Shapes.Torus(0.117f, 0.012f, Sides).At(0f, Foot + 0.004f, 0f);
+        var pearl = Shapes.Ball(0.011f, 8).At(OnWall(0f, HeightAt(0f))).Painted(Palette.Cream, Finish.Glossy);
+        var jewel = Shapes.Ellipsoid(0.011f, 0.015f, 0.011f, 8).At(OnWall(0f, 0.042f)).Painted(Trim, Finish.Glossy);
         return
         [
-            .. new[] { wall, wall.Scaled(0.98f, 1f, 0.98f).InsideOut(), Shapes.Torus(0.117f, 0.012f, Sides).At(0f, Foot + 0.004f, 0f) }
-                .Painted(Color, Finish.Metal),
-            .. turns.Select(turn => Shapes.Ball(0.011f, 8).At(OnWall(turn, HeightAt(turn))).Painted(Palette.Cream, Finish.Glossy)),
-            .. turns.Select(turn => Shapes.Ellipsoid(0.011f, 0.015f, 0.011f, 8).At(OnWall(turn, 0.042f)).Painted(Trim, Finish.Glossy)),
+            .. new[] { wall, wall.Scaled(0.98f, 1f, 0.98f).InsideOut(), rim }.Painted(Color, Finish.Metal),
+            .. Enumerable.Range(0, Points).SelectMany(point => new[] { pearl, jewel }.Turned(0f, 360f * point / Points, 0f)),
         ];
     }
 }

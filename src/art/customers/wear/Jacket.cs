@@ -43,7 +43,8 @@ public sealed class Jacket
         }
 
         var chest = figure.Section(1.24f).Y + 0.016f;
-        var cord = Spline.Through(new(0.03f, 1.325f, 0.052f), new(0.034f, 1.285f, chest - 0.01f), new(0.032f, 1.22f, chest + 0.004f));
+        var cord = Spline.Through(
+            new(0.03f, 1.325f, 0.052f), new(0.034f, 1.285f, chest - 0.01f), new(0.032f, 1.22f, chest + 0.004f));
         Shape[] drawstring = [Shapes.Tube(cord, _ => 0.0035f, 8, 6, Vector3.Right), Shapes.Ball(0.007f, 6).At(cord(1f))];
         var bounds = Bounds.FromMinMax(new(-0.13f, 1.18f, -0.2f), new(0.13f, 1.44f, 0.09f));
         return Shape.Merge([Shapes.Solid(Hood, bounds, Cell, 900).Painted(Color), .. drawstring.AndMirrored().Painted(Trim)]);

@@ -4,10 +4,13 @@ using static Hemline.Art.Sculpting;
 
 namespace Hemline.Art.Customers;
 
-/// <summary>One layer of make-up. Lipstick is a swatch that the shader spreads over the lips; the rest is drawn on the face.</summary>
+/// <summary>
+/// One layer of make-up. Lipstick is a swatch that the shader spreads over the lips; the rest is drawn on the face.
+/// </summary>
 public sealed class MakeUp
 {
     const int SwatchSize = 64;
+    const float GoldenStep = 0.618f;
 
     public MakeUpStyle Style { get; set; }
 
@@ -23,12 +26,17 @@ public sealed class MakeUp
         _ => MakeUpArea.Face,
     };
 
-    public Painting Paint() => Area == MakeUpArea.Lips ? Painting.Draw(SwatchSize, SwatchSize, DrawSwatch) : Bled(Face.Sheet(DrawBothSides));
+    public Painting Paint() =>
+        Area == MakeUpArea.Lips ? Painting.Draw(SwatchSize, SwatchSize, DrawSwatch) : Bled(Face.Sheet(DrawBothSides));
 
     static void Sprinkle(SKCanvas canvas, SKRect area, int count, float radius, SKPaint paint)
     {
         for (var i = 0; i < count; i++)
-            canvas.DrawCircle(area.Left + area.Width * (i + 0.5f) / count, area.Top + area.Height * Fraction(i * 0.618f + 0.2f * Scatter(i, 5)), radius * (0.7f + 0.6f * Scatter(i)), paint);
+        {
+            var x = area.Left + area.Width * (i + 0.5f) / count;
+            var y = area.Top + area.Height * Fraction(i * GoldenStep + 0.2f * Scatter(i, 5));
+            canvas.DrawCircle(x, y, radius * (0.7f + 0.6f * Scatter(i)), paint);
+        }
     }
 
     // Clear pixels take the layer's colour, or filtering would draw a dark rim round every shape.
@@ -101,7 +109,8 @@ public sealed class MakeUp
 
     void DrawCheek(SKCanvas canvas)
     {
-        canvas.At(66, 60, 1, -10, () => canvas.DrawOval(0, 0, 25, 15, Fill(Color, Style == MakeUpStyle.Blush ? 0.75f : 0.55f).Blurred(6.5f)));
+        var flush = Fill(Color, Style == MakeUpStyle.Blush ? 0.7f : 0.55f).Blurred(6.5f);
+        canvas.At(66, 60, 1, -10, () => canvas.DrawOval(0, 0, 25, 15, flush));
         if (Style == MakeUpStyle.Freckles)
             Sprinkle(canvas, new SKRect(8, 45, 82, 63), 14, 1.6f, Fill(Accent, 0.85f));
         if (Style == MakeUpStyle.Hearts)

@@ -20,7 +20,8 @@ static class MakeUpThumbnail
             _ => (new Vector2(0, 26), 0.98f),
         };
 
-        canvas.DrawCircle(Middle, Middle, Radius, Glow(Middle, Middle, Radius, WigStand.Skin, WigStand.Skin, WigStand.Skin.Deeper(0.15f)));
+        var skin = Glow(Middle, Middle, Radius, WigStand.Skin, WigStand.Skin, WigStand.Skin.Deeper(0.15f));
+        canvas.DrawCircle(Middle, Middle, Radius, skin);
         canvas.At(Middle, Middle, () =>
         {
             canvas.ClipRoundRect(new SKRoundRect(new SKRect(-Radius, -Radius, Radius, Radius), Radius), antialias: true);

@@ -3,7 +3,9 @@ using static Hemline.Engine.Maths;
 
 namespace Hemline.Art.Customers;
 
-/// <summary>A pair of shoes. They are solids round the stoutest foot, so any customer's leg rises out of them without a gap.</summary>
+/// <summary>
+/// A pair of shoes. They are solids round the stoutest foot, so any customer's leg rises out of them without a gap.
+/// </summary>
 public sealed class Shoes
 {
     const float Cell = 0.003f;
@@ -43,6 +45,8 @@ public sealed class Shoes
     static float Shell(Vector3 point) =>
         Union(Skin(point) - Leather, Ellipsoid(point, new(0.009f, -0.047f, 0.099f), new(0.039f, 0.022f, 0.060f)), 0.008f);
 
+    static float Shaft(Vector3 point) => Shell(point) - 0.005f * SmoothStep(-0.04f, 0.02f, point.Y);
+
     static float LowCut(Vector3 point) =>
         point.Y + 0.038f - 0.018f * SmoothStep(0.02f, -0.04f, point.Z) - 0.03f * SmoothStep(0.06f, 0.115f, point.Z);
 
@@ -57,9 +61,12 @@ public sealed class Shoes
     static Shape Strap(Func<Vector3, float> across, float halfWidth, float proud = 0f, float top = 0.05f) =>
         Part(point => Intersect(Skin(point) - Leather - proud, MathF.Abs(across(point)) - halfWidth, 0.005f), 260, top);
 
-    static Shape Sole(float thickness) => Part(
-        point => Intersect(Shell(point with { Y = -0.048f }) - 0.002f, MathF.Max(Floor - point.Y, point.Y - Floor - thickness - 0.006f), 0.006f),
-        380);
+    static Shape Sole(float thickness)
+    {
+        float Footprint(Vector3 point) => Shell(point with { Y = -0.048f }) - 0.002f;
+        float Slab(Vector3 point) => MathF.Max(Floor - point.Y, point.Y - Floor - thickness - 0.006f);
+        return Part(point => Intersect(Footprint(point), Slab(point), 0.006f), 380);
+    }
 
     static Vector3 OnInstep(float z) => Project(Shell, Project(Shell, new(0.006f, 0.012f - 0.36f * z, z)));
 
@@ -101,8 +108,7 @@ public sealed class Shoes
 
     Shape[] Boot(float height, float halfCuff, Finish finish) =>
     [
-        Part(point => Intersect(Shell(point) - 0.005f * SmoothStep(-0.04f, 0.02f, point.Y), point.Y - height, 0.005f), 820, height)
-            .Painted(Color, finish),
+        Part(point => Intersect(Shaft(point), point.Y - height, 0.005f), 820, height).Painted(Color, finish),
         Strap(point => point.Y - height + halfCuff / 2f, halfCuff, 0.009f, height + halfCuff).Painted(Trim, finish),
         Sole(0.014f).Painted(Color.Deep(), finish),
     ];

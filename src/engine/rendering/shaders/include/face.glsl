@@ -102,6 +102,17 @@ float lash(vec2 point, vec2 root, vec2 reach, float halfWidth)
     return stroke(length(point - root - reach * along), halfWidth * (1.0 - 0.9 * along));
 }
 
+// The liner's wing and two lashes, which swing downwards as the lid shuts.
+float lashesAt(vec2 point, float rise, float shut, float size)
+{
+    vec2 wing = mix(vec2(12.0, 6.0), vec2(9.0, 2.0), shut) * size;
+    vec2 outer = mix(vec2(10.5, 8.5), vec2(7.5, -7.0), shut) * size;
+    vec2 inner = mix(vec2(8.0, 11.0), vec2(5.0, -9.0), shut) * size;
+    float ink = lash(point, vec2(29.0, mix(5.0, 0.0, shut)), wing, 3.6 * size);
+    ink = max(ink, lash(point, vec2(26.0, arcHeight(25.0, rise) + 1.0), outer, 2.7 * size));
+    return max(ink, lash(point, vec2(19.5, arcHeight(19.0, rise) + 1.0), inner, 2.5 * size));
+}
+
 Eye eyeAt(Face face)
 {
     bool right = face.point.x < 0.0;
@@ -128,10 +139,7 @@ Eye eyeAt(Face face)
     float liner = weight * mix(1.0, 3.3, smoothstep(-36.0, 14.0, local.x)) * smoothstep(1.5, -4.0, pastCorner);
     float lashes = stroke(above - liner + 0.6, liner);
 
-    float sweep = face.feminine * face.feminine + 0.01;
-    lashes = max(lashes, lash(local, vec2(29.0, mix(5.0, 0.0, lids.x)), mix(vec2(12.0, 6.0), vec2(9.0, 2.0), lids.x) * sweep, 3.6 * sweep));
-    lashes = max(lashes, lash(local, vec2(26.0, arcHeight(25.0, upper) + 1.0), mix(vec2(10.5, 8.5), vec2(7.5, -7.0), lids.x) * sweep, 2.7 * sweep));
-    lashes = max(lashes, lash(local, vec2(19.5, arcHeight(19.0, upper) + 1.0), mix(vec2(8.0, 11.0), vec2(5.0, -9.0), lids.x) * sweep, 2.5 * sweep));
+    lashes = max(lashes, lashesAt(local, upper, lids.x, face.feminine * face.feminine + 0.01));
 
     // The lid's skin also unfolds from behind the eye, so it stretches by only part of its travel.
     float stretch = 0.5 * smoothstep(wide + 16.0, upper, local.y) * step(0.0, above);
