@@ -115,6 +115,20 @@ public sealed class WidgetTests : ToolkitTest
     }
 
     [Fact]
+    public void A_tap_copies_the_words_as_they_are_then()
+    {
+        var label = AddPanel().SceneObject;
+        label.Require<Image>().DestroyNow();
+        label.With(new Text { TakesHits = true }, new Button(), new TapCopyText());
+        label.Require<Text>().Value = "player-17";
+        game.Step();
+
+        game.Tap(Middle);
+
+        Assert.Equal("player-17", Clipboard.Text);
+    }
+
+    [Fact]
     public void Dots_and_sprites_go_round_in_real_time()
     {
         var text =
