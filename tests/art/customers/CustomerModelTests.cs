@@ -29,7 +29,7 @@ public sealed class CustomerModelTests : IDisposable
             int[] Welded(string part)
             {
                 var places = Array.ConvertAll(sitter.Posed(part), welder.Add);
-                return Array.ConvertAll(sitter.Part(part).SharedMesh!.Triangles.ToArray(), vertex => places[vertex]);
+                return Array.ConvertAll(sitter.Triangles(part), vertex => places[vertex]);
             }
 
             Assert.Empty(Edge.FindBoundary([.. SkinParts.SelectMany(Welded)]));
@@ -40,11 +40,12 @@ public sealed class CustomerModelTests : IDisposable
     public void No_bone_is_mistaken_for_an_earlier_object_by_a_search_for_part_of_a_name()
     {
         var sitter = new Sitter("theo");
-        var objects = sitter.Model.GetAllInChildren<SkinnedMeshRenderer>().SelectMany(part => part.Bones).Distinct();
+        var bones = sitter.Model.GetAllInChildren<SkinnedMeshRenderer>().SelectMany(part => part.Bones).Distinct();
         var inOrder = Descendants(sitter.Model.Transform).ToArray();
+        Transform FirstContaining(string name) =>
+            inOrder.First(other => other.SceneObject.Name.Contains(name, StringComparison.OrdinalIgnoreCase));
 
-        Assert.All(objects, bone => Assert.Same(
-            bone, inOrder.First(other => other.SceneObject.Name.Contains(bone!.SceneObject.Name, StringComparison.OrdinalIgnoreCase))));
+        Assert.All(bones, bone => Assert.Same(bone, FirstContaining(bone!.SceneObject.Name)));
     }
 
     // Quarter girths of bust, waist and hips that the patterns are drafted to. A man has only to fit inside them.
@@ -59,7 +60,7 @@ public sealed class CustomerModelTests : IDisposable
         const int Rays = 72;
         var sitter = new Sitter(name);
         sitter.Clip("T").Apply(sitter.Model, 0f);
-        var trees = SkinParts.Select(part => new TriangleTree(sitter.Posed(part), sitter.Part(part).SharedMesh!.Triangles)).ToArray();
+        var trees = Array.ConvertAll(SkinParts, part => new TriangleTree(sitter.Posed(part), sitter.Triangles(part)));
 
         Vector3 OnSkin(float height, int ray)
         {

@@ -49,10 +49,10 @@ public sealed class RepertoireTests : IDisposable
         var sitter = new Sitter(name);
         string[] parts = [PartNames.Head, PartNames.Top, PartNames.Legs];
         var rest = sitter.Part(PartNames.Top).SharedMesh!.Positions.ToArray();
+        float Outwards(int vertex) => MathF.Abs(rest[vertex].X);
         int[] WithoutArms(string part) => part == PartNames.Top
-            ? [.. Triangles(part).Chunk(3).Where(corners => MathF.Abs(rest[corners[0]].X) < 0.19f).SelectMany(corners => corners)]
-            : Triangles(part);
-        int[] Triangles(string part) => sitter.Part(part).SharedMesh!.Triangles.ToArray();
+            ? [.. sitter.Triangles(part).Chunk(3).Where(corners => Outwards(corners[0]) < 0.19f).SelectMany(corners => corners)]
+            : sitter.Triangles(part);
 
         var trees = Array.ConvertAll(parts, part => new TriangleTree(sitter.Posed(part), WithoutArms(part)));
         float Depth(Vector3 point)
@@ -70,7 +70,7 @@ public sealed class RepertoireTests : IDisposable
                 clip.Apply(sitter.Model, clip.Length * MathF.Pow(moment / (float)Moments, clip.Loops ? 1f : 3f));
                 foreach (var (part, tree) in parts.Zip(trees))
                     tree.Refit(sitter.Posed(part));
-                var forearms = sitter.Posed(PartNames.Top).Where((_, vertex) => vertex % 3 == 0 && MathF.Abs(rest[vertex].X) > 0.33f);
+                var forearms = sitter.Posed(PartNames.Top).Where((_, vertex) => vertex % 3 == 0 && Outwards(vertex) > 0.33f);
                 Assert.InRange(forearms.Max(Depth), -1f, Touching);
             }
         });

@@ -11,7 +11,7 @@ sealed class Sitter(string pack)
 
     public AnimationClip Clip(string name) => Clips.Single(clip => clip.Name == name);
 
-    public Vector3 Bone(string name) => Model.Part(name).Transform.Position;
+    public int[] Triangles(string part) => Part(part).SharedMesh!.Triangles.ToArray();
 
     public Vector3[] Posed(string part)
     {

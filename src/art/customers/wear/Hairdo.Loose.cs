@@ -110,7 +110,7 @@ public sealed partial class Hairdo
     static IEnumerable<Shape> Quiff()
     {
         const int Count = 5;
-        var cut = new HairLock(0.027f, 0.017f) { Root = 0.55f, Taper = 0.5f, Steps = 20, Core = Center };
+        var cut = new HairLock(0.036f, 0.016f) { Root = 0.55f, Taper = 0.5f, Steps = 20, Core = Center };
         for (var i = 0; i < Count; i++)
         {
             var (sin, cos) = SinCos((50f - 19f * i) * DegreesToRadians);
