@@ -4,7 +4,7 @@ namespace Hemline.Engine;
 public static class Graphics
 {
     const int WindowSamples = 4;
-    const int SnapshotsKept = 4;
+    const int SnapshotsKept = 6;
 
     static readonly List<Camera> CamerasInOrder = [];
     static readonly List<RenderTarget> Snapshots = [];
@@ -147,7 +147,7 @@ public static class Graphics
     {
         foreach (RenderTarget kept in Snapshots)
         {
-            if (kept.Area == target.Area && kept.Format == target.Format)
+            if (kept.Area == target.Area && kept.Format == target.Format && kept.HasDepth == target.HasDepth)
                 return kept;
         }
 
@@ -156,7 +156,7 @@ public static class Graphics
             Snapshots[0].DestroyNow();
             Snapshots.RemoveAt(0);
         }
-        Snapshots.Add(new RenderTarget(target.Width, target.Height, target.Format) { Name = "Snapshot" });
+        Snapshots.Add(new RenderTarget(target.Width, target.Height, target.Format, target.HasDepth) { Name = "Snapshot" });
         return Snapshots[^1];
     }
 

@@ -74,10 +74,11 @@ sealed unsafe class GpuTexture : GpuObject
         sampling = (wrap, filter, mipmaps);
         GLEnum edges = wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge;
         GLEnum near = filter == TextureFilter.Smooth ? GLEnum.Linear : GLEnum.Nearest;
+        GLEnum far = Gpu.IsSoftware ? GLEnum.LinearMipmapNearest : GLEnum.LinearMipmapLinear;
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureWrapS, (int)edges);
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureWrapT, (int)edges);
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMagFilter, (int)near);
-        gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMinFilter, (int)(mipmaps ? GLEnum.LinearMipmapLinear : near));
+        gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMinFilter, (int)(mipmaps ? far : near));
         if (mipmaps)
             gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureLodBias, MipmapBias);
         if (mipmaps && Gpu.FiltersAnisotropically)
