@@ -51,6 +51,8 @@ public sealed class PaintableTexture : Component
         isActivated = true;
         Current = new RenderTarget(Width, Height, Format) { Name = $"{Name} {Slot}" };
         Require<Renderer>().OwnMaterial(MaterialIndex).SetTexture(Slot, Current);
+        surface = new PaintSurface();
+        surface.WarmUp(Current);
         Clear();
     }
 
@@ -169,8 +171,7 @@ public sealed class PaintableTexture : Component
         if (target is null || commands.Count == 0 || Get<MeshFilter>()?.SharedMesh is not { SubMeshCount: > 0 } mesh)
             return;
 
-        surface ??= new PaintSurface();
-        surface.Pose(mesh, Math.Min(MaterialIndex, mesh.SubMeshCount - 1), Transform.LocalToWorld);
+        surface!.Pose(mesh, Math.Min(MaterialIndex, mesh.SubMeshCount - 1), Transform.LocalToWorld);
         foreach (PaintCommand command in commands)
             surface.Paint(target, command, IgnoresMasks ? null : PaintMask.Current);
     }
