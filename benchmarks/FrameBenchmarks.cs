@@ -30,7 +30,8 @@ public class FrameBenchmarks
         }
 
         // Each button is three widgets: its cushion, an icon and a caption.
-        Button[] buttons = [.. Enumerable.Range(0, Widgets / 3).Select(i => Kit.Pill($"#Item {i}", Palette.Go, icon: "shop", height: 36f))];
+        Button[] buttons =
+            [.. Enumerable.Range(0, Widgets / 3).Select(i => Kit.Pill($"#Item {i}", Palette.Go, icon: "shop", height: 36f))];
         Kit.Overlay("Buttons", 0, Kit.Grid(5, buttons));
         foreach (var button in buttons.Take(MovingWidgets))
             button.Transform.ScaleTo(new Vector3(1000f), Forever);

@@ -34,7 +34,8 @@ static class Applique
         public void Rim(float width, float rounding, params string[] outlines)
         {
             float blur = width * 0.55f;
-            using var shadow = new SKPaint { ImageFilter = SKImageFilter.CreateDropShadow(0, blur, blur, blur, Ink.ToSkia(0.28f)) };
+            using var filter = SKImageFilter.CreateDropShadow(0, blur, blur, blur, Ink.ToSkia(0.28f));
+            using var shadow = new SKPaint { ImageFilter = filter };
             canvas.SaveLayer(shadow);
             foreach (string outline in outlines)
                 canvas.Rounded(outline, Fill(White), 2 * width + rounding);

@@ -24,7 +24,8 @@ static class Emblems
 
     static void Ticket(SKCanvas canvas)
     {
-        const string stub = "M-23,-19H23Q28,-19 28,-14V-6a6,6 0 0 0 0,12V14Q28,19 23,19H-23Q-28,19 -28,14V6a6,6 0 0 0 0,-12V-14Q-28,-19 -23,-19Z";
+        const string stub = "M-23,-19H23Q28,-19 28,-14V-6a6,6 0 0 0 0,12V14Q28,19 23,19" +
+            "H-23Q-28,19 -28,14V6a6,6 0 0 0 0,-12V-14Q-28,-19 -23,-19Z";
         canvas.RotateDegrees(-12);
         canvas.Rim(3, stub);
         canvas.Patch(stub, Color.Hex(0x6DBBF0), lip: 4);
@@ -38,8 +39,8 @@ static class Emblems
         canvas.Scale(4.3f);
         canvas.Rim(1.1f, rounding, Motifs.Star);
         canvas.Rounded(Motifs.Star, Fill(earned ? Amber : Hem), rounding);
-        canvas.At(0, -0.45f, 0.97f, 0, () =>
-            canvas.Rounded(Motifs.Star, earned ? Fade(-10, 9, Sunlight, Yolk) : Fade(-10, 9, Groove, Groove.Lighter(0.4f)), rounding - 0.3f));
+        var face = earned ? Fade(-10, 9, Sunlight, Yolk) : Fade(-10, 9, Groove, Groove.Lighter(0.4f));
+        canvas.At(0, -0.45f, 0.97f, 0, () => canvas.Rounded(Motifs.Star, face, rounding - 0.3f));
         canvas.At(0, -0.3f, 0.86f, 0, () => canvas.Stitch(Motifs.Star, 0.52f));
     }
 

@@ -15,6 +15,9 @@ public sealed class InterfaceRecipes : IRecipeBook
 
         pack.Add(Fittings.ZipperTape.Paint().ToTexture(Fittings.ZipperTape.Name)).Wrap = TextureWrap.Repeat;
 
+        var coin = pictures.Single(picture => picture.Name == "coin");
+        pack.Add(new Material(Shader.Sprite, "flying-coin") { MainTexture = coin.Paint().ToTexture("flying-coin") });
+
         var icon = pictures.Single(picture => picture.Name == "app-icon");
         pack.AddCompanion("ui_icon.png", icon.Paint(WindowIconPixels / icon.Width).ToPng());
         pack.AddCompanion(Text.FallbackFontFile, FontPackage.Read("Inter-SemiBold.ttf"));

@@ -95,7 +95,7 @@ public static class Graphics
         return snapshot;
     }
 
-    /// <summary>Frees the targets that are kept only to be borrowed again. What the collector finds unused goes with the next pass.</summary>
+    /// <summary>Frees the targets that are kept only to be borrowed again.</summary>
     public static void ReleaseUnused()
     {
         Snapshots.ForEach(static snapshot => snapshot.DestroyNow());

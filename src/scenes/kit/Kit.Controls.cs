@@ -27,7 +27,10 @@ public static partial class Kit
             Fit = Fit.Width,
             MinSize = new Vector2(height * 2.4f, 0f),
         };
-        return Make("Pill", new Button { Action = action }).Sized(row.MinSize.X, height).With(new Cushion { Color = color }, row).Holding(contents);
+        return Make("Pill", new Button { Action = action })
+            .Sized(row.MinSize.X, height)
+            .With(new Cushion { Color = color }, row)
+            .Holding(contents);
     }
 
     public static Button Round(string icon, Color color, Action? action = null, float size = 64f) =>
@@ -43,7 +46,10 @@ public static partial class Kit
 
     /// <summary>The look of a round button, for a mark that is not one.</summary>
     public static Cushion Bead(string icon, Color color, float size = 30f) =>
-        Make(icon, new Cushion { Color = color }).Sized(size, size - 2f).With(new StackLayout()).Holding(Emboss(icon, size * 0.72f));
+        Make(icon, new Cushion { Color = color })
+            .Sized(size, size - 2f)
+            .With(new StackLayout())
+            .Holding(Emboss(icon, size * 0.72f));
 
     /// <summary>The words on a pill of that height.</summary>
     public static Text Caption(string key = "", float height = Medium) => Title(key, height * (height > Medium ? 0.54f : 0.46f));
@@ -65,7 +71,7 @@ public static partial class Kit
 
     /// <summary>A line of a settings card: an icon and its words on the left, a switch or a button on the right.</summary>
     public static StackLayout Setting(string icon, string key, Control control, float width = 360f) =>
-        Spread(width, Row(Icon(icon, 34f, Palette.Mauve), Label(key, 25f)), control.Named(key));
+        Spread(width, Row(Icon(icon, 34f, Palette.Mauve), Label(key, 25f)), control.Named(key)).AtLeast(width, 52f);
 
     /// <summary>One of a set of round choices, ringed while it is the chosen one.</summary>
     public static Toggle Choice(ToggleGroup group, float size, Component face)
@@ -85,7 +91,8 @@ public static partial class Kit
         var placeholder = Label(placeholderKey, color: Palette.Mauve).Stretched(margins);
         label.Wraps = false;
         return Make(placeholderKey, new TextField { Label = label, Placeholder = placeholder.SceneObject, MaxLength = maxLength })
-            .With(new Image { Color = Palette.Linen, CornerRadius = height / 2f }, new Shadow { Color = Palette.Hem, Offset = new(0f, 3f) })
+            .With(new Image { Color = Palette.Linen, CornerRadius = height / 2f })
+            .With(new Shadow { Color = Palette.Hem, Offset = new(0f, 3f) })
             .Sized(width, height)
             .Holding(placeholder, label);
     }

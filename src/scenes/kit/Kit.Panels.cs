@@ -120,7 +120,8 @@ public static partial class Kit
 
     /// <summary>A number on a rosette.</summary>
     public static Image Rosette(out Text number, float size = 74f) =>
-        Picture("rosette", size).Holding((number = Title(size: size * 0.37f, outline: Palette.Violet.Deep())).At(0f, size * 0.03f));
+        Picture("rosette", size)
+            .Holding((number = Title(size: size * 0.37f, outline: Palette.Violet.Deep())).At(0f, size * 0.03f));
 
     /// <summary>The player's level on its rosette, beside the bar towards the next.</summary>
     public static StackLayout LevelMeter(out Text level, out Image fill) =>

@@ -14,11 +14,13 @@ public static partial class Kit
     {
         var sprite = Sprite(name);
         var size = sprite.Size * (width / sprite.Size.X ?? 1f);
-        return Make(name, new Image { Sprite = sprite, KeepsAspect = sprite.Border == default, TakesHits = false }).Sized(size.X, size.Y);
+        return Make(name, new Image { Sprite = sprite, KeepsAspect = sprite.Border == default, TakesHits = false })
+            .Sized(size.X, size.Y);
     }
 
     /// <summary>A line icon in one colour, ink by default.</summary>
-    public static Image Icon(string name, float size = 36f, Color? color = null) => Picture(name, size).Tinted(color ?? Palette.Ink);
+    public static Image Icon(string name, float size = 36f, Color? color = null) =>
+        Picture(name, size).Tinted(color ?? Palette.Ink);
 
     /// <summary>A flat rounded rectangle.</summary>
     public static Image Box(float width, float height, float radius, Color color) =>
@@ -81,6 +83,7 @@ public static partial class Kit
         var ripple = Picture("ring", 84f).With(new Shadow { Color = Palette.Shade });
         var hand = Picture("hand", 92f).Turned(14f);
         hand.RectTransform.Pivot = Fingertip;
-        return Make("Hint hand", new HintHand { hand = hand, ripple = ripple, path = [.. path], duration = seconds }).Holding(ripple, hand);
+        return Make("Hint hand", new HintHand { hand = hand, ripple = ripple, path = [.. path], duration = seconds })
+            .Holding(ripple, hand);
     }
 }

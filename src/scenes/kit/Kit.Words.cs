@@ -29,7 +29,9 @@ public static partial class Kit
     {
         title.OutlineColor = Palette.Rose.Outline();
         var padding = new Insets(Left: 56f, Bottom: 18f, Right: 56f, Top: 0f);
-        return Picture("ribbon").With(new StackLayout { Padding = padding, Fit = Fit.Width, MinSize = new Vector2(280f, 0f) }).Holding(title);
+        return Picture("ribbon")
+            .With(new StackLayout { Padding = padding, Fit = Fit.Width, MinSize = new Vector2(280f, 0f) })
+            .Holding(title);
     }
 
     /// <summary>Where floating texts appear; their styles are numbered in the order given.</summary>
@@ -37,5 +39,6 @@ public static partial class Kit
         Make("Floating texts", new FloatingTexts { styles = [.. styles] }).Stretched();
 
     /// <summary>A floating text that is a copy of the widget built; change the rest with a <c>with</c> expression.</summary>
-    public static FloatingTextStyle Floater(Func<Component> build) => new() { Template = SceneObject.Template(() => build().SceneObject) };
+    public static FloatingTextStyle Floater(Func<Component> build) =>
+        new() { Template = SceneObject.Template(() => build().SceneObject) };
 }

@@ -18,7 +18,10 @@ public sealed class Patch : Graphic
         quads.AddShade(area, Radius, Color.A);
         quads.AddBox(area.Moved(new Vector2(0f, -Lip)), Radius, Palette.Hem.WithAlpha(Color.A));
         quads.AddBox(area, Radius, Color);
-        if (IsStitched)
-            quads.AddStitching(new Insets(StitchInset).Shrink(area), Radius - StitchInset, StitchThickness, Palette.Thread.WithAlpha(Color.A));
+        if (!IsStitched)
+            return;
+
+        var seam = new Insets(StitchInset).Shrink(area);
+        quads.AddStitching(seam, Radius - StitchInset, StitchThickness, Palette.Thread.WithAlpha(Color.A));
     }
 }

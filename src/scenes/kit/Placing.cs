@@ -120,7 +120,7 @@ public static class Placing
 
         /// <summary>Swells and shrinks a little, to draw the eye.</summary>
         public T Breathing(float amount = 0.03f) =>
-            widget.With(new SinScale { amount = new Vector3(amount), speed = new Vector3(IdleSpeed), flatness = 0, ignorePause = true });
+            widget.With(new SinScale { amount = new(amount), speed = new(IdleSpeed), flatness = 0, ignorePause = true });
 
         public T Swaying(float degrees = 5f) =>
             widget.With(new SinRotate { amount = Vector3.UnitZ * degrees, speed = Vector3.UnitZ * IdleSpeed, flatness = 0 });

@@ -1,6 +1,8 @@
 namespace Hemline.Scenes;
 
-/// <summary>A card over a veil that blocks the game. Whenever its object is activated the veil fades in and the card springs up.</summary>
+/// <summary>
+/// A card over a veil that blocks the game. Whenever its object is activated the veil fades in and the card springs up.
+/// </summary>
 public sealed class Popup : Widget
 {
     const float FadeDuration = 0.14f;

@@ -44,7 +44,7 @@ public sealed class CanvasTests : IDisposable
     [InlineData(FillDirection.Right, 120, 150, 130, 150)]
     [InlineData(FillDirection.Up, 150, 120, 150, 130)]
     [InlineData(FillDirection.Clockwise, 195, 195, 190, 145)]
-    public void A_quarter_filled_image_shows_that_quarter(FillDirection direction, int shownX, int shownY, int hiddenX, int hiddenY)
+    public void A_quarter_fill_shows_that_quarter(FillDirection direction, int shownX, int shownY, int hiddenX, int hiddenY)
     {
         stage.Put(new Image { Sprite = Sprite.Of(Strip(Color.White)), FillDirection = direction, FillAmount = 0.25f }, Square);
 
@@ -54,7 +54,8 @@ public sealed class CanvasTests : IDisposable
     [Fact]
     public void A_sliced_bar_keeps_both_its_ends_when_partly_filled()
     {
-        var sprite = new Sprite { Texture = Strip(Color.Red, Color.Green, Color.Blue), Size = new(30f), Border = new Insets(10f) };
+        var stripes = Strip(Color.Red, Color.Green, Color.Blue);
+        var sprite = new Sprite { Texture = stripes, Size = new(30f), Border = new Insets(10f) };
         stage.Put(new Image { Sprite = sprite, FillAmount = 0.5f }, new Rect(0f, 0f, 400f, 40f));
 
         Assert.Equal(
@@ -109,7 +110,7 @@ public sealed class CanvasTests : IDisposable
     {
         var template = SceneObject.Template(() => RectTransform.Create("Message").SceneObject.With(new Text { Fit = Fit.Both }));
         new SceneObject("Camera").Tagged(Camera.MainTag).Add<Camera>();
-        var texts = stage.Put(new FloatingTexts { styles = [new() { Template = template, Duration = 1f }] }, new Rect(0f, 0f, 540f, 960f));
+        var texts = stage.Put(new FloatingTexts { styles = [new() { Template = template, Duration = 1f }] }, Stage.Whole);
         Time.Scale = 0f;
 
         FloatingTexts.Current!.Show(0, new Vector3(50f, 0f, 5f), "Lovely work!");

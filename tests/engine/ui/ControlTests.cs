@@ -30,7 +30,7 @@ public sealed class ControlTests : IDisposable
     [InlineData("a label over it", 1)]
     [InlineData("a hint over it", 1)]
     [InlineData("an image over it", 0)]
-    [InlineData("a higher canvas over it", 0)]
+    [InlineData("a higher canvas", 0)]
     [InlineData("not interactable", 0)]
     [InlineData("in an idle group", 0)]
     [InlineData("canvas input off", 0)]
@@ -44,9 +44,9 @@ public sealed class ControlTests : IDisposable
         switch (change)
         {
             case "a label over it": stage.Put(new Text { Value = "Play" }, Square); break;
-            case "a hint over it": stage.Put(new Image(), Square, stage.Put(new CanvasGroup { TakesHits = false }, default)); break;
+            case "a hint over it": stage.Put(new Image(), Square).SceneObject.Add(new CanvasGroup { TakesHits = false }); break;
             case "an image over it": stage.Put(new Image { Color = Color.Clear }, Square); break;
-            case "a higher canvas over it": stage.Put(new Image(), Square, Stage.NewCanvas(new Canvas { SortingOrder = 1 })); break;
+            case "a higher canvas": stage.Put(new Image(), Square, Stage.NewCanvas(new Canvas { SortingOrder = 1 })); break;
             case "not interactable": button.Interactable = false; break;
             case "in an idle group": stage.Canvas.SceneObject.Add(new CanvasGroup { Interactable = false }); break;
             case "canvas input off": stage.Canvas.Require<CanvasInput>().Enabled = false; break;
@@ -136,7 +136,8 @@ public sealed class ControlTests : IDisposable
         Assert.Equal(1, clicks);
     }
 
-    Button Counting(Rect area, Component? parent = null) => stage.PutControl(new Button { Action = () => clicks++ }, area, parent);
+    Button Counting(Rect area, Component? parent = null) =>
+        stage.PutControl(new Button { Action = () => clicks++ }, area, parent);
 
     ScrollView TileList()
     {

@@ -44,7 +44,7 @@ public sealed class LayoutTests : IDisposable
     [Fact]
     public void Nested_layouts_fit_their_active_children_within_one_frame()
     {
-        var column = stage.Put(new StackLayout { IsColumn = true, Spacing = 10f, Padding = new Insets(5f), Fit = Fit.Both }, default);
+        var column = stage.Put(new StackLayout { IsColumn = true, Spacing = 10f, Padding = new(5f), Fit = Fit.Both }, default);
         var row = stage.Put(new StackLayout { Spacing = 4f, Fit = Fit.Both, Alignment = Anchor.Top }, default, column);
         var below = stage.Put(new Image(), new Rect(0f, 0f, 20f, 20f), column);
         var hidden = stage.Put(new Image(), new Rect(0f, 0f, 500f, 500f), row);

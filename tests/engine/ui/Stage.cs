@@ -5,9 +5,12 @@ sealed class Stage : TestEngine
 {
     public Stage() => Canvas = NewCanvas(new Canvas());
 
+    public static Rect Whole => new(0f, 0f, 540f, 960f);
+
     public Canvas Canvas { get; }
 
-    public static Canvas NewCanvas(Canvas canvas) => RectTransform.Create("Canvas").SceneObject.With(new CanvasInput()).Add(canvas);
+    public static Canvas NewCanvas(Canvas canvas) =>
+        RectTransform.Create("Canvas").SceneObject.With(new CanvasInput()).Add(canvas);
 
     /// <summary>Puts a component on a new object, whose rectangle is measured from its parent's lower left.</summary>
     public T Put<T>(T component, Rect area, Component? parent = null) where T : Component

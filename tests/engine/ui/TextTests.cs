@@ -50,7 +50,7 @@ public sealed class TextTests : IDisposable
     [Fact]
     public void A_huge_letter_has_a_sharp_edge_inside_its_outline()
     {
-        stage.Put(new Text { Value = "I", FontSize = 600f, Color = Color.Red, OutlineColor = Color.Green }, new Rect(0f, 0f, 540f, 960f));
+        stage.Put(new Text { Value = "I", FontSize = 600f, Color = Color.Red, OutlineColor = Color.Green }, Stage.Whole);
         stage.Step();
 
         var picture = stage.Screenshot();
@@ -65,7 +65,7 @@ public sealed class TextTests : IDisposable
     [Fact]
     public void Words_on_the_screen_survive_the_glyph_atlas_filling_up()
     {
-        stage.Put(new Text { Value = "I", FontSize = 200f, Color = Color.Red }, new Rect(0f, 0f, 540f, 960f));
+        stage.Put(new Text { Value = "I", FontSize = 200f, Color = Color.Red }, Stage.Whole);
         var other = stage.Put(new Text(), new Rect(0f, 0f, 540f, 100f));
         int generation = GlyphAtlas.Generation;
 

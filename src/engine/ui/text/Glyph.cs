@@ -83,7 +83,8 @@ sealed class Glyph
         const float overhang = RegularWeight / 2f;
         float scale = (CapHeight + RegularWeight) / fallbackFont.Metrics.CapHeight;
         var merged = outline.Simplify() ?? new SKPath(outline);
-        merged.Transform(SKMatrix.CreateScaleTranslation(scale, scale, -outline.TightBounds.Left * scale - overhang, CapHeight + overhang));
+        float left = outline.TightBounds.Left * scale + overhang;
+        merged.Transform(SKMatrix.CreateScaleTranslation(scale, scale, -left, CapHeight + overhang));
         return new Glyph(merged, isFilled: true);
     }
 
