@@ -60,7 +60,9 @@ public static class Graphics
         Pipeline.Clear(color, depth: true);
     }
 
-    /// <summary>Stretches a texture over a target, through a material that takes it as its main texture if one is given.</summary>
+    /// <summary>
+    /// Stretches a texture over a target, through a material that takes it as its main texture if one is given.
+    /// </summary>
     public static void Blit(Texture source, RenderTarget target, Material? material = null)
     {
         material ??= copying ??= new Material(Shader.Find("Copy")!);
@@ -163,7 +165,9 @@ public static class Graphics
     static Mesh FlatMesh(ReadOnlySpan<Vector2> corners)
     {
         const int MostOnStack = 64;
-        Span<Vector3> positions = corners.Length <= MostOnStack ? stackalloc Vector3[corners.Length] : new Vector3[corners.Length];
+        Span<Vector3> positions = corners.Length <= MostOnStack
+            ? stackalloc Vector3[corners.Length]
+            : new Vector3[corners.Length];
         Span<int> indices = corners.Length <= MostOnStack ? stackalloc int[corners.Length] : new int[corners.Length];
         for (int i = 0; i < corners.Length; i++)
         {

@@ -36,10 +36,14 @@ public sealed class PaintableTexture : Component
 
     public bool IgnoresMasks { get; set; }
 
-    /// <summary>The same target for life, which materials and shells may hold. Null before activation and once detached.</summary>
+    /// <summary>
+    /// The same target for life, which materials and shells may hold. Null before activation and once detached.
+    /// </summary>
     public RenderTarget? Current { get => field.OrNull(); private set; }
 
-    /// <summary><see cref="Current"/> with the previews over it, for as long as there are any; the material shows it meanwhile.</summary>
+    /// <summary>
+    /// <see cref="Current"/> with the previews over it, for as long as there are any; the material shows it meanwhile.
+    /// </summary>
     public RenderTarget? Preview => shownPreviews.Count > 0 ? previewTarget : null;
 
     /// <summary>Makes the target and binds it. Harmless twice.</summary>
@@ -134,7 +138,8 @@ public sealed class PaintableTexture : Component
     void ShowPreviews(RenderTarget current)
     {
         int state = HashCode.Combine(current.Version, Transform.LocalToWorld, Get<MeshFilter>()?.SharedMesh?.ShapeVersion);
-        if (state == previewedState && CollectionsMarshal.AsSpan(previews).SequenceEqual(CollectionsMarshal.AsSpan(shownPreviews)))
+        if (state == previewedState
+            && CollectionsMarshal.AsSpan(previews).SequenceEqual(CollectionsMarshal.AsSpan(shownPreviews)))
             return;
 
         previewedState = state;

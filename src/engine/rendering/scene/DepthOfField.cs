@@ -1,6 +1,8 @@
 namespace Hemline.Engine;
 
-/// <summary>Blurs what the perspective camera beside it sees out of focus. Meant for a photo: it is too slow for every frame.</summary>
+/// <summary>
+/// Blurs what the perspective camera beside it sees out of focus. Meant for a photo: it is too slow for every frame.
+/// </summary>
 public sealed class DepthOfField : Component
 {
     public float FocusDistance { get; set; } = 10f;

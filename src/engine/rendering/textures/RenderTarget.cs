@@ -34,7 +34,9 @@ public sealed class RenderTarget : Texture
         return copy;
     }
 
-    /// <summary>Fills a texture with the pixels from (x, y) upwards and to the right, and applies it. Waits for the GPU.</summary>
+    /// <summary>
+    /// Fills a texture with the pixels from (x, y) upwards and to the right, and applies it. Waits for the GPU.
+    /// </summary>
     public void ReadPixels(Texture2D destination, int x, int y)
     {
         GpuTarget.Of(this).Read(x, y, destination.Width, destination.Height, destination.Pixels);
