@@ -64,7 +64,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(0, game.WaitForExit());
         string log = File.ReadAllText(Path.Combine(folder, "Hemline", "logs", "hemline.log"));
         Assert.Contains("Quit in order", log);
-        Assert.DoesNotContain("[ERR]", log);
+        Assert.False(log.Contains("[ERR]", StringComparison.Ordinal), log);
     }
 
     static bool IsGreen(Vector3 color) => color.Y > color.X + 0.2f && color.Y > color.Z + 0.1f;

@@ -81,7 +81,7 @@ static class CameraPass
 
         RenderTarget jagged = Graphics.Snapshot(target, target.Area);
         edgeSmoothing ??= new Material(Shader.Find("Edge Smoothing")!);
-        Graphics.Blit(jagged, target, edgeSmoothing.SetTexture("_Depth", jagged.DepthTexture)
-            .SetVector("_PixelDepth", pixelDepth.AsVector4()));
+        edgeSmoothing.SetTexture("_Depth", jagged.DepthTexture).SetVector("_PixelDepth", pixelDepth.AsVector4());
+        Graphics.Blit(jagged, target, edgeSmoothing);
     }
 }

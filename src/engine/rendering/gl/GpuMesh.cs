@@ -64,10 +64,9 @@ sealed unsafe class GpuMesh : GpuObject
         if (isFirst)
             buffers[slot] = gl.GenBuffer();
         gl.BindBuffer(target, buffers[slot]);
+        BufferUsageARB usage = isFirst ? BufferUsageARB.StaticDraw : BufferUsageARB.StreamDraw;
         fixed (T* items = channel.Items)
-            gl.BufferData(target, (nuint)(channel.Count * sizeof(T)), items, isFirst
-                ? BufferUsageARB.StaticDraw
-                : BufferUsageARB.StreamDraw);
+            gl.BufferData(target, (nuint)(channel.Count * sizeof(T)), items, usage);
         return true;
     }
 

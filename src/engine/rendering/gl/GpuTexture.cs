@@ -21,9 +21,9 @@ sealed unsafe class GpuTexture : GpuObject
         gl.BindTexture(TextureTarget.Texture2D, Handle);
         bool isDepth = format is InternalFormat.DepthComponent16 or InternalFormat.DepthComponent24;
         gl.TexImage2D(TextureTarget.Texture2D, 0, format, (uint)width, (uint)height, 0,
-            isDepth ? PixelFormat.DepthComponent : PixelFormat.Rgba, isDepth
-                ? PixelType.UnsignedInt
-                : PixelType.UnsignedByte, null);
+            isDepth ? PixelFormat.DepthComponent : PixelFormat.Rgba,
+            isDepth ? PixelType.UnsignedInt : PixelType.UnsignedByte,
+            null);
         SetSampling(gl, TextureWrap.Clamp, isDepth ? TextureFilter.Nearest : TextureFilter.Smooth, mipmaps: false);
     }
 

@@ -68,9 +68,8 @@ static unsafe class Pipeline
         Switch(gl, EnableCap.Blend, state.Blends);
         bool covers = state.Destination == BlendFactor.OneMinusSourceAlpha;
         gl.BlendFuncSeparate(
-            ToGl(state.Source), ToGl(state.Destination), covers ? GLEnum.One : GLEnum.Zero, covers
-                ? GLEnum.OneMinusSrcAlpha
-                : GLEnum.One);
+            ToGl(state.Source), ToGl(state.Destination),
+            covers ? GLEnum.One : GLEnum.Zero, covers ? GLEnum.OneMinusSrcAlpha : GLEnum.One);
     }
 
     static void Clip(GL gl, Rect? clip)
