@@ -49,12 +49,12 @@ public sealed class Monkey(TestGame game, int seed)
 
     static void CheckCloth()
     {
-        foreach (SimulatedCloth cloth in World.FindAll<SimulatedCloth>())
+        foreach (SimulatedCloth cloth in World.FindAll<SimulatedCloth>().Where(cloth => cloth.Blueprint is not null))
         {
-            foreach (Vector3 position in cloth.Particles.Positions)
+            for (int particle = 0; particle < cloth.Particles.Count; particle++)
             {
-                if (!float.IsFinite(position.LengthSquared()))
-                    throw new HarnessException($"A particle of {cloth} is at {position}");
+                if (!float.IsFinite(cloth.WorldPositionOf(particle).LengthSquared()))
+                    throw new HarnessException($"Particle {particle} of {cloth} is at {cloth.WorldPositionOf(particle)}");
             }
         }
     }

@@ -1,6 +1,6 @@
 using Game.Flow;
-using Game.Screens;
 using Game.Toolkit;
+using Hemline.Scenes;
 
 namespace Hemline.Tour;
 
@@ -59,20 +59,25 @@ public sealed partial class Player
     /// <summary>Watches the rating, takes what is offered, and answers the stars.</summary>
     public int TakeResults()
     {
-        EndOfGameScreen screen = UIManager.inst.endOfGame!;
         string[] ways = ["claim", "continue", "retry"];
-        Game.RunUntil(() => screen.IsLive);
+        int stars = 0;
+        bool AreResultsOver() => State != GameManager.State.EndOfGame;
+
+        Game.RunUntil(() => State == GameManager.State.EndOfGame);
         Study("photo");
-        int stars = screen.numStars;
+        Await(() =>
+        {
+            stars = Math.Max(stars, Game.Shown<Image>().Count(image => image.Name == "star"));
+            return AreResultsOver() || ways.Any(Game.CanTap);
+        }, "a way on from the results");
 
         // A gift claims the reward by itself.
-        Await(() => !screen.IsLive || ways.Any(Game.CanTap), "a way on from the results");
-        if (screen.IsLive)
+        if (!AreResultsOver())
         {
             Study("results");
             Game.Tap(AwaitAny(ways));
             Study("claimed");
-            Await(() => !screen.IsLive);
+            Await(AreResultsOver);
         }
         Game.AwaitLevel();
         return stars;
@@ -89,7 +94,7 @@ public sealed partial class Player
             if (Game.CanTap("play") || Game.CanTap("playvip"))
                 return;
 
-            if (State == GameManager.State.Parade && !Game.Shown<Text>().Any(text => text.GetInParents<Hemline.Scenes.Popup>() is not null))
+            if (State == GameManager.State.Parade && World.Find<Popup>() is null)
                 WatchParade();
             else
                 Game.Hit(Key.Escape);
