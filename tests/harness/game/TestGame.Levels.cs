@@ -41,6 +41,8 @@ public sealed partial class TestGame
     public void PlayLevel()
     {
         AwaitLevel();
+        if (GameManager.inst is { state: GameManager.State.Menu, customers: { currentCustomer: null } customers, level: { } level })
+            CallIn(customers, level);
         GameManager.inst.Play();
     }
 

@@ -2,6 +2,7 @@ using Game.Economy;
 using Game.Flow;
 using Game.Toolkit;
 using Hemline.Scenes;
+using ZOL.Txt;
 using static Game.Flow.GameManager;
 
 namespace Game.Tests.Flow;
@@ -37,7 +38,7 @@ public sealed class GameManagerTests
             Level level = Content.Get<Level>(name);
             Assert.False(level.clothPath!.isEmpty());
             Assert.InRange(level.fittingEndOffset.Y, 6f, 9f);
-            Assert.True(ZOL.Txt.TextManager.HasText(level.request), level.request);
+            Assert.True(TextManager.inst.HasText(level.request, TextManager.GlobalLocale), level.request);
             Assert.True(level.paradeScene == "" || World.IsRegistered(level.paradeScene), level.paradeScene);
         }
     }
