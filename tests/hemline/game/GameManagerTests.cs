@@ -11,12 +11,13 @@ public sealed class GameManagerTests
 {
     static readonly string[] Names = ["daisydress", "picnictee", "twirlskirt"];
 
-    /// <summary>The game's first three levels as the whole list, so that these tests hold however many are added.</summary>
+    /// <summary>In the menu, with three levels as the whole list, so that these tests hold however many are added.</summary>
     static TestGame Boot(int level, LevelLoop? loop = null)
     {
         var game = TestGame.Boot((LevelKey, level));
         inst.allLevels = [new() { levels = [.. Names] }];
         inst.levelLoop = loop;
+        inst.CreateLevelAndGoToMenu();
         game.AwaitLevel();
         return game;
     }
@@ -48,9 +49,10 @@ public sealed class GameManagerTests
     [InlineData(1, State.Menu)]
     public void Only_a_new_player_starts_in_a_level(int level, State state)
     {
-        using var game = Boot(level);
+        using var game = TestGame.Boot((LevelKey, level));
+        game.AwaitLevel();
 
-        Assert.Equal((state, Names[level]), (inst.state, inst.level!.Name));
+        Assert.Equal((state, inst.GetLevels()[level]), (inst.state, inst.level!.Name));
     }
 
     [Theory]
