@@ -9,10 +9,10 @@ public static class Runways
     const float FinaleFieldOfView = 50f;
 
     /// <summary>Ahead of the customer and to one side, in their own frame: it backs away as they come.</summary>
-    static readonly Vector3 DollyOffset = new(-5.5f, 7f, 17f);
+    static readonly Vector3 DollyOffset = new(-5f, 7.5f, 21f);
 
     /// <summary>From the head, which the cameras are given, to the middle of the outfit.</summary>
-    static readonly Vector3 HeadToOutfit = Vector3.Down * 3.2f;
+    static readonly Vector3 HeadToOutfit = Vector3.Down * 2.4f;
 
     /// <param name="setting">Holds the curtain and the runway's markers.</param>
     public static ParadeRig Rig(SceneObject setting, bool hasPublic = false)

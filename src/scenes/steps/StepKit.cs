@@ -17,6 +17,9 @@ public static class StepKit
     const float ButtonSize = 76f;
     const float ButtonInset = 58f;
 
+    /// <summary>Far enough to catch the eye, and not so far as to cover the work.</summary>
+    static readonly Vector2 NextStepsForward = new(-30f, 14f);
+
     /// <summary>At the room's "TableView", "FittingView" or any other. Make it a child of the step's object.</summary>
     public static Camera Camera(string view, float fieldOfView = Views.Portrait) =>
         Views.MainCamera(WorkshopScene.Marker(view), fieldOfView);
@@ -34,7 +37,7 @@ public static class StepKit
         return Kit.Group("Hint", shown).SceneObject.Add(new Tutorial { group = group, delay = 0.4f });
     }
 
-    /// <summary>Clear on the left and Next on the right, from where it moves to the middle when the work is nearly done.</summary>
+    /// <summary>Clear on the left and Next on the right, which steps forward when the work is nearly done.</summary>
     /// <param name="floor">The height that they keep above: that of the tray, or 0 in a step without one.</param>
     public static ClearAndNextUI Buttons(bool withNext = true, string clearIcon = "restart", float floor = Kit.TrayHeight)
     {
@@ -61,8 +64,8 @@ public static class StepKit
         buttons.next = next.SceneObject;
         buttons.nextImage = button.Require<Cushion>();
         buttons.nextCompletedColor = Palette.Go;
-        buttons.moveNextAnchorMin = buttons.moveNextAnchorMax = Anchor.Bottom;
-        buttons.moveNextAnchoredPosition = new Vector2(0f, height);
+        buttons.moveNextAnchorMin = buttons.moveNextAnchorMax = Anchor.BottomRight;
+        buttons.moveNextAnchoredPosition = new Vector2(-ButtonInset, height) + NextStepsForward;
     }
 
     static SimpleUIAnimator SlideFrom(SimpleUIAnimator.AppearZone side) => new() { appearZone = side, appearDistance = 2f * ButtonInset };

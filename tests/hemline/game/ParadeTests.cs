@@ -121,17 +121,21 @@ public sealed class ParadeTests
         Assert.Equal((false, shadows), (File.Exists(PhotoFile), Quality.ShadowDistance));
     }
 
-    [Fact]
-    public void Leaving_while_the_stage_still_loads_brings_the_workshop_back()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(60)]
+    public void A_restart_while_the_stage_loads_or_shows_brings_the_workshop_back(int frames)
     {
         using var game = Crafting(StageScenes.Garden);
         Finish(game);
+        game.Step(frames);
 
-        GameManager.inst.GoToMenu();
+        GameManager.inst.Restart();
         game.AwaitLevel();
 
         Assert.Null(World.FindScene(StageScenes.Garden));
         Assert.Equal(WorkshopScene.Name, World.ActiveScene.Name);
-        Assert.Same(GameManager.inst.customers!.cam, Assert.Single(Camera.Live));
+        Assert.True(Assert.Single(Camera.Live).Transform.IsUnder(game.Steps.GetCurrentStep().Transform));
+        Assert.Equal(StepKit.ShadowDistance, Quality.ShadowDistance);
     }
 }

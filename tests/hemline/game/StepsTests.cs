@@ -131,7 +131,7 @@ public sealed class StepsTests
         ClearAndNextUI.MinAnimateNextProgressionOverride = 0.3f;
         first.progression = 0.3f;
         game.Run(1f);
-        Assert.Equal(Screen.Width / 2f, next.ScreenCenter.X, 0.5f);
+        Assert.True(next.ScreenCenter.X < corner - 10f);
 
         game.Tap("next");
         Assert.True(second.IsLive);

@@ -51,6 +51,7 @@ public sealed partial class Parade : Component
 
     protected override void OnEnable()
     {
+        GameManager.OnDestroyLevel += Abandon;
         OnStarted?.Invoke();
         level = GameManager.inst.level;
         customer = GameManager.inst.customers?.currentCustomer;
@@ -67,6 +68,7 @@ public sealed partial class Parade : Component
 
     protected override void OnDisable()
     {
+        GameManager.OnDestroyLevel -= Abandon;
         StopRoutines();
         CancelCalls();
         DestroyIK();
@@ -75,6 +77,9 @@ public sealed partial class Parade : Component
         LeaveStage();
         (level, skinnedCloth, skinnedClothSolver) = (null, null, null);
     }
+
+    // The state changes only once the next level is there, and a parade that went on would end that one.
+    void Abandon() => SceneObject.SetActive(false);
 
     IEnumerator<Wait> EnterStageCR()
     {
