@@ -28,10 +28,12 @@ public static class Runways
             new VirtualCamera { fieldOfView = FinaleFieldOfView, tracking = 0f, range = 27f });
         var photo = Views.Posed("Photo camera", Marker("PhotoView")).Inactive().With(Views.Lens(), new DepthOfField());
         var confetti = Effects.Confetti().At(Marker("ConfettiSpot").Position).Inactive();
-        var director = new CameraDirector { shots = [dolly.GetInChildren<VirtualCamera>(true)!, finale.Require<VirtualCamera>()] };
+        var director =
+            new CameraDirector { shots = [dolly.GetInChildren<VirtualCamera>(true)!, finale.Require<VirtualCamera>()] };
 
         return new SceneObject("Parade rig").Inactive()
-            .With(Views.MainCamera(Marker("ParadeView"), FinaleFieldOfView).SceneObject.With(director), dolly, finale, photo, confetti)
+            .With(Views.MainCamera(Marker("ParadeView"), FinaleFieldOfView).SceneObject.With(director))
+            .With(dolly, finale, photo, confetti)
             .With(new SceneObject("Breeze").Turned(0f, 20f, 0f).With(new WindZone { Speed = 2f, Turbulence = 1.5f }))
             .Add(new ParadeRig
             {

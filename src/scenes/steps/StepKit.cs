@@ -4,7 +4,9 @@ using Game.Toolkit;
 
 namespace Hemline.Scenes;
 
-/// <summary>What the builders of the steps share: a camera, a screen, a prompt, a hint, the Clear and Next buttons, and tools.</summary>
+/// <summary>
+/// What the builders of the steps share: a camera, a screen, a prompt, a hint, the Clear and Next buttons, and tools.
+/// </summary>
 public static class StepKit
 {
     /// <summary>Reaches from any of the room's views to well behind what it shows.</summary>
@@ -25,7 +27,8 @@ public static class StepKit
         Views.MainCamera(WorkshopScene.Marker(view), fieldOfView);
 
     /// <summary>The step's own controls. Make it a child of the step's object.</summary>
-    public static SceneObject Screen(params ReadOnlySpan<Component> children) => Kit.Overlay("Screen", ScreenOrder, children).SceneObject;
+    public static SceneObject Screen(params ReadOnlySpan<Component> children) =>
+        Kit.Overlay("Screen", ScreenOrder, children).SceneObject;
 
     /// <summary>The line under the HUD that says what to do.</summary>
     public static Text Prompt(string key) => Kit.Title(key, 28f).At(Anchor.Top, 0f, -PromptDrop);
@@ -68,5 +71,6 @@ public static class StepKit
         buttons.moveNextAnchoredPosition = new Vector2(-ButtonInset, height) + NextStepsForward;
     }
 
-    static SimpleUIAnimator SlideFrom(SimpleUIAnimator.AppearZone side) => new() { appearZone = side, appearDistance = 2f * ButtonInset };
+    static SimpleUIAnimator SlideFrom(SimpleUIAnimator.AppearZone side) =>
+        new() { appearZone = side, appearDistance = 2f * ButtonInset };
 }

@@ -1,7 +1,9 @@
 using Game.Flow;
+using Game.Garments;
 using Game.Meshes;
 using Game.Screens;
 using Game.Toolkit;
+using Hemline.Fabric;
 using Hemline.Scenes;
 
 namespace Game.Tests.Flow;
@@ -27,6 +29,47 @@ public sealed class ParadeTests
         game.Steps.GoToNextStep();
     }
 
+    /// <summary>Binds a blue square to the customer, deep inside the belly.</summary>
+    static ClothSolver WearUnderTheSkin()
+    {
+        Mesh square = Sheets.Level(5, 0.5f);
+        var blueprint = new ClothBlueprint { inputMesh = square };
+        blueprint.Generate();
+        var blue = new Material(Shader.Unlit) { Color = new Color(0f, 0f, 1f), Culling = FaceCulling.None };
+        var fitted = new SimulatedCloth { Blueprint = blueprint };
+        new SceneObject("Fitted").With(new ClothSolver())
+            .With(new SceneObject("Square").At(0f, 5.9f, 0f).Turned(90f, 0f, 0f).Showing(square, blue).With(fitted));
+
+        var solver = new ClothSolver { LinearInertia = 0.4f, Gravity = Vector3.Zero };
+        var worn = new SkinnedCloth { Freedom = 0f };
+        var drawn = new SkinnedClothRenderer { layerOverrides = [Layers.GarmentFront] };
+        new SceneObject("Holder").Inactive().With(solver, new ClothUpdater())
+            .With(new SceneObject("Worn").With(new SkinnedMeshRenderer(), worn, drawn));
+        ClothSolverUtils.SkinClothSLOW(fitted, worn, Customer.Transform, true, -1, 0, false, 1f, false, ["Hair"], null);
+        return solver;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_garment_comes_along_to_the_stage_unshaken_and_its_front_can_cover_the_skin_in_the_photo(bool frontOnTop)
+    {
+        using var game = Crafting(StageScenes.Garden);
+        GameManager.inst.level!.skinningFrontOnTop = frontOnTop;
+        ClothSolver solver = WearUnderTheSkin();
+
+        Finish(game);
+        game.Run(0.5f);
+        Assert.Equal((true, 0f), (solver.IsLive, solver.LinearInertia));
+        game.RunUntil(GameManager.inst.isInEndOfGame);
+
+        Texture2D photo = Texture2D.Decode(File.ReadAllBytes(PhotoFile))!;
+        int blue = photo.Pixels.ToArray().Count(pixel => pixel is { R: < 60, G: < 60, B: > 200 });
+        Assert.InRange(blue, frontOnTop ? 100 : 0, frontOnTop ? 1000 : 0);
+        Assert.True(photo.GetPixel(20, 20).G > 100, "The stage is still behind it");
+        Assert.Equal(0.4f, solver.LinearInertia);
+    }
+
     [Theory]
     [InlineData("", true)]
     [InlineData("", false)]
@@ -42,7 +85,8 @@ public sealed class ParadeTests
         Parade.OnPhotoTaken += _ =>
         {
             Bounds figure = MeshHelper.GetBoundsSLOW(Customer.Transform, true, LayerMask.All, false);
-            inPhoto = [.. new[] { figure.Min, figure.Max }.Select(end => rig!.polaroidCamera!.WorldToViewportPoint(end with { Z = figure.Center.Z }))];
+            Vector3 InPhoto(Vector3 end) => rig!.polaroidCamera!.WorldToViewportPoint(end with { Z = figure.Center.Z });
+            inPhoto = [InPhoto(figure.Min), InPhoto(figure.Max)];
         };
 
         Finish(game, won);

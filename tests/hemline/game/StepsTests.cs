@@ -37,7 +37,9 @@ public sealed class StepsTests
         game.Steps.GoToNextStep();
 
         Assert.Equal(
-            ["next False", "completed 0", "activated 1", "auto", "completed 1", "activated 2", "completed 2", "disabled", "finished"], told);
+            ["next False", "completed 0", "activated 1", "auto", "completed 1", "activated 2", "completed 2",
+                "disabled", "finished"],
+            told);
         Assert.Same(first.chosenFabric, third.fabric);
         Assert.True(GameManager.inst.isParading());
     }

@@ -5,7 +5,9 @@ using ZOL.Helpers;
 
 namespace Game.Flow;
 
-/// <summary>Shows the finished outfit on a runway, takes its photo and ends the level. It runs while its object is active.</summary>
+/// <summary>
+/// Shows the finished outfit on a runway, takes its photo and ends the level. It runs while its object is active.
+/// </summary>
 public sealed partial class Parade : Component
 {
     public static bool DEBUGStayHere;
@@ -93,7 +95,8 @@ public sealed partial class Parade : Component
 
             Component?[] performers = [customer, skinnedClothSolver];
             disabledGos = loader.DisableScene(
-                GameManager.inst.environmentScene, [.. performers.OfType<Component>().Select(performer => performer.SceneObject)]);
+                GameManager.inst.environmentScene,
+                [.. performers.OfType<Component>().Select(performer => performer.SceneObject)]);
             yield return Wait.Until(() => isLoaded);
 
             World.ActiveScene = World.FindScene(loadedScene) ?? prevActiveScene;
