@@ -28,15 +28,17 @@ static class Applique
     extension(SKCanvas canvas)
     {
         /// <summary>A white border round the outlines together, over a soft shadow.</summary>
-        public void Rim(float width, params string[] outlines)
+        public void Rim(float width, params string[] outlines) => canvas.Rim(width, rounding: 0, outlines);
+
+        /// <summary>The same, for outlines that are drawn <see cref="Rounded"/>.</summary>
+        public void Rim(float width, float rounding, params string[] outlines)
         {
-            using var shadow = new SKPaint
-            {
-                ImageFilter = SKImageFilter.CreateDropShadow(0, width * 0.7f, width * 0.6f, width * 0.6f, Ink.ToSkia(0.28f)),
-            };
+            float blur = width * 0.55f;
+            using var filter = SKImageFilter.CreateDropShadow(0, blur, blur, blur, Ink.ToSkia(0.28f));
+            using var shadow = new SKPaint { ImageFilter = filter };
             canvas.SaveLayer(shadow);
             foreach (string outline in outlines)
-                canvas.Rounded(outline, Fill(White), 2 * width);
+                canvas.Rounded(outline, Fill(White), 2 * width + rounding);
             canvas.Restore();
         }
 

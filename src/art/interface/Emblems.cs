@@ -11,12 +11,12 @@ static class Emblems
     public static IEnumerable<Picture> All =>
     [
         new("coin", 72, 72, canvas => canvas.Coin(0, -2, 32)),
-        new("ticket", 72, 72, Ticket),
+        new("ticket", 78, 72, Ticket),
         new("star", 120, 120, canvas => Star(canvas, earned: true)),
         new("star-empty", 120, 120, canvas => Star(canvas, earned: false)),
-        new("padlock", 64, 64, Padlock),
+        new("padlock", 64, 66, Padlock),
         new("rosette", 100, 100, Rosette),
-        new("crown", 96, 96, Crown),
+        new("crown", 104, 96, Crown),
         new("heart", 72, 72, Heart),
         new("sparkle", 48, 48, canvas => canvas.Sparkle(0, 0, 2.3f, White)),
         new("app-icon", 160, 160, AppIcon),
@@ -24,7 +24,8 @@ static class Emblems
 
     static void Ticket(SKCanvas canvas)
     {
-        const string stub = "M-23,-19H23Q28,-19 28,-14V-6a6,6 0 0 0 0,12V14Q28,19 23,19H-23Q-28,19 -28,14V6a6,6 0 0 0 0,-12V-14Q-28,-19 -23,-19Z";
+        const string stub = "M-23,-19H23Q28,-19 28,-14V-6a6,6 0 0 0 0,12V14Q28,19 23,19" +
+            "H-23Q-28,19 -28,14V6a6,6 0 0 0 0,-12V-14Q-28,-19 -23,-19Z";
         canvas.RotateDegrees(-12);
         canvas.Rim(3, stub);
         canvas.Patch(stub, Color.Hex(0x6DBBF0), lip: 4);
@@ -36,10 +37,10 @@ static class Emblems
     {
         const float rounding = 3.6f;
         canvas.Scale(4.3f);
-        canvas.At(0, 0, () => canvas.Rim(rounding / 2 + 1.1f, Motifs.Star));
+        canvas.Rim(1.1f, rounding, Motifs.Star);
         canvas.Rounded(Motifs.Star, Fill(earned ? Amber : Hem), rounding);
-        canvas.At(0, -0.45f, 0.97f, 0, () =>
-            canvas.Rounded(Motifs.Star, earned ? Fade(-10, 9, Sunlight, Yolk) : Fade(-10, 9, Groove, Groove.Lighter(0.4f)), rounding - 0.3f));
+        var face = earned ? Fade(-10, 9, Sunlight, Yolk) : Fade(-10, 9, Groove, Groove.Lighter(0.4f));
+        canvas.At(0, -0.45f, 0.97f, 0, () => canvas.Rounded(Motifs.Star, face, rounding - 0.3f));
         canvas.At(0, -0.3f, 0.86f, 0, () => canvas.Stitch(Motifs.Star, 0.52f));
     }
 
@@ -90,8 +91,8 @@ static class Emblems
 
     static void Heart(SKCanvas canvas)
     {
-        canvas.Scale(3.1f);
-        canvas.Translate(0, -1);
+        canvas.Scale(2.9f);
+        canvas.Translate(0, -1.4f);
         canvas.Rim(1.2f, Motifs.Heart);
         canvas.Patch(Motifs.Heart, Rose, lip: 1.4f);
         canvas.Shine("M-6.3,-2.6Q-6,-5 -4,-5", 1);

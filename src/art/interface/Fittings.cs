@@ -12,20 +12,21 @@ static class Fittings
     [
         new("bar", 28, 24, Bar) { Border = new Insets(12) },
         new("polaroid", 64, 96, Polaroid) { Border = new Insets(Left: 24, Bottom: 30, Right: 24, Top: 24) },
-        new("ribbon", 176, 84, Ribbon) { Border = new Insets(Left: 72, Bottom: 0, Right: 72, Top: 0) },
+        new("ribbon", 184, 88, Ribbon) { Border = new Insets(horizontal: 76, vertical: 0) },
         new("tail", 52, 44, Tail),
         new("tape", 84, 32, Tape),
-        new("hand", 112, 128, Hand),
+        new("hand", 112, 136, Hand),
         new("ring", 96, 96, canvas => canvas.DrawCircle(0, 0, 43, Line(White, 7))),
         new("spinner", 72, 72, Spinner),
         new("switch-on", 88, 52, canvas => Switch(canvas, Go, 17)),
         new("switch-off", 88, 52, canvas => Switch(canvas, Color.Hex(0xDDC2C6), -17)),
-        new("step-done", 64, 64, canvas => Bead(canvas, 19, Go, Icons.Tick)),
-        new("step-active", 64, 64, canvas => Bead(canvas, 24, Rose, Icons.Scissors)),
-        new("step-coming", 64, 64, ComingStep),
-        new("round-sky", 104, 104, canvas => Bead(canvas, 40, Color.Hex(0x6DBBF0))),
-        new("round-go", 104, 104, canvas => Bead(canvas, 40, Go)),
-        new("zipper-pull", 64, 112, ZipperPull),
+        new("step-done", 68, 68, canvas => Bead(canvas, 19, Go, Icons.Tick, Icons.HeavyWeight)),
+        new("step-active", 68, 68, canvas => Bead(canvas, 24, Rose, Icons.Needle)),
+        new("step-coming", 68, 68, ComingStep),
+        new("round-rose", 112, 112, canvas => Bead(canvas, 40, Rose)),
+        new("round-sky", 112, 112, canvas => Bead(canvas, 40, Color.Hex(0x6DBBF0))),
+        new("round-go", 112, 112, canvas => Bead(canvas, 40, Go)),
+        new("zipper-pull", 64, 116, ZipperPull),
     ];
 
     /// <summary>One repeat of a zipper's tape, running along x with its teeth at the top; white, to be tinted.</summary>
@@ -41,7 +42,7 @@ static class Fittings
 
     static void Polaroid(SKCanvas canvas)
     {
-        canvas.Path(Box(0, 2, 48, 78, 6), Fill(Ink, 0.3f).Blurred(2.8f));
+        canvas.Path(Box(0, 1, 52, 81, 6), Fill(Ink, 0.3f).Blurred(2.2f));
         canvas.Path(Box(0, 0, 50, 80, 6), Fill(Hem));
         canvas.Path(Box(0, -2, 50, 80, 6), Fill(White));
     }
@@ -107,14 +108,14 @@ static class Fittings
             canvas.DrawCircle(knob + hole % 2 * 8 - 4, hole / 2 * 8 - 4.5f, 2.1f, Fill(color));
     }
 
-    static void Bead(SKCanvas canvas, float radius, Color color, string? icon = null)
+    static void Bead(SKCanvas canvas, float radius, Color color, string? icon = null, float weight = Icons.Weight)
     {
         float lip = radius * 0.2f;
         string outline = Box(0, 0, 2 * radius, 2 * radius + lip / 2, radius);
         canvas.Rim(radius > 30 ? 4.5f : 3, outline);
         canvas.Patch(outline, color, lip);
         if (icon is not null)
-            canvas.At(0, -lip / 2, radius / 21, 0, () => canvas.Path(icon, Line(White, Icons.Weight * 1.1f)));
+            canvas.At(0, -lip / 2, radius / 24, 0, () => canvas.Path(icon, Line(White, weight)));
     }
 
     static void ComingStep(SKCanvas canvas)

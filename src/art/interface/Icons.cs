@@ -6,9 +6,10 @@ namespace Hemline.Art.Interface;
 static class Icons
 {
     public const string Tick = "M-8.5,.5L-2.5,6.5L8.5,-6";
-    public const string Scissors = "M-6,-12L4,4M6,-12L-4,4M-2,8a4.3,4.3 0 1 0 0,.1M10.6,8a4.3,4.3 0 1 0 0,.1";
+    public const string Needle = "M-11,11L4,-4M4,-4C3,-10 9,-13 11,-11S10,-3 4,-4M10,-1C14,8 3,4 3,11";
     public const string PlayMark = "M-2.5,-4L4,0L-2.5,4Z";
     public const float Weight = 3f;
+    public const float HeavyWeight = 4.4f;
 
     const float Box = 32f;
     const float Enlargement = 2.25f;
@@ -17,11 +18,14 @@ static class Icons
     const string Screen = "M-8,-9H8Q12,-9 12,-5V5Q12,9 8,9H-8Q-12,9 -12,5V-5Q-12,-9 -8,-9Z";
     const string Balloon = "M-7,-10H7Q12,-10 12,-5V1Q12,6 7,6H0L-6,11V6H-7Q-12,6 -12,1V-5Q-12,-10 -7,-10Z";
 
+    // Icons of very few strokes look thin beside the others unless they are drawn heavier.
+    static readonly string[] Sparse = ["done", "close", "plus", "next", "back", "question"];
+
     // Strokes are drawn as lines; solids are filled as well.
     static readonly (string Name, string Strokes, string Solids)[] Steps =
     [
         ("unroll", "M-2,-6a5,5 0 1 0 0,.1M-7,-11H6a5,5 0 0 1 0,10H-7M-7,-1V11L-2.7,8.5L1.5,11L5.7,8.5L10,11V-3M-7,-6v.1", ""),
-        ("cut", Scissors, ""),
+        ("cut", "M-6,-12L4,4M6,-12L-4,4M-2,8a4.3,4.3 0 1 0 0,.1M10.6,8a4.3,4.3 0 1 0 0,.1", ""),
         ("iron", "M-12,9H12V-4Q12,-8 8,-8H-2M-12,9Q-10,-1 0,-1H12M1,4v.1M6.5,4v.1", ""),
         ("sew", "M-9,-10H9M-9,10H9M-6,-10V10M6,-10V10M-6,-2L6,-5M-6,5L6,2", ""),
         ("fit", "M0,-3L-12,6Q-13,9 -10,9H10Q13,9 12,6ZM0,-3C0,-6 4,-6 3.5,-9S-3,-13 -3.5,-9", ""),
@@ -38,15 +42,16 @@ static class Icons
         ("orbit", "M-7,-5C-19,0 -8,6 2,5.5M7,-5C14,-2.5 13.5,1.5 9,3.6M-2,1L2.6,5.5L-2,10.5M0,-11V-4", ""),
         ("zoom", "M6,-2.5a8.5,8.5 0 1 0 0,.1M4,4L11,11M-5.5,-2.5H.5M-2.5,-5.5V.5", ""),
         ("pencil", "M-11,11L-9.5,3.5L5,-11L11,-5L-3.5,9.5ZM1.5,-7L7,-1.5", ""),
-        ("needle", "M-11,11L4,-4M4,-4C3,-10 9,-13 11,-11S10,-3 4,-4M10,-1C14,8 3,4 3,11", ""),
+        ("needle", Needle, ""),
         ("eraser", "M-4,10L-11,3L3,-11L12,-2L0,10ZM-5.5,-2.5L3.5,6.5M0,10H11", ""),
         ("spray", "M-10,12V0Q-10,-5 -4.5,-5T1,0V12ZM-4.5,-6V-10.5H-2M5,-9.5v.1M10.5,-12v.1M10.5,-6.5v.1", ""),
         ("drop", "M0,-12C4,-6 8.5,-2 8.5,3.5a8.5,8.5 0 0 1 -17,0C-8.5,-2 -4,-6 0,-12ZM-3.5,4Q-3,6.6 -.5,7", ""),
         ("palette", "M0,-11.5C15,-11.5 15,4 7,4C1,4 5,11.5 -1,11.5C-15,11 -16,-11.5 0,-11.5ZM-6,2v.1M-4,-4.5v.1M3.5,-5.5v.1", ""),
         ("mask", "M-12,-5Q-6,-8 0,-5Q6,-8 12,-5Q13,7 6,7Q2.5,7 0,4Q-2.5,7 -6,7Q-13,7 -12,-5ZM-7,0h2M5,0h2", ""),
-        ("keyboard", Screen + "M-6,-3v.1M0,-3v.1M6,-3v.1M-5,3.5H5", ""),
+        ("keyboard", Screen + "M-6.8,-3v.1M-2.3,-3v.1M2.3,-3v.1M6.8,-3v.1M-6.8,3.5v.1M-2.3,3.5H2.3M6.8,3.5v.1", ""),
         ("photo", Screen + "M-11,6L-4,-1L5,8M5.5,-3v.1", ""),
-        ("camera", "M-9,-6H-6L-4,-10H4L6,-6H9Q12,-6 12,-3V7Q12,10 9,10H-9Q-12,10 -12,7V-3Q-12,-6 -9,-6ZM4,1.5a4,4 0 1 0 0,.1", ""),
+        ("camera", "M-9,-6H-6L-4,-10H4L6,-6H9Q12,-6 12,-3V7Q12,10 9,10H-9Q-12,10 -12,7V-3Q-12,-6 -9,-6Z" +
+            "M4,1.5a4,4 0 1 0 0,.1", ""),
         ("dress", "", Motifs.Dress),
         ("glasses", "M-2.5,4a4.8,4.8 0 1 0 0,.1M12.1,4a4.8,4.8 0 1 0 0,.1M-2.5,3Q0,1 2.5,3M-12,3L-9,-8H-6M12,3L9,-8H6", ""),
         ("shoe", "M-10,-1V10", "M-9,-9Q-2,6 4,4L11,7.5Q12,10 9,10H3Q0,10 -3,4Q-6,-1 -10,-1Q-12,-5 -9,-9Z"),
@@ -82,7 +87,7 @@ static class Icons
         ("sound", "M4.5,-4Q7,0 4.5,4M9,-8Q14.5,0 9,8", Speaker),
         ("mute", "M5,-3.5L12,3.5M12,-3.5L5,3.5", Speaker),
         ("music", "M-4,8V-8L10,-11V5M-4,-4L10,-7", "M-4,8a3,3 0 1 0 0,.1ZM10,5a3,3 0 1 0 0,.1Z"),
-        ("vibration", "M-3,-11H3Q5.5,-11 5.5,-8V8Q5.5,11 3,11H-3Q-5.5,11 -5.5,8V-8Q-5.5,-11 -3,-11ZM-11.5,-4.5V4.5M11.5,-4.5V4.5", ""),
+        ("vibration", Applique.Box(0, 0, 11, 22, 3) + "M-11.5,-4.5V4.5M11.5,-4.5V4.5", ""),
         ("speech", Balloon + "M-5.5,-2v.1M0,-2v.1M5.5,-2v.1", ""),
         ("bell", "M-10.5,6.5Q-7.5,3 -7.5,-3C-7.5,-13.5 7.5,-13.5 7.5,-3Q7.5,3 10.5,6.5ZM-2,11.5H2", ""),
         ("cloud", "M-7,8C-15,8 -14,-2.5 -7,-2C-7,-11.5 6.5,-11.5 6.5,-3C14.5,-3 14.5,8 7,8Z", ""),
@@ -106,7 +111,7 @@ static class Icons
         select new Picture(icon.Name, Box * Enlargement, Box * Enlargement, canvas =>
         {
             canvas.Scale(Enlargement);
-            canvas.Path(icon.Strokes + icon.Solids, Line(Color.White, Weight));
+            canvas.Path(icon.Strokes + icon.Solids, Line(Color.White, Sparse.Contains(icon.Name) ? HeavyWeight : Weight));
             if (icon.Solids.Length > 0)
                 canvas.Path(icon.Solids, Fill(Color.White));
         });

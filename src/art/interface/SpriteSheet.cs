@@ -31,11 +31,14 @@ static class SpriteSheet
         SpreadColors(texture);
         texture.Apply();
 
+        var size = new Vector2(Width, height);
         return cells.ConvertAll(cell => new Sprite
         {
             Name = cell.Picture.Name,
             Texture = texture,
-            Uv = new Rect((float)cell.Left / Width, (float)cell.Bottom / height, (float)cell.Painting.Width / Width, (float)cell.Painting.Height / height),
+            Uv = Rect.FromMinMax(
+                new Vector2(cell.Left, cell.Bottom) / size,
+                new Vector2(cell.Left + cell.Painting.Width, cell.Bottom + cell.Painting.Height) / size),
             Size = new Vector2(cell.Picture.Width, cell.Picture.Height),
             Border = cell.Picture.Border,
         });

@@ -15,8 +15,8 @@ static class Treasures
         new("chest", 136, 136, ClosedChest),
         new("chest-open", 136, 136, OpenChest),
         new("jar", 180, 220, Jar),
-        new("gift", 140, 140, Gift),
-        new("coins", 120, 96, Coins),
+        new("gift", 140, 144, Gift),
+        new("coins", 128, 100, Coins),
         new("rays", 256, 256, Rays),
         new("glow", 64, 64, canvas => canvas.DrawPaint(Glow(0, 0, 32, White, White.WithAlpha(0.4f), White.WithAlpha(0)))),
     ];
@@ -75,7 +75,10 @@ static class Treasures
         canvas.Rim(5, glass, cover);
         canvas.Patch(glass, Color.Hex(0xCDEBFA), lip: 6);
         (int X, int Y)[] heap =
-            [(-12, -14), (22, -8), (-42, 6), (45, 16), (-12, 16), (16, 26), (-46, 38), (46, 46), (-42, 68), (-14, 70), (14, 69), (42, 69)];
+        [
+            (-12, -14), (22, -8), (-42, 6), (45, 16), (-12, 16), (16, 26),
+            (-46, 38), (46, 46), (-42, 68), (-14, 70), (14, 69), (42, 69),
+        ];
         foreach (var (x, y) in heap)
             canvas.Coin(x, y, 18, x * 1.5f);
         canvas.Path(glass, Fill(White, 0.12f));
@@ -86,8 +89,8 @@ static class Treasures
         canvas.Stamp(Motifs.Heart, 0, 34, 1.3f, Rose);
 
         canvas.Patch(cover, Rose, lip: 3);
-        foreach (var (x, y) in new[] { (-32, -88), (-10, -90), (12, -88), (34, -89), (-44, -62), (-22, -63), (0, -62), (22, -63), (44, -62) })
-            canvas.DrawCircle(x, y, 3.2f, Fill(Cream));
+        for (int dot = -4; dot <= 4; dot++)
+            canvas.DrawCircle(dot * 11, dot % 2 == 0 ? -62 : -88, 3.2f, Fill(Cream));
         canvas.Path("M-50,-76H50", Line(Teal, 6));
     }
 

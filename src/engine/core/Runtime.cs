@@ -68,7 +68,6 @@ public static class Runtime
         Canvases.Reset();
         Mixer.Reset();
         Content.Reset();
-        Quality.Reset();
         Graphics.Reset();
         App.Reset();
         Log.MinimumLevel = LogLevel.Info;

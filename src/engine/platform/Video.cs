@@ -27,8 +27,11 @@ static unsafe class Video
         // Left to itself SDL would fall back on a driver that shows nothing, and the game would run unseen.
         if (OperatingSystem.IsLinux())
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11,wayland");
+
+        // The click that brings the window to the front counts as a click in the game.
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         if (!InitVideo())
-            throw new PlatformException("There is no display to open a window on: start Hemline from a desktop session, or set DISPLAY.");
+            throw new PlatformException("There is no display to open a window on: start Hemline on a desktop, or set DISPLAY.");
     }
 
     /// <summary>The window starts hidden, with its context current.</summary>
@@ -67,6 +70,14 @@ static unsafe class Video
 
         SDL_GL_MakeCurrent(NativeWindow, null);
         contextThread = 0;
+    }
+
+    /// <summary>For the end of the process: nothing that lived on the GPU can be drawn again.</summary>
+    public static void Stop()
+    {
+        SDL_GL_DestroyContext(context);
+        SDL_DestroyWindow(NativeWindow);
+        SDL_Quit();
     }
 
     static void StartOffscreen()

@@ -70,6 +70,9 @@ public static class Graphics
         DrawInto(target, new Draw(cover, material) { Texture = source == target ? Snapshot(target, target.Area) : source });
     }
 
+    /// <summary>Copies pixels to the same place in a target of the same format, and depth too if both have it.</summary>
+    public static void Copy(RenderTarget source, RenderTarget target, Rect area) => GpuTarget.Of(source).CopyTo(target, area);
+
     /// <summary>Fills triangles, three corners each, given over [0, 1]² of the target.</summary>
     public static void DrawTriangles(RenderTarget target, Material material, ReadOnlySpan<Vector2> corners) =>
         DrawInto(target, new Draw(FlatMesh(corners), material));
@@ -88,11 +91,11 @@ public static class Graphics
     public static RenderTarget Snapshot(RenderTarget target, Rect area)
     {
         RenderTarget snapshot = BorrowLike(target);
-        GpuTarget.Of(target).CopyTo(snapshot, area);
+        Copy(target, snapshot, area);
         return snapshot;
     }
 
-    /// <summary>Frees the targets that are kept only to be borrowed again. What the collector finds unused goes with the next pass.</summary>
+    /// <summary>Frees the targets that are kept only to be borrowed again.</summary>
     public static void ReleaseUnused()
     {
         Snapshots.ForEach(static snapshot => snapshot.DestroyNow());

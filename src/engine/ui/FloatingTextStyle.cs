@@ -9,7 +9,9 @@ public sealed record FloatingTextStyle
     public float Duration { get; init; } = 1.4f;
     public float Rise { get; init; } = 70f;
 
-    /// <summary>A fixed place, as fractions of the screen. Without one the text appears over the point that it is given.</summary>
+    /// <summary>
+    /// A fixed place, as fractions of the screen. Without one the text appears over the point that it is given.
+    /// </summary>
     public Vector2? Place { get; init; }
 
     /// <summary>The greatest random offset either way.</summary>

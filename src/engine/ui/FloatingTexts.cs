@@ -59,7 +59,9 @@ public sealed class FloatingTexts : Widget
         if (style.Place is null && Camera.Main?.WorldToScreenPoint(worldPosition) is { Z: > 0f } pixel)
             RectTransform.TryScreenToLocal(pixel.XY, out place);
 
-        return style.Scatter == Vector2.Zero ? place : place + style.Scatter * new Vector2(Rng.Range(-1f, 1f), Rng.Range(-1f, 1f));
+        if (style.Scatter != Vector2.Zero)
+            place += style.Scatter * new Vector2(Rng.Range(-1f, 1f), Rng.Range(-1f, 1f));
+        return place;
     }
 
     Vector2 KeepInView(Vector2 place, Vector2 size, float rise)

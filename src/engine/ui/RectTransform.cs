@@ -26,7 +26,9 @@ public sealed class RectTransform : Transform
 
     Vector2? layoutSlot;
 
-    /// <summary>Fractions of the parent's rectangle. Where the two anchors differ, the rectangle stretches with its parent.</summary>
+    /// <summary>
+    /// Fractions of the parent's rectangle. Where the two anchors differ, the rectangle stretches with its parent.
+    /// </summary>
     public Vector2 AnchorMin { get => anchorMin; set => Change(ref anchorMin, value); }
 
     /// <inheritdoc cref="AnchorMin"/>
@@ -137,7 +139,9 @@ public sealed class RectTransform : Transform
         return true;
     }
 
-    /// <summary>Moves it only when its place in the layout changed, so that a tween may carry it away and back meanwhile.</summary>
+    /// <summary>
+    /// Moves it only when its place in the layout changed, so that a tween may carry it away and back meanwhile.
+    /// </summary>
     /// <param name="corner">Its lower left corner, from its parent's.</param>
     internal bool TakeSlot(Vector2 corner)
     {

@@ -1,6 +1,8 @@
 namespace Hemline.Scenes;
 
-/// <summary>The scene that stays for the whole run and holds the managers. Each subsystem adds its own from a file beside this.</summary>
+/// <summary>
+/// The scene that stays for the whole run and holds the managers. Each subsystem adds its own from a file beside this.
+/// </summary>
 public static partial class MainScene
 {
     public const string Name = "Main";

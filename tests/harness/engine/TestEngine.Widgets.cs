@@ -3,6 +3,8 @@ namespace Hemline.Harness;
 // The eye on the screen: finds widgets as a player does, by what can be seen and reached, and works them with the pointer.
 public partial class TestEngine
 {
+    static readonly Vector2[] PlacesToClick = [Anchor.Center, new(0.5f, 0.8f), new(0.5f, 0.2f), new(0.2f, 0.5f), new(0.8f, 0.5f)];
+
     /// <summary>The words that are drawn now, canvas by canvas.</summary>
     public IEnumerable<string> ShownTexts => Shown<Text>().Select(text => text.Value).Where(words => words.Length > 0);
 
@@ -16,7 +18,10 @@ public partial class TestEngine
 
     /// <summary>The usable control whose object has this name or whose caption reads so; letter case is ignored.</summary>
     public Control? FindControl(string nameOrCaption) => UsableControls.FirstOrDefault(control =>
-        control.GetAllInChildren<Text>().Select(text => text.Value).Append(control.Name).Contains(nameOrCaption, StringComparer.OrdinalIgnoreCase));
+        control.GetAllInChildren<Text>()
+            .Select(text => text.Value)
+            .Append(control.Name)
+            .Contains(nameOrCaption, StringComparer.OrdinalIgnoreCase));
 
     /// <summary>Whether it is usable, and some of it is on the screen and not covered.</summary>
     public bool CanTap(Control control) => control is { IsLive: true, IsUsable: true } && PointOn(control) is not null;
@@ -29,10 +34,13 @@ public partial class TestEngine
         Tap(found!, patience);
     }
 
-    /// <summary>The same for the control on or under a component's object. One that is scrolled out of view is wheeled in first.</summary>
+    /// <summary>
+    /// The same for the control on or under a component's object. One that is scrolled out of view is wheeled in first.
+    /// </summary>
     public void Tap(Component widget, float patience = 10f)
     {
-        var control = widget.GetInChildren<Control>(includeInactive: true) ?? throw new HarnessException($"{widget} is no control");
+        var control = widget.GetInChildren<Control>(includeInactive: true)
+            ?? throw new HarnessException($"{widget} is no control");
         Vector2? point = null;
         RunUntil(IsStillWithinReach, patience, $"{control} to come within reach");
         Tap(point!.Value);
@@ -53,7 +61,7 @@ public partial class TestEngine
             return null;
 
         var rect = control.RectTransform;
-        foreach (var place in (ReadOnlySpan<Vector2>)[Anchor.Center, new(0.5f, 0.8f), new(0.5f, 0.2f), new(0.2f, 0.5f), new(0.8f, 0.5f)])
+        foreach (var place in PlacesToClick)
         {
             var pixel = canvas.WorldToScreen(rect.TransformPoint(new Vector3(rect.Rect.At(place), 0f)));
             if (Rect.FromMinMax(Vector2.Zero, Screen.Size).Contains(pixel) && HandlerAt<Control>(pixel) == control)
@@ -67,7 +75,8 @@ public partial class TestEngine
     static void WheelTowards(Control control)
     {
         const float notchesEachFrame = 0.25f;
-        if (!control.IsLive || control.GetInParents<ScrollView>() is not { } list || HandlerAt<ScrollView>(list.RectTransform.ScreenCenter) != list)
+        if (!control.IsLive || control.GetInParents<ScrollView>() is not { } list
+            || HandlerAt<ScrollView>(list.RectTransform.ScreenCenter) != list)
             return;
 
         var away = control.RectTransform.ScreenCenter - list.RectTransform.ScreenCenter;

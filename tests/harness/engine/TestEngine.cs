@@ -15,7 +15,8 @@ public partial class TestEngine : IDisposable
     readonly RuntimeOptions options;
     bool isDisposed;
 
-    public TestEngine(bool isDevelopmentBuild = false)
+    /// <param name="contentFolder">In place of what ships with the game, for a test that brings its own files.</param>
+    public TestEngine(bool isDevelopmentBuild = false, string? contentFolder = null)
     {
         options = new RuntimeOptions
         {
@@ -23,6 +24,8 @@ public partial class TestEngine : IDisposable
             IsDevelopmentBuild = isDevelopmentBuild,
             Clock = Clock,
         };
+        if (contentFolder is not null)
+            options = options with { ContentFolder = contentFolder };
         Log.Written += Record;
         Screen.Resize(540, 960);
         Runtime.Start(options);

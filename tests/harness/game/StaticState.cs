@@ -14,11 +14,14 @@ public static class StaticState
 {
     const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    static readonly Assembly[] Assemblies = [typeof(Save).Assembly, typeof(SignInException).Assembly, typeof(GameScenes).Assembly];
+    static readonly Assembly[] Assemblies =
+        [typeof(Save).Assembly, typeof(SignInException).Assembly, typeof(GameScenes).Assembly];
     static readonly HashSet<object> Visited = new(ReferenceEqualityComparer.Instance);
     static readonly List<Action> Restorers = [];
 
-    /// <summary>The first call remembers the state, so it must come before the game runs; later calls bring that state back.</summary>
+    /// <summary>
+    /// The first call remembers the state, so it must come before the game runs; later calls bring that state back.
+    /// </summary>
     public static void Restore()
     {
         if (Restorers.Count == 0)

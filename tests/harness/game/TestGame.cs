@@ -8,10 +8,11 @@ public sealed partial class TestGame : TestEngine
 {
     bool isBooted;
 
-    TestGame(bool isDevelopmentBuild) : base(isDevelopmentBuild) => StaticState.Restore();
+    TestGame(bool isDevelopmentBuild, string? contentFolder) : base(isDevelopmentBuild, contentFolder) => StaticState.Restore();
 
     /// <summary>No scene is loaded: for tests of single components, and for arranging files before <see cref="Start"/>.</summary>
-    public static TestGame Bare(bool isDevelopmentBuild = false) => new(isDevelopmentBuild);
+    public static TestGame Bare(bool isDevelopmentBuild = false, string? contentFolder = null) =>
+        new(isDevelopmentBuild, contentFolder);
 
     /// <summary>Boots to the main scene, from a save that holds the given values or else from none.</summary>
     public static TestGame Boot(params (string Key, object Value)[] save)

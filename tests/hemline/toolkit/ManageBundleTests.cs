@@ -2,12 +2,11 @@ using Game.Toolkit;
 
 namespace Game.Tests.Toolkit;
 
-public sealed class ManageBundleTests : IDisposable
+public sealed class ManageBundleTests : ToolkitTest
 {
-    readonly TestGame game = TestGame.Bare();
-    readonly string path = WritePack("hat");
+    readonly string path;
 
-    public void Dispose() => game.Dispose();
+    public ManageBundleTests() => path = WritePack("hat");
 
     internal static string WritePack(string name)
     {

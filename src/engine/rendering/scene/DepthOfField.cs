@@ -25,7 +25,7 @@ public sealed class DepthOfField : Component
             .SetVector("_Clipping", new Vector4(camera.NearClip, camera.FarClip, 0f, 0f))
             .SetVector("_Focus", new Vector4(FocusDistance, SharpRange, MathF.Max(Transition, Maths.Tolerance), BlurRadius));
 
-        GpuTarget.Of(target).CopyTo(sharp, target.Area);
+        Graphics.Copy(target, sharp, target.Area);
         Graphics.Blit(sharp, target, blur);
 
         blur.DestroyNow();

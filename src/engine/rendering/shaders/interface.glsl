@@ -41,8 +41,8 @@ void main()
     {
         vec2 corner = abs(uv) - shape.xy;
         float outside = length(max(corner, 0.0)) + min(max(corner.x, corner.y), 0.0) - shape.z;
-        float edge = max(shape.w, pixel * 0.7);
-        fragment.a *= 1.0 - smoothstep(-edge, edge, outside);
+        float coverage = saturate(0.5 - outside / max(2.0 * shape.w, pixel));
+        fragment.a *= shape.w > 0.0 ? smoothstep(0.0, 1.0, coverage) : coverage;
     }
     else if (shape.w > -1.5)
     {

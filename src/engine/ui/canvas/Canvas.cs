@@ -39,7 +39,8 @@ public sealed class Canvas : Widget, IDrawable
     public int BatchCount => mesh?.Batches.Count ?? 0;
 
     /// <summary>What it draws, back to front, as of the last frame.</summary>
-    public IEnumerable<Graphic> ShownGraphics => contents.Items.ToArray().Where(item => item.IsVisible).Select(item => item.Graphic);
+    public IEnumerable<Graphic> ShownGraphics =>
+        contents.Items.ToArray().Where(item => item.IsVisible).Select(item => item.Graphic);
 
     internal bool IsOverlay => Mode == CanvasMode.Overlay || (Mode == CanvasMode.Camera && !Camera.Exists());
 

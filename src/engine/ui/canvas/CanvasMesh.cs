@@ -128,7 +128,9 @@ sealed class CanvasMesh
     }
 
     static bool CanShare(Batch open, Batch next) =>
-        open.Material == next.Material && open.Clip == next.Clip && (open.Texture is null || next.Texture is null || open.Texture == next.Texture);
+        open.Material == next.Material
+        && open.Clip == next.Clip
+        && (open.Texture is null || next.Texture is null || open.Texture == next.Texture);
 
     void Upload()
     {

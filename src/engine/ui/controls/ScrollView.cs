@@ -26,7 +26,9 @@ public sealed class ScrollView : Widget, IDragHandler, IWheelHandler
 
     public bool IsDragging { get; private set; }
 
-    /// <summary>(0, 0) shows the content's lower left, (1, 1) its upper right. Content that fits reads as at its top left.</summary>
+    /// <summary>
+    /// (0, 0) shows the content's lower left, (1, 1) its upper right. Content that fits reads as at its top left.
+    /// </summary>
     public Vector2 NormalizedPosition
     {
         get => new(Range.X > 0f ? Offset.X / Range.X : 0f, Range.Y > 0f ? 1f - Offset.Y / Range.Y : 1f);

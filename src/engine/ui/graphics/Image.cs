@@ -51,7 +51,8 @@ public sealed class Image : Graphic
         var low = new Vector2(border.Left, border.Bottom);
         var high = new Vector2(border.Right, border.Top);
         ReadOnlySpan<Vector2> cuts = [area.Min, area.Min + low * scale, area.Max - high * scale, area.Max];
-        ReadOnlySpan<Vector2> uvs = [sprite.Uv.Min, sprite.Uv.At(low / sprite.Size), sprite.Uv.At(Vector2.One - high / sprite.Size), sprite.Uv.Max];
+        var uv = sprite.Uv;
+        ReadOnlySpan<Vector2> uvs = [uv.Min, uv.At(low / sprite.Size), uv.At(Vector2.One - high / sprite.Size), uv.Max];
         for (int row = 0; row < 3; row++)
         {
             for (int column = 0; column < 3; column++)

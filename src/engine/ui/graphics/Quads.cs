@@ -21,7 +21,9 @@ public sealed class Quads
             Add(area, uv, color, color, new Vector4(0f, 0f, 0f, PictureShape));
     }
 
-    /// <summary>A rounded rectangle, sharp at any scale; with softness, a blur that reaches so far to either side of its edge.</summary>
+    /// <summary>
+    /// A rounded rectangle, sharp at any scale; with softness, a blur that reaches so far to either side of its edge.
+    /// </summary>
     public void AddBox(Rect area, float radius, Color color, float softness = 0f)
     {
         if (area is not { Width: > 0f, Height: > 0f })

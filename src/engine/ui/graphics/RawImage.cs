@@ -1,6 +1,8 @@
 namespace Hemline.Engine;
 
-/// <summary>Shows a whole texture or a part of one: a photo, a thumbnail, what a camera drew. Without one it shows nothing.</summary>
+/// <summary>
+/// Shows a whole texture or a part of one: a photo, a thumbnail, what a camera drew. Without one it shows nothing.
+/// </summary>
 public sealed class RawImage : Graphic
 {
     public Texture? Texture { get; set => Change(ref field, value); }

@@ -15,5 +15,6 @@ public sealed class Sprite : Resource
     public Insets Border { get; set; }
 
     /// <summary>The whole of a texture, one texel to the unit.</summary>
-    public static Sprite Of(Texture texture) => new() { Name = texture.Name, Texture = texture, Size = new(texture.Width, texture.Height) };
+    public static Sprite Of(Texture texture) =>
+        new() { Name = texture.Name, Texture = texture, Size = new(texture.Width, texture.Height) };
 }

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Hemline.Engine;
 
-/// <summary>Places the active children of its object, which keep their own sizes, and may size its rectangle round them.</summary>
+/// <summary>
+/// Places the active children of its object, which keep their own sizes, and may size its rectangle round them.
+/// </summary>
 public abstract class Layout : Widget, IArranger
 {
     readonly List<RectTransform> members = [];

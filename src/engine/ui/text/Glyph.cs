@@ -13,7 +13,6 @@ sealed class Glyph
 
     const float SpaceWidth = 1.8f;
     const float CapitalMarkLift = 4f;
-    const string FallbackFontFile = "fonts/fallback.ttf";
     const string MissingBox = "M0,1H8V14H0Z";
 
     static readonly Dictionary<int, Glyph> Known = [];
@@ -84,14 +83,15 @@ sealed class Glyph
         const float overhang = RegularWeight / 2f;
         float scale = (CapHeight + RegularWeight) / fallbackFont.Metrics.CapHeight;
         var merged = outline.Simplify() ?? new SKPath(outline);
-        merged.Transform(SKMatrix.CreateScaleTranslation(scale, scale, -outline.TightBounds.Left * scale - overhang, CapHeight + overhang));
+        float left = outline.TightBounds.Left * scale + overhang;
+        merged.Transform(SKMatrix.CreateScaleTranslation(scale, scale, -left, CapHeight + overhang));
         return new Glyph(merged, isFilled: true);
     }
 
     static SKFont? LoadFallbackFont()
     {
         const float outlineSize = 256f;
-        var face = SKTypeface.FromFile(System.IO.Path.Combine(App.ContentFolder, FallbackFontFile));
+        var face = SKTypeface.FromFile(System.IO.Path.Combine(Content.PacksFolder, Text.FallbackFontFile));
         return face is null ? null : new SKFont(face, outlineSize) { Hinting = SKFontHinting.None };
     }
 }

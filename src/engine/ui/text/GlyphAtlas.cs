@@ -32,7 +32,9 @@ static class GlyphAtlas
 
     static Texture2D Sheet => texture ??= new Texture2D(Size, Size, TextureFormat.R8) { Name = "Glyphs" };
 
-    /// <summary>What the glyph's picture covers about its origin on the baseline, and where it lies here; both in font units.</summary>
+    /// <summary>
+    /// What the glyph's picture covers about its origin on the baseline, and where it lies here; both in font units.
+    /// </summary>
     public static (Rect Area, Rect Cell) Find(Glyph glyph)
     {
         if (!Fields.TryGetValue(glyph, out var field))

@@ -1,8 +1,13 @@
 namespace Hemline.Engine;
 
-/// <summary>Words in the game's lettering, sharp at any size. Unlike other graphics it lets the pointer through by default.</summary>
+/// <summary>
+/// Words in the game's lettering, sharp at any size. Unlike other graphics it lets the pointer through by default.
+/// </summary>
 public sealed class Text : Graphic, IArranger
 {
+    /// <summary>The font, beside the packs, that supplies the characters which the lettering lacks.</summary>
+    public const string FallbackFontFile = "ui_fallback.ttf";
+
     const float ItalicSlant = 0.2f;
     const float OutlineDrop = 1.1f;
     const float CaretWidth = 1.4f;
@@ -129,7 +134,8 @@ public sealed class Text : Graphic, IArranger
                     continue;
 
                 var (picture, cell) = GlyphAtlas.Find(letter.Glyph);
-                var start = origin + new Vector2(letter.Left, 0f) + new Vector2((letter.Weight + TextFlow.LetterGap) / 2f, -drop) * letter.Scale;
+                float bearing = (letter.Weight + TextFlow.LetterGap) / 2f;
+                var start = origin + new Vector2(letter.Left + bearing * letter.Scale, -drop * letter.Scale);
                 var color = isOutline ? OutlineColor : letter.Style.Color ?? Color.WithAlpha(1f);
                 quads.AddLetter(
                     Rect.FromMinMax(start + picture.Min * letter.Scale, start + picture.Max * letter.Scale),
@@ -150,7 +156,8 @@ public sealed class Text : Graphic, IArranger
 
         int before = Math.Min(caret, line.End) - 1;
         float scale = flow.Letters.IsEmpty ? FontSize / Glyph.Em : flow.Letters[0].Scale;
-        var foot = OriginOf(line, area) + new Vector2(before < line.Start ? 0f : flow.Letters[before].Right, -CaretOverhang * scale);
+        float x = before < line.Start ? 0f : flow.Letters[before].Right;
+        var foot = OriginOf(line, area) + new Vector2(x, -CaretOverhang * scale);
         quads.AddStroke(foot, foot + Vector2.UnitY * (Glyph.CapHeight + 2f * CaretOverhang) * scale, CaretWidth * scale, Color);
     }
 }

@@ -1,3 +1,4 @@
+using Game.Toolkit;
 using ZOL.Effects;
 
 namespace Game.Economy;
@@ -51,11 +52,11 @@ public sealed partial class CurrencyCounter
 
     public void PinParticlesAttractor()
     {
-        if ((particlesCam is { IsLive: true } ? particlesCam : Camera.Main) is not { } camera)
-            return;
-
-        Vector2 pixel = RectTransform.ScreenCenter + attractorOffset.XY * Screen.Size;
-        particlesAttractor?.attractorPosition = camera.ScreenToWorldPoint(new Vector3(pixel, attractorOffset.Z));
+        var onScreen = new Vector3(RectTransform.ScreenCenter + attractorOffset.XY * Screen.Size, attractorOffset.Z);
+        if (particlesAttractor is { emitter.IsOverlay: true })
+            particlesAttractor.attractorPosition = onScreen;
+        else if (particlesCam.LiveOrMain() is { } camera)
+            particlesAttractor?.attractorPosition = camera.ScreenToWorldPoint(onScreen);
     }
 
     protected override void OnAfterFrame()

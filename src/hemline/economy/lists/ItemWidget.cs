@@ -3,6 +3,9 @@ namespace Game.Economy;
 /// <summary>One tile of an item list.</summary>
 public abstract class ItemWidget : Component
 {
+    /// <summary>Many times what a thumbnail needs; being fixed, it has the pictures appear in the order of their tiles.</summary>
+    const int DecodingFrames = 2;
+
     /// <summary>The marker of the selected tile.</summary>
     public SceneObject? selected;
 
@@ -86,7 +89,7 @@ public abstract class ItemWidget : Component
         bool received = false;
         try
         {
-            yield return Wait.Until(() => decoding.IsCompleted);
+            yield return Wait.Frames(DecodingFrames);
             received = true;
             if (decoding.Result is { } texture)
                 receive(texture);

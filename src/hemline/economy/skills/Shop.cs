@@ -29,7 +29,7 @@ public sealed class Shop : Component
 
     public static event Action<bool>? OnUpgradedEffect;
 
-    Camera? Cam => cam.OrNull() ?? Camera.Main;
+    Camera? Cam => cam.OrMain();
 
     public bool isUpgrading() => upgrading;
 

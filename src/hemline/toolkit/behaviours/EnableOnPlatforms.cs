@@ -8,5 +8,6 @@ public sealed class EnableOnPlatforms : Component
     public SceneObject? toEnable;
     public List<OSPlatform>? platforms;
 
-    protected override void OnEnable() => toEnable.OrNull()?.SetActive(platforms?.Exists(RuntimeInformation.IsOSPlatform) ?? false);
+    protected override void OnEnable() =>
+        toEnable.OrNull()?.SetActive(platforms?.Exists(RuntimeInformation.IsOSPlatform) ?? false);
 }

@@ -51,5 +51,6 @@ public sealed class PinchZoomCamera : Component
     }
 
     // With Shift the wheel twists, and over the interface it scrolls.
-    static float WheelNotches() => Input.Wheel == 0f || Input.IsHeld(Key.Shift) || UIUtils.HitsUI(Input.PointerPosition) ? 0f : Input.Wheel;
+    static float WheelNotches() =>
+        Input.Wheel == 0f || Input.IsHeld(Key.Shift) || UIUtils.HitsUI(Input.PointerPosition) ? 0f : Input.Wheel;
 }

@@ -44,7 +44,10 @@ public sealed class TabsCamera : Component
             return;
 
         if (currentSettings != null)
-            (orbitCamera.orbitCenterDistance, orbitCamera.maxAngle) = (currentSettings.orbitCenterDistance, currentSettings.maxAngle);
+        {
+            orbitCamera.orbitCenterDistance = currentSettings.orbitCenterDistance;
+            orbitCamera.maxAngle = currentSettings.maxAngle;
+        }
 
         orbitCamera.Enabled = true;
         orbitCamera.SetupOrbit();
@@ -62,7 +65,8 @@ public sealed class TabsCamera : Component
         Tweens.Complete(camera);
         orbitCamera.Enabled = false;
         var from = CameraBlender.CaptureSettings(camera);
-        CameraBlender.TweenSettings(camera, from, view, animDuration, animDelay, animEase, target: camera, onComplete: SetupOrbit);
+        CameraBlender.TweenSettings(
+            camera, from, view, animDuration, animDelay, animEase, target: camera, onComplete: SetupOrbit);
     }
 
     void OnTabSelected(Tabs.Tab selected) => AnimCamTo(selected.tab!.Tag);

@@ -1,6 +1,8 @@
 namespace ZOL.Containers;
 
-/// <summary>A ring of fixed capacity that overwrites its oldest element; indexed from the oldest, popped from the newest.</summary>
+/// <summary>
+/// A ring of fixed capacity that overwrites its oldest element; indexed from the oldest, popped from the newest.
+/// </summary>
 public sealed class CircularBuffer<T>
 {
     readonly T[] array;

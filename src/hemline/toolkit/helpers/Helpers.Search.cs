@@ -53,7 +53,9 @@ public static partial class Helpers
     public static bool HasOnlyUntaggedParents(Transform? transform) =>
         transform?.Parent is not { } parent || (parent.SceneObject.Tag == SceneObject.Untagged && HasOnlyUntaggedParents(parent));
 
-    /// <summary>Calls the parameterless method of that name on every component of the tree that has one: later, not now.</summary>
+    /// <summary>
+    /// Calls the parameterless method of that name on every component of the tree that has one: later, not now.
+    /// </summary>
     public static void CallMethodOnChildren(SceneObject? go, string methodName)
     {
         foreach (var (component, method) in FindReceivers(go, methodName, includeInactive: true))

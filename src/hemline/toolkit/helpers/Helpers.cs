@@ -58,7 +58,9 @@ public static partial class Helpers
 
     public static string ReplaceWhitespace(string input, string replacement) => sWhitespace.Replace(input, _ => replacement);
 
-    /// <summary>Folds an index past the end of a sequence back into the tail that starts at <paramref name="loopStart"/>.</summary>
+    /// <summary>
+    /// Folds an index past the end of a sequence back into the tail that starts at <paramref name="loopStart"/>.
+    /// </summary>
     public static int Loop(int index, int count, int loopStart, out int loopAmount)
     {
         var tail = count - loopStart;

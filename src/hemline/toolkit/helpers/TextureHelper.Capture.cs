@@ -67,7 +67,8 @@ public static partial class TextureHelper
     public static Texture2D TakeScreenshot(
         Camera camera, Rect pixelRect, int ScreenshotWidth, int ScreenshotHeight, bool noMoreReadable, int antiAliasing = 1)
     {
-        var shot = NewTexture($"ShotTex_a{ScreenshotWidth}x{ScreenshotHeight}", ScreenshotWidth, ScreenshotHeight, TextureFormat.Rgb24);
+        var shot =
+            NewTexture($"ShotTex_a{ScreenshotWidth}x{ScreenshotHeight}", ScreenshotWidth, ScreenshotHeight, TextureFormat.Rgb24);
         TakeScreenshot(camera, shot, noMoreReadable, pixelRect, antiAliasing);
         return shot;
     }
@@ -86,14 +87,20 @@ public static partial class TextureHelper
     public static Texture2D TakeScreenshotWithAlpha(
         Camera camera, int ScreenshotWidth, int ScreenshotHeight, bool noMoreReadable, int antiAliasing = 1)
     {
-        var shot = NewTexture($"AlphaShot{ScreenshotWidth}x{ScreenshotHeight}", ScreenshotWidth, ScreenshotHeight, TextureFormat.Rgba32);
+        var shot =
+            NewTexture($"AlphaShot{ScreenshotWidth}x{ScreenshotHeight}", ScreenshotWidth, ScreenshotHeight, TextureFormat.Rgba32);
         TakeScreenshotWithAlpha(camera, shot, noMoreReadable, WholeView(camera), antiAliasing);
         return shot;
     }
 
     /// <summary>Renders on black and on white, and takes whatever differs between the two for transparent.</summary>
     public static void TakeScreenshotWithAlpha(
-        Camera camera, Texture2D output, bool noMoreReadable, Rect pixelRect, int antiAliasing = 1, Action? onBeforeCaptureOnWhite = null)
+        Camera camera,
+        Texture2D output,
+        bool noMoreReadable,
+        Rect pixelRect,
+        int antiAliasing = 1,
+        Action? onBeforeCaptureOnWhite = null)
     {
         var (clearMode, background) = (camera.ClearMode, camera.Background);
         (camera.ClearMode, camera.Background) = (ClearMode.SolidColor, Color.Black);
@@ -141,5 +148,6 @@ public static partial class TextureHelper
         byte Unblend(byte channel) => byte.CreateSaturating(channel * byte.MaxValue / Math.Max((int)alpha, 1));
     }
 
-    static byte GetAlphaFromBlackWhite(Color32 onBlack, Color32 onWhite) => byte.CreateSaturating(onBlack.R - onWhite.R + byte.MaxValue);
+    static byte GetAlphaFromBlackWhite(Color32 onBlack, Color32 onWhite) =>
+        byte.CreateSaturating(onBlack.R - onWhite.R + byte.MaxValue);
 }

@@ -25,7 +25,8 @@ public static partial class TextureHelper
     }
 
     /// <summary>A source that already has the format is returned itself, and is not destroyed.</summary>
-    public static Texture2D ConvertTo(Texture2D source, TextureFormat targetFormat, bool destroySource = true, bool noMoreReadable = true)
+    public static Texture2D ConvertTo(
+        Texture2D source, TextureFormat targetFormat, bool destroySource = true, bool noMoreReadable = true)
     {
         if (source.Format == targetFormat)
             return source;
@@ -63,10 +64,12 @@ public static partial class TextureHelper
         (providedPixels ?? GetColors(texture, " for hasAlpha"))?.Any(pixel => pixel.A < 1f) ?? false;
 
     public static bool hasAlphaPixelsSLOW(Texture? tex, byte alphaMinValue = 250) =>
-        tex.OrNull() is Texture2D { IsReadable: true } readable && readable.Pixels.ToArray().Any(pixel => pixel.A <= alphaMinValue);
+        tex.OrNull() is Texture2D { IsReadable: true } readable
+        && readable.Pixels.ToArray().Any(pixel => pixel.A <= alphaMinValue);
 
     /// <summary>Whether the format holds a whole picture or a whole coverage, uncompressed.</summary>
-    public static bool isFullQuality(TextureFormat format) => format is TextureFormat.Rgba32 or TextureFormat.Rgb24 or TextureFormat.Alpha8;
+    public static bool isFullQuality(TextureFormat format) =>
+        format is TextureFormat.Rgba32 or TextureFormat.Rgb24 or TextureFormat.Alpha8;
 
     /// <summary>The distance in red, green and blue; alpha plays no part.</summary>
     public static float ColorDist(Color a, Color b) => (a - b).ToVector().AsVector3().Length();
@@ -114,7 +117,9 @@ public static partial class TextureHelper
         float Grain() => Maths.Clamp01(0.5f + (Rng.Value() - 0.5f) * amount);
     }
 
-    /// <summary>Fills the area round a pixel whose colours lie within the tolerance of the key. It does not spread diagonally.</summary>
+    /// <summary>
+    /// Fills the area round a pixel whose colours lie within the tolerance of the key. It does not spread diagonally.
+    /// </summary>
     public static void FloodFillArea(Texture2D? tex, int x, int y, Color fillColor, Color chromaKey, float tolerance)
     {
         if (!tex.Exists())

@@ -103,5 +103,6 @@ public sealed class DragOnPlane : PointerDragger
         Transform.Rotation = Maths.Slerp(Transform.Rotation, heading, rotationSlerp);
     }
 
-    Vector3? PointUnder(Vector2 pixel) => cam.OrNull()?.PointOnPlane(pixel, plane.Position + plane.Up * planeNormalOffset, plane.Up);
+    Vector3? PointUnder(Vector2 pixel) =>
+        cam.OrNull()?.PointOnPlane(pixel, plane.Position + plane.Up * planeNormalOffset, plane.Up);
 }

@@ -162,7 +162,9 @@ public sealed class DragOnScreen : Component
         validDrag = !UIUtils.HitsUI(pointer.XY);
         moving = false;
         lastPosition = pointer;
-        startDragScreenOffset = teleportUnderFinger ? Vector3.Zero : camera.OffsetFromPointer(brush.Transform.Position - brushOffset);
+        startDragScreenOffset = teleportUnderFinger
+            ? Vector3.Zero
+            : camera.OffsetFromPointer(brush.Transform.Position - brushOffset);
         if (!validDrag)
             return;
 
@@ -198,9 +200,8 @@ public sealed class DragOnScreen : Component
         if (BrushPositionAt(camera, relativeDrag ? pointer + startDragScreenOffset : pointer) is not { } position)
             return;
 
-        brush.Transform.Position = clamp
-            ? camera.PointInFrame(camera.WorldToScreenPoint(position), Vector2.Max(clampMin, Vector2.Zero), Vector2.Min(clampMax, Vector2.One))
-            : position;
+        var (min, max) = (Vector2.Max(clampMin, Vector2.Zero), Vector2.Min(clampMax, Vector2.One));
+        brush.Transform.Position = clamp ? camera.PointInFrame(camera.WorldToScreenPoint(position), min, max) : position;
     }
 
     Vector3? BrushPositionAt(Camera camera, Vector3 screenPoint)
@@ -219,6 +220,8 @@ public sealed class DragOnScreen : Component
 
         var model = brush.Transform;
         model.Rotation = Maths.Slerp(model.Rotation, goal, brushRotationLerp);
-        model.LocalScale = hasSpeed ? ClampScale(defaultBrushScale + velocityToScale * new Vector3(velocity, 0f)) : defaultBrushScale;
+        model.LocalScale = hasSpeed
+            ? ClampScale(defaultBrushScale + velocityToScale * new Vector3(velocity, 0f))
+            : defaultBrushScale;
     }
 }

@@ -3,7 +3,9 @@ namespace Game.Toolkit;
 /// <summary>The game's single pointer: the left mouse button or exactly one finger. Two fingers are no pointer.</summary>
 public static class InputSystem
 {
-    /// <summary>Physics steps do not keep pace with frames, so they ask the engine's latch, which the first finger feeds too.</summary>
+    /// <summary>
+    /// Physics steps do not keep pace with frames, so they ask the engine's latch, which the first finger feeds too.
+    /// </summary>
     static bool ReadsTouches => Input.TouchSupported && (!Time.InPhysicsStep || Input.Touches.Count > 1);
 
     static Touch? OnlyTouch => Input.Touches.Count == 1 ? Input.Touches[0] : null;
@@ -15,7 +17,8 @@ public static class InputSystem
     public static bool isTouching() => ReadsTouches ? OnlyTouch is { Phase: not TouchPhase.Ended } : Input.PointerHeld;
 
     /// <summary>In pixels from the lower left of the view, with z 0.</summary>
-    public static Vector3 GetPosition() => ToVector3(Input.TouchSupported ? OnlyTouch?.Position ?? default : Input.PointerPosition);
+    public static Vector3 GetPosition() =>
+        ToVector3(Input.TouchSupported ? OnlyTouch?.Position ?? default : Input.PointerPosition);
 
     public static Vector3 ToVector3(Vector2 position) => new(position, 0f);
 

@@ -64,7 +64,8 @@ public sealed class MoveOnPlaneDrag : Component
         dragger?.OnEndDragging -= StopWorking;
     }
 
-    public static void DoLocalTween(Transform transform, Vector3 position, Vector3 rotation, float delay, float duration, Ease ease)
+    public static void DoLocalTween(
+        Transform transform, Vector3 position, Vector3 rotation, float delay, float duration, Ease ease)
     {
         Tweens.Complete(transform);
         transform.MoveLocalTo(position, duration).Delayed(delay).Eased(ease);
@@ -98,7 +99,8 @@ public sealed class MoveOnPlaneDrag : Component
     void TweenToRest()
     {
         if (tween)
-            DoLocalTween(toMove, notMovingLocalPosition, notMovingLocalRotation, notMovingDelay, notMovingDuration, notMovingEase);
+            DoLocalTween(
+                toMove, notMovingLocalPosition, notMovingLocalRotation, notMovingDelay, notMovingDuration, notMovingEase);
     }
 
     void SwitchOff()

@@ -52,7 +52,9 @@ public sealed class MultiCamDragger : Component
         var shortest = selectionRadius;
         foreach (var handle in draggables)
         {
-            var distance = handle.Exists() ? camera.OffsetFromPointer(handle.Position).Length() / camera.PixelWidth : float.MaxValue;
+            var distance = handle.Exists()
+                ? camera.OffsetFromPointer(handle.Position).Length() / camera.PixelWidth
+                : float.MaxValue;
             if (distance < shortest)
                 (nearest, shortest) = (handle, distance);
         }

@@ -5,8 +5,8 @@ public static class BundlesShadersPatcher
 {
     public static void PatchShaders(SceneObject root)
     {
-        foreach (var material in root.GetAllInChildren<Renderer>(includeInactive: true).SelectMany(renderer => renderer.SharedMaterials))
-            PatchShader(material);
+        foreach (var renderer in root.GetAllInChildren<Renderer>(includeInactive: true))
+            Array.ForEach(renderer.SharedMaterials, PatchShader);
     }
 
     public static void PatchShader(Material? material)

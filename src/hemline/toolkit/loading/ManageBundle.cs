@@ -1,6 +1,8 @@
 namespace Game.Toolkit;
 
-/// <summary>Counts the references to content packs, and unloads each with its last. As a component, it holds one reference.</summary>
+/// <summary>
+/// Counts the references to content packs, and unloads each with its last. As a component, it holds one reference.
+/// </summary>
 public sealed class ManageBundle : Component
 {
     static readonly List<ManagedBundle> managedBundles = new(128);
@@ -20,7 +22,8 @@ public sealed class ManageBundle : Component
     /// <summary>The caller owns one reference to the pack that it gets.</summary>
     public static ContentPack? LoadFromFile(string path)
     {
-        var managed = managedBundles.Find(loaded => loaded.assetBundle.Exists() && loaded.path.Equals(path, StringComparison.OrdinalIgnoreCase));
+        var managed = managedBundles.Find(
+            loaded => loaded.assetBundle.Exists() && loaded.path.Equals(path, StringComparison.OrdinalIgnoreCase));
         if (managed == null)
         {
             if (ContentPack.Open(path) is not { } pack)

@@ -5,7 +5,9 @@ public sealed class SceneLoader : Component
 {
     public static SceneLoader inst { get; private set; } = null!;
 
-    /// <summary>Gives the new busy count, and whether the change was for loading rather than only to block the interface.</summary>
+    /// <summary>
+    /// Gives the new busy count, and whether the change was for loading rather than only to block the interface.
+    /// </summary>
     public static event Action<int, bool>? OnBusy;
 
     public static event Action? OnSceneLoaded;

@@ -49,7 +49,8 @@ public sealed class ScreenDrivenBlendShapes : ScreenDriven
         internal void Bind(SkinnedMeshRenderer? face)
         {
             indexes = [.. names.Select(name => face?.SharedMesh?.IndexOfBlendShape(name) ?? -1).Where(index => index >= 0)];
-            defaultValues = Array.ConvertAll(indexes, index => forceDefault == -1f ? face!.GetBlendShapeWeight(index) : forceDefault);
+            defaultValues =
+                Array.ConvertAll(indexes, index => forceDefault == -1f ? face!.GetBlendShapeWeight(index) : forceDefault);
         }
     }
 

@@ -24,7 +24,10 @@ public sealed class SetScale : Component
         if (!force && current.Approximately(lastScale))
             return;
 
-        var target = new Vector3(KeepScaleOnX ? current.X : scale.X, KeepScaleOnY ? current.Y : scale.Y, KeepScaleOnZ ? current.Z : scale.Z);
+        var target = new Vector3(
+            KeepScaleOnX ? current.X : scale.X,
+            KeepScaleOnY ? current.Y : scale.Y,
+            KeepScaleOnZ ? current.Z : scale.Z);
         var parentScale = Transform.Parent?.WorldScale ?? Vector3.One;
         var canUndoParent = Vector3.GreaterThanOrEqualAll(parentScale, new Vector3(SmallestParentScale));
         Transform.LocalScale = canUndoParent ? FieldDiv(target, parentScale) : target;

@@ -31,5 +31,6 @@ public abstract class SineWave : Component
 
     protected Vector3 PhaseAt(float time) => offset + (timeOffset + time) * speed;
 
-    protected Vector3 Wave(Vector3 phase) => new(FlatSin(phase.X, flatness), FlatSin(phase.Y, flatness), FlatSin(phase.Z, flatness));
+    protected Vector3 Wave(Vector3 phase) =>
+        new(FlatSin(phase.X, flatness), FlatSin(phase.Y, flatness), FlatSin(phase.Z, flatness));
 }

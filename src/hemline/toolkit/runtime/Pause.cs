@@ -3,10 +3,14 @@ using ZOL.Helpers;
 
 namespace Game.Toolkit;
 
-/// <summary>The game's one counted pause of time, physics and cloth. As a component, it holds one pause while it is enabled.</summary>
+/// <summary>
+/// The game's one counted pause of time, physics and cloth. As a component, it holds one pause while it is enabled.
+/// </summary>
 public sealed class Pause : Component
 {
-    /// <summary>Raised by the first pause and the last resume, with whether the game is paused and that call's pauseAudio.</summary>
+    /// <summary>
+    /// Raised by the first pause and the last resume, with whether the game is paused and that call's pauseAudio.
+    /// </summary>
     public static event Action<bool, bool>? OnPaused;
 
     public static bool pauseCloth = true;
@@ -17,7 +21,7 @@ public sealed class Pause : Component
     static float? defaultFixedDeltaTime;
     static bool hadAutoSimulation;
     static List<ClothSolver> clothSolvers = [];
-    static PausedRigidbody[] pausedRigidbodies = [];
+    static List<PausedRigidbody> pausedRigidbodies = [];
 
     public bool pauseAudio;
 
@@ -85,7 +89,8 @@ public sealed class Pause : Component
         Physics.AutoSimulation = false;
 
         var moving = Helpers.FindComponents<RigidBody>().FindAll(body => !body.IsKinematic && !body.IsAsleep);
-        pausedRigidbodies = [.. moving.Select(body => new PausedRigidbody(body, body.Velocity, body.AngularVelocity, body.CollisionDetection))];
+        pausedRigidbodies =
+            moving.ConvertAll(body => new PausedRigidbody(body, body.Velocity, body.AngularVelocity, body.CollisionDetection));
         foreach (var body in moving)
         {
             body.CollisionDetection = CollisionDetection.ContinuousSpeculative;
@@ -96,8 +101,11 @@ public sealed class Pause : Component
     static void ThawBodies()
     {
         Physics.AutoSimulation = hadAutoSimulation;
-        foreach (var (body, velocity, angularVelocity, collisionDetection) in pausedRigidbodies.Where(paused => paused.rbody.Exists()))
+        foreach (var (body, velocity, angularVelocity, collisionDetection) in pausedRigidbodies)
         {
+            if (!body.Exists())
+                continue;
+
             body.IsKinematic = false;
             body.CollisionDetection = collisionDetection;
             body.Velocity = velocity;

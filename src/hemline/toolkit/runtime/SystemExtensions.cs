@@ -17,7 +17,9 @@ public static class SystemExtensions
         {
             for (var cause = failure; cause != null; cause = cause.InnerException)
             {
-                var line = cause is SignInException signIn ? $"{nameof(SignInException)}: {signIn.Status} {signIn.Message}" : cause.Message;
+                var line = cause is SignInException signIn
+                    ? $"{nameof(SignInException)}: {signIn.Status} {signIn.Message}"
+                    : cause.Message;
                 if (!string.IsNullOrEmpty(line))
                     lines.Append(line).Append('\n');
             }

@@ -55,7 +55,8 @@ public sealed partial class Save
 
     public void SetBool(string? key, bool value) => SetInt(key, value ? 1 : 0);
 
-    public DateTime GetDateTime(string? key, DateTime defaultValue) => TryGet(key, out _) ? IntToDateTime(GetInt(key)) : defaultValue;
+    public DateTime GetDateTime(string? key, DateTime defaultValue) =>
+        TryGet(key, out _) ? IntToDateTime(GetInt(key)) : defaultValue;
 
     public void SetDateTime(string? key, DateTime date) => SetInt(key, DateTimeToInt(date));
 

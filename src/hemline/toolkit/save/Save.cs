@@ -125,7 +125,8 @@ public sealed partial class Save : Component
 
     static void CopyAside(string fileName)
     {
-        var copy = Enumerable.InfiniteSequence(1, 1).Select(number => $"{fileName}.unreadable{number}").First(path => !Path.Exists(path));
+        var copy = Enumerable.InfiniteSequence(1, 1)
+            .Select(number => $"{fileName}.unreadable{number}").First(path => !Path.Exists(path));
         File.Copy(fileName, copy);
         Log.Warning($"The save that could not be read is kept as {copy}");
     }

@@ -10,7 +10,10 @@ public sealed class AutoTranslate : Component
         if (!TextManager.inst.Exists())
             return;
 
-        foreach (var text in Helpers.FindComponents<Text>(onlyEnabled: false).Where(text => text.Get<DisableAutoTranslate>() == null))
-            text.Value = TextManager.T(text.Value);
+        foreach (var text in Helpers.FindComponents<Text>(onlyEnabled: false))
+        {
+            if (text.Get<DisableAutoTranslate>() == null)
+                text.Value = TextManager.T(text.Value);
+        }
     }
 }

@@ -10,7 +10,9 @@ public sealed class CSVBlockInfo
     /// <summary>Indexed by column, then row.</summary>
     public required string?[,] data;
 
-    /// <summary>Cuts out the first block named in column <paramref name="startY"/> from row <paramref name="startX"/> on.</summary>
+    /// <summary>
+    /// Cuts out the first block named in column <paramref name="startY"/> from row <paramref name="startX"/> on.
+    /// </summary>
     /// <param name="searchEndString">The cell that ends the block; without one, the next block's name does.</param>
     public static CSVBlockInfo? Create(TextGrid grid, int startX, int startY, string? searchEndString = null)
     {

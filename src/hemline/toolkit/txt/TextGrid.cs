@@ -54,5 +54,6 @@ public sealed class TextGrid
         return -1;
     }
 
-    static ReadOnlySpan<char> UpToSeparator(ReadOnlySpan<char> line) => line.IndexOfAny(',', '\r') is >= 0 and var end ? line[..end] : line;
+    static ReadOnlySpan<char> UpToSeparator(ReadOnlySpan<char> line) =>
+        line.IndexOfAny(',', '\r') is >= 0 and var end ? line[..end] : line;
 }

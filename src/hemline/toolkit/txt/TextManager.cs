@@ -63,9 +63,12 @@ public sealed partial class TextManager : Component
     public static string T(string? keyOrTranslatedText, int index = -1, string locale = GlobalLocale) =>
         Resolve(inst, locale, keyOrTranslatedText, index, returnNullOnError: false, noRecursion: false)!;
 
-    public static List<string>? T(List<string>? keysOrTexts, string locale = GlobalLocale) => ResolveAll(inst, locale, keysOrTexts);
+    public static List<string>? T(List<string>? keysOrTexts, string locale = GlobalLocale) =>
+        ResolveAll(inst, locale, keysOrTexts);
 
-    /// <summary>The key's text with the arguments in place of {0}, {1}...; a text that does not fit them is logged and left as it is.</summary>
+    /// <summary>
+    /// The key's text with the arguments in place of {0}, {1}...; a text that does not fit them is logged and left as it is.
+    /// </summary>
     public static string Format(string key, params object?[] arguments)
     {
         var text = T(key);
@@ -81,7 +84,11 @@ public sealed partial class TextManager : Component
     }
 
     public string? GetText(
-        string localeName, string? keyOrTranslatedText, int index = -1, bool returnNullOnError = false, bool noRecursion = false) =>
+        string localeName,
+        string? keyOrTranslatedText,
+        int index = -1,
+        bool returnNullOnError = false,
+        bool noRecursion = false) =>
         Resolve(this, localeName, keyOrTranslatedText, index, returnNullOnError, noRecursion);
 
     public List<string>? GetTexts(string localeName, List<string>? keysOrTexts) => ResolveAll(this, localeName, keysOrTexts);
@@ -122,11 +129,13 @@ public sealed partial class TextManager : Component
     public void LoadLanguageData(string text, Language language, string localeName) =>
         FindLocale(localeName)?.LoadLanguageData(text, TextLocale.NameOf(language), useDefaultLanguageIfNotFound: true);
 
-    public bool isLanguageSupported(Language language) => onlyDefault ? language == DefaultLanguage : SupportedLanguages.Contains(language);
+    public bool isLanguageSupported(Language language) =>
+        onlyDefault ? language == DefaultLanguage : SupportedLanguages.Contains(language);
 
     public Language GetSystemLanguage() => App.Language;
 
-    public Language GetSupportedLanguageName() => isLanguageSupported(GetSystemLanguage()) ? GetSystemLanguage() : DefaultLanguage;
+    public Language GetSupportedLanguageName() =>
+        isLanguageSupported(GetSystemLanguage()) ? GetSystemLanguage() : DefaultLanguage;
 
     public bool LoadLocale(string lockitPath, string localeName)
     {
@@ -155,7 +164,8 @@ public sealed partial class TextManager : Component
         ? null
         : inputs.ConvertAll(input => Resolve(manager, localeName, input, -1, returnNullOnError: false, noRecursion: false)!);
 
-    static string? Resolve(TextManager? manager, string localeName, string? input, int index, bool returnNullOnError, bool noRecursion)
+    static string? Resolve(
+        TextManager? manager, string localeName, string? input, int index, bool returnNullOnError, bool noRecursion)
     {
         localeName = localeName.ToLowerInvariant().Trim();
         for (var references = 0; ; references++)

@@ -24,7 +24,8 @@ public static partial class UIUtils
     public static string RemoveRichTextDynamicTag(string input, string tag)
     {
         var opening = $"<{tag}=";
-        while (input.IndexOf(opening, StringComparison.Ordinal) is >= 0 and var start && input.IndexOf('>', start) is >= 0 and var end)
+        while (input.IndexOf(opening, StringComparison.Ordinal) is >= 0 and var start
+            && input.IndexOf('>', start) is >= 0 and var end)
             input = input.Remove(start, end - start + 1);
 
         return RemoveRichTextTag(input, tag, isStart: false);

@@ -1,0 +1,31 @@
+namespace Hemline.Desktop;
+
+/// <summary>Where the game keeps the player's files, as full paths.</summary>
+sealed record Folders(string Data, string Cloud)
+{
+    /// <summary>By the system's convention: under XDG_DATA_HOME on Linux.</summary>
+    public static string UsualData => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), App.Name);
+
+    public string Logs => Path.Combine(Data, "logs");
+
+    /// <summary>Makes the data folder. The cloud folder may be out of reach, which the game takes as being offline.</summary>
+    /// <exception cref="PlatformException">The data folder cannot be made or written to.</exception>
+    public static Folders Create(string data, string? cloud)
+    {
+        if (string.IsNullOrWhiteSpace(data) || cloud is not null && string.IsNullOrWhiteSpace(cloud))
+            throw new PlatformException("A folder's name is empty: give a path after --data-dir or --cloud-dir.");
+
+        try
+        {
+            var folders = new Folders(Path.GetFullPath(data), Path.GetFullPath(cloud ?? Path.Combine(data, "cloud")));
+            Directory.CreateDirectory(folders.Logs);
+            File.Create(Path.Combine(folders.Data, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
+            return folders;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new PlatformException($"Cannot use '{data}' as the data folder: choose another with --data-dir. ({problem.Message})");
+        }
+    }
+}

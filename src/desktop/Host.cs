@@ -1,0 +1,62 @@
+using System.Runtime.InteropServices;
+using Hemline.Scenes;
+
+namespace Hemline.Desktop;
+
+/// <summary>Runs the game in a window until the player or the system ends it.</summary>
+static class Host
+{
+#if DEBUG
+    const bool IsDevelopmentBuild = true;
+#else
+    const bool IsDevelopmentBuild = false;
+#endif
+
+    /// <summary>False after a crash.</summary>
+    /// <exception cref="PlatformException">No window could be opened.</exception>
+    public static bool Run(Folders folders, LogFile log)
+    {
+        using var quitSignals = new QuitSignals();
+        try
+        {
+            using var window = new Window();
+            Log.Info($"{App.Name} {App.Version} on {RuntimeInformation.OSDescription}; data in {folders.Data}, cloud in {folders.Cloud}");
+            using AudioDevice? audio = AudioDevice.Open();
+            Runtime.Start(new RuntimeOptions
+            {
+                DataFolder = folders.Data,
+                IsDevelopmentBuild = IsDevelopmentBuild,
+                Language = SystemLanguage.Find(),
+            });
+            Rng.Seed(Environment.TickCount);
+            GameScenes.Start();
+            Showroom.Open();
+            window.SetIcon(AppIcon.Draw());
+            window.Show();
+
+            RunFrames(window, quitSignals);
+
+            Runtime.Shutdown();
+            Log.Info("Quit in order");
+            return true;
+        }
+        catch (Exception crash) when (crash is not PlatformException)
+        {
+            log.ReportCrash(crash);
+            return false;
+        }
+    }
+
+    static void RunFrames(Window window, QuitSignals quitSignals)
+    {
+        var limiter = new FrameLimiter();
+        Action draw = window.Draw;
+        while (!App.IsQuitRequested && !quitSignals.Received)
+        {
+            float delta = limiter.WaitForFrame();
+            window.PollEvents();
+            if (!App.IsSuspended)
+                Runtime.Step(delta, draw);
+        }
+    }
+}

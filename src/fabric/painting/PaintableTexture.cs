@@ -1,0 +1,177 @@
+using System.Runtime.InteropServices;
+
+namespace Hemline.Fabric;
+
+/// <summary>
+/// Puts a target that painters draw into in one texture slot of the mesh renderer beside it, which gets its own copy of the
+/// material. Set it up before adding it: it activates when it is created.
+/// </summary>
+[RunOrder(1000)]
+public sealed class PaintableTexture : Component
+{
+    static readonly Color FlatNormal = new(0.5f, 0.5f, 1f);
+    static readonly List<PaintableTexture> Live = [];
+
+    readonly List<PaintCommand> pending = [];
+    readonly List<PaintCommand> previews = [];
+    readonly List<PaintCommand> shownPreviews = [];
+    PaintSurface? surface;
+    RenderTarget? previewTarget;
+    int previewedState;
+    bool isActivated;
+
+    public string Slot { get; set; } = "_Paint";
+
+    /// <summary>The material that has the slot, and so the sub-mesh that is painted.</summary>
+    public int MaterialIndex { get; set; }
+
+    public int Width { get; set; } = 512;
+    public int Height { get; set; } = 512;
+    public TextureFormat Format { get; set; }
+    public Color StartColor { get; set; }
+    public PaintConversion Conversion { get; set; }
+
+    /// <summary>Only painters of the same group paint it.</summary>
+    public int Group { get; set; }
+
+    public bool IgnoresMasks { get; set; }
+
+    /// <summary>The same target for life, which materials and shells may hold. Null before activation and once detached.</summary>
+    public RenderTarget? Current { get => field.OrNull(); private set; }
+
+    /// <summary><see cref="Current"/> with the previews over it, for as long as there are any; the material shows it meanwhile.</summary>
+    public RenderTarget? Preview => shownPreviews.Count > 0 ? previewTarget : null;
+
+    /// <summary>Makes the target and binds it. Harmless twice.</summary>
+    public void Activate()
+    {
+        if (isActivated)
+            return;
+
+        isActivated = true;
+        Current = new RenderTarget(Width, Height, Format) { Name = $"{Name} {Slot}" };
+        Require<Renderer>().OwnMaterial(MaterialIndex).SetTexture(Slot, Current);
+        Clear();
+    }
+
+    /// <summary>Back to the start colour, forgetting paint that has not landed yet.</summary>
+    public void Clear()
+    {
+        pending.Clear();
+        if (Current is null)
+            return;
+
+        Graphics.Clear(Current, Conversion switch
+        {
+            PaintConversion.NormalMap => FlatNormal,
+            PaintConversion.Premultiplied => (StartColor * StartColor.A).WithAlpha(StartColor.A),
+            _ => StartColor,
+        });
+    }
+
+    /// <summary>Lands the paint of this frame now, for a caller who is about to read <see cref="Current"/>.</summary>
+    public void Flush()
+    {
+        Paint(Current, pending);
+        pending.Clear();
+    }
+
+    /// <summary>Stops painting and gives up the target, pixels and all, to whoever holds it in a material.</summary>
+    public RenderTarget? Detach()
+    {
+        Flush();
+        EndPreview();
+        RenderTarget? target = Current;
+        Current = null;
+        return target;
+    }
+
+    internal static void Submit(int group, in PaintCommand command, bool preview)
+    {
+        foreach (PaintableTexture texture in Live)
+        {
+            if (texture.Group != group || texture.Current is null)
+                continue;
+
+            List<PaintCommand> queue = preview ? texture.previews : texture.pending;
+            if (queue.Count > 0 && queue[^1].TryJoin(command, out PaintCommand joined))
+                queue[^1] = joined;
+            else
+                queue.Add(command);
+        }
+    }
+
+    protected override void OnCreate() => Activate();
+
+    protected override void OnEnable() => Live.Add(this);
+
+    protected override void OnConstrain()
+    {
+        Flush();
+        if (previews.Count > 0 && Current is not null)
+            ShowPreviews(Current);
+        else
+            EndPreview();
+        previews.Clear();
+    }
+
+    protected override void OnDisable()
+    {
+        Live.Remove(this);
+        Flush();
+        EndPreview();
+    }
+
+    protected override void OnRelease()
+    {
+        Current?.DestroyNow();
+        surface?.Dispose();
+    }
+
+    // Stickers ask for the same previews frame after frame, and mostly nothing has moved.
+    void ShowPreviews(RenderTarget current)
+    {
+        int state = HashCode.Combine(current.Version, Transform.LocalToWorld, Get<MeshFilter>()?.SharedMesh?.ShapeVersion);
+        if (state == previewedState && CollectionsMarshal.AsSpan(previews).SequenceEqual(CollectionsMarshal.AsSpan(shownPreviews)))
+            return;
+
+        previewedState = state;
+        shownPreviews.Clear();
+        shownPreviews.AddRange(previews);
+        previewTarget ??= new RenderTarget(Width, Height, Format) { Name = $"{current.Name} preview" };
+        Graphics.Copy(current, previewTarget, current.Area);
+        Paint(previewTarget, previews);
+        Rebind(current, previewTarget);
+    }
+
+    void EndPreview()
+    {
+        if (previewTarget is null)
+            return;
+
+        Rebind(previewTarget, Current);
+        previewTarget.DestroyNow();
+        previewTarget = null;
+        shownPreviews.Clear();
+    }
+
+    void Rebind(Texture old, Texture? replacement)
+    {
+        foreach (Material? material in Get<Renderer>()?.SharedMaterials ?? [])
+        {
+            if (material?.GetTexture(Slot) == old)
+                material.SetTexture(Slot, replacement);
+        }
+    }
+
+    void Paint(RenderTarget? target, List<PaintCommand> commands)
+    {
+        if (target is null || commands.Count == 0 || Get<MeshFilter>()?.SharedMesh is not { SubMeshCount: > 0 } mesh)
+            return;
+
+        surface ??= new PaintSurface();
+        surface.Pose(mesh, Math.Min(MaterialIndex, mesh.SubMeshCount - 1), Transform.LocalToWorld);
+        foreach (PaintCommand command in commands)
+            surface.Paint(target, command, IgnoresMasks ? null : PaintMask.Current);
+    }
+}

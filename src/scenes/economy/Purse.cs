@@ -1,0 +1,57 @@
+using Game.Economy;
+using ZOL.Effects;
+
+namespace Hemline.Scenes;
+
+/// <summary>The coin counter, the coins that fly into it, and the badge of the player's rank.</summary>
+public static class Purse
+{
+    /// <summary>Above every screen and popup.</summary>
+    const int FlyingCoinsOrder = 900;
+
+    const float CoinLifetime = 3f;
+
+    public static CurrencyCounter CoinCounter() => Kit.Counter(out Text amount).Named("Coins")
+        .With(new ParticlesAttractor
+        {
+            initialDelay = 0.3f,
+            orderLifetimeFactor = 0.002f,
+            minDist = 16f,
+            killIfCrossAttractor = true,
+            attractionCurve = Curve.Linear((0f, 200f), (0.15f, 2200f)),
+        })
+        .SceneObject.Add(new CurrencyCounter { value = amount, bounceOnCurrencyChange = true });
+
+    public static LevelWidget RankBadge() => Kit.LevelMeter(out Text rank, out Image progress).Fading(out CanvasGroup group)
+        .SceneObject.Add(new LevelWidget { level = rank, progress = progress, canvasGroup = group });
+
+    /// <summary>The reward queue, on a canvas of its own from whose middle the coins burst.</summary>
+    public static Rewarder Rewards(int floatingTextStyle)
+    {
+        ParticleSystem coins = FlyingCoins();
+        return Kit.Overlay("Rewards", FlyingCoinsOrder, Kit.Space(0f, 0f).Named("Flying coins").With(coins)).SceneObject.Add(new Rewarder
+        {
+            particlesDelay = 0.25f,
+            simpleRewardFloatingTextIndex = floatingTextStyle,
+            visuals = [new() { currency = Currency.Coin, floatingTextIndex = floatingTextStyle, particles = coins }],
+        });
+    }
+
+    static ParticleSystem FlyingCoins() => new()
+    {
+        SharedMaterial = Content.Get<Material>("ui/flying-coin"),
+        IsOverlay = true,
+        SortingOrder = FlyingCoinsOrder,
+        UsesRealTime = true,
+        PlayOnEnable = false,
+        Duration = CoinLifetime + 1f,
+        Lifetime = CoinLifetime,
+        Shape = EmitterShape.Disc(20f),
+        Speed = (150f, 800f),
+        Drag = 5f,
+        Size = (36f, 48f),
+        Rotation = (0f, 360f),
+        Spin = (-240f, 240f),
+        SizeOverLife = Curve.Eased((0f, 0.3f), (0.05f, 1f)),
+    };
+}

@@ -1,0 +1,80 @@
+namespace Hemline.Desktop.Tests;
+
+public sealed class ExecutableTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("hemline-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("--help", "--cloud-dir")]
+    [InlineData("--version", "1.0.0")]
+    public void Help_and_version_need_no_display_and_touch_nothing(string option, string answer)
+    {
+        using Launch game = Start([option], ("DISPLAY", null));
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains(game.Output, line => line.Contains(answer, StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
+    [Theory]
+    [InlineData("--help", "--frobnicate")]
+    [InlineData("--help", "--data-dir")]
+    [InlineData("give a path", "--data-dir", "")]
+    [InlineData("choose another with --data-dir", "--data-dir", "/dev/null/saves")]
+    [InlineData("no display")]
+    public void What_stops_the_game_is_told_in_one_line(string advice, params string[] arguments)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Only Linux can be without a display.");
+        using Launch game = Start(arguments, ("DISPLAY", null));
+
+        AssertRefuses(game, advice);
+    }
+
+    [Fact]
+    public void Too_old_an_opengl_is_told_in_one_line()
+    {
+        using var screen = new VirtualScreen(folder);
+        using Launch game = Start([], screen.Variable, ("MESA_GL_VERSION_OVERRIDE", "2.1"));
+
+        AssertRefuses(game, "OpenGL 3.3");
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_click_in_a_letterboxed_window_changes_the_picture_and_a_signal_quits_in_order(string signal)
+    {
+        const int Middle = VirtualScreen.Width / 2;
+        const int ButtonRow = 650;
+        const int VestRow = 340;
+        using var screen = new VirtualScreen(folder);
+        using Launch game = Start([], screen.Variable, ("MESA_GL_VERSION_OVERRIDE", "3.3"));
+        game.WaitUntil(() => screen.ColorAt(Middle, VestRow) != Vector3.Zero, "the first picture");
+
+        screen.Do($"search --name Hemline windowmove 0 0 windowsize {VirtualScreen.Width} {VirtualScreen.Height}");
+        game.WaitUntil(() => screen.ColorAt(10, 10) != Vector3.Zero && IsGreen(screen.ColorAt(Middle + 75, ButtonRow + 17)), "the button");
+        Vector3 before = screen.ColorAt(Middle, VestRow);
+        screen.Do($"mousemove {Middle} {ButtonRow} click 1");
+        game.WaitUntil(() => Vector3.Distance(before, screen.ColorAt(Middle, VestRow)) > 0.25f, "another customer");
+
+        game.Signal(signal);
+        Assert.Equal(0, game.WaitForExit());
+        string log = File.ReadAllText(Path.Combine(folder, "Hemline", "logs", "hemline.log"));
+        Assert.Contains("Quit in order", log);
+        Assert.DoesNotContain("[ERR]", log);
+    }
+
+    static bool IsGreen(Vector3 color) => color.Y > color.X + 0.2f && color.Y > color.Z + 0.1f;
+
+    static void AssertRefuses(Launch game, string advice)
+    {
+        Assert.NotEqual(0, game.WaitForExit());
+        Assert.Contains(advice, Assert.Single(game.Errors));
+    }
+
+    // The data folder is the usual one, under a home that is the test's own.
+    Launch Start(string[] arguments, params (string, string?)[] environment) =>
+        new(Launch.Game, arguments, [("XDG_DATA_HOME", folder), ("XDG_RUNTIME_DIR", folder), ("WAYLAND_DISPLAY", null), .. environment]);
+}

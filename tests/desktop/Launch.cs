@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace Hemline.Desktop.Tests;
+
+/// <summary>A running program, with all that it has written so far. Disposing it ends it.</summary>
+sealed class Launch : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    readonly Process process;
+    readonly List<string> output = [];
+    readonly List<string> errors = [];
+
+    public Launch(string program, IEnumerable<string> arguments, params (string Name, string? Value)[] environment)
+    {
+        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
+
+        process = Process.Start(start)!;
+        process.OutputDataReceived += (_, line) => Keep(output, line.Data);
+        process.ErrorDataReceived += (_, line) => Keep(errors, line.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public static string Game => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Hemline.exe" : "Hemline");
+
+    public string[] Output => Copy(output);
+    public string[] Errors => Copy(errors);
+
+    public int WaitForExit()
+    {
+        Assert.True(process.WaitForExit(Patience), $"{process.StartInfo.FileName} does not end.");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public void WaitUntil(Func<bool> condition, string what)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.False(process.HasExited || waited.Elapsed > Patience, string.Join('\n', [$"Not seen: {what}", .. Output, .. Errors]));
+            Thread.Sleep(50);
+        }
+    }
+
+    public void Signal(string name)
+    {
+        using var kill = new Launch("sh", ["-c", $"kill -{name} {process.Id}"]);
+        kill.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+    }
+
+    static void Keep(List<string> lines, string? line)
+    {
+        lock (lines)
+        {
+            if (line is not null)
+                lines.Add(line);
+        }
+    }
+
+    static string[] Copy(List<string> lines)
+    {
+        lock (lines)
+            return [.. lines];
+    }
+}

@@ -1,0 +1,248 @@
+namespace Hemline.Engine.Tests;
+
+/// <summary>The camera sees the square from (-1, -1) to (1, 1) of the plane z = 0, against black.</summary>
+public sealed class PictureTests : IDisposable
+{
+    const int Size = 100;
+
+    readonly TestEngine engine = new();
+    readonly Camera camera;
+
+    public PictureTests()
+    {
+        Screen.Resize(Size, Size);
+        camera = new SceneObject("Camera").At(0f, 0f, -10f).Add(new Camera { FieldOfView = 2f * MathF.Atan(0.1f) * Maths.RadiansToDegrees });
+    }
+
+    public static TheoryData<string> ShaderNames => [.. Shader.All.Select(shader => shader.Name)];
+
+    public void Dispose() => engine.Dispose();
+
+    [Theory]
+    [MemberData(nameof(ShaderNames))]
+    public void Every_shader_compiles_with_all_its_properties_set(string name)
+    {
+        var material = new Material(Shader.Find(name)!);
+        foreach (ShaderProperty property in material.Shader.Properties.Values)
+        {
+            if (property.Kind == ShaderPropertyKind.Texture)
+                material.SetTexture(property.Name, Halves(Color.White, Color.White));
+            else if (property.Default == Vector4.Zero)
+                material.SetFloat(property.Name, 1f);
+        }
+        new SceneObject("Light").Add<Light>();
+        Card(material);
+
+        engine.Screenshot();
+
+        Assert.Empty(engine.UnexpectedErrors);
+    }
+
+    [Fact]
+    public void A_card_is_seen_from_the_front_only_even_when_mirrored()
+    {
+        SceneObject card = Card(Flat(Color.White).SetTexture("_MainTex", Halves(Color.Red, Color.Green)));
+        AssertShows(Color.Red, -0.5f);
+
+        card.Transform.LocalScale *= new Vector3(-1f, 1f, 1f);
+        AssertShows(Color.Green, -0.5f);
+
+        card.Turned(0f, 180f, 0f);
+        AssertShows(Color.Black, -0.5f);
+    }
+
+    [Fact]
+    public void Blended_things_are_drawn_from_far_to_near_unless_a_sorting_order_says_otherwise()
+    {
+        Card(new Material(Shader.Sprite) { Color = Color.Red.WithAlpha(0.5f) }, z: -1f);
+        SceneObject far = Card(new Material(Shader.Unlit) { Color = Color.Green.WithAlpha(0.5f), Blending = Blending.Alpha });
+        Card(Flat(Color.Blue), z: 1f);
+        AssertShows(new Color(0.5f, 0.25f, 0.25f));
+
+        far.Require<Renderer>().SortingOrder = 1;
+        AssertShows(new Color(0.25f, 0.5f, 0.25f));
+    }
+
+    [Fact]
+    public void A_later_camera_draws_its_own_layers_over_an_earlier_one_and_no_camera_leaves_black()
+    {
+        Card(Flat(Color.Red));
+        Card(Flat(Color.Green), z: 5f).At(1f, 0f, 5f).Layer = 3;
+        Camera earlier = camera.SceneObject.Clone().Require<Camera>();
+        earlier.Order = -1;
+        camera.ClearMode = ClearMode.DepthOnly;
+        camera.CullingMask = LayerMask.Of(3);
+
+        AssertShows(Color.Red, -0.5f);
+        AssertShows(Color.Green, 0.5f);
+
+        camera.Enabled = earlier.Enabled = false;
+        AssertShows(Color.Black);
+    }
+
+    [Fact]
+    public void An_overlay_is_drawn_in_pixels_over_everything_and_only_inside_its_clip()
+    {
+        Card(Flat(Color.Red), z: -9f);
+        Graphics.Overlays.Add(new OneDraw(new Draw(Mesh.Quad(), new Material(Shader.Sprite))
+        {
+            Transform = Matrix4x4.CreateScale(Size * 2f),
+            Clip = new Rect(0f, 0f, Size / 2f, Size),
+        }));
+
+        AssertShows(Color.White, -0.5f);
+        AssertShows(Color.Red, 0.5f);
+    }
+
+    [Fact]
+    public void A_shadow_is_rosy_and_follows_a_caster_that_had_long_stood_still()
+    {
+        new SceneObject("Light").Turned(0f, 45f, 0f).Add(new Light { ShadowSoftness = 0.05f });
+        Card(new Material(Shader.Lit)).Scaled(4f);
+        SceneObject caster = Card(new Material(Shader.Lit)).At(-2.5f, 0f, -2f).Scaled(0.6f);
+        engine.DrawsEveryFrame = true;
+        engine.Step(30);
+        Color lit = ColorAt(0.5f);
+        Color shaded = ColorAt(-0.5f);
+        Assert.True(shaded.G < lit.G - 0.1f && shaded.R > shaded.G, $"{shaded} beside {lit}");
+        int callsWhileStill = Graphics.DrawCalls;
+
+        caster.At(-1.5f, 0f, -2f);
+        AssertShows(lit, -0.5f);
+        AssertShows(shaded, 0.5f);
+        Assert.Equal(callsWhileStill + 1, Graphics.DrawCalls);
+
+        Quality.Shadows = false;
+        AssertShows(lit, 0.5f);
+    }
+
+    [Fact]
+    public void Bones_and_blend_shapes_move_a_mesh_on_the_screen_as_in_its_baked_pose()
+    {
+        Mesh mesh = Mesh.Quad();
+        mesh.BindPoses = [Matrix4x4.Identity, Matrix4x4.Identity];
+        mesh.BoneWeights = [BoneWeight.Of(0), BoneWeight.Of(0), BoneWeight.Of(1), BoneWeight.Of(1)];
+        mesh.AddBlendShape(new BlendShape("Tall", [Vector3.Zero, Vector3.Up, Vector3.Up, Vector3.Zero]));
+        Transform bone = new SceneObject("Bone").At(5.4f, 0f, 0f).Transform;
+        SkinnedMeshRenderer skin = new SceneObject("Skin").At(-0.3f, 0f, 0f)
+            .Add(new SkinnedMeshRenderer { SharedMesh = mesh, Bones = [null, bone], SharedMaterial = Flat(Color.White) });
+        AssertShows(Color.White, 0.9f);
+        AssertShows(Color.Black, -0.9f);
+        AssertShows(Color.Black, 0f, 0.8f);
+
+        skin.SetBlendShapeWeight(mesh.IndexOfBlendShape("Tall"), 40f);
+        skin.SetBlendShapeWeight(mesh.IndexOfBlendShape("Unknown"), 100f);
+        AssertShows(Color.White, 0f, 0.8f);
+        AssertShows(Color.Black, 0f, 0.96f);
+
+        var baked = new Mesh();
+        skin.BakePose(baked);
+        Assert.True(baked.Positions[2].Approximately(new Vector3(6.2f, 0.9f, 0f)), $"{baked.Positions[2]}");
+    }
+
+    [Fact]
+    public void Fabric_is_cut_painted_faded_and_pulled_in_front()
+    {
+        Material fabric = new Material(Shader.Fabric) { Color = Color.Red }.SetTexture("_Alpha", Halves(Color.Black, Color.White));
+        Card(fabric).Require<MeshFilter>().SharedMesh!.Colors = [Color.Grey, Color.Grey, Color.Grey, Color.Grey];
+        AssertShows(Color.Black, -0.5f);
+        Assert.InRange(ColorAt(0.5f).R, 0.4f, 0.6f);
+
+        fabric.SetFloat("_VertexColor", 0f).SetTexture("_Paint", Halves(Color.Clear, Color.Green.WithAlpha(127 / 255f)));
+        Color painted = ColorAt(0.5f);
+        Assert.True(painted is { R: < 0.05f, G: > 0.9f }, $"{painted}");
+
+        AssertShows(painted, 0.5f, after: () => fabric.SetFloat("_ZOffset1", -10000f).SetFloat("_ZOffset2", -10000f));
+        AssertShows(painted, 0.5f, after: () => Card(Flat(Color.Black), z: -1f));
+        AssertShows(painted * 0.5f, 0.5f, after: () => fabric.SetFloat("_Transparency", 0.5f));
+    }
+
+    [Fact]
+    public void A_line_tiles_its_texture_by_distance_and_a_trail_fades_behind_its_object()
+    {
+        Material dashes = new Material(Shader.Sprite) { MainTexture = Halves(Color.Red, Color.Green) };
+        new SceneObject("Line").Add(new LineRenderer
+        {
+            Points = [new(-1f, 0.5f, 0f), new(1f, 0.5f, 0f)],
+            Width = 0.2f,
+            TilesTexture = true,
+            SharedMaterial = dashes,
+        });
+        SceneObject mover = new SceneObject("Trail").At(-0.8f, -0.5f, 0f)
+            .With(new TrailRenderer { Width = 0.2f, Lifetime = 0.5f, SharedMaterial = new Material(Shader.Sprite) });
+        engine.Step();
+        mover.At(0.8f, -0.5f, 0f);
+        engine.Step();
+
+        AssertShows(Color.Green, -0.25f, 0.5f);
+        AssertShows(Color.Red, 0.25f, 0.5f);
+        AssertShows(Color.Black, 0.25f, 0.7f);
+        AssertShows(Color.White, 0f, -0.5f);
+        AssertShows(Color.Black, 0f, -0.5f, after: () => engine.Run(0.6f));
+    }
+
+    [Theory]
+    [InlineData(GraphicsTier.Medium)]
+    [InlineData(GraphicsTier.High)]
+    public void A_slanting_edge_is_smooth_on_every_tier(GraphicsTier tier)
+    {
+        Quality.Tier = tier;
+        Card(Flat(Color.White)).Scaled(1f).Turned(0f, 0f, 20f);
+
+        int softPixels = engine.Screenshot().Pixels.ToArray().Count(pixel => pixel.R is > 30 and < 225);
+
+        Assert.InRange(softPixels, 100, 400);
+    }
+
+    [Fact]
+    public void Depth_of_field_blurs_only_what_is_out_of_focus()
+    {
+        Card(Flat(Color.White).SetTexture("_MainTex", Halves(Color.Black, Color.White)));
+        DepthOfField lens = camera.SceneObject.Add(new DepthOfField { BlurRadius = 0.1f, SharpRange = 1f, Transition = 1f });
+
+        AssertShows(Color.White, 0.06f, after: () => lens.FocusOn(Vector3.Zero));
+
+        lens.FocusOn(new Vector3(0f, 0f, -5f));
+        Assert.InRange(ColorAt(0.06f).R, 0.55f, 0.9f);
+    }
+
+    [Fact]
+    public void A_renderer_changes_its_own_material_and_not_the_one_it_shared()
+    {
+        Material shared = Flat(Color.Red);
+        Renderer renderer = Card(shared).Require<Renderer>();
+
+        renderer.OwnMaterial().Color = Color.Green;
+        renderer.SceneObject.Clone().At(5f, 0f, 0f).Require<Renderer>().OwnMaterial().Color = Color.Blue;
+
+        AssertShows(Color.Green);
+        Assert.Equal(Color.Red, shared.Color);
+        Assert.Same(renderer.SharedMaterial, renderer.OwnMaterial());
+        AssertShows(Color.Black, after: renderer.OwnMaterial().DestroyNow);
+    }
+
+    static Material Flat(Color color) => new(Shader.Unlit) { Color = color };
+
+    static SceneObject Card(Material material, float z = 0f) => new SceneObject("Card").At(0f, 0f, z).Scaled(2f).Showing(Mesh.Quad(), material);
+
+    static Texture2D Halves(Color left, Color right)
+    {
+        var texture = Texture2D.FromPixels(2, 1, [left, right]);
+        texture.Filter = TextureFilter.Nearest;
+        return texture;
+    }
+
+    Color ColorAt(float x, float y = 0f) => engine.Screenshot().GetPixel((int)((x + 1f) * Size / 2f), (int)((y + 1f) * Size / 2f));
+
+    void AssertShows(Color expected, float x = 0f, float y = 0f, Action? after = null)
+    {
+        after?.Invoke();
+        Color shown = ColorAt(x, y);
+        Assert.True((shown - expected).ToVector().AsVector3().Length() < 0.03f, $"({x}, {y}) shows {shown}, not {expected}");
+    }
+
+    sealed class OneDraw(Draw draw) : IDrawable
+    {
+        public void Submit(DrawList list) => list.Add(draw);
+    }
+}

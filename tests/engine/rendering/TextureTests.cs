@@ -1,0 +1,66 @@
+namespace Hemline.Engine.Tests;
+
+public sealed class TextureTests
+{
+    static readonly Color32[] Corners = [new(255, 0, 0), new(0, 255, 0, 127), new(0, 0, 255), new(200, 100, 50, 0)];
+
+    [Fact]
+    public void A_png_keeps_every_byte_and_a_gpu_copy_keeps_the_rows_in_order()
+    {
+        using var engine = new TestEngine();
+        Texture2D decoded = Texture2D.Decode(Texture2D.FromPixels(2, 2, Corners).EncodePng())!;
+        var target = new RenderTarget(2, 2);
+
+        decoded.Apply(keepReadable: false);
+        Graphics.Blit(decoded, target);
+
+        Assert.Equal(Corners, target.ReadPixels().Pixels);
+        Assert.Throws<InvalidOperationException>(() => decoded.GetPixel(0, 0));
+    }
+
+    [Theory]
+    [InlineData(1, 32, 16, 0, 15)]
+    [InlineData(3, 32, 16, 31, 0)]
+    [InlineData(6, 16, 32, 15, 31)]
+    [InlineData(8, 16, 32, 0, 0)]
+    public void A_photo_is_turned_as_its_camera_noted(byte orientation, int width, int height, int markX, int markY)
+    {
+        var photo = new Texture2D(32, 16, TextureFormat.Rgb24);
+        for (int y = 8; y < 16; y++)
+            photo.Pixels.Slice(y * 32, 8).Fill(Color.White);
+        byte[] jpeg = photo.EncodeJpeg();
+        byte[] note = [0xFF, 0xE1, 0, 34, .. "Exif\0\0MM\0*"u8, 0, 0, 0, 8, 0, 1, 1, 0x12, 0, 3, 0, 0, 0, 1, 0, orientation, 0, 0, 0, 0, 0, 0];
+
+        Texture2D upright = Texture2D.Decode([.. jpeg[..2], .. note, .. jpeg[2..]])!;
+
+        Assert.Equal((width, height), (upright.Width, upright.Height));
+        Assert.InRange(upright.GetPixel(markX, markY).R, 240, 255);
+    }
+
+    [Fact]
+    public void A_damaged_picture_decodes_to_none()
+    {
+        byte[] png = new Texture2D(64, 64).EncodePng();
+
+        Assert.Null(Texture2D.Decode([]));
+        Assert.Null(Texture2D.Decode("not a picture"u8));
+        Assert.Null(Texture2D.Decode(png.AsSpan(0, png.Length / 2)));
+    }
+
+    [Theory]
+    [InlineData(TextureFormat.Rgba32, 1)]
+    [InlineData(TextureFormat.Rgba32, 4)]
+    [InlineData(TextureFormat.R8, 1)]
+    public void Triangles_of_either_winding_overwrite_a_target_so_that_clear_erases(TextureFormat format, int samples)
+    {
+        using var engine = new TestEngine();
+        var target = new RenderTarget(8, 8, format, samples: samples);
+        Graphics.Clear(target, Color.White);
+
+        Graphics.DrawTriangles(target, new Material(Shader.Sprite) { Color = Color.Clear },
+            [new(0f, 0f), new(0f, 0.5f), new(0.5f, 0f), new(1f, 0f), new(1f, 0.5f), new(0.5f, 0f)]);
+
+        Texture2D drawn = target.ReadPixels();
+        Assert.Equal((0, 0, 255), (drawn.GetPixel(0, 0).R, drawn.GetPixel(7, 0).R, drawn.GetPixel(0, 7).R));
+    }
+}
