@@ -14,6 +14,10 @@ public static class LegRoom
     const float SlackStart = 0.15f;
     const float SlackGrowth = 2f;
 
+    const float SidewaysCompliance = 1e-3f;
+    const float SteepestEasedLink = 0.85f;
+    const float LeastEasedSlack = 2f;
+
     // A seam that comes this near the middle, as a share of the distance between the hips, is an inside leg.
     const float InseamReach = 0.25f;
 
@@ -48,6 +52,7 @@ public static class LegRoom
         else if (positions.Any(position => position.Y < slackTop))
         {
             garment.Slack = [.. positions.Select(position => MathF.Max(0f, slackTop - position.Y) * SlackGrowth)];
+            EaseSideways(garment.Blueprint, positions, garment.Slack);
             PadLegs(wearer, legs);
         }
     }
@@ -95,6 +100,21 @@ public static class LegRoom
     static int[] TwinsOf(Transform?[] bones, Transform[] leg, Transform[] otherLeg) => [.. bones.Select((bone, number) =>
         Array.IndexOf(leg, bone) is >= 0 and var joint && Array.IndexOf(bones, otherLeg[joint]) is >= 0 and var twin ? twin : number)];
 
+    /// <summary>A stride can be longer than a hem is wide. A skirt that did not give would be pulled through the shins.</summary>
+    static void EaseSideways(ClothBlueprint blueprint, Vector3[] positions, float[] slack)
+    {
+        foreach (var batch in blueprint.LinkBatches)
+        {
+            for (int index = 0; index < batch.ActiveCount; index++)
+            {
+                var link = batch[index];
+                bool bearsWeight = MathF.Abs((positions[link.A] - positions[link.B]).Normalized.Y) > SteepestEasedLink;
+                if (slack[link.A] > LeastEasedSlack && !bearsWeight && !link.IsSeam)
+                    batch.SetCompliance(index, SidewaysCompliance);
+            }
+        }
+    }
+
     static void PadLegs(Transform wearer, Transform[][] legs)
     {
         var flesh = wearer.GetAllInChildren<SkinnedMeshRenderer>().SelectMany(FleshOf).ToLookup(point => point.Bone, point => point.Position);
@@ -129,7 +149,7 @@ public static class LegRoom
             padding.Transform.SetParent(bone);
             padding.With(
                 new CapsuleCollider { Axis = 2, Radius = radius, Height = box.Size.Z + 2f * radius },
-                new ClothCollider { Thickness = thickness });
+                new ClothCollider { Thickness = thickness, Material = new ClothCollisionMaterial() });
         }
     }
 }
