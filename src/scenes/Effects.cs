@@ -1,14 +1,13 @@
 namespace Hemline.Scenes;
 
-/// <summary>Ready-made particle effects, sized for the world; scale the object for any other size. They play when enabled.</summary>
+/// <summary>
+/// Ready-made particle effects, sized for the world; scale the object for any other size. They play when enabled.
+/// </summary>
 public static class Effects
 {
-    static readonly Color Gold = Color.Hex(0xFFE08A);
+    static readonly Color Gold = Palette.Butter.Lighter(0.25f);
 
-    static readonly Color[] Festive =
-    [
-        Color.Hex(0xFF7FA3), Color.Hex(0xFFD166), Color.Hex(0x6FDCC0), Color.Hex(0x6DBDF2), Color.Hex(0xB49CEB), Color.Hex(0xFFF8EE),
-    ];
+    static readonly Color[] Festive = [Palette.Rose, Palette.Butter, Palette.Mint, Palette.Sky, Palette.Lilac, Palette.Cream];
 
     static Curve Pop => Curve.Eased((0, 0), (0.25f, 1), (1, 0));
 
@@ -44,7 +43,8 @@ public static class Effects
             Colors = [.. colors],
             SizeOverLife = Pop,
         };
-        return Emitter("SparkleBurst", "sparkle", Burst(26, 0.36f, Color.White, Gold)).With(Emitter("Stars", "star", Burst(14, 0.22f, Festive)));
+        return Emitter("SparkleBurst", "sparkle", Burst(26, 0.36f, Color.White, Gold))
+            .With(Emitter("Stars", "star", Burst(14, 0.22f, Festive)));
     }
 
     /// <summary>Puffs that rise and spread for as long as emission is on.</summary>
@@ -62,7 +62,8 @@ public static class Effects
         Rotation = (0, 360),
         Spin = (-50, 50),
         SizeOverLife = Curve.Smooth((0, 0.3f), (0.35f, 0.8f), (1, 1.2f)),
-        ColorOverLife = new Gradient((0, Color.White.WithAlpha(0)), (0.12f, Color.White.WithAlpha(0.6f)), (1, Color.White.WithAlpha(0))),
+        ColorOverLife =
+            new Gradient((0, Color.White.WithAlpha(0)), (0.12f, Color.White.WithAlpha(0.6f)), (1, Color.White.WithAlpha(0))),
     });
 
     /// <summary>A shower of paper and hearts, to hang above the customer's head.</summary>

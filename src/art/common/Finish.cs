@@ -37,6 +37,7 @@ public sealed record Finish(string Name)
             MainTexture = Texture?.ToTexture(Name + "Texture"),
             Culling = TwoSided ? FaceCulling.Off : FaceCulling.Back,
         };
-        return material.SetFloat("_Glossiness", Gloss).SetFloat("_Metallic", Metallic).SetFloat("_Rim", Rim).SetFloat("_Unlit", Unlit);
+        return material.SetFloat("_Glossiness", Gloss).SetFloat("_Metallic", Metallic)
+            .SetFloat("_Rim", Rim).SetFloat("_Unlit", Unlit);
     }
 }

@@ -16,18 +16,22 @@ public static class Occlusion
             .Select(ray => Ring(ray.Turns, MathF.Sqrt(ray.Share), MathF.Sqrt(1 - ray.Share))),
     ];
 
-    /// <summary>The shapes, shaded by each other and by <paramref name="others"/>. Nothing beyond <paramref name="reach"/> counts.</summary>
+    /// <summary>
+    /// The shapes, shaded by each other and by <paramref name="others"/>. Nothing beyond <paramref name="reach"/> counts.
+    /// </summary>
     public static Shape[] Occluded(this IEnumerable<Shape> shapes, float reach, params IEnumerable<Shape> others)
     {
         Shape[] parts = [.. shapes];
         var all = Shape.Merge(parts.Concat(others));
         var tree = new TriangleTree(all.Positions, all.Triangles);
-        return Array.ConvertAll(parts, part => part.Finish.Unlit >= 1 ? part : part with { Openness = Measure(part, tree, reach) });
+        return Array.ConvertAll(parts, part =>
+            part.Finish.Unlit >= 1 ? part : part with { Openness = Measure(part, tree, reach) });
     }
 
     /// <summary>Lifts the baked shade by a share, as the light that bounces about a bright room would.</summary>
     public static Shape[] Softened(this IEnumerable<Shape> shapes, float share) =>
-        [.. shapes.Select(shape => shape with { Openness = Array.ConvertAll(shape.Openness, open => float.Lerp(open, 1, share)) })];
+        [.. shapes.Select(shape =>
+            shape with { Openness = Array.ConvertAll(shape.Openness, open => float.Lerp(open, 1, share)) })];
 
     static float[] Measure(Shape shape, TriangleTree tree, float reach)
     {

@@ -71,7 +71,8 @@ public sealed class Painting
 
     public Texture2D ToTexture(string name, bool mipmaps = true)
     {
-        var texture = Texture2D.FromPixels(Width, Height, [.. pixels.Chunk(Width).Reverse().SelectMany(row => row)], mipmaps: mipmaps);
+        var texture =
+            Texture2D.FromPixels(Width, Height, [.. pixels.Chunk(Width).Reverse().SelectMany(row => row)], mipmaps: mipmaps);
         texture.Name = name;
         return texture;
     }

@@ -2,7 +2,9 @@ using static Hemline.Art.Sculpting;
 
 namespace Hemline.Art;
 
-/// <summary>Coloured triangles of one finish. Every operation answers a new shape, so one shape can be placed many times.</summary>
+/// <summary>
+/// Coloured triangles of one finish. Every operation answers a new shape, so one shape can be placed many times.
+/// </summary>
 public sealed record Shape(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, int[] Triangles)
 {
     /// <summary>The direction of the grain at each vertex: along a sweep, up a lathe.</summary>
@@ -64,7 +66,9 @@ public sealed record Shape(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs
     /// <summary>Gives each vertex texture coordinates by its position.</summary>
     public Shape Mapped(Func<Vector3, Vector2> uvAt) => this with { Uvs = [.. Positions.Select(uvAt)] };
 
-    /// <summary>Leaves out the triangles that face a way from which nobody looks: the back of a panel, the foot of a box.</summary>
+    /// <summary>
+    /// Leaves out the triangles that face a way from which nobody looks: the back of a panel, the foot of a box.
+    /// </summary>
     public Shape Without(Vector3 facing)
     {
         const float Squarely = 0.6f;
@@ -75,7 +79,8 @@ public sealed record Shape(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs
     /// <summary>Only the triangles whose corners pass the test, and only their vertices.</summary>
     public Shape Keeping(Func<Vector3[], bool> keep)
     {
-        int[] corners = [.. Triangles.Chunk(3).Where(triangle => keep(Array.ConvertAll(triangle, i => Positions[i]))).SelectMany(c => c)];
+        int[] corners =
+            [.. Triangles.Chunk(3).Where(triangle => keep(Array.ConvertAll(triangle, i => Positions[i]))).SelectMany(c => c)];
         int[] used = [.. corners.Distinct()];
         var renumbered = used.Index().ToDictionary(vertex => vertex.Item, vertex => vertex.Index);
         T[] Kept<T>(T[] channel) => Array.ConvertAll(used, vertex => channel[vertex]);

@@ -8,18 +8,11 @@ public static partial class Shapes
 {
     const float Nudge = 0.003f;
 
-    /// <summary>A surface over the unit square, which is also its UVs. It faces along dP/du × dP/dv; its grain runs along v.</summary>
-    public static Shape Surface(int columns, int rows, Func<float, float, Vector3> pointAt) => Grid(columns, rows, (column, row) =>
-    {
-        float u = column / (float)columns;
-        float v = row / (float)rows;
-
-        // A pole has no direction along u, so the slopes are taken just inside the ends.
-        float inside = Math.Clamp(v, Nudge * 1.3f, 1 - Nudge * 1.3f);
-        var along = Unit(pointAt(u, inside + Nudge) - pointAt(u, inside - Nudge));
-        var across = Unit(pointAt(u + Nudge, inside) - pointAt(u - Nudge, inside));
-        return new Corner(pointAt(u, v), Unit(Vector3.Cross(across, along)), along, new Vector2(u, v));
-    });
+    /// <summary>
+    /// A surface over the unit square, which is also its UVs. It faces along dP/du × dP/dv; its grain runs along v.
+    /// </summary>
+    public static Shape Surface(int columns, int rows, Func<float, float, Vector3> pointAt) =>
+        Grid(columns, rows, (column, row) => CornerOf(pointAt, column / (float)columns, row / (float)rows));
 
     /// <summary>An upright, centred rectangle that faces -z, towards a camera that has not been turned.</summary>
     public static Shape Panel(float width, float height, int columns = 1, int rows = 1) =>
@@ -84,6 +77,15 @@ public static partial class Shapes
     /// <summary>A flat strip along a path, its face turned as nearly as it can be to <paramref name="facing"/>.</summary>
     public static Shape Ribbon(Func<float, Vector3> path, float width, Vector3 facing, int steps = 24) =>
         Surface(1, steps, (u, v) => path(v) + Unit(Vector3.Cross(Heading(path, v), facing)) * width * (u - 0.5f));
+
+    static Corner CornerOf(Func<float, float, Vector3> pointAt, float u, float v)
+    {
+        // A pole has no direction along u, so the slopes are taken just inside the ends.
+        float inside = Math.Clamp(v, Nudge * 1.3f, 1 - Nudge * 1.3f);
+        var along = Unit(pointAt(u, inside + Nudge) - pointAt(u, inside - Nudge));
+        var across = Unit(pointAt(u + Nudge, inside) - pointAt(u - Nudge, inside));
+        return new Corner(pointAt(u, v), Unit(Vector3.Cross(across, along)), along, new Vector2(u, v));
+    }
 
     static Vector3 Heading(Func<float, Vector3> path, float t) => Unit(path(t + Nudge) - path(t - Nudge));
 

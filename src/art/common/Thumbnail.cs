@@ -26,20 +26,21 @@ public sealed class Thumbnail
     readonly Vector3 topLeft;
     readonly float span;
 
-    Thumbnail(Shape[] shapes)
+    Thumbnail(Shape[] shapes, Bounds? frame)
     {
         whole = Shape.Merge(shapes);
         finishes = [.. shapes.SelectMany(shape => Enumerable.Repeat(shape.Finish, shape.TriangleCount))];
         tree = new TriangleTree(whole.Positions, whole.Triangles);
-        var (min, max) = shapes.Extent();
+        var (min, max) = frame is { } chosen ? (chosen.Min, chosen.Max) : shapes.Extent();
         span = MathF.Max(max.X - min.X, max.Y - min.Y) / (1 - 2 * Margin);
         topLeft = new Vector3((min.X + max.X - span) / 2, (min.Y + max.Y + span) / 2, min.Z - span);
     }
 
     /// <summary>The view is along +z, without perspective: turn the shapes to show their best side.</summary>
-    public static Painting Of(IEnumerable<Shape> shapes, int size = Size)
+    /// <param name="frame">What must fit into the picture, where that is not all of the shapes.</param>
+    public static Painting Of(IEnumerable<Shape> shapes, int size = Size, Bounds? frame = null)
     {
-        var thumbnail = new Thumbnail([.. shapes]);
+        var thumbnail = new Thumbnail([.. shapes], frame);
         return Painting.Compute(size, size, (x, y) => thumbnail.Pixel(x, y, size));
     }
 
@@ -69,12 +70,14 @@ public sealed class Thumbnail
         float lit = Maths.SmoothStep(-0.25f, 0.95f, Vector3.Dot(normal, ToLight)) * float.Lerp(0.12f, 1, sunlit);
         var ambient = Color.Lerp(GroundLight, SkyLight, normal.Y * 0.5f + 0.5f) * Color.Lerp(Crease, Color.White, openness);
 
-        var polished = Color.Lerp(albedo.Deep(), albedo.Lighter(0.45f), Maths.SmoothStep(-0.3f, 0.4f, normal.Y - 0.5f * normal.X));
+        var polished =
+            Color.Lerp(albedo.Deep(), albedo.Lighter(0.45f), Maths.SmoothStep(-0.3f, 0.4f, normal.Y - 0.5f * normal.X));
         float mirrored = MathF.Pow(Maths.Clamp01(Vector3.Dot(normal, Halfway)), 12 + 40 * finish.Gloss);
         float highlight = (0.02f + 0.85f * finish.Gloss * finish.Gloss) * mirrored * sunlit;
         float grazing = MathF.Pow(1 - Maths.Clamp01(Vector3.Dot(normal, ToEye)), 2.5f);
         float rim = 2 * finish.Rim * grazing * Maths.Clamp01(Vector3.Dot(normal, RimSide) * 0.75f + 0.35f) * openness;
-        var shaded = Color.Lerp(albedo, polished, finish.Metallic) * (ambient + KeyLight * lit) + Palette.Cream * (highlight + rim);
+        var shaded = Color.Lerp(albedo, polished, finish.Metallic) * (ambient + KeyLight * lit)
+            + Palette.Cream * (highlight + rim);
         return Color.Lerp(shaded, albedo, finish.Unlit);
     }
 

@@ -37,7 +37,8 @@ public sealed class EffectRecipes : IRecipeBook
 
     static Material Particle(string name, Action<SKCanvas> draw)
     {
-        var shape = Painting.Draw(Size, Size, canvas => canvas.At(Size / 2f, Size / 2f, Size / (2 * HalfWidth), 0, () => draw(canvas)));
+        var shape = Painting.Draw(Size, Size, canvas =>
+            canvas.At(Size / 2f, Size / 2f, Size / (2 * HalfWidth), 0, () => draw(canvas)));
 
         // Clear texels are white too, or filtering would give each particle a dark fringe.
         var texture = Painting.Compute(Size, Size, (x, y) => Color.White.WithAlpha(shape[x, y].A)).ToTexture(name + "Texture");

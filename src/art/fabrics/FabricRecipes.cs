@@ -35,7 +35,7 @@ public sealed class FabricRecipes : IRecipeBook
         var (gloss, metal, rim) = look.Weave switch
         {
             Weave.Satin => (0.5f, 0.3f, 0.22f),
-            Weave.Sequins => (0.8f, 0.7f, 0.2f),
+            Weave.Sequins => (0.8f, 0.5f, 0.2f),
             Weave.Velvet => (0, 0, 0.42f),
             Weave.Fur => (0, 0, 0.34f),
             Weave.Knit or Weave.Wool => (0, 0, 0.2f),
@@ -60,7 +60,8 @@ public sealed class FabricRecipes : IRecipeBook
             return shell.SetFloat("_Side", -1);
 
         return shell.SetFloat("_Side", 1).SetFloat("_PileHeight", PileHeight)
-            .SetTexture("_ThirdAlpha", Weaves.Pile().ToTexture(name + "_pile")).SetTextureScale("_ThirdAlpha", face.MainTextureScale);
+            .SetTexture("_ThirdAlpha", Weaves.Pile().ToTexture(name + "_pile"))
+            .SetTextureScale("_ThirdAlpha", face.MainTextureScale);
     }
 
     static Painting Swatch(Painting cloth, FabricLook look) => Painting.Draw(Thumbnail.Size, Thumbnail.Size, canvas =>

@@ -104,7 +104,8 @@ public static class Prints
     static void Blossom(SKCanvas canvas, Color petal, Color twig)
     {
         canvas.Path("M0,100C20,78 22,62 50,50S84,20 100,0M24,70Q20,52 10,42M66,42Q80,50 84,66", Line(twig, 1.4f));
-        (float X, float Y, float Size)[] flowers = [(10, 40, 0.62f), (48, 50, 0.78f), (84, 68, 0.56f), (88, 14, 0.66f), (42, 6, 0.34f)];
+        (float X, float Y, float Size)[] flowers =
+            [(10, 40, 0.62f), (48, 50, 0.78f), (84, 68, 0.56f), (88, 14, 0.66f), (42, 6, 0.34f)];
         foreach (var (x, y, size) in flowers)
         {
             canvas.Stamp(Motifs.Leaf, x + 17 * size, y + 12 * size, size * 0.7f, twig, 40);

@@ -12,6 +12,7 @@ public static class Weaves
 
     const int StitchesAcross = 16;
     const int SequinsAcross = 12;
+    const int RippleStep = 4;
 
     public static Painting Cloth(Weave weave, Painting print) => weave switch
     {
@@ -19,7 +20,8 @@ public static class Weaves
         Weave.Denim => Shaded(print, (x, y) => 0.3f * Twill(x, y, 32) + 0.2f * Slub(x, y) + 0.14f * Noise(x, y, 4, 2)),
         Weave.Wool => Shaded(print, (x, y) => 0.13f * Twill(x, y, 40) + 0.1f * Noise(x, y, 128, 128)),
         Weave.Satin => Shaded(print, (x, y) => 0.16f * Ripple(x, y) + 0.025f * Noise(x, y, 256, 4)),
-        Weave.Velvet => Shaded(print, (x, y) => 0.2f * Noise(x + y, y, 5, 4) + 0.12f * Noise(x, y, 14, 9) + 0.07f * Noise(x, y, 128, 128)),
+        Weave.Velvet =>
+            Shaded(print, (x, y) => 0.2f * Noise(x + y, y, 5, 4) + 0.12f * Noise(x, y, 14, 9) + 0.07f * Noise(x, y, 128, 128)),
         Weave.Knit => Knit(print),
         Weave.Fur => Fur(print),
         _ => Sequins(print),
@@ -28,8 +30,8 @@ public static class Weaves
     /// <summary>The surface's slope along u and v, in red and green about a half; null where the cloth is flat.</summary>
     public static Painting? Relief(Weave weave) => weave switch
     {
-        Weave.Satin => Painting.Compute(Size / 4, Size / 4, (x, y) =>
-            Slope(3 * (Ripple(4 * x + 4, 4 * y) - Ripple(4 * x - 4, 4 * y)), 3 * (Ripple(4 * x, 4 * y - 4) - Ripple(4 * x, 4 * y + 4)))),
+        Weave.Satin => Painting.Compute(Size / RippleStep, Size / RippleStep, (x, y) =>
+            RippleSlope(x * RippleStep, y * RippleStep)),
         Weave.Sequins => EachSequin(Slope(0, 0), (canvas, seed, _) =>
             canvas.DrawCircle(0, 0, 1, Fill(Slope(1.5f * Scatter(seed, 1) - 0.75f, 1.5f * Scatter(seed, 2) - 0.75f)))),
         _ => null,
@@ -53,7 +55,7 @@ public static class Weaves
     static float PlainWeave(int x, int y)
     {
         const float Threads = 32 * Tau / Size;
-        return 0.035f * Sin(x * Threads) * Sin(y * Threads) + 0.04f * (Noise(x, y, 64, 8) + Noise(x, y, 8, 64));
+        return 0.05f * Sin(x * Threads) * Sin(y * Threads) + 0.045f * (Noise(x, y, 64, 8) + Noise(x, y, 8, 64));
     }
 
     static float Twill(int x, int y, int ribs) => Sin((x + y) * ribs * Tau / Size) * (0.75f + 0.5f * Noise(x, y, 96, 96));
@@ -62,13 +64,18 @@ public static class Weaves
 
     static float Ripple(int x, int y) => Sin((2 * x + y) * Tau / Size + 1.3f * Noise(x, y, 2, 2) + 0.6f * Sin(y * Tau / Size));
 
+    static Color RippleSlope(int x, int y) => Slope(
+        3 * (Ripple(x + RippleStep, y) - Ripple(x - RippleStep, y)),
+        3 * (Ripple(x, y - RippleStep) - Ripple(x, y + RippleStep)));
+
     /// <summary>Smooth noise in -1..1 that repeats with the tile and has so many cells each way.</summary>
     static float Noise(int x, int y, int columns, int rows)
     {
         float across = x * columns / (float)Size;
         float down = y * rows / (float)Size;
-        float At(int right, int below) =>
-            Scatter(Maths.Repeat(Maths.FloorToInt(across) + right, columns), Maths.Repeat(Maths.FloorToInt(down) + below, rows) + columns);
+        int left = Maths.FloorToInt(across);
+        int top = Maths.FloorToInt(down);
+        float At(int right, int below) => Scatter(Maths.Repeat(left + right, columns), Maths.Repeat(top + below, rows) + columns);
         float Row(int below) => float.Lerp(At(0, below), At(1, below), Maths.SmoothStep(0, 1, Fraction(across)));
         return 2 * float.Lerp(Row(0), Row(1), Maths.SmoothStep(0, 1, Fraction(down))) - 1;
     }

@@ -30,7 +30,8 @@ public static class Gala
             Catwalk.Trim().Painted(Gold, Finish.Metal),
             .. Catwalk.RoundTheOpening(24, 0.12f).Select(place => Bulb(0.04f).At(place)),
             .. Enumerable.Range(-5, 11).Select(ray => Petal(ray % 2 == 0 ? 1.25f : 1.1f, 0.16f, 0.04f)
-                .Turned(0, 0, ray * 15).At(0, 2.45f, 0.95f + 0.02f * Abs(ray)).Painted(ray % 2 == 0 ? Gold : Blush, Finish.Glossy)),
+                .Turned(0, 0, ray * 15).At(0, 2.45f, 0.95f + 0.02f * Abs(ray))
+                .Painted(ray % 2 == 0 ? Gold : Blush, Finish.Glossy)),
             Star(0.3f, Gold, Finish.Metal).At(0, Stage.BoothHeight + 0.22f, -0.2f),
             .. side.AndMirrored(),
         ];
@@ -40,13 +41,15 @@ public static class Gala
     {
         const int Posts = 4;
         const float Gap = 0.85f;
-        var post = Lathe(10, 14, (0.12f, 0), (0.1f, 0.03f), (0.025f, 0.08f), (0.02f, 0.4f), (0.02f, 0.68f), (0.05f, 0.74f), (0, 0.8f));
+        var post =
+            Lathe(10, 14, (0.12f, 0), (0.1f, 0.03f), (0.025f, 0.08f), (0.02f, 0.4f), (0.02f, 0.68f), (0.05f, 0.74f), (0, 0.8f));
         for (int index = 0; index < Posts; index++)
         {
             var top = new Vector3(0, 0.66f, -index * Gap);
             yield return post.At(0, 0, top.Z).Painted(Gold, Finish.Metal);
             if (index > 0)
-                yield return Tube(Swag(top, top + Vector3.Forward * Gap, 0.18f), _ => 0.022f, 10, 6, Vector3.Right).Painted(Carpet);
+                yield return Tube(Swag(top, top + Vector3.Forward * Gap, 0.18f), _ => 0.022f, 10, 6, Vector3.Right)
+                    .Painted(Carpet);
         }
     }
 
@@ -57,7 +60,8 @@ public static class Gala
         {
             var knot = Ring(index * 0.382f, 0.17f, 1.6f + index * 0.17f);
             yield return Rod(Vector3.Zero, knot, 0.002f, 3).Painted(Lilac);
-            yield return Lathe(14, 10, (0, 0), (0.1f, 0.08f), (0.17f, 0.24f), (0.13f, 0.37f), (0, 0.42f)).At(knot).Painted(color, Finish.Glossy);
+            yield return Lathe(14, 10, (0, 0), (0.1f, 0.08f), (0.17f, 0.24f), (0.13f, 0.37f), (0, 0.42f))
+                .At(knot).Painted(color, Finish.Glossy);
         }
     }
 
@@ -73,7 +77,8 @@ public static class Gala
         for (int beam = 0; beam < 8; beam++)
         {
             var light = Fade(-520, 0, Lamplight.WithAlpha(0), Lamplight.WithAlpha(0.4f));
-            canvas.At(100 + beam * 200, Stage.Horizon, 1, beam % 2 == 0 ? -14 : 14, () => canvas.Path("M0,0L-48,-520H48Z", light));
+            canvas.At(100 + beam * 200, Stage.Horizon, 1, beam % 2 == 0 ? -14 : 14, () =>
+                canvas.Path("M0,0L-48,-520H48Z", light));
         }
 
         PaintCity(canvas);
@@ -87,7 +92,8 @@ public static class Gala
         for (int house = 0; house < Stage.ViewWidth / Width; house++)
         {
             float top = Stage.Horizon - 140 - 90 * Scatter(house);
-            canvas.DrawRoundRect(house * Width, top, Width - 3, Stage.Horizon, 4, 4, Fill(Color.Hex(house % 2 == 0 ? 0x9672D2u : 0xA57EDAu)));
+            canvas.DrawRoundRect(
+                house * Width, top, Width - 3, Stage.Horizon, 4, 4, Fill(Color.Hex(house % 2 == 0 ? 0x9672D2u : 0xA57EDAu)));
             for (int window = 0; window < 24; window++)
             {
                 if (Scatter(house, window + 1) > 0.55f)
@@ -100,6 +106,7 @@ public static class Gala
     {
         const int People = 64;
         var paint = Fill(shade);
+        canvas.DrawRect(0, top + 36, Stage.ViewWidth, Stage.Horizon, paint);
         for (int person = 0; person < People; person++)
         {
             int seed = person + (int)top;

@@ -11,7 +11,7 @@ namespace Hemline.Art.Stages;
 /// <summary>A garden party: a bower of roses between trees in blossom.</summary>
 public static class Garden
 {
-    public static readonly Stage Stage = new("garden", Color.Hex(0xFFE2A8), Scenery, PaintDistance, Lawn);
+    public static readonly Stage Stage = new("garden", Color.Hex(0xC6B6FC), Scenery, PaintDistance, Lawn);
 
     static readonly Color Hedge = Color.Hex(0x7FD49C);
     static readonly Color[] Petals = [Rose, Cream, Coral, Blush, Butter, Lilac];
@@ -42,8 +42,9 @@ public static class Garden
     {
         foreach (var (clump, place) in Catwalk.RoundTheOpening(27, 0.14f).Index())
         {
-            yield return Ball(0.14f + 0.05f * Scatter(clump), 12).At(place + Ring(Scatter(clump, 3), 0.025f)).Painted(clump % 2 == 0 ? Leaf : YoungLeaf);
-            var facing = new Vector3(0.12f * (Scatter(clump, 1) - 0.5f), 0.03f, -0.2f);
+            yield return Ball(0.14f + 0.05f * Scatter(clump), 12).At(place + Ring(Scatter(clump, 3), 0.025f))
+                .Painted(clump % 2 == 0 ? Leaf : YoungLeaf);
+            var facing = new Vector3(0.06f * (Scatter(clump, 1) - 0.5f), 0.02f, -0.22f);
             foreach (var part in Bloom(Petals[clump % 4], 0.085f + 0.03f * Scatter(clump, 2)).At(place + facing))
                 yield return part;
         }
@@ -53,14 +54,22 @@ public static class Garden
     [
         Ellipsoid(radius, radius * 0.9f, radius, 14).At(0, radius * 0.7f, 0).Painted(Leaf.Lighter(0.1f)),
         .. Enumerable.Range(0, 7).SelectMany(flower => Bloom(Petals[(firstColor + flower % 2) % Petals.Length], radius * 0.24f)
-            .At(0, 0, -radius * 1.03f).Turned(5 + flower * 10, (Fraction(flower * 0.618f) - 0.4f) * 130, 0).At(0, radius * 0.68f, 0)),
+            .At(0, 0, -radius * 1.03f).Turned(5 + flower * 10, (Fraction(flower * 0.618f) - 0.4f) * 130, 0)
+            .At(0, radius * 0.68f, 0)),
     ];
 
     static Shape[] Tree() =>
     [
         Lathe(8, 6, (0.2f, 0), (0.12f, 0.4f), (0.1f, 1.4f), (0.13f, 2.4f)).Painted(Color.Hex(0xD9A07C)),
-        .. Enumerable.Range(0, 9).Select(puff => Ball(0.62f - 0.025f * puff, 14)
-            .At(Ring(puff * 0.382f, 0.7f - 0.05f * puff, 2.5f + 0.14f * puff)).Painted(Color.Hex(puff % 2 == 0 ? 0xFFC2D4u : 0xFFD8E4u))),
+        .. Enumerable.Range(0, 11).SelectMany(index => Bough(0.5f - 0.012f * index, index)
+            .At(Ring(index * 0.382f, 0.8f - 0.055f * index, 2.45f + 0.12f * index))),
+    ];
+
+    static Shape[] Bough(float radius, int seed) =>
+    [
+        Ball(radius, 14).Painted(Color.Hex(seed % 2 == 0 ? 0xFFC2D4u : 0xFFD8E4u)),
+        .. Enumerable.Range(0, 3).SelectMany(flower => Bloom(flower == 0 ? Rose : Cream, 0.085f).At(0, 0, -radius * 1.03f)
+            .Turned(flower * 30 - 45, 110 * Scatter(seed, flower) - 25, 0)),
     ];
 
     static Shape[] Fence() =>
@@ -68,7 +77,8 @@ public static class Garden
         Box(3, 0.06f, 0.03f, 0.01f).At(1.5f, 0.62f, 0.03f).Painted(Cream),
         Box(3, 0.06f, 0.03f, 0.01f).At(1.5f, 0.25f, 0.03f).Painted(Cream),
         .. Enumerable.Range(0, 15).Select(picket =>
-            Lathe(6, 3, (0.06f, 0), (0.06f, 0.72f), (0.05f, 0.82f), (0, 0.9f)).Scaled(1, 1, 0.4f).At(picket * 0.2f, 0, 0).Painted(Cream)),
+            Lathe(6, 3, (0.06f, 0), (0.06f, 0.72f), (0.05f, 0.82f), (0, 0.9f)).Scaled(1, 1, 0.4f)
+                .At(picket * 0.2f, 0, 0).Painted(Cream)),
     ];
 
     static void PaintDistance(SKCanvas canvas)
@@ -78,7 +88,8 @@ public static class Garden
         for (int hill = 0; hill < 12; hill++)
         {
             var grass = Color.Hex(hill < 6 ? 0xBFE9C4u : 0xB2E5A8u);
-            canvas.DrawOval(hill % 6 * 300 + hill / 6 * 150, Stage.Horizon + 20, 230, (hill < 6 ? 130 : 80) + 25 * Scatter(hill), Fill(grass));
+            float height = (hill < 6 ? 130 : 80) + 25 * Scatter(hill);
+            canvas.DrawOval(hill % 6 * 300 + hill / 6 * 150, Stage.Horizon + 20, 230, height, Fill(grass));
         }
     }
 }

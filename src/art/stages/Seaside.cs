@@ -49,10 +49,11 @@ public static class Seaside
             Box(0.12f, Eaves, 0.08f, 0.03f, 0.5f).At(Reach - 0.09f, Eaves / 2, -0.1f).Painted(Cream),
         ];
         var ring = Enumerable.Range(0, 8).Select(part =>
-            Tube(t => Ring((part + t) / 8, 0.14f), _ => 0.05f, 2, 8, Vector3.Up).Painted(part % 2 == 0 ? Rose : Cream, Finish.Glossy));
+            Tube(t => Ring((part + t) / 8, 0.14f), _ => 0.05f, 2, 8, Vector3.Up)
+                .Painted(part % 2 == 0 ? Rose : Cream, Finish.Glossy));
         return
         [
-            .. Catwalk.Proscenium(Stage.BoothWidth, Stage.BoothHeight, Sky.Lighter(0.15f), Butter),
+            .. Catwalk.Proscenium(Stage.BoothWidth, Stage.BoothHeight, Sky.Lighter(0.15f), Mint),
             Catwalk.Trim().Painted(Cream),
             Slab([new(-Reach, 0), new(0, 0), new(Reach, 0), new(0, Rise)], 0.9f, 0.005f).At(0, Eaves, 0.3f).Painted(Cream),
             .. side.AndMirrored(),
@@ -68,9 +69,10 @@ public static class Seaside
         return
         [
             Tube(trunk, t => 0.13f - 0.05f * t + 0.012f * Sin(t * Tau * 9), 36).Painted(Color.Hex(0xE0AB7A)),
-            .. Enumerable.Range(0, 11).Select(frond => Blade(1.05f, 0.17f, 0.62f).Turned(12 + frond * 5, frond * 137.5f, 0).At(crown)
-                .Painted(frond % 2 == 0 ? Leaf : YoungLeaf)),
-            .. Enumerable.Range(0, 3).Select(nut => Ball(0.1f, 8).At(crown + Ring(nut / 3f + 0.1f, 0.13f, -0.08f)).Painted(Wood.Deep())),
+            .. Enumerable.Range(0, 11).Select(frond => Blade(1.05f, 0.17f, 0.62f)
+                .Turned(12 + frond * 5, frond * 137.5f, 0).At(crown).Painted(frond % 2 == 0 ? Leaf : YoungLeaf)),
+            .. Enumerable.Range(0, 3)
+                .Select(nut => Ball(0.1f, 8).At(crown + Ring(nut / 3f + 0.1f, 0.13f, -0.08f)).Painted(Wood.Deep())),
         ];
     }
 

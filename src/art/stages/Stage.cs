@@ -4,9 +4,10 @@ namespace Hemline.Art.Stages;
 
 /// <summary>A place to parade in, in metres about the foot of its curtain.</summary>
 /// <param name="Scenery">Everything but the ground, the distance and the curtain.</param>
-/// <param name="Distance">Paints the far view on a canvas <see cref="ViewWidth"/> by <see cref="Horizon"/>, the ground's edge at its foot.</param>
+/// <param name="Distance">Paints the far view, <see cref="ViewWidth"/> wide, down to the <see cref="Horizon"/>.</param>
 /// <param name="GroundAt">The ground's colour at a point.</param>
-public sealed record Stage(string Name, Color Curtain, Func<Shape[]> Scenery, Action<SKCanvas> Distance, Func<Vector3, Color> GroundAt)
+public sealed record Stage(
+    string Name, Color Curtain, Func<Shape[]> Scenery, Action<SKCanvas> Distance, Func<Vector3, Color> GroundAt)
 {
     public const int ViewWidth = 1600;
     public const int Horizon = 700;

@@ -18,7 +18,8 @@ public static class Presents
         var loop = Spline.Through(new(0, 0, 0), new(0.2f, 0.22f, 0), new(0.42f, 0.24f, 0), new(0.38f, 0.06f, 0), new(0, 0, 0));
         Shape[] wing = [Tube(loop, t => 0.03f + 0.025f * Sin(t * PI), 20).Scaled(1, 1, 2.4f).At(0, 0.13f, 0)];
         Shape[] bow = [.. wing.AndMirrored(), Ball(0.11f).At(0, 0.18f, 0)];
-        Shape[] box = [.. Wrapped(0.95f, 0.8f, paper, ribbon).At(0, -0.1f, 0), Sheet(0.84f, 0.84f).At(0, 0.315f, 0).Painted(paper.Deep())];
+        Shape[] box =
+            [.. Wrapped(0.95f, 0.8f, paper, ribbon).At(0, -0.1f, 0), Sheet(0.84f, 0.84f).At(0, 0.315f, 0).Painted(paper.Deep())];
         Shape[] lid = [.. Wrapped(1.08f, 0.24f, paper.Lighter(0.2f), ribbon), .. bow.Painted(ribbon, Finish.Glossy)];
         return modeller.Model($"gift{index}", box.Occluded(0.2f)).With(modeller.Model("Lid", lid.Occluded(0.2f)).At(LidSeat));
     }
@@ -56,7 +57,8 @@ public static class Presents
             [
                 Track.Scale("Gift", Length, time => Squashed(squash.Evaluate(time))),
                 Track.Position("Lid", Length, time => LidSeat + new Vector3(0.7f, 1.6f, 0) * flight.Evaluate(time)),
-                Track.Rotation("Lid", Length, time => Quaternion.Euler(25 * flight.Evaluate(time), 0, -55 * flight.Evaluate(time))),
+                Track.Rotation("Lid", Length, time =>
+                    Quaternion.Euler(25 * flight.Evaluate(time), 0, -55 * flight.Evaluate(time))),
                 Track.Scale("Lid", Length, time => new Vector3(size.Evaluate(time))),
             ],
         };
@@ -68,7 +70,8 @@ public static class Presents
         var outline = Sketching.Trace("M-7,-7H7Q9,-7 9.5,-5L11.5,4Q12,7 9,7H-9Q-12,7 -11.5,4L-9.5,-5Q-9,-7 -7,-7Z", 48, 0.01f);
         Shape[] bag =
         [
-            Tube(t => new Vector3(0.055f * Cos(t * PI), 0.085f * (Sin(t * PI) - 1), 0), _ => 0.006f).Painted(Cream, Finish.Glossy),
+            Tube(t => new Vector3(0.055f * Cos(t * PI), 0.085f * (Sin(t * PI) - 1), 0), _ => 0.006f)
+                .Painted(Cream, Finish.Glossy),
             Slab(outline, 0.07f, 0.012f).At(0, -0.15f, 0).Painted(Butter, Finish.Glossy),
             Slab(Sketching.Trace(Motifs.Star, 30, 0.0048f), 0.082f, 0.004f).At(0, -0.153f, 0).Painted(Violet, Finish.Glossy),
             Ball(0.012f, 8).At(0, -0.075f, 0).Painted(Cream, Finish.Glossy),

@@ -16,7 +16,8 @@ public sealed partial class Toolbox
     public SceneObject SprayCan() => Piece(
             "spraycan",
             Puck(0.13f, 0.28f, 0.05f, 12).At(0, -0.16f, -0.13f).Painted(Cream, Finish.Glossy),
-            Lathe(28, 6, (0.46f, -0.55f), (0.38f, -0.34f), (0.2f, -0.2f), (0, -0.16f)).At(0, 0, -0.13f).Painted(Steel, Finish.Metal),
+            Lathe(28, 6, (0.46f, -0.55f), (0.38f, -0.34f), (0.2f, -0.2f), (0, -0.16f)).At(0, 0, -0.13f)
+                .Painted(Steel, Finish.Metal),
             Puck(0.5f, 1.6f, 0.08f, 28).At(0, -2.1f, -0.13f).With(Casing))
         .With(Piece("Tip", Puck(0.515f, 0.8f, 0.02f, 28).At(0, -1.7f, -0.13f).With(Finish.Glossy)));
 

@@ -19,7 +19,8 @@ public sealed partial class Toolbox
             Gaping("ScissorsSnip", 0.3f, loops: true, time => 22 + 16 * Cos(time / 0.3f * Tau)));
         var screw = Ellipsoid(0.1f, 0.07f, 0.1f).At(0, 0.11f, 0).Painted(Gold, Finish.Metal);
         return new SceneObject("scissors").With(new Animator { Controller = controller }).With(
-            Piece("Hinge", screw).At(0, 0.3f, -0.3f).Turned(7, 0, 0).With(ScissorsHalf("UpperBlade", 1), ScissorsHalf("LowerBlade", -1)));
+            Piece("Hinge", screw).At(0, 0.3f, -0.3f).Turned(7, 0, 0)
+                .With(ScissorsHalf("UpperBlade", 1), ScissorsHalf("LowerBlade", -1)));
     }
 
     SceneObject ScissorsHalf(string name, int side)

@@ -2,7 +2,9 @@ using static Hemline.Art.Palette;
 
 namespace Hemline.Art.Tools;
 
-/// <summary>Builds the tools, in world units. Each coloured casing is a child named "Shell", which takes one of the looks.</summary>
+/// <summary>
+/// Builds the tools, in world units. Each coloured casing is a child named "Shell", which takes one of the looks.
+/// </summary>
 public sealed partial class Toolbox(Modeller modeller)
 {
     /// <summary>One for each level of the Tools skill.</summary>
@@ -26,6 +28,9 @@ public sealed partial class Toolbox(Modeller modeller)
     }
 
     /// <summary>A sweep in the plane x = 0 that closes in a dome at both ends.</summary>
-    static Shape Handle(float radius, params Vector3[] path) =>
-        Shapes.Tube(Spline.Through(path), t => radius * MathF.Sqrt(Maths.Clamp01(MathF.Min(t, 1 - t) * 14)), 28, 12, Vector3.Right);
+    static Shape Handle(float radius, params Vector3[] path)
+    {
+        float Domed(float t) => radius * MathF.Sqrt(Maths.Clamp01(MathF.Min(t, 1 - t) * 14));
+        return Shapes.Tube(Spline.Through(path), Domed, 28, 12, Vector3.Right);
+    }
 }

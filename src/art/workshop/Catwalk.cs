@@ -18,13 +18,14 @@ public static class Catwalk
     const float FacingAudience = 180;
     const float CurtainWidth = 2 * OpeningRadius + 0.33f;
 
+    static readonly Finish Pile = new("Pile") { Gloss = 0, Rim = 0 };
     static readonly Vector3 CurtainHook = new(-CurtainWidth / 2, OpeningSpring + OpeningRadius + 0.05f, 0);
 
     /// <summary>The deck, round at its far end, with a carpet down its middle.</summary>
     public static Shape[] Deck(Color boards, Color carpet) =>
     [
         Tongue(DeckWidth, DeckLength, DeckHeight - 0.006f, 0.025f).Painted(boards),
-        Carpet(DeckWidth / 2 - 0.13f).Painted(carpet),
+        Carpet(DeckWidth / 2 - 0.13f).Painted(carpet, Pile),
     ];
 
     /// <summary>The rounded edge of the opening.</summary>
@@ -67,7 +68,8 @@ public static class Catwalk
             return inner + outward * ((toEdge - 1) * (1 - v)) + Vector3.Forward * Proud;
         }
 
-        Shape[] cheek = [Box(0.08f, height, Backstage + 0.12f, 0.03f).At(width / 2 - 0.02f, height / 2, Backstage / 2 - 0.06f)];
+        Shape[] cheek =
+            [Box(0.08f, height, Backstage + 0.12f, 0.03f, 0.6f).At(width / 2 - 0.02f, height / 2, Backstage / 2 - 0.06f)];
         var backdrop = Finish.Glowing with { Name = "Backstage", Texture = Sunburst(glow) };
         var face = Surface(Steps, 3, Face);
         return
@@ -124,10 +126,11 @@ public static class Catwalk
     {
         const int Steps = 24;
         float radius = width / 2;
+        var endCentre = new Vector2(0, radius - length);
         Vector2[] outline =
         [
             new(radius - bevel, Backstage), new(radius, Backstage - 0.1f), new(radius, 0),
-            .. Enumerable.Range(0, Steps + 1).Select(i => Sculpting.Ring(0.25f + 0.5f * i / Steps, radius).XZ + new Vector2(0, radius - length)),
+            .. Enumerable.Range(0, Steps + 1).Select(i => endCentre + Sculpting.Ring(0.25f + 0.5f * i / Steps, radius).XZ),
             new(-radius, 0), new(-radius, Backstage - 0.1f), new(bevel - radius, Backstage),
         ];
         return Slab(outline, 2 * height, bevel).Turned(90, 0, 0).Without(Vector3.Down);

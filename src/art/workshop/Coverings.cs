@@ -14,11 +14,14 @@ public static class Coverings
     public static readonly Finish Floorboards = Flat("Floorboards", Planks(Color.Hex(0xF8D0A2))) with { CastsShadow = false };
     public static readonly Finish TableBoards = Flat("TableBoards", Planks(Color.Hex(0xFDDFB9)));
     public static readonly Finish Wallpaper = Wall("Wallpaper", Painting.Tile(256, 100, Color.Hex(0xFFE9DB), DrawStripedPaper));
-    public static readonly Finish FineWallpaper = Wall("FineWallpaper", Painting.Tile(256, 100, Color.Hex(0xE9DEFF), DrawTrellis));
+    public static readonly Finish FineWallpaper =
+        Wall("FineWallpaper", Painting.Tile(256, 100, Color.Hex(0xE9DEFF), DrawTrellis));
     public static readonly Finish Panelling = Wall("Panelling", Painting.Draw(64, 4, DrawBoard));
     public static readonly Finish Rug = Flat("Rug", Painting.Draw(1024, 1024, DrawDottedRug)) with { CastsShadow = false };
-    public static readonly Finish FineRug = Flat("FineRug", Painting.Draw(1024, 1024, DrawFlowerRug)) with { CastsShadow = false };
-    public static readonly Finish Outdoors = Finish.Glowing with { Name = "Outdoors", Texture = Painting.Draw(430, 575, DrawView) };
+    public static readonly Finish FineRug =
+        Flat("FineRug", Painting.Draw(1024, 1024, DrawFlowerRug)) with { CastsShadow = false };
+    public static readonly Finish Outdoors =
+        Finish.Glowing with { Name = "Outdoors", Texture = Painting.Draw(430, 575, DrawView) };
 
     /// <summary>The cutting mat, ruled in so many squares each way.</summary>
     public static Finish Mat(int columns, int rows)
@@ -50,7 +53,8 @@ public static class Coverings
             float whole = Min(
                 Maths.SmoothStep(0, 0.035f, Min(across, 1 - across)),
                 Maths.SmoothStep(0, 0.004f, Min(along, 1 - along)));
-            return Color.Lerp(wood, stain, 0.3f * Scatter(board) + 0.07f * Maths.SmoothStep(0.3f, 0.9f, grain) + 0.55f * (1 - whole));
+            return Color.Lerp(
+                wood, stain, 0.3f * Scatter(board) + 0.07f * Maths.SmoothStep(0.3f, 0.9f, grain) + 0.55f * (1 - whole));
         });
     }
 

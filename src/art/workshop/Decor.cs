@@ -30,11 +30,14 @@ public static class Decor
         Cos(u * Tau) * halfWidth * 0.2f * Sin(v * PI) + v * v * bow));
 
     /// <summary>A padded ray that widens from the origin to a round end, as in a scallop shell.</summary>
-    public static Shape Petal(float length, float halfWidth, float halfDepth) => Surface(8, 7, (u, v) => Ring(
-            u,
-            halfWidth * Spline.At(v, 0.35f, 0.68f, 0.95f, 1, 0.9f, 0.7f, 0.38f, 0),
-            length - Spline.At(v, length, length * 0.6f, halfWidth * 1.6f, halfWidth, halfWidth * 0.56f, halfWidth * 0.28f, 0.07f * halfWidth, 0)))
-        .Scaled(1, 1, halfDepth / halfWidth);
+    public static Shape Petal(float length, float halfWidth, float halfDepth)
+    {
+        float tip = length / halfWidth;
+        var petal = Lathe(
+            8, 7, (0.35f, 0), (0.68f, tip * 0.4f), (0.95f, tip - 1.6f), (1, tip - 1),
+            (0.9f, tip - 0.56f), (0.7f, tip - 0.28f), (0.38f, tip - 0.07f), (0, tip));
+        return petal.Scaled(halfWidth, halfWidth, halfDepth);
+    }
 
     /// <summary>A flower that looks along -z.</summary>
     public static Shape[] Bloom(Color petals, float radius) =>
@@ -69,7 +72,8 @@ public static class Decor
         for (int flag = 0; flag < flags; flag++)
         {
             float middle = flag + 0.5f;
-            var pennant = Surface(1, 1, (u, v) => cord((middle + (0.5f - u) * 0.86f * v) / flags) + Vector3.Down * (Drop * (1 - v)));
+            var pennant = Surface(1, 1, (u, v) =>
+                cord((middle + (0.5f - u) * 0.86f * v) / flags) + Vector3.Down * (Drop * (1 - v)));
             yield return (pennant with { Uvs = [new(0.5f, 0), new(0.5f, 0), new(1, 1), new(0, 1)] })
                 .Printed(Trimmings.Stock(flag * 3), 1.3f, 1.4f);
         }
@@ -85,7 +89,9 @@ public static class Decor
     public static Shape Bulb(float radius) =>
         Ball(radius, 8).Painted(point => Color.Lerp(Butter, Color.White, Abs(point.Z) / radius * 1.1f), Finish.Glowing);
 
-    /// <summary>A pleated cloth that hangs from the origin's height and spreads towards +x, as wide at each height as told.</summary>
+    /// <summary>
+    /// A pleated cloth that hangs from the origin's height and spreads towards +x, as wide at each height as told.
+    /// </summary>
     public static Shape Drape(float height, int pleats, float depth, Color color, params float[] widthsFromHem) =>
         Surface(pleats * 6, widthsFromHem.Length * 2 - 2, (u, v) =>
                 new Vector3((1 - u) * Spline.At(v, widthsFromHem), (v - 1) * height, depth * Sin(u * Tau * pleats)))
@@ -98,8 +104,10 @@ public static class Decor
     ];
 
     public static Shape[] Clock() =>
-        ((Shape[])[Torus(0.17f, 0.025f, 20).Painted(Teal, Finish.Glossy), Disc(0.16f, 12, 2).At(0, 0.01f, 0).Showing(Trimming.ClockFace)])
-        .Turned(-90, 0, 0).At(0, 0, -0.02f);
+    [
+        Torus(0.17f, 0.025f, 20).Turned(-90, 0, 0).At(0, 0, -0.02f).Painted(Teal, Finish.Glossy),
+        Disc(0.16f, 12, 2).Turned(-90, 0, 0).At(0, 0, -0.03f).Showing(Trimming.ClockFace),
+    ];
 
     public static Shape Star(float size, Color color, Finish? finish = null)
     {

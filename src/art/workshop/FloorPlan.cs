@@ -6,7 +6,7 @@ public static class FloorPlan
     /// <summary>World units to the metre.</summary>
     public const float Scale = 6;
 
-    public const float Left = -6.6f;
+    public const float Left = -7.3f;
     public const float Right = 7;
     public const float Front = -7.2f;
     public const float Back = 1.6f;
@@ -14,7 +14,7 @@ public static class FloorPlan
 
     public static readonly Vector3 Door = new(2.75f, 0, Back);
     public static readonly Vector3 Desk = new(-2.05f, 0, 0.45f);
-    public static readonly Vector3 Curtain = new(-4.8f, 0, 0.7f);
+    public static readonly Vector3 Curtain = new(-5.3f, 0, 0.7f);
 
     /// <summary>The middle of the cutting mat's face, far enough from the rug for a camera to swing round the customer.</summary>
     public static readonly Vector3 Table = new(4.5f, 1, -4);

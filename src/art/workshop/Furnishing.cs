@@ -28,9 +28,9 @@ public static class Furnishing
     [
         .. Furniture.Desk().At(FloorPlan.Desk),
         .. Picture(Trimming.DressSketch, Cream, 0.46f).At(OnBackWall(-1.78f, 1.72f)),
-        .. Clock().Scaled(1.2f).At(OnBackWall(-1.45f, 3.08f)),
-        .. Bunting(Swag(new(-3.5f, 2.85f, Back - 0.07f), new(-1.3f, 2.52f, Back - 0.07f), 0.06f), 12),
-        .. HatShelf().At(OnBackWall(0.07f, 2.98f)),
+        .. Clock().Scaled(1.2f).At(OnBackWall(-1.45f, 3.2f)),
+        .. Bunting(Swag(new(-4.2f, 2.85f, Back - 0.07f), new(-1.3f, 2.52f, Back - 0.07f), 0.06f), 12),
+        .. HatShelf().At(OnBackWall(0.07f, 3.16f)),
         .. Pendant(Mint, Height - 2.35f).At(FloorPlan.Desk + Vector3.Up * 2.35f),
     ];
 
@@ -76,7 +76,7 @@ public static class Furnishing
     [
         .. FairyLights(Swag(new(-1.3f, 2.3f, Back - 0.06f), new(0.07f, 2.3f, Back - 0.06f), 0.1f), 8, 0.028f),
         .. FairyLights(Swag(new(0.07f, 2.3f, Back - 0.06f), new(1.44f, 2.3f, Back - 0.06f), 0.16f), 8, 0.028f),
-        .. FairyLights(Swag(new(-2.9f, 2.1f, Back - 0.06f), new(-1.3f, 2.3f, Back - 0.06f), 0.1f), 9, 0.028f),
+        .. FairyLights(Swag(new(-3.9f, 2.4f, Back - 0.06f), new(-1.3f, 2.3f, Back - 0.06f), 0.2f), 11, 0.028f),
         .. Bouquet(Teal).Scaled(0.8f).At(-0.27f, 0.885f, Back - 0.1f),
         .. Bouquet(Lilac).Scaled(1.9f).At(-1.36f, 0, 1.05f),
         .. Picture(Trimming.GownSketch, Gold, 0.4f).At(OnBackWall(-2.36f, 1.62f)),

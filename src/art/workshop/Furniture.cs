@@ -79,7 +79,8 @@ public static class Furniture
         const float Radius = 0.5f;
         const float Spring = 1.65f;
         var paint = Color.Hex(0x8FDCF0);
-        var panel = Box(0.3f, 0.55f, 0.04f, 0.016f).Without(Vector3.Forward).At(0.19f, 0.48f, -0.075f).Painted(paint.Lighter(0.25f));
+        var panel = Box(0.3f, 0.55f, 0.04f, 0.016f).Without(Vector3.Forward).At(0.19f, 0.48f, -0.075f)
+            .Painted(paint.Lighter(0.25f));
         return
         [
             ArchPane(Radius, Spring, 5).At(0, 0, -0.07f).Painted(paint),
@@ -109,7 +110,8 @@ public static class Furniture
             Box(Width, 0.05f, Depth, 0.022f, 0.2f).At(0, DeskHeight - 0.025f, 0).Painted(Cream),
             Box(Width - 0.04f, 0.08f, Depth - 0.04f, 0.02f).At(0, 0.04f, 0).Painted(Cream),
             .. Enumerable.Range(0, Scallops).Select(index => Disc(0.064f, 16).Turned(-90, 0, 0)
-                .At((index - Scallops / 2) * 0.127f, DeskHeight - 0.075f, 0.03f - Depth / 2).Painted(index % 2 == 0 ? Rose : Cream)),
+                .At((index - Scallops / 2) * 0.127f, DeskHeight - 0.075f, 0.03f - Depth / 2)
+                .Painted(index % 2 == 0 ? Rose : Cream)),
             .. Button(Butter).Scaled(7).Turned(-90, 0, 0).At(0, 0.43f, 0.06f - Depth / 2),
             Lathe(10, 6, (0.05f, 0), (0.04f, 0.035f), (0.008f, 0.055f), (0.01f, 0.07f), (0, 0.075f))
                 .At(0.52f, DeskHeight, -0.17f).Painted(Gold, Finish.Metal),
@@ -120,7 +122,8 @@ public static class Furniture
     {
         const float Radius = 0.27f;
         const float Spring = 1.3f;
-        Color Glass(Vector3 point) => Color.Lerp(Color.Hex(0xBFE4F7), Color.White, 0.4f + 0.4f * Sin((point.Y - point.X * 1.5f) * 7));
+        Color Glass(Vector3 point) =>
+            Color.Lerp(Color.Hex(0xBFE4F7), Color.White, 0.4f + 0.4f * Sin((point.Y - point.X * 1.5f) * 7));
         Shape[] frame =
         [
             Tube(Arch(Radius, Spring), _ => 0.028f, 20, 6),
@@ -161,7 +164,8 @@ public static class Furniture
         ];
         Shape[] Hung(int index) =>
         [
-            .. Frock(Trimmings.Stock(index * 2 + 1), 0.45f + 0.1f * index, pleats: 6, stepsPerPleat: 4).Scaled(0.9f).At(0, -0.33f, 0),
+            .. Frock(Trimmings.Stock(index * 2 + 1), 0.45f + 0.1f * index, pleats: 6, stepsPerPleat: 4)
+                .Scaled(0.9f).At(0, -0.33f, 0),
             Rod(new(-0.09f, -0.14f, 0), Vector3.Zero, 0.008f, 4).Painted(Wood),
             Rod(new(0.09f, -0.14f, 0), Vector3.Zero, 0.008f, 4).Painted(Wood),
         ];
@@ -186,7 +190,8 @@ public static class Furniture
         ];
         return
         [
-            Lathe(10, 10, (0, 0), (0.035f, 0.06f), (0.02f, 0.12f), (0.06f, 0.2f), (0.02f, 0.32f), (0.01f, 0.45f)).Painted(Gold, Finish.Metal),
+            Lathe(10, 10, (0, 0), (0.035f, 0.06f), (0.02f, 0.12f), (0.06f, 0.2f), (0.02f, 0.32f), (0.01f, 0.45f))
+                .Painted(Gold, Finish.Metal),
             Cord(chain - 0.4f).At(0, 0.4f, 0),
             .. Enumerable.Range(0, Arms).SelectMany(index => arm.Turned(0, 15 + index * 360f / Arms, 0)),
         ];
@@ -226,7 +231,8 @@ public static class Furniture
         const int Scallops = 24;
         const float Radius = 0.735f;
         const float Pile = 0.006f;
-        return Surface(Scallops * 6, 1, (u, v) => Ring(u, (1 - v) * Radius * (0.952f + 0.048f * Abs(Sin(u * PI * Scallops))), Pile))
+        return Surface(Scallops * 6, 1, (u, v) =>
+            Ring(u, (1 - v) * Radius * (0.952f + 0.048f * Abs(Sin(u * PI * Scallops))), Pile))
             .Mapped(point => point.XZ / (2 * Radius) + new Vector2(0.5f)).With(weave);
     }
 
@@ -235,15 +241,21 @@ public static class Furniture
     static IEnumerable<Shape[]> Stock(Func<int, Trimming> fabric)
     {
         for (int i = 0; i < 8; i++)
-            yield return [Folded(fabric(i * 5 + 2)).At(i / 4 * 0.31f - 0.165f + 0.02f * Scatter(i), 0.52f + i % 4 * 0.058f, -0.04f)];
+        {
+            float x = i / 4 * 0.31f - 0.165f + 0.02f * Scatter(i);
+            yield return [Folded(fabric(i * 5 + 2)).At(x, 0.52f + i % 4 * 0.058f, -0.04f)];
+        }
+
         for (int i = 0; i < 7; i++)
         {
             var place = i < 4 ? new Vector2(-0.24f + i * 0.16f, 0.96f) : new Vector2(-0.16f + (i - 4) * 0.16f, 1.098f);
-            yield return Roll(fabric(i * 3 + 1), 0.078f, 0.32f).Turned(-90, 0, 0).At(place.X, place.Y, 0.12f - 0.03f * Scatter(i));
+            yield return Roll(fabric(i * 3 + 1), 0.078f, 0.32f).Turned(-90, 0, 0)
+                .At(place.X, place.Y, 0.12f - 0.03f * Scatter(i));
         }
 
         for (int i = 0; i < 2; i++)
-            yield return Roll(fabric(3 - i * 3), 0.066f, 0.58f).Turned(0, 0, -90).At(-0.29f, 1.306f + i * 0.128f, i * 0.03f - 0.11f);
+            yield return Roll(fabric(3 - i * 3), 0.066f, 0.58f).Turned(0, 0, -90)
+                .At(-0.29f, 1.306f + i * 0.128f, i * 0.03f - 0.11f);
         foreach (var (i, print) in ((int[])[5, 6, 2, 1, 4]).Index())
             yield return Roll(fabric(print), 0.058f, 0.21f + 0.05f * Scatter(i)).At(-0.25f + i * 0.126f, 1.58f, -0.1f);
     }

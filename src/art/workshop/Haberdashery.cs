@@ -8,9 +8,9 @@ namespace Hemline.Art.Workshop;
 /// <summary>The small goods of a tailor's, in metres, each standing on y = 0.</summary>
 public static class Haberdashery
 {
-    public static readonly Color Card = Color.Hex(0xE9C79C);
-
     const float PrintSize = 0.135f;
+
+    static readonly Color Card = Color.Hex(0xE9C79C);
 
     /// <summary>A roll of fabric whose top end shows its windings and its card core.</summary>
     public static Shape[] Roll(Trimming fabric, float radius, float length)
@@ -22,7 +22,8 @@ public static class Haberdashery
             Puck(radius, length, bevel, Sides).Without(Vector3.Up)
                 .Printed(fabric, Round(Tau * radius / PrintSize), length / PrintSize),
             Disc(radius - bevel, Sides).At(0, length, 0).Showing(Trimming.RollEnd).Painted(Trimmings.GroundOf(fabric)),
-            Puck(radius * 0.27f, radius * 0.3f, radius * 0.06f, 8).Without(Vector3.Down).At(0, length - radius * 0.15f, 0).Painted(Card),
+            Puck(radius * 0.27f, radius * 0.3f, radius * 0.06f, 8).Without(Vector3.Down)
+                .At(0, length - radius * 0.15f, 0).Painted(Card),
         ];
     }
 
@@ -49,7 +50,8 @@ public static class Haberdashery
 
     public static IEnumerable<Shape> PinCushion()
     {
-        yield return Surface(48, 10, (u, v) => Ring(u, Sin(v * PI) * (0.064f - 0.005f * Cos(u * Tau * 8)), 0.04f - 0.04f * Cos(v * PI)))
+        yield return Surface(48, 10, (u, v) =>
+            Ring(u, Sin(v * PI) * (0.064f - 0.005f * Cos(u * Tau * 8)), 0.04f - 0.04f * Cos(v * PI)))
             .Painted(Color.Hex(0x8FD0FA));
         foreach (var part in Button(Cream).Scaled(0.7f).At(0, 0.078f, 0))
             yield return part;
@@ -113,6 +115,9 @@ public static class Haberdashery
         var tape = Spline.Through(
             new(0.03f, 1.41f, 0.02f), new(0.05f, 1.378f, -0.04f), new(0.058f, 1.32f, -0.112f),
             new(0.06f, 1.23f, -0.119f), new(0.066f, 1.14f, -0.114f));
+        var stand = Lathe(
+            16, 16, (0.15f, 0), (0.145f, 0.03f), (0.05f, 0.06f), (0.02f, 0.11f),
+            (0.036f, 0.17f), (0.016f, 0.24f), (0.015f, 0.7f));
         Shape[] side =
         [
             Ellipsoid(0.036f, 0.022f, 0.012f, 8).Turned(0, 0, 14).At(0.034f, Waist, -0.084f).Painted(Cream),
@@ -120,11 +125,11 @@ public static class Haberdashery
         ];
         return
         [
-            Lathe(16, 16, (0.15f, 0), (0.145f, 0.03f), (0.05f, 0.06f), (0.02f, 0.11f), (0.036f, 0.17f), (0.016f, 0.24f), (0.015f, 0.7f))
-                .Painted(Color.Hex(0xD79A66)),
+            stand.Painted(Color.Hex(0xD79A66)),
             Lathe(16, 12, (0.125f, 1.19f), (0.138f, 1.26f), (0.148f, 1.315f), (0.065f, 1.36f), (0.038f, 1.39f), (0.038f, 1.43f))
                 .Scaled(1, 1, 0.72f).Painted(Color.Hex(0xFFEBD6)),
-            Lathe(10, 10, (0.04f, 1.425f), (0.04f, 1.44f), (0.012f, 1.455f), (0.026f, 1.48f), (0, 1.505f)).Painted(Gold, Finish.Glossy),
+            Lathe(10, 10, (0.04f, 1.425f), (0.04f, 1.44f), (0.012f, 1.455f), (0.026f, 1.48f), (0, 1.505f))
+                .Painted(Gold, Finish.Glossy),
             Ball(0.014f, 8).At(0, Waist - 0.004f, -0.092f).Painted(Gold, Finish.Glossy),
             .. Frock(fabric, skirtLength, pleats: 11, stepsPerPleat: 6).At(0, Waist, 0),
             .. side.AndMirrored(),

@@ -68,7 +68,7 @@ public sealed class Room : IRecipeBook
         View("FittingView", new(0, 1.35f, -3.7f), new(0, 0.88f, 0)),
         View("TableView", Table + new Vector3(0.4f, 4.15f, 0), Table + Vector3.Right * 0.05f),
         View("SewingView", Table + new Vector3(1.75f, 2.1f, 0.12f), Table + new Vector3(0, 0.05f, 0.12f)),
-        View("ShopView", new(1.5f, 2.1f, -6.6f), new(-0.42f, 1.05f, 0.8f)),
+        View("ShopView", new(1, 2.2f, -6.8f), new(-0.5f, 0.95f, 0.8f)),
         View("ToolsView", Desk + new Vector3(0.4f, 1.6f, -2.7f), Desk + Vector3.Up * 1.05f),
         View("Upgrade1View", new(-0.2f, 1.6f, -2.6f), new(-0.85f, 1.3f, Back)),
         View("Upgrade2View", new(-1.3f, 1.9f, -4.2f), new(0.85f, 0.7f, 0.2f)),

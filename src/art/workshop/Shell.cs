@@ -4,7 +4,9 @@ using static Hemline.Art.Workshop.FloorPlan;
 
 namespace Hemline.Art.Workshop;
 
-/// <summary>Floor, walls and ceiling. They face inwards only and cast no shadow, so a camera or the light may be outside.</summary>
+/// <summary>
+/// Floor, walls and ceiling. They face inwards only and cast no shadow, so a camera or the light may be outside.
+/// </summary>
 public static class Shell
 {
     const float PlankWidth = 0.2f;
@@ -37,12 +39,13 @@ public static class Shell
             ? Back - FineDepth * row / FineRows
             : float.Lerp(Back - FineDepth, Front, (row - FineRows) / CoarseRows);
 
-        return Surface((int)((Right - Left) / FineCell), Rows, (u, v) => new Vector3(float.Lerp(Left, Right, u), 0, DepthAt(v * Rows)))
+        return Surface((int)((Right - Left) / FineCell), Rows, (u, v) =>
+            new Vector3(float.Lerp(Left, Right, u), 0, DepthAt(v * Rows)))
             .Mapped(point => point.XZ / (PlankWidth * Coverings.PlanksAcross)).With(Coverings.Floorboards);
     }
 
     public static IEnumerable<Shape> Paper(Finish paper) => Walls.Select(wall =>
-        Band(wall.Length, DadoHeight - 0.01f, Height, wall.Cell, wall.Cell * 1.4f)
+        Band(wall.Length, DadoHeight - 0.01f, Height, wall.Cell, wall.Cell * 1.7f)
             .Mapped(point => point.XY / PaperWidth).With(paper).Transformed(wall.Place));
 
     public static IEnumerable<Shape> Woodwork() => Walls.SelectMany(wall => ((Shape[])
@@ -60,7 +63,8 @@ public static class Shell
     static Matrix4x4 Placed(float yaw, float x, float z) => Sculpting.Turn(0, yaw, 0) * Matrix4x4.CreateTranslation(x, 0, z);
 
     static Shape Band(float length, float bottom, float top, float cellWidth, float cellHeight) =>
-        Panel(length, top - bottom, (int)(length / cellWidth), 1 + (int)((top - bottom) / cellHeight)).At(0, (bottom + top) / 2, 0);
+        Panel(length, top - bottom, (int)(length / cellWidth), 1 + (int)((top - bottom) / cellHeight))
+            .At(0, (bottom + top) / 2, 0);
 
     static Shape Moulding(float length, float bottom, float height, float depth, float cell) =>
         Surface((int)(length / cell), 4, (u, v) => new Vector3(

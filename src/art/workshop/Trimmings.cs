@@ -53,7 +53,8 @@ public static class Trimmings
     public static Shape Showing(this Shape shape, Trimming trimming)
     {
         var corner = new Vector2((int)trimming % Columns, Columns - 1 - (int)trimming / Columns) * Pitch + new Vector2(Bleed);
-        return shape with { Uvs = Array.ConvertAll(shape.Uvs, uv => (corner + uv * CellUnits) / (Columns * Pitch)), Finish = Sheet };
+        var onSheet = Array.ConvertAll(shape.Uvs, uv => (corner + uv * CellUnits) / (Columns * Pitch));
+        return shape with { Uvs = onSheet, Finish = Sheet };
     }
 
     /// <summary>Lays a print on a shape so many times along u and v, <see cref="Repeats"/> at most.</summary>
@@ -95,7 +96,8 @@ public static class Trimmings
                 DrawSketch(canvas, Motifs.Dress, Mint, Trimming.RoseDaisies);
                 break;
             case Trimming.GownSketch:
-                DrawSketch(canvas, "M-3,-11L0,-9L3,-11L3.6,-7L2,-3Q4,4 8,10Q0,13 -8,10Q-4,4 -2,-3L-3.6,-7Z", Butter, Trimming.Stars);
+                DrawSketch(
+                    canvas, "M-3,-11L0,-9L3,-11L3.6,-7L2,-3Q4,4 8,10Q0,13 -8,10Q-4,4 -2,-3L-3.6,-7Z", Butter, Trimming.Stars);
                 break;
             case Trimming.ClockFace:
                 DrawClockFace(canvas);

@@ -27,7 +27,8 @@ public static class WorkTable
         [
             .. frame.Painted(Cream).At(0, -FloorPlan.Table.Y, 0),
             Box(Length, 0.08f, Width, 0.03f, 0.3f).Without(Vector3.Down).At(0, -0.04f - MatThickness, 0)
-                .Mapped(point => new Vector2(point.Z, point.X) / (PlankWidth * Coverings.PlanksAcross)).With(Coverings.TableBoards),
+                .Mapped(point => new Vector2(point.Z, point.X) / (PlankWidth * Coverings.PlanksAcross))
+                .With(Coverings.TableBoards),
             Box(MatLength, 2 * MatThickness, MatWidth, MatThickness * 0.8f).At(0, -MatThickness, 0)
                 .Mapped(point => point.XZ / new Vector2(MatLength, MatWidth) + new Vector2(0.5f)).With(Coverings.Mat(23, 17)),
         ];

@@ -11,7 +11,7 @@ sealed class ConvexVolume
 
     readonly List<Plane> planes = [];
 
-    /// <summary>From a closed convex mesh, wound either way. One that encloses nothing has no planes and overlaps nothing.</summary>
+    /// <summary>From a closed convex mesh, wound either way. One that encloses nothing overlaps nothing.</summary>
     public ConvexVolume(TriangleMesh hull)
     {
         var triangles = hull.Faces.Select(hull.CornersOf).OrderByDescending(triangle => triangle.Area).ToList();

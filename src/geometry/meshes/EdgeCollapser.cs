@@ -2,7 +2,7 @@ using Face = Hemline.Geometry.TriangleMesh.Face;
 
 namespace Hemline.Geometry;
 
-/// <summary>Thins a mesh by folding one end of each short edge into the other, so that what stays is on the old surface.</summary>
+/// <summary>Thins a mesh by folding one end of each short edge into the other, so vertices stay on the surface.</summary>
 sealed class EdgeCollapser
 {
     // A collapse may tilt no triangle by more than about 45 degrees.

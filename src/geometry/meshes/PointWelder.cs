@@ -56,5 +56,6 @@ public sealed class PointWelder(float maxSquaredDistance)
         return match;
     }
 
-    long CellOf(double coordinate) => (long)Math.Clamp(Math.Round(coordinate / (reach * ReachesPerCell)), -FarthestCell, FarthestCell);
+    long CellOf(double coordinate) =>
+        (long)Math.Clamp(Math.Round(coordinate / (reach * ReachesPerCell)), -FarthestCell, FarthestCell);
 }

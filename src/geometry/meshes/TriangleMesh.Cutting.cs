@@ -26,7 +26,7 @@ public sealed partial class TriangleMesh
         return true;
     }
 
-    /// <summary>A plane goes on for ever, so it splits only the triangles that the cutter touches, and their neighbours.</summary>
+    /// <summary>A plane goes on for ever, so it splits only the triangles the cutter touches, and their neighbours.</summary>
     List<Piece> SplitAlong(Plane plane, List<Piece> pieces, ConvexVolume cutter)
     {
         var crossings = new Dictionary<Edge, int>();

@@ -10,7 +10,8 @@ public sealed partial class TriangleMesh(MeshChannels channels = MeshChannels.No
     List<Face> faces = [];
 
     /// <summary>A position with its attributes, which mean something only where the mesh has their channel.</summary>
-    public readonly record struct Vertex(Vector3 Position, Vector3 Normal = default, Vector3 Color = default, Vector2 UV = default)
+    public readonly record struct Vertex(
+        Vector3 Position, Vector3 Normal = default, Vector3 Color = default, Vector2 UV = default)
     {
         public static Vertex Lerp(in Vertex from, in Vertex to, float t) => new(
             from.Position + (to.Position - from.Position) * t,

@@ -6,7 +6,7 @@ public static partial class MeshHelper
 {
     const float NegligibleWeight = 1e-4f;
 
-    /// <summary>Freezes a renderer's pose, in its own space, into <paramref name="target"/> or a new mesh of the caller's.</summary>
+    /// <summary>Freezes a renderer's pose, in its own space, into the target or a new mesh of the caller's.</summary>
     public static Mesh GetPosedMesh(SkinnedMeshRenderer skin, Mesh? target = null, bool preserveSubMeshes = false)
     {
         var source = skin.SharedMesh ?? throw new InvalidOperationException($"{skin} has no mesh to pose");

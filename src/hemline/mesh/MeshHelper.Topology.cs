@@ -5,6 +5,8 @@ namespace Game.Meshes;
 
 public static partial class MeshHelper
 {
+    const int UsualNeighborCount = 6;
+
     /// <summary>Rebuilds the mesh from one sub-mesh and the run of vertices that it uses. A skin is not carried over.</summary>
     public static void RemoveSubmeshes(Mesh? mesh, int subMeshToKeep)
     {
@@ -111,7 +113,7 @@ public static partial class MeshHelper
         if (index == neighbor)
             return;
 
-        var known = neighbors[index] ??= [];
+        var known = neighbors[index] ??= new List<int>(UsualNeighborCount);
         if (!known.Contains(neighbor))
             known.Add(neighbor);
     }

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Game.Meshes;
 
-/// <summary>Operations on meshes. They change the mesh in place unless they answer a new one, and pass over a missing one.</summary>
+/// <summary>Operations on meshes. They work in place unless they answer a new mesh, and pass over a missing one.</summary>
 public static partial class MeshHelper
 {
     /// <summary>Where a running maximum starts.</summary>

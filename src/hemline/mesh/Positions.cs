@@ -72,7 +72,7 @@ public sealed class Positions : DataAsset
         }
     }
 
-    /// <summary>Turns a recorded pose of the fabric into the flat one. The offsets nudge points that share a cell apart.</summary>
+    /// <summary>Turns a recorded pose of the fabric into the flat one. The offsets part points that share a cell.</summary>
     public void SnapToGridSETUPINCODE(Vector2 offset, Vector2 boundsOffset)
     {
         var bounds = MeshHelper.GetVerticesBounds(positions);

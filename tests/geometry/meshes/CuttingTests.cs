@@ -31,7 +31,7 @@ public class CuttingTests
             Assert.Equal(survivors, after.Where(survivors.ToHashSet().Contains).Distinct());
             Assert.All(mesh.Faces, face => Assert.True(Outside(mesh.CornersOf(face).Center) > -1e-4f));
             Assert.All(mesh.OpenEdges(), edge => Assert.Equal(0f, Outside((after[edge.From] + after[edge.To]) / 2f), 1e-4f));
-            Assert.All(mesh.Vertices, vertex => Assert.Equal(0f, Vector2.Distance(vertex.UV, vertex.Position.AsVector2()), 1e-5f));
+            Assert.All(mesh.Vertices, vertex => Assert.Equal(0f, (vertex.UV - vertex.Position.AsVector2()).Length(), 1e-5f));
         }
     }
 

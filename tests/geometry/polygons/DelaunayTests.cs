@@ -9,7 +9,8 @@ public class DelaunayTests
     public void A_square_grid_with_repeated_points_is_covered_once_by_clockwise_halves_of_its_cells(float origin, float spacing)
     {
         const int Side = 30;
-        var grid = Enumerable.Range(0, Side * Side).Select(i => new Point(origin + i % Side * spacing, origin + i / Side * spacing));
+        var grid = Enumerable.Range(0, Side * Side)
+            .Select(i => new Point(origin + i % Side * spacing, origin + i / Side * spacing));
         Point[] points = [.. grid, .. grid.Take(50)];
 
         int[] indices = Delaunay.Triangulate(points);

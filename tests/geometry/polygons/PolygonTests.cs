@@ -26,7 +26,9 @@ public class PolygonTests
     public void An_offset_runs_counter_clockwise_from_the_same_corner_whichever_way_the_outline_ran()
     {
         Assert.False(ClockwiseSquare.IsCounterClockwise);
-        Assert.Equal(Outline((900, 900), (100, 900), (100, 100), (900, 100)).Points, ClockwiseSquare.Offset(-100).Single().Points);
+        Assert.Equal(
+            Outline((900, 900), (100, 900), (100, 100), (900, 100)).Points,
+            ClockwiseSquare.Offset(-100).Single().Points);
         Assert.Equal(8, ClockwiseSquare.Offset(100).Single().Points.Count());
         Assert.Empty(ClockwiseSquare.Offset(-600));
     }

@@ -79,7 +79,9 @@ public sealed class ClothGeneratorTests : IDisposable
     [Fact]
     public void The_part_of_a_model_in_a_box_is_traced_and_is_sewn_where_the_model_goes_on()
     {
-        var model = new SceneObject("Model").Add(new MeshFilter { SharedMesh = Mesh.Cube() });
+        var cube = Mesh.Cube();
+        cube.Positions = Array.ConvertAll(cube.Positions.ToArray(), corner => Vector3.Round(corner * 2f) / 2f);
+        var model = new SceneObject("Model").Add(new MeshFilter { SharedMesh = cube });
         var box = new SceneObject("Box").Add(new BoxCollider { Center = Vector3.UnitZ / 2f, Size = new Vector3(2f, 2f, 0.1f) });
         var outline = new ClothPath();
 

@@ -57,7 +57,7 @@ public sealed class ClothMeshSlicerTests : IDisposable
             var open = Edge.FindBoundary(cut.Triangles);
             Assert.NotEmpty(open);
             Assert.All(open, edge => Assert.InRange(Aside(cut.Positions[edge.From]), 0f, Thickness * 0.52f));
-            Assert.Subset(cut.Positions.ToArray().ToHashSet(), dress.Positions.ToArray().Where(p => Aside(p) > Thickness).ToHashSet());
+            Assert.Empty(dress.Positions.ToArray().Where(point => Aside(point) > Thickness).Except(cut.Positions.ToArray()));
             var carried = ClothGenerator.ConvertSewingLine(null, dress.Positions, seams, cut.Positions)!;
             Assert.InRange(seams.Count - carried.Count, 0, 4);
             Assert.All(carried, stitch => Near.Equal(cut.Positions[stitch.Key], cut.Positions[stitch.Value], 0.00011f));
@@ -69,7 +69,7 @@ public sealed class ClothMeshSlicerTests : IDisposable
     {
         var strip = new Mesh
         {
-            Positions = [new(0, 0, 0), new(0, 1, 0), new(0, 0, 1), new(0, 1, 1), new(0, 0, 2), new(0, 1, 2), new(0, 0, 3), new(0, 1, 3)],
+            Positions = [.. Enumerable.Range(0, 8).Select(i => new Vector3(0, i % 2, i / 2))],
             Triangles = [0, 1, 2, 1, 3, 2, 2, 3, 4, 3, 5, 4, 4, 5, 6, 5, 7, 6],
         };
         Ray Along(float y) => new(new Vector3(5f, y, 1.5f), -Vector3.UnitX);
@@ -85,7 +85,8 @@ public sealed class ClothMeshSlicerTests : IDisposable
     [InlineData(0.1f, 2f, 2f)]
     [InlineData(0.1f, 0.5f, -2f)]
     [InlineData(0.0135f, -0.9f, 2f)]
-    public void A_miss_a_stroke_of_no_length_or_too_large_a_result_gives_the_old_mesh_and_no_pieces(float spacing, float y, float toZ)
+    public void A_miss_a_stroke_of_no_length_or_too_large_a_result_gives_the_old_mesh_and_no_pieces(
+        float spacing, float y, float toZ)
     {
         var garment = Upright(Cushion(), spacing, 0.5f, out _);
         int meshes = Resource.CountLive<Mesh>();
@@ -102,7 +103,8 @@ public sealed class ClothMeshSlicerTests : IDisposable
         var garment = Upright(Cushion(), 0.1f, 0.5f, out _);
         var target = new Vector3(0.25f, 0.2f, 0.3f);
 
-        ClothMeshSlicer.Slice(garment, out _, Towards(target), 100f, out var hit, Towards(-target), 5f, out var shortOf, Thickness);
+        ClothMeshSlicer.Slice(
+            garment, out _, Towards(target), 100f, out var hit, Towards(-target), 5f, out var shortOf, Thickness);
 
         Near.Equal(target, hit);
         Assert.Equal(Vector3.Zero, shortOf);
@@ -128,6 +130,7 @@ public sealed class ClothMeshSlicerTests : IDisposable
     static Ray Towards(Vector3 point) => new(Eye + (point - Eye).Normalized * 0.3f, point - Eye);
 
     static Mesh Cut(Mesh mesh, Vector2 from, Vector2 to, out List<Mesh?>? pieces, int minTriangles = 0) => ClothMeshSlicer.Slice(
-        mesh, out pieces, Towards(new Vector3(0f, from.X, from.Y)), 100f, out _, Towards(new Vector3(0f, to.X, to.Y)), 100f, out _,
+        mesh, out pieces, Towards(new Vector3(0f, from.X, from.Y)), 100f, out _,
+        Towards(new Vector3(0f, to.X, to.Y)), 100f, out _,
         Thickness, minIslandTriangles: minTriangles);
 }

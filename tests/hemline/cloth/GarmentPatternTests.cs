@@ -28,7 +28,7 @@ public sealed class GarmentPatternTests : IDisposable
     public void Every_pattern_on_every_build_is_a_simple_outline_that_its_panel_fills_to_the_last_edge()
     {
         var drafts = Content.Names("patterns")
-            .SelectMany(name => Content.Names("builds").Select(build => GarmentPattern.Load(name).Draft(Girths.Load(build), 0.9f)));
+            .SelectMany(_ => Content.Names("builds"), (name, build) => GarmentPattern.Load(name).Draft(Girths.Load(build), 0.9f));
 
         Assert.NotEmpty(drafts);
         Assert.All(drafts, outline =>
@@ -51,7 +51,7 @@ public sealed class GarmentPatternTests : IDisposable
     {
         var skirt = GarmentPattern.Load("skirt").Draft(Girths.Load("medium"), 0.9f).clothPoints;
 
-        var stretches = skirt.Select(point => (point.sewed ? "S" : "") + (point.free ? "O" : "") + (point.fix ? "W" : "")).ToList();
+        var stretches = skirt.ConvertAll(point => (point.sewed ? "S" : "") + (point.free ? "O" : "") + (point.fix ? "W" : ""));
         Assert.Equal(["W", "SW", "S", "O", "S", "SW", "W"], stretches.Where((kind, i) => i == 0 || kind != stretches[i - 1]));
         Assert.All(skirt.Where(point => point.fix), point => Assert.True(point.position.X < -1f));
     }

@@ -17,7 +17,8 @@ static class Outlines
         var flat = ClothGenerator.GenerateTriangulation(outline, spacing)!;
         panelSize = flat.VertexCount;
         Vector2[] uvs = [.. flat.Positions.ToArray().Select(position => position.XY)];
-        return ClothGenerator.GenerateGarmentMeshSLOW(outline, flat, ClothGenerator.GenerateColors(outline, flat), uvs, depth, out _)!;
+        var colors = ClothGenerator.GenerateColors(outline, flat);
+        return ClothGenerator.GenerateGarmentMeshSLOW(outline, flat, colors, uvs, depth, out _)!;
     }
 
     public static float Area(this Mesh mesh) => mesh.Facets().Sum(triangle => triangle.Area);

@@ -17,7 +17,8 @@ sealed class Limb
             BoneWeights = [BoneWeight.Of(0), BoneWeight.Of(0), elbow, elbow, BoneWeight.Of(1), BoneWeight.Of(1)],
             BindPoses = [Upper.WorldToLocal, Lower.WorldToLocal],
         };
-        Skin = new SceneObject("Body", Root).Add(new SkinnedMeshRenderer { SharedMesh = mesh, Bones = [Upper, Lower], RootBone = Upper });
+        Skin = new SceneObject("Body", Root)
+            .Add(new SkinnedMeshRenderer { SharedMesh = mesh, Bones = [Upper, Lower], RootBone = Upper });
     }
 
     public Transform Root { get; }

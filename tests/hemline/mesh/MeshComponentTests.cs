@@ -100,18 +100,19 @@ public sealed class MeshComponentTests : IDisposable
     public void Owners_free_what_is_theirs_once_even_on_an_object_that_was_never_active(bool active)
     {
         var (paint, print) = (new RenderTarget(4, 4), new Texture2D(4, 4));
-        var owned = new Material(Shader.Fabric).SetTexture("_Paint", paint).SetTexture("_Alpha", paint).SetTexture("_MainTex", print);
+        var owned = new Material(Shader.Fabric)
+            .SetTexture("_Paint", paint).SetTexture("_Alpha", paint).SetTexture("_MainTex", print);
         var (borrowed, mesh) = (new Material(Shader.Fabric), Mesh.Quad());
         var garment = new SceneObject("Garment");
         garment.SetActive(active);
         garment.Showing(mesh, borrowed, owned, owned);
         garment.Add<DestroyMeshOnDestroy>();
-        garment.Add(new DestroyMaterialsOnDestroy { textureSlotsToDestroy = ["_Paint", "_Alpha", "_Unknown"], subMeshes = [1, 2] });
+        garment.Add(new DestroyMaterialsOnDestroy { textureSlotsToDestroy = ["_Paint", "_Alpha", "_None"], subMeshes = [1, 2] });
         int targets = Resource.CountLive<RenderTarget>();
 
         garment.DestroyNow();
 
-        Assert.Equal([false, false, false, true, true], new Resource[] { mesh, owned, paint, borrowed, print }.Select(r => r.Exists()));
+        Assert.Equal([borrowed, print], new Resource[] { mesh, owned, paint, borrowed, print }.Where(Existence.Exists));
         Assert.Equal(targets - 1, Resource.CountLive<RenderTarget>());
     }
 

@@ -64,7 +64,8 @@ public sealed class MeshHelperTests : IDisposable
 
         Near.Equal(new Vector3(2, 1, 0), MeshHelper.GetBoundsSLOW(limb.Root, false, LayerMask.All, false).Size);
         Near.Equal(new Vector3(1, 5, -1), MeshHelper.GetBoundsSLOW(limb.Root, true, LayerMask.All, false).Min with { X = 1 });
-        Assert.Equal(new Bounds(limb.Root.Position, Vector3.Zero), MeshHelper.GetBoundsSLOW([null, limb.Skin], true, LayerMask.None));
+        Assert.Equal(
+            new Bounds(limb.Root.Position, Vector3.Zero), MeshHelper.GetBoundsSLOW([null, limb.Skin], true, LayerMask.None));
         limb.Skin.DestroyNow();
         Assert.Equal(default, MeshHelper.GetBoundsSLOW([null, limb.Skin], true, LayerMask.All));
     }
@@ -88,7 +89,8 @@ public sealed class MeshHelperTests : IDisposable
         var mesh = new Mesh { Positions = [Vector3.Zero, Vector3.UnitX * 0.5f, Vector3.UnitX, Vector3.One] };
         var near = MeshHelper.OverlapVerticesSLOW(mesh, Vector3.Zero, 1f);
 
-        MeshHelper.PaintVertexColors(mesh, near, Vector3.Zero, 1f, Color.Clear, null, 1f, false, true, Color.White, new(0f, 0.8f, 0f));
+        MeshHelper.PaintVertexColors(
+            mesh, near, Vector3.Zero, 1f, Color.Clear, null, 1f, false, true, Color.White, new(0f, 0.8f, 0f));
 
         Assert.Equal([0, 1, 2], near);
         Assert.Equal([new(0, 204, 0), new(127, 204, 127), Color.White, Color.White], mesh.GetColors32());
@@ -132,7 +134,40 @@ public sealed class MeshHelperTests : IDisposable
         Assert.Equal(0, MeshLibraryBridge.ToEngineMesh(new TriangleMesh(MeshChannels.Groups), true, true)!.VertexCount);
     }
 
-    /// <summary>They share an edge but no vertices, with an unused vertex and an empty sub-mesh between. U numbers the vertices.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_mesh_that_is_empty_or_shrunk_to_a_point_goes_through_every_tool_unharmed(int vertices)
+    {
+        var limb = new Limb();
+        var mesh = new Mesh { Positions = new Vector3[vertices], Uvs = new Vector2[vertices] };
+        mesh.Triangles = vertices == 0 ? [] : [0, 1, 2, 1, 1, 2];
+        mesh.RecalculateNormals();
+        mesh.RecalculateTangents();
+        var garment = new SceneObject("Garment");
+
+        MeshHelper.MakeDoubleSided(mesh);
+        MeshHelper.Inflate(mesh, 1f);
+        MeshHelper.MovePivot(mesh, limb.Lower, limb.Root);
+        MeshHelper.RemoveSubmeshes(mesh, 0);
+        garment.Add(new CopySkinning
+        {
+            source = garment.Add(new MeshFilter { SharedMesh = mesh }),
+            references = [limb.Skin],
+            distToR = Curve.Constant(1f),
+            rBlurIterations = 2,
+            smoothingIterations = 2,
+            weldVertices = true,
+        }).Copy();
+        var posed = MeshHelper.GetPosedMesh(garment.Require<SkinnedMeshRenderer>());
+        MeshHelper.WeldVerticesFAST(posed, preserveSubMeshes: true, removeUnusedVertices: true);
+        var result = MeshLibraryBridge.ToEngineMesh(MeshLibraryBridge.FromEngineMesh(posed), true, true)!;
+
+        Assert.Equal(Math.Min(1, vertices), result.VertexCount);
+        Assert.All([.. result.Positions, .. result.Normals], (Vector3 value) => Assert.True(float.IsFinite(value.Length())));
+    }
+
+    /// <summary>Side by side on vertices of their own, which u numbers; a spare vertex and sub-mesh lie between.</summary>
     static Mesh TwoTriangles()
     {
         var mesh = new Mesh

@@ -136,7 +136,8 @@ public sealed class SkinningTests : IDisposable
             twin = new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle());
         var mesh = new Mesh { Positions = [twin, byHash[twin.GetHashCode()], Vector3.One, twin], Triangles = [0, 1, 2, 3, 2, 1] };
 
-        var record = SkinToolsData.SourceGeometryInfoClass.ConstructNew(new SceneObject("Seam").Add(new MeshFilter { SharedMesh = mesh }))!;
+        var filter = new SceneObject("Seam").Add(new MeshFilter { SharedMesh = mesh });
+        var record = SkinToolsData.SourceGeometryInfoClass.ConstructNew(filter)!;
 
         Assert.Equal([0, 1, 2, 0], record.engineVertices.Select(vertex => vertex.PVertIdx));
         Assert.Equal([0, 1], record.posVertsList[0].AdjacentTris);

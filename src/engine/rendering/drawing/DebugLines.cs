@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Hemline.Engine;
 
-/// <summary>Thin lines in the world that show a developer what some code is thinking. Only a development build draws them.</summary>
+/// <summary>Thin lines in the world that show what some code is working with. Only a development build draws them.</summary>
 public sealed class DebugLines : IDrawable
 {
     // As a share of the distance from the camera, so that lines are equally thin near and far.

@@ -74,11 +74,11 @@ public sealed class SkinnedMeshRenderer : Renderer
 
         Array.Resize(ref blendShapeWeights, mesh.BlendShapes.Count);
         float[]? shapeWeights = blendShapeWeights.Length > 0 ? blendShapeWeights : null;
-        Bounds? bounds = FixedBounds?.Transformed(Transform.LocalToWorld);
+        Bounds? box = FixedBounds?.Transformed(Transform.LocalToWorld);
         if (UpdateBoneMatrices(mesh))
-            SubmitMesh(list, Morph(mesh), Matrix4x4.Identity, boneMatrices, bounds ?? mesh.PosedBounds(boneMatrices), shapeWeights);
+            SubmitMesh(list, Morph(mesh), Matrix4x4.Identity, boneMatrices, box ?? mesh.PosedBounds(boneMatrices), shapeWeights);
         else
-            SubmitMesh(list, Morph(mesh), Transform.LocalToWorld, bounds: bounds, shapeWeights: shapeWeights);
+            SubmitMesh(list, Morph(mesh), Transform.LocalToWorld, bounds: box, shapeWeights: shapeWeights);
     }
 
     protected override void OnRelease() => morphed?.DestroyNow();

@@ -2,7 +2,7 @@ namespace Game.Garments;
 
 public static partial class ClothGenerator
 {
-    /// <summary>Maps each sewn vertex of the front's border to its twin on the back, judging by the green of their colours.</summary>
+    /// <summary>Maps each sewn vertex of the front's border to its twin on the back, judging by their green.</summary>
     /// <param name="sewingMainLine">Maps each sewn vertex to the next along its seam, on both panels.</param>
     public static Dictionary<int, int>? ComputeSewingLines(
         Mesh? mesh, int numClothPathPoints, int numFrontMeshPoints, out Dictionary<int, int>? sewingMainLine,
@@ -47,7 +47,8 @@ public static partial class ClothGenerator
         var sewingLine = new Dictionary<int, int>(oldSewingLine.Count);
         foreach (var (from, to) in oldSewingLine)
         {
-            if (newIndices.TryGetValue(oldVertices[from], out int newFrom) && newIndices.TryGetValue(oldVertices[to], out int newTo))
+            if (newIndices.TryGetValue(oldVertices[from], out int newFrom)
+                && newIndices.TryGetValue(oldVertices[to], out int newTo))
                 sewingLine[newFrom] = newTo;
         }
         return sewingLine;

@@ -12,8 +12,8 @@ public static class ClothMeshSlicer
         0, 4, 1, 1, 4, 5, 2, 7, 6, 2, 3, 7, 0, 3, 2, 0, 1, 3, 4, 6, 7, 4, 7, 5, 0, 2, 6, 0, 6, 4, 1, 7, 3, 1, 5, 7,
     ];
 
-    /// <summary>Answers a new mesh of the part that stays, or <paramref name="mesh"/> itself, untouched, if nothing came of it.</summary>
-    /// <param name="pieces">The parts that fall off, for the caller to own; null if none do. One that is too large is null.</param>
+    /// <summary>Answers a new mesh of the part that stays, or the old one, untouched, if nothing came of the cut.</summary>
+    /// <param name="pieces">The parts that fall off, for the caller to own; null if none do. One too large is null.</param>
     /// <param name="startHit">Like <paramref name="endHit"/>, where its ray first meets the mesh, or zero.</param>
     /// <param name="markDynamic">Asks for a mesh that may change every frame, as any of the engine's may.</param>
     /// <param name="minIslandTriangles">A top part with fewer triangles falls off, and the largest stays instead.</param>
@@ -30,11 +30,10 @@ public static class ClothMeshSlicer
 
         try
         {
-            var tree = new TriangleTree(mesh.Positions, mesh.Triangles);
-            startHit = Raycast(tree, localRayStart, startRayLength);
-            endHit = Raycast(tree, localRayEnd, endRayLength);
-
             var target = MeshLibraryBridge.FromEngineMesh(mesh);
+            startHit = Raycast(target, localRayStart, startRayLength);
+            endHit = Raycast(target, localRayEnd, endRayLength);
+
             var slab = BuildRayFrustum(localRayStart, startRayLength, localRayEnd, endRayLength, thickness);
             if (!target.CutAway(slab) || target.Faces.Count == 0)
                 return mesh;
@@ -58,10 +57,21 @@ public static class ClothMeshSlicer
         }
     }
 
-    static Vector3 Raycast(TriangleTree tree, Ray ray, float rayLength) =>
-        tree.Raycast(ray.Origin, ray.Direction, rayLength, out var hit) ? hit.Point : Vector3.Zero;
+    /// <summary>Tries every triangle: two rays would not pay for building a tree.</summary>
+    static Vector3 Raycast(TriangleMesh mesh, Ray ray, float rayLength)
+    {
+        var hit = Vector3.Zero;
+        foreach (var face in mesh.Faces)
+        {
+            var triangle = mesh.CornersOf(face);
+            if (triangle.Raycast(ray.Origin, ray.Direction, Faces.Both, out float distance, out _) && distance <= rayLength)
+                (hit, rayLength) = (ray.At(distance), distance);
+        }
+        return hit;
+    }
 
-    static TriangleMesh BuildRayFrustum(Ray localRayStart, float startRayLength, Ray localRayEnd, float endRayLength, float thickness)
+    static TriangleMesh BuildRayFrustum(
+        Ray localRayStart, float startRayLength, Ray localRayEnd, float endRayLength, float thickness)
     {
         // Parallel rays span no plane by their directions alone.
         var normal = Vector3.Cross(localRayStart.Direction, localRayEnd.Direction).Normalized;
@@ -69,7 +79,8 @@ public static class ClothMeshSlicer
             normal = Vector3.Cross(localRayStart.Direction, localRayEnd.Origin - localRayStart.Origin).Normalized;
 
         var slab = new TriangleMesh();
-        Vector3[] corners = [localRayStart.Origin, localRayStart.At(startRayLength), localRayEnd.Origin, localRayEnd.At(endRayLength)];
+        Vector3[] corners =
+            [localRayStart.Origin, localRayStart.At(startRayLength), localRayEnd.Origin, localRayEnd.At(endRayLength)];
         foreach (var corner in corners)
         {
             slab.AddVertex(new TriangleMesh.Vertex(corner + normal * thickness / 2f));
@@ -80,7 +91,7 @@ public static class ClothMeshSlicer
         return slab;
     }
 
-    /// <summary>A garment hangs from its top, so that is what stays after a level stroke. After a steep one, the most does.</summary>
+    /// <summary>A garment hangs from its top, so that stays after a level stroke. After a steep one, the most does.</summary>
     static List<TriangleMesh> StayingPartFirst(TriangleMesh target, Vector3 stroke, int minIslandTriangles)
     {
         var largestFirst = target.SplitIntoParts();

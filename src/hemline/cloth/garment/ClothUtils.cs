@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Game.Garments;
 
-/// <summary>Makes the fabric's masks follow a cut: the garment shows what lay inside the outline, and the leftover the rest.</summary>
+/// <summary>Makes the fabric's masks follow a cut: the garment shows the outline's inside, and the leftover the rest.</summary>
 public static class ClothUtils
 {
     const string cutPostProcessShaderName = "ZOL/Cut Post Process";
@@ -15,7 +15,7 @@ public static class ClothUtils
     /// <summary>Draws a triangulation into a mask, where the fabric under it has its texture.</summary>
     /// <param name="cutTexture">The mask as the scissors left it.</param>
     /// <param name="inside">Keeps only what lies inside the outline; otherwise only what lies outside.</param>
-    /// <param name="uvs">The fabric's texture coordinate under each vertex. An empty list is filled, and a full one is used.</param>
+    /// <param name="uvs">The fabric's texture coordinate under each vertex. An empty list is filled; a full one is used.</param>
     public static void FillCastUVs(
         RenderTarget? target, Texture cutTexture, MeshCollider? meshCollider, Material? meshMaterial, Mesh? triangulation,
         bool inside, List<Vector2>? uvs = null)

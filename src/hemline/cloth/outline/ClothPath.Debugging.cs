@@ -17,8 +17,9 @@ public sealed partial class ClothPath
         {
             var point = GetPoint(i);
             var next = GetPoint(i + 1);
+            var pinColor = GetColor(sewed: false, point.free, point.fix);
             if (drawPoints && (point.free || point.fix))
-                DebugLines.Draw(point.position + PinFoot, point.position + PinHead, GetColor(false, point.free, point.fix), seconds);
+                DebugLines.Draw(point.position + PinFoot, point.position + PinHead, pinColor, seconds);
             if (drawSewedLines)
                 DebugLines.Draw(point.position, next.position, point.sewed && next.sewed ? Color.Green : Color.Black, seconds);
         }

@@ -28,7 +28,8 @@ public sealed partial class ClothPath
             return;
 
         var inflated = new ClothPath(
-            PolygonClipUtils.FromPolygon(largest).Select(place => new ClothPoint(new(place.X, 0f, place.Y), false, false, false)));
+            PolygonClipUtils.FromPolygon(largest)
+                .Select(place => new ClothPoint(new(place.X, 0f, place.Y), false, false, false)));
         inflated.Subdivide(subdivideMaxSegmentLength);
         Retrace(inflated.clothPoints.Select(point => point.position.XZ));
         inflated.DestroyNow();

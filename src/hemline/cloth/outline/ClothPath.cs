@@ -86,7 +86,7 @@ public sealed partial class ClothPath : DataAsset, IJsonOnDeserialized
         return closest;
     }
 
-    /// <summary>The nearest of the border positions that lie <paramref name="increment"/> apart, or 0 when none is near.</summary>
+    /// <summary>The nearest of the border positions <paramref name="increment"/> apart, or 0 when none is near.</summary>
     public float GetClosestTSLOW(Vector3 position, float increment = 0.001f, bool onlyXZ = false, float maxDist = float.MaxValue)
     {
         float closest = 0f;

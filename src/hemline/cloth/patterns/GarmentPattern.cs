@@ -15,12 +15,13 @@ public sealed record GarmentPattern(IReadOnlyList<GarmentPattern.Run> Runs)
 
     /// <summary>By the name of a file in <c>content/patterns</c>.</summary>
     public static GarmentPattern Load(string name) =>
-        Content.ReadData<GarmentPattern>($"patterns/{name}.json") ?? throw new InvalidDataException($"There is no pattern \"{name}\"");
+        Content.ReadData<GarmentPattern>($"patterns/{name}.json")
+        ?? throw new InvalidDataException($"There is no pattern \"{name}\"");
 
     /// <summary>How high above the floor the garment's top is worn.</summary>
     public float TopFor(Girths girths) => Trace(girths).Max(curve => curve.Top);
 
-    /// <summary>The outline to cut: counter-clockwise from the middle of its top, which points to -x, and centred on the origin.</summary>
+    /// <summary>The outline to cut, round the origin: counter-clockwise from the middle of its top, which points to -x.</summary>
     /// <param name="scale">What the garment will be scaled by when it is put on; the outline is larger to make up for it.</param>
     public ClothPath Draft(Girths girths, float scale)
     {
@@ -49,7 +50,7 @@ public sealed record GarmentPattern(IReadOnlyList<GarmentPattern.Run> Runs)
 
     List<PatternCurve> Trace(Girths girths)
     {
-        List<List<Vector2>> runs = [.. Runs.Select(run => run.Points.Select(point => PatternPoint.Evaluate(point, girths)).ToList())];
+        var runs = Runs.Select(run => run.Points.Select(point => PatternPoint.Evaluate(point, girths)).ToList()).ToList();
         if (runs is not [[{ X: 0f }, _, ..], ..] || runs[^1] is not [.., { X: 0f }] || runs.Exists(points => points.Count == 0))
             throw new InvalidDataException("A pattern starts and ends on its centre line, and each of its runs needs points");
 

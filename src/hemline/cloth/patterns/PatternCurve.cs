@@ -35,7 +35,8 @@ sealed class PatternCurve
             return samples[after];
 
         after = ~after;
-        return Maths.Lerp(samples[after - 1], samples[after], Maths.InverseLerp(distances[after - 1], distances[after], distance));
+        float between = Maths.InverseLerp(distances[after - 1], distances[after], distance);
+        return Maths.Lerp(samples[after - 1], samples[after], between);
     }
 
     void Append(Vector2 sample)

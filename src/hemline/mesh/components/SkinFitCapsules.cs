@@ -2,7 +2,7 @@ using static Game.Meshes.BoneSearch;
 
 namespace Game.Meshes;
 
-/// <summary>Gives chosen bones of a character a capsule collider each, fitted round the vertices that they move at rest.</summary>
+/// <summary>Gives chosen bones a capsule collider each, fitted round the vertices that they move at rest.</summary>
 public sealed class SkinFitCapsules : Component
 {
     public Strings? bonesNames;
@@ -89,7 +89,8 @@ public sealed class SkinFitCapsules : Component
         if (covered.Length == 0)
             return;
 
-        var factors = multipliers?.Find(entry => entry.boneName != "" && name.Equals(entry.boneName, AnyCase)) ?? new Multiplier();
+        var factors = multipliers?.Find(entry => entry.boneName != "" && name.Equals(entry.boneName, AnyCase))
+            ?? new Multiplier();
         var height = heightExageration * factors.heightExagerationMult;
         var radius = radiusExageration * factors.radiusExagerationMult;
         FitCapsuleToBounds(bone.SceneObject.Add<CapsuleCollider>(), MeshHelper.GetVerticesBounds(covered), height, radius);

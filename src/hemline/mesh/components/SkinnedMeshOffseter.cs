@@ -39,7 +39,8 @@ public sealed class SkinnedMeshOffseter : Component
         var positions = mesh.EditPositions();
         var weights = mesh.BoneWeights;
         var original = originalMesh!.Positions;
-        Vector3[] offsets = [.. Enumerable.Range(0, Math.Max(1, mesh.BindPoses.Length)).Select(bone => OffsetThrough(mesh, bone))];
+        int boneCount = Math.Max(1, mesh.BindPoses.Length);
+        Vector3[] offsets = [.. Enumerable.Range(0, boneCount).Select(bone => OffsetThrough(mesh, bone))];
         for (int i = 0; i < positions.Length; i++)
             positions[i] = original[i] + offsets[weights.IsEmpty ? 0 : weights[i].Bone0];
 

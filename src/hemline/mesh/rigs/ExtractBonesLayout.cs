@@ -34,7 +34,7 @@ public sealed class ExtractBonesLayout : Component
         return bones;
     }
 
-    /// <summary>The first object, from the root down, whose name contains any of the names: "spine" also finds "Spine1".</summary>
+    /// <summary>The first object from the root down whose name contains one of these: "spine" also finds "Spine1".</summary>
     public static Transform? FindInChildren(Transform root, IReadOnlyList<string>? names, bool needsRenderer) => names is null
         ? null
         : First(root, child => names.Any(name => child.Name.Contains(name, AnyCase)) && (!needsRenderer || HasRenderer(child)));

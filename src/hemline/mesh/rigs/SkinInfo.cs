@@ -27,7 +27,8 @@ public sealed class SkinInfo : Component
 
         return Find(name => name.EndsWith(suffix, AnyCase)) ?? Miss($"Couldn't find match in: {root.Name} for bone: {boneName}");
 
-        Transform? Find(Predicate<string> matches) => First(root, child => matches(child.Name) && !(onlyBones && HasRenderer(child)));
+        Transform? Find(Predicate<string> matches) =>
+            First(root, child => matches(child.Name) && !(onlyBones && HasRenderer(child)));
     }
 
     /// <summary>A bone that is not found is logged and left empty.</summary>

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Game.Meshes;
 
-/// <summary>Reaches the slots of a <see cref="BoneWeight"/> by number. One beyond them reads as empty and cannot be set.</summary>
+/// <summary>Reaches the slots of a <see cref="BoneWeight"/> by number. Any other reads as empty and cannot be set.</summary>
 public static class BoneWeightExtension
 {
     public static int GetBoneIdx(this BoneWeight bw, int idx) => IsSlot(idx) ? bw[idx].Bone : -1;

@@ -1,6 +1,6 @@
 namespace Game.Meshes;
 
-/// <summary>Skins a plain mesh to a body: each vertex takes the weights of the nearest point on the body as it is posed now.</summary>
+/// <summary>Skins a plain mesh to a body: each vertex takes the weights of the nearest point on the posed body.</summary>
 public sealed class CopySkinning : Component
 {
     const float WeldSquaredDistance = 1e-6f;

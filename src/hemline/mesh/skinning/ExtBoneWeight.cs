@@ -66,7 +66,7 @@ public sealed class ExtBoneWeight
         }
     }
 
-    /// <summary>The first four influences, each taking what the earlier ones leave of 1, and together making 1 if there are any.</summary>
+    /// <summary>The first four influences, each taking from what the earlier ones leave of 1, and scaled up to make 1.</summary>
     public BoneWeight GetClampedBW()
     {
         BoneWeight result = default;

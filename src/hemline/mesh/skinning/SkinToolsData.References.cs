@@ -23,7 +23,11 @@ public sealed partial class SkinToolsData
 
         public static ReferenceSMRBonesClass? ConstructNew(SkinnedMeshRenderer? renderer) => renderer.OrNull()?.SharedMesh is null
             ? null
-            : new ReferenceSMRBonesClass { IsReady = true, items = [.. renderer!.Bones.Select(bone => new ReferenceBone { Tr = bone })] };
+            : new ReferenceSMRBonesClass
+            {
+                IsReady = true,
+                items = [.. renderer!.Bones.Select(bone => new ReferenceBone { Tr = bone })],
+            };
     }
 
     /// <summary>The triangles of one reference in the world, as it was posed.</summary>
@@ -45,8 +49,8 @@ public sealed partial class SkinToolsData
             var positions = MeshHelper.GetPosedWorldPositions(renderer);
             var indices = mesh.Triangles;
             var triangles = new Triangle[indices.Length / 3];
-            for (int i = 0; i < triangles.Length; i++)
-                triangles[i] = new Triangle([positions[indices[3 * i]], positions[indices[3 * i + 1]], positions[indices[3 * i + 2]]]);
+            for (int i = 0; i < indices.Length; i += 3)
+                triangles[i / 3] = new Triangle([positions[indices[i]], positions[indices[i + 1]], positions[indices[i + 2]]]);
             return new ReferenceSMRGeometryClass { IsValid = true, triangles = triangles };
         }
     }

@@ -8,7 +8,7 @@ public static class SkinUtils
 
     static readonly Color[] boneColors = [Color.Red, Color.Green, Color.Blue];
 
-    /// <summary>Replaces the colours: bones take red, green and blue in turn, mixed by each vertex's first three weights.</summary>
+    /// <summary>Replaces the colours: bones take red, green and blue in turn, mixed by the first three weights.</summary>
     public static void CopySkinningWeightsToVertexColors(Mesh? mesh)
     {
         if (mesh.Exists() && !mesh.BoneWeights.IsEmpty)

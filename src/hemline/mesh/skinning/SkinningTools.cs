@@ -6,13 +6,14 @@ namespace Game.Meshes;
 public static class SkinningTools
 {
     const int None = -1;
+    const float DetourSlack = 1.01f;
 
     /// <summary>The nearest point on any reference.</summary>
     /// <param name="bary">The weights of its triangle's corners.</param>
     /// <param name="colliderIndex">Which reference it lies on; -1 when none has a triangle.</param>
     public readonly record struct Hit(Vector3 bary, double sqDist, int triangleIndex, int colliderIndex);
 
-    /// <summary>Gives the result renderer a skinned copy of the source, which for now lies exactly where the source does.</summary>
+    /// <summary>Gives the result renderer a skinned copy of the source, which starts exactly where the source does.</summary>
     public static void GenerateSkinning(SkinToolsData data, Curve? distToR, int rBlurIterations)
     {
         if (!data.ReferenceMeshIsValid)
@@ -25,7 +26,7 @@ public static class SkinningTools
         // Built on the meshes' own triangle lists, so that a hit's triangle number finds that triangle's weights.
         var trees = data.ReferencesSMR.ConvertAll(
             skin => new TriangleTree(MeshHelper.GetPosedWorldPositions(skin), MeshOf(skin, skin.SharedMesh).Triangles));
-        var hits = Array.ConvertAll(positions, position => GetNearestHit(trees, position));
+        var hits = FindHits(trees, positions);
 
         var (bones, weights) = GatherWeights(data, hits, positions);
         var mesh = data.ResultMesh = sourceMesh.Copy();
@@ -43,21 +44,36 @@ public static class SkinningTools
     }
 
     /// <summary>Finds the nearest triangle whichever way it faces. Of references that are equally near, the first wins.</summary>
-    public static Hit GetNearestHit(List<TriangleTree> cols, Vector3 vertPos)
+    public static Hit GetNearestHit(List<TriangleTree> cols, Vector3 vertPos, float maxDistance = float.MaxValue)
     {
         var hit = new Hit(Vector3.Zero, double.MaxValue, 0, None);
         for (int i = 0; i < cols.Count; i++)
         {
-            if (cols[i].FindNearest(vertPos, out var nearest, maxDistance: (float)Math.Sqrt(hit.sqDist)))
+            if (cols[i].FindNearest(vertPos, out var nearest, MathF.Min(maxDistance, (float)Math.Sqrt(hit.sqDist))))
                 HandleHit(vertPos, cols[i], i, nearest.Triangle, (double)nearest.Distance * nearest.Distance, ref hit);
         }
         return hit;
     }
 
-    public static void HandleHit(Vector3 vertPos, TriangleTree tree, int colliderIndex, int nearestTriangle, double sqDist, ref Hit hit)
+    public static void HandleHit(
+        Vector3 vertPos, TriangleTree tree, int colliderIndex, int nearestTriangle, double sqDist, ref Hit hit)
     {
         if (nearestTriangle != None && sqDist < hit.sqDist)
             hit = new Hit(tree[nearestTriangle].NearestBarycentric(vertPos), sqDist, nearestTriangle, colliderIndex);
+    }
+
+    /// <summary>No vertex is further from the body than by way of the one before it, which spares most of the search.</summary>
+    static Hit[] FindHits(List<TriangleTree> trees, Vector3[] positions)
+    {
+        var hits = new Hit[positions.Length];
+        for (int i = 0; i < hits.Length; i++)
+        {
+            float detour = i == 0 ? 0f : Vector3.Distance(positions[i], positions[i - 1]) + (float)Math.Sqrt(hits[i - 1].sqDist);
+            hits[i] = GetNearestHit(trees, positions[i], detour * DetourSlack);
+            if (hits[i].colliderIndex == None)
+                hits[i] = GetNearestHit(trees, positions[i]);
+        }
+        return hits;
     }
 
     static Mesh MeshOf(Component holder, Mesh? mesh) => mesh ?? throw new InvalidOperationException($"{holder} has no mesh");
@@ -65,7 +81,7 @@ public static class SkinningTools
     static (Transform[] Bones, BoneWeight[] Weights) GatherWeights(SkinToolsData data, Hit[] hits, Vector3[] positions)
     {
         var used = new List<Transform>();
-        var collectors = Array.ConvertAll(hits, hit => hit.colliderIndex == None ? new ExtBoneWeight() : Collect(data, hit, used));
+        var collectors = Array.ConvertAll(hits, hit => hit.colliderIndex == None ? new() : Collect(data, hit, used));
         var first = data.ReferencesSMR![0];
         Transform[] bones = used.Count > 0 ? [.. used] : [first.RootBone.OrNull() ?? first.Transform];
 
@@ -92,7 +108,8 @@ public static class SkinningTools
             return collector;
 
         var triangle = mesh.Triangles.Slice(3 * hit.triangleIndex, 3);
-        ReadOnlySpan<BoneWeight> corners = [mesh.BoneWeights[triangle[0]], mesh.BoneWeights[triangle[1]], mesh.BoneWeights[triangle[2]]];
+        var weights = mesh.BoneWeights;
+        ReadOnlySpan<BoneWeight> corners = [weights[triangle[0]], weights[triangle[1]], weights[triangle[2]]];
         var heaviest = Vector4.Max(corners[0].Weights, Vector4.Max(corners[1].Weights, corners[2].Weights));
         for (int slot = 0; slot < BoneWeight.InfluenceCount; slot++)
         {
@@ -118,7 +135,10 @@ public static class SkinningTools
         MeshHelper.BlurRed(mesh, colors, blurIterations, colorStart: 0);
         var own = mesh.Colors;
         for (int i = 0; i < own.Length; i++)
-            colors[i] = new Color(Maths.Clamp01(own[i].R + colors[i].R), Maths.Clamp01(own[i].G), Maths.Clamp01(own[i].B), own[i].A);
+        {
+            var sum = own[i] + colors[i];
+            colors[i] = new Color(Maths.Clamp01(sum.R), Maths.Clamp01(sum.G), Maths.Clamp01(sum.B), own[i].A);
+        }
         mesh.Colors = [.. colors];
     }
 
