@@ -131,8 +131,13 @@ public static class LegRoom
         BoneWeight[] weights = [.. skin.SharedMesh is { } mesh ? mesh.BoneWeights : []];
         return weights.Zip(MeshHelper.GetPosedWorldPositions(skin), (weight, position) => (skin.Bones[StrongestOf(weight)], position));
 
-        static int StrongestOf(BoneWeight weight) =>
-            Enumerable.Range(0, BoneWeight.InfluenceCount).Select(influence => weight[influence]).MaxBy(pull => pull.Weight).Bone;
+        static int StrongestOf(BoneWeight weight)
+        {
+            var strongest = weight[0];
+            for (int influence = 1; influence < BoneWeight.InfluenceCount; influence++)
+                strongest = weight[influence].Weight > strongest.Weight ? weight[influence] : strongest;
+            return strongest.Bone;
+        }
     }
 
     static void PadBone(Transform bone, Vector3 end, int capsules, float thickness, IEnumerable<Vector3> flesh)
