@@ -52,6 +52,9 @@ public sealed partial class Steps : Component
     public void Play()
     {
         ActivateStep(currentStep, init: true);
+        if (steps.Count == 0)
+            return;
+
         Quality.ShadowDistance = GetCurrentStep().shadowDistance;
         started = true;
     }
