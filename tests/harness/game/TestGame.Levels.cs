@@ -68,5 +68,6 @@ public sealed partial class TestGame
         return AwaitStep<T>();
     }
 
-    bool IsStepReady() => !Steps.isGoingToNextStep && !SceneLoader.inst.isBusy() && !(Camera.Main is { } camera && Tweens.IsRunning(camera));
+    public bool IsStepReady() =>
+        !Steps.isGoingToNextStep && !SceneLoader.inst.isBusy() && !(Camera.Main is { } camera && Tweens.IsRunning(camera));
 }
