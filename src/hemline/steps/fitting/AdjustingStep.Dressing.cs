@@ -134,28 +134,27 @@ public sealed partial class AdjustingStep
 
     void PoseCustomer()
     {
-        Wearer.SetSpeed(1f);
+        Wearer.SetSpeed(1f, changeAutoBlinkSpeed: false);
         if (Wearer.GetAutoBlink() is { } blink)
             (defaultAutoBlinkSpeed, blink.speed) = (blink.speed, autoBlinkSpeed);
 
-        var animator = Wearer.GetAnimator();
         if (string.IsNullOrEmpty(level.fittingStartPose))
-            HoldStill(animator);
+            HoldStill();
         else
-            animator.CrossFade(level.fittingStartPose, preFittingFadeDuration);
+            Animator.CrossFade(level.fittingStartPose, preFittingFadeDuration);
 
         if (!string.IsNullOrEmpty(level.fittingPose))
-            AfterRise(fittingPoseDelay, () => animator.CrossFade(level.fittingPose, fittingFadeDuration));
+            AfterRise(fittingPoseDelay, () => Animator.CrossFade(level.fittingPose, fittingFadeDuration));
         if (!string.IsNullOrEmpty(fittingAdditiveLayerAnim))
-            AfterRise(fittingAdditiveLayerDelay, () => animator.Play(fittingAdditiveLayerAnim, fittingAdditiveLayer));
+            AfterRise(fittingAdditiveLayerDelay, () => Animator.Play(fittingAdditiveLayerAnim, fittingAdditiveLayer));
 
         void AfterRise(float delay, Action change) => Tweens.After(fittingStartDuration + delay, change, this);
     }
 
-    void HoldStill(Animator animator)
+    void HoldStill()
     {
-        animator.Play(customerDefaultAnimation);
-        animator.Speed = 0f;
+        Animator.Play(customerDefaultAnimation);
+        Animator.Speed = 0f;
     }
 
     static Transform CreateGarmentScaler(SceneObject target) => AddDeformer(target, new ScaleDeformer()).Axis;

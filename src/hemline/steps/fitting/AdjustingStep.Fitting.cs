@@ -55,9 +55,9 @@ public sealed partial class AdjustingStep
 
         Wearer.Transform.SetPose(defaultCustomerPosition, defaultCustomerRotation);
         if (string.IsNullOrEmpty(level.fittingPose))
-            HoldStill(Wearer.GetAnimator());
+            HoldStill();
         else
-            Wearer.GetAnimator().Play(level.fittingPose);
+            Animator.Play(level.fittingPose);
 
         Helpers.CallMethodOnChildren(SceneObject, nameof(Tools.ResetMessage));
         tools.SetupDefaultCamera();

@@ -138,8 +138,8 @@ public sealed partial class AdjustingStep
         solver.CollisionsEnabled &= !lostDisableCollision;
         if (!string.IsNullOrEmpty(level.lostAnim))
         {
-            Wearer.GetAnimator().Speed = 1f;
-            Wearer.GetAnimator().CrossFade(level.lostAnim, lostAnimCrossFadeDuration);
+            Animator.Speed = 1f;
+            Animator.CrossFade(level.lostAnim, lostAnimCrossFadeDuration);
         }
         manipulationTutorial?.SetActive(false);
         tools.SceneObject.SetActive(false);

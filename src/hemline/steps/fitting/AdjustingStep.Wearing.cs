@@ -39,7 +39,7 @@ public sealed partial class AdjustingStep
 
         Wearer.GetAutoBlink()?.speed = defaultAutoBlinkSpeed;
         SkinCloth(level.skinningClothEnabled);
-        Wearer.GetAnimator().Speed = 1f;
+        Animator.Speed = 1f;
     }
 
     /// <param name="clothEnabled">Otherwise the garment moves only with the body.</param>
@@ -96,7 +96,8 @@ public sealed partial class AdjustingStep
         }
 
         SkinUtils.CopySkinningWeightsToVertexColors(mesh);
-        skinnedCloth.Get<ClothRenderer>()?.ClothMesh?.Colors = mesh.Colors;
+        if (skinnedCloth.Get<ClothRenderer>()?.ClothMesh is { } drawn)
+            drawn.Colors = mesh.Colors;
         ShowVertexColors();
     }
 

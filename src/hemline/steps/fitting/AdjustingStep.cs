@@ -13,7 +13,7 @@ namespace Game.Making;
 /// The fitting. The sewn garment flies onto the customer and closes round them as simulated cloth; the player may pull it,
 /// trim it, or tear it and start again; and at the end it is bound to the customer, to be worn from then on.
 /// </summary>
-public sealed partial class AdjustingStep : Step
+public sealed partial class AdjustingStep : Step, IFittingStep
 {
     public static bool DEBUGTearingEnabled = true;
 
@@ -72,6 +72,8 @@ public sealed partial class AdjustingStep : Step
     public bool usedScissors { get; private set; }
 
     Customer Wearer => customer!;
+
+    Animator Animator => Wearer.anim!;
 
     public override void InitWith(Level level, Customer? customer, FabricItem? fabric)
     {

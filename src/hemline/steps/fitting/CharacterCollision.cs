@@ -15,10 +15,9 @@ public sealed class CharacterCollision : Component
     /// <summary>Gives the customer up to three mesh colliders, in the level's fitting pose: head, torso, and legs with feet.</summary>
     public void CreateCharacterCollisionSLOW()
     {
-        if (GameManager.inst.level is not { } level || Require<Customers>().GetCustomer() is not { } customer)
+        if (GameManager.inst.level is not { } level || Require<Customers>().GetCustomer() is not { anim: { } animator } customer)
             return;
 
-        var animator = customer.GetAnimator();
         string? state = animator.CurrentState();
         animator.Play(level.fittingPose);
         animator.Advance(Time.Delta);
