@@ -1,4 +1,3 @@
-using Game.Economy;
 using Game.Garments;
 using Game.Making;
 using Game.Screens;
@@ -37,7 +36,7 @@ public static partial class FitBuilder
         foreach (var (item, icon) in items.Zip(["grab", "cut", "orbit", "wind"]))
             (item.sprite, item.cam, item.zoomableCam) = (Kit.Sprite(icon), view, true);
 
-        var shelf = ItemTray.Tray(out ItemsFiller filler, draggable: false, ItemTray.IconTile());
+        var shelf = ItemTray.Tray(out var filler, draggable: false, ItemTray.IconTile());
         tray = Kit.Group("Tool tray", shelf.With(new SimpleUIAnimator { appearZone = SimpleUIAnimator.AppearZone.Bottom }));
         return new SceneObject("Tools").Inactive()
             .With([view.SceneObject, StepKit.Screen(tray), .. items.Select(item => item.group)])
@@ -123,7 +122,9 @@ public static partial class FitBuilder
         var drag = new DragOnPlane { cam = cam, plane = plane, startPosition = new Vector2(0.2f, 0.42f), rotateWithDirection = false };
 
         SceneObject model = StepKit.Tool("fan").Scaled(0.6f);
-        var spin = model.Part("Blades").Add(new Spinner());
+        Transform blades = model.Part("Blades").Transform;
+        var spin = new SceneObject("Hub", blades.Parent).At(blades.LocalPosition).Turned(90f, 0f, 0f).Add(new Rotator { rotationSpeed = 1300f });
+        blades.SetParent(spin.Transform);
         SceneObject wind = new SceneObject("Wind").With(new WindZone { Speed = 9f, Turbulence = 7f, GustFrequency = 3f });
 
         fan = new Fan(Turner(yaw: 20f, pitch: 0f), Turner(yaw: 45f, pitch: 25f));
@@ -157,7 +158,7 @@ public static partial class FitBuilder
         [
             new()
             {
-                names = ["EYE R BLINK", "EYE L BLINK", "Brows"],
+                names = ["EYERup BLINK", "EYELup BLINK", "Brows"],
                 y = Curve.Eased((0.15f, 0f), (0.45f, 0.8f)),
                 forceDefault = 0f,
                 ambientBase = 0.8f,

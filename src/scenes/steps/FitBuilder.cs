@@ -1,8 +1,6 @@
 using Game;
-using Game.Economy;
 using Game.Garments;
 using Game.Making;
-using Game.Toolkit;
 using Hemline.Fabric;
 
 namespace Hemline.Scenes;

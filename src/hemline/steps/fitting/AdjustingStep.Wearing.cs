@@ -113,7 +113,7 @@ public sealed partial class AdjustingStep
         foreach (var material in skinnedCloth.Renderer.SharedMaterials)
             material?.SetFloat(garmentZOffsetSlot, wornZOffset);
 
-        if (level.skinningFrontOnTop && skinningFrontLayers is { Length: > 0 } && !Parade.ManipulatesCharacter)
+        if (level.skinningFrontOnTop && skinningFrontLayers is { Length: > 0 } && !Parade.ManipulatesCharacter())
             skinnedCloth.Require<SkinnedClothRenderer>().layerOverrides = skinningFrontLayers;
     }
 }
