@@ -35,7 +35,7 @@ public sealed class ParadeTests
         Mesh square = Sheets.Level(5, 0.5f);
         var blueprint = new ClothBlueprint { inputMesh = square };
         blueprint.Generate();
-        var blue = new Material(Shader.Unlit) { Color = new Color(0f, 0f, 1f), Culling = FaceCulling.None };
+        var blue = new Material(Shader.Unlit) { Color = new Color(0f, 0f, 1f), Culling = FaceCulling.Off };
         var fitted = new SimulatedCloth { Blueprint = blueprint };
         new SceneObject("Fitted").With(new ClothSolver())
             .With(new SceneObject("Square").At(0f, 5.9f, 0f).Turned(90f, 0f, 0f).Showing(square, blue).With(fitted));
