@@ -30,33 +30,35 @@ public sealed class ParadeTests
     }
 
     /// <summary>Binds a blue square to the customer, deep inside the belly.</summary>
-    static ClothSolver WearUnderTheSkin()
+    static ClothSolver WearUnderTheSkin(int layer)
     {
         Mesh square = Sheets.Level(5, 0.5f);
         var blueprint = new ClothBlueprint { inputMesh = square };
         blueprint.Generate();
         var blue = new Material(Shader.Unlit) { Color = new Color(0f, 0f, 1f), Culling = FaceCulling.Off };
         var fitted = new SimulatedCloth { Blueprint = blueprint };
-        new SceneObject("Fitted").With(new ClothSolver())
-            .With(new SceneObject("Square").At(0f, 5.9f, 0f).Turned(90f, 0f, 0f).Showing(square, blue).With(fitted));
+        var fitting = new SceneObject("Fitted").With(new ClothSolver());
+        new SceneObject("Square", fitting.Transform).At(0f, 5.9f, 0f).Turned(90f, 0f, 0f).Showing(square, blue).With(fitted);
 
         var solver = new ClothSolver { LinearInertia = 0.4f, Gravity = Vector3.Zero };
         var worn = new SkinnedCloth { Freedom = 0f };
-        var drawn = new SkinnedClothRenderer { layerOverrides = [Layers.GarmentFront] };
-        new SceneObject("Holder").Inactive().With(solver, new ClothUpdater())
-            .With(new SceneObject("Worn").With(new SkinnedMeshRenderer(), worn, drawn));
+        var drawn = new SkinnedClothRenderer { layerOverrides = [layer] };
+        var holder = new SceneObject("Holder").Inactive().With(solver, new ClothUpdater());
+        new SceneObject("Worn", holder.Transform).With(new SkinnedMeshRenderer(), worn, drawn);
         ClothSolverUtils.SkinClothSLOW(fitted, worn, Customer.Transform, true, -1, 0, false, 1f, false, ["Hair"], null);
         return solver;
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_garment_comes_along_to_the_stage_unshaken_and_its_front_can_cover_the_skin_in_the_photo(bool frontOnTop)
+    [InlineData(true, Layers.GarmentFront, true)]
+    [InlineData(false, Layers.GarmentFront, false)]
+    [InlineData(true, Layers.Default, false)]
+    public void The_garment_comes_to_the_stage_unshaken_and_a_front_layer_covers_the_skin_in_the_photo(
+        bool frontOnTop, int layer, bool covers)
     {
         using var game = Crafting(StageScenes.Garden);
         GameManager.inst.level!.skinningFrontOnTop = frontOnTop;
-        ClothSolver solver = WearUnderTheSkin();
+        ClothSolver solver = WearUnderTheSkin(layer);
 
         Finish(game);
         game.Run(0.5f);
@@ -65,7 +67,7 @@ public sealed class ParadeTests
 
         Texture2D photo = Texture2D.Decode(File.ReadAllBytes(PhotoFile))!;
         int blue = photo.Pixels.ToArray().Count(pixel => pixel is { R: < 60, G: < 60, B: > 200 });
-        Assert.InRange(blue, frontOnTop ? 100 : 0, frontOnTop ? 1000 : 0);
+        Assert.InRange(blue, covers ? 100 : 0, covers ? 1000 : 0);
         Assert.True(photo.GetPixel(20, 20).G > 100, "The stage is still behind it");
         Assert.Equal(0.4f, solver.LinearInertia);
     }
