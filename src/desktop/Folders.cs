@@ -5,7 +5,8 @@ sealed record Folders(string Data, string Cloud)
 {
     /// <summary>By the system's convention: under XDG_DATA_HOME on Linux.</summary>
     public static string UsualData => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), App.Name);
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            App.Name);
 
     public string Logs => Path.Combine(Data, "logs");
 
@@ -25,7 +26,8 @@ sealed record Folders(string Data, string Cloud)
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new PlatformException($"Cannot use '{data}' as the data folder: choose another with --data-dir. ({problem.Message})");
+            throw new PlatformException(
+                $"Cannot use '{data}' as the data folder: choose another with --data-dir. ({problem.Message})");
         }
     }
 }

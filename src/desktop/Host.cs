@@ -6,6 +6,8 @@ namespace Hemline.Desktop;
 /// <summary>Runs the game in a window until the player or the system ends it.</summary>
 static class Host
 {
+    const string IconFile = "ui_icon.png";
+
 #if DEBUG
     const bool IsDevelopmentBuild = true;
 #else
@@ -20,7 +22,8 @@ static class Host
         try
         {
             using var window = new Window();
-            Log.Info($"{App.Name} {App.Version} on {RuntimeInformation.OSDescription}; data in {folders.Data}, cloud in {folders.Cloud}");
+            Log.Info($"{App.Name} {App.Version} on {RuntimeInformation.OSDescription}");
+            Log.Info($"Data in {folders.Data}, cloud in {folders.Cloud}");
             using AudioDevice? audio = AudioDevice.Open();
             Runtime.Start(new RuntimeOptions
             {
@@ -31,7 +34,7 @@ static class Host
             Rng.Seed(Environment.TickCount);
             GameScenes.Start();
             Showroom.Open();
-            window.SetIcon(AppIcon.Draw());
+            SetIcon(window);
             window.Show();
 
             RunFrames(window, quitSignals);
@@ -45,6 +48,19 @@ static class Host
             log.ReportCrash(crash);
             return false;
         }
+    }
+
+    static void SetIcon(Window window)
+    {
+        string path = Path.Combine(Content.PacksFolder, IconFile);
+        if (!File.Exists(path) || Texture2D.Decode(File.ReadAllBytes(path)) is not { } icon)
+        {
+            Log.Warning($"The window's icon is missing or damaged: {path}");
+            return;
+        }
+
+        window.SetIcon(icon);
+        icon.DestroyNow();
     }
 
     static void RunFrames(Window window, QuitSignals quitSignals)

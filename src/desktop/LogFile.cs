@@ -47,7 +47,8 @@ sealed class LogFile : IDisposable
         file.Dispose();
     }
 
-    void OnCrashOfAnotherThread(object sender, UnhandledExceptionEventArgs crash) => ReportCrash((Exception)crash.ExceptionObject);
+    void OnCrashOfAnotherThread(object sender, UnhandledExceptionEventArgs crash) =>
+        ReportCrash((Exception)crash.ExceptionObject);
 
     void Write(LogLevel level, string message)
     {

@@ -21,12 +21,14 @@ static class Program
             HelpName = "DIR",
             Description = "A folder that computers share their progress through [default: cloud in the data folder]",
         };
-        var command = new RootCommand("Cut, sew and decorate clothes for the customers of a little workshop.") { dataFolder, cloudFolder };
+        var command =
+            new RootCommand("Cut, sew and decorate clothes for the customers of a little workshop.") { dataFolder, cloudFolder };
         command.SetAction(options => Play(options.GetRequiredValue(dataFolder), options.GetValue(cloudFolder)));
 
         ParseResult parsed = command.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count == 0)
-            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
+            return parsed.Invoke(
+                new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
 
         Console.Error.WriteLine($"{parsed.Errors[0].Message} See '{App.Name} --help'.");
         return BadUsage;

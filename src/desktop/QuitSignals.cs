@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Hemline.Desktop;
 
-/// <summary>Turns Ctrl+C, a termination request and a closed terminal into a wish to quit. A second one ends a game that hangs.</summary>
+/// <summary>
+/// Turns Ctrl+C, a termination request and a closed terminal into a wish to quit. A second one ends a game that hangs.
+/// </summary>
 sealed class QuitSignals : IDisposable
 {
     readonly PosixSignalRegistration[] registrations;

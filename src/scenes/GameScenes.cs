@@ -14,5 +14,8 @@ public static class GameScenes
     {
         World.Register(BootScene.Name, BootScene.Build);
         World.Register(MainScene.Name, MainScene.Build);
+        World.Register(WorkshopScene.Name, WorkshopScene.Build);
+        World.Register(StepsScene.Compose);
+        StageScenes.Register();
     }
 }

@@ -54,7 +54,8 @@ public sealed class ExecutableTests : IDisposable
         game.WaitUntil(() => screen.ColorAt(Middle, VestRow) != Vector3.Zero, "the first picture");
 
         screen.Do($"search --name Hemline windowmove 0 0 windowsize {VirtualScreen.Width} {VirtualScreen.Height}");
-        game.WaitUntil(() => screen.ColorAt(10, 10) != Vector3.Zero && IsGreen(screen.ColorAt(Middle + 75, ButtonRow + 17)), "the button");
+        game.WaitUntil(() =>
+            screen.ColorAt(10, 10) != Vector3.Zero && IsGreen(screen.ColorAt(Middle + 75, ButtonRow + 17)), "the button");
         Vector3 before = screen.ColorAt(Middle, VestRow);
         screen.Do($"mousemove {Middle} {ButtonRow} click 1");
         game.WaitUntil(() => Vector3.Distance(before, screen.ColorAt(Middle, VestRow)) > 0.25f, "another customer");
@@ -63,7 +64,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(0, game.WaitForExit());
         string log = File.ReadAllText(Path.Combine(folder, "Hemline", "logs", "hemline.log"));
         Assert.Contains("Quit in order", log);
-        Assert.DoesNotContain("[ERR]", log);
+        Assert.False(log.Contains("[ERR]", StringComparison.Ordinal), log);
     }
 
     static bool IsGreen(Vector3 color) => color.Y > color.X + 0.2f && color.Y > color.Z + 0.1f;
@@ -76,5 +77,6 @@ public sealed class ExecutableTests : IDisposable
 
     // The data folder is the usual one, under a home that is the test's own.
     Launch Start(string[] arguments, params (string, string?)[] environment) =>
-        new(Launch.Game, arguments, [("XDG_DATA_HOME", folder), ("XDG_RUNTIME_DIR", folder), ("WAYLAND_DISPLAY", null), .. environment]);
+        new(Launch.Game, arguments,
+            [("XDG_DATA_HOME", folder), ("XDG_RUNTIME_DIR", folder), ("WAYLAND_DISPLAY", null), .. environment]);
 }

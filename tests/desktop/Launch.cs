@@ -41,7 +41,8 @@ sealed class Launch : IDisposable
         var waited = Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.False(process.HasExited || waited.Elapsed > Patience, string.Join('\n', [$"Not seen: {what}", .. Output, .. Errors]));
+            bool givesUp = process.HasExited || waited.Elapsed > Patience;
+            Assert.False(givesUp, string.Join('\n', [$"Not seen: {what}", .. Output, .. Errors]));
             Thread.Sleep(50);
         }
     }

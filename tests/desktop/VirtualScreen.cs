@@ -14,7 +14,8 @@ sealed class VirtualScreen : IDisposable
     public VirtualScreen(string folder)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Needs Xvfb and xdotool.");
-        server = new Launch("Xvfb", ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", folder, "-nolisten", "tcp", "-noreset"]);
+        server = new Launch("Xvfb",
+            ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", folder, "-nolisten", "tcp", "-noreset"]);
         server.WaitUntil(() => server.Output.Length > 0, "the number of the display");
         Variable = ("DISPLAY", $":{server.Output[0]}");
         pixelFile = Path.Combine(folder, "Xvfb_screen0");

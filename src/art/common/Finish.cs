@@ -12,7 +12,7 @@ public sealed record Finish(string Name)
     /// <summary>Multiplies the vertex colours, and repeats outside the unit square.</summary>
     public Painting? Texture { get; init; }
 
-    /// <summary>Multiplies the vertex colours too; unlike them, it changes when the game swaps the material.</summary>
+    /// <summary>Multiplies the vertex colours too; unlike them, it changes when the game swaps the material, and can be see-through.</summary>
     public Color Tint { get; init; } = Color.White;
 
     /// <summary>0 is matt and 1 polished.</summary>
@@ -34,6 +34,7 @@ public sealed record Finish(string Name)
         var material = new Material(Shader.Lit, Name)
         {
             Color = Tint,
+            Blending = Tint.A < 1 ? Blending.Alpha : Blending.Opaque,
             MainTexture = Texture?.ToTexture(Name + "Texture"),
             Culling = TwoSided ? FaceCulling.Off : FaceCulling.Back,
         };

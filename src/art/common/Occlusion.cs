@@ -28,6 +28,29 @@ public static class Occlusion
             part.Finish.Unlit >= 1 ? part : part with { Openness = Measure(part, tree, reach) });
     }
 
+    /// <summary>Evens out the speckle that so few rays leave, which shows on a fine, plain mesh such as skin.</summary>
+    public static Shape WithEvenShade(this Shape shape, int passes = 3)
+    {
+        var openness = shape.Openness;
+        for (int pass = 0; pass < passes; pass++)
+        {
+            var sums = new Vector2[openness.Length];
+            foreach (int[] corners in shape.Triangles.Chunk(3))
+            {
+                var shared = new Vector2(openness[corners[0]] + openness[corners[1]] + openness[corners[2]], 3);
+                Array.ForEach(corners, corner => sums[corner] += shared);
+            }
+
+            openness = Array.ConvertAll(sums, sum => sum.Y > 0 ? sum.X / sum.Y : 1);
+        }
+
+        return shape with { Openness = openness };
+    }
+
+    /// <summary>The shape, shaded by itself and by <paramref name="others"/>.</summary>
+    public static Shape Occluded(this Shape shape, float reach, params IEnumerable<Shape> others) =>
+        new[] { shape }.Occluded(reach, others)[0];
+
     /// <summary>Lifts the baked shade by a share, as the light that bounces about a bright room would.</summary>
     public static Shape[] Softened(this IEnumerable<Shape> shapes, float share) =>
         [.. shapes.Select(shape =>

@@ -79,8 +79,8 @@ public sealed record Shape(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs
     /// <summary>Only the triangles whose corners pass the test, and only their vertices.</summary>
     public Shape Keeping(Func<Vector3[], bool> keep)
     {
-        int[] corners =
-            [.. Triangles.Chunk(3).Where(triangle => keep(Array.ConvertAll(triangle, i => Positions[i]))).SelectMany(c => c)];
+        bool IsKept(int[] triangle) => keep(Array.ConvertAll(triangle, vertex => Positions[vertex]));
+        int[] corners = [.. Triangles.Chunk(3).Where(IsKept).SelectMany(triangle => triangle)];
         int[] used = [.. corners.Distinct()];
         var renumbered = used.Index().ToDictionary(vertex => vertex.Item, vertex => vertex.Index);
         T[] Kept<T>(T[] channel) => Array.ConvertAll(used, vertex => channel[vertex]);

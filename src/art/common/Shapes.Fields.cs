@@ -6,7 +6,8 @@ public static partial class Shapes
     /// The closed surface of a distance field that lies within <paramref name="bounds"/>, in about so many triangles. Gaps
     /// narrower than a cell's diagonal are lost. Where <paramref name="detail"/> is 2, edges are half as long as where it is 1.
     /// </summary>
-    public static Shape Solid(Func<Vector3, float> field, Bounds bounds, float cell, int triangles, Func<Vector3, float>? detail = null)
+    public static Shape Solid(
+        Func<Vector3, float> field, Bounds bounds, float cell, int triangles, Func<Vector3, float>? detail = null)
     {
         var (fine, woven) = new SurfaceNets(field, bounds, cell).Weave();
         Parallel.For(0, fine.Length, vertex => fine[vertex] = Sdf.Project(field, fine[vertex]));

@@ -112,10 +112,11 @@ sealed class SurfaceNets
         {
             var (right, above) = (corner + strides[axis], corner + strides[(axis + 1) % 3]);
             var opposite = right + above - corner;
-            if (IsInside(corner) == IsInside(right) || IsInside(corner) != IsInside(opposite) || IsInside(right) != IsInside(above))
+            var inside = IsInside(corner);
+            if (IsInside(opposite) != inside || IsInside(right) == inside || IsInside(above) == inside)
                 continue;
 
-            var (first, second) = IsInside(corner) ? (corner, opposite) : (right, above);
+            var (first, second) = inside ? (corner, opposite) : (right, above);
             distances[distances[first] > distances[second] ? first : second] = BarelyOutside;
             carved = true;
         }

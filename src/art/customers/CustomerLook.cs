@@ -36,10 +36,10 @@ public sealed class CustomerLook
         foreach (var bone in Rig.AllBones)
             rig.Bone(bone);
 
-        var hair = new[] { Hair.Sculpt().At(HeadShape.Center) }.Occluded(Body.ShadeReach, body.Skin)[0];
+        var hair = Hair.Sculpt().At(HeadShape.Center).Occluded(Body.ShadeReach, body.Skin);
         AddSkin(rig, body, hair);
         rig.AddHair(PartNames.Hair, hair, Hair.ToMaterial());
-        rig.AddShoes(Shoes);
+        rig.AddShoes(Shoes.Sculpt());
         AddHeadwear(rig, hair);
         AddJacket(rig, body);
         model.Add(new Animator { Controller = Repertoire.For(body.Skeleton) });
@@ -48,13 +48,17 @@ public sealed class CustomerLook
 
     void AddSkin(Rig rig, Body body, Shape hair)
     {
-        var skin = new Material(Shader.Skin, $"{Family}_skin") { Color = Skin }.SetColor("_VestColor", Vest).SetColor("_ShortsColor", Shorts);
+        var skin = new Material(Shader.Skin, $"{Family}_skin") { Color = Skin }
+            .SetColor("_VestColor", Vest).SetColor("_ShortsColor", Shorts);
         Face.Paint(skin, Hair.Color);
 
         var head = Face.Sculpt(body, [hair]);
         var headMesh = rig.Add(PartNames.Head, head, skin).SharedMesh!;
         foreach (var shape in Enum.GetValues<FaceShape>())
-            headMesh.AddBlendShape(new BlendShape(shape.Name, [.. head.Positions.Select(point => shape.Displacement(point - HeadShape.Center))]));
+        {
+            var offsets = Array.ConvertAll(head.Positions, point => shape.Displacement(point - HeadShape.Center));
+            headMesh.AddBlendShape(new BlendShape(shape.Name, offsets));
+        }
 
         rig.Add(PartNames.Top, body.Top, skin);
         rig.Add(PartNames.Legs, body.Legs, skin);
@@ -70,7 +74,7 @@ public sealed class CustomerLook
             rig.AddHair(PartNames.Hat, OnHead(Hair.SculptTopKnot())[0], Hair.ToMaterial());
 
         if (Glasses is not null)
-            rig.AddRigid(PartNames.Glasses, Joint.Head, Glasses.Sculpt().At(HeadShape.Center), Glasses.MaterialOf);
+            rig.AddRigid(PartNames.Glasses, Joint.Head, Glasses.Sculpt().At(HeadShape.Center));
     }
 
     void AddJacket(Rig rig, Body body)
@@ -78,9 +82,9 @@ public sealed class CustomerLook
         if (Jacket is null)
             return;
 
-        var jacket = new[] { Jacket.Sculpt(body.Figure) }.Occluded(Body.ShadeReach / 3f, body.Head)[0];
+        var jacket = Jacket.Sculpt(body.Figure).Occluded(Body.ShadeReach / 3f, body.Head);
         rig.Add(PartNames.Jacket, jacket);
         if (Jacket.Hooded)
-            rig.AddRigid(PartNames.Hood, Joint.Chest, new[] { Jacket.SculptHood(body.Figure) }.Occluded(Body.ShadeReach / 3f, jacket, body.Head));
+            rig.AddRigid(PartNames.Hood, Joint.Chest, [Jacket.SculptHood(body.Figure).Occluded(Body.ShadeReach / 3f, jacket)]);
     }
 }

@@ -7,10 +7,12 @@ public sealed class CustomerRecipes : IRecipeBook
 {
     public IEnumerable<Recipe> Recipes(ContentSource content) =>
     [
-        .. content.Files("customers")
-            .Select(file => new Recipe(file.Name, pack => pack.Add(file.Read<CustomerLook>().Build(file.Name))) { Inputs = [file] }),
+        .. content.Files("customers").Select(CustomerRecipe),
         new Recipe("figures", BakeFigures),
     ];
+
+    static Recipe CustomerRecipe(ContentFile file) =>
+        new(file.Name, pack => pack.Add(file.Read<CustomerLook>().Build(file.Name))) { Inputs = [file] };
 
     static void BakeFigures(PackWriter pack)
     {

@@ -9,19 +9,20 @@ sealed class Rig(SceneObject root, Skeleton skeleton)
     readonly Modeller modeller = new();
 
     /// <summary>A mesh that bends with the whole skeleton.</summary>
-    public static Mesh Bind(Mesh mesh, Skeleton skeleton) => Bind(mesh, skeleton, AllBones, point => Weighting.At(skeleton.Figure, point));
+    public static Mesh Bind(Mesh mesh, Skeleton skeleton) =>
+        Bind(mesh, skeleton, AllBones, point => Weighting.At(skeleton.Figure, point));
 
     /// <summary>A part that bends as the skin does.</summary>
     public SkinnedMeshRenderer Add(string name, Shape shape, Material? material = null) =>
         Show(Bind(shape.ToMesh(name), skeleton), AllBones, [material ?? modeller.MaterialOf(shape.Finish)]);
 
     /// <summary>A part that is fixed to one bone.</summary>
-    public SkinnedMeshRenderer AddRigid(string name, Joint joint, Shape[] shapes, Func<Finish, Material>? materialOf = null)
+    public SkinnedMeshRenderer AddRigid(string name, Joint joint, Shape[] shapes)
     {
         int[] layout = [Skeleton.Bone(joint)];
         var parts = shapes.MergedByFinish();
         var mesh = Bind(parts.ToMesh(name), skeleton, layout, _ => [1f]);
-        return Show(mesh, layout, [.. parts.Select(part => (materialOf ?? modeller.MaterialOf)(part.Finish))]);
+        return Show(mesh, layout, [.. parts.Select(part => modeller.MaterialOf(part.Finish))]);
     }
 
     /// <summary>Hair, whose ends hang from a bone of their own; the game lets that one lag.</summary>
@@ -30,7 +31,8 @@ sealed class Rig(SceneObject root, Skeleton skeleton)
         static float[] Weights(Vector3 point)
         {
             // Locks in front of the shoulders lag less, or they would trail into the chest.
-            var loose = Maths.SmoothStep(1.52f, 1.24f, point.Y) * Maths.Lerp(0.7f, 0.3f, Maths.SmoothStep(-0.04f, 0.04f, point.Z));
+            var inFront = Maths.SmoothStep(-0.04f, 0.04f, point.Z);
+            var loose = Maths.SmoothStep(1.52f, 1.24f, point.Y) * Maths.Lerp(0.7f, 0.3f, inFront);
             return [1f - loose, loose];
         }
 
@@ -40,16 +42,17 @@ sealed class Rig(SceneObject root, Skeleton skeleton)
         return Show(mesh, layout, [material], rootBone: Joint.Neck);
     }
 
-    public SkinnedMeshRenderer AddShoes(Shoes shoes)
+    public SkinnedMeshRenderer AddShoes(Shape[] rightShoe)
     {
-        int[] layout = [.. Side.Both.SelectMany(side => new[] { Joint.Calf, Joint.Foot, Joint.Toe }.Select(joint => Skeleton.Bone(joint, side)))];
+        Joint[] joints = [Joint.Calf, Joint.Foot, Joint.Toe];
+        int[] layout = [.. Side.Both.SelectMany(side => joints.Select(joint => Skeleton.Bone(joint, side)))];
         float[] Weights(Vector3 point)
         {
             var weights = Weighting.At(skeleton.Figure, point);
             return Array.ConvertAll(layout, bone => weights[bone]);
         }
 
-        var parts = shoes.Sculpt().At(skeleton.Figure.Ankle).AndMirrored().MergedByFinish();
+        var parts = rightShoe.At(skeleton.Figure.Ankle).AndMirrored().MergedByFinish();
         var mesh = Bind(parts.ToMesh(PartNames.Shoes), skeleton, layout, Weights);
         return Show(mesh, layout, [.. parts.Select(part => modeller.MaterialOf(part.Finish))]);
     }

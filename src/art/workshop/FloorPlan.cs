@@ -8,7 +8,7 @@ public static class FloorPlan
 
     public const float Left = -7.3f;
     public const float Right = 7;
-    public const float Front = -7.2f;
+    public const float Front = -8.2f;
     public const float Back = 1.6f;
     public const float Height = 4.2f;
 

@@ -8,11 +8,14 @@ public static class Layers
     /// <summary>The outside of a worn garment, which a camera may draw again over the body.</summary>
     public const int GarmentFront = 8;
 
+    public const int Customer = 9;
+
     /// <summary>For content that names a layer; throws for a name that is none of the above.</summary>
     public static int Named(string name) => name switch
     {
         nameof(Default) => Default,
         nameof(GarmentFront) => GarmentFront,
+        nameof(Customer) => Customer,
         _ => throw new ArgumentException($"There is no layer \"{name}\"", nameof(name)),
     };
 }

@@ -4,6 +4,7 @@ namespace Hemline.Engine;
 public static class World
 {
     static readonly Dictionary<string, Action> Builders = [];
+    static readonly List<Func<string, Action?>> Composers = [];
     static readonly List<Scene> Loaded = [];
     static readonly Queue<SceneOperation> Requests = new();
 
@@ -24,7 +25,10 @@ public static class World
     /// <summary>Objects that <paramref name="build"/> makes join the scene, and wake together once it has returned.</summary>
     public static void Register(string name, Action build) => Builders[name] = build;
 
-    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
+    /// <summary>For scenes whose name describes them: <paramref name="compose"/> answers the builder for a name, or null.</summary>
+    public static void Register(Func<string, Action?> compose) => Composers.Add(compose);
+
+    public static bool IsRegistered(string name) => FindBuilder(name) is not null;
 
     public static Scene? FindScene(string name) => Loaded.Find(scene => scene.Name == name);
 
@@ -98,6 +102,7 @@ public static class World
     {
         UnloadNow([.. Loaded]);
         Builders.Clear();
+        Composers.Clear();
         Requests.Clear();
         ActiveScene = LastingScene = null!;
     }
@@ -109,9 +114,12 @@ public static class World
         return operation;
     }
 
+    static Action? FindBuilder(string name) =>
+        Builders.GetValueOrDefault(name) ?? Composers.Select(compose => compose(name)).FirstOrDefault(build => build is not null);
+
     static bool LoadNow(string name, bool alone)
     {
-        if (!Builders.TryGetValue(name, out Action? build))
+        if (FindBuilder(name) is not { } build)
         {
             Log.Error($"There is no scene named \"{name}\"");
             return false;

@@ -14,7 +14,8 @@ public static unsafe class FileDialogs
 
     /// <summary>Offers the player's pictures folder, and files of the suggested name's kind.</summary>
     public static void Save(string title, string suggestedName, Action<FileChoice> answer) =>
-        Show(SDL_FileDialogType.SDL_FILEDIALOG_SAVEFILE, title, Path.GetExtension(suggestedName).TrimStart('.'), suggestedName, answer);
+        Show(SDL_FileDialogType.SDL_FILEDIALOG_SAVEFILE,
+            title, Path.GetExtension(suggestedName).TrimStart('.'), suggestedName, answer);
 
     static void Show(SDL_FileDialogType type, string title, string extensions, string fileName, Action<FileChoice> answer)
     {
@@ -38,7 +39,8 @@ public static unsafe class FileDialogs
     static string StartFolder()
     {
         string pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
-        return (pictures == "" ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : pictures) + Path.DirectorySeparatorChar;
+        string folder = pictures == "" ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : pictures;
+        return folder + Path.DirectorySeparatorChar;
     }
 
     // On any thread, and at once with no list where the desktop has no dialog program.

@@ -43,7 +43,8 @@ static unsafe class Video
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_FLAGS, (int)SDL_GLContextFlag.SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
 
-        NativeWindow = SDL_CreateWindow(App.Name, width, height, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+        NativeWindow = SDL_CreateWindow(
+            App.Name, width, height, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
         context = NativeWindow is null ? null : SDL_GL_CreateContext(NativeWindow);
         if (context is null)
             throw new PlatformException($"Hemline needs OpenGL 3.3: {DriverAdvice} ({SDL_GetError()}).");

@@ -10,7 +10,9 @@ public sealed unsafe partial class Window
     /// <summary>Only then does the system send text, and offer its input method or its keyboard.</summary>
     static bool IsTyping => TextField.Focused is not null;
 
-    /// <summary>Hands what happened since the last frame to <see cref="Input"/> and <see cref="App"/>. Idles while minimised.</summary>
+    /// <summary>
+    /// Hands what happened since the last frame to <see cref="Input"/> and <see cref="App"/>. Idles while minimised.
+    /// </summary>
     public void PollEvents()
     {
         if (App.IsSuspended)

@@ -4,7 +4,7 @@ namespace Hemline.Engine;
 public static class Graphics
 {
     const int WindowSamples = 4;
-    const int SnapshotsKept = 4;
+    const int SnapshotsKept = 6;
 
     static readonly List<Camera> CamerasInOrder = [];
     static readonly List<RenderTarget> Snapshots = [];
@@ -60,7 +60,9 @@ public static class Graphics
         Pipeline.Clear(color, depth: true);
     }
 
-    /// <summary>Stretches a texture over a target, through a material that takes it as its main texture if one is given.</summary>
+    /// <summary>
+    /// Stretches a texture over a target, through a material that takes it as its main texture if one is given.
+    /// </summary>
     public static void Blit(Texture source, RenderTarget target, Material? material = null)
     {
         material ??= copying ??= new Material(Shader.Find("Copy")!);
@@ -147,7 +149,7 @@ public static class Graphics
     {
         foreach (RenderTarget kept in Snapshots)
         {
-            if (kept.Area == target.Area && kept.Format == target.Format)
+            if (kept.Area == target.Area && kept.Format == target.Format && kept.HasDepth == target.HasDepth)
                 return kept;
         }
 
@@ -156,14 +158,16 @@ public static class Graphics
             Snapshots[0].DestroyNow();
             Snapshots.RemoveAt(0);
         }
-        Snapshots.Add(new RenderTarget(target.Width, target.Height, target.Format) { Name = "Snapshot" });
+        Snapshots.Add(new RenderTarget(target.Width, target.Height, target.Format, target.HasDepth) { Name = "Snapshot" });
         return Snapshots[^1];
     }
 
     static Mesh FlatMesh(ReadOnlySpan<Vector2> corners)
     {
         const int MostOnStack = 64;
-        Span<Vector3> positions = corners.Length <= MostOnStack ? stackalloc Vector3[corners.Length] : new Vector3[corners.Length];
+        Span<Vector3> positions = corners.Length <= MostOnStack
+            ? stackalloc Vector3[corners.Length]
+            : new Vector3[corners.Length];
         Span<int> indices = corners.Length <= MostOnStack ? stackalloc int[corners.Length] : new int[corners.Length];
         for (int i = 0; i < corners.Length; i++)
         {

@@ -11,7 +11,9 @@ public sealed class DecalPainter : Painter
     /// <summary>Its alpha limits the stamp.</summary>
     public Texture? Shape { get => field.OrNull(); set; }
 
-    /// <summary>A pattern fixed to the surface, which the painter uncovers: through a soft disc, if it has no stamp or shape.</summary>
+    /// <summary>
+    /// A pattern fixed to the surface, which the painter uncovers: through a soft disc, if it has no stamp or shape.
+    /// </summary>
     public Texture? TileTexture { get => field.OrNull(); set; }
 
     /// <summary>How many times the pattern fits across the paintable texture.</summary>

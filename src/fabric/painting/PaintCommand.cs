@@ -1,6 +1,8 @@
 namespace Hemline.Fabric;
 
-/// <summary>One touch of a painter, in the world: a ball swept from one point to another, or a stamp projected through a box.</summary>
+/// <summary>
+/// One touch of a painter, in the world: a ball swept from one point to another, or a stamp projected through a box.
+/// </summary>
 readonly record struct PaintCommand
 {
     /// <summary>How far, in radii, a bend may stray from one straight stroke that stands for it.</summary>

@@ -11,7 +11,8 @@ public sealed class PaintMask : Component
     public Texture? Texture { get => field.OrNull(); set; }
 
     /// <summary>One that was shrunk to nothing covers nothing.</summary>
-    internal static PaintMask? Current => Live.FindLast(static mask => mask.Texture is not null && mask.HalfSize is { X: not 0f, Y: not 0f });
+    internal static PaintMask? Current =>
+        Live.FindLast(static mask => mask.Texture is not null && mask.HalfSize is { X: not 0f, Y: not 0f });
 
     internal Vector2 HalfSize => Transform.WorldScale.XY * 0.5f;
 

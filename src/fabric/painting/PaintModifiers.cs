@@ -20,7 +20,9 @@ public sealed record PaintModifiers
 
     internal PaintCommand Vary(PaintCommand command, float travelled)
     {
-        Vector3 stray = Scatter > 0f ? command.Rotation * new Vector3(Rng.InsideUnitCircle() * Scatter * command.Size.X, 0f) : default;
+        Vector3 stray = Scatter > 0f
+            ? command.Rotation * new Vector3(Rng.InsideUnitCircle() * Scatter * command.Size.X, 0f)
+            : default;
         return command with
         {
             Start = command.Start + stray,

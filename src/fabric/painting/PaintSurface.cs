@@ -57,6 +57,16 @@ sealed class PaintSurface : IDisposable
         Graphics.DrawInto(target, new Draw(patch, material) { Texture = before, Clip = touched });
     }
 
+    /// <summary>Has the round brush's shader compiled now, and not in the first stroke. Spoils one texel.</summary>
+    public void WarmUp(RenderTarget target)
+    {
+        var texel = new Rect(0f, 0f, 1f, 1f);
+        patch.Positions = [Vector3.Zero, Vector3.Up, Vector3.Right];
+        patch.Tangents = [Vector4.Zero, Vector4.UnitY, Vector4.UnitX];
+        patch.Triangles = [0, 1, 2];
+        Graphics.DrawInto(target, new Draw(patch, material) { Texture = Graphics.Snapshot(target, texel), Clip = texel });
+    }
+
     public void Dispose()
     {
         patch.DestroyNow();

@@ -36,10 +36,14 @@ public sealed class PaintableTexture : Component
 
     public bool IgnoresMasks { get; set; }
 
-    /// <summary>The same target for life, which materials and shells may hold. Null before activation and once detached.</summary>
+    /// <summary>
+    /// The same target for life, which materials and shells may hold. Null before activation and once detached.
+    /// </summary>
     public RenderTarget? Current { get => field.OrNull(); private set; }
 
-    /// <summary><see cref="Current"/> with the previews over it, for as long as there are any; the material shows it meanwhile.</summary>
+    /// <summary>
+    /// <see cref="Current"/> with the previews over it, for as long as there are any; the material shows it meanwhile.
+    /// </summary>
     public RenderTarget? Preview => shownPreviews.Count > 0 ? previewTarget : null;
 
     /// <summary>Makes the target and binds it. Harmless twice.</summary>
@@ -51,6 +55,8 @@ public sealed class PaintableTexture : Component
         isActivated = true;
         Current = new RenderTarget(Width, Height, Format) { Name = $"{Name} {Slot}" };
         Require<Renderer>().OwnMaterial(MaterialIndex).SetTexture(Slot, Current);
+        surface = new PaintSurface();
+        surface.WarmUp(Current);
         Clear();
     }
 
@@ -132,7 +138,8 @@ public sealed class PaintableTexture : Component
     void ShowPreviews(RenderTarget current)
     {
         int state = HashCode.Combine(current.Version, Transform.LocalToWorld, Get<MeshFilter>()?.SharedMesh?.ShapeVersion);
-        if (state == previewedState && CollectionsMarshal.AsSpan(previews).SequenceEqual(CollectionsMarshal.AsSpan(shownPreviews)))
+        if (state == previewedState
+            && CollectionsMarshal.AsSpan(previews).SequenceEqual(CollectionsMarshal.AsSpan(shownPreviews)))
             return;
 
         previewedState = state;
@@ -169,8 +176,7 @@ public sealed class PaintableTexture : Component
         if (target is null || commands.Count == 0 || Get<MeshFilter>()?.SharedMesh is not { SubMeshCount: > 0 } mesh)
             return;
 
-        surface ??= new PaintSurface();
-        surface.Pose(mesh, Math.Min(MaterialIndex, mesh.SubMeshCount - 1), Transform.LocalToWorld);
+        surface!.Pose(mesh, Math.Min(MaterialIndex, mesh.SubMeshCount - 1), Transform.LocalToWorld);
         foreach (PaintCommand command in commands)
             surface.Paint(target, command, IgnoresMasks ? null : PaintMask.Current);
     }

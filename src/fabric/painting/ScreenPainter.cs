@@ -1,6 +1,8 @@
 namespace Hemline.Fabric;
 
-/// <summary>While enabled and the pointer is held, has the painters on and under its object paint what the pointer is over.</summary>
+/// <summary>
+/// While enabled and the pointer is held, has the painters on and under its object paint what the pointer is over.
+/// </summary>
 public sealed class ScreenPainter : Component
 {
     const int MostHits = 16;

@@ -53,7 +53,7 @@ const int Paint = 0, Erase = 1, Blur = 2, Smear = 3, Replace = 4, Normal = 5;
 const float BlurReach = 0.15;
 
 // The share of a smeared texel that comes from further back along the stroke.
-const float SmearCarry = 0.85;
+const float SmearCarry = 0.7;
 
 float coverage(vec4 paint)
 {

@@ -20,7 +20,9 @@ public sealed class Tutorial : Component
     /// <summary>What the hint shows, on an object below this one.</summary>
     public required CanvasGroup group;
 
-    bool IsStepComplete => disableIfStepComplete && GameManager.inst.OrNull()?.steps?.GetCurrentStep().GetProgression() >= 1f;
+    bool IsStepComplete => disableIfStepComplete
+        && GameManager.inst.OrNull()?.steps is { steps.Count: > 0 } sequencer
+        && sequencer.GetCurrentStep().GetProgression() >= 1f;
 
     static bool IsPointerOnScene => !UIUtils.HitsUI(InputSystem.GetPosition().XY);
 

@@ -43,6 +43,7 @@ public sealed class CameraTests
     [InlineData(540, 960, 0, 0, 540, 960)]
     [InlineData(1920, 1080, 656, 0, 608, 1080)]
     [InlineData(360, 1000, 0, 180, 360, 640)]
-    public void The_view_stays_portrait_in_the_middle_of_any_window(int width, int height, int x, int y, int viewWidth, int viewHeight) =>
+    public void The_view_stays_portrait_in_the_middle_of_any_window(
+        int width, int height, int x, int y, int viewWidth, int viewHeight) =>
         Assert.Equal(new Rect(x, y, viewWidth, viewHeight), Window.Letterbox(width, height));
 }

@@ -11,7 +11,8 @@ public sealed class PictureTests : IDisposable
     public PictureTests()
     {
         Screen.Resize(Size, Size);
-        camera = new SceneObject("Camera").At(0f, 0f, -10f).Add(new Camera { FieldOfView = 2f * MathF.Atan(0.1f) * Maths.RadiansToDegrees });
+        camera = new SceneObject("Camera").At(0f, 0f, -10f)
+            .Add(new Camera { FieldOfView = 2f * MathF.Atan(0.1f) * Maths.RadiansToDegrees });
     }
 
     public static TheoryData<string> ShaderNames => [.. Shader.All.Select(shader => shader.Name)];
@@ -143,7 +144,8 @@ public sealed class PictureTests : IDisposable
     [Fact]
     public void Fabric_is_cut_painted_faded_and_pulled_in_front()
     {
-        Material fabric = new Material(Shader.Fabric) { Color = Color.Red }.SetTexture("_Alpha", Halves(Color.Black, Color.White));
+        Material fabric =
+            new Material(Shader.Fabric) { Color = Color.Red }.SetTexture("_Alpha", Halves(Color.Black, Color.White));
         Card(fabric).Require<MeshFilter>().SharedMesh!.Colors = [Color.Grey, Color.Grey, Color.Grey, Color.Grey];
         AssertShows(Color.Black, -0.5f);
         Assert.InRange(ColorAt(0.5f).R, 0.4f, 0.6f);
@@ -223,7 +225,8 @@ public sealed class PictureTests : IDisposable
 
     static Material Flat(Color color) => new(Shader.Unlit) { Color = color };
 
-    static SceneObject Card(Material material, float z = 0f) => new SceneObject("Card").At(0f, 0f, z).Scaled(2f).Showing(Mesh.Quad(), material);
+    static SceneObject Card(Material material, float z = 0f) =>
+        new SceneObject("Card").At(0f, 0f, z).Scaled(2f).Showing(Mesh.Quad(), material);
 
     static Texture2D Halves(Color left, Color right)
     {
@@ -232,7 +235,8 @@ public sealed class PictureTests : IDisposable
         return texture;
     }
 
-    Color ColorAt(float x, float y = 0f) => engine.Screenshot().GetPixel((int)((x + 1f) * Size / 2f), (int)((y + 1f) * Size / 2f));
+    Color ColorAt(float x, float y = 0f) =>
+        engine.Screenshot().GetPixel((int)((x + 1f) * Size / 2f), (int)((y + 1f) * Size / 2f));
 
     void AssertShows(Color expected, float x = 0f, float y = 0f, Action? after = null)
     {

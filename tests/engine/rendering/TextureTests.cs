@@ -29,7 +29,8 @@ public sealed class TextureTests
         for (int y = 8; y < 16; y++)
             photo.Pixels.Slice(y * 32, 8).Fill(Color.White);
         byte[] jpeg = photo.EncodeJpeg();
-        byte[] note = [0xFF, 0xE1, 0, 34, .. "Exif\0\0MM\0*"u8, 0, 0, 0, 8, 0, 1, 1, 0x12, 0, 3, 0, 0, 0, 1, 0, orientation, 0, 0, 0, 0, 0, 0];
+        byte[] note = [0xFF, 0xE1, 0, 34, .. "Exif\0\0MM\0*"u8, 0, 0, 0, 8, 0, 1, 1, 0x12, 0, 3, 0, 0, 0, 1, 0, orientation, 0, 0,
+            0, 0, 0, 0];
 
         Texture2D upright = Texture2D.Decode([.. jpeg[..2], .. note, .. jpeg[2..]])!;
 

@@ -13,7 +13,8 @@ public sealed class PaintingTests : IDisposable
     readonly Material shared = new(Shader.Fabric);
     readonly SceneObject cloth;
     readonly PaintableTexture paint;
-    readonly SpherePainter brush = new SceneObject("Brush").Add(new SpherePainter { Color = PlainRed, Radius = 0.2f, Hardness = 10f });
+    readonly SpherePainter brush =
+        new SceneObject("Brush").Add(new SpherePainter { Color = PlainRed, Radius = 0.2f, Hardness = 10f });
     readonly DecalPainter sticker = new SceneObject("Sticker").Add(new DecalPainter { Radius = 0.5f });
 
     public PaintingTests()
@@ -61,7 +62,8 @@ public sealed class PaintingTests : IDisposable
     [Fact]
     public void Scissors_cut_a_bent_path_of_tiny_pieces_out_of_a_mask_and_clearing_mends_it()
     {
-        PaintableTexture cut = cloth.Add(new PaintableTexture { Slot = "_Alpha", Format = TextureFormat.R8, StartColor = Color.White });
+        PaintableTexture cut =
+            cloth.Add(new PaintableTexture { Slot = "_Alpha", Format = TextureFormat.R8, StartColor = Color.White });
         (brush.Blend, brush.Radius) = (PaintBlend.Erase, 0.05f);
         static Vector3 OnCircle(int step) => Quaternion.Euler(0f, 0f, step * 0.5f) * new Vector3(0.7f, 0f, 0f);
 
@@ -94,7 +96,8 @@ public sealed class PaintingTests : IDisposable
     [InlineData(PaintBlend.Paint, 0f, -0.25f, 0f)]
     [InlineData(PaintBlend.Paint, 90f, 0f, -0.25f)]
     [InlineData(PaintBlend.Replace, 0f, -0.25f, 0f)]
-    public void A_sticker_is_stamped_the_right_way_round_and_keeps_what_its_clear_part_covers(PaintBlend blend, float angle, float x, float y)
+    public void A_sticker_is_stamped_the_right_way_round_and_keeps_what_its_clear_part_covers(
+        PaintBlend blend, float angle, float x, float y)
     {
         (brush.Radius, sticker.Blend, sticker.Angle, sticker.Color) = (2f, blend, angle, Color.White.WithAlpha(127 / 255f));
         Dab(MetallicBlue);
@@ -110,7 +113,8 @@ public sealed class PaintingTests : IDisposable
     [Fact]
     public void A_normal_stamp_turns_with_its_sticker()
     {
-        PaintableTexture relief = cloth.Add(new PaintableTexture { Slot = "_PaintNormal", Conversion = PaintConversion.NormalMap });
+        PaintableTexture relief =
+            cloth.Add(new PaintableTexture { Slot = "_PaintNormal", Conversion = PaintConversion.NormalMap });
         var leaningRight = new Color(1f, 0.5f, 0.5f);
         (sticker.Blend, sticker.Texture, sticker.Angle) = (PaintBlend.Normal, Halves(leaningRight, leaningRight), 90f);
 
@@ -147,11 +151,13 @@ public sealed class PaintingTests : IDisposable
     public void A_stencil_keeps_paint_off_until_it_shrinks_away_but_not_off_a_texture_that_ignores_it()
     {
         PaintableTexture ignoring = cloth.Add(new PaintableTexture { Slot = "_PaintNormal", IgnoresMasks = true });
-        SceneObject stencil = new SceneObject("Stencil").At(0f, 0f, -0.5f).With(new PaintMask { Texture = Halves(Color.White, Color.Clear) });
+        SceneObject stencil =
+            new SceneObject("Stencil").At(0f, 0f, -0.5f).With(new PaintMask { Texture = Halves(Color.White, Color.Clear) });
         brush.Radius = 2f;
 
         Dab(PlainRed);
-        Assert.Equal((0, 127, 127, 127), (At(-0.25f, 0f).A, At(0.25f, 0f).A, At(-0.75f, 0f).A, At(-0.25f, 0f, ignoring.Current).A));
+        Assert.Equal(
+            (0, 127, 127, 127), (At(-0.25f, 0f).A, At(0.25f, 0f).A, At(-0.75f, 0f).A, At(-0.25f, 0f, ignoring.Current).A));
 
         stencil.Scaled(0f);
         Dab(PlainRed);

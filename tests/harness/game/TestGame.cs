@@ -18,21 +18,13 @@ public sealed partial class TestGame : TestEngine
     public static TestGame Boot(params (string Key, object Value)[] save)
     {
         var game = Bare();
-        try
+        return game.Prepared(() =>
         {
             if (save.Length > 0)
                 game.WriteSave(save);
 
             game.Start();
-            return game;
-        }
-        catch
-        {
-            // The caller never gets the game, and the next test needs the engine. The failure has told of the errors.
-            game.TakeErrors();
-            game.Dispose();
-            throw;
-        }
+        });
     }
 
     /// <summary>Puts a save in the data folder, as an earlier run would have left it.</summary>
@@ -62,5 +54,21 @@ public sealed partial class TestGame : TestEngine
     {
         base.Shutdown();
         StaticState.Restore();
+    }
+
+    TestGame Prepared(Action prepare)
+    {
+        try
+        {
+            prepare();
+            return this;
+        }
+        catch
+        {
+            // The caller never gets the game, and the next test needs the engine. The failure has told of the errors.
+            TakeErrors();
+            Dispose();
+            throw;
+        }
     }
 }

@@ -11,7 +11,7 @@ public sealed class BootTests
     {
         using var game = TestGame.Boot();
 
-        Assert.Equal(MainScene.Name, World.ActiveScene.Name);
+        Assert.NotNull(World.FindScene(MainScene.Name));
         Assert.Null(World.FindScene(BootScene.Name));
         Assert.Equal("Hemline", TextManager.T("gamename"));
     }

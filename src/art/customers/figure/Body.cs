@@ -4,7 +4,9 @@ using static Hemline.Engine.Maths;
 
 namespace Hemline.Art.Customers;
 
-/// <summary>A figure's skin, meshed in one piece and cut into the parts that the game dresses; they meet vertex for vertex.</summary>
+/// <summary>
+/// A figure's skin, meshed in one piece and cut into the parts that the game dresses; they meet vertex for vertex.
+/// </summary>
 public sealed class Body
 {
     /// <summary>How far the bake looks for whatever shades a customer's vertex.</summary>
@@ -26,7 +28,7 @@ public sealed class Body
         Skeleton = new Skeleton(Figure);
 
         var skin = Shapes.Solid(Figure.Distance, Figure.Bounds, Cell, Triangles, Detail).Painted(Hems);
-        skin = new[] { skin }.Occluded(ShadeReach)[0];
+        skin = skin.Occluded(ShadeReach).WithEvenShade();
         Skin = skin with
         {
             Normals = [.. skin.Positions.Zip(skin.Normals, DollSmooth)],

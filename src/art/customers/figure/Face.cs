@@ -12,7 +12,7 @@ namespace Hemline.Art.Customers;
 public sealed class Face
 {
     /// <summary>The width, in metres, of the square in front of the head that the texture coordinates cover.</summary>
-    const float Span = 0.3f;
+    public const float Span = 0.3f;
 
     const int SheetSize = 512;
 
@@ -47,23 +47,23 @@ public sealed class Face
     public float Beard { get; set; }
 
     /// <summary>Draws over the face at rest, in millimetres from its middle with y down.</summary>
-    public static Painting Sheet(Action<SKCanvas> draw) =>
-        Painting.Draw(SheetSize, SheetSize, canvas => canvas.At(SheetSize / 2f, SheetSize / 2f, SheetSize / Span / 1000f, 0f, () => draw(canvas)));
+    public static Painting Sheet(Action<SKCanvas> draw) => Painting.Draw(SheetSize, SheetSize, canvas =>
+        canvas.At(SheetSize / 2f, SheetSize / 2f, SheetSize / Span / 1000f, 0f, () => draw(canvas)));
 
     /// <summary>The body's head, reshaped to this face and shaded by what is worn on it.</summary>
     public Shape Sculpt(Body body, IEnumerable<Shape> worn)
     {
-        var head = body.Head;
-        var positions = Array.ConvertAll(head.Positions, point => Reshaped(body.Figure, point));
+        var (head, figure) = (body.Head, body.Figure);
+        var positions = Array.ConvertAll(head.Positions, point => Reshaped(figure, point));
         head = head with
         {
             Positions = positions,
-            Normals = [.. positions.Select((point, i) => point == head.Positions[i] ? head.Normals[i] : NormalAt(body.Figure, point))],
+            Normals = [.. positions.Select((point, i) => OffNeck(point) > 0f ? NormalAt(figure, point) : head.Normals[i])],
             Uvs = Array.ConvertAll(positions, point => UvAt(point - HeadShape.Center)),
-            Colors = [.. positions.Zip(head.Colors, (point, hems) => hems with { B = FeatureMask(body.Figure, point - HeadShape.Center) })],
+            Colors = [.. positions.Zip(head.Colors, (point, hems) => hems with { B = FeatureMask(figure, point) })],
         };
 
-        var shaded = new[] { head }.Occluded(Body.ShadeReach, worn)[0];
+        var shaded = head.Occluded(Body.ShadeReach, worn).WithEvenShade();
         float OpennessAt(Vector3 point, int i)
         {
             var openness = Lerp(head.Openness[i], MathF.Min(head.Openness[i], shaded.Openness[i]), 0.7f * OffNeck(point));
@@ -75,8 +75,9 @@ public sealed class Face
 
     public void Paint(Material skin, Color hair)
     {
-        var brows = Color.Lerp(hair, Color.Hex(0x331A26), 0.45f);
-        skin.SetColor("_IrisColor", Eyes).SetColor("_LipColor", Lips).SetColor("_LidColor", EyeShadow).SetColor("_BrowColor", brows);
+        var brows = Color.Lerp(hair, Color.Hex(0x331A26), Beard > 0.5f ? 0.2f : 0.45f);
+        skin.SetColor("_IrisColor", Eyes).SetColor("_LidColor", EyeShadow).SetColor("_BrowColor", brows);
+        skin.SetColor("_LipColor", Lips);
         skin.SetTexture("_Complexion", Sheet(DrawComplexion).ToTexture("complexion"));
         if (Beard > 0f)
             skin.SetTexture("_Beard", Sheet(DrawBeard).ToTexture("beard"));
@@ -85,7 +86,7 @@ public sealed class Face
     static float OffNeck(Vector3 point) => SmoothStep(1.395f, 1.42f, point.Y);
 
     static float FeatureMask(Figure figure, Vector3 point) =>
-        SmoothStep(0.012f, 0.04f, point.Z) * SmoothStep(-0.155f, -0.14f, point.Y) * (figure.IsMan ? 0.5f : 1f);
+        SmoothStep(0.002f, 0.034f, point.Z) * SmoothStep(1.39f, 1.405f, point.Y) * (figure.IsMan ? 0.5f : 1f);
 
     // In small steps, as a long projection would bunch the vertices in the creases.
     Vector3 Reshaped(Figure figure, Vector3 point)
@@ -129,11 +130,12 @@ public sealed class Face
         canvas.Path("M-8,59 Q0,65.5 8,59", Line(shade, 2, 0.55f).Blurred(1.1f));
         foreach (var side in Side.Both)
         {
-            canvas.DrawOval(66 * side.Sign, 61, 23, 14, Fill(rosy, 0.6f * Blush).Blurred(9));
+            canvas.Scale(-1, 1);
+            canvas.DrawOval(66, 61, 23, 14, Fill(rosy, 0.6f * Blush).Blurred(9));
             for (var i = 0; Freckles && i < 9; i++)
-                canvas.DrawCircle(side.Sign * (24 + 5.5f * i), 48 + 13 * Scatter(i, side.Sign), 1 + 0.5f * Scatter(i), Fill(shade, 0.85f));
+                canvas.DrawCircle(24 + 5.5f * i, 48 + 13 * Scatter(i, side.Sign), 1 + 0.5f * Scatter(i), Fill(shade, 0.85f));
             if (LaughLines)
-                canvas.Path($"M{22 * side.Sign},58 q{13 * side.Sign},8 {14 * side.Sign},25", Line(shade, 1.6f, 0.4f).Blurred(0.9f));
+                canvas.Path("M22,58 q13,8 14,25", Line(shade, 1.6f, 0.4f).Blurred(0.9f));
         }
 
         if (BeautySpot)
@@ -142,9 +144,9 @@ public sealed class Face
 
     void DrawBeard(SKCanvas canvas)
     {
-        const string Jawline = "M-125,22 C-104,70 -70,84 -42,88 C-34,112 -14,108 0,107 C14,108 34,112 42,88 C70,84 104,70 125,22 V150 H-125Z";
-        const string Moustache = "M0,67 C10,61 30,64 42,90 C30,73 12,77 0,75 C-12,77 -30,73 -42,90 C-30,64 -10,61 0,67Z";
-        var softness = Lerp(5f, 0.8f, Beard);
+        const string Jawline = "M-125,0 C-112,70 -80,80 -46,78 C-46,118 46,118 46,78 C80,80 112,70 125,0 V150 H-125Z";
+        const string Moustache = "M0,66 C12,60 24,68 40,64 C36,78 12,79 0,74 C-12,79 -36,78 -40,64 C-24,68 -12,60 0,66Z";
+        var softness = Lerp(5f, 1.2f, Beard);
         canvas.Path(Jawline, Fill(Color.White, Beard).Blurred(softness));
         canvas.Path(Moustache, Fill(Color.White, Beard).Blurred(softness / 2f));
     }

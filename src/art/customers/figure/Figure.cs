@@ -45,7 +45,8 @@ public sealed class Figure
         Ankle = new(0.094f + 0.014f * fullness, 0.072f, -0.018f);
 
         var arm = 0.013f * fullness + (IsMan ? 0.007f : 0f);
-        armRadii = Thickened([0.034f, 0.036f, 0.033f, 0.028f, 0.031f, 0.025f, 0.019f], arm, [0.8f, 1f, 1f, 0.8f, 0.7f, 0.5f, 0.2f]);
+        float[] slimArm = [0.034f, 0.036f, 0.033f, 0.028f, 0.031f, 0.025f, 0.019f];
+        armRadii = Thickened(slimArm, arm, [0.8f, 1f, 1f, 0.8f, 0.7f, 0.5f, 0.2f]);
         float[] leg = IsMan
             ? [0.070f, 0.070f, 0.065f, 0.055f, 0.046f, 0.054f, 0.049f, 0.033f, 0.0245f]
             : [0.076f, 0.075f, 0.066f, 0.053f, 0.042f, 0.051f, 0.046f, 0.031f, 0.0235f];
@@ -105,9 +106,14 @@ public sealed class Figure
 
     public float Distance(Vector3 point, HeadShape head)
     {
+        // The bake asks this millions of times, so where only one part is near, the others are left out.
         point = RightSide(point);
         if (point.Y < 0.7f)
             return Leg(point);
+        if (point.Y > 1.54f)
+            return head.Distance(point - HeadShape.Center);
+        if (point.X > 0.26f)
+            return Arm(point);
 
         var body = Union(Trunk(point), Arm(point), 0.012f);
         return point.Y > 1.3f ? Union(body, head.Distance(point - HeadShape.Center), 0.014f) : body;
@@ -116,6 +122,9 @@ public sealed class Figure
     /// <summary>The torso and the right leg.</summary>
     public float Trunk(Vector3 point)
     {
+        if (point.Y > 1.1f)
+            return Torso(point);
+
         // The thigh melts into the torso as it rises, so that the hip is one curve and not a ball joint.
         var thigh = Leg(point) + 0.03f * Maths.SmoothStep(0.82f, 1.02f, point.Y);
         return Union(Torso(point), thigh, Maths.Lerp(0.05f, 0.02f, Maths.SmoothStep(0.05f, 0.15f, point.X)));

@@ -2,7 +2,9 @@ using static Hemline.Art.Sdf;
 
 namespace Hemline.Art.Customers;
 
-/// <summary>The right hand. In its own space x leaves the back of the hand, y runs to the fingertips and z to the thumb.</summary>
+/// <summary>
+/// The right hand. In its own space x leaves the back of the hand, y runs to the fingertips and z to the thumb.
+/// </summary>
 static class Hand
 {
     /// <summary>Nothing of the hand lies further from the wrist.</summary>

@@ -25,9 +25,9 @@ public sealed record HeadShape(float Cheeks = 0f, float Jaw = 0f, float Chin = 0
     {
         point = Figure.RightSide(point);
         var cheekRadii = new Vector3(0.102f, 0.072f, 0.090f) + new Vector3(0.007f, 0.003f, 0.001f) * Cheeks;
-        var cheeks = Ellipsoid(point, new(0f, -0.050f, 0.020f), cheekRadii);
+        var cheeks = Ellipsoid(point, new(0f, -0.050f - 0.007f * Jaw, 0.020f), cheekRadii + Vector3.UnitY * (0.007f * Jaw));
         var chinCenter = new Vector3(0f, -0.102f - 0.006f * Chin, 0.060f - 0.012f * Jaw);
-        var chin = Ellipsoid(point, chinCenter, new Vector3(0.030f, 0.027f, 0.032f) + new Vector3(0.036f, 0.004f, 0.016f) * Jaw);
+        var chin = Ellipsoid(point, chinCenter, new Vector3(0.030f, 0.027f, 0.032f) + new Vector3(0.028f, 0.002f, 0.016f) * Jaw);
 
         var head = Union(Ellipsoid(point, SkullCenter, SkullRadii), cheeks, 0.03f);
         head = Union(head, chin, 0.045f);
@@ -38,7 +38,7 @@ public sealed record HeadShape(float Cheeks = 0f, float Jaw = 0f, float Chin = 0
     static float Ear(Vector3 point)
     {
         var offset = point - new Vector3(0.120f, -0.032f, -0.002f);
-        var turned = new Vector3(0.8f * offset.X - 0.6f * offset.Z - 0.15f * offset.Y, offset.Y, 0.6f * offset.X + 0.8f * offset.Z);
+        var turned = Quaternion.Euler(0f, -37f, 0f) * offset - Vector3.UnitX * (0.15f * offset.Y);
         var dimple = Ellipsoid(turned, new(0.003f, 0f, 0.011f), new(0.011f, 0.017f, 0.009f));
         return Subtract(Ellipsoid(turned, default, new(0.021f, 0.028f, 0.011f)), dimple, 0.006f);
     }

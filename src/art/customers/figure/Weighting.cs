@@ -20,6 +20,8 @@ sealed class Weighting
         point = Figure.RightSide(position);
     }
 
+    float BelowHead => SmoothStep(1.39f, 1.36f, point.Y);
+
     /// <summary>One weight for each bone of the skeleton.</summary>
     public static float[] At(Figure figure, Vector3 position)
     {
@@ -41,7 +43,11 @@ sealed class Weighting
     {
         var along = Vector3.Dot(point - figure.Shoulder, Figure.ArmAxis);
         var softness = Lerp(0.036f, 0.016f, along / 0.12f);
-        return SmoothStep(softness, -softness, figure.Arm(point) - figure.Trunk(point)) * SmoothStep(1.39f, 1.36f, point.Y);
+        var nearerArm = SmoothStep(softness, -softness, figure.Arm(point) - figure.Trunk(point));
+
+        // Over the top of the shoulder the change is gradual, or a raised arm would fold a notch there.
+        var onTop = SmoothStep(-0.03f, 0.01f, Vector3.Dot(point - figure.Shoulder, Figure.ArmOutward));
+        return Lerp(nearerArm, SmoothStep(-0.075f, 0.05f, along), onTop) * BelowHead;
     }
 
     /// <summary>Gives the joint what is not passed on down the limb, and answers the rest.</summary>
@@ -55,7 +61,7 @@ sealed class Weighting
     {
         share = Keep(Joint.Pelvis, share, SmoothStep(0.96f, 1.09f, point.Y));
         share = Keep(Joint.Spine, share, SmoothStep(1.09f, 1.21f, point.Y));
-        var onCollarbone = SmoothStep(0.04f, 0.12f, point.X) * SmoothStep(1.22f, 1.30f, point.Y) * SmoothStep(1.39f, 1.36f, point.Y);
+        var onCollarbone = SmoothStep(0.04f, 0.12f, point.X) * SmoothStep(1.22f, 1.30f, point.Y) * BelowHead;
         share = Keep(Joint.Clavicle, share, 1f - onCollarbone);
         share = Keep(Joint.Chest, share, SmoothStep(1.335f, 1.39f, point.Y));
 

@@ -19,8 +19,8 @@ sealed record Gait(float Seconds, float Track, float Swagger)
 
     const float StrikeRoll = -15f;
     const float PushRoll = 40f;
-    const float StrikeAhead = 0.235f;
-    const float StepHeight = 0.028f;
+    const float StrikeAhead = 0.25f;
+    const float StepHeight = 0.034f;
 
     public static Gait Walk { get; } = new(1.1f, 0.78f, 1f);
 
@@ -34,9 +34,9 @@ sealed record Gait(float Seconds, float Track, float Swagger)
         var onRightLeg = Swing(turns - 0.02f);
         var rightLegAhead = Swing(turns + 0.25f);
         var sway = Swagger * body.Sway;
-        var dip = Stride * Stride * 0.026f * Swell(2f * turns + 0.44f);
+        var dip = Stride * Stride * 0.024f * Swell(2f * turns + 0.44f);
 
-        body.Shift((0.010f + 0.006f * sway) * onRightLeg, -0.005f - dip, 0f);
+        body.Shift((0.010f + 0.006f * sway) * onRightLeg, 0.002f - dip, 0f);
         body.Bend(Joint.Pelvis, 1f, -(3f + 2.5f * Swagger) * rightLegAhead, 3.2f * sway * Swing(turns + 0.04f));
         body.BendBack(2f - 2f * Swagger + 0.8f * Swing(2f * turns), (6f + 4f * Swagger) * rightLegAhead, -5f * sway * onRightLeg);
         body.Look(-1f - 1.2f * Swing(2f * turns - 0.1f), -(2.5f + 1.5f * Swagger) * rightLegAhead, 2.2f * sway * onRightLeg);
@@ -46,7 +46,7 @@ sealed record Gait(float Seconds, float Track, float Swagger)
         {
             var forward = -side.Sign * Swing(turns + 0.22f);
             var trailing = -side.Sign * Swing(turns + 0.12f);
-            body.Hang(side, (12f + 3f * Swagger) * forward, 22f + 11f * trailing);
+            body.Hang(side, (12f + 3f * Swagger) * forward - 3f, 20f + 9f * trailing);
         }
     }
 

@@ -21,10 +21,10 @@ static class Gestures
         public void Lean(float weight)
         {
             var tilt = weight * body.Sway;
-            body.Shift(0.026f * weight, 0f, 0f);
-            body.Bend(Joint.Pelvis, 0f, 3f * weight, 4.5f * tilt);
-            body.BendBack(0f, -4f * weight, -8f * tilt);
-            body.Look(0f, weight, 7f * tilt);
+            body.Shift(0.03f * weight, 0f, 0f);
+            body.Bend(Joint.Pelvis, 0f, 3f * weight, 5.5f * tilt);
+            body.BendBack(0f, -4f * weight, -9.5f * tilt);
+            body.Look(0f, weight, 8f * tilt);
         }
 
         public void Breathe(float turns)
@@ -41,7 +41,9 @@ static class Gestures
             body.Stand(new Footing(apart, 0.02f, 11f, heelsUp), new Footing(apart, -0.005f, 8f, heelsUp), kneesIn);
         }
 
-        /// <summary>Lets an arm hang clear of the hip, and of a skirt over it; the angles swing it forwards, in degrees.</summary>
+        /// <summary>
+        /// Lets an arm hang clear of the hip, and of a skirt over it; the angles swing it forwards, in degrees.
+        /// </summary>
         public void Hang(Side side, float swing = 0f, float elbow = 13f, float shrug = -3f)
         {
             var figure = body.Figure;
@@ -63,11 +65,11 @@ static class Gestures
 
         public void HandOnHip(Side side, float amount = 1f)
         {
-            const float Height = 1.045f;
-            var wrist = new Vector3(body.Figure.Section(Height - 0.04f).X + 0.056f, Height, -0.018f);
-            var fingers = new Vector3(-0.42f, -0.62f, 0.66f);
-            var pose = body.Reaching(side, Joint.Pelvis, wrist, new(1f, 0f, -0.45f), fingers, new(-0.9f, -0.1f, -0.45f), Grip.Flat);
-            body.Hold(side, pose, amount);
+            const float Height = 0.995f;
+            var wrist = new Vector3(body.Figure.Section(Height - 0.04f).X + 0.05f, Height, -0.012f);
+            var fingers = new Vector3(-0.3f, -0.72f, 0.62f);
+            var palm = new Vector3(-0.9f, -0.05f, -0.45f);
+            body.Hold(side, body.Reaching(side, Joint.Pelvis, wrist, new(1f, 0f, -0.6f), fingers, palm, Grip.Flat), amount);
         }
 
         public void HandBehindBack(Side side)
@@ -82,8 +84,8 @@ static class Gestures
         /// <summary>Waves the right hand once in each turn; the hand trails the forearm.</summary>
         public void Wave(float turns, float height)
         {
-            var upper = new Vector3(0.72f, -0.6f + height, 0.3f);
-            var fore = new Vector3(0.34f + 0.2f * Swing(turns), 0.9f, 0.32f);
+            var upper = new Vector3(0.6f, -0.56f + height, 0.52f);
+            var fore = new Vector3(0.24f + 0.2f * Swing(turns), 0.86f, 0.45f);
             var fingers = new Vector3(0.22f + 0.5f * Swing(turns - 0.12f), 1f, 0.08f);
             body.Hold(Side.Right, new ArmPose(upper, fore, fingers, new(-0.15f, 0f, 1f), Grip.Open, 4f + 12f * height));
         }

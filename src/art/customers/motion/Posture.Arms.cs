@@ -21,7 +21,9 @@ sealed partial class Posture
         ShareBends(side);
     }
 
-    /// <summary>The pose that puts the wrist at a place on the body, given as it lies at rest on the right of that bone.</summary>
+    /// <summary>
+    /// The pose that puts the wrist at a place on the body, given as it lies at rest on the right of that bone.
+    /// </summary>
     public ArmPose Reaching(Side side, Joint anchor, Vector3 wrist, Vector3 elbow, Vector3 fingers, Vector3 palm, Grip grip)
     {
         var (bone, chest) = (Skeleton.Bone(anchor), Skeleton.Bone(Joint.Chest));
@@ -34,7 +36,9 @@ sealed partial class Posture
         return new ArmPose(upper, reach - upper, turn * fingers, turn * palm, grip);
     }
 
-    /// <summary>Turns a pose given in model space into the chest's, so that the arm hangs true however the back is bent.</summary>
+    /// <summary>
+    /// Turns a pose given in model space into the chest's, so that the arm hangs true however the back is bent.
+    /// </summary>
     public ArmPose Plumb(Side side, ArmPose pose)
     {
         var toChest = side.Mirror(RotationInModel(Skeleton.Bone(Joint.Chest)).Inverted);
@@ -77,9 +81,9 @@ sealed partial class Posture
 
         Curl(Joint.Index, grip.Index, grip.Spread);
         Curl(Joint.Middle, grip.Middle, -MathF.Max(grip.Spread, 0f) / 2f);
-        Curl(Joint.Ring, grip.Ring, -MathF.Min(grip.Spread, 0f));
-        var acrossPalm = Quaternion.About(Figure.ArmAxis, 70f * grip.Thumb) * Quaternion.About(Figure.ArmOutward, 14f * grip.Thumb);
-        Ease(side, Joint.Thumb, acrossPalm, amount);
+        Curl(Joint.Ring, grip.Ring, MathF.Max(-grip.Spread, 16f * grip.Ring));
+        var acrossPalm = Quaternion.About(Figure.ArmAxis, 95f * grip.Thumb * grip.Thumb);
+        Ease(side, Joint.Thumb, acrossPalm * Quaternion.About(Figure.ArmOutward, MathF.Min(50f * grip.Thumb, 18f)), amount);
     }
 
     void ShareBends(Side side)

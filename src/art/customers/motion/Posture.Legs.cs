@@ -34,7 +34,7 @@ sealed partial class Posture
 
     void SolveLeg(Side side, Footing footing, float kneesIn)
     {
-        const float ToesStraightenBy = 0.03f;
+        const float ToesStraightenBy = 0.075f;
 
         var rest = Figure.Ankle - Figure.Hip;
         var reach = AnkleOver(footing) - side.Mirror(PositionInModel(Skeleton.Bone(Joint.Thigh, side)));

@@ -3,7 +3,9 @@ using static Hemline.Engine.Maths;
 
 namespace Hemline.Art.Customers;
 
-/// <summary>Everything that a customer can do, solved for one skeleton. Each pose is given the share of its clip that is over.</summary>
+/// <summary>
+/// Everything that a customer can do, solved for one skeleton. Each pose is given the share of its clip that is over.
+/// </summary>
 public static class Repertoire
 {
     const float SamplesPerSecond = 30f;
@@ -15,7 +17,8 @@ public static class Repertoire
 
     public static AnimatorController For(Skeleton skeleton)
     {
-        AnimationClip Loop(string name, float seconds, Action<Posture, float> pose) => Record(skeleton, name, seconds, true, pose);
+        AnimationClip Loop(string name, float seconds, Action<Posture, float> pose) =>
+            Record(skeleton, name, seconds, true, pose);
 
         var controller = AnimatorController.Of(
             "customer_moves",
@@ -54,6 +57,7 @@ public static class Repertoire
         }
 
         T[] Keys<T>(Func<Posture, T> read) => [.. frames.Select(read)];
+        float[] Weights(FaceShape shape) => Keys(frame => frame.Face.GetValueOrDefault(shape) * FullWeight);
         return new AnimationClip
         {
             Name = name,
@@ -64,8 +68,7 @@ public static class Repertoire
                 Track.Position(Skeleton.NameOf(Skeleton.Bone(Joint.Pelvis)), times, Keys(frame => frame.PelvisPosition)),
                 .. Enumerable.Range(0, Skeleton.BoneCount)
                     .Select(bone => Track.Rotation(Skeleton.NameOf(bone), times, Keys(frame => frame.Rotations[bone]))),
-                .. KeyedShapes.Select(shape =>
-                    Track.BlendShape(PartNames.Head, shape.Name, times, Keys(frame => frame.Face.GetValueOrDefault(shape) * FullWeight))),
+                .. KeyedShapes.Select(shape => Track.BlendShape(PartNames.Head, shape.Name, times, Weights(shape))),
             ],
         };
     }
@@ -169,7 +172,8 @@ public static class Repertoire
         body.Look(-4f * Swell(3f * turns - 0.15f), 0f, 3f * Swing(turns));
         body.StandEasy(22f * SmoothStep(0.25f, 1f, bounce));
         var pump = 0.16f * Swell(3f * turns - 0.1f);
-        var arm = new ArmPose(new(0.5f, -0.8f + pump, 0.4f), new(0.12f, 0.8f, 0.6f), new(0.1f, 1f, 0.3f), new(-0.7f, 0f, 0.6f), Grip.Fist);
+        var arm = new ArmPose(
+            new(0.5f, -0.8f + pump, 0.4f), new(0.12f, 0.8f, 0.6f), new(0.1f, 1f, 0.3f), new(-0.7f, 0f, 0.6f), Grip.Fist);
         foreach (var side in Side.Both)
             body.Hold(side, arm with { Shrug = 2f + 30f * pump });
         body.Face[FaceShape.Smile] = 1f;
@@ -184,7 +188,8 @@ public static class Repertoire
         body.Look(0f, 0f, 8f * shrug);
         body.StandEasy();
         body.HangBoth();
-        var arm = new ArmPose(new(0.3f, -1f, 0f), new(0.6f, 0.1f, 0.8f), new(0.9f, 0.1f, 0.5f), new(-0.2f, 1f, 0.2f), Grip.Flat, 10f);
+        var arm = new ArmPose(
+            new(0.3f, -1f, 0f), new(0.42f, 0.1f, 0.9f), new(0.75f, 0.1f, 0.65f), new(-0.2f, 1f, 0.2f), Grip.Flat, 10f);
         foreach (var side in Side.Both)
             body.Hold(side, arm, shrug);
         body.Face[FaceShape.Sad] = 0.45f;
@@ -213,11 +218,11 @@ public static class Repertoire
 
         var figure = body.Figure;
         var overChest = new Vector3(0.045f, 1.215f, figure.Section(1.2f).Y + (figure.IsMan ? 0.06f : 0.088f));
-        var overLap = new Vector3(0.075f, 0.95f, figure.Section(0.95f).Y + 0.052f);
+        var overWaist = new Vector3(0.01f, 1.045f, figure.Section(1.045f).Y + 0.058f);
         body.Hold(Side.Right, body.Reaching(
             Side.Right, Joint.Chest, overChest, new(0.7f, -0.7f, 0.5f), new(-0.9f, 0.42f, -0.2f), Vector3.Back, Grip.Flat));
         body.Hold(Side.Left, body.Reaching(
-            Side.Left, Joint.Pelvis, overLap, new(1f, 0f, 0.35f), new(-0.7f, -0.7f, 0.08f), Vector3.Back, Grip.Flat));
+            Side.Left, Joint.Spine, overWaist, new(0.8f, -0.5f, 0.6f), new(-1f, -0.2f, -0.18f), Vector3.Back, Grip.Flat));
         body.Face[FaceShape.Sad] = 0.9f;
         body.Face[FaceShape.Brows] = 1f;
         body.Face[FaceShape.LookRight] = Clamp01(glance);
@@ -251,7 +256,8 @@ public static class Repertoire
         body.HandOnHip(Side.Left, settled);
 
         var fingers = new Vector3(0.1f - 0.2f * bounce, 1f, 0.1f);
-        var sign = new ArmPose(new(0.7f, -0.42f, 0.55f), new(-0.02f, 0.92f, 0.3f), fingers, new(-0.2f, 0f, 1f), Grip.TwoFingers, 5f);
+        var sign = new ArmPose(
+            new(0.58f, -0.45f, 0.68f), new(-0.04f, 0.9f, 0.4f), fingers, new(-0.2f, 0f, 1f), Grip.TwoFingers, 5f);
         body.Hold(Side.Right, sign, raised);
         body.Face[FaceShape.Smile] = Lerp(0.5f, 0.95f, settled);
         body.Face[FaceShape.Brows] = 0.4f * raised;

@@ -33,7 +33,8 @@ public sealed partial class Hairdo
             var end = 72f + 3.5f * i + 1.1f * i * i;
             yield return cut.Through(
                 On(from, 8f - 2f * i, 0.009f), On(Lerp(from, to, 0.15f + 0.1f * i), 32f, 0.020f),
-                On(Lerp(from, to, 0.4f + 0.07f * i), 52f, 0.022f), On(Lerp(from, to, 0.68f + 0.04f * i), Lerp(54f, end, 0.58f), 0.017f),
+                On(Lerp(from, to, 0.4f + 0.07f * i), 52f, 0.022f),
+                On(Lerp(from, to, 0.68f + 0.04f * i), Lerp(54f, end, 0.58f), 0.017f),
                 On(to - 6f, end, 0.005f));
         }
 
@@ -53,9 +54,9 @@ public sealed partial class Hairdo
         var layer = index % 2 * 0.005f;
         var (partingSin, partingCos) = SinCos((46f - 12f * index) * DegreesToRadians);
         var root = Towards(new(-0.24f + 0.025f * index, partingCos, partingSin), 0.007f);
-        var temple = On(side.Sign * (68f + 13.2f * index), 90f, 0.023f + layer);
+        var temple = On(side.Sign * (68f + 13.2f * index), 90f, 0.021f + layer);
         var crown = Spline.Through(
-            root, Between(root, temple, 0.3f, 0.016f + layer / 2f), Between(root, temple, 0.65f, 0.021f + layer), temple);
+            root, Between(root, temple, 0.3f, 0.016f + layer / 2f), Between(root, temple, 0.65f, 0.018f + layer), temple);
 
         var length = inFront ? 0.27f + 0.03f * index : 0.32f + 0.012f * index + 0.016f * Scatter(index, side.Sign);
         var end = side.Mirror(inFront
@@ -105,25 +106,26 @@ public sealed partial class Hairdo
         }
     }
 
-    // Locks that rise off the brow and sweep back and across the crown.
+    // Long locks that spring from a side parting, arch over the brow and flick out above the far temple.
     static IEnumerable<Shape> Quiff()
     {
-        const int Count = 7;
-        var cut = new HairLock(0.03f, 0.017f) { Core = Center };
+        const int Count = 5;
+        var cut = new HairLock(0.036f, 0.016f) { Root = 0.55f, Taper = 0.5f, Steps = 20, Core = Center };
         for (var i = 0; i < Count; i++)
         {
-            var azimuth = Lerp(-50f, 56f, i / (Count - 1f));
-            var height = 0.012f + 0.012f * Sin((i + 0.8f) / (Count + 0.6f) * PI);
-            var root = On(azimuth, Hairline(azimuth) + 1f, 0f);
-            var tip = Towards(new(root.X * 0.9f - 0.045f, 0.12f, -0.03f), 0f);
+            var (sin, cos) = SinCos((50f - 19f * i) * DegreesToRadians);
+            var volume = Lerp(0.03f, 0.016f, i / (Count - 1f));
+            Vector3 Across(float right, float lift) => Towards(new(right, cos, sin), lift);
             yield return cut.Through(
-                Between(root, tip, 0.03f, -0.008f), Between(root, tip, 0.06f, height), Between(root, tip, 0.3f, height + 0.004f),
-                Between(root, tip, 0.64f, 0.017f), Between(root, tip, 1f, 0.016f));
+                Across(0.62f, 0f), Across(0.36f, 0.7f * volume), Across(0f, volume), Across(-0.4f, volume),
+                Across(-0.85f, 0.85f * volume), Across(-1.3f + 0.06f * i, volume));
         }
+
+        yield return cut.Through(On(38f, 48f, 0f), On(50f, 58f, 0.012f), On(62f, 70f, 0.012f), On(74f, 88f, 0.004f));
     }
 
-    // Whorls spread evenly over the scalp, on a golden spiral.
-    static IEnumerable<Shape> Curls(int count, float size, float lift, float overhang)
+    // Puffs spread evenly over the scalp, on a golden spiral.
+    static IEnumerable<Shape> Curls(int count, float size, float lift, float overhang, int sides)
     {
         const float GoldenAngle = 137.508f;
         for (var i = 0; i < count; i++)
@@ -136,15 +138,10 @@ public sealed partial class Hairdo
 
             var center = On(azimuth, polar, lift * Lerp(0.5f, 1f, margin / 20f));
             var outward = Unit(center - Center);
-            var facing = Quaternion.Between(Vector3.Up, Unit(outward + Ring(Scatter(i, 2), 0.3f)));
-            var whorl = Shapes.Ellipsoid(1f, 0.85f, 1f, sides: 10).Scaled(size * (0.92f + 0.2f * Scatter(i, 3)))
-                .Transformed(Matrix4x4.CreateFromQuaternion(facing)).At(center);
-            yield return whorl with
-            {
-                Normals = Array.ConvertAll(whorl.Normals, normal => Unit(normal + outward * 0.7f)),
-                Tangents = [.. whorl.Normals.Zip(whorl.Tangents, Vector3.Cross)],
-                Uvs = Array.ConvertAll(whorl.Uvs, uv => new Vector2(uv.Y, uv.X)),
-            };
+            var grain = Quaternion.About(outward, 70f * (Scatter(i, 2) - 0.5f)) * Vector3.Up.ProjectOnPlane(outward);
+            var ball = Shapes.Ball(size * (0.92f + 0.2f * Scatter(i, 3)), sides)
+                .Transformed(Matrix4x4.CreateFromQuaternion(Quaternion.Between(Vector3.Up, grain))).At(center);
+            yield return ball with { Normals = Array.ConvertAll(ball.Normals, normal => Unit(normal + outward * 0.7f)) };
         }
     }
 }

@@ -11,6 +11,7 @@ public sealed partial class Hairdo
     const float GatheredAt = 104f;
 
     static readonly HairLock Sleek = new(0.030f, 0.012f) { Root = 0.6f, Taper = 0.5f, Steps = 16, Core = Center };
+    static readonly HairLock Swag = new(0.028f, 0.015f) { Taper = 0.68f, Steps = 24 };
     static readonly Matrix4x4 TopKnotSeat = Turn(-22f, 0f, 0f) * Matrix4x4.CreateTranslation(0f, 0.200f, -0.076f);
     static readonly Matrix4x4 LowBunSeat = Turn(-108f, 0f, 0f) * Matrix4x4.CreateTranslation(0f, -0.038f, -0.178f);
 
@@ -18,7 +19,9 @@ public sealed partial class Hairdo
         new(0.098f, -0.035f, -0.062f), new(0.118f, -0.095f, -0.035f), new(0.116f, -0.155f, 0.012f),
         new(0.108f, -0.205f, 0.058f), new(0.104f, -0.262f, 0.092f));
 
-    /// <summary>The bun that crowns <see cref="HairStyle.SweptUp"/>. It is worn as a hat, so that a real hat replaces it.</summary>
+    /// <summary>
+    /// The bun that crowns <see cref="HairStyle.SweptUp"/>. It is worn as a hat, so that a real hat replaces it.
+    /// </summary>
     public Shape SculptTopKnot() => Dyed(Knot(), [Scrunchie()]).Transformed(TopKnotSeat);
 
     static Shape[] Knot()
@@ -69,7 +72,7 @@ public sealed partial class Hairdo
     }
 
     // Two swags that frame the brow from a parting a little off the middle.
-    static IEnumerable<Shape> Curtains() => Side.Both.Select(side => new HairLock(0.028f, 0.015f) { Taper = 0.68f, Steps = 24 }.Through(
+    static IEnumerable<Shape> Curtains() => Side.Both.Select(side => Swag.Through(
         On(14f, 44f, 0.002f), On(12f + side.Sign * 21f, 53f, 0.018f), On(6f + side.Sign * 45f, 69f, 0.017f),
         On(side.Sign * 74f, 87f, 0.012f), On(side.Sign * 100f, 98f, 0.002f)));
 
@@ -87,7 +90,8 @@ public sealed partial class Hairdo
         var tie = On(180f, GatheredAt, 0.01f);
         var spine = Spline.Through(
             tie, tie + new Vector3(0.004f, 0.004f, -0.05f), tie + new Vector3(0.025f, -0.055f, -0.078f),
-            tie + new Vector3(0.06f, -0.135f, -0.058f), tie + new Vector3(0.095f, -0.20f, -0.034f), tie + new Vector3(0.15f, -0.25f, -0.04f));
+            tie + new Vector3(0.06f, -0.135f, -0.058f), tie + new Vector3(0.095f, -0.20f, -0.034f),
+            tie + new Vector3(0.15f, -0.25f, -0.04f));
         var cut = new HairLock(0.027f, 0.024f) { Root = 0.6f, Taper = 0.55f, Steps = 22, Core = new(0f, -0.09f, -0.1f) };
         for (var i = 0; i < Count; i++)
         {

@@ -53,17 +53,18 @@ public sealed partial class Hairdo
         HairStyle.LowBun => [.. CombedBack(), .. Curtains(), .. Knot().Scaled(0.92f).Transformed(LowBunSeat)],
         HairStyle.Ponytail => [.. CombedBack(), .. SideFringe(), .. Ponytail()],
         HairStyle.Braids => [.. PartedDownTheBack(), .. Curtains(), .. Braid().AndMirrored()],
-        HairStyle.Curls => Curls(count: 105, size: 0.036f, lift: 0.026f, overhang: 4f),
+        HairStyle.Curls => Curls(count: 120, size: 0.035f, lift: 0.022f, overhang: 6f, sides: 9),
         HairStyle.Pixie => [.. Cropped(), .. SideFringe()],
         HairStyle.Quiff => [.. Cropped(), .. Quiff()],
-        _ => Curls(count: 150, size: 0.021f, lift: 0.008f, overhang: -4f),
+        _ => Curls(count: 150, size: 0.021f, lift: 0.008f, overhang: -2f, sides: 8),
     };
 
     IEnumerable<Shape> Ornaments() => Style switch
     {
         HairStyle.Bob => [Clip(66f).Painted(Palette.Gold), Clip(74f).Painted(Ribbon)],
         HairStyle.LowBun => [Scrunchie().Scaled(0.92f).Transformed(LowBunSeat)],
-        HairStyle.Ponytail => [Shapes.Torus(0.03f, 0.013f).Turned(-82f, 0f, 0f).At(Scalp.On(180f, GatheredAt, 0.032f)).Painted(Ribbon)],
+        HairStyle.Ponytail =>
+            [Shapes.Torus(0.034f, 0.013f).Turned(-82f, 0f, 0f).At(Scalp.On(180f, GatheredAt, 0.032f)).Painted(Ribbon)],
         HairStyle.Braids => new[] { Shapes.Torus(0.015f, 0.009f, 12).At(BraidPath(1f)).Painted(Ribbon) }.AndMirrored(),
         _ => [],
     };

@@ -22,31 +22,32 @@ public sealed class Jacket
     {
         bool IsUnderSkin(Vector3 point) => figure.Distance(point) < -0.008f;
         var bounds = Bounds.FromMinMax(new(-0.46f, 0.9f, -0.16f), new(0.46f, 1.39f, 0.18f));
-        var cloth = Shapes.Solid(point => Distance(figure, Figure.RightSide(point)), bounds, Cell, 4600)
+        var cloth = Shapes.Solid(point => Distance(figure, Figure.RightSide(point)), bounds, Cell, 3700)
             .Keeping(triangle => !triangle.All(IsUnderSkin));
 
-        var cuff = Shapes.Torus(figure.Sleeve(figure.Shoulder + Figure.ArmAxis * SleeveLength) * -1f + 0.006f, 0.009f, 16)
-            .Scaled(1f, 1.8f, 1f).Turned(0f, 0f, 36f).At(figure.Shoulder + Figure.ArmAxis * SleeveLength);
+        var sleeveEnd = figure.Shoulder + Figure.ArmAxis * SleeveLength;
+        var cuff = Shapes.Torus(0.009f - figure.Sleeve(sleeveEnd), 0.009f, 16, 8)
+            .Scaled(1f, 1.8f, 1f).Turned(0f, 0f, 36f).At(sleeveEnd);
         var edging = Shapes.Tube(Edge(figure), _ => 0.009f, 56, 6, new(0.5f, 0.45f, 0.74f));
         return Shape.Merge([cloth.Painted(Color), .. new[] { cuff, edging }.AndMirrored().Painted(Trim)]);
     }
 
     public Shape SculptHood(Figure figure)
     {
-        var back = -figure.Section(1.28f).Y - 0.03f;
+        var back = -figure.Section(1.28f).Y - 0.022f;
         float Hood(Vector3 point)
         {
-            var roll = Hypot(Hypot(point.X / 1.12f, point.Z + 0.03f) - 0.072f, point.Y - 1.352f + 0.32f * point.Z) - 0.023f;
-            var bag = Ellipsoid(point, new(0f, 1.305f, back), new(0.092f, 0.082f, 0.044f));
-            var hollow = Ellipsoid(point, new(0f, 1.395f, back + 0.02f), new(0.062f, 0.045f, 0.04f));
-            return Subtract(Union(roll, bag, 0.03f), hollow, 0.015f);
+            var roll = Hypot(Hypot(point.X / 1.12f, point.Z + 0.03f) - 0.072f, point.Y - 1.352f + 0.24f * point.Z) - 0.023f;
+            var tapered = point with { X = point.X * Lerp(1f, 1.9f, InverseLerp(1.33f, 1.2f, point.Y)) };
+            return Union(roll, Ellipsoid(tapered, new(0f, 1.29f, back), new(0.1f, 0.09f, 0.034f)), 0.02f);
         }
 
         var chest = figure.Section(1.24f).Y + 0.016f;
-        var cord = Spline.Through(new(0.03f, 1.325f, 0.052f), new(0.034f, 1.285f, chest - 0.01f), new(0.032f, 1.22f, chest + 0.004f));
+        var cord = Spline.Through(
+            new(0.03f, 1.325f, 0.052f), new(0.034f, 1.285f, chest - 0.01f), new(0.032f, 1.22f, chest + 0.004f));
         Shape[] drawstring = [Shapes.Tube(cord, _ => 0.0035f, 8, 6, Vector3.Right), Shapes.Ball(0.007f, 6).At(cord(1f))];
-        var bounds = Bounds.FromMinMax(new(-0.13f, 1.2f, -0.2f), new(0.13f, 1.44f, 0.09f));
-        return Shape.Merge([Shapes.Solid(Hood, bounds, Cell, 1100).Painted(Color), .. drawstring.AndMirrored().Painted(Trim)]);
+        var bounds = Bounds.FromMinMax(new(-0.13f, 1.18f, -0.2f), new(0.13f, 1.44f, 0.09f));
+        return Shape.Merge([Shapes.Solid(Hood, bounds, Cell, 900).Painted(Color), .. drawstring.AndMirrored().Painted(Trim)]);
     }
 
     static float HalfOpening(float height) => Spline.At(InverseLerp(Hem, Collar, height), 0.05f, 0.042f, 0.046f, 0.058f, 0.056f);

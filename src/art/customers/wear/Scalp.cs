@@ -3,7 +3,9 @@ using static Hemline.Art.Sculpting;
 
 namespace Hemline.Art.Customers;
 
-/// <summary>Places on and round the skull, in head space. Azimuth 0 is the face and polar angle 0 the crown, in degrees.</summary>
+/// <summary>
+/// Places on and round the skull, in head space. Azimuth 0 is the face and polar angle 0 the crown, in degrees.
+/// </summary>
 static class Scalp
 {
     static readonly Vector3 Radii = HeadShape.SkullRadii + new Vector3(0.002f);
@@ -19,10 +21,12 @@ static class Scalp
     public static Vector3 Towards(Vector3 direction, float lift) => Center + Unit(direction) * (Radii + new Vector3(lift));
 
     /// <summary>A point part of the way over the scalp from one point to another.</summary>
-    public static Vector3 Between(Vector3 from, Vector3 to, float t, float lift) => Towards(Vector3.Lerp(from, to, t) - Center, lift);
+    public static Vector3 Between(Vector3 from, Vector3 to, float t, float lift) =>
+        Towards(Vector3.Lerp(from, to, t) - Center, lift);
 
     /// <summary>A point on an upright cylinder round the head, where hair hangs free.</summary>
-    public static Vector3 Beside(float azimuth, float radius, float y) => Ring(azimuth / 360f, radius, y) + Vector3.UnitZ * Center.Z;
+    public static Vector3 Beside(float azimuth, float radius, float y) =>
+        Ring(azimuth / 360f, radius, y) + Vector3.UnitZ * Center.Z;
 
     /// <summary>The polar angle at which the hair ends.</summary>
     public static float Hairline(float azimuth) =>

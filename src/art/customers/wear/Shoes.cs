@@ -3,12 +3,16 @@ using static Hemline.Engine.Maths;
 
 namespace Hemline.Art.Customers;
 
-/// <summary>A pair of shoes. They are solids round the stoutest foot, so any customer's leg rises out of them without a gap.</summary>
+/// <summary>
+/// A pair of shoes. They are solids round the stoutest foot, so any customer's leg rises out of them without a gap.
+/// </summary>
 public sealed class Shoes
 {
     const float Cell = 0.003f;
     const float Leather = 0.0045f;
     const float Floor = -0.072f;
+    const float BootHeight = 0.085f;
+    const float WellingtonHeight = 0.21f;
 
     static readonly Figure Last = new(Physique.FemaleFull);
 
@@ -25,14 +29,23 @@ public sealed class Shoes
         ShoeStyle.MaryJanes => MaryJane(),
         ShoeStyle.Sandals => Sandal(),
         ShoeStyle.Sneakers => Sneaker(),
-        ShoeStyle.Boots => Boot(0.085f, 0.018f, Finish.Matte),
-        _ => Boot(0.21f, 0.008f, Finish.Glossy),
+        ShoeStyle.Boots => Boot(BootHeight, 0.018f, Finish.Matte),
+        _ => Boot(WellingtonHeight, 0.008f, Finish.Glossy),
     };
+
+    /// <summary>A shop dummy's foot, to show the shoe on.</summary>
+    public Shape SculptFoot()
+    {
+        var top = Style switch { ShoeStyle.Wellingtons => WellingtonHeight, ShoeStyle.Boots => BootHeight, _ => 0.03f } + 0.03f;
+        return Part(point => Intersect(Skin(point), point.Y - top, 0.008f), 1200, top);
+    }
 
     static float Skin(Vector3 point) => Last.Leg(point + Last.Ankle);
 
     static float Shell(Vector3 point) =>
         Union(Skin(point) - Leather, Ellipsoid(point, new(0.009f, -0.047f, 0.099f), new(0.039f, 0.022f, 0.060f)), 0.008f);
+
+    static float Shaft(Vector3 point) => Shell(point) - 0.005f * SmoothStep(-0.04f, 0.02f, point.Y);
 
     static float LowCut(Vector3 point) =>
         point.Y + 0.038f - 0.018f * SmoothStep(0.02f, -0.04f, point.Z) - 0.03f * SmoothStep(0.06f, 0.115f, point.Z);
@@ -48,9 +61,12 @@ public sealed class Shoes
     static Shape Strap(Func<Vector3, float> across, float halfWidth, float proud = 0f, float top = 0.05f) =>
         Part(point => Intersect(Skin(point) - Leather - proud, MathF.Abs(across(point)) - halfWidth, 0.005f), 260, top);
 
-    static Shape Sole(float thickness) => Part(
-        point => Intersect(Shell(point with { Y = -0.048f }) - 0.002f, MathF.Max(Floor - point.Y, point.Y - Floor - thickness - 0.006f), 0.006f),
-        380);
+    static Shape Sole(float thickness)
+    {
+        float Footprint(Vector3 point) => Shell(point with { Y = -0.048f }) - 0.002f;
+        float Slab(Vector3 point) => MathF.Max(Floor - point.Y, point.Y - Floor - thickness - 0.006f);
+        return Part(point => Intersect(Footprint(point), Slab(point), 0.006f), 380);
+    }
 
     static Vector3 OnInstep(float z) => Project(Shell, Project(Shell, new(0.006f, 0.012f - 0.36f * z, z)));
 
@@ -64,8 +80,8 @@ public sealed class Shoes
     Shape[] MaryJane() =>
     [
         Upper(LowCut).Painted(Color, Finish.Glossy),
-        Strap(point => 0.8f * (point.Z - 0.04f) + 0.6f * (point.Y + 0.02f), 0.007f).Painted(Color, Finish.Glossy),
-        Shapes.Ball(0.007f, 8).At(Project(Shell, new(0.026f, -0.02f, 0.04f))).Painted(Trim, Finish.Glossy),
+        Strap(point => point.Z - 0.046f, 0.007f).Painted(Color, Finish.Glossy),
+        Shapes.Ball(0.007f, 8).At(Project(Shell, new(0.026f, -0.024f, 0.046f))).Painted(Trim, Finish.Glossy),
         Sole(0.01f).Painted(Color.Deep()),
     ];
 
@@ -73,8 +89,8 @@ public sealed class Shoes
     [
         Sole(0.008f).Painted(Trim),
         Strap(point => point.Z - 0.104f, 0.011f).Painted(Color),
-        Strap(point => 0.9f * (point.Z - 0.056f) + 0.4f * (point.Y + 0.03f), 0.007f).Painted(Color),
-        Strap(point => point.Y - 0.012f + 0.15f * point.Z, 0.006f).Painted(Color),
+        Strap(point => point.Z - 0.058f, 0.007f).Painted(Color),
+        Strap(point => point.Y - 0.03f, 0.006f).Painted(Color),
         Shapes.Ball(0.008f, 8).At(0.009f, -0.029f, 0.104f).Painted(Palette.Cream, Finish.Glossy),
     ];
 
@@ -92,8 +108,7 @@ public sealed class Shoes
 
     Shape[] Boot(float height, float halfCuff, Finish finish) =>
     [
-        Part(point => Intersect(Shell(point) - 0.005f * SmoothStep(-0.04f, 0.02f, point.Y), point.Y - height, 0.005f), 820, height)
-            .Painted(Color, finish),
+        Part(point => Intersect(Shaft(point), point.Y - height, 0.005f), 820, height).Painted(Color, finish),
         Strap(point => point.Y - height + halfCuff / 2f, halfCuff, 0.009f, height + halfCuff).Painted(Trim, finish),
         Sole(0.014f).Painted(Color.Deep(), finish),
     ];

@@ -24,9 +24,9 @@ static class CameraPass
         Execute(Order.Opaque, shadowed);
 
         // Blended things have soft edges of their own, and lettering among them must stay sharp.
-        if (target.Samples == 1 && !Order.Opaque.IsEmpty)
+        if (target is { Samples: 1, HasDepth: true } && !Order.Opaque.IsEmpty)
         {
-            SmoothEdges(target);
+            SmoothEdges(camera, target);
             Graphics.BeginPass(target, frame);
         }
         Execute(Order.Blended, shadowed);
@@ -73,9 +73,15 @@ static class CameraPass
         }
     }
 
-    static void SmoothEdges(RenderTarget target)
+    static void SmoothEdges(Camera camera, RenderTarget target)
     {
+        float pixel = 2f * camera.HalfViewAt(1f).Y / target.Height;
+        float range = camera.FarClip - camera.NearClip;
+        Vector2 pixelDepth = camera.IsOrthographic ? new(pixel / range, 0f) : new(pixel * camera.FarClip / range, -pixel);
+
+        RenderTarget jagged = Graphics.Snapshot(target, target.Area);
         edgeSmoothing ??= new Material(Shader.Find("Edge Smoothing")!);
-        Graphics.Blit(Graphics.Snapshot(target, target.Area), target, edgeSmoothing);
+        edgeSmoothing.SetTexture("_Depth", jagged.DepthTexture).SetVector("_PixelDepth", pixelDepth.AsVector4());
+        Graphics.Blit(jagged, target, edgeSmoothing);
     }
 }

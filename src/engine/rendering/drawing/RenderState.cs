@@ -1,7 +1,8 @@
 namespace Hemline.Engine;
 
 /// <summary>How a draw meets what is already in the target.</summary>
-readonly record struct RenderState(BlendFactor Source, BlendFactor Destination, FaceCulling Culling, bool TestsDepth, bool WritesDepth)
+readonly record struct RenderState(
+    BlendFactor Source, BlendFactor Destination, FaceCulling Culling, bool TestsDepth, bool WritesDepth)
 {
     /// <summary>Puts a fading opaque material after the opaque ones and before the blended ones, in its old order.</summary>
     const int FadingQueueShift = 600;
@@ -26,5 +27,6 @@ readonly record struct RenderState(BlendFactor Source, BlendFactor Destination, 
     public static int QueueOf(Material material) =>
         material.Queue + (material.Queue <= RenderQueue.LastOpaque && OpacityOf(material) < 1f ? FadingQueueShift : 0);
 
-    public static float OpacityOf(Material material) => material.Has(Slots.Transparency) ? material.GetFloat(Slots.Transparency) : 1f;
+    public static float OpacityOf(Material material) =>
+        material.Has(Slots.Transparency) ? material.GetFloat(Slots.Transparency) : 1f;
 }

@@ -40,7 +40,8 @@ sealed class ShadowMap : IDisposable
             return false;
 
         Cover(needed, MathF.Max(light.ShadowSoftness, 0.01f));
-        Matrix4x4 worldToClip = worldToLight * Matrix4x4.CreateTranslation(-box.Center) * Matrix4x4.CreateScale(Vector3.One / box.Extents);
+        Matrix4x4 worldToClip =
+            worldToLight * Matrix4x4.CreateTranslation(-box.Center) * Matrix4x4.CreateScale(Vector3.One / box.Extents);
         int signature = HashCode.Combine(worldToClip, SortCasters(draws, worldToClip));
         Pipeline.SetFrame(new FrameUniforms { WorldToClip = worldToClip });
         if (signature != settledSignature)
@@ -100,12 +101,14 @@ sealed class ShadowMap : IDisposable
         float texel = wantedSoftness / TexelsPerSoftness;
         int size = Math.Min(Maths.CeilToInt(width / texel / SizeStep) * SizeStep, MaxSize);
         texel = MathF.Max(texel, width / size);
-        if (softness == wantedSoftness && box.Contains(needed.Min) && box.Contains(needed.Max) && box.Size.X < texel * size * 1.5f)
+        if (softness == wantedSoftness && box.Contains(needed.Min) && box.Contains(needed.Max)
+            && box.Size.X < texel * size * 1.5f)
             return;
 
         // Whole texels, so that the shadows of things that stood still do not shimmer when the map moves.
         softness = wantedSoftness;
-        box = new Bounds(Vector3.Round(needed.Center / texel) * texel, new Vector3(texel * size, texel * size, needed.Size.Z * 2f));
+        box = new Bounds(
+            Vector3.Round(needed.Center / texel) * texel, new Vector3(texel * size, texel * size, needed.Size.Z * 2f));
         if (settledMap?.Size == size)
             return;
 
@@ -141,7 +144,8 @@ sealed class ShadowMap : IDisposable
     static int SignatureOf(in Draw draw)
     {
         Texture? mask = draw.Material.GetTexture(Slots.CutMask);
-        return HashCode.Combine(draw.Mesh, draw.Mesh.ShapeVersion, draw.SubMesh, draw.Transform, draw.Material, mask, mask?.Version);
+        return HashCode.Combine(
+            draw.Mesh, draw.Mesh.ShapeVersion, draw.SubMesh, draw.Transform, draw.Material, mask, mask?.Version);
     }
 
     static void DrawCasters(DepthMap map, DepthMap? background, ReadOnlySpan<Draw> draws, List<int> casters)
@@ -152,7 +156,8 @@ sealed class ShadowMap : IDisposable
         var inside = new Rect(1f, 1f, map.Size - 2f, map.Size - 2f);
         foreach (int index in casters)
         {
-            var state = RenderState.Overwrite with { Culling = draws[index].Material.Culling, TestsDepth = true, WritesDepth = true };
+            var state =
+                RenderState.Overwrite with { Culling = draws[index].Material.Culling, TestsDepth = true, WritesDepth = true };
             Pipeline.Execute(draws[index] with { Clip = inside }, state, Caster);
         }
     }

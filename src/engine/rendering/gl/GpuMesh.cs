@@ -34,7 +34,8 @@ sealed unsafe class GpuMesh : GpuObject
         {
             const int Count = BoneWeight.InfluenceCount;
             gl.VertexAttribIPointer(Bones, Count, VertexAttribIType.Int, (uint)sizeof(BoneWeight), null);
-            gl.VertexAttribPointer(Weights, Count, VertexAttribPointerType.Float, false, (uint)sizeof(BoneWeight), Count * sizeof(int));
+            gl.VertexAttribPointer(
+                Weights, Count, VertexAttribPointerType.Float, false, (uint)sizeof(BoneWeight), Count * sizeof(int));
             Switch(gl, Bones, !mesh.BoneWeights.IsEmpty);
             Switch(gl, Weights, !mesh.BoneWeights.IsEmpty);
         }
@@ -63,8 +64,9 @@ sealed unsafe class GpuMesh : GpuObject
         if (isFirst)
             buffers[slot] = gl.GenBuffer();
         gl.BindBuffer(target, buffers[slot]);
+        BufferUsageARB usage = isFirst ? BufferUsageARB.StaticDraw : BufferUsageARB.StreamDraw;
         fixed (T* items = channel.Items)
-            gl.BufferData(target, (nuint)(channel.Count * sizeof(T)), items, isFirst ? BufferUsageARB.StaticDraw : BufferUsageARB.StreamDraw);
+            gl.BufferData(target, (nuint)(channel.Count * sizeof(T)), items, usage);
         return true;
     }
 

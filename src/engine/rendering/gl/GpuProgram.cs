@@ -89,7 +89,10 @@ sealed unsafe class GpuProgram
         var (x, y, z) = (matrix.X.AsVector3(), matrix.Y.AsVector3(), matrix.Z.AsVector3());
         float side = Maths.Sign(Vector3.Dot(x, Vector3.Cross(y, z)));
         return Matrix4x4.Create(
-            Vector3.Cross(y, z).AsVector4(), Vector3.Cross(z, x).AsVector4(), Vector3.Cross(x, y).AsVector4(), Vector4.UnitW) * side;
+            Vector3.Cross(y, z).AsVector4(),
+            Vector3.Cross(z, x).AsVector4(),
+            Vector3.Cross(x, y).AsVector4(),
+            Vector4.UnitW) * side;
     }
 
     static string Attach(GL gl, uint program, ShaderType type, string source)

@@ -2,7 +2,9 @@ using Silk.NET.OpenGL;
 
 namespace Hemline.Engine;
 
-/// <summary>The frame buffers of a <see cref="RenderTarget"/>. With multisampling there are two: one drawn into, one read.</summary>
+/// <summary>
+/// The frame buffers of a <see cref="RenderTarget"/>. With multisampling there are two: one drawn into, one read.
+/// </summary>
 sealed unsafe class GpuTarget : GpuObject
 {
     readonly RenderTarget target;
@@ -121,7 +123,8 @@ sealed unsafe class GpuTarget : GpuObject
         uint buffer = gl.GenRenderbuffer();
         uint samples = (uint)Math.Min(target.Samples, Gpu.MaxSamples);
         gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
-        gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, samples, format, (uint)target.Width, (uint)target.Height);
+        gl.RenderbufferStorageMultisample(
+            RenderbufferTarget.Renderbuffer, samples, format, (uint)target.Width, (uint)target.Height);
         gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, buffer);
         return buffer;
     }

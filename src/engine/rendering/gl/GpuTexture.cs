@@ -21,7 +21,9 @@ sealed unsafe class GpuTexture : GpuObject
         gl.BindTexture(TextureTarget.Texture2D, Handle);
         bool isDepth = format is InternalFormat.DepthComponent16 or InternalFormat.DepthComponent24;
         gl.TexImage2D(TextureTarget.Texture2D, 0, format, (uint)width, (uint)height, 0,
-            isDepth ? PixelFormat.DepthComponent : PixelFormat.Rgba, isDepth ? PixelType.UnsignedInt : PixelType.UnsignedByte, null);
+            isDepth ? PixelFormat.DepthComponent : PixelFormat.Rgba,
+            isDepth ? PixelType.UnsignedInt : PixelType.UnsignedByte,
+            null);
         SetSampling(gl, TextureWrap.Clamp, isDepth ? TextureFilter.Nearest : TextureFilter.Smooth, mipmaps: false);
     }
 
@@ -74,10 +76,11 @@ sealed unsafe class GpuTexture : GpuObject
         sampling = (wrap, filter, mipmaps);
         GLEnum edges = wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge;
         GLEnum near = filter == TextureFilter.Smooth ? GLEnum.Linear : GLEnum.Nearest;
+        GLEnum far = Gpu.IsSoftware ? GLEnum.LinearMipmapNearest : GLEnum.LinearMipmapLinear;
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureWrapS, (int)edges);
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureWrapT, (int)edges);
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMagFilter, (int)near);
-        gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMinFilter, (int)(mipmaps ? GLEnum.LinearMipmapLinear : near));
+        gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMinFilter, (int)(mipmaps ? far : near));
         if (mipmaps)
             gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureLodBias, MipmapBias);
         if (mipmaps && Gpu.FiltersAnisotropically)

@@ -52,7 +52,8 @@ static unsafe class Pipeline
         Clip(gl, draw.Clip);
 
         SubMesh part = draw.Mesh.SubMeshes[draw.SubMesh];
-        gl.DrawElements(PrimitiveType.Triangles, (uint)part.IndexCount, DrawElementsType.UnsignedInt, (void*)(part.IndexStart * sizeof(int)));
+        gl.DrawElements(
+            PrimitiveType.Triangles, (uint)part.IndexCount, DrawElementsType.UnsignedInt, (void*)(part.IndexStart * sizeof(int)));
         Graphics.Count(part.IndexCount / 3);
     }
 
@@ -67,7 +68,8 @@ static unsafe class Pipeline
         Switch(gl, EnableCap.Blend, state.Blends);
         bool covers = state.Destination == BlendFactor.OneMinusSourceAlpha;
         gl.BlendFuncSeparate(
-            ToGl(state.Source), ToGl(state.Destination), covers ? GLEnum.One : GLEnum.Zero, covers ? GLEnum.OneMinusSrcAlpha : GLEnum.One);
+            ToGl(state.Source), ToGl(state.Destination),
+            covers ? GLEnum.One : GLEnum.Zero, covers ? GLEnum.OneMinusSrcAlpha : GLEnum.One);
     }
 
     static void Clip(GL gl, Rect? clip)

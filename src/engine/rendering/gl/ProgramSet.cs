@@ -3,7 +3,9 @@ using System.Text.RegularExpressions;
 
 namespace Hemline.Engine;
 
-/// <summary>The programs of one shader: one for each mix of skinning, shadows, blend shapes and set properties that was ever drawn.</summary>
+/// <summary>
+/// The programs of one shader: one for each mix of skinning, shadows, blend shapes and set properties that was ever drawn.
+/// </summary>
 sealed partial class ProgramSet(Shader shader)
 {
     const int Skinned = 1;

@@ -8,7 +8,8 @@ namespace Hemline.Engine;
 /// A GPU program and the properties that materials can set on it, both read from one GLSL file; it is compiled when first
 /// drawn. The file holds both stages, under <c>#ifdef VERTEX</c> and <c>#ifdef FRAGMENT</c>, and may use:
 /// <list type="bullet">
-/// <item><c>#pragma name Lit Things</c>, <c>#pragma queue 3000</c> and <c>#pragma state _Cull 0</c> (see <see cref="Slots"/>);</item>
+/// <item><c>#pragma name Lit Things</c>, <c>#pragma queue 3000</c> and <c>#pragma state _Cull 0</c> (see
+/// <see cref="Slots"/>);</item>
 /// <item><c>#include "file.glsl"</c>, for the files in <c>shaders/include</c>;</item>
 /// <item>a <c>uniform</c> float, vec4 or sampler2D whose name starts with an underscore: a property, with its initialiser
 /// as the default. A texture is white while unset; <c>uniform vec4 tiling_Name</c> is its scale and offset;</item>
@@ -47,7 +48,9 @@ public sealed partial class Shader
             ReadPragma(pragma.Groups["key"].Value, pragma.Groups["value"].Value.Trim());
     }
 
-    /// <summary>Props and rooms: "_Color", "_MainTex", "_Glossiness", "_Metallic", "_EmissionColor", "_Unlit", "_Cutoff".</summary>
+    /// <summary>
+    /// Props and rooms: "_Color", "_MainTex", "_Glossiness", "_Metallic", "_EmissionColor", "_Unlit", "_Cutoff".
+    /// </summary>
     public static Shader Lit => Library["Standard"];
 
     /// <summary>"_Color" and "_SheenColor"; the mesh's tangents run along the strands.</summary>
@@ -83,7 +86,8 @@ public sealed partial class Shader
 
     internal ProgramSet Programs => field ??= new ProgramSet(this);
 
-    [GeneratedRegex(@"^uniform (?<type>float|vec4|sampler2D) (?<name>_\w+)(?: = (?:vec4\()?(?<value>[^);]+)\)?)?;", RegexOptions.Multiline)]
+    [GeneratedRegex(
+        @"^uniform (?<type>float|vec4|sampler2D) (?<name>_\w+)(?: = (?:vec4\()?(?<value>[^);]+)\)?)?;", RegexOptions.Multiline)]
     private static partial Regex UniformPattern { get; }
 
     [GeneratedRegex(@"^#pragma (?<key>name|queue|state) (?<value>.+)$", RegexOptions.Multiline)]
@@ -124,7 +128,8 @@ public sealed partial class Shader
         if (type == "float")
             DeclareFloat(name, numbers[0]);
         else if (type == "vec4")
-            properties[name] = new(name, ShaderPropertyKind.Vector, numbers is [float all] ? new Vector4(all) : new Vector4(numbers));
+            properties[name] =
+                new(name, ShaderPropertyKind.Vector, numbers is [float all] ? new Vector4(all) : new Vector4(numbers));
         else
             properties[name] = new(name, ShaderPropertyKind.Texture, default);
     }

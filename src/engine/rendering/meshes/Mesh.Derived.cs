@@ -15,7 +15,8 @@ public sealed partial class Mesh
             bool mirrored = matrix.GetDeterminant() < 0f;
             ReadOnlySpan<int> indices = mesh.Triangles;
             for (int i = 0; i < indices.Length; i += 3)
-                triangles.AddRange(first + indices[i], first + indices[i + (mirrored ? 2 : 1)], first + indices[i + (mirrored ? 1 : 2)]);
+                triangles.AddRange(
+                    first + indices[i], first + indices[i + (mirrored ? 2 : 1)], first + indices[i + (mirrored ? 1 : 2)]);
             first += mesh.VertexCount;
         }
         combined.Triangles = [.. triangles];

@@ -16,7 +16,8 @@ public sealed partial class Mesh
     {
         Mesh face = Quad();
         Vector3[] sides = [Vector3.Right, Vector3.Left, Vector3.Up, Vector3.Down, Vector3.Forward, Vector3.Back];
-        Mesh cube = Combine([.. sides.Select(side => (face, Matrix4x4.Compose(side * 0.5f, Quaternion.Looking(-side), Vector3.One)))]);
+        Mesh cube =
+            Combine([.. sides.Select(side => (face, Matrix4x4.Compose(side * 0.5f, Quaternion.Looking(-side), Vector3.One)))]);
         face.DestroyNow();
         cube.Name = "Cube";
         return cube;

@@ -60,7 +60,11 @@ public sealed partial class Mesh : Resource
     /// <summary>The lit shaders take the colour as a tint and alpha as ambient occlusion (1 is open).</summary>
     public ReadOnlySpan<Color> Colors { get => ColorChannel.Items; set => ColorChannel.Set(PerVertex(value)); }
 
-    public ReadOnlySpan<BoneWeight> BoneWeights { get => BoneWeightChannel.Items; set => BoneWeightChannel.Set(PerVertex(value)); }
+    public ReadOnlySpan<BoneWeight> BoneWeights
+    {
+        get => BoneWeightChannel.Items;
+        set => BoneWeightChannel.Set(PerVertex(value));
+    }
 
     /// <summary>For each bone, from the mesh's space to that bone's.</summary>
     public ReadOnlySpan<Matrix4x4> BindPoses { get => bindPoses.Items; set => bindPoses.Set(value); }
@@ -147,7 +151,8 @@ public sealed partial class Mesh : Resource
             colors[i] = bytes[i];
     }
 
-    public ReadOnlySpan<int> TrianglesOf(int subMesh) => Triangles.Slice(SubMeshes[subMesh].IndexStart, SubMeshes[subMesh].IndexCount);
+    public ReadOnlySpan<int> TrianglesOf(int subMesh) =>
+        Triangles.Slice(SubMeshes[subMesh].IndexStart, SubMeshes[subMesh].IndexCount);
 
     /// <summary>Replaces the triangles with one sub-mesh for each list.</summary>
     public void SetSubMeshTriangles(params IReadOnlyList<IReadOnlyCollection<int>> lists)

@@ -1,6 +1,8 @@
 namespace Hemline.Engine;
 
-/// <summary>One array of a mesh. It keeps its memory when it shrinks, so a mesh that is rebuilt each frame allocates nothing.</summary>
+/// <summary>
+/// One array of a mesh. It keeps its memory when it shrinks, so a mesh that is rebuilt each frame allocates nothing.
+/// </summary>
 internal sealed class MeshChannel<T> where T : unmanaged
 {
     T[] items = [];

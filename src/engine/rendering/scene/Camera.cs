@@ -69,7 +69,8 @@ public sealed class Camera : Component
     }
 
     public Vector3 ViewportToWorldPoint(Vector3 point) =>
-        Transform.Position + Transform.TransformDirection(new Vector3((point.XY * 2f - Vector2.One) * HalfViewAt(point.Z), point.Z));
+        Transform.Position + Transform.TransformDirection(
+            new Vector3((point.XY * 2f - Vector2.One) * HalfViewAt(point.Z), point.Z));
 
     public Vector3 WorldToScreenPoint(Vector3 point) => WorldToViewportPoint(point) * new Vector3(PixelSize, 1f);
 
@@ -87,7 +88,9 @@ public sealed class Camera : Component
 
     /// <summary>Half the width and height of what it sees at that depth.</summary>
     public Vector2 HalfViewAt(float depth) =>
-        new Vector2(Aspect, 1f) * (IsOrthographic ? OrthographicSize : depth * MathF.Tan(FieldOfView * 0.5f * Maths.DegreesToRadians));
+        new Vector2(Aspect, 1f) * (IsOrthographic
+            ? OrthographicSize
+            : depth * MathF.Tan(FieldOfView * 0.5f * Maths.DegreesToRadians));
 
     /// <summary>Draws the world as it is at this moment, enabled or not.</summary>
     public void Render() => CameraPass.Render(this);

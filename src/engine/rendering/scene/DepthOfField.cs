@@ -1,6 +1,8 @@
 namespace Hemline.Engine;
 
-/// <summary>Blurs what the perspective camera beside it sees out of focus. Meant for a photo: it is too slow for every frame.</summary>
+/// <summary>
+/// Blurs what the perspective camera beside it sees out of focus. Meant for a photo: it is too slow for every frame.
+/// </summary>
 public sealed class DepthOfField : Component
 {
     public float FocusDistance { get; set; } = 10f;
@@ -18,18 +20,13 @@ public sealed class DepthOfField : Component
 
     internal void Apply(Camera camera, RenderTarget target)
     {
-        var sharp = new RenderTarget(target.Width, target.Height, target.Format, depth: true);
-        var depth = new DepthTexture(sharp);
+        RenderTarget sharp = Graphics.Snapshot(target, target.Area);
         Material blur = new Material(Shader.Find("Depth of Field")!)
-            .SetTexture("_Depth", depth)
+            .SetTexture("_Depth", sharp.DepthTexture)
             .SetVector("_Clipping", new Vector4(camera.NearClip, camera.FarClip, 0f, 0f))
             .SetVector("_Focus", new Vector4(FocusDistance, SharpRange, MathF.Max(Transition, Maths.Tolerance), BlurRadius));
 
-        Graphics.Copy(target, sharp, target.Area);
         Graphics.Blit(sharp, target, blur);
-
         blur.DestroyNow();
-        depth.DestroyNow();
-        sharp.DestroyNow();
     }
 }

@@ -5,7 +5,9 @@ public abstract class Renderer : Component, IDrawable
 {
     readonly List<Material> ownMaterials = [];
 
-    /// <summary>One for each sub-mesh; others may be using them too. The array is the renderer's, and changes to it show.</summary>
+    /// <summary>
+    /// One for each sub-mesh; others may be using them too. The array is the renderer's, and changes to it show.
+    /// </summary>
     public Material?[] SharedMaterials { get; set => field = [.. value]; } = [];
 
     /// <summary>The first of <see cref="SharedMaterials"/>.</summary>
@@ -45,7 +47,8 @@ public abstract class Renderer : Component, IDrawable
     }
 
     /// <summary><see cref="OwnMaterial"/> for every slot that holds one.</summary>
-    public Material?[] OwnMaterials() => [.. SharedMaterials.Select((material, slot) => material.Exists() ? OwnMaterial(slot) : null)];
+    public Material?[] OwnMaterials() =>
+        [.. SharedMaterials.Select((material, slot) => material.Exists() ? OwnMaterial(slot) : null)];
 
     public abstract void Submit(DrawList list);
 

@@ -78,7 +78,8 @@ public abstract class RibbonRenderer : Renderer
         {
             travelled += i > 0 ? Vector3.Distance(points[i - 1], points[i]) : 0f;
             Vector3 normal = Facing == RibbonFacing.Up ? Transform.Up : (camera.Transform.Position - points[i]).Normalized;
-            AddRung(points[i], RightAt(points, i, normal), normal, travelled, travelled / length);
+            float pixel = 2f * MathF.Abs(camera.HalfViewAt(camera.WorldToViewportPoint(points[i]).Z).Y) / camera.PixelHeight;
+            AddRung(points[i], RightAt(points, i, normal), normal, pixel, travelled, travelled / length);
         }
 
         mesh ??= new Mesh(Name);
@@ -101,17 +102,23 @@ public abstract class RibbonRenderer : Renderer
         return mitre / MathF.Max(MathF.Max(Vector3.Dot(mitre, before), Vector3.Dot(mitre, after)), 1f / LongestMitre);
     }
 
-    void AddRung(Vector3 point, Vector3 right, Vector3 normal, float travelled, float share)
+    // Four vertices across: the outer two are clear, and lie a pixel beyond the inner two, which smooths the edges.
+    void AddRung(Vector3 point, Vector3 right, Vector3 normal, float pixel, float travelled, float share)
     {
+        const int Across = 4;
         int first = positions.Count;
-        Vector3 reach = right * (0.5f * Width * (WidthCurve?.Evaluate(share) ?? 1f));
+        float halfWidth = 0.5f * Width * (WidthCurve?.Evaluate(share) ?? 1f);
+        float feather = MathF.Min(0.5f * pixel, halfWidth);
+        var (inner, outer) = (right * (halfWidth - feather), right * (halfWidth + feather));
         float u = TilesTexture ? travelled : share;
+        float innerV = halfWidth > 0f ? 0.5f * feather / halfWidth : 0f;
         var color = Color.Lerp(StartColor, EndColor, share);
-        positions.AddRange(point + reach, point - reach);
-        normals.AddRange(normal, normal);
-        uvs.AddRange(new Vector2(u, 0f), new Vector2(u, 1f));
-        colors.AddRange(color, color);
-        if (first > 0)
-            triangles.AddRange(first - 2, first - 1, first + 1, first - 2, first + 1, first);
+
+        positions.AddRange(point + outer, point + inner, point - inner, point - outer);
+        normals.AddRange(normal, normal, normal, normal);
+        uvs.AddRange(new Vector2(u, 0f), new Vector2(u, innerV), new Vector2(u, 1f - innerV), new Vector2(u, 1f));
+        colors.AddRange(color.WithAlpha(0f), color, color, color.WithAlpha(0f));
+        for (int vertex = first; first > 0 && vertex < first + Across - 1; vertex++)
+            triangles.AddRange(vertex - Across, vertex - Across + 1, vertex + 1, vertex - Across, vertex + 1, vertex);
     }
 }

@@ -1,6 +1,8 @@
 namespace Hemline.Engine;
 
-/// <summary>Draws a mesh bent by bones and blend shapes. A mesh without weights is drawn at the renderer's own transform.</summary>
+/// <summary>
+/// Draws a mesh bent by bones and blend shapes. A mesh without weights is drawn at the renderer's own transform.
+/// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
     public const int MaxBones = 256;

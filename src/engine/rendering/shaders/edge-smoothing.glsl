@@ -1,9 +1,15 @@
 #pragma name Edge Smoothing
 // For targets without multisampling: finds which way an edge runs from the four corners of a pixel, and blurs along it.
+// Only steps and creases in the depth count as edges, so faces and prints stay crisp.
 #include "blit.glsl"
 
+uniform sampler2D _Depth;
+
+// The size of a pixel in units of the depth buffer is x + y * depth.
+uniform vec4 _PixelDepth;
+
 #ifdef FRAGMENT
-const float LeastContrast = 0.035;
+const float LeastStep = 0.5;
 const float LongestReach = 3.0;
 
 float brightness(vec4 color)
@@ -16,16 +22,29 @@ vec4 at(vec2 offset)
     return textureLod(_MainTex, uv + offset / vec2(textureSize(_MainTex, 0)), 0.0);
 }
 
+float depthAt(ivec2 offset)
+{
+    return texelFetch(_Depth, clamp(ivec2(gl_FragCoord.xy) + offset, ivec2(0), textureSize(_Depth, 0) - 1), 0).r;
+}
+
+bool isOnEdge()
+{
+    float depth = depthAt(ivec2(0));
+    vec2 bend = vec2(depthAt(ivec2(-1, 0)) + depthAt(ivec2(1, 0)), depthAt(ivec2(0, -1)) + depthAt(ivec2(0, 1))) - 2.0 * depth;
+    return max(abs(bend.x), abs(bend.y)) > LeastStep * (_PixelDepth.x + _PixelDepth.y * depth);
+}
+
 void main()
 {
+    if (!isOnEdge())
+        discard;
+
     float lowerLeft = brightness(at(vec2(-0.5, -0.5)));
     float lowerRight = brightness(at(vec2(0.5, -0.5)));
     float upperLeft = brightness(at(vec2(-0.5, 0.5)));
     float upperRight = brightness(at(vec2(0.5, 0.5)));
     float darkest = min(min(lowerLeft, lowerRight), min(upperLeft, upperRight));
     float brightest = max(max(lowerLeft, lowerRight), max(upperLeft, upperRight));
-    if (brightest - darkest < LeastContrast * 0.5)
-        discard;
 
     vec2 along = vec2(lowerLeft + lowerRight - upperLeft - upperRight, lowerRight + upperRight - lowerLeft - upperLeft);
     along /= max(length(along), 1e-4);

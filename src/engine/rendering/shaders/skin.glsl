@@ -67,7 +67,8 @@ vec3 eyeball(Face face, Eye eye)
 
     // The highlights are not mirrored, and trail the gaze.
     point.x += 0.35 * gaze;
-    return mix(color, vec3(1.0), max(cover(length(point + vec2(8.0, 6.0)) - 5.2), 0.9 * cover(length(point - vec2(7.0, 8.5)) - 2.3)));
+    float highlights = cover(length(point + vec2(8.0, 6.0)) - 5.2) + 0.9 * cover(length(point - vec2(7.0, 8.5)) - 2.3);
+    return mix(color, vec3(1.0), saturate(highlights));
 }
 
 void paintEye(inout Surface surface, Face face)
@@ -76,8 +77,9 @@ void paintEye(inout Surface surface, Face face)
     vec2 onLid = eye.local + vec2(-6.0, eye.lidDrop - 19.0);
     surface.albedo = mix(surface.albedo, _LidColor.rgb, _LidColor.a * glow(onLid, vec2(38.0, 24.0)));
 
-    float crease = stroke(aboveArc(eye.local - vec2(2.0, 15.0), 17.0), 0.65) * smoothstep(28.0, 20.0, abs(eye.local.x - 2.0));
-    float lowerRim = stroke(eye.belowLid, 1.4) * cover(eye.aboveLid - 1.0);
+    float betweenCorners = cover(abs(eye.local.x) - EyeHalfWidth) * cover(eye.local.y - 45.0);
+    float crease = stroke(eye.aboveLid - 9.0, 0.6) * smoothstep(14.0, 24.0, eye.local.y) * betweenCorners;
+    float lowerRim = stroke(eye.belowLid, 1.4) * betweenCorners * cover(eye.local.y);
     surface.albedo *= mix(vec3(1.0), SkinShade, max(0.5 * crease, 0.75 * lowerRim));
     paint(surface, eyeball(face, eye), eye.opening);
     paint(surface, Ink, eye.lashes);
@@ -88,8 +90,10 @@ void paintMouth(inout Surface surface, Face face)
 {
     Mouth mouth = mouthAt(face);
     vec3 lips = mix(_Color.rgb * vec3(0.95, 0.72, 0.7), _LipColor.rgb, _LipColor.a);
-    float dimple = stroke(length(mouth.fromCorner + vec2(2.0, -1.5)) - 3.8, 0.6) * glow(mouth.fromCorner - vec2(1.2, -0.8), vec2(3.6));
-    surface.albedo *= mix(vec3(1.0), SkinShade, max(0.8 * dimple, 0.3 * glow(mouth.fromTongue - vec2(0.0, 12.0), vec2(14.0, 5.0))));
+    float dimple = stroke(length(mouth.fromCorner + vec2(2.0, -1.5)) - 3.8, 0.6);
+    dimple *= glow(mouth.fromCorner - vec2(1.2, -0.8), vec2(3.6));
+    float underLip = glow(mouth.fromTongue - vec2(0.0, 12.0), vec2(14.0, 5.0));
+    surface.albedo *= mix(vec3(1.0), SkinShade, max(0.8 * dimple, 0.3 * underLip));
 
     float shine = 0.5 * _LipColor.a * glow(mouth.onLips - vec2(-0.1, 0.45), vec2(0.36, 0.26));
     paint(surface, mix(lips * (mouth.onLips.y < 0.0 ? 0.88 : 1.0), vec3(1.0), shine), mouth.lips);

@@ -3,6 +3,8 @@ namespace Hemline.Engine;
 /// <summary>A texture that lives on the GPU and is drawn into. It starts as transparent black, with clamped edges.</summary>
 public sealed class RenderTarget : Texture
 {
+    DepthTexture? depthTexture;
+
     /// <param name="depth">Whether it has a depth buffer, which a camera needs.</param>
     /// <param name="samples">More than one smooths the edges of what is drawn.</param>
     public RenderTarget(int width, int height, TextureFormat format = TextureFormat.Rgba32, bool depth = false, int samples = 1)
@@ -21,6 +23,9 @@ public sealed class RenderTarget : Texture
 
     internal GpuTarget? OnGpu { get; set; }
 
+    /// <inheritdoc cref="Engine.DepthTexture"/>
+    internal Texture DepthTexture => depthTexture ??= new DepthTexture(this);
+
     /// <summary>A copy of what it holds now, which the caller owns. Waits for the GPU.</summary>
     public Texture2D ReadPixels(TextureFormat format = TextureFormat.Rgba32)
     {
@@ -29,7 +34,9 @@ public sealed class RenderTarget : Texture
         return copy;
     }
 
-    /// <summary>Fills a texture with the pixels from (x, y) upwards and to the right, and applies it. Waits for the GPU.</summary>
+    /// <summary>
+    /// Fills a texture with the pixels from (x, y) upwards and to the right, and applies it. Waits for the GPU.
+    /// </summary>
     public void ReadPixels(Texture2D destination, int x, int y)
     {
         GpuTarget.Of(this).Read(x, y, destination.Width, destination.Height, destination.Pixels);
@@ -38,5 +45,9 @@ public sealed class RenderTarget : Texture
 
     internal override GpuTexture Upload() => GpuTarget.Of(this).Resolve().Color;
 
-    protected override void OnRelease() => OnGpu?.Dispose();
+    protected override void OnRelease()
+    {
+        OnGpu?.Dispose();
+        depthTexture?.DestroyNow();
+    }
 }

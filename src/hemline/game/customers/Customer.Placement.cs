@@ -1,7 +1,7 @@
 namespace Game.Flow;
 
 // Where the customer stood before the steps took them over.
-public sealed partial class Customer : Component
+public sealed partial class Customer
 {
     Vector3 backedUpPosition;
     Quaternion backedUpRotation;

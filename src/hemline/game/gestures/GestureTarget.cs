@@ -27,12 +27,8 @@ public sealed class GestureTarget : Component
         return null;
     }
 
-    internal bool TryHitPlane(Ray ray, out Vector3 point)
-    {
-        float distance = (Transform.Position.Y - ray.Origin.Y) / ray.Direction.Y;
-        point = ray.Origin + ray.Direction * distance;
-        return float.IsFinite(distance) && distance > 0f;
-    }
+    internal Vector3? PointOnTable(Ray ray) =>
+        ray.HitsPlane(Transform.Position, Vector3.Up, out float distance) ? ray.At(distance) : null;
 
     internal void Turn(float degrees) => Transform.RotateAround(Transform.Position, Vector3.Up, degrees);
 
@@ -52,5 +48,5 @@ public sealed class GestureTarget : Component
     protected override void OnDisable() => Live.Remove(this);
 
     bool IsUnder(Ray ray) =>
-        TryHitPlane(ray, out Vector3 point) && Vector3.Distance(point, Transform.Position) <= radius * Transform.WorldScale.X;
+        PointOnTable(ray) is { } point && Vector3.Distance(point, Transform.Position) <= radius * Transform.WorldScale.X;
 }

@@ -29,7 +29,7 @@ public sealed class Gestures : Component
         else if (!InputSystem.isTouching())
             held = null;
 
-        if (held is { IsLive: true } && held.TryHitPlane(ray, out Vector3 point))
+        if (held is { IsLive: true } && held.PointOnTable(ray) is { } point)
             held.Transform.Position = point + grip;
 
         if (Input.Wheel != 0f && !UIUtils.HitsUI(pointer))
@@ -41,7 +41,7 @@ public sealed class Gestures : Component
     void Grab(Ray ray)
     {
         held = GestureTarget.Under(ray);
-        if (held is not null && held.TryHitPlane(ray, out Vector3 point))
+        if (held?.PointOnTable(ray) is { } point)
         {
             grip = held.Transform.Position - point;
             GestureTarget.Latest = held;

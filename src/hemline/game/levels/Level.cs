@@ -15,7 +15,7 @@ public sealed partial class Level : DataAsset, IJsonOnDeserialized
 
     public ClothPath? clothPath;
 
-    /// <summary>The name of the steps scene, which lists the steps in order: "unroll cut sew fit".</summary>
+    /// <summary>The name of the steps scene, which lists the steps in order: "steps: unroll cut sew fit".</summary>
     public string steps = "";
 
     /// <summary>Of the fabric when none is chosen, and of colorized fabrics.</summary>

@@ -102,6 +102,17 @@ float lash(vec2 point, vec2 root, vec2 reach, float halfWidth)
     return stroke(length(point - root - reach * along), halfWidth * (1.0 - 0.9 * along));
 }
 
+// The liner's wing and two lashes, which swing downwards as the lid shuts.
+float lashesAt(vec2 point, float rise, float shut, float size)
+{
+    vec2 wing = mix(vec2(12.0, 6.0), vec2(9.0, 2.0), shut) * size;
+    vec2 outer = mix(vec2(10.5, 8.5), vec2(7.5, -7.0), shut) * size;
+    vec2 inner = mix(vec2(8.0, 11.0), vec2(5.0, -9.0), shut) * size;
+    float ink = lash(point, vec2(29.0, mix(5.0, 0.0, shut)), wing, 3.6 * size);
+    ink = max(ink, lash(point, vec2(26.0, arcHeight(25.0, rise) + 1.0), outer, 2.7 * size));
+    return max(ink, lash(point, vec2(19.5, arcHeight(19.0, rise) + 1.0), inner, 2.5 * size));
+}
+
 Eye eyeAt(Face face)
 {
     bool right = face.point.x < 0.0;
@@ -115,7 +126,7 @@ Eye eyeAt(Face face)
     vec2 local = mat2(cos(tilt), -sin(tilt), sin(tilt), cos(tilt)) * offset;
 
     const float Shut = -9.0;
-    float wide = mix(22.0, 25.5, face.feminine) + 1.5 * shape(Brows) - 3.5 * face.sad;
+    float wide = mix(22.0, 24.0, face.feminine) + 1.5 * shape(Brows) - 3.5 * face.sad;
     float upper = mix(wide, Shut, lids.x);
     float lower = mix(-14.5 + 2.5 * face.smile, Shut, lids.y);
     float above = aboveArc(local, upper);
@@ -124,18 +135,17 @@ Eye eyeAt(Face face)
     // The liner thickens outwards, and ends square to the arc at either corner.
     float slope = 2.0 * atan(upper / EyeHalfWidth);
     float pastCorner = dot(vec2(abs(local.x) - EyeHalfWidth, local.y), vec2(cos(slope), -sin(slope)));
-    float weight = mix(0.62, 1.0, face.feminine) * mix(1.0, 0.75, lids.x);
-    float liner = weight * mix(0.7, 3.0, smoothstep(-34.0, 16.0, local.x)) * smoothstep(1.5, -4.0, pastCorner);
+    float weight = mix(0.62, 1.0, face.feminine) * mix(1.0, 0.85, lids.x);
+    float liner = weight * mix(1.0, 3.3, smoothstep(-36.0, 14.0, local.x)) * smoothstep(1.5, -4.0, pastCorner);
     float lashes = stroke(above - liner + 0.6, liner);
 
-    float sweep = face.feminine * face.feminine + 0.01;
-    lashes = max(lashes, lash(local, vec2(29.0, mix(5.0, 0.0, lids.x)), mix(vec2(12.0, 6.0), vec2(9.0, 2.0), lids.x) * sweep, 3.6 * sweep));
-    lashes = max(lashes, lash(local, vec2(26.0, arcHeight(25.0, upper) + 1.0), mix(vec2(10.5, 8.5), vec2(7.5, -7.0), lids.x) * sweep, 2.7 * sweep));
-    lashes = max(lashes, lash(local, vec2(19.5, arcHeight(19.0, upper) + 1.0), mix(vec2(8.0, 11.0), vec2(5.0, -9.0), lids.x) * sweep, 2.5 * sweep));
+    lashes = max(lashes, lashesAt(local, upper, lids.x, face.feminine * face.feminine + 0.01));
 
-    float stretch = smoothstep(wide + 16.0, upper, local.y) * step(0.0, above);
+    // The lid's skin also unfolds from behind the eye, so it stretches by only part of its travel.
+    float stretch = 0.5 * smoothstep(wide + 16.0, upper, local.y) * step(0.0, above);
     float drop = (arcHeight(local.x, wide) - arcHeight(local.x, upper)) * stretch;
-    return Eye(saturate(cover(above) + cover(below) - 1.0), lashes, above, below, local, drop);
+    float opening = saturate(cover(above) + cover(below) - 1.0) * step(abs(local.x), EyeHalfWidth);
+    return Eye(opening, lashes, above, below, local, drop);
 }
 
 float browAt(Face face)
@@ -155,7 +165,7 @@ Mouth mouthAt(Face face)
     float curve = mix(0.85 + 0.35 * face.smile + 0.25 * pressed, -0.7, face.sad) * (1.0 - 0.35 * jaw);
     float open = min(0.46 * smoothstep(0.25, 1.0, face.smile) * (1.0 - pressed) + 0.75 * jaw, 1.0);
 
-    vec2 local = (face.point - MouthCenter) / 1.12;
+    vec2 local = (face.point - MouthCenter) / 1.2;
     float halfWidth = 19.0 + 5.0 * curve + 2.0 * (1.0 - face.feminine);
     float across = local.x / halfWidth;
     float bell = saturate(1.0 - across * across);

@@ -50,7 +50,8 @@ struct Surface
 Surface plainSurface(vec4 color)
 {
     vec3 normal = normalize(gl_FrontFacing ? worldNormal : -worldNormal);
-    return Surface(color.rgb * vertexColor.rgb, color.a, normal, vertexColor.a, 0.2, 0.0, 0.17, 0.0, 0.0, vec3(0), vec3(0), vec3(0));
+    return Surface(
+        color.rgb * vertexColor.rgb, color.a, normal, vertexColor.a, 0.2, 0.0, 0.17, 0.0, 0.0, vec3(0), vec3(0), vec3(0));
 }
 
 // What a metal mirrors: a bright window overhead, a dim band at the horizon, a warm floor.

@@ -1,0 +1,47 @@
+using Game.Flow;
+using Hemline.Fabric;
+
+namespace Hemline.Scenes;
+
+/// <summary>Makes the runway of the workshop, or of a stage, ready for a parade.</summary>
+public static class Runways
+{
+    const float FinaleFieldOfView = 50f;
+
+    /// <summary>Ahead of the customer and to one side, in their own frame: it backs away as they come.</summary>
+    static readonly Vector3 DollyOffset = new(-5.5f, 7f, 17f);
+
+    /// <summary>From the head, which the cameras are given, to the middle of the outfit.</summary>
+    static readonly Vector3 HeadToOutfit = Vector3.Down * 3.2f;
+
+    /// <param name="setting">Holds the curtain and the runway's markers.</param>
+    public static ParadeRig Rig(SceneObject setting, bool hasPublic = false)
+    {
+        Transform Marker(string name) => setting.Part(name).Transform;
+
+        setting.Part("ParadeStart").Tagged(Tags.ParadeStart);
+        setting.Part("ParadeEnd").Tagged(Tags.ParadeEnd);
+
+        var dolly = new SceneObject("Dolly").With(
+            new SceneObject("Walk shot").At(DollyOffset).Inactive().With(new VirtualCamera { aimOffset = HeadToOutfit }));
+        var finale = Views.Posed("Finale shot", Marker("ParadeView")).Inactive().With(
+            new VirtualCamera { fieldOfView = FinaleFieldOfView, tracking = 0f, range = 27f });
+        var photo = Views.Posed("Photo camera", Marker("PhotoView")).Inactive().With(Views.Lens(), new DepthOfField());
+        var confetti = Effects.Confetti().At(Marker("ConfettiSpot").Position).Inactive();
+        var director = new CameraDirector { shots = [dolly.GetInChildren<VirtualCamera>(true)!, finale.Require<VirtualCamera>()] };
+
+        return new SceneObject("Parade rig").Inactive()
+            .With(Views.MainCamera(Marker("ParadeView"), FinaleFieldOfView).SceneObject.With(director), dolly, finale, photo, confetti)
+            .With(new SceneObject("Breeze").Turned(0f, 20f, 0f).With(new WindZone { Speed = 2f, Turbulence = 1.5f }))
+            .Add(new ParadeRig
+            {
+                curtain = setting.Part("Curtain").Add(new Curtain { openDuration = 0.6f }),
+                shadowDistance = 40f,
+                winEffect = confetti,
+                toParentToCharacter = dolly.Transform,
+                polaroidCamera = photo.Require<Camera>(),
+                polaroidFx = photo.Require<DepthOfField>(),
+                hasPublic = hasPublic,
+            });
+    }
+}

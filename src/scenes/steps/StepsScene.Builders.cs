@@ -1,0 +1,11 @@
+using Game;
+
+namespace Hemline.Scenes;
+
+public static partial class StepsScene
+{
+    /// <summary>A step's object gets its name from here, which also names its icon in the HUD and its analytics events.</summary>
+    static readonly Dictionary<string, Func<Step>> Builders = new()
+    {
+    };
+}

@@ -1,0 +1,36 @@
+using Game;
+using Game.Flow;
+
+namespace Hemline.Scenes;
+
+/// <summary>The scene of a level's steps. Its name lists them, as in "steps: unroll cut sew fit", and each has one builder.</summary>
+public static partial class StepsScene
+{
+    public const string Prefix = "steps:";
+
+    /// <summary>Null for the name of any other kind of scene.</summary>
+    public static Action? Compose(string sceneName) => sceneName.StartsWith(Prefix, StringComparison.Ordinal)
+        ? () => Build(sceneName[Prefix.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(BuildStep).OfType<Step>())
+        : null;
+
+    /// <summary>Puts a sequencer over the steps, each of which is on an object of its own.</summary>
+    public static void Build(IEnumerable<Step> steps)
+    {
+        var sequencer = new SceneObject("Steps").Add(new Steps
+        {
+            steps = [.. steps],
+            customerPosition = Views.Posed("Fitting spot", WorkshopScene.Marker("FittingSpot")).Transform,
+            camerasBlendEase = Ease.InOutQuad,
+        });
+        sequencer.SceneObject.With(sequencer.steps.Select(step => step.SceneObject.Inactive()));
+    }
+
+    static Step? BuildStep(string name)
+    {
+        if (Builders.TryGetValue(name, out Func<Step>? build))
+            return build().Named(name);
+
+        Log.Warning($"There is no step \"{name}\": it is left out");
+        return null;
+    }
+}
