@@ -59,7 +59,7 @@ public sealed partial class CutClothStep : Step
         if (!TakeFabric())
             return;
 
-        allowsFreeDraw = level.canFreeCut && GameManager.currentLevel >= BlockFreeDrawUntilLevel;
+        allowsFreeDraw = level.canFreeCut && GameManager.inst.currentLevel >= BlockFreeDrawUntilLevel;
         if (!allowsFreeDraw)
             dragOnClothPath.freeDrawMinMagnitude = float.MaxValue;
 

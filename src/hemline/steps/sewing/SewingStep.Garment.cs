@@ -69,7 +69,7 @@ public sealed partial class SewingStep
     {
         Material front = fabricMaterial.Copy();
         if (front.Has(cullSlot))
-            front.SetFloat(cullSlot, (float)FaceCulling.None);
+            front.SetFloat(cullSlot, (float)FaceCulling.Off);
 
         // A garment's vertex colours are flags for the solver.
         if (front.Has(VertexColorSlot))
