@@ -150,6 +150,7 @@ public sealed partial class Customers
         SkinnedMeshRenderer? head = characterVisuals.currentSetting is { } setting
             ? CharacterVisuals.FindActiveSkinnedMesh(customer.Transform, setting.skinnedMeshHead)
             : null;
+        characterSpeech?.AttachTo(head);
         if (autoBlink)
             head?.SceneObject.Add(new AutoBlink { speed = blinkSpeed });
     }
