@@ -5,7 +5,7 @@ using Hemline.Fabric;
 namespace Hemline.Scenes;
 
 /// <summary>The cut step: the dashed line on the fabric, and the scissors that follow it.</summary>
-static class CutBuilder
+public static class CutBuilder
 {
     /// <summary>Clear of the longest fur.</summary>
     const float LineHeight = 0.13f;

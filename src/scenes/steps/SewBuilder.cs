@@ -9,7 +9,7 @@ using Hemline.Fabric;
 namespace Hemline.Scenes;
 
 /// <summary>The sewing step: the leftover that peels away, and the machine that slides in after it.</summary>
-static class SewBuilder
+public static class SewBuilder
 {
     const float MachineHeight = 0.02f;
     const float FeedHeight = 0.11f;
