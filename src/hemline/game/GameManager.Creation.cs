@@ -181,6 +181,8 @@ public sealed partial class GameManager
     void SetupLevel()
     {
         customers = Helpers.FindComponent<Customers>(onlyEnabled: false);
+        if (customers is null)
+            Log.Error("Cannot find customers component in environment scene");
         customers?.SceneObject.SetActive(false);
 
         SetupSkills();

@@ -1,7 +1,9 @@
 using Game.Flow;
+using Game.Making;
 using Game.Meshes;
 using Game.Toolkit;
 using Hemline.Clients;
+using Hemline.Fabric;
 using ZOL.Entities;
 using BodyPart = Game.Flow.CharacterIK.BodyPart;
 using Feeling = Game.Flow.CharacterEmotion.Type;
@@ -38,6 +40,7 @@ public static partial class WorkshopScene
             vipRotationOffset = new Vector3(0f, 90f, 30f),
         },
         new CharacterVisuals { settings = [.. Physiques.Select(PhysiqueSetting)], skinSettings = SkinTones() },
+        new CharacterCollision { collisionMaterial = new ClothCollisionMaterial() },
         new AudioSource(),
         new LipSync(),
         new CharacterSpeech

@@ -37,6 +37,7 @@ public sealed partial class Parade : Component
     Level? level;
     SkinnedCloth? skinnedCloth;
     ClothSolver? skinnedClothSolver;
+    CharacterIK? characterIK;
     bool manipulatesCharacter;
     float previousShadowDistance;
 
@@ -172,6 +173,8 @@ public sealed partial class Parade : Component
         }
 
         ShowPhotoButton(true);
+        characterIK = GameManager.inst.customers?.Get<CharacterIK>();
+        characterIK?.SetupWith(customer.SceneObject);
         MultiCamDragger.OnStartDrag += OnStartManipulation;
         CallLater(EnableManipTutorialInvoke, manipulateTutorialDelay);
     }
@@ -187,6 +190,9 @@ public sealed partial class Parade : Component
     void DestroyIK()
     {
         MultiCamDragger.OnStartDrag -= OnStartManipulation;
+        if (customer is not null)
+            characterIK?.DestroyIK(customer.SceneObject);
+        characterIK = null;
     }
 
     void EndOfGame() => StartRoutine(EndOfGameCR());
