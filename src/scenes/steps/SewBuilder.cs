@@ -69,7 +69,7 @@ public static class SewBuilder
                 startBendAxis = curlAxis,
                 bendAxis = peelAxis,
                 paintTextureGroup = PaintGroups.CutMask,
-                paintTextureMaterial = new Material(Shader.Unlit, "Mask ink"),
+                paintTextureMaterial = Content.Get<Material>("fitting/maskink"),
                 sewingCamSettings = SewingView(cam),
                 sewingCamDuration = 0.7f,
                 sewingCamEase = Ease.InOutQuad,

@@ -196,7 +196,12 @@ public sealed partial class CutClothStep : Step
         dragOnClothPath.Enabled = false;
         scissors.SetPose(dragOnClothPath.clothPath!.GetPosition(0), dragOnClothPath.GetClothPathRotation());
         scissors.FlyIn(fullInit ? appearOffset : appearOffset / 2f, appearDuration, fullInit ? appearDelay : 0f, appearEase)
-            .OnComplete(() => dragOnClothPath.Enabled = true);
+            .OnComplete(() =>
+            {
+                dragOnClothPath.Enabled = true;
+                if (fullInit && IsLive)
+                    StartRoutine(CreateCustomerClothCollisionSLOWInOneFrameCR());
+            });
     }
 
     bool OnWantToCloseSpline(ClothPath clothPath, bool forced)
@@ -220,6 +225,21 @@ public sealed partial class CutClothStep : Step
         dragOnClothPath.GoToFreeDraw();
         freeDraw.SceneObject.SetActive(false);
         OnFreeDraw?.Invoke();
+    }
+
+    /// <summary>The fitting step needs it, and here a slow frame goes unnoticed: nothing moves until the player does.</summary>
+    static IEnumerator<Wait> CreateCustomerClothCollisionSLOWInOneFrameCR()
+    {
+        yield return Wait.Frame;
+        Pause.DoPause(true);
+        try
+        {
+            GameManager.inst.customers?.Get<CharacterCollision>()?.CreateCharacterCollisionSLOW();
+        }
+        finally
+        {
+            Pause.DoPause(false);
+        }
     }
 
     IEnumerator<Wait> FinishInOneFrameCR()
