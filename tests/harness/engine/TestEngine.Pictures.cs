@@ -21,10 +21,4 @@ public partial class TestEngine
         File.WriteAllBytes(path, picture.EncodePng());
         picture.DestroyNow();
     }
-
-    static void DrawAndWait()
-    {
-        Graphics.DrawFrame();
-        Graphics.Finish();
-    }
 }

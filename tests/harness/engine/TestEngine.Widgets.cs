@@ -26,6 +26,8 @@ public partial class TestEngine
     /// <summary>Whether it is usable, and some of it is on the screen and not covered.</summary>
     public bool CanTap(Control control) => control is { IsLive: true, IsUsable: true } && PointOn(control) is not null;
 
+    public bool CanTap(string nameOrCaption) => FindControl(nameOrCaption) is not null;
+
     /// <summary>Waits for the control to come within reach and to stand still, then clicks it.</summary>
     public void Tap(string nameOrCaption, float patience = 10f)
     {

@@ -44,7 +44,7 @@ public partial class TestEngine : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(frameTime));
-            Runtime.Step(frameTime, DrawsEveryFrame ? DrawAndWait : null);
+            StepMeasured(frameTime);
         }
     }
 

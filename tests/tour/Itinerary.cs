@@ -1,0 +1,71 @@
+using Game.Flow;
+
+namespace Hemline.Tour;
+
+/// <summary>One run of the tour: a game of its own, the pictures of it, and the report.</summary>
+sealed class Itinerary(string pictureFolder, bool isTimed)
+{
+    /// <summary>How far a whole tour goes into the levels that repeat after the last.</summary>
+    const int LoopedLevels = 5;
+
+    /// <param name="first">Counted from 1.</param>
+    /// <param name="count">Null for all of them.</param>
+    public bool PlayLevels(int first, int? count) => Run(first > 1 ? [(GameManager.LevelKey, first - 1)] : [], (game, pictures) =>
+    {
+        int level = first;
+        var player = new Player(game);
+        player.Looked += subject => pictures.Take(level, subject);
+
+        for (int end = first + (count ?? GameManager.inst.GetLevels().Count + LoopedLevels); level < end; level++)
+        {
+            game.AwaitLevel();
+            string? name = GameManager.inst.level?.Name;
+            float start = Time.RealNow;
+            int stars = player.PlayOrder();
+            Console.WriteLine($"Level {level} ({name}): {stars} stars in {Time.RealNow - start:0} s{(isTimed ? $"; {Timings.Memory}" : "")}");
+            if (stars == 0)
+                throw new HarnessException($"Level {level} was lost");
+        }
+    });
+
+    public bool PlayAtRandom(int seed, int frames) => Run(Monkey.SaveFor(seed), (game, pictures) =>
+    {
+        new Monkey(game, seed).Play(frames);
+        pictures.Take(GameManager.inst.loadedLevel + 1, "menu");
+        Console.WriteLine($"Seed {seed}: back in the menu after {Time.Frame} frames");
+    });
+
+    bool Run((string, object)[] save, Action<TestGame, Pictures> play)
+    {
+        try
+        {
+            using var game = TestGame.Boot(save);
+            var pictures = new Pictures(game, pictureFolder);
+            Timings? timings = isTimed ? new Timings(game) : null;
+            bool wentOn = Attempt(game, pictures, play);
+            timings?.Print(Console.Out);
+            Console.WriteLine($"{pictures.Count} pictures in {pictures.Folder}");
+            return wentOn;
+        }
+        catch (Exception failure) when (failure is HarnessException || failure.IsFileError())
+        {
+            Console.Error.WriteLine(failure.Message);
+            return false;
+        }
+    }
+
+    static bool Attempt(TestGame game, Pictures pictures, Action<TestGame, Pictures> play)
+    {
+        try
+        {
+            play(game, pictures);
+            return true;
+        }
+        catch (HarnessException failure)
+        {
+            Console.Error.WriteLine(failure.Message);
+            pictures.Take(Math.Max(GameManager.inst.loadedLevel, 0) + 1, "stuck");
+            return false;
+        }
+    }
+}

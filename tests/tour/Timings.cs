@@ -1,0 +1,67 @@
+using Game.Flow;
+using Game.Toolkit;
+
+namespace Hemline.Tour;
+
+/// <summary>Draws every frame of a tour, and sorts what the frames cost by the screen or step that they showed.</summary>
+sealed class Timings
+{
+    const double Megabyte = 1024 * 1024;
+
+    readonly OrderedDictionary<string, List<FrameCost>> frames = [];
+    readonly List<TimeSpan> creations = [];
+    TimeSpan creation;
+    bool wasCreating;
+
+    public Timings(TestEngine game)
+    {
+        game.DrawsEveryFrame = true;
+        game.Stepped += Record;
+    }
+
+    public static string Memory => $"{Environment.WorkingSet / Megabyte:0} MB resident, {GC.GetTotalMemory(false) / Megabyte:0} MB managed";
+
+    static bool IsCreatingLevel => GameManager.inst.OrNull()?.steps is null && SceneLoader.inst.OrNull()?.isBusy() != false;
+
+    static string Subject => IsCreatingLevel ? "loading" : Player.CurrentStep?.Name ?? GameManager.inst.state.ToString().ToLowerInvariant();
+
+    public void Print(TextWriter output)
+    {
+        output.WriteLine();
+        output.WriteLine($"{"",-10}{"",8}{"outside drawing, ms",24}{"whole frame, ms",18}{"draws",8}{"bytes",9}");
+        output.WriteLine($"{"",-10}{"frames",8}{"median",8}{"99 %",8}{"most",8}{"median",10}{"most",8}{"most",8}{"median",9}");
+        foreach ((string subject, List<FrameCost> costs) in frames)
+            output.WriteLine(Row(subject, costs));
+        output.WriteLine(Row("all", [.. frames.Values.SelectMany(costs => costs)]));
+        output.WriteLine();
+        if (creations.Count > 0)
+            output.WriteLine($"Creating a level: {string.Join(", ", creations.Select(time => $"{time.TotalMilliseconds:0}"))} ms");
+        output.WriteLine($"Memory: {Memory}");
+    }
+
+    static string Row(string subject, List<FrameCost> costs)
+    {
+        double Quantile(double share, Func<FrameCost, double> figure) =>
+            costs.Select(figure).Order().ElementAt((int)Math.Ceiling(share * costs.Count) - 1);
+        static double Logic(FrameCost cost) => (cost.Whole - cost.Drawing).TotalMilliseconds;
+        static double Whole(FrameCost cost) => cost.Whole.TotalMilliseconds;
+
+        return $"{subject,-10}{costs.Count,8}{Quantile(0.5, Logic),8:0.00}{Quantile(0.99, Logic),8:0.00}{costs.Max(Logic),8:0.0}"
+            + $"{Quantile(0.5, Whole),10:0.0}{costs.Max(Whole),8:0.0}{costs.Max(cost => cost.DrawCalls),8}"
+            + $"{Quantile(0.5, cost => cost.AllocatedBytes),9}";
+    }
+
+    void Record(FrameCost cost)
+    {
+        // The frame that ends a creation does the last of its work.
+        bool isCreating = IsCreatingLevel;
+        string subject = wasCreating ? "loading" : Subject;
+        frames.TryAdd(subject, []);
+        frames[subject].Add(cost);
+
+        creation = isCreating || wasCreating ? creation + cost.Whole : TimeSpan.Zero;
+        if (wasCreating && !isCreating)
+            creations.Add(creation);
+        wasCreating = isCreating;
+    }
+}

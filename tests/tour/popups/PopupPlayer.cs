@@ -1,0 +1,11 @@
+namespace Hemline.Tour;
+
+/// <summary>Answers something that may come between the player and the level. Deriving from it is all that it takes.</summary>
+abstract class PopupPlayer : Habit
+{
+    /// <summary>Asked in every frame in which the player waits.</summary>
+    public abstract bool IsShown { get; }
+
+    /// <summary>Looks at it, and makes it go away.</summary>
+    public abstract void Answer();
+}
