@@ -20,7 +20,7 @@ public static class Purse
             killIfCrossAttractor = true,
             attractionCurve = Curve.Linear((0f, 200f), (0.15f, 2200f)),
         })
-        .SceneObject.Add(new CurrencyCounter { value = amount, bounceOnCurrencyChange = true });
+        .SceneObject.Add(new CurrencyCounter { value = amount, formatValueWithKandM = false, bounceOnCurrencyChange = true });
 
     /// <summary>The counter that stays for the whole run, and shows wherever a screen has a <see cref="Dock"/>.</summary>
     public static DockedCounter RoamingCounter()

@@ -47,7 +47,7 @@ public sealed class HudScreen
     static StepsWidget StepIcons() => Kit.Group("Steps").SceneObject.Add(new StepsWidget
     {
         stepTemplate = SceneObject.Template(() => StepIcon().SceneObject).Require<StepsWidget.Step>(),
-        symbols = StepsScene.Kinds.ToDictionary(kind => kind, Kit.Sprite),
+        symbols = StepsScene.Names.ToDictionary(name => name, Kit.Sprite),
         bouncePunch = new Vector3(0.35f),
         bouncePunchDuration = 0.4f,
     });

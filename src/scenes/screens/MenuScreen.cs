@@ -51,11 +51,8 @@ public sealed class MenuScreen
         .Inactive();
 
     /// <summary>Puts a button in the lower right corner, where it answers the shop's.</summary>
-    public Button AddCornerButton(Button button)
-    {
+    public void AddCornerButton(Button button) =>
         Shop.Transform.Parent!.Holding(button.At(Anchor.BottomRight, -CornerInset, ButtonRow - 4f));
-        return button;
-    }
 
     static UnlockWidget StageTeaser()
     {

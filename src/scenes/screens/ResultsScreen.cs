@@ -17,9 +17,9 @@ public static class ResultsScreen
 
     /// <summary>Its object is inactive.</summary>
     public static EndOfGameScreen Build(Rewarder rewarder) => Kit.Group("Results",
-            Kit.Backdrop(Palette.Violet.Deep().WithAlpha(0.82f)),
-            Kit.Picture("glow", 820f).Tinted(Palette.Rose.WithAlpha(0.75f)).At(0f, PhotoRow),
-            Kit.Rays(900f, Palette.Butter.WithAlpha(0.7f)).At(0f, PhotoRow).AsObject(out SceneObject threeStars),
+            Kit.Backdrop(Palette.Lilac.WithAlpha(0.88f)),
+            Kit.Picture("glow", 820f).Tinted(Palette.Rose.Lighter(0.6f)).At(0f, PhotoRow),
+            Kit.Rays(900f, Palette.Cream).At(0f, PhotoRow).AsObject(out SceneObject threeStars),
             Kit.Space(0f, 0f, Kit.Polaroid(272f, out RawImage photo).Turned(-3f)).At(0f, PhotoRow)
                 .With(new BounceOnEnable { bounce = new Vector3(0.18f), duration = 0.45f })
                 .AsObject(out SceneObject polaroid),
@@ -44,16 +44,16 @@ public static class ResultsScreen
                     Kit.Pill(Palette.Go, ButtonHeight, null,
                             Kit.Caption("claim"), Kit.Picture("coin", 36f), Kit.Caption().As(out Text amount))
                         .Named("claim")
-                        .AtLeast(280f)
+                        .AtLeast(260f)
                         .Breathing()
                         .As(out Button claim),
-                    Kit.Chip(30f, Kit.Picture("crown", 34f), Kit.Label(size: 19f).As(out Text bonus)).At(100f, 40f).Untouchable()
+                    Kit.Chip(30f, Kit.Picture("crown", 34f), Kit.Label(size: 19f).As(out Text bonus)).At(88f, 40f).Untouchable()
                         .AsObject(out SceneObject vip))
-                .At(Anchor.Bottom, 92f, ButtonRow)
+                .At(Anchor.Bottom, 100f, ButtonRow)
                 .AsObject(out SceneObject pay),
             Kit.Pill(Palette.Gold, ButtonHeight, null, Kit.Emboss("video", 40f), Kit.Caption($"#×{VideoMultiplier}"))
                 .Named("claim more")
-                .At(Anchor.Bottom, -152f, ButtonRow)
+                .At(Anchor.Bottom, -156f, ButtonRow)
                 .With(new RVLocation { location = "claimtriple" }, Slide(SimpleUIAnimator.AppearZone.Left))
                 .As(out Button claimMore),
             Kit.Round("restart", Palette.Coral, size: 56f).At(208f, PhotoRow - 110f)

@@ -29,7 +29,7 @@ public sealed partial class EndOfGameScreen : Component
     public bool createCamera = true;
 
     public LayerMask createdCameraCullingMask = LayerMask.All;
-    public ClearMode createdCameraClearFlags = ClearMode.Depth;
+    public ClearMode createdCameraClearFlags = ClearMode.DepthOnly;
     public float createdCameraNearClipPlane = 0.1f;
     public float createdCameraFarClipPlane = 100f;
 
