@@ -51,7 +51,9 @@ public sealed partial class TestGame
         return (T)Steps.GetCurrentStep();
     }
 
-    /// <summary>As <see cref="AwaitStep{T}"/>, but leaves every step before it at once: only for steps that need no work.</summary>
+    /// <summary>
+    /// As <see cref="AwaitStep{T}"/>, but leaves every step before it at once: only for steps that need no work.
+    /// </summary>
     public T SkipTo<T>() where T : Step
     {
         while (Steps.GetCurrentStep() is not T)
