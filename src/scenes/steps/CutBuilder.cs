@@ -28,8 +28,11 @@ public static class CutBuilder
             StepKit.Prompt("cutfreeprompt").Inactive().AsObject(out var freePrompt),
             Kit.Picture("ring", 44f).With(new Shadow { Color = Palette.Ink }).At(0f, 0f).Breathing(0.15f).Inactive().As(out var start),
             StepKit.Hint(Kit.PathHint(1.6f).As(out var hand)).AsObject(out var hint),
-            StepKit.Buttons(withNext: false, floor: 0f),
+            StepKit.Buttons(withNext: false, floor: 0f).As(out var buttons),
             Kit.Pill("cutfree", Palette.Violet, icon: "cut", height: Kit.Small).Pinned(Anchor.BottomRight, -24f, 36f).As(out var freeDraw));
+
+        // A freehand cut can go wrong long before it counts for much.
+        buttons.minProgression = 0.005f;
         screen.Add(new CutGuide
         {
             cam = cam,

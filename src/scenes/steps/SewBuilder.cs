@@ -83,15 +83,15 @@ public static class SewBuilder
                 sewDrag = feed,
                 clothRotationOffsetDeg = 90f,
                 sewMaxDragTooFast = 0.2f,
-                sewingClothInflation = -0.17f,
+                sewingClothInflation = -0.12f,
                 sewStitcher = stitcher,
-                sewStitchesSpacing = 0.24f,
+                sewStitchesSpacing = 0.22f,
                 sewStitcherRadiusRatio = 1.7f,
                 sewStitcherHardnessRatio = 1f,
                 sewThreadColor = Palette.Cream.WithAlpha(PlainPaint),
                 sewThreadInset = 0.25f,
                 sewVCRadius = 0.3f,
-                sewVCMinColor = new Color(0.86f, 0.78f, 0.84f),
+                sewVCMinColor = new Color(0.92f, 0.86f, 0.9f),
             });
         step.SceneObject.Add(new SewingGuide { machine = machine, peelPrompt = peelPrompt, sewPrompt = sewPrompt });
         return step;
