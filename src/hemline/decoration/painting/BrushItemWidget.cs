@@ -34,7 +34,7 @@ public sealed class BrushItemWidget : ItemWidget
             brush.SceneObject.SetActive(visible);
             selected?.SceneObject.SetActive(false);
             metallic?.SceneObject.SetActive(visible && isMetallic);
-            decalTexture?.SceneObject.SetActive(visible && type is BrushItem.Type.DecalPaint or BrushItem.Type.DecalAlphaPaint);
+            decalTexture?.SceneObject.SetActive(visible && (type is BrushItem.Type.DecalPaint or BrushItem.Type.DecalAlphaPaint));
         }
     }
 

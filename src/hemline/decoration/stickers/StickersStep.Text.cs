@@ -6,6 +6,8 @@ namespace Game.Decoration;
 // The sticker of the player's own words: a camera draws them into the texture that the decal stamps.
 public sealed partial class StickersStep
 {
+    const float LightValue = 0.7f;
+
     public static event Action? OnKeyboardInput;
 
     public StickerItem? keyboardItem;
@@ -14,6 +16,8 @@ public sealed partial class StickersStep
     public float keyboardCameraBlendDuration = 0.25f;
     public Ease keyboardCameraEase = Ease.OutQuad;
     public Text? keyboardCameraTextContent;
+    public Color lightTextOutline = Color.Black;
+    public Color darkTextOutline = Color.White;
     public int keyboardTextureWidth = 512;
     public int keyboardTextureHeight = 512;
 
@@ -46,8 +50,14 @@ public sealed partial class StickersStep
         defaultCameraSettings = CameraBlender.CaptureSettings(cam);
         keyboardCameraMode = false;
         HideKeyboardCamera();
-        if (fabric is not null)
-            keyboardCameraTextContent?.Color = fabric.keyboardTextColor;
+        if (keyboardCameraTextContent is not { } words)
+            return;
+
+        words.Color = fabric?.keyboardTextColor ?? words.Color;
+        words.OutlineColor = words.Color.ToHsv().Value > LightValue ? lightTextOutline : darkTextOutline;
+
+        // The soft edge of the letters blends towards the background, clear as that is.
+        keyboardCamera?.Background = words.OutlineColor.WithAlpha(0f);
     }
 
     void StartTyping(StickerItem item, bool fromDrag)
