@@ -89,7 +89,8 @@ public sealed class CharacterIK : Component
         if (effectorSettings.Find(candidate => candidate.bodyPart == part) is not { } setting)
             return null;
 
-        SceneObject handle = setting.template.Clone(bone.Position + character.Transform.TransformVector(setting.offset), Quaternion.Identity);
+        Vector3 position = bone.Position + character.Transform.TransformVector(setting.offset);
+        SceneObject handle = setting.template.Clone(position, Quaternion.Identity);
         handle.Named($"{part} handle").Add(new DestroyWhenOtherDestroyed { other = character });
         if (makeDraggable)
             character.Require<MultiCamDragger>().draggables.Add(handle.Transform);

@@ -38,7 +38,8 @@ public sealed partial class Customer
         try
         {
             Transform.SetPose(safePlace, safeRotation);
-            camera.Transform.SetPose(Helpers.TransformPointUnscaled(Transform, viewpoint), Quaternion.Looking(-Transform.Forward));
+            camera.Transform.Position = Helpers.TransformPointUnscaled(Transform, viewpoint);
+            camera.Transform.Rotation = Quaternion.Looking(-Transform.Forward);
             camera.FieldOfView = fovAdd +
                 AutoZoomCamera.GetFov(camera, Transform, fastBounds: false, bakedSkinnedMeshes: true, out figure, LayerMask.All);
             camera.Transform.LookAt(figure.Center);
