@@ -3,7 +3,7 @@ using Game.Flow;
 
 namespace Hemline.Benchmarks;
 
-/// <summary>Replacing the workshop's customer, from their pack on disk to the dressed figure: all of it falls in one frame.</summary>
+/// <summary>Replacing the workshop's customer, from the pack on disk to the dressed figure, all in one frame.</summary>
 public class Reception
 {
     TestGame game = null!;

@@ -1,8 +1,8 @@
 namespace Hemline.Engine;
 
 /// <summary>
-/// Poses an animated figure by targets for its body, hands and feet. The feet hold the body back, the back leans after a hand that
-/// cannot reach, and no bone is ever stretched. The pose lasts until the next frame is animated.
+/// Poses an animated figure by targets for its body, hands and feet. The feet hold the body back, the back leans after a hand
+/// that cannot reach, and no bone is ever stretched. The pose lasts until the next frame is animated.
 /// </summary>
 public sealed class FullBodyIK : Component
 {

@@ -45,8 +45,9 @@ public sealed class CharacterIK : Component
             return;
         }
 
+        var ground = new Plane(Vector3.Up, -(go.Transform.Position.Y + groundColliderOffset));
         if (makeDraggable)
-            go.Add(new MultiCamDragger { colliders = [new Plane(Vector3.Up, -(go.Transform.Position.Y + groundColliderOffset))] });
+            go.Add(new MultiCamDragger { colliders = [ground] });
 
         FullBodyIK body = go.Add(new FullBodyIK(biped));
         foreach (BodyPart part in Enum.GetValues<BodyPart>())

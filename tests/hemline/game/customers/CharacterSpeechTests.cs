@@ -20,7 +20,8 @@ public sealed class CharacterSpeechTests : IDisposable
     [Theory]
     [InlineData("poppy", "C-WaveNet", VoiceGender.Female)]
     [InlineData("gus", null, VoiceGender.Male)]
-    public void The_greeting_is_plain_text_in_a_natural_voice_that_suits_the_customer(string name, string? voice, VoiceGender gender)
+    public void The_greeting_is_plain_text_in_a_natural_voice_that_suits_the_customer(
+        string name, string? voice, VoiceGender gender)
     {
         visit.Receive(name);
         Speech.Speak(voiceIndex: 11, "Again", 1f, 1.5f, 0.5f);

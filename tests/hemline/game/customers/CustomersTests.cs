@@ -149,7 +149,8 @@ public sealed class CustomersTests
             List<SkinnedMeshRenderer> shown = visit.Customer.GetAllInChildren<SkinnedMeshRenderer>();
             Assert.Equal(["Hair", "Head", "Legs", "Shirt"], shown.Select(part => part.Name).Order());
             Assert.All(shown.SelectMany(part => part.Bones), bone => Assert.True(bone!.IsUnder(visit.Customer.Transform)));
-            Material skin = Assert.Single(shown.Where(part => part.Name != "Hair").Select(part => part.SharedMaterial!).Distinct());
+            shown.RemoveAll(part => part.Name == "Hair");
+            Material skin = Assert.Single(shown.Select(part => part.SharedMaterial!).Distinct());
             Assert.Equal((Color.Hex(0xA9DB9E), 0f), (skin.Color, skin.GetFloat("_Glossiness")));
             Assert.NotSame(skin, visit.Customer.Require<ManageBundle>().assetBundle!.Load<Material>(skin.Name));
 
