@@ -1,0 +1,66 @@
+using Game.Economy;
+using Game.Flow;
+using Game.Screens;
+using Game.Tests.Flow;
+using Game.Toolkit;
+using Hemline.Scenes;
+
+namespace Game.Tests.Screens;
+
+/// <summary>Levels whose work is done in a moment, for the tests of what comes before and after it.</summary>
+static class Orders
+{
+    public static GameManager Flow => GameManager.inst;
+
+    public static EndOfGameScreen Results => UIManager.inst.endOfGame!;
+
+    public static int Coins => CurrencyCounter.GetCurrency(Currency.Coin);
+
+    /// <summary>Boots to the menu, where every level has two plain steps.</summary>
+    public static TestGame Menu(int finished = 1, Action<Level>? change = null, params (string, object)[] save)
+    {
+        var game = TestGame.Boot([(GameManager.LevelKey, finished), .. save]);
+        game.AwaitLevel();
+        Level level = Content.Get<Level>("daisydress").Clone();
+        World.Register(level.steps = "Plain steps", () => StepsScene.Build([PlainStep.At("TableView"), PlainStep.At("FittingView")]));
+        change?.Invoke(level);
+        Flow.DEBUGStartLevel = level;
+        Flow.CreateLevelAndGoToMenu();
+        game.AwaitLevel();
+        return game;
+    }
+
+    extension(TestGame game)
+    {
+        /// <summary>Plays the loaded level for so many stars, until the results are shown.</summary>
+        public void Earn(int stars)
+        {
+            game.PlayLevel();
+            PlainStep[] steps = [.. game.Steps.steps.Cast<PlainStep>()];
+            (steps[0].scoringType, steps[0].score) = (ScoringType.Sewing, stars >= 1 ? 100 : 40);
+            (steps[1].scoringType, steps[1].score) = (ScoringType.Color, stars >= 2 ? 100 : 99);
+            steps[0].placed = stars == 3 ? [.. Flow.level!.featuredItems] : [];
+            Parade.ManipulateCharacterRealDay = int.MaxValue;
+            game.Steps.GoToNextStep();
+            game.Steps.GoToNextStep();
+            game.RunUntil(() => Results.IsLive);
+        }
+
+        public void Replay(int level, int stars)
+        {
+            Flow.CreateLevel(level, immediatePlay: true, dryRun: true);
+            game.Earn(stars);
+        }
+
+        public void TapUntil(string button, GameManager.State state)
+        {
+            game.Tap(button);
+            game.AwaitState(state);
+        }
+
+        public void AwaitState(GameManager.State state) => game.RunUntil(() => Flow.state == state && !SceneLoader.inst.isBusy());
+
+        /// <summary>Sits through the video that is showing, and closes it.</summary>
+        public void WatchVideo() => new Player(game).Await(() => !Game.Services.AdHandler.inst.isShowingFullscreenAd());
+    }
+}
