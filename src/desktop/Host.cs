@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Hemline.Clients;
 using Hemline.Scenes;
 
 namespace Hemline.Desktop;
@@ -32,6 +33,7 @@ static class Host
                 Language = SystemLanguage.Find(),
             });
             Rng.Seed(Environment.TickCount);
+            ClientSet.Current = new ClientSet { CloudFolder = folders.Cloud };
             GameScenes.Start();
             Showroom.Open();
             SetIcon(window);

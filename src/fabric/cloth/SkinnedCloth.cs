@@ -18,6 +18,12 @@ public sealed class SkinnedCloth : SimulatedCloth
     /// <summary>How far a fully red particle may stray.</summary>
     public float Freedom { get; set; } = 0.4f;
 
+    /// <summary>
+    /// For each particle, how much farther it may stray, inwards too. It is for a part that colliders look after, such as a
+    /// skirt, and is read when the cloth is put on.
+    /// </summary>
+    public float[]? Slack { get; set; }
+
     public SkinnedMeshRenderer Renderer => Require<SkinnedMeshRenderer>();
 
     /// <summary>The mesh as the bones alone would have it, in this object's space.</summary>
@@ -85,7 +91,7 @@ public sealed class SkinnedCloth : SimulatedCloth
             ref readonly var leash = ref leashes[i];
             var anchor = leash.From + (leash.To - leash.From) * progress;
             var stray = positions[i] - anchor;
-            stray -= leash.Outwards * float.MinNative(Vector4.Sum(stray * leash.Outwards), 0f);
+            stray -= leash.Outwards * float.MinNative(Vector4.Sum(stray * leash.Outwards) + leash.Slack, 0f);
             float squared = Vector4.Sum(stray * stray);
             positions[i] = anchor + (squared > leash.Length * leash.Length ? stray * (leash.Length / MathF.Sqrt(squared)) : stray);
         }
@@ -106,10 +112,11 @@ public sealed class SkinnedCloth : SimulatedCloth
         for (int i = 0; i < leashes.Length; i++)
         {
             var color = leashed.Colors[i];
-            float length = Blueprint!.BIsFixed && color.MarksFixed ? 0f : color.R * Freedom;
+            float slack = Slack?[i] ?? 0f;
+            float length = Blueprint!.BIsFixed && color.MarksFixed ? 0f : color.R * Freedom + slack;
             leashed.Place(i, toSolver.TransformPoint(skin.Positions[i]));
             leashed.Halt(i);
-            leashes[i] = new Leash { To = leashed.Positions[i], Length = length < LeastFreedom ? 0f : length };
+            leashes[i] = new Leash { To = leashed.Positions[i], Length = length < LeastFreedom ? 0f : length, Slack = slack };
             if (length < LeastFreedom)
                 leashed.SetInverseMass(i, 0f);
         }
@@ -122,5 +129,6 @@ public sealed class SkinnedCloth : SimulatedCloth
         public Vector4 To;
         public Vector4 Outwards;
         public float Length;
+        public float Slack;
     }
 }

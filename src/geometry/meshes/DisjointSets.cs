@@ -1,7 +1,7 @@
 namespace Hemline.Geometry;
 
 /// <summary>Keeps track of which numbers have been joined, directly or through others.</summary>
-sealed class DisjointSets(int count)
+public sealed class DisjointSets(int count)
 {
     readonly int[] parents = [.. Enumerable.Range(0, count)];
 

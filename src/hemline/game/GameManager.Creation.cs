@@ -34,6 +34,7 @@ public sealed partial class GameManager
     /// <summary>Null while a level is being created, and when that failed.</summary>
     public Steps? steps { get => field.OrNull(); private set; }
 
+    public Customers? customers { get; private set; }
     public Shop? shop { get; private set; }
     public Level? level { get; private set; }
 
@@ -42,6 +43,8 @@ public sealed partial class GameManager
     public Level? GetLevel() => level;
 
     public Steps? GetSteps() => steps;
+
+    public Customers? GetCustomers() => customers;
 
     public Shop? GetShop() => shop;
 
@@ -177,6 +180,11 @@ public sealed partial class GameManager
 
     void SetupLevel()
     {
+        customers = Helpers.FindComponent<Customers>(onlyEnabled: false);
+        if (customers is null)
+            Log.Error("Cannot find customers component in environment scene");
+        customers?.SceneObject.SetActive(false);
+
         SetupSkills();
         if (level is null)
             return;

@@ -9,6 +9,7 @@ public static partial class MainScene
     {
         new SceneObject("Catalog").With(BundleItemsCreator.CreateDatabase());
         new SceneObject("Prices").With(new PricingsManager { table = Pricings.Load() });
+        new SceneObject("Dynamic prices").With(Content.ReadData<DynamicPricing>("tables/dynamic-prices.json") ?? new());
         new SceneObject("Experience").With(new LevelingManager { table = Levels.Load() }, new LinkLevelToPricings());
         return new SceneObject("Skills").Add(new Skills { skills = Content.ReadData<List<Skills.Skill>>("tables/skills.json") ?? [] });
     }

@@ -11,6 +11,8 @@ public static partial class MainScene
         new SceneObject("Texts").With(new TextManager { Locales = [TextManager.GlobalLocale] });
         new SceneObject("Scene loader").With(new SceneLoader());
         new SceneObject("Memory").With(new LowMemoryTrigger());
-        new SceneObject("Audio").With(new AudioManager(), new AudioListener(), new StoredAudioChoices(), new AudioPauser());
+        new SceneObject("Audio").With(
+            new AudioManager { Banks = [Content.Get<SoundBank>("sounds/sounds"), Content.Get<SoundBank>("music/music")] },
+            new AudioListener(), new StoredAudioChoices(), new AudioPauser());
     }
 }

@@ -19,6 +19,7 @@ public static partial class WorkshopScene
         Camera camera = Views.MainCamera(Marker("MenuView"), Views.Portrait);
         new SceneObject("Workshop view").With(camera.SceneObject).With(new WorkshopCamera { view = camera.SceneObject });
 
+        AddCustomers(room, camera);
         AddShop(room, camera);
         Runways.Rig(room);
     }

@@ -41,6 +41,8 @@ public sealed partial class TestGame
     public void PlayLevel()
     {
         AwaitLevel();
+        if (GameManager.inst is { state: GameManager.State.Menu, customers: { currentCustomer: null } customers, level: { } level })
+            CallIn(customers, level);
         GameManager.inst.Play();
     }
 
@@ -70,4 +72,12 @@ public sealed partial class TestGame
 
     public bool IsStepReady() =>
         !Steps.isGoingToNextStep && !SceneLoader.inst.isBusy() && !(Camera.Main is { } camera && Tweens.IsRunning(camera));
+
+    static void CallIn(Customers customers, Level level)
+    {
+        customers.SceneObject.SetActive(true);
+        customers.Init(GameManager.inst.currentLevel, level.customer, request: null, 0, level.requestColor, level.VIP, 1f, 1f, 1f, 1f);
+        customers.characterVisuals.SetSkin(level.skinType);
+        customers.SceneObject.SetActive(false);
+    }
 }

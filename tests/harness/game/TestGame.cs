@@ -1,4 +1,5 @@
 using Game.Toolkit;
+using Hemline.Clients;
 using Hemline.Scenes;
 
 namespace Hemline.Harness;
@@ -8,7 +9,7 @@ public sealed partial class TestGame : TestEngine
 {
     bool isBooted;
 
-    TestGame(bool isDevelopmentBuild, string? contentFolder) : base(isDevelopmentBuild, contentFolder) => StaticState.Restore();
+    TestGame(bool isDevelopmentBuild, string? contentFolder) : base(isDevelopmentBuild, contentFolder) => BeginProcess();
 
     /// <summary>No scene is loaded: for tests of single components, and for arranging files before <see cref="Start"/>.</summary>
     public static TestGame Bare(bool isDevelopmentBuild = false, string? contentFolder = null) =>
@@ -53,7 +54,16 @@ public sealed partial class TestGame : TestEngine
     protected override void Shutdown()
     {
         base.Shutdown();
+        BeginProcess();
+    }
+
+    void BeginProcess()
+    {
         StaticState.Restore();
+        ClientSet clients = ClientSet.Current = new() { CloudFolder = Path.Combine(DataFolder, "cloud"), WorksInBackground = false };
+
+        // The same voice on every machine.
+        clients.Speech = new LocalSpeechClient(clients.NewQueue(), new SyllableSynthesizer());
     }
 
     TestGame Prepared(Action prepare)

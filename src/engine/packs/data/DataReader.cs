@@ -164,7 +164,8 @@ public sealed class DataReader(string file, Func<JsonElement, Type, EngineObject
 
     object ReadObject(JsonElement json, Type type, string path)
     {
-        if (type.IsAssignableTo(typeof(Component)) || type == typeof(SceneObject))
+        // A whole file may hold the settings of one component; a field can only refer to one that is on an object.
+        if ((type.IsAssignableTo(typeof(Component)) && path.Length > 0) || type == typeof(SceneObject))
             throw Mismatch(json, type);
 
         var shape = DataShape.Of(type);

@@ -26,6 +26,8 @@ public sealed class LinkBatch
 
     public void SetRestLength(int index, float restLength) => links[index] = links[index] with { RestLength = restLength };
 
+    public void SetCompliance(int index, float compliance) => links[index] = links[index] with { Compliance = compliance };
+
     public int IdAt(int index) => ids[index];
 
     /// <summary>-1 for a link that is unknown or deactivated.</summary>

@@ -8,8 +8,11 @@ public sealed class ClothUpdater : Component
 
     public ClothSolver Solver => Require<ClothSolver>();
 
-    /// <summary>One physics step, now. A pause leaves steps no length, so then it is of the usual one.</summary>
-    public void Step() => Solver.Step(Time.PhysicsStep > 0f ? Time.PhysicsStep : Time.DefaultPhysicsStep, Substeps);
+    /// <summary>The length of a physics step. A pause leaves them none, so then it is the usual one.</summary>
+    public static float StepTime => Time.PhysicsStep > 0f ? Time.PhysicsStep : Time.DefaultPhysicsStep;
+
+    /// <summary>One physics step, now.</summary>
+    public void Step() => Solver.Step(StepTime, Substeps);
 
     protected override void OnPhysicsStep() => Step();
 }

@@ -152,8 +152,6 @@ public sealed partial class ClothSlicer
         copy.Transform.Position = MeshHelper.GetMeshWorldCenter(piece, garment.Transform);
         MeshHelper.MovePivot(piece, garment.Transform, copy.Transform);
         copy.Require<MeshFilter>().SharedMesh = piece;
-
-        // The owner comes after the deformable, which hands the piece back when the copy is destroyed.
         copy.GetOrAdd<DestroyMeshOnDestroy>();
         Dress(copy.Require<MeshRenderer>(), garment.SharedMaterials);
         copy.SetActive(true);

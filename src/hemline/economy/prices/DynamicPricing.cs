@@ -23,10 +23,10 @@ public sealed class DynamicPricing : Component
     public List<Pricing> pricings = [];
 
     /// <summary>From whole days since the install to heat.</summary>
-    public required Curve heatCurve;
+    public Curve heatCurve = Curve.Constant(0f);
 
     /// <summary>From heat, 0 to 1, to the factor on every price.</summary>
-    public required Curve prices;
+    public Curve prices = Curve.Constant(1f);
 
     public void RefreshPricings()
     {

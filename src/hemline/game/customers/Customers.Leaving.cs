@@ -75,6 +75,8 @@ public sealed partial class Customers
         if (currentEmotions is { } bubble)
         {
             ShowGoodbye(bubble);
+            if (speak && !refused)
+                Speak(TextManager.T(byeSpeech));
         }
 
         currentCustomer = null;

@@ -39,6 +39,8 @@ public sealed partial class Customers : Component
 
     public CharacterVisuals characterVisuals => field ??= Require<CharacterVisuals>();
 
+    public CharacterSpeech? characterSpeech => field ??= Get<CharacterSpeech>();
+
     public Customer? currentCustomer { get => field.OrNull(); private set; }
 
     public CharacterEmotion? currentEmotions { get => field.OrNull(); private set; }
@@ -157,5 +159,12 @@ public sealed partial class Customers : Component
             return;
 
         bubble.SceneObject.SetActive(true);
+        Speak((helloSpeechPrefix.Length > 0 ? TextManager.T(helloSpeechPrefix) : "") + bubble.currentEmotionTranslatedText);
+    }
+
+    void Speak(string line)
+    {
+        if (speakTextEmotions)
+            characterSpeech?.Speak(voiceIndex, line, jawMovementMultiplier, voicePitchMultiplier, voiceSpeedMultiplier);
     }
 }

@@ -51,6 +51,7 @@ public sealed partial class Steps : Component
 
     public void Play()
     {
+        InitCustomer();
         ActivateStep(currentStep, init: true);
         if (steps.Count == 0)
             return;
@@ -128,6 +129,9 @@ public sealed partial class Steps : Component
             return;
 
         Step step = GetCurrentStep();
+        if (step.animateCustomer)
+            HoldCustomer();
+
         if (step.GoesAutomaticallyToNextStep() && step.GetProgression() >= 1f)
         {
             Step? next = FollowingStep;
@@ -139,6 +143,7 @@ public sealed partial class Steps : Component
 
     protected override void OnDisable()
     {
+        ReleaseCustomer();
         isGoingToNextStep = false;
         StopRoutines();
         Tweens.Complete(this);

@@ -24,7 +24,8 @@ public sealed class FrameDelayed : Component
 
     protected override void OnEnable() => Teleport();
 
-    protected override void OnAfterFrame()
+    // As late as can be, since the reference may be a bone that is posed by hand.
+    protected override void OnConstrain()
     {
         if (!reference.Exists())
             return;

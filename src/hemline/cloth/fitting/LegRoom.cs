@@ -1,0 +1,160 @@
+using Game.Meshes;
+using Hemline.Fabric;
+using Hemline.Geometry;
+
+namespace Game.Garments;
+
+/// <summary>
+/// Lets the wearer of a freshly skinned garment walk. Each vertex follows the nearest skin, which goes wrong between the legs:
+/// trousers grow a web there, and a knee steps through a skirt.
+/// </summary>
+public static class LegRoom
+{
+    // A skirt's slack begins this far down the thigh, as a share of its length, and grows by so much for each unit below that.
+    const float SlackStart = 0.15f;
+    const float SlackGrowth = 2f;
+
+    const float SidewaysCompliance = 1e-3f;
+    const float SteepestEasedLink = 0.85f;
+    const float LeastEasedSlack = 2f;
+
+    // A seam that comes this near the middle, as a share of the distance between the hips, is an inside leg.
+    const float InseamReach = 0.25f;
+
+    // A piece of cloth leans by the sum of its vertices' distances from the middle, in that same measure.
+    const float LeastLeaningOfLeg = 10f;
+
+    // For the thigh, the calf and the foot: how many capsules follow its taper, and the room that it needs at its speed.
+    static readonly (int Capsules, float Thickness)[] Paddings = [(3, 0.03f), (3, 0.14f), (1, 0.1f)];
+
+    /// <summary>Ties each leg of a pair of trousers to its own leg, or lets a skirt hang free round legs that push it.</summary>
+    /// <param name="garment">Not yet simulated, on a wearer who still stands as it was skinned.</param>
+    /// <param name="wearer">The root of the body's meshes.</param>
+    /// <param name="leftThigh">Its first children, one below the other, are the calf, the foot and the toe.</param>
+    /// <param name="rightThigh">The same on the other side.</param>
+    public static void Make(SkinnedCloth garment, Transform wearer, Transform leftThigh, Transform rightThigh)
+    {
+        if (garment.Blueprint?.inputMesh is not { } mesh)
+            return;
+
+        var positions = MeshHelper.GetWorldPositions(mesh, garment.Transform);
+        Transform[][] legs = [BonesFrom(leftThigh), BonesFrom(rightThigh)];
+        var hips = (leftThigh.Position + rightThigh.Position) / 2f;
+        var across = (rightThigh.Position - leftThigh.Position) / Vector3.DistanceSquared(leftThigh.Position, rightThigh.Position);
+        float[] sides = [.. positions.Select(position => Vector3.Dot(position - hips, across))];
+        float slackTop = Maths.Lerp(hips.Y, legs[0][1].Position.Y, SlackStart);
+
+        var inseam = positions.Where((position, i) => position.Y < hips.Y && MathF.Abs(sides[i]) < InseamReach && mesh.Colors[i].MarksSewed);
+        if (inseam.Max(position => (float?)position.Y) is { } crotch)
+        {
+            PartTrouserLegs(mesh, garment.Renderer.Bones, legs, FindLeanings(mesh, positions, sides, crotch));
+        }
+        else if (positions.Any(position => position.Y < slackTop))
+        {
+            garment.Slack = [.. positions.Select(position => MathF.Max(0f, slackTop - position.Y) * SlackGrowth)];
+            EaseSideways(garment.Blueprint, positions, garment.Slack);
+            PadLegs(wearer, legs);
+        }
+    }
+
+    static Transform[] BonesFrom(Transform bone) => bone.ChildCount > 0 ? [bone, .. BonesFrom(bone.Children[0])] : [bone];
+
+    /// <summary>Gives each vertex below the crotch the bones of the side that its trouser leg is on.</summary>
+    static void PartTrouserLegs(Mesh mesh, Transform?[] bones, Transform[][] legs, float[] leanings)
+    {
+        int[] onLeft = TwinsOf(bones, legs[1], legs[0]);
+        int[] onRight = TwinsOf(bones, legs[0], legs[1]);
+        mesh.BoneWeights = [.. mesh.BoneWeights.ToArray().Zip(leanings, (weight, leaning) =>
+            leaning == 0f ? weight : Renumbered(weight, leaning < 0f ? onLeft : onRight))];
+
+        static BoneWeight Renumbered(BoneWeight weight, int[] numbers) =>
+            new(numbers[weight.Bone0], numbers[weight.Bone1], numbers[weight.Bone2], numbers[weight.Bone3], weight.Weights);
+    }
+
+    /// <summary>
+    /// Grows pieces of cloth from the hems upwards, never joining a left leg to a right one, and answers how far each vertex's
+    /// piece leans to the right; 0 above the crotch. A vertex's own side would not do, since folds hang across the middle.
+    /// </summary>
+    static float[] FindLeanings(Mesh mesh, Vector3[] positions, float[] sides, float crotch)
+    {
+        var pieces = new DisjointSets(positions.Length);
+        float[] leanings = [.. sides];
+        var edges = mesh.Triangles.ToArray().Chunk(3).SelectMany(corners => corners.Select((from, i) => (from, to: corners[(i + 1) % 3])));
+        foreach (var (from, to) in edges.Where(edge => TopOf(edge) < crotch).OrderBy(TopOf))
+        {
+            var (first, second) = (pieces.LowestWith(from), pieces.LowestWith(to));
+            float agreement = leanings[first] * leanings[second];
+            bool areTwoLegs = agreement < 0f && MathF.Min(MathF.Abs(leanings[first]), MathF.Abs(leanings[second])) > LeastLeaningOfLeg;
+            if (first == second || areTwoLegs)
+                continue;
+
+            pieces.Join(first, second);
+            leanings[Math.Min(first, second)] = leanings[first] + leanings[second];
+        }
+        return [.. positions.Select((position, vertex) => position.Y < crotch ? leanings[pieces.LowestWith(vertex)] : 0f)];
+
+        float TopOf((int From, int To) edge) => MathF.Max(positions[edge.From].Y, positions[edge.To].Y);
+    }
+
+    /// <summary>For each of a mesh's bones its own number or, for one of a leg, the number of its twin in the other leg.</summary>
+    static int[] TwinsOf(Transform?[] bones, Transform[] leg, Transform[] otherLeg) => [.. bones.Select((bone, number) =>
+        Array.IndexOf(leg, bone) is >= 0 and var joint && Array.IndexOf(bones, otherLeg[joint]) is >= 0 and var twin ? twin : number)];
+
+    /// <summary>A stride can be longer than a hem is wide. A skirt that did not give would be pulled through the shins.</summary>
+    static void EaseSideways(ClothBlueprint blueprint, Vector3[] positions, float[] slack)
+    {
+        foreach (var batch in blueprint.LinkBatches)
+        {
+            for (int index = 0; index < batch.ActiveCount; index++)
+            {
+                var link = batch[index];
+                bool bearsWeight = MathF.Abs((positions[link.A] - positions[link.B]).Normalized.Y) > SteepestEasedLink;
+                if (slack[link.A] > LeastEasedSlack && !bearsWeight && !link.IsSeam)
+                    batch.SetCompliance(index, SidewaysCompliance);
+            }
+        }
+    }
+
+    static void PadLegs(Transform wearer, Transform[][] legs)
+    {
+        var flesh = wearer.GetAllInChildren<SkinnedMeshRenderer>().SelectMany(FleshOf).ToLookup(point => point.Bone, point => point.Position);
+        foreach (var leg in legs)
+        {
+            for (int joint = 0; joint < Math.Min(Paddings.Length, leg.Length - 1); joint++)
+                PadBone(leg[joint], leg[joint + 1].Position, Paddings[joint].Capsules, Paddings[joint].Thickness, flesh[leg[joint]]);
+        }
+    }
+
+    /// <summary>Each vertex in the world, with the bone that moves it most.</summary>
+    static IEnumerable<(Transform? Bone, Vector3 Position)> FleshOf(SkinnedMeshRenderer skin)
+    {
+        BoneWeight[] weights = [.. skin.SharedMesh is { } mesh ? mesh.BoneWeights : []];
+        return weights.Zip(MeshHelper.GetPosedWorldPositions(skin), (weight, position) => (skin.Bones[StrongestOf(weight)], position));
+
+        static int StrongestOf(BoneWeight weight)
+        {
+            var strongest = weight[0];
+            for (int influence = 1; influence < BoneWeight.InfluenceCount; influence++)
+                strongest = weight[influence].Weight > strongest.Weight ? weight[influence] : strongest;
+            return strongest.Bone;
+        }
+    }
+
+    static void PadBone(Transform bone, Vector3 end, int capsules, float thickness, IEnumerable<Vector3> flesh)
+    {
+        var rotation = Quaternion.Looking(end - bone.Position);
+        float length = Vector3.Distance(bone.Position, end) / capsules;
+        var points = flesh.Select(point => rotation.Inverted * (point - bone.Position)).Where(point => point.Z >= 0f);
+        foreach (var stretch in points.GroupBy(point => Math.Min((int)(point.Z / length), capsules - 1)))
+        {
+            var box = Bounds.Around([.. stretch]);
+            float radius = stretch.Max(point => Vector2.Distance(point.XY, box.Center.XY));
+            var padding = new SceneObject("Leg padding");
+            padding.Transform.SetPose(bone.Position + rotation * box.Center, rotation);
+            padding.Transform.SetParent(bone);
+            padding.With(
+                new CapsuleCollider { Axis = 2, Radius = radius, Height = box.Size.Z + 2f * radius },
+                new ClothCollider { Thickness = thickness, Material = new ClothCollisionMaterial() });
+        }
+    }
+}

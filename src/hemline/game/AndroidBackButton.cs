@@ -1,0 +1,58 @@
+using Game.Toolkit;
+
+namespace Game.Flow;
+
+/// <summary>The back key: it closes popups first, then leaves for the menu, and there it asks whether to quit.</summary>
+public sealed class AndroidBackButton : Component
+{
+    public SceneObject? quitGamePopup;
+
+    /// <summary>Closed by the key, which then does nothing else.</summary>
+    public List<SceneObject> popups = [];
+
+    /// <summary>Closed as the key leaves a level.</summary>
+    public List<SceneObject> inGamePopups = [];
+
+    /// <summary>Shown, and <see cref="closeOptions"/> hidden, as the quit popup opens.</summary>
+    public SceneObject? openOptions;
+
+    public SceneObject? closeOptions;
+
+    bool pressedBack;
+
+    protected override void OnFrame()
+    {
+        pressedBack |= Input.BackPressed;
+        if (!pressedBack || SceneLoader.inst.isBusy() || App.IsQuitting)
+            return;
+
+        pressedBack = false;
+        GoBack();
+    }
+
+    static void Close(List<SceneObject> objects) => objects.ForEach(popup => popup.SetActive(false));
+
+    void GoBack()
+    {
+        GameManager game = GameManager.inst;
+        if (popups.Exists(popup => popup != quitGamePopup && popup.ActiveInHierarchy))
+        {
+            Close(popups);
+        }
+        else if (game.isPlaying() || game.isInEndOfGame() || game.isInShop())
+        {
+            Close(inGamePopups);
+            game.CreateLevelAndGoToMenu();
+        }
+        else if (quitGamePopup is { ActiveSelf: false })
+        {
+            closeOptions?.SetActive(false);
+            openOptions?.SetActive(true);
+            quitGamePopup.SetActive(true);
+        }
+        else
+        {
+            quitGamePopup?.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Game.Flow;
+using Game.Toolkit;
+
+namespace Game.Screens;
+
+/// <summary>Keeps the photo album, and the photo of the parade until the end screen has decided whether it goes in.</summary>
+public sealed partial class PolaroidsManager : Component
+{
+    public int polaroidJpgQuality = 95;
+
+    public static PolaroidsManager inst { get; private set; } = null!;
+
+    public static string GetTempPolaroidFilename() => Path.Combine(App.DataFolder, "pol_TEMP.jpg");
+
+    /// <summary>Answers the file's path; null when it could not be written.</summary>
+    public string? SaveTempPolaroid(RenderTarget photo) =>
+        SavePolaroidToFile(photo, GetTempPolaroidFilename()) ? GetTempPolaroidFilename() : null;
+
+    /// <summary>A failure is logged, and leaves an earlier file whole.</summary>
+    public bool SavePolaroidToFile(RenderTarget photo, string filename)
+    {
+        Texture2D pixels = photo.ReadPixels(TextureFormat.Rgb24);
+        byte[] jpeg = pixels.EncodeJpeg(polaroidJpgQuality);
+        pixels.DestroyNow();
+        return TryFileWork(() => AtomicFile.Write(filename, jpeg));
+    }
+
+    protected override void OnCreate()
+    {
+        inst = Singleton.Replace(inst, this);
+        Parade.OnStarted += DeleteTempPolaroid;
+        Parade.OnPhotoTaken += KeepPhoto;
+    }
+
+    protected override void OnDestroy()
+    {
+        Parade.OnStarted -= DeleteTempPolaroid;
+        Parade.OnPhotoTaken -= KeepPhoto;
+    }
+
+    // Otherwise a parade whose photo fails would pass off the last level's as its own.
+    static void DeleteTempPolaroid() => TryFileWork(() => File.Delete(GetTempPolaroidFilename()));
+
+    static bool TryFileWork(Action work)
+    {
+        try
+        {
+            work();
+            return true;
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            Log.Error(exception.MakeReadable());
+            return false;
+        }
+    }
+
+    void KeepPhoto(RenderTarget photo) => SaveTempPolaroid(photo);
+}

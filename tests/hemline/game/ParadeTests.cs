@@ -1,0 +1,137 @@
+using Game.Flow;
+using Game.Meshes;
+using Game.Screens;
+using Game.Toolkit;
+using Hemline.Scenes;
+
+namespace Game.Tests.Flow;
+
+public sealed class ParadeTests
+{
+    static string PhotoFile => PolaroidsManager.GetTempPolaroidFilename();
+
+    static Customer Customer => GameManager.inst.customers!.currentCustomer!;
+
+    static TestGame Crafting(string stage = "", bool won = true) => PlainStep.Play(
+        () => [PlainStep.At("FittingView"), PlainStep.At("FittingView")],
+        change: level => (level.paradeScene, level.featuredItems) = (stage, won ? [] : level.featuredItems));
+
+    static void Finish(TestGame game, bool won = true)
+    {
+        GameManager.OnStateChanged += (state, _) =>
+            World.Find<Parade>(includeInactive: true)!.SceneObject.SetActive(state == GameManager.State.Parade);
+        var steps = game.Steps.steps.Cast<PlainStep>().ToArray();
+        (steps[0].scoringType, steps[1].scoringType) = (ScoringType.Sewing, ScoringType.Color);
+        steps[0].score = steps[1].score = won ? 100 : 0;
+        game.Steps.GoToNextStep();
+        game.Steps.GoToNextStep();
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("", false)]
+    [InlineData(StageScenes.Garden, true)]
+    [InlineData(StageScenes.Seaside, true)]
+    [InlineData(StageScenes.Gala, true)]
+    public void The_customer_walks_the_runway_in_view_is_photographed_whole_and_the_workshop_comes_back(string stage, bool won)
+    {
+        using var game = Crafting(stage, won);
+        ParadeRig? rig = null;
+        Parade.OnParading += (_, found) => rig = found;
+        List<Vector3> inPhoto = [];
+        Parade.OnPhotoTaken += _ =>
+        {
+            Bounds figure = MeshHelper.GetBoundsSLOW(Customer.Transform, true, LayerMask.All, false);
+            inPhoto = [.. new[] { figure.Min, figure.Max }.Select(end => rig!.polaroidCamera!.WorldToViewportPoint(end with { Z = figure.Center.Z }))];
+        };
+
+        Finish(game, won);
+        game.RunUntil(() => rig is not null);
+        game.Run(1f);
+        Assert.Equal((won, stage == StageScenes.Gala), (rig!.winEffect!.ActiveInHierarchy, rig.hasPublic));
+        Assert.Equal(rig.curtain!.openScale, rig.curtain.Transform.LocalScale);
+        Assert.Equal(won ? "CatWalk" : "Walking", Customer.anim!.CurrentState());
+        while (GameManager.inst.isParading())
+        {
+            Camera camera = Assert.Single(Camera.Live);
+            Assert.InRange(camera.WorldToViewportPoint(Customer.Transform.Position).Y, 0.02f, 0.5f);
+            Assert.InRange(camera.WorldToViewportPoint(Customer.Transform.Position + Vector3.Up * 10.5f).Y, 0.5f, 0.98f);
+            game.Step(10);
+        }
+        game.AwaitLevel();
+
+        Texture2D photo = Texture2D.Decode(File.ReadAllBytes(PhotoFile))!;
+        Assert.Equal((512, 512), (photo.Width, photo.Height));
+        Assert.InRange(inPhoto[0].Y, 0.02f, 0.15f);
+        Assert.InRange(inPhoto[1].Y, 0.85f, 0.98f);
+        Assert.True(Customer.Transform.Position.Approximately(WorkshopScene.Marker("ParadeEnd").Position));
+        Assert.Equal((stage, WorkshopScene.Name), (Customer.scene, World.ActiveScene.Name));
+        Assert.Null(World.FindScene(stage));
+        Assert.Same(GameManager.inst.customers!.cam, Assert.Single(Camera.Live));
+        Assert.Equal(Vector3.One, World.Find<Curtain>()!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_faster_parade_shortens_the_walk_and_leaves_the_level_as_it_was()
+    {
+        using var game = Crafting();
+        Parade.WalkSpeed = 2f;
+        Finish(game);
+
+        game.Run(2.1f);
+
+        Assert.Equal("PoseFingers", Customer.anim!.CurrentState());
+        Assert.Equal(1f, GameManager.inst.level!.winParade[1]!.speed);
+    }
+
+    [Fact]
+    public void From_the_second_day_the_photo_waits_for_the_player_who_may_pose_the_customer()
+    {
+        using var game = Crafting();
+        Parade.ManipulateCharacterRealDay = 0;
+        Finish(game);
+        game.Run(8f);
+        Assert.True(GameManager.inst.isParading() && game.Shows("pose"));
+
+        Transform hand = Customer.SceneObject.Part("TP R Hand").Transform;
+        float height = hand.Position.Y;
+        Vector2 grip = Camera.Main!.WorldToScreenPoint(hand.Position).XY;
+        game.Drag(grip, grip + new Vector2(0f, -100f));
+        game.Run(0.5f);
+        Assert.True(hand.Position.Y < height - 1f);
+        Assert.False(game.Shows("pose"));
+
+        game.Tap("takepolaroid");
+        game.Step(2);
+        Assert.True(GameManager.inst.isInEndOfGame() && File.Exists(PhotoFile));
+    }
+
+    [Fact]
+    public void Without_a_rig_the_level_ends_with_no_photo_and_the_shadows_as_they_were()
+    {
+        using var game = Crafting("Bare");
+        World.Register("Bare", () => { });
+        File.WriteAllText(PhotoFile, "the last level's");
+
+        Finish(game);
+        float shadows = Quality.ShadowDistance;
+        game.RunUntil(GameManager.inst.isInEndOfGame);
+
+        game.ExpectError("Cannot find Parade rig in level: daisydress");
+        Assert.Equal((false, shadows), (File.Exists(PhotoFile), Quality.ShadowDistance));
+    }
+
+    [Fact]
+    public void Leaving_while_the_stage_still_loads_brings_the_workshop_back()
+    {
+        using var game = Crafting(StageScenes.Garden);
+        Finish(game);
+
+        GameManager.inst.GoToMenu();
+        game.AwaitLevel();
+
+        Assert.Null(World.FindScene(StageScenes.Garden));
+        Assert.Equal(WorkshopScene.Name, World.ActiveScene.Name);
+        Assert.Same(GameManager.inst.customers!.cam, Assert.Single(Camera.Live));
+    }
+}
