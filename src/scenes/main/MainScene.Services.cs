@@ -4,8 +4,8 @@ namespace Hemline.Scenes;
 
 public static partial class MainScene
 {
-    /// <summary>Answers the reminders, which the screens ask for. The local clients check none of these keys.</summary>
-    static LocalNotifications AddServices()
+    /// <summary>The local clients check none of these keys.</summary>
+    static void AddServices()
     {
         new SceneObject("Server").With(new Server { webClientId = "hemline-desktop" });
         new SceneObject("Ads").With(
@@ -19,6 +19,5 @@ public static partial class MainScene
             },
             new AdManager(),
             new AdPauser());
-        return new SceneObject("Reminders").Add(new LocalNotifications());
     }
 }

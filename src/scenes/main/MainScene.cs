@@ -12,6 +12,7 @@ public static partial class MainScene
     {
         AddToolkit();
         var skills = AddEconomy();
+        AddServices();
         AddFlow(skills);
     }
 }

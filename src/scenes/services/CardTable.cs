@@ -1,5 +1,4 @@
 using Hemline.Clients;
-using ZOL.Txt;
 
 namespace Hemline.Scenes;
 
@@ -14,7 +13,7 @@ public sealed class CardTable : ICardTable
     SceneObject? banner;
 
     public void AskToSignIn(ProfileKind profile, Action<bool> answer) => Deal(close => Kit.Popup("signincardtitle",
-        Kit.Bead("cloud", SignInPanel.ColorOf(profile), 96f),
+        Kit.Bead("account", SignInPanel.ColorOf(profile), 96f),
         Kit.Title(SignInPanel.NameOf(profile), 30f, SignInPanel.ColorOf(profile).Outline()),
         Kit.Label("signincardbody", 21f, maxWidth: TextWidth),
         Kit.Pill("signincontinue", Palette.Go, close + (() => answer(true))).AtLeast(250f),
@@ -44,7 +43,7 @@ public sealed class CardTable : ICardTable
     });
 
     public void ThankForReview() => Deal(close => Kit.Popup("reviewtitle",
-        Kit.Space(TextWidth, 140f, Kit.Rays(220f, Palette.Butter), Kit.Bead("heart", Palette.Rose, 104f).Breathing()),
+        Kit.Space(TextWidth, 140f, Kit.Rays(220f, Palette.Butter), Kit.Bead("like", Palette.Rose, 104f).Breathing()),
         Kit.Label("reviewbody", maxWidth: TextWidth),
         Kit.Pill("reviewclose", Palette.Go, close).AtLeast(250f)));
 

@@ -16,7 +16,7 @@ public static class SignInPanel
         Kit.Link(Kit.Label("loginlater", color: Palette.Mauve)).Closing()).Named("Sign-in");
 
     public static Popup Success() => Kit.Popup("loginsuccesstitle",
-        Emblem("check", Palette.Go),
+        Emblem("done", Palette.Go),
         Kit.Label("loginsuccessbody", maxWidth: TextWidth),
         Kit.Pill("loginsuccessclose", Palette.Go).AtLeast(250f).Closing()).Named("Signed in");
 
@@ -30,5 +30,5 @@ public static class SignInPanel
         Kit.Space(TextWidth, 130f, Kit.Rays(210f, Palette.Butter), Kit.Bead(icon, color, 100f));
 
     static Button Choice(ProfileKind profile, Action action) =>
-        Kit.Pill(NameOf(profile), ColorOf(profile), action, "cloud").AtLeast(300f).Closing();
+        Kit.Pill(NameOf(profile), ColorOf(profile), action, "account").AtLeast(300f).Closing();
 }
