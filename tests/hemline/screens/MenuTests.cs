@@ -1,6 +1,7 @@
 using Game.Economy;
 using Game.Flow;
 using Game.Screens;
+using Game.Services;
 using Game.Toolkit;
 using static Game.Flow.GameManager;
 using static Game.Tests.Screens.Orders;
@@ -146,5 +147,37 @@ public class MenuTests
         game.TapUntil(isReplay ? "continue" : "claim", State.Menu);
 
         Assert.Equal((UIManager.AskForLoginLevel, !isReplay), (Flow.loadedLevel, UIManager.inst.logIn!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failed_sign_in_offers_itself_again_and_never_leaves_the_game_busy(bool isInterrupted)
+    {
+        using var game = Menu();
+        UIManager.inst.logIn!.SetActive(true);
+        game.Tap("profilesky");
+        game.Tap("signincancel");
+        game.RunUntil(() => game.Shows("Signing in did not work"));
+        Assert.Single(game.TakeErrors());
+        Assert.Empty(game.UsableControls.Where(control => control.GetInParents<UIManager>() is not null));
+
+        if (isInterrupted)
+            UIManager.inst.RefreshUI();
+        game.Run(1f);
+
+        Assert.False(SceneLoader.inst.isBusy());
+        Assert.True(game.CanTap(isInterrupted ? "play" : "profilesky"));
+    }
+
+    [Fact]
+    public void A_link_names_the_game_and_the_player_once_signed_in()
+    {
+        using var game = Menu();
+        Assert.Equal("https://example.org/hemline/1.0.0/anonymous", UIActions.FillIn("https://example.org/{gamename}/{version}/{userid}"));
+
+        game.SignIn();
+
+        Assert.Equal(Server.inst.GetUserId(), UIActions.FillIn("{userid}"));
     }
 }

@@ -1,6 +1,7 @@
 using Game.Economy;
 using Game.Flow;
 using Game.Screens;
+using Game.Services;
 using Game.Tests.Flow;
 using Game.Toolkit;
 using Hemline.Scenes;
@@ -20,6 +21,8 @@ static class Orders
     public static TestGame Menu(int finished = 1, Action<Level>? change = null, params (string, object)[] save)
     {
         var game = TestGame.Boot([(GameManager.LevelKey, finished), .. save]);
+        AdHandler.IntertstitialStartDelay = float.MaxValue;
+        Parade.ManipulateCharacterRealDay = int.MaxValue;
         game.AwaitLevel();
         Level level = Content.Get<Level>("daisydress").Clone();
         World.Register(level.steps = "Plain steps", () => StepsScene.Build([PlainStep.At("TableView"), PlainStep.At("FittingView")]));
@@ -40,7 +43,6 @@ static class Orders
             (steps[0].scoringType, steps[0].score) = (ScoringType.Sewing, stars >= 1 ? 100 : 40);
             (steps[1].scoringType, steps[1].score) = (ScoringType.Color, stars >= 2 ? 100 : 99);
             steps[0].placed = stars == 3 ? [.. Flow.level!.featuredItems] : [];
-            Parade.ManipulateCharacterRealDay = int.MaxValue;
             game.Steps.GoToNextStep();
             game.Steps.GoToNextStep();
             game.RunUntil(() => Results.IsLive);
@@ -60,7 +62,10 @@ static class Orders
 
         public void AwaitState(GameManager.State state) => game.RunUntil(() => Flow.state == state && !SceneLoader.inst.isBusy());
 
-        /// <summary>Sits through the video that is showing, and closes it.</summary>
-        public void WatchVideo() => new Player(game).Await(() => !Game.Services.AdHandler.inst.isShowingFullscreenAd());
+        public void WatchVideo(string button)
+        {
+            game.Tap(button);
+            game.WatchAd();
+        }
     }
 }
