@@ -15,14 +15,14 @@ public class MenuTests
     {
         using var game = Menu();
         game.Earn(1);
-        Customer last = Flow.customers!.currentCustomer!;
+        Customer last = Manager.customers!.currentCustomer!;
         Assert.False(last.SceneObject.ActiveSelf);
 
         game.TapUntil("claim", State.Menu);
         Assert.Equal(2, World.FindAll<Customer>().Count);
         game.RunUntil(() => !last.Exists() && game.Shows("daisies"));
 
-        Assert.Same(Flow.customers.currentCustomer, Assert.Single(World.FindAll<Customer>(includeInactive: true)));
+        Assert.Same(Manager.customers.currentCustomer, Assert.Single(World.FindAll<Customer>(includeInactive: true)));
     }
 
     [Theory]
@@ -35,10 +35,10 @@ public class MenuTests
         game.Earn(1);
 
         game.Tap("claim");
-        game.RunUntil(() => !Flow.isInEndOfGame());
+        game.RunUntil(() => !Manager.isInEndOfGame());
         game.Run(1f);
 
-        Assert.Equal((next, 2), (Flow.state, Flow.customers!.currentCustomer!.level));
+        Assert.Equal((next, 2), (Manager.state, Manager.customers!.currentCustomer!.level));
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class MenuTests
         Assert.Empty(game.UsableControls);
         game.AwaitState(State.Menu);
 
-        Assert.Equal((21, 21), (Flow.currentLevel, Flow.loadedLevel));
+        Assert.Equal((21, 21), (Manager.currentLevel, Manager.loadedLevel));
         Assert.Single(World.FindAll<Customer>(includeInactive: true));
         game.RunUntil(() => game.CanTap("shop"));
     }
@@ -81,7 +81,7 @@ public class MenuTests
         Assert.Empty(game.UsableControls);
         game.TapUntil("Back", State.Menu);
 
-        Assert.Equal(1, Flow.skills!.GetSavedSkill(SkillType.Shop)!.level);
+        Assert.Equal(1, Manager.skills!.GetSavedSkill(SkillType.Shop)!.level);
         Assert.InRange(Coins, 0, 499);
         Assert.True(game.Shows($"{Coins}"));
     }
@@ -91,12 +91,12 @@ public class MenuTests
     {
         using var game = Menu(UIManager.MinLevelForShop);
 
-        Flow.GoToShop();
+        Manager.GoToShop();
         game.Step(2);
-        Flow.GoToMenu();
+        Manager.GoToMenu();
         game.Run(1f);
 
-        Assert.False(Flow.shop!.IsLive);
+        Assert.False(Manager.shop!.IsLive);
         Assert.True(game.CanTap("play"));
         game.RunUntil(() => game.Shows("daisies"));
     }
@@ -146,7 +146,7 @@ public class MenuTests
 
         game.TapUntil(isReplay ? "continue" : "claim", State.Menu);
 
-        Assert.Equal((UIManager.AskForLoginLevel, !isReplay), (Flow.loadedLevel, UIManager.inst.logIn!.ActiveSelf));
+        Assert.Equal((UIManager.AskForLoginLevel, !isReplay), (Manager.loadedLevel, UIManager.inst.logIn!.ActiveSelf));
     }
 
     [Theory]
@@ -160,7 +160,7 @@ public class MenuTests
         game.Tap("signincancel");
         game.RunUntil(() => game.Shows("Signing in did not work"));
         Assert.Single(game.TakeErrors());
-        Assert.Empty(game.UsableControls.Where(control => control.GetInParents<UIManager>() is not null));
+        Assert.DoesNotContain(game.UsableControls, control => control.GetInParents<UIManager>() is not null);
 
         if (isInterrupted)
             UIManager.inst.RefreshUI();

@@ -11,7 +11,7 @@ namespace Game.Tests.Screens;
 /// <summary>Levels whose work is done in a moment, for the tests of what comes before and after it.</summary>
 static class Orders
 {
-    public static GameManager Flow => GameManager.inst;
+    public static GameManager Manager => GameManager.inst;
 
     public static EndOfGameScreen Results => UIManager.inst.endOfGame!;
 
@@ -27,8 +27,8 @@ static class Orders
         Level level = Content.Get<Level>("daisydress").Clone();
         World.Register(level.steps = "Plain steps", () => StepsScene.Build([PlainStep.At("TableView"), PlainStep.At("FittingView")]));
         change?.Invoke(level);
-        Flow.DEBUGStartLevel = level;
-        Flow.CreateLevelAndGoToMenu();
+        Manager.DEBUGStartLevel = level;
+        Manager.CreateLevelAndGoToMenu();
         game.AwaitLevel();
         return game;
     }
@@ -42,7 +42,7 @@ static class Orders
             PlainStep[] steps = [.. game.Steps.steps.Cast<PlainStep>()];
             (steps[0].scoringType, steps[0].score) = (ScoringType.Sewing, stars >= 1 ? 100 : 40);
             (steps[1].scoringType, steps[1].score) = (ScoringType.Color, stars >= 2 ? 100 : 99);
-            steps[0].placed = stars == 3 ? [.. Flow.level!.featuredItems] : [];
+            steps[0].placed = stars == 3 ? [.. Manager.level!.featuredItems] : [];
             game.Steps.GoToNextStep();
             game.Steps.GoToNextStep();
             game.RunUntil(() => Results.IsLive);
@@ -50,7 +50,7 @@ static class Orders
 
         public void Replay(int level, int stars)
         {
-            Flow.CreateLevel(level, immediatePlay: true, dryRun: true);
+            Manager.CreateLevel(level, immediatePlay: true, dryRun: true);
             game.Earn(stars);
         }
 
@@ -60,7 +60,7 @@ static class Orders
             game.AwaitState(state);
         }
 
-        public void AwaitState(GameManager.State state) => game.RunUntil(() => Flow.state == state && !SceneLoader.inst.isBusy());
+        public void AwaitState(GameManager.State state) => game.RunUntil(() => Manager.state == state && !SceneLoader.inst.isBusy());
 
         public void WatchVideo(string button)
         {

@@ -31,7 +31,7 @@ public class ResultsTests
         Assert.Equal(stars, game.Shown<Image>().Count(image => image.GetInParents<RatingWidget>() is not null && image.Name == "done"));
         Assert.True(game.Shows("Order 2 complete!"));
         game.AwaitState(State.Menu);
-        Assert.Equal((coins, stars, 2, 1), (Coins, Experience, Flow.currentLevel, completions));
+        Assert.Equal((coins, stars, 2, 1), (Coins, Experience, Manager.currentLevel, completions));
         Assert.True(game.Shows("Order 3"));
     }
 
@@ -42,13 +42,13 @@ public class ResultsTests
         int failures = 0;
         OnLevelFailed += _ => failures++;
         game.Earn(0);
-        Customer first = Flow.customers!.currentCustomer!;
+        Customer first = Manager.customers!.currentCustomer!;
 
         game.RunUntil(() => game.CanTap("retry"));
         Assert.False(game.CanTap("claim") || game.Shows("Before"));
         game.TapUntil("retry", State.Playing);
 
-        Assert.Equal((0, 0, 1, 1), (Coins, Experience, Flow.loadedLevel, failures));
+        Assert.Equal((0, 0, 1, 1), (Coins, Experience, Manager.loadedLevel, failures));
         Assert.False(first.Exists());
         Assert.True(game.Steps.customer!.SceneObject.ActiveInHierarchy);
     }
@@ -70,7 +70,7 @@ public class ResultsTests
 
         Assert.Equal(takesNewPhoto, File.ReadAllText(PhotoOf(1)) != "the old photo");
         Assert.Equal((record, record - 2), (PolaroidsManager.inst.GetNumStars(1), Experience));
-        Assert.Equal((0, 3), (Coins, Flow.loadedLevel));
+        Assert.Equal((0, 3), (Coins, Manager.loadedLevel));
     }
 
     [Theory]
@@ -88,7 +88,7 @@ public class ResultsTests
             game.Hit(Key.Escape);
         game.AwaitLevel();
 
-        Assert.Equal((3, 1), (Experience, Flow.currentLevel));
+        Assert.Equal((3, 1), (Experience, Manager.currentLevel));
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public class ResultsTests
         game.Run(1f);
 
         Assert.Equal(next == State.Shop, game.CanTap("Start a new day"));
-        Assert.Equal(next == State.Menu, Flow.customers!.currentCustomer!.SceneObject.ActiveSelf);
+        Assert.Equal(next == State.Menu, Manager.customers!.currentCustomer!.SceneObject.ActiveSelf);
     }
 
     [Fact]
