@@ -210,10 +210,11 @@ public sealed class PaintingStep : FabricDecorationStep
 
     void WashFabric()
     {
-        // No brush touches the relief, which belongs to the stickers that the backup brings back.
         foreach (PaintableTexture paintable in paintables)
         {
-            if (!restorePaintableTexOnReset || paintable.Conversion != PaintConversion.NormalMap)
+            // The paled offcut is the cut step's, and the relief belongs to the stickers that the backup brings back.
+            bool isEarlierWork = paintable.Group == PaintGroups.Offcut || (paintable.Group == PaintGroups.Normals && restorePaintableTexOnReset);
+            if (!isEarlierWork)
                 paintable.Clear();
         }
         Restore(Paint, backupTexture);
