@@ -12,6 +12,7 @@ public static partial class MainScene
     {
         AddToolkit();
         var skills = AddEconomy();
-        AddFlow(skills);
+        var (game, parade, backKey) = AddFlow(skills);
+        AddScreens(skills, game, parade, backKey);
     }
 }

@@ -25,7 +25,7 @@ public sealed partial class Customers
         if (!customer.Exists())
             return;
 
-        customer.FindSkinnedCloth()?.Transform.Parent?.SceneObject.DestroyNow();
+        customer.GarmentHolder?.DestroyNow();
         customer.SceneObject.DestroyNow();
         LowMemoryTrigger.Cleanup();
     }
