@@ -1,6 +1,7 @@
 using Game.Economy;
 using Game.Flow;
 using Game.Screens;
+using Game.Services;
 using Game.Toolkit;
 
 namespace Hemline.Scenes;
@@ -32,7 +33,7 @@ public static partial class MainScene
             parade = parade,
             endOfGame = results,
             beforeScreenshotBackgroundColor = Palette.Mint.Lighter(0.5f),
-            beforeScreenshotSafePlace = new SceneObject("Photo booth").At(Vector3.Up * -1000f).Turned(0f, 180f, 0f).Inactive().Transform,
+            beforeScreenshotSafePlace = PhotoBooth(),
 
             menu = menu.Root.SceneObject,
             levelText = menu.OrderNumber,
@@ -79,6 +80,15 @@ public static partial class MainScene
         return screens;
     }
 
+    static void AddPrompts(ScreenSet screens)
+    {
+        UIManager manager = screens.Manager;
+        manager.localNotifications = manager.SceneObject.Add(new LocalNotifications());
+        manager.logIn = screens.AddPopup(SignInPanel.Offer(manager.LogIn)).SceneObject;
+        manager.logInSuccess = screens.AddPopup(SignInPanel.Success()).SceneObject;
+        manager.animatedLoading = screens.AddPopup(SignInPanel.Waiting(), closesOnBack: false).SceneObject;
+    }
+
     static void AddDialogs(ScreenSet screens, Popup options, OfflineEarningsUI earnings)
     {
         screens.Menu.Options.Action = screens.AddPopup(options).Show;
@@ -88,6 +98,12 @@ public static partial class MainScene
         screens.BackKey.closeOptions = options.SceneObject;
     }
 
-    static UIManager.EnvironmentUnlock Teaser(string stage) =>
-        new() { environmentScene = stage, unlock = new Unlock { sprite = Sprite.Of(Content.Get<Texture2D>($"teasers/{stage}")) } };
+    static UIManager.EnvironmentUnlock Teaser(string stage) => new()
+    {
+        environmentScene = stage,
+        unlock = new Unlock { sprite = Sprite.Of(Content.Get<Texture2D>($"teasers/{stage}")) },
+    };
+
+    /// <summary>Far below the workshop, and facing the light as a customer on the rug does.</summary>
+    static Transform PhotoBooth() => new SceneObject("Photo booth").At(0f, -1000f, 0f).Turned(0f, 180f, 0f).Inactive().Transform;
 }

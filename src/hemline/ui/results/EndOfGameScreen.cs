@@ -5,7 +5,7 @@ using ZOL.Txt;
 
 namespace Game.Screens;
 
-/// <summary>The results of a level: its photo, its rating and stars, and then its reward. They begin whenever it is enabled.</summary>
+/// <summary>The results of a level: its photo, its stars and its reward. They begin whenever it is enabled.</summary>
 public sealed partial class EndOfGameScreen : Component
 {
     /// <summary>A success shows the customer as they came in, beside the photo.</summary>
