@@ -12,5 +12,10 @@ public static partial class StepsScene
         ["paint"] = PaintBuilder.Build,
         ["makeup"] = StylingBuilder.MakeUp,
         ["relook"] = StylingBuilder.Accessories,
+        ["unroll"] = UnrollBuilder.Build,
+        ["iron"] = IronBuilder.Build,
+        ["cut"] = CutBuilder.Build,
+        ["sew"] = SewBuilder.Build,
+        ["fit"] = FitBuilder.Build,
     };
 }
