@@ -12,8 +12,11 @@ public sealed class Track
     {
         if (times.Length == 0 || times.Length != values.Length)
             throw new ArgumentException($"The {property} track of \"{target}\" needs keys, and one value for each time.");
-        if (times.Zip(times.Skip(1)).Any(pair => pair.First >= pair.Second))
-            throw new ArgumentException($"The times of the {property} track of \"{target}\" must rise.");
+        for (int i = 1; i < times.Length; i++)
+        {
+            if (times[i - 1] >= times[i])
+                throw new ArgumentException($"The times of the {property} track of \"{target}\" must rise.");
+        }
 
         Target = target;
         Property = property;

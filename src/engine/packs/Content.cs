@@ -117,7 +117,7 @@ public static class Content
         var reader = new DataReader(path, Resolve);
         if (ReadText(path) is { } text)
             reader.Attempt("", () => data = reader.Read(DataReader.Parse(text), type));
-        if (data is EngineObject { Name: "" } asset)
+        if (data is EngineObject { Name: "" } asset and not Component)
             asset.Name = NameOf(path);
         return Data[path] = data;
     }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using SharpGLTF.Schema2;
 
 namespace Hemline.Engine;
@@ -26,19 +27,20 @@ sealed class ClipFormat() : AssetFormat(typeof(AnimationClip))
         pack.AddFile($"{stem}.glb", Gltf.Encode(model));
     }
 
-    public override EngineObject? Read(ContentPack pack, string stem, Type wanted)
+    public override EngineObject Read(ContentPack pack, string stem, Type wanted)
     {
-        ModelRoot model = Gltf.Decode(pack.ReadBytes($"{stem}.glb"));
-        var reader = new DataReader($"{pack.Name}/{stem}.glb");
-        if (reader.Read<Extras>(DataReader.Parse(model.Extras.ToJsonString())) is not { } extras)
-            return null;
-
-        List<Track> tracks =
-        [
-            .. model.LogicalAnimations.SelectMany(animation => animation.Channels).Select(ReadChannel),
-            .. extras.BlendShapes.Select(track => Track.BlendShape(track.Target, track.Shape, track.Times, track.Weights)),
-        ];
-        return new AnimationClip { Length = extras.Length, Loops = extras.Loops, Tracks = tracks };
+        using var file = new GlbFile(pack.ReadBytes($"{stem}.glb"));
+        JsonElement extras = file.Root.GetProperty("extras");
+        return new AnimationClip
+        {
+            Length = extras.GetProperty(nameof(Extras.Length)).GetSingle(),
+            Loops = extras.GetProperty(nameof(Extras.Loops)).GetBoolean(),
+            Tracks =
+            [
+                .. GlbFile.List(file.Root, "animations").SelectMany(animation => ReadChannels(file, animation)),
+                .. GlbFile.List(extras, nameof(Extras.BlendShapes)).Select(ShapeTrack.Read),
+            ],
+        };
     }
 
     static void WriteChannel(Animation animation, Node node, Track track)
@@ -54,21 +56,25 @@ sealed class ClipFormat() : AssetFormat(typeof(AnimationClip))
             animation.CreateScaleChannel(node, Keys(value => value.AsVector3()));
     }
 
-    static Track ReadChannel(AnimationChannel channel)
+    static IEnumerable<Track> ReadChannels(GlbFile file, JsonElement animation)
     {
-        Track Read<T>(IAnimationSampler<T> sampler, Func<T, T> convert, Func<string, float[], T[], Track> make)
+        JsonElement[] nodes = GlbFile.List(file.Root, "nodes");
+        JsonElement[] samplers = GlbFile.List(animation, "samplers");
+        foreach (JsonElement channel in GlbFile.List(animation, "channels"))
         {
-            (float Time, T Value)[] keys = [.. sampler.GetLinearKeys()];
-            float[] times = [.. keys.Select(key => key.Time)];
-            return make(channel.TargetNode.Name ?? "", times, [.. keys.Select(key => convert(key.Value))]);
+            JsonElement target = channel.GetProperty("target");
+            JsonElement sampler = samplers[channel.GetProperty("sampler").GetInt32()];
+            JsonElement node = nodes[target.GetProperty("node").GetInt32()];
+            string name = node.TryGetProperty("name", out JsonElement given) ? given.GetString()! : "";
+            float[] times = [.. file.Read<float>(sampler.GetProperty("input").GetInt32())];
+            int values = sampler.GetProperty("output").GetInt32();
+            yield return target.GetProperty("path").GetString() switch
+            {
+                "translation" => Track.Position(name, times, Array.ConvertAll([.. file.Read<Vector3>(values)], Gltf.Mirror)),
+                "rotation" => Track.Rotation(name, times, Array.ConvertAll([.. file.Read<Quaternion>(values)], Gltf.Mirror)),
+                _ => Track.Scale(name, times, [.. file.Read<Vector3>(values)]),
+            };
         }
-
-        return channel.TargetNodePath switch
-        {
-            PropertyPath.translation => Read(channel.GetTranslationSampler(), Gltf.Mirror, Track.Position),
-            PropertyPath.rotation => Read(channel.GetRotationSampler(), Gltf.Mirror, Track.Rotation),
-            _ => Read(channel.GetScaleSampler(), scale => scale, Track.Scale),
-        };
     }
 
     sealed record Extras(float Length, bool Loops, ShapeTrack[] BlendShapes);
@@ -77,5 +83,13 @@ sealed class ClipFormat() : AssetFormat(typeof(AnimationClip))
     {
         public static ShapeTrack Of(Track track) =>
             new(track.Target, track.Shape, [.. track.Times], [.. track.Values.ToArray().Select(value => value.X)]);
+
+        public static Track Read(JsonElement json) => Track.BlendShape(
+            json.GetProperty(nameof(Target)).GetString()!,
+            json.GetProperty(nameof(Shape)).GetString()!,
+            Numbers(json.GetProperty(nameof(Times))),
+            Numbers(json.GetProperty(nameof(Weights))));
+
+        static float[] Numbers(JsonElement list) => [.. list.EnumerateArray().Select(number => number.GetSingle())];
     }
 }

@@ -159,7 +159,7 @@ public sealed partial class Customers
     {
         if (emotionsTemplate.Exists() && lookAt.Exists())
             Attach(emotionsTemplate.SceneObject, lookAt, emotionsOffset, Vector3.Zero, emotionsScale);
-        currentEmotions = customer.GetInChildren<CharacterEmotion>();
+        currentEmotions = customer.GetInChildren<CharacterEmotion>(includeInactive: true);
     }
 
     void PrepareRequest(string? request, int variant, Color color)
