@@ -74,7 +74,7 @@ public static partial class FitBuilder
         SceneObject model = StepKit.Tool("scissors").Scaled(0.07f);
         model.GetAllInChildren<Renderer>().ForEach(part => part.CastsShadows = part.ReceivesShadows = false);
         var line = new SceneObject("Line").Add(
-            new LineRenderer { Enabled = false, Width = 0.014f, TilesTexture = true, SharedMaterial = Look("dashes") });
+            new LineRenderer { Enabled = false, Width = 0.018f, TilesTexture = true, SharedMaterial = Look("dashes") });
         var trail = new TrailRenderer
         {
             Enabled = false,
@@ -127,16 +127,16 @@ public static partial class FitBuilder
     /// <summary>It is held between the camera and the customer, who turns to face it and screws up their eyes.</summary>
     static SceneObject HandFan(Camera cam, out ScreenDrivenRotation headTurn)
     {
-        const float FromCamera = 14f;
-        const float FromCustomer = 8f;
+        const float FromCamera = 18f;
+        const float FromCustomer = 4f;
         Transform plane = new SceneObject("Fan plane", cam.Transform).At(0f, 0f, FromCamera).Turned(-90f, 0f, 0f).Transform;
         var drag = new DragOnPlane { cam = cam, plane = plane, startPosition = new Vector2(0.2f, 0.42f), rotateWithDirection = false };
 
-        SceneObject model = StepKit.Tool("fan").Scaled(0.6f);
+        SceneObject model = StepKit.Tool("fan").Scaled(0.75f);
         Transform blades = model.Part("Blades").Transform;
         var spin = new SceneObject("Hub", blades.Parent).At(blades.LocalPosition).Turned(90f, 0f, 0f).Add(new Rotator { rotationSpeed = 1300f });
         blades.SetParent(spin.Transform);
-        SceneObject wind = new SceneObject("Wind").With(new WindZone { Speed = 9f, Turbulence = 7f, GustFrequency = 3f });
+        SceneObject wind = new SceneObject("Wind").With(new WindZone { Speed = 14f, Turbulence = 12f, GustFrequency = 3f });
 
         SceneObject held = new SceneObject("Held fan").With(model, wind).With(
             drag,
