@@ -3,7 +3,7 @@ using static Hemline.Art.Paints;
 
 namespace Hemline.Art.Effects;
 
-/// <summary>Bakes the materials of particles. They are white, so that each particle brings its own colour.</summary>
+/// <summary>Bakes the cutting line, and the materials of particles: white, so that each brings its own colour.</summary>
 public sealed class EffectRecipes : IRecipeBook
 {
     const int Size = 96;
@@ -30,6 +30,20 @@ public sealed class EffectRecipes : IRecipeBook
         pack.Add(Particle("confetti", canvas => canvas.DrawRoundRect(-10, -6, 20, 12, 2.5f, 2.5f, Fill(Color.White))));
         pack.Add(Particle("heart", canvas => canvas.Stamp(Motifs.Heart, 0, -0.5f, 1, Color.White)));
         pack.Add(Particle("star", canvas => canvas.Stamp(Motifs.Star, 0, 0.5f, 1, Color.White)));
+        pack.Add(Dashes());
+    }
+
+    /// <summary>One dash of a cutting line, running along u. Its rim keeps it clear on light and dark fabric alike.</summary>
+    static Material Dashes()
+    {
+        Color rim = Color.Hex(0xC93F74);
+        var dash = Painting.Draw(96, 32, canvas =>
+        {
+            canvas.Path("M26,16H70", Line(rim, 30));
+            canvas.Path("M26,16H70", Line(Color.White, 18));
+        });
+        var texture = Painting.Compute(96, 32, (x, y) => dash[x, y].A > 0 ? dash[x, y] : rim.WithAlpha(0)).ToTexture("dashesTexture");
+        return new Material(Shader.Sprite, "dashes") { MainTexture = texture };
     }
 
     static SKPaint Halo(float radius, float opacity) =>

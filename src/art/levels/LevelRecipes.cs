@@ -2,14 +2,19 @@ using System.Text.Json;
 
 namespace Hemline.Art.Levels;
 
-/// <summary>Each file of content/levels is a pack that holds the level under the same name, filled up from the usual values.</summary>
+/// <summary>
+/// Each file of content/levels is a pack that holds the level under the same name, filled up from the usual values.
+/// </summary>
 public sealed class LevelRecipes : IRecipeBook
 {
     public IEnumerable<Recipe> Recipes(ContentSource content)
     {
         ContentFile usual = content.File("tables/usual-level.json");
         return content.Files("levels")
-            .Select(file => new Recipe(file.Name, pack => pack.AddData(file.Name, Merge(usual, file))) { Inputs = [usual, file] });
+            .Select(level => new Recipe(level.Name, pack => pack.AddData(level.Name, Merge(usual, level)))
+            {
+                Inputs = [usual, level],
+            });
     }
 
     static string Merge(params ContentFile[] files)

@@ -25,7 +25,9 @@ public static class World
     /// <summary>Objects that <paramref name="build"/> makes join the scene, and wake together once it has returned.</summary>
     public static void Register(string name, Action build) => Builders[name] = build;
 
-    /// <summary>For scenes whose name describes them: <paramref name="compose"/> answers the builder for a name, or null.</summary>
+    /// <summary>
+    /// For scenes whose name describes them: <paramref name="compose"/> answers the builder for a name, or null.
+    /// </summary>
     public static void Register(Func<string, Action?> compose) => Composers.Add(compose);
 
     public static bool IsRegistered(string name) => FindBuilder(name) is not null;

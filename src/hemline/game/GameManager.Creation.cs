@@ -172,7 +172,8 @@ public sealed partial class GameManager
     {
         bool isLoaded = false;
         loadedScene = level?.steps;
-        if (loadedScene is not null && SceneLoader.inst.LoadScene(loadedScene, loadedSceneBecomesActive: false, () => isLoaded = true))
+        if (loadedScene is not null
+            && SceneLoader.inst.LoadScene(loadedScene, loadedSceneBecomesActive: false, () => isLoaded = true))
             yield return Wait.Until(() => isLoaded);
         else
             yield return Wait.Frame; // The environment, asked for in this frame, may still be on its way.

@@ -30,7 +30,8 @@ public sealed partial class GameManager
 
     public int GetLoopAmount() => loopAmount;
 
-    public LevelLoop.LevelPatch? GetLevelLoopPatch() => loopAmount > 0 ? levelLoop?.levels.ElementAtOrDefault(loadedLevelIndex) : null;
+    public LevelLoop.LevelPatch? GetLevelLoopPatch() =>
+        loopAmount > 0 ? levelLoop?.levels.ElementAtOrDefault(loadedLevelIndex) : null;
 
     /// <param name="levelsOverride">Which list, or -1 for the one that is played.</param>
     public List<string> GetLevels(int levelsOverride = -1)
@@ -86,7 +87,8 @@ public sealed partial class GameManager
 
         (loadedLevelIndex, loopAmount) = (index, loops);
         if (index == -1)
-            Log.Error("Cannot load level, is the name valid? (also check DEBUGStartLevel, also check it's in the All Levels list)");
+            Log.Error(
+                "Cannot load level, is the name valid? (also check DEBUGStartLevel, also check it's in the All Levels list)");
         return DEBUGStartLevel?.Name ?? GetLevelLoopPatch()?.levelBundle ?? levels.ElementAtOrDefault(index);
     }
 

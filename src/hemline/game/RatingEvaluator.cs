@@ -48,7 +48,8 @@ public static class RatingEvaluator
     public static List<Step> GetStepsFor(
         IReadOnlyList<Step> steps, ScoringType scoringType, bool showErrorOnEmpty = false, bool ignoreNoScore = false)
     {
-        List<Step> found = [.. steps.Where(step => step.scoringType == scoringType && (ignoreNoScore || step.GetScore() != Step.NoScore))];
+        List<Step> found =
+            [.. steps.Where(step => step.scoringType == scoringType && (ignoreNoScore || step.GetScore() != Step.NoScore))];
         if (showErrorOnEmpty && found.Count == 0)
             Log.Error($"Cannot find {scoringType} scoring type");
         return found;
@@ -72,7 +73,8 @@ public static class RatingEvaluator
 
     static float RateFashion(IReadOnlyList<Step> steps, IReadOnlyList<ScriptableItem?> recommended, IReadOnlyList<string?> tags)
     {
-        bool isWishMet = recommended.Count == 0 || recommended.Any(item => item is not null && steps.Any(step => step.HasPlacedItem(item)));
+        bool isWishMet = recommended.Count == 0
+            || recommended.Any(item => item is not null && steps.Any(step => step.HasPlacedItem(item)));
         List<Step> fashion = GetStepsFor(steps, ScoringType.Fashion, ignoreNoScore: true);
         if (fashion.Count == 0)
             return isWishMet ? 1f : 0f;

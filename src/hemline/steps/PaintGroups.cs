@@ -6,4 +6,5 @@ public static class PaintGroups
     public const int Color = 0;
     public const int CutMask = 1;
     public const int Normals = 2;
+    public const int Offcut = 3;
 }

@@ -3,7 +3,9 @@ using Game.Toolkit;
 
 namespace Game.Screens;
 
-/// <summary>Fades in a hint for a player who hesitates, and deactivates its object once they touch the scene or are done.</summary>
+/// <summary>
+/// Fades in a hint for a player who hesitates, and deactivates its object once they touch the scene or are done.
+/// </summary>
 public sealed class Tutorial : Component
 {
     public static bool TutorialsEnabled = true;

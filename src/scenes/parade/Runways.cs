@@ -9,10 +9,10 @@ public static class Runways
     const float FinaleFieldOfView = 50f;
 
     /// <summary>Ahead of the customer and to one side, in their own frame: it backs away as they come.</summary>
-    static readonly Vector3 DollyOffset = new(-5.5f, 7f, 17f);
+    static readonly Vector3 DollyOffset = new(-5f, 7.5f, 21f);
 
     /// <summary>From the head, which the cameras are given, to the middle of the outfit.</summary>
-    static readonly Vector3 HeadToOutfit = Vector3.Down * 3.2f;
+    static readonly Vector3 HeadToOutfit = Vector3.Down * 2.4f;
 
     /// <param name="setting">Holds the curtain and the runway's markers.</param>
     public static ParadeRig Rig(SceneObject setting, bool hasPublic = false)
@@ -28,10 +28,12 @@ public static class Runways
             new VirtualCamera { fieldOfView = FinaleFieldOfView, tracking = 0f, range = 27f });
         var photo = Views.Posed("Photo camera", Marker("PhotoView")).Inactive().With(Views.Lens(), new DepthOfField());
         var confetti = Effects.Confetti().At(Marker("ConfettiSpot").Position).Inactive();
-        var director = new CameraDirector { shots = [dolly.GetInChildren<VirtualCamera>(true)!, finale.Require<VirtualCamera>()] };
+        var director =
+            new CameraDirector { shots = [dolly.GetInChildren<VirtualCamera>(true)!, finale.Require<VirtualCamera>()] };
 
         return new SceneObject("Parade rig").Inactive()
-            .With(Views.MainCamera(Marker("ParadeView"), FinaleFieldOfView).SceneObject.With(director), dolly, finale, photo, confetti)
+            .With(Views.MainCamera(Marker("ParadeView"), FinaleFieldOfView).SceneObject.With(director))
+            .With(dolly, finale, photo, confetti)
             .With(new SceneObject("Breeze").Turned(0f, 20f, 0f).With(new WindZone { Speed = 2f, Turbulence = 1.5f }))
             .Add(new ParadeRig
             {

@@ -4,7 +4,9 @@ using Game.Toolkit;
 
 namespace Hemline.Scenes;
 
-/// <summary>What the builders of the steps share: a camera, a screen, a prompt, a hint, the Clear and Next buttons, and tools.</summary>
+/// <summary>
+/// What the builders of the steps share: a camera, a screen, a prompt, a hint, the Clear and Next buttons, and tools.
+/// </summary>
 public static class StepKit
 {
     /// <summary>Reaches from any of the room's views to well behind what it shows.</summary>
@@ -17,12 +19,16 @@ public static class StepKit
     const float ButtonSize = 76f;
     const float ButtonInset = 58f;
 
+    /// <summary>Far enough to catch the eye, and not so far as to cover the work.</summary>
+    static readonly Vector2 NextStepsForward = new(-30f, 14f);
+
     /// <summary>At the room's "TableView", "FittingView" or any other. Make it a child of the step's object.</summary>
     public static Camera Camera(string view, float fieldOfView = Views.Portrait) =>
         Views.MainCamera(WorkshopScene.Marker(view), fieldOfView);
 
     /// <summary>The step's own controls. Make it a child of the step's object.</summary>
-    public static SceneObject Screen(params ReadOnlySpan<Component> children) => Kit.Overlay("Screen", ScreenOrder, children).SceneObject;
+    public static SceneObject Screen(params ReadOnlySpan<Component> children) =>
+        Kit.Overlay("Screen", ScreenOrder, children).SceneObject;
 
     /// <summary>The line under the HUD that says what to do.</summary>
     public static Text Prompt(string key) => Kit.Title(key, 28f).At(Anchor.Top, 0f, -PromptDrop);
@@ -34,7 +40,7 @@ public static class StepKit
         return Kit.Group("Hint", shown).SceneObject.Add(new Tutorial { group = group, delay = 0.4f });
     }
 
-    /// <summary>Clear on the left and Next on the right, from where it moves to the middle when the work is nearly done.</summary>
+    /// <summary>Clear on the left and Next on the right, which steps forward when the work is nearly done.</summary>
     /// <param name="floor">The height that they keep above: that of the tray, or 0 in a step without one.</param>
     public static ClearAndNextUI Buttons(bool withNext = true, string clearIcon = "restart", float floor = Kit.TrayHeight)
     {
@@ -61,9 +67,10 @@ public static class StepKit
         buttons.next = next.SceneObject;
         buttons.nextImage = button.Require<Cushion>();
         buttons.nextCompletedColor = Palette.Go;
-        buttons.moveNextAnchorMin = buttons.moveNextAnchorMax = Anchor.Bottom;
-        buttons.moveNextAnchoredPosition = new Vector2(0f, height);
+        buttons.moveNextAnchorMin = buttons.moveNextAnchorMax = Anchor.BottomRight;
+        buttons.moveNextAnchoredPosition = new Vector2(-ButtonInset, height) + NextStepsForward;
     }
 
-    static SimpleUIAnimator SlideFrom(SimpleUIAnimator.AppearZone side) => new() { appearZone = side, appearDistance = 2f * ButtonInset };
+    static SimpleUIAnimator SlideFrom(SimpleUIAnimator.AppearZone side) =>
+        new() { appearZone = side, appearDistance = 2f * ButtonInset };
 }

@@ -3,14 +3,17 @@ using Game.Flow;
 
 namespace Hemline.Scenes;
 
-/// <summary>The scene of a level's steps. Its name lists them, as in "steps: unroll cut sew fit", and each has one builder.</summary>
+/// <summary>
+/// The scene of a level's steps. Its name lists them, as in "steps: unroll cut sew fit", and each has one builder.
+/// </summary>
 public static partial class StepsScene
 {
     public const string Prefix = "steps:";
 
     /// <summary>Null for the name of any other kind of scene.</summary>
     public static Action? Compose(string sceneName) => sceneName.StartsWith(Prefix, StringComparison.Ordinal)
-        ? () => Build(sceneName[Prefix.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(BuildStep).OfType<Step>())
+        ? () => Build(sceneName[Prefix.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(BuildStep).OfType<Step>())
         : null;
 
     /// <summary>Puts a sequencer over the steps, each of which is on an object of its own.</summary>

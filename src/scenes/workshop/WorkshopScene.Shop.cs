@@ -45,7 +45,8 @@ public static partial class WorkshopScene
         {
             cam = camera,
             shopSettings = Shot("ShopView"),
-            visualUpgrades = [new() { toActivate = [.. plainRug, .. plainWalls] }, Decor(1, []), Decor(2, plainRug), Decor(3, plainWalls)],
+            visualUpgrades =
+                [new() { toActivate = [.. plainRug, .. plainWalls] }, Decor(1, []), Decor(2, plainRug), Decor(3, plainWalls)],
             toolsUpgrades = [.. Enumerable.Range(0, SkillLevels).Select(Tools)],
         });
     }
@@ -57,11 +58,13 @@ public static partial class WorkshopScene
     static SceneObject Celebration(string view, SceneObject shop)
     {
         const float Distance = 12f;
-        return Effects.SparkleBurst().At(Marker(view).TransformPoint(Vector3.Forward * Distance)).Inactive().Place(shop.Transform);
+        return Effects.SparkleBurst().At(Marker(view).TransformPoint(Vector3.Forward * Distance)).Inactive()
+            .Place(shop.Transform);
     }
 
     static Material ToolLook(int level) => Content.Get<Material>($"tools/look{level}");
 
     static List<SceneObject> ShellsOf(SceneObject tool) =>
-        [.. tool.GetAllInChildren<Renderer>(includeInactive: true).Select(part => part.SceneObject).Where(part => part.Name == "Shell")];
+        [.. tool.GetAllInChildren<Renderer>(includeInactive: true)
+            .Select(part => part.SceneObject).Where(part => part.Name == "Shell")];
 }

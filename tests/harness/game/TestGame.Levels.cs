@@ -41,8 +41,8 @@ public sealed partial class TestGame
     public void PlayLevel()
     {
         AwaitLevel();
-        if (GameManager.inst is { state: GameManager.State.Menu, customers: { currentCustomer: null } customers, level: { } level })
-            CallIn(customers, level);
+        if (GameManager.inst is { state: GameManager.State.Menu, customers: { currentCustomer: null } customers } game)
+            CallIn(customers, game.level!);
         GameManager.inst.Play();
     }
 
@@ -53,7 +53,9 @@ public sealed partial class TestGame
         return (T)Steps.GetCurrentStep();
     }
 
-    /// <summary>As <see cref="AwaitStep{T}"/>, but leaves every step before it at once: only for steps that need no work.</summary>
+    /// <summary>
+    /// As <see cref="AwaitStep{T}"/>, but leaves every step before it at once: only for steps that need no work.
+    /// </summary>
     public T SkipTo<T>() where T : Step
     {
         while (Steps.GetCurrentStep() is not T)
@@ -76,7 +78,8 @@ public sealed partial class TestGame
     static void CallIn(Customers customers, Level level)
     {
         customers.SceneObject.SetActive(true);
-        customers.Init(GameManager.inst.currentLevel, level.customer, request: null, 0, level.requestColor, level.VIP, 1f, 1f, 1f, 1f);
+        customers.Init(
+            GameManager.inst.currentLevel, level.customer, request: null, 0, level.requestColor, level.VIP, 1f, 1f, 1f, 1f);
         customers.characterVisuals.SetSkin(level.skinType);
         customers.SceneObject.SetActive(false);
     }

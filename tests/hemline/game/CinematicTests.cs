@@ -11,7 +11,8 @@ public sealed class CinematicTests : IDisposable
     {
         new SceneObject("Start").Tagged("Start").At(0f, 0f, 10f).Turned(30f, 180f, 0f);
         new SceneObject("End").Tagged("End").At(10f, 0f, 10f);
-        var animator = new Animator { Controller = AnimatorController.Of("walker", new AnimationClip { Name = "Walking", Length = 1f }) };
+        var animator =
+            new Animator { Controller = AnimatorController.Of("walker", new AnimationClip { Name = "Walking", Length = 1f }) };
         cinematic = new SceneObject("Walker").With(animator).Add(new Cinematic());
     }
 

@@ -89,7 +89,8 @@ public sealed class GameManagerTests
     [Fact]
     public void A_looped_level_is_a_patched_copy_that_goes_with_the_next_level()
     {
-        using var game = Boot(3, new LevelLoop { levels = [new() { levelBundle = "picnictee", customer = "yuna", textIndex = 1 }] });
+        using var game =
+            Boot(3, new LevelLoop { levels = [new() { levelBundle = "picnictee", customer = "yuna", textIndex = 1 }] });
         Level patched = inst.level!;
         Assert.Equal(("yuna", true, 1), (patched.customer, patched.noHat, inst.GetLevelLoopPatch()!.textIndex));
 
@@ -156,7 +157,8 @@ public sealed class GameManagerTests
                 game.AwaitLevel();
 
                 Assert.True(inst.isPlaying());
-                Assert.Equal([inst.level!.steps], World.Scenes.Select(scene => scene.Name).Where(name => StepsScene.Compose(name) is not null));
+                Assert.Equal([inst.level!.steps],
+                    World.Scenes.Select(scene => scene.Name).Where(name => StepsScene.Compose(name) is not null));
                 Assert.Equal([inst.level.Name], Names.Where(name => PackOf(name).Exists()));
             }
         }

@@ -1,7 +1,9 @@
 using Game.Flow;
+using Game.Garments;
 using Game.Meshes;
 using Game.Screens;
 using Game.Toolkit;
+using Hemline.Fabric;
 using Hemline.Scenes;
 
 namespace Game.Tests.Flow;
@@ -27,6 +29,49 @@ public sealed class ParadeTests
         game.Steps.GoToNextStep();
     }
 
+    /// <summary>Binds a blue square to the customer, deep inside the belly.</summary>
+    static ClothSolver WearUnderTheSkin(int layer)
+    {
+        Mesh square = Sheets.Level(5, 0.5f);
+        var blueprint = new ClothBlueprint { inputMesh = square };
+        blueprint.Generate();
+        var blue = new Material(Shader.Unlit) { Color = new Color(0f, 0f, 1f), Culling = FaceCulling.Off };
+        var fitted = new SimulatedCloth { Blueprint = blueprint };
+        var fitting = new SceneObject("Fitted").With(new ClothSolver());
+        new SceneObject("Square", fitting.Transform).At(0f, 5.9f, 0f).Turned(90f, 0f, 0f).Showing(square, blue).With(fitted);
+
+        var solver = new ClothSolver { LinearInertia = 0.4f, Gravity = Vector3.Zero };
+        var worn = new SkinnedCloth { Freedom = 0f };
+        var drawn = new SkinnedClothRenderer { layerOverrides = [layer] };
+        var holder = new SceneObject("Holder").Inactive().With(solver, new ClothUpdater());
+        new SceneObject("Worn", holder.Transform).With(new SkinnedMeshRenderer(), worn, drawn);
+        ClothSolverUtils.SkinClothSLOW(fitted, worn, Customer.Transform, true, -1, 0, false, 1f, false, ["Hair"], null);
+        return solver;
+    }
+
+    [Theory]
+    [InlineData(true, Layers.GarmentFront, true)]
+    [InlineData(false, Layers.GarmentFront, false)]
+    [InlineData(true, Layers.Default, false)]
+    public void The_garment_comes_to_the_stage_unshaken_and_a_front_layer_covers_the_skin_in_the_photo(
+        bool frontOnTop, int layer, bool covers)
+    {
+        using var game = Crafting(StageScenes.Garden);
+        GameManager.inst.level!.skinningFrontOnTop = frontOnTop;
+        ClothSolver solver = WearUnderTheSkin(layer);
+
+        Finish(game);
+        game.Run(0.5f);
+        Assert.Equal((true, 0f), (solver.IsLive, solver.LinearInertia));
+        game.RunUntil(GameManager.inst.isInEndOfGame);
+
+        Texture2D photo = Texture2D.Decode(File.ReadAllBytes(PhotoFile))!;
+        int blue = photo.Pixels.ToArray().Count(pixel => pixel is { R: < 60, G: < 60, B: > 200 });
+        Assert.InRange(blue, covers ? 100 : 0, covers ? 1000 : 0);
+        Assert.True(photo.GetPixel(20, 20).G > 100, "The stage is still behind it");
+        Assert.Equal(0.4f, solver.LinearInertia);
+    }
+
     [Theory]
     [InlineData("", true)]
     [InlineData("", false)]
@@ -42,7 +87,8 @@ public sealed class ParadeTests
         Parade.OnPhotoTaken += _ =>
         {
             Bounds figure = MeshHelper.GetBoundsSLOW(Customer.Transform, true, LayerMask.All, false);
-            inPhoto = [.. new[] { figure.Min, figure.Max }.Select(end => rig!.polaroidCamera!.WorldToViewportPoint(end with { Z = figure.Center.Z }))];
+            Vector3 InPhoto(Vector3 end) => rig!.polaroidCamera!.WorldToViewportPoint(end with { Z = figure.Center.Z });
+            inPhoto = [InPhoto(figure.Min), InPhoto(figure.Max)];
         };
 
         Finish(game, won);
@@ -121,17 +167,21 @@ public sealed class ParadeTests
         Assert.Equal((false, shadows), (File.Exists(PhotoFile), Quality.ShadowDistance));
     }
 
-    [Fact]
-    public void Leaving_while_the_stage_still_loads_brings_the_workshop_back()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(60)]
+    public void A_restart_while_the_stage_loads_or_shows_brings_the_workshop_back(int frames)
     {
         using var game = Crafting(StageScenes.Garden);
         Finish(game);
+        game.Step(frames);
 
-        GameManager.inst.GoToMenu();
+        GameManager.inst.Restart();
         game.AwaitLevel();
 
         Assert.Null(World.FindScene(StageScenes.Garden));
         Assert.Equal(WorkshopScene.Name, World.ActiveScene.Name);
-        Assert.Same(GameManager.inst.customers!.cam, Assert.Single(Camera.Live));
+        Assert.True(Assert.Single(Camera.Live).Transform.IsUnder(game.Steps.GetCurrentStep().Transform));
+        Assert.Equal(StepKit.ShadowDistance, Quality.ShadowDistance);
     }
 }

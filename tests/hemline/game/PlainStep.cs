@@ -19,7 +19,8 @@ sealed class PlainStep : Step
 
     /// <summary>With a camera at one of the workshop's views, the usual buttons and a hint.</summary>
     public static PlainStep At(string view) => new SceneObject(view)
-        .With(StepKit.Camera(view).SceneObject, StepKit.Screen(StepKit.Prompt("posehint"), StepKit.Hint(Kit.TapHint()), StepKit.Buttons()))
+        .With(StepKit.Camera(view).SceneObject)
+        .With(StepKit.Screen(StepKit.Hint(Kit.TapHint()), StepKit.Buttons()))
         .Add(new PlainStep { shadowDistance = StepKit.ShadowDistance });
 
     /// <summary>Plays a level whose steps scene holds the given steps.</summary>

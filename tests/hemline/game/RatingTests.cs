@@ -44,7 +44,8 @@ public sealed class RatingTests : IDisposable
         if (placedTag is not null)
             steps.Add(new PlainStep { scoringType = ScoringType.Fashion, placed = [placedTag] });
 
-        RatingEvaluator.Evaluate(false, steps, [null, new FabricItem(), wish], ["", "Hat"], false, out _, out float fashion, out _);
+        RatingEvaluator.Evaluate(
+            false, steps, [null, new FabricItem(), wish], ["", "Hat"], false, out _, out float fashion, out _);
 
         Assert.Equal(expected, fashion, 0.0001f);
     }

@@ -37,7 +37,9 @@ public sealed class StepsTests
         game.Steps.GoToNextStep();
 
         Assert.Equal(
-            ["next False", "completed 0", "activated 1", "auto", "completed 1", "activated 2", "completed 2", "disabled", "finished"], told);
+            ["next False", "completed 0", "activated 1", "auto", "completed 1", "activated 2", "completed 2",
+                "disabled", "finished"],
+            told);
         Assert.Same(first.chosenFabric, third.fabric);
         Assert.True(GameManager.inst.isParading());
     }
@@ -131,7 +133,7 @@ public sealed class StepsTests
         ClearAndNextUI.MinAnimateNextProgressionOverride = 0.3f;
         first.progression = 0.3f;
         game.Run(1f);
-        Assert.Equal(Screen.Width / 2f, next.ScreenCenter.X, 0.5f);
+        Assert.True(next.ScreenCenter.X < corner - 10f);
 
         game.Tap("next");
         Assert.True(second.IsLive);

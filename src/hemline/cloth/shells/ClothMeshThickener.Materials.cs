@@ -96,6 +96,12 @@ public sealed partial class ClothMeshThickener
             material.SetTexture(slotName, texture);
     }
 
+    public void SetMaterialsFloat(string slotName, int subMeshIndex, float value)
+    {
+        foreach (var material in MaterialsOf(subMeshIndex))
+            material.SetFloat(slotName, value);
+    }
+
     /// <summary>For when the mesh has been reduced to its first sub-mesh.</summary>
     public void RemoveSubmeshes()
     {

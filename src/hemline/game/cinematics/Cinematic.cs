@@ -38,7 +38,8 @@ public sealed class Cinematic : Component
 
     protected override void OnDisable() => Stop();
 
-    IEnumerator<Wait> PlayCR(List<CinematicInstruction?> script, Animator? animator, Action? onComplete, Action? onFirstInstruction)
+    IEnumerator<Wait> PlayCR(
+        List<CinematicInstruction?> script, Animator? animator, Action? onComplete, Action? onFirstInstruction)
     {
         if (animator is not null)
         {

@@ -2,7 +2,9 @@ using Game.Toolkit;
 
 namespace Game.Flow;
 
-/// <summary>While enabled, lets the player handle every <see cref="GestureTarget"/>: drag moves, the wheel sizes, Shift turns.</summary>
+/// <summary>
+/// While enabled, lets the player handle every <see cref="GestureTarget"/>: drag moves, the wheel sizes, Shift turns.
+/// </summary>
 public sealed class Gestures : Component
 {
     public static Gestures? inst { get; private set; }

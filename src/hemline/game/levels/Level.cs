@@ -7,7 +7,9 @@ namespace Game.Flow;
 /// <summary>One order: who comes, what is made for them and how. It is shared while its pack is open, so only read it.</summary>
 public sealed partial class Level : DataAsset, IJsonOnDeserialized
 {
-    /// <summary>A file of <c>content/patterns</c>, from which <see cref="clothPath"/> is drafted unless the level has its own.</summary>
+    /// <summary>
+    /// A file of <c>content/patterns</c>, from which <see cref="clothPath"/> is drafted unless the level has its own.
+    /// </summary>
     public string? pattern;
 
     /// <summary>The file of <c>content/builds</c> that the pattern is drafted to.</summary>

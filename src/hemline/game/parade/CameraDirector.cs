@@ -1,6 +1,8 @@
 namespace Game.Flow;
 
-/// <summary>Takes its camera through a list of shots: it cuts to the first, and blends to each further one as that becomes ready.</summary>
+/// <summary>
+/// Takes its camera through a list of shots: it cuts to the first, and blends to each further one as that becomes ready.
+/// </summary>
 [RunOrder(AfterConstraints)]
 public sealed class CameraDirector : Component
 {
@@ -37,7 +39,8 @@ public sealed class CameraDirector : Component
 
         // The first shot trails its target; a blend starts from that lag and has lost it by its end.
         float follow = hasAimed ? Maths.Lerp(1f - MathF.Exp(-aimRate * Time.Delta), 1f, current > 0 ? share : 0f) : 1f;
-        Transform.SetPose(Maths.Lerp(from.Transform.Position, to.Transform.Position, share), Quaternion.Slerp(Transform.Rotation, aim, follow));
+        Transform.SetPose(
+            Maths.Lerp(from.Transform.Position, to.Transform.Position, share), Quaternion.Slerp(Transform.Rotation, aim, follow));
         camera.FieldOfView = Maths.Lerp(from.fieldOfView, to.fieldOfView, share);
         hasAimed = true;
     }

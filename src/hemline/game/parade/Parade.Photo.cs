@@ -48,7 +48,8 @@ public sealed partial class Parade
         camera.SceneObject.SetActive(true);
         try
         {
-            if (garmentLayers is not null && level.skinningFrontOnTop && !manipulatesCharacter)
+            // A front without a layer of its own would take the whole room with it, over the customer.
+            if (garmentLayers is not null && frontLayer != Layers.Default && level.skinningFrontOnTop && !manipulatesCharacter)
                 RenderWithLayerOnTop(camera, blur, frontLayer);
             else
                 camera.Render();

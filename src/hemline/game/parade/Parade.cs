@@ -5,7 +5,9 @@ using ZOL.Helpers;
 
 namespace Game.Flow;
 
-/// <summary>Shows the finished outfit on a runway, takes its photo and ends the level. It runs while its object is active.</summary>
+/// <summary>
+/// Shows the finished outfit on a runway, takes its photo and ends the level. It runs while its object is active.
+/// </summary>
 public sealed partial class Parade : Component
 {
     public static bool DEBUGStayHere;
@@ -51,6 +53,7 @@ public sealed partial class Parade : Component
 
     protected override void OnEnable()
     {
+        GameManager.OnDestroyLevel += Abandon;
         OnStarted?.Invoke();
         level = GameManager.inst.level;
         customer = GameManager.inst.customers?.currentCustomer;
@@ -67,6 +70,7 @@ public sealed partial class Parade : Component
 
     protected override void OnDisable()
     {
+        GameManager.OnDestroyLevel -= Abandon;
         StopRoutines();
         CancelCalls();
         DestroyIK();
@@ -75,6 +79,9 @@ public sealed partial class Parade : Component
         LeaveStage();
         (level, skinnedCloth, skinnedClothSolver) = (null, null, null);
     }
+
+    // The state changes only once the next level is there, and a parade that went on would end that one.
+    void Abandon() => SceneObject.SetActive(false);
 
     IEnumerator<Wait> EnterStageCR()
     {
@@ -88,7 +95,8 @@ public sealed partial class Parade : Component
 
             Component?[] performers = [customer, skinnedClothSolver];
             disabledGos = loader.DisableScene(
-                GameManager.inst.environmentScene, [.. performers.OfType<Component>().Select(performer => performer.SceneObject)]);
+                GameManager.inst.environmentScene,
+                [.. performers.OfType<Component>().Select(performer => performer.SceneObject)]);
             yield return Wait.Until(() => isLoaded);
 
             World.ActiveScene = World.FindScene(loadedScene) ?? prevActiveScene;

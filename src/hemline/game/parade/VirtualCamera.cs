@@ -1,6 +1,8 @@
 namespace Game.Flow;
 
-/// <summary>A shot that a <see cref="CameraDirector"/> may take: a place, a lens and something to look at. It draws nothing.</summary>
+/// <summary>
+/// A shot that a <see cref="CameraDirector"/> may take: a place, a lens and something to look at. It draws nothing.
+/// </summary>
 public sealed class VirtualCamera : Component
 {
     public Transform? lookAt;

@@ -2,7 +2,9 @@ using Game.Toolkit;
 
 namespace Game.Flow;
 
-/// <summary>The Clear and Next buttons of the step above it. They come with the first progress, and Next stands out near the end.</summary>
+/// <summary>
+/// The Clear and Next buttons of the step above it. They come with the first progress, and Next stands out near the end.
+/// </summary>
 public sealed class ClearAndNextUI : Component
 {
     const float Unknown = -1f;
@@ -48,7 +50,8 @@ public sealed class ClearAndNextUI : Component
     bool nextMoved;
     Step step = null!;
 
-    float HighlightThreshold => MinAnimateNextProgressionOverride > 0f ? MinAnimateNextProgressionOverride : minAnimateNextProgression;
+    float HighlightThreshold =>
+        MinAnimateNextProgressionOverride > 0f ? MinAnimateNextProgressionOverride : minAnimateNextProgression;
 
     public void RefreshUI(bool force = false)
     {

@@ -3,7 +3,9 @@ using Game.Toolkit;
 
 namespace Game.Flow;
 
-/// <summary>Runs a level's steps in order, one active at a time, and carries the camera from each to the next. It runs once.</summary>
+/// <summary>
+/// Runs a level's steps in order, one active at a time, and carries the camera from each to the next. It runs once.
+/// </summary>
 public sealed partial class Steps : Component
 {
     public static event Action<Steps>? OnInit;
@@ -189,7 +191,11 @@ public sealed partial class Steps : Component
             BlendCamera(oldCamera, entered);
 
         Tweens.To(
-            this, () => Quality.ShadowDistance, value => Quality.ShadowDistance = value, entered.shadowDistance, shadowsBlendDuration);
+            this,
+            () => Quality.ShadowDistance,
+            distance => Quality.ShadowDistance = distance,
+            entered.shadowDistance,
+            shadowsBlendDuration);
     }
 
     void BlendCamera(Camera? oldCamera, Step entered)

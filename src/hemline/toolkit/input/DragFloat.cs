@@ -34,6 +34,8 @@ public class DragFloat : PointerDragger
             SetValue(value * restartLerp);
     }
 
+    public override void ForceDrag() => TakeHeldPointer();
+
     public float GetValue() => value;
 
     /// <summary>Not clamped.</summary>

@@ -56,11 +56,7 @@ public sealed class DragOnPlane : PointerDragger
 
     protected override void OnFrame() => TrackPointer();
 
-    public override void ForceDrag()
-    {
-        if (InputSystem.isTouching() && !validDrag)
-            StartDrag();
-    }
+    public override void ForceDrag() => TakeHeldPointer();
 
     public Vector3 GetLastDragPlanePosition() => lastPlanePosition;
 

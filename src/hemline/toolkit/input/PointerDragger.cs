@@ -40,6 +40,12 @@ public abstract class PointerDragger : IDragger
             RaiseStartDragging();
     }
 
+    protected void TakeHeldPointer()
+    {
+        if (InputSystem.isTouching() && !validDrag)
+            StartDrag();
+    }
+
     protected void EndDrag()
     {
         if (!validDrag)

@@ -6,6 +6,11 @@
 uniform sampler2D _Alpha;
 uniform bool isSet_Alpha;
 
+// White where the cloth will be thrown away, which is that much paler.
+uniform sampler2D _Offcut;
+uniform bool isSet_Offcut;
+uniform float _Paleness = 0.0;
+
 // Alpha is data: a half is opaque plain paint, and from there to 1 it turns to metal.
 uniform sampler2D _Paint;
 uniform bool isSet_Paint;
@@ -72,6 +77,9 @@ vec4 shadeFabric()
         color = mix(color, vec4(paint.rgb, _Color.a), coverage);
         metal = mix(metal, max(0.0, 2.0 * paint.a - 1.0), coverage);
     }
+
+    if (isSet_Offcut)
+        color.rgb = mix(color.rgb, vec3(1.0), texture(_Offcut, uv).r * _Paleness);
 
     Surface surface = plainSurface(color);
     if (isSet_Relief)

@@ -1,0 +1,94 @@
+using Game.Garments;
+using Game.Meshes;
+using Hemline.Fabric;
+
+namespace Game.Making;
+
+public sealed partial class SewingStep
+{
+    const string VertexColorSlot = "_VertexColor";
+
+    public string paintSlot = Slots.CutMask;
+    public string paintColorSlot = "_Paint";
+    public string paintNormalSlot = "_PaintNormal";
+    public string cullSlot = Slots.Cull;
+
+    /// <summary>With the three after it, describes the leftover's mask.</summary>
+    public int paintTextureWidth = 1024;
+
+    public int paintTextureHeight = 1024;
+    public TextureFormat paintTextureFormat = TextureFormat.R8;
+    public int paintTextureGroup;
+
+    /// <summary>Draws the outline into the masks.</summary>
+    public required Material paintTextureMaterial;
+
+    /// <summary>Masks the fabric to the outline, shows the rest on a copy, and hides the finished garment under it.</summary>
+    void SplitFabricSLOW(CutCloth cut)
+    {
+        PaintableTexture mask = PaintingHelper.FindPaintable(cut, paintSlot)
+            ?? throw new InvalidOperationException($"{cut} has no paint target in {paintSlot}");
+        mask.Flush();
+        var snapshot = new RenderTarget(mask.Width, mask.Height, mask.Format);
+        Graphics.Blit(mask.Current!, snapshot);
+
+        cut.Get<MeshCollider>()?.DestroyNow();
+        MeshCollider surface = cut.SceneObject.Add(new MeshCollider { Mesh = cut.Require<MeshFilter>().SharedMesh });
+        Mesh triangulation = ClothGenerator.GenerateTriangulation(cut.clothPath, level.garmentPointSpacing)!;
+        cut.numFrontMeshPoints = triangulation.VertexCount;
+
+        var uvs = new List<Vector2>(triangulation.VertexCount);
+        ClothUtils.FillCastUVs(mask.Current, snapshot, surface, paintTextureMaterial, triangulation, inside: true, uvs);
+        ClothUtils.FillCastUVs(CreateLeftover(cut), snapshot, surface, paintTextureMaterial, triangulation, inside: false, uvs);
+        snapshot.DestroyNow();
+        surface.DestroyNow();
+
+        PrepareForStitches(cut);
+        CreateGarment(cut, triangulation, uvs);
+        triangulation.DestroyNow();
+    }
+
+    void CreateGarment(CutCloth cut, Mesh triangulation, List<Vector2> uvs)
+    {
+        List<Color>? colors = ClothGenerator.GenerateColors(cut.clothPath, triangulation, level.freeVertBlurs);
+        Material[] materials = CreateGarmentMaterials(cut.Require<Renderer>().SharedMaterial!);
+        SceneObject garment = ClothGenerator.GenerateGarmentGoSLOW(cut.clothPath, triangulation, colors, uvs, level.garmentDepth, materials)!;
+        garment.Add(new DestroyMaterialsOnDestroy
+        {
+            textureSlotsToDestroy = [paintColorSlot, paintSlot, paintNormalSlot],
+            temporaryRenderTexture = true,
+        });
+        garment.Transform.SetParent(cut.Transform);
+        MoveToFittingPivot(garment);
+        garment.Layer = cut.SceneObject.Layer;
+        garment.Named(CutCloth.GarmentName).SetActive(false);
+    }
+
+    /// <summary>The front, the back and the band. Only the front keeps the player's decoration.</summary>
+    Material[] CreateGarmentMaterials(Material fabricMaterial)
+    {
+        Material front = fabricMaterial.Copy();
+        if (front.Has(cullSlot))
+            front.SetFloat(cullSlot, (float)FaceCulling.Off);
+
+        // A garment's vertex colours are flags for the solver.
+        if (front.Has(VertexColorSlot))
+            front.SetFloat(VertexColorSlot, 0f);
+
+        Material back = front.Copy();
+        foreach (string slot in new[] { paintColorSlot, paintNormalSlot }.Where(back.Has))
+            back.SetTexture(slot, null);
+        return [front, back, back];
+    }
+
+    void MoveToFittingPivot(SceneObject garment)
+    {
+        Bounds bounds = garment.Require<Renderer>().Bounds;
+        Vector3 pivot = bounds.Min + bounds.Size * new Vector3(level.fittingGarmentPivot.X, 0.5f, level.fittingGarmentPivot.Y);
+        SceneObject temp = new SceneObject("temp").At(pivot);
+        temp.Transform.LocalScale = garment.Transform.WorldScale;
+        MeshHelper.MovePivot(garment.Require<MeshFilter>().SharedMesh, garment.Transform, temp.Transform);
+        garment.Transform.SetPose(pivot, Quaternion.Identity);
+        temp.DestroyNow();
+    }
+}

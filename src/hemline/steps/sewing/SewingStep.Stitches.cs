@@ -1,0 +1,114 @@
+using Game.Garments;
+using Game.Meshes;
+using Hemline.Fabric;
+
+namespace Game.Making;
+
+public sealed partial class SewingStep
+{
+    /// <summary>Stands for "no previous stitch".</summary>
+    public static readonly Vector3 invalidPosition = new(float.MaxValue);
+
+    /// <summary>From the outline to the seam; negative is inwards.</summary>
+    public float sewingClothInflation = -0.05f;
+
+    /// <summary>Paints the needle's holes and, scaled by the two ratios, the thread between them.</summary>
+    public SpherePainter? sewStitcher;
+
+    public float sewStitcherRadiusRatio = 0.5f;
+    public float sewStitcherHardnessRatio = 5f;
+
+    /// <summary>Without it the thread has the colour of the holes.</summary>
+    public Color? sewThreadColor;
+
+    /// <summary>The share of the way between two holes, at each end, that the thread leaves bare.</summary>
+    public float sewThreadInset;
+
+    public float sewStitchesSpacing = 0.05f;
+
+    /// <summary>With the four after it, describes the shade that the presser foot leaves in the fabric's vertex colours.</summary>
+    public float sewVCRadius = 0.1f;
+
+    public Color sewVCColor = Color.Black;
+    public Color sewVCMinColor = new(0.1f, 0.1f, 0.1f);
+    public Curve? sewVCFalloff;
+    public float sewtVCIntensity = 1f;
+
+    /// <summary>The seam, in the world as the fabric lay when it was cut.</summary>
+    ClothPath? clothPathSmaller;
+
+    float lastStitchT;
+
+    /// <summary>In the fabric's space.</summary>
+    Vector3 lastStitchPoint = invalidPosition;
+
+    void PrepareForStitches(CutCloth cut)
+    {
+        clothPathSmaller = cut.clothPath.Clone();
+        clothPathSmaller.InflateXZ(sewingClothInflation);
+        if (!sewStitcher.Exists())
+            return;
+
+        // A level without decoration has given the fabric nothing to paint on yet.
+        RenderTarget? paint = PaintingHelper.MakePaintable(
+            cut.Require<Renderer>(), paintColorSlot, paintTextureWidth, paintTextureHeight, group: sewStitcher.Group);
+        cut.Get<ClothMeshThickener>()?.SetMaterialsTextureSlot(paintColorSlot, 0, paint);
+    }
+
+    void Stitch()
+    {
+        if (enableDuringSew is not { Enabled: true })
+        {
+            lastStitchPoint = invalidPosition;
+            return;
+        }
+
+        var fromAbove = new Ray((sewStitcher?.Transform ?? sewCenter).Position + Vector3.Up, Vector3.Down);
+        if (!clothMeshCollider.Exists() || !clothMeshCollider.Raycast(fromAbove, out RayHit hit))
+            return;
+
+        ShadeTrail(cutCloth!.Transform, hit.Point);
+        float spacing = sewStitchesSpacing / clothPathSmaller!.totalLength;
+        if (lastStitchPoint == invalidPosition)
+            PaintStitch(sewT, hit.Point.Y);
+        else if (MathF.Abs(sewT - lastStitchT) < spacing)
+            return;
+
+        // However far the seam has run since the last frame, the stitches are even and follow its bends.
+        while (MathF.Abs(sewT - lastStitchT) >= spacing)
+            PaintStitch(Maths.MoveTowards(lastStitchT, sewT, spacing), hit.Point.Y);
+        OnStitch?.Invoke();
+    }
+
+    void ShadeTrail(Transform cloth, Vector3 point)
+    {
+        Mesh? mesh = clothDeformable?.Source ?? cloth.Require<MeshFilter>().SharedMesh;
+        Vector3 centre = cloth.InverseTransformPoint(point);
+        float radius = sewVCRadius / cloth.WorldScale.X;
+        MeshHelper.PaintVertexColors(
+            mesh, MeshHelper.OverlapVerticesSLOW(mesh, centre, radius), centre, radius, sewVCColor, sewVCFalloff, sewtVCIntensity,
+            paintAlpha: true, automaticallyAddVertexColors: true, Color.White, sewVCMinColor);
+    }
+
+    void PaintStitch(float t, float height)
+    {
+        Transform cloth = cutCloth!.Transform;
+        Vector3 arm = defaultCutClothRotation.Inverted * (clothPathSmaller!.GetPosition(GetClothT(t)) - defaultCutClothPosition);
+        Vector3 point = (cloth.Position + cloth.Rotation * arm) with { Y = height };
+        sewStitcher!.PaintPoint(point);
+        if (lastStitchPoint != invalidPosition)
+            PaintThread(sewStitcher, cloth.TransformPoint(lastStitchPoint), point);
+        lastStitchPoint = cloth.InverseTransformPoint(point);
+        lastStitchT = t;
+    }
+
+    void PaintThread(SpherePainter brush, Vector3 from, Vector3 to)
+    {
+        var own = (brush.Radius, brush.Hardness, brush.Color);
+        brush.Radius *= sewStitcherRadiusRatio;
+        brush.Hardness *= sewStitcherHardnessRatio;
+        brush.Color = sewThreadColor ?? brush.Color;
+        brush.PaintLine(Maths.Lerp(from, to, sewThreadInset), Maths.Lerp(to, from, sewThreadInset));
+        (brush.Radius, brush.Hardness, brush.Color) = own;
+    }
+}

@@ -1,0 +1,146 @@
+using Game;
+using Game.Flow;
+using Game.Garments;
+using Game.Making;
+using Game.Meshes;
+using Game.Toolkit;
+using Hemline.Fabric;
+
+namespace Hemline.Scenes;
+
+/// <summary>The sewing step: the leftover that peels away, and the machine that slides in after it.</summary>
+public static class SewBuilder
+{
+    const float MachineHeight = 0.02f;
+    const float FeedHeight = 0.11f;
+
+    /// <summary>Paint of this alpha is opaque and not metallic.</summary>
+    const float PlainPaint = 127f / 255f;
+
+    /// <summary>From the fabric's lower right corner towards its upper left one.</summary>
+    static readonly Vector3 PeelDirection = new Vector3(-0.85f, 0f, -0.52f).Normalized;
+
+    public static Step Build()
+    {
+        Camera cam = StepKit.Camera("TableView");
+        Vector3 centre = WorkshopScene.Marker("SewCentre").Position;
+        Vector3 corner = FabricGrid.Centre + FabricGrid.Size / 2f;
+        Transform curlAxis = Fold("Curl", corner + PeelDirection * 2.3f);
+        Transform peelAxis = Fold("Peel", corner + PeelDirection * 2.3f);
+        SceneObject machine = StepKit.Tool("sewingmachine").At(centre + Vector3.Up * MachineHeight).Turned(0f, -90f, 0f).Inactive();
+        SpherePainter stitcher = new SceneObject("Needle point").At(centre + Vector3.Up * FeedHeight).Add(new SpherePainter
+        {
+            Group = PaintGroups.Color,
+            Color = Palette.Ink.WithAlpha(PlainPaint),
+            Radius = 0.022f,
+        });
+
+        // Strokes to and fro all count, so the mouse never runs out of room.
+        DragFloat feed = new SceneObject("Feed").Add(new DragFloat
+        {
+            cam = cam,
+            sensitivity = new Vector2(0.08f, 0.17f),
+            onlyForward = true,
+            maxIncrement = 0.006f,
+            restartWhenNotDragging = false,
+        });
+
+        SceneObject screen = StepKit.Screen(
+            StepKit.Prompt("peelprompt").AsObject(out var peelPrompt),
+            StepKit.Prompt("sewprompt").Inactive().AsObject(out var sewPrompt),
+            StepKit.Hint(Kit.DragHint(-250f, 400f, 1.1f).At(150f, -230f)).AsObject(out var peelHint),
+            StepKit.Hint(Kit.PathHint(2.2f, new(0f, 0f), new(0f, 260f), new(0f, 0f), new(0f, 260f)).At(-90f, -330f)).AsObject(out var sewHint));
+
+        SewingStep step = new SceneObject("sew")
+            .With(cam.SceneObject, curlAxis.SceneObject, peelAxis.SceneObject, machine, stitcher.SceneObject, feed.SceneObject, screen)
+            .Add(new SewingStep
+            {
+                cam = cam,
+                scoringType = ScoringType.Sewing,
+                shadowDistance = StepKit.ShadowDistance,
+                camBlendDurationMult = 0.4f,
+                autoMoveToNextStepDelay = 0.35f,
+                draggingTutorial = peelHint,
+                draggingTutorialDelay = 0.2f,
+                sewingTutorial = sewHint,
+                sewingTutorialDelay = 0.5f,
+                outsideTemplate = SceneObject.Template(() => Leftover(cam, peelAxis)),
+                notDraggingBendAnimation = new Curve(Curve.Eased((0f, 0f), (0.6f, 150f), (1.4f, 95f), (2f, 150f), (2.8f, 0f)).Keys) { Loops = true },
+                startBendAxis = curlAxis,
+                bendAxis = peelAxis,
+                paintTextureGroup = PaintGroups.CutMask,
+                paintTextureMaterial = Content.Get<Material>("fitting/maskink"),
+                sewingCamSettings = SewingView(cam),
+                sewingCamDuration = 0.7f,
+                sewingCamEase = Ease.InOutQuad,
+                clothMoveToSewDuration = 0.6f,
+                clothMoveToSewEase = Ease.InOutQuad,
+                toParentToRoot = machine,
+                enableDuringSew = machine.Part("Needle").Add(new SinMove { Enabled = false, amount = Vector3.Up * 0.15f }),
+                toRotateDuringSew = machine.Part("Spool").Transform,
+                toRotateDuringSew2 = machine.Part("Bobbin").Transform,
+                sewCenter = stitcher.Transform,
+                sewDrag = feed,
+                clothRotationOffsetDeg = 90f,
+                sewMaxDragTooFast = 0.2f,
+                sewingClothInflation = -0.17f,
+                sewStitcher = stitcher,
+                sewStitchesSpacing = 0.24f,
+                sewStitcherRadiusRatio = 1.7f,
+                sewStitcherHardnessRatio = 1f,
+                sewThreadColor = Palette.Cream.WithAlpha(PlainPaint),
+                sewThreadInset = 0.25f,
+                sewVCRadius = 0.3f,
+                sewVCMinColor = new Color(0.86f, 0.78f, 0.84f),
+            });
+        step.SceneObject.Add(new SewingGuide { machine = machine, peelPrompt = peelPrompt, sewPrompt = sewPrompt });
+        return step;
+    }
+
+    /// <summary>A bend about it lifts whatever lies on the corner's side.</summary>
+    static Transform Fold(string name, Vector3 position)
+    {
+        Transform fold = new SceneObject(name).Transform;
+        fold.SetPose(position, Quaternion.Looking(Vector3.Cross(Vector3.Up, -PeelDirection), -PeelDirection));
+        return fold;
+    }
+
+    static SceneObject Leftover(Camera cam, Transform peelAxis)
+    {
+        var curl = new BendDeformer { Length = 2.6f };
+        var peel = new BendDeformer { Length = 2.6f };
+        var pull = new DragDeformers
+        {
+            cam = cam,
+            sensitivity = new Vector2(-0.55f, 0.9f),
+            onlyForward = true,
+            maxIncrement = 0.04f,
+            restartWhenNotDragging = false,
+            settings =
+            [
+                new() { bendDeformer = curl, angle = Curve.Constant(0f) },
+                new() { bendDeformer = peel, angle = Curve.Linear((0f, 0f), (0.001f, 130f), (0.12f, 168f)) },
+            ],
+        };
+        return new SceneObject("Leftover").With(
+            new MeshFilter(),
+            new MeshRenderer(),
+            new DestroyMaterialsOnDestroy(),
+            new ClothMeshThickener { autoInit = false },
+            curl,
+            peel,
+            new Deformable { Deformers = [curl, peel] },
+            pull,
+            new Peeling { pull = pull, fold = peelAxis, travel = PeelDirection * 14f });
+    }
+
+    static CameraSettings SewingView(Camera cam)
+    {
+        Transform view = WorkshopScene.Marker("SewingView");
+        CameraSettings settings = CameraBlender.CaptureSettings(cam);
+        settings.position = view.Position;
+        settings.rotation = view.EulerAngles;
+        settings.fov = Views.Wide;
+        return settings;
+    }
+}

@@ -1,0 +1,46 @@
+using Game.Making;
+using Game.Toolkit;
+
+namespace Hemline.Scenes;
+
+/// <summary>Shows a player who stops cutting where to go on: along the next stretch of the line, or back to where they began.</summary>
+public sealed class CutGuide : Component
+{
+    const int TracedPoints = 24;
+    const float TracedShare = 0.3f;
+
+    public required Camera cam;
+    public required DragOnClothPath scissors;
+    public required SceneObject followPrompt;
+    public required SceneObject freePrompt;
+
+    /// <summary>Rings the place where a freehand cut closes.</summary>
+    public required RectTransform startMark;
+
+    public required SceneObject hint;
+    public required HintHand hand;
+
+    protected override void OnAfterFrame()
+    {
+        if (!scissors.Exists() || scissors.clothPath is not { } pattern)
+            return;
+
+        bool isFree = !scissors.snapToClothPath;
+        followPrompt.SetActive(!isFree);
+        freePrompt.SetActive(isFree);
+        startMark.SceneObject.SetActive(isFree);
+        if (isFree)
+        {
+            startMark.Position = new Vector3(cam.WorldToScreenPoint(pattern.GetPosition(0)).XY, 0f);
+            hint.SetActive(false);
+        }
+        else if (!InputSystem.isTouching())
+        {
+            hint.SetActive(true);
+            Span<Vector3> ahead = stackalloc Vector3[TracedPoints];
+            for (int i = 0; i < ahead.Length; i++)
+                ahead[i] = pattern.GetPosition(MathF.Min(1f, scissors.clothPathT + TracedShare * i / ahead.Length));
+            hand.Trace(cam, ahead);
+        }
+    }
+}

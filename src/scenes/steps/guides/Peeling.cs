@@ -1,0 +1,19 @@
+using Game.Toolkit;
+
+namespace Hemline.Scenes;
+
+/// <summary>Rolls a bend's fold across the fabric as it is pulled, so that it peels away instead of lifting all at once.</summary>
+public sealed class Peeling : Component
+{
+    public required DragFloat pull;
+    public required Transform fold;
+
+    /// <summary>How far the fold has gone when the pull is complete.</summary>
+    public Vector3 travel;
+
+    Vector3 start;
+
+    protected override void OnCreate() => start = fold.Position;
+
+    protected override void OnFrame() => fold.Position = start + travel * pull.GetValue();
+}
