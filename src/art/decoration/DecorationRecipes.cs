@@ -49,7 +49,10 @@ public sealed class DecorationRecipes : IRecipeBook
         pack.Add(Shapes.Panel(1, 1, SheetCells, SheetCells).ToMesh("sheet"));
 
         // It lies too close above the fabric for a pile not to poke through, so it is drawn as if it were nearer.
-        pack.Add(new Material(Shader.Fabric, "card").SetFloat("_ZOffset1", -700).SetFloat("_Occlusion", 0.9f));
+        Material card = pack.Add(new Material(Shader.Fabric, "card").SetFloat("_ZOffset1", -700).SetFloat("_Occlusion", 0.9f));
+
+        // Paint is paler on the card than on the fabric, so that the holes still show once all is sprayed.
+        card.SetTexture("_Offcut", Painting.Compute(1, 1, (_, _) => Color.White).ToTexture("all")).SetFloat("_Paleness", 0.3f);
 
         foreach (var motif in (StickerMotif[])[StickerMotif.Rainbow, StickerMotif.Kitten, StickerMotif.Strawberry])
             AddStamp(pack, motif.ToString().ToLowerInvariant(), new Sticker(motif).Thumbnail());

@@ -23,7 +23,7 @@ public sealed record Stencil(StencilCut Cut, Color Color)
         canvas.RotateDegrees(-5);
         canvas.Scale(0.78f);
         canvas.Rim(3.5f, Card);
-        canvas.Path(Applique.Box(0, 0, 94, 94, 7), Fill(Color.Deep().Deep().Deeper(0.4f)));
+        canvas.Path(Applique.Box(0, 0, 94, 94, 7), Fill(Color.FromHsv(Color.ToHsv().Hue, 0.62f, 0.86f)));
         canvas.SaveLayer();
         Draw(canvas, rows: 3);
         canvas.Restore();

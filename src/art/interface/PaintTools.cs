@@ -55,7 +55,8 @@ static class PaintTools
     static void CanBody(SKCanvas canvas)
     {
         string cap = Box(0, -28, 11, 12, 3);
-        canvas.Rim(3, Can, Shoulder, cap);
+        canvas.Rim(3.5f, Can, Shoulder, cap);
+        canvas.Path(Can, Line(Hem, 2));
         canvas.Patch(cap, Ink.Lighter(0.25f));
         canvas.Patch(Shoulder, Steel.Deeper(0.25f), lip: 2);
     }

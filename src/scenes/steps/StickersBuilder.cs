@@ -16,9 +16,9 @@ public static class StickersBuilder
     public const float PeelSeconds = 0.95f;
 
     /// <summary>The width of a sticker of scale 1, in world units.</summary>
-    const float StickerSize = 3.2f;
+    const float StickerSize = 2.6f;
 
-    const float StencilSize = 7.2f;
+    const float StencilSize = 6.6f;
     const float DecalHeight = 0.02f;
     const float LegendDrop = 166f;
 
@@ -69,10 +69,11 @@ public static class StickersBuilder
             StepKit.Hint(Kit.DragHint(0f, 340f, 1.1f).At(Anchor.Bottom, 0f, 84f)).AsObject(out var hint));
         filler.autoSelectFirst = false;
 
-        return new SceneObject("stickers").With(cam.SceneObject, table.SceneObject, screen).Add(new StickersStep
+        var framing = new GarmentFraming { cam = cam };
+        return new SceneObject("stickers").With(cam.SceneObject, table.SceneObject, screen).With(framing).Add(new StickersStep
         {
             shadowDistance = StepKit.ShadowDistance,
-            camBlendDurationMult = 0.3f,
+            camBlendDurationMult = 0.5f,
             usesGestureInput = true,
             cam = cam,
             filler = filler,

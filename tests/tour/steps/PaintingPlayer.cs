@@ -7,8 +7,8 @@ namespace Hemline.Tour;
 sealed class PaintingPlayer : StepPlayer<PaintingStep>
 {
     // The part of the fabric that a garment may cover, in world units from its middle.
-    const float Reach = 2.7f;
-    const float Top = 2.9f;
+    const float Reach = 1.9f;
+    const float Top = 1.4f;
 
     protected override void Play(PaintingStep step)
     {
@@ -24,7 +24,7 @@ sealed class PaintingPlayer : StepPlayer<PaintingStep>
     }
 
     static Vector2[] Wave(float height) =>
-        [.. Enumerable.Range(-12, 25).Select(i => new Vector2(Reach * i / 12f, height + 0.16f * MathF.Sin(i * 0.9f)))];
+        [.. Enumerable.Range(-12, 25).Select(i => new Vector2(Reach * i / 12f, height + 0.1f * MathF.Sin(i * 0.9f)))];
 
     void TryEach(List<BrushItem> brushes)
     {
@@ -40,7 +40,7 @@ sealed class PaintingPlayer : StepPlayer<PaintingStep>
         foreach (var (column, brush) in brushes.Except(colours).Index())
         {
             Game.Pick(brush.GetShortName());
-            Game.Stroke(new(column - 1f, 1f), new(column - 1f, -1.5f));
+            Game.Stroke(new((column - 1f) * 0.6f, 0.2f), new((column - 1f) * 0.6f, -Top));
         }
         Game.Tap("medium");
     }
