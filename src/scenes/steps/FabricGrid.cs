@@ -9,8 +9,8 @@ public static class FabricGrid
     public const int Columns = 31;
     public const int Rows = 41;
 
-    /// <summary>Leaves room above the mat for the shells that give it its thickness.</summary>
-    const float Lift = 0.06f;
+    /// <summary>High enough above the mat for its edges, and every cut, to throw a shadow.</summary>
+    const float Lift = 0.18f;
 
     public static readonly Vector3 Size = new(10f, 0f, 7.5f);
 

@@ -90,9 +90,9 @@ public static class SewBuilder
                 sewStitcherHardnessRatio = 1f,
                 sewThreadColor = Palette.Cream.WithAlpha(PlainPaint),
                 sewThreadInset = 0.25f,
-                sewThreadShade = 0.5f,
+                sewThreadShade = 0.35f,
                 sewVCRadius = 0.5f,
-                sewVCColor = new Color(0.9f, 0.84f, 0.88f),
+                sewVCColor = new Color(0.95f, 0.91f, 0.94f),
                 sewtVCIntensity = 0.2f,
             });
         step.SceneObject.Add(new SewingGuide { machine = machine, peelPrompt = peelPrompt, sewPrompt = sewPrompt });

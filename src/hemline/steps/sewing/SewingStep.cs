@@ -69,6 +69,7 @@ public sealed partial class SewingStep : Step
             return;
         }
 
+        panel = StartPanel(cutCloth.clothPath, level.garmentPointSpacing, level.freeVertBlurs);
         defaultCutClothPosition = cutCloth.Transform.Position;
         defaultCutClothRotation = cutCloth.Transform.Rotation;
         sewSpeeds = new CircularBuffer<float>(sewSpeedBufferSize);
