@@ -2,7 +2,7 @@ using Game.Meshes;
 
 namespace Hemline.Scenes;
 
-/// <summary>The piece of fabric as it lies flat on the table. Whatever lists one thing for each of its vertices comes from here.</summary>
+/// <summary>The piece of fabric as it lies flat on the table. Every list of its vertices comes from here.</summary>
 /// <remarks>Vertices run in rows across the screen (+z, u), from the player's edge up to the roll (-x, v).</remarks>
 public static class FabricGrid
 {
@@ -29,7 +29,10 @@ public static class FabricGrid
     /// <summary>About its centre, facing up.</summary>
     public static Mesh CreateMesh()
     {
-        var cells = from row in Enumerable.Range(0, Rows - 1) from column in Enumerable.Range(0, Columns - 1) select column + row * Columns;
+        var cells =
+            from row in Enumerable.Range(0, Rows - 1)
+            from column in Enumerable.Range(0, Columns - 1)
+            select column + row * Columns;
         return new Mesh("Fabric")
         {
             Positions = [.. Uvs.Select(FromCentre)],
