@@ -1,6 +1,7 @@
 using Game.Economy;
 using Game.Flow;
 using Game.Screens;
+using Game.Services;
 using Game.Toolkit;
 
 namespace Hemline.Scenes;
@@ -77,6 +78,15 @@ public static partial class MainScene
         };
         AddDialogs(screens, options, OfflineEarningsPopup.Build(skills, rewarder));
         return screens;
+    }
+
+    static void AddPrompts(ScreenSet screens)
+    {
+        UIManager manager = screens.Manager;
+        manager.localNotifications = manager.SceneObject.Add(new LocalNotifications());
+        manager.logIn = screens.AddPopup(SignInPanel.Offer(manager.LogIn)).SceneObject;
+        manager.logInSuccess = screens.AddPopup(SignInPanel.Success()).SceneObject;
+        manager.animatedLoading = screens.AddPopup(SignInPanel.Waiting(), closesOnBack: false).SceneObject;
     }
 
     static void AddDialogs(ScreenSet screens, Popup options, OfflineEarningsUI earnings)

@@ -12,7 +12,9 @@ public static partial class MainScene
     {
         AddToolkit();
         var skills = AddEconomy();
+        AddServices();
         var (game, parade, backKey) = AddFlow(skills);
-        AddScreens(skills, game, parade, backKey);
+        var screens = AddScreens(skills, game, parade, backKey);
+        AddPrompts(screens);
     }
 }

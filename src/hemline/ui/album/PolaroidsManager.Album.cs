@@ -43,6 +43,7 @@ public sealed partial class PolaroidsManager
         if (!SavePolaroidToFile(photo, GetPolaroidFilename(level)))
             return null;
 
+        Upload(level);
         return GetPolaroidFilename(level);
     }
 
@@ -56,6 +57,7 @@ public sealed partial class PolaroidsManager
         if (!TryFileWork(() => AtomicFile.Write(GetPolaroidFilename(level), File.ReadAllBytes(sourceFilename))))
             return false;
 
+        Upload(level);
         return true;
     }
 

@@ -1,4 +1,6 @@
+using Game.Economy;
 using Game.Flow;
+using Game.Services;
 using Game.Toolkit;
 using ZOL.Txt;
 
@@ -40,7 +42,8 @@ public sealed partial class UIManager
 
     public void OnTapPlay() => Flow.Play();
 
-    public void OnTapPlayVIP() => Flow.Play();
+    public void OnTapPlayVIP() =>
+        AdHandler.inst.PlayRewardedAd(RVLocation.FindName(tapToPlayVIP.SceneObject), Flow.Play, Log.Error);
 
     public void OnTapSkipVIP()
     {
@@ -91,6 +94,8 @@ public sealed partial class UIManager
         }
 
         CallInCustomer();
+        if (old == GameManager.State.EndOfGame && !FinishedDryRun)
+            ShowLevelPrompts();
         RefreshUI();
     }
 

@@ -76,11 +76,16 @@ public sealed partial class UIManager : Component
         SetUpCustomers();
         SetUpShop();
         SetUpProgress();
+        SetUpAccount();
     }
 
     void OnStateChanged(GameManager.State state, GameManager.State old)
     {
+        logInSuccess?.SetActive(false);
         FloatingTexts.Current?.HideAll();
+        if (state == GameManager.State.EndOfGame)
+            FinishedDryRun = Flow.dryRun;
+
         if (state == GameManager.State.Shop)
         {
             EnterShop(old);

@@ -1,5 +1,6 @@
 using Game.Economy;
 using Game.Flow;
+using Game.Services;
 using Game.Toolkit;
 using ZOL.Txt;
 
@@ -74,6 +75,16 @@ public sealed partial class EndOfGameScreen
         StartRoutine(LoadNextLevelCR());
     }
 
+    /// <summary>A video that fails still leaves the plain reward.</summary>
+    public void OnClaimRV() =>
+        AdHandler.inst.PlayRewardedAd(RVLocation.FindName(claimRV.SceneObject), () => OnTapClaim(rvMultiplier), error =>
+        {
+            Log.Error(error);
+            OnTapClaim(1);
+        });
+
+    public void OnRestartRV() => AdHandler.inst.PlayRewardedAd(RVLocation.FindName(restartRV.SceneObject), Restart, Log.Error);
+
     public void OnTapContinue()
     {
         if (Choose())
@@ -101,6 +112,8 @@ public sealed partial class EndOfGameScreen
     void BindButtons()
     {
         claim.Clicked += () => OnTapClaim(1);
+        claimRV.Clicked += OnClaimRV;
+        restartRV.Clicked += OnRestartRV;
         retry.Clicked += Restart;
         continueButton.Clicked += OnTapContinue;
     }
