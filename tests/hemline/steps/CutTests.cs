@@ -22,14 +22,13 @@ public sealed class CutTests
         new Player(game).PlayStep();
 
         ClothPath outline = Cut.clothPath;
-        var indices = Enumerable.Range(0, outline.clothPoints.Count);
+        ClothPath justInside = outline.Clone();
+        justInside.InflateXZ(-0.08f, 0.05f);
         Assert.False(Cut.userDrawn);
         Near.Equal(FabricGrid.Centre, outline.bounds.Center);
         Assert.Equal(step.level.clothPath!.totalArea, outline.totalArea, 0.01f);
-        Assert.All(Read(Cut, "_Alpha", indices.Select(outline.GetPosition)), mask => Assert.True(mask.R < 0.5f));
-        Assert.All(
-            Read(Cut, "_Alpha", indices.Select(i => outline.GetPosition(i) + outline.GetNormalXZ(i) * 0.12f)),
-            mask => Assert.True(mask.R > 0.5f));
+        Assert.All(Read(Cut, "_Alpha", outline.CreateVertices()!), mask => Assert.True(mask.R < 0.5f));
+        Assert.All(Read(Cut, "_Alpha", justInside.CreateVertices()!), mask => Assert.True(mask.R > 0.5f));
         Assert.Contains(true, snipping);
         Assert.False(snipping[^1]);
         game.RunUntil(() => !step.dragOnClothPath.SceneObject.Exists(), seconds: 1f);
