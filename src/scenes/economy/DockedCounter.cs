@@ -1,6 +1,6 @@
 namespace Hemline.Scenes;
 
-/// <summary>Carries the game's one coin counter to its <see cref="CoinDock"/>. Without one it is unseen, but still counts.</summary>
+/// <summary>Carries the game's one coin counter to its <see cref="CoinDock"/>. Without one it counts unseen.</summary>
 public sealed class DockedCounter : Widget
 {
     const float FadeRate = 14f;

@@ -33,7 +33,7 @@ public static partial class MainScene
             parade = parade,
             endOfGame = results,
             beforeScreenshotBackgroundColor = Palette.Mint.Lighter(0.5f),
-            beforeScreenshotSafePlace = new SceneObject("Photo booth").At(Vector3.Up * -1000f).Turned(0f, 180f, 0f).Inactive().Transform,
+            beforeScreenshotSafePlace = PhotoBooth(),
 
             menu = menu.Root.SceneObject,
             levelText = menu.OrderNumber,
@@ -98,6 +98,12 @@ public static partial class MainScene
         screens.BackKey.closeOptions = options.SceneObject;
     }
 
-    static UIManager.EnvironmentUnlock Teaser(string stage) =>
-        new() { environmentScene = stage, unlock = new Unlock { sprite = Sprite.Of(Content.Get<Texture2D>($"teasers/{stage}")) } };
+    static UIManager.EnvironmentUnlock Teaser(string stage) => new()
+    {
+        environmentScene = stage,
+        unlock = new Unlock { sprite = Sprite.Of(Content.Get<Texture2D>($"teasers/{stage}")) },
+    };
+
+    /// <summary>Far below the workshop, and facing the light as a customer on the rug does.</summary>
+    static Transform PhotoBooth() => new SceneObject("Photo booth").At(0f, -1000f, 0f).Turned(0f, 180f, 0f).Inactive().Transform;
 }

@@ -5,7 +5,7 @@ using Game.Toolkit;
 
 namespace Hemline.Scenes;
 
-/// <summary>What lies over the workshop between orders: rank and coins above, and the buttons round the customer's feet.</summary>
+/// <summary>What lies over the workshop between orders: rank and coins above, buttons round the customer's feet.</summary>
 public sealed class MenuScreen
 {
     const float ButtonRow = 82f;
@@ -32,8 +32,10 @@ public sealed class MenuScreen
         Kit.Round("options", Palette.Lilac, size: 46f).At(Anchor.TopRight, -208f, -45f).As(out Options),
         StageTeaser().At(Anchor.BottomLeft, 72f, 226f).As(out Teaser),
         Kit.Group("Buttons",
-            Kit.Pill("play", Palette.Go, height: Kit.Large).AtLeast(PlayWidth).Breathing().At(Anchor.Bottom, 0f, ButtonRow).As(out Play)
-                .Holding(Kit.Tag(Kit.Label(size: 17f).As(out OrderNumber)).Padded(14f, 0f).At(Anchor.Bottom, 0f, -12f).Untouchable()),
+            Kit.Pill("play", Palette.Go, height: Kit.Large).AtLeast(PlayWidth).Breathing()
+                .At(Anchor.Bottom, 0f, ButtonRow)
+                .Holding(Kit.Tag(OrderNumber = Kit.Label(size: 17f)).Padded(14f, 0f).At(Anchor.Bottom, 0f, -12f).Untouchable())
+                .As(out Play),
             Kit.Pill("playvip", Palette.Gold, icon: "video", height: Kit.Large).AtLeast(PlayWidth)
                 .At(Anchor.Bottom, 0f, ButtonRow + 22f)
                 .With(new RVLocation { location = "vip" })

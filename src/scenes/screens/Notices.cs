@@ -8,7 +8,8 @@ public static class Notices
     /// <summary>Above the flying coins.</summary>
     const int Order = 950;
 
-    public static Canvas Build() => Kit.Overlay("Notices", Order, Kit.Floaters(SignInError(), Refusal(), Praise(), Comment(), Reward()));
+    public static Canvas Build() =>
+        Kit.Overlay("Notices", Order, Kit.Floaters(SignInError(), Refusal(), Praise(), Comment(), Reward()));
 
     static FloatingTextStyle SignInError() => Refusal() with { Duration = 2.6f };
 

@@ -23,12 +23,16 @@ public static class ResultsScreen
             Kit.Space(0f, 0f, Kit.Polaroid(272f, out RawImage photo).Turned(-3f)).At(0f, PhotoRow)
                 .With(new BounceOnEnable { bounce = new Vector3(0.18f), duration = 0.45f })
                 .AsObject(out SceneObject polaroid),
-            Kit.Polaroid(112f, out RawImage before, Kit.Label("before", 16f, Palette.Mauve)).At(-186f, PhotoRow - 46f).Turned(9f)
+            Kit.Polaroid(112f, out RawImage before, Kit.Label("before", 16f, Palette.Mauve))
+                .At(-186f, PhotoRow - 46f)
+                .Turned(9f)
                 .With(Slide(SimpleUIAnimator.AppearZone.Left, delay: 0.25f))
                 .AsObject(out SceneObject beforeGroup),
-            Kit.Ribbon(Kit.Title(size: 30f).As(out Text title)).At(Anchor.Top, 0f, -120f).With(Slide(SimpleUIAnimator.AppearZone.Top)),
+            Kit.Ribbon(Kit.Title(size: 30f).As(out Text title)).At(Anchor.Top, 0f, -120f)
+                .With(Slide(SimpleUIAnimator.AppearZone.Top)),
             Kit.Stars(78f, out List<SceneObject> stars).At(0f, -46f),
-            Kit.Column(Reactions("like", out Text likes), Reactions("comment", out Text comments)).Spaced(8f).At(186f, PhotoRow + 110f)
+            Kit.Column(Reactions("like", out Text likes), Reactions("comment", out Text comments)).Spaced(8f)
+                .At(186f, PhotoRow + 110f)
                 .With(new BounceOnEnable())
                 .AsObject(out SceneObject social),
             Kit.Picture("face-love", 64f).At(-140f, PhotoRow + 150f).Swaying(8f).AsObject(out SceneObject admirer),
@@ -104,7 +108,8 @@ public static class ResultsScreen
             continueButton = carryOn,
         });
 
-    static SimpleUIAnimator Slide(SimpleUIAnimator.AppearZone from, float delay = 0f) => new() { appearZone = from, appearDelay = delay };
+    static SimpleUIAnimator Slide(SimpleUIAnimator.AppearZone from, float delay = 0f) =>
+        new() { appearZone = from, appearDelay = delay };
 
     static Button WayOn(string key, string icon, Color color) =>
         Kit.Pill(key, color, icon: icon, height: ButtonHeight).AtLeast(260f).At(Anchor.Bottom, 0f, ButtonRow).Breathing();

@@ -38,7 +38,8 @@ public sealed class StepTrack : Widget
 
         goal.DrawnScale = scale;
         done.FillAmount = (float)steps.activeStep / count;
-        Place(progress, steps.activeStep * gap + ActiveReach * scale, RectTransform.Size with { X = gap - (ActiveReach + ComingReach) * scale });
+        float length = gap - (ActiveReach + ComingReach) * scale;
+        Place(progress, steps.activeStep * gap + ActiveReach * scale, RectTransform.Size with { X = length });
     }
 
     static void Place(RectTransform frame, float along, Vector2 size)

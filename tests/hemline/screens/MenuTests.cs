@@ -174,7 +174,7 @@ public class MenuTests
     public void A_link_names_the_game_and_the_player_once_signed_in()
     {
         using var game = Menu();
-        Assert.Equal("https://example.org/hemline/1.0.0/anonymous", UIActions.FillIn("https://example.org/{gamename}/{version}/{userid}"));
+        Assert.Equal($"/hemline/{App.Version}/anonymous", UIActions.FillIn("/{gamename}/{version}/{userid}"));
 
         game.SignIn();
 

@@ -25,7 +25,8 @@ static class Orders
         Parade.ManipulateCharacterRealDay = int.MaxValue;
         game.AwaitLevel();
         Level level = Content.Get<Level>("daisydress").Clone();
-        World.Register(level.steps = "Plain steps", () => StepsScene.Build([PlainStep.At("TableView"), PlainStep.At("FittingView")]));
+        World.Register(level.steps = "Plain steps", () =>
+            StepsScene.Build([PlainStep.At("TableView"), PlainStep.At("FittingView")]));
         change?.Invoke(level);
         Manager.DEBUGStartLevel = level;
         Manager.CreateLevelAndGoToMenu();
@@ -60,7 +61,8 @@ static class Orders
             game.AwaitState(state);
         }
 
-        public void AwaitState(GameManager.State state) => game.RunUntil(() => Manager.state == state && !SceneLoader.inst.isBusy());
+        public void AwaitState(GameManager.State state) =>
+            game.RunUntil(() => Manager.state == state && !SceneLoader.inst.isBusy());
 
         public void WatchVideo(string button)
         {

@@ -28,7 +28,7 @@ public class ResultsTests
 
         Assert.DoesNotContain(game.UsableControls, control => control.GetInParents<EndOfGameScreen>() is not null);
         Assert.Equal(stars, game.Shown<Image>().Count(image => image.Name == "star"));
-        Assert.Equal(stars, game.Shown<Image>().Count(image => image.GetInParents<RatingWidget>() is not null && image.Name == "done"));
+        Assert.Equal(stars, World.FindAll<RatingWidget>().Count(gauge => gauge.full!.ActiveSelf));
         Assert.True(game.Shows("Order 2 complete!"));
         game.AwaitState(State.Menu);
         Assert.Equal((coins, stars, 2, 1), (Coins, Experience, Manager.currentLevel, completions));

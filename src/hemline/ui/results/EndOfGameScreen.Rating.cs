@@ -71,8 +71,8 @@ public sealed partial class EndOfGameScreen
             stars[i].SetActive(true);
             OnStar?.Invoke(i);
             yield return Wait.Seconds(starPunchDelay);
-            yield return Wait.For(
-                stars[i].Transform.PunchScale(starPunchScale, starPunchScaleDuration, starPunchScaleVibrato, starPunchScaleElasticity));
+            yield return Wait.For(stars[i].Transform
+                .PunchScale(starPunchScale, starPunchScaleDuration, starPunchScaleVibrato, starPunchScaleElasticity));
 
             if (i >= firstNewStar)
                 GiveExperience(1, writeSave: i == numStars - 1);
