@@ -12,7 +12,7 @@ public static class CutBuilder
 
     const float LineWidth = 0.15f;
     const float DashPeriod = 0.46f;
-    const float ScissorsScale = 0.95f;
+    const float ScissorsScale = 0.85f;
     const float CutWidth = 0.11f;
     const float CrispEdge = 8f;
 

@@ -54,7 +54,6 @@ public sealed partial class SewingStep
         snapshot.DestroyNow();
         surface.DestroyNow();
 
-        PrepareForStitches(cut);
         CreateGarment(cut, triangulation, colors, uvs);
         triangulation.DestroyNow();
     }

@@ -70,6 +70,7 @@ public sealed partial class SewingStep : Step
         }
 
         panel = StartPanel(cutCloth.clothPath, level.garmentPointSpacing, level.freeVertBlurs);
+        PrepareForStitches(cutCloth);
         defaultCutClothPosition = cutCloth.Transform.Position;
         defaultCutClothRotation = cutCloth.Transform.Rotation;
         sewSpeeds = new CircularBuffer<float>(sewSpeedBufferSize);
