@@ -111,5 +111,5 @@ public static partial class PaintBuilder
     }
 
     static DragPaint.BrushSetting Punch() => Rubbing(BrushItem.Type.DecalAlphaPaint, "punch",
-        new DecalPainter { Group = PaintGroups.CutMask, Blend = PaintBlend.Erase, Spacing = 0.35f, Hardness = 8f, TileRepeats = 5f });
+        new DecalPainter { Group = PaintGroups.CutMask, Blend = PaintBlend.Erase, Spacing = 0.35f, Hardness = 8f, TileRepeats = 7f });
 }

@@ -148,18 +148,18 @@ public static class StickersBuilder
     static void AddKeyboard(StickersStep step)
     {
         const float Side = 512f;
-        const float CloseUp = 0.55f;
+        const float CloseUp = 0.65f;
         var camera = new SceneObject("Keyboard camera").Inactive()
-            .Add(new Camera { IsOrthographic = true, CullingMask = LayerMask.Of(Layers.Offstage), Order = -1 });
+            .Add(new Camera { Enabled = false, IsOrthographic = true, CullingMask = LayerMask.Of(Layers.Offstage) });
         Text words = Kit.Title(size: 130f).Stretched(24f);
-        (words.RichText, words.MinFontSize) = (false, 16f);
+        (words.RichText, words.MinFontSize) = (false, 32f);
         Canvas page = Kit.Sign("Page", 1f, words);
         (page.Mode, page.Camera, page.ReferenceSize) = (CanvasMode.Camera, camera, new Vector2(Side));
         page.SceneObject.Layer = Layers.Offstage;
 
         SceneObject prompt = StepKit.Screen(Legend(Kit.Icon("keyboard", 26f, Palette.Berry), Kit.Label("typeprompt", 19f)));
         prompt.Require<Canvas>().SortingOrder++;
-        step.keyboardFakeInput = RectTransform.Create("Keys").SceneObject.Add(new TextField { Label = words, MaxLength = 160 });
+        step.keyboardFakeInput = RectTransform.Create("Keys").SceneObject.Add(new TextField { Label = words, MaxLength = 80 });
         step.SceneObject.With(camera.SceneObject.With(page.SceneObject, prompt), step.keyboardFakeInput.SceneObject);
 
         step.keyboardItem = ItemsDatabase.inst.FindItem("textsticker") as StickerItem;

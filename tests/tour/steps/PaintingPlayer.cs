@@ -50,7 +50,7 @@ sealed class PaintingPlayer : StepPlayer<PaintingStep>
         const int Passes = 6;
         Game.Pick(brush.GetShortName());
         Game.Tap("large");
-        Game.Stroke([.. Enumerable.Range(0, 2 * Passes).Select(i => new Vector2((i + 1) / 2 % 2 == 0 ? -2f : 2f, 2.5f - i / 2))]);
+        Game.Stroke([.. Enumerable.Range(0, 2 * Passes).Select(i => new Vector2((i + 1) / 2 % 2 == 0 ? -2f : 2f, 2.3f - i / 2 * 0.92f))]);
         Look("sprayed stencil");
         if (!Game.CanTap("removemask"))
             return;

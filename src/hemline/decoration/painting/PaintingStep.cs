@@ -48,10 +48,6 @@ public sealed class PaintingStep : FabricDecorationStep
 
     public Decal? mask { get => field.OrNull(); private set; }
 
-    PaintableTexture? Paint => PaintingHelper.FindPaintable(cloth, paintSlot);
-
-    PaintableTexture? CutMask => PaintingHelper.FindPaintable(cloth, alphaPaintSlot);
-
     public static RenderTarget CreateBackupTexture(Texture source)
     {
         var backup = new RenderTarget(source.Width, source.Height) { Name = $"{source.Name} backup" };
@@ -65,7 +61,7 @@ public sealed class PaintingStep : FabricDecorationStep
         MakeClothPaintable();
         paintables = cloth.GetAllInChildren<PaintableTexture>();
         backupTexture = restorePaintableTexOnReset ? BackUp(Paint) : null;
-        backupCutMask = BackUp(CutMask);
+        backupCutMask = BackUp(paintableAlphaTexture);
         FindMask();
         MakeClothHittable();
 
@@ -218,6 +214,6 @@ public sealed class PaintingStep : FabricDecorationStep
                 paintable.Clear();
         }
         Restore(Paint, backupTexture);
-        Restore(CutMask, backupCutMask);
+        Restore(paintableAlphaTexture, backupCutMask);
     }
 }

@@ -101,6 +101,13 @@ public sealed partial class StickersStep
             RemoveDecal(blank);
     }
 
+    // On demand, so that the preview of this very frame has the key that was just pressed.
+    void DrawWords()
+    {
+        if (keyboardCamera is { SceneObject.ActiveSelf: true, Target: not null })
+            keyboardCamera.Render();
+    }
+
     void HideKeyboardCamera() => keyboardCamera?.SceneObject.SetActive(false);
 
     void DropText()
