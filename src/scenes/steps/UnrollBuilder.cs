@@ -91,7 +91,7 @@ public static class UnrollBuilder
     {
         RectTransform picker = Kit.Group("Picker",
             ItemTray.Tray(out filler),
-            Kit.Round("check", Palette.Go, size: 76f).Named("confirm").At(Anchor.BottomRight, -58f, Kit.TrayHeight + 58f).As(out confirm),
+            Kit.Round("done", Palette.Go, size: 76f).Named("confirm").At(Anchor.BottomRight, -58f, Kit.TrayHeight + 58f).As(out confirm),
             Kit.Group("Hint", Kit.TapHint().At(Anchor.BottomLeft, 62f, 78f)).Untouchable().Fading(out CanvasGroup hint));
         return picker.With(new ItemsFillerTutorial { filler = filler, group = hint, delay = 0.6f });
     }
