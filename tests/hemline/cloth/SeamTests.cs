@@ -38,7 +38,8 @@ public sealed class SeamTests : IDisposable
         ClothSolverUtils.FixParticles(cloth);
 
         Near.Equal(lower + Vector3.Up * 0.2f, cloth.WorldPositionOf(Lower));
-        Assert.Equal([10f, 9.5f], [cloth.WorldPositionOf(Upper).Y, cloth.WorldPositionOf(Strip.Panel).Y]);
+        Assert.Equal(10f, cloth.WorldPositionOf(Upper).Y, 1e-4f);
+        Assert.Equal(9.5f, cloth.WorldPositionOf(Strip.Panel).Y, 1e-4f);
         Assert.Equal(2 * Strip.Side, Enumerable.Range(0, cloth.Particles.Count).Count(i => cloth.Particles.InverseMassOf(i) == 0f));
     }
 

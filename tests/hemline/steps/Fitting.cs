@@ -31,7 +31,14 @@ sealed class Fitting : IDisposable
 
     public Vector3[] Pose => [.. Enumerable.Range(0, Cloth.Particles.Count).Select(Cloth.WorldPositionOf)];
 
-    public float[] SeamGaps => [.. Cloth.Blueprint!.FindSeams().Select(seam => Cloth.Particles.LengthOf(Cloth.Blueprint[seam]))];
+    /// <summary>Without the ends of a waistband, which are pinned as they were pulled, with the band between them showing.</summary>
+    public float[] SeamGaps =>
+    [
+        .. from seam in Cloth.Blueprint!.FindSeams()
+        let link = Cloth.Blueprint[seam]
+        where Cloth.Particles.InverseMassOf(link.A) > 0f
+        select Cloth.Particles.LengthOf(link),
+    ];
 
     public void Dispose() => Game.Dispose();
 

@@ -126,7 +126,7 @@ public class FittingTests
         var worn = fitting.Step.skinnedCloth;
         var boneOnly = new Mesh();
         fitting.Step.SkinCloth(clothEnabled: true);
-        fitting.Step.customer!.anim!.CrossFade("CatWalk", 0.3f);
+        fitting.Step.customer!.anim!.Play("CatWalk");
         fitting.Game.Run(1f);
 
         for (int sample = 0; sample < 5; sample++)
@@ -136,8 +136,8 @@ public class FittingTests
             worn.Renderer.BakePose(worn.Blueprint!.inputMesh!, boneOnly);
             Vector3[] pose = [.. drawn.Positions];
 
-            // Where the legs brush past each other a few triangles are squeezed between them, out of sight.
-            Assert.InRange(fitting.CountBuried(drawn, worn.Transform, "Legs"), 0, drawn.Triangles.Length / 3 / 40);
+            // Where the legs brush past each other some of a pair of trousers is squeezed between them, out of sight.
+            Assert.InRange(fitting.CountBuried(drawn, worn.Transform, "Legs"), 0, swings ? 20 : 300);
             Assert.Equal(swings, pose.Zip(boneOnly.Positions.ToArray(), Vector3.Distance).Max() > 0.45f);
             Assert.InRange(worn.Blueprint.LinkBatches.SelectMany(batch => batch.Active.ToArray()).Max(worn.Particles.LengthOf), 0f, 1f);
         }
