@@ -8,11 +8,10 @@ public static class ItemTray
 {
     const float ThumbnailSize = 84f;
     const float IconSize = 58f;
-    const float PurseScale = 0.72f;
 
     /// <summary>A <see cref="Shelf"/> of things for sale, with the player's coins on its edge.</summary>
     public static Patch Tray(out ItemsFiller filler, bool draggable = false, params ReadOnlySpan<ItemWidget> templates) =>
-        Shelf(out filler, draggable, templates).Holding(Purse.Dock().At(Anchor.Top, 4f, 1f).Scaled(PurseScale));
+        Shelf(out filler, draggable, templates).Holding(Purse.Tab());
 
     /// <param name="draggable">Lets a tile be picked by dragging it up out of the tray.</param>
     /// <param name="templates">Each item gets the first that can show it; without any, the thumbnail and icon tiles serve.</param>
