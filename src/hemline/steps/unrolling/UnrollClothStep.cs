@@ -23,7 +23,7 @@ public sealed partial class UnrollClothStep : Step
     public float dragTutorialDelay = 2.5f;
 
     /// <summary>How long a rip is shown before whole fabric is back on the roll.</summary>
-    public float mendDelay = 1.2f;
+    public float mendDelay = 1.5f;
 
     public Vector3 resetClothPunch = new(0f, 0f, -1f);
     public float resetClothDuration = 0.2f;
