@@ -133,7 +133,7 @@ public sealed class RandomLook : Component
         Aim(aimed, lookTarget);
         float angle = (aimed.LocalRotation * Quaternion.Euler(lookAngleOffset)).AngleTo(EyeballStartDirection);
         if (angle > eyeTrackMaxAngle)
-            aimed.LocalRotation = Maths.Slerp(EyeballStartDirection, aimed.LocalRotation, eyeTrackMaxAngle / angle);
+            aimed.LocalRotation = Maths.Lerp(EyeballStartDirection, aimed.LocalRotation, eyeTrackMaxAngle / angle);
         other.LocalRotation = aimed.LocalRotation;
     }
 

@@ -72,6 +72,7 @@ public sealed partial class UIManager : Component
         GameManager.OnStateChanged += OnStateChanged;
         GameManager.OnShowLevel += _ => RefreshLevelUI();
         SceneLoader.OnBusy += OnBusy;
+        PolaroidWidget.OnPlay += OnPolaroidPlay;
         SetUpMenu();
         SetUpCustomers();
         SetUpShop();

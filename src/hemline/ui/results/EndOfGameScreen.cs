@@ -24,6 +24,9 @@ public sealed partial class EndOfGameScreen : Component
     public required RawImage polaroidImage;
     public SceneObject? beforeGroup;
     public RawImage? before;
+    public Button? shareButton;
+    public string shareTitle = "share";
+    public string shareMessage = "sharemessage";
 
     /// <summary>For a scene that has no camera of its own behind the results.</summary>
     public bool createCamera = true;
@@ -46,6 +49,7 @@ public sealed partial class EndOfGameScreen : Component
         DEBUGForceNumStars = NotForced;
         raycaster = GetInParents<CanvasInput>();
         BindButtons();
+        shareButton?.Clicked += OnTapShare;
     }
 
     protected override void OnEnable()
@@ -64,6 +68,7 @@ public sealed partial class EndOfGameScreen : Component
     {
         StopRoutines();
         CancelCalls();
+        giftDistributionPopup?.OnDisabled -= OnAfterGift;
         customer.OrNull()?.SetShown(true);
         createdCamera?.DestroyNow();
         Tweens.Complete(Transform);
@@ -73,8 +78,11 @@ public sealed partial class EndOfGameScreen : Component
 
         // The album already holds the stars, so a point that is not given now could never be earned again.
         GiveExperience(experienceOwed, writeSave: true);
-        if (LevelingManager.inst.GetLevel() > levelOnEnable)
-            LevelingManager.inst.TagJustLeveledUp();
+        if (LevelingManager.inst.GetLevel() <= levelOnEnable)
+            return;
+
+        LevelingManager.inst.TagJustLeveledUp();
+        UIManager.inst.ShowLevelProgressionPopup(fromMainMenu: false, levelUp: true);
     }
 
     void CreateCamera()
@@ -109,7 +117,7 @@ public sealed partial class EndOfGameScreen : Component
         yield return Wait.For(ShowStarsCR());
         if (numStars == MostStars)
             yield return Wait.For(CelebrateCR());
-        ShowClaimAndRestartRV();
+        yield return Wait.For(ShowUnlockCR());
         AnnounceOutcome();
     }
 
@@ -119,9 +127,12 @@ public sealed partial class EndOfGameScreen : Component
         polaroidImage.Texture = PolaroidsManager.LoadPolaroid(filename);
         polaroidFilename = polaroidImage.Texture is null ? null : filename;
         polaroidImage.SceneObject.SetActive(polaroidFilename is not null);
+        shareButton?.SceneObject.SetActive(polaroidFilename is not null);
         polaroid.SetActive(true);
         OnShowPolaroid?.Invoke();
     }
+
+    void OnTapShare() => PhotoSharing.Share(polaroidFilename, shareTitle, shareMessage);
 
     void ShowBeforePicture()
     {

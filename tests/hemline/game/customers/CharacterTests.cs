@@ -66,7 +66,7 @@ public sealed class CharacterTests
         Transform head = new SceneObject("Head").Transform;
         Transform left = new SceneObject("Left eye", head).At(-0.03f, 0f, 0f).Transform;
         Transform right = new SceneObject("Right eye", head).At(0.03f, 0f, 0f).Transform;
-        Transform target = new SceneObject("Target").At(0f, 0f, 5f).Transform;
+        Transform target = new SceneObject("Target").At(left.Position + 5f * Vector3.Forward).Transform;
         head.SceneObject.Add(new RandomLook { eyeballJoints = [left, right], randomLook = wander, lookTarget = target });
         game.Run(0.5f);
 
