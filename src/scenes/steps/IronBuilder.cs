@@ -64,6 +64,7 @@ public static class IronBuilder
         steam.Shape = EmitterShape.Sphere(0.9f);
         steam.RateOverTime = 26f;
         steam.RateOverDistance = 2.5f;
+        steam.Size = (1.4f, 2.3f);
         steam.Lifetime = (0.45f, 0.8f);
         steam.EmissionEnabled = false;
         return steam;
