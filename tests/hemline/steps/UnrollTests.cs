@@ -57,7 +57,7 @@ public sealed class UnrollTests
     [Fact]
     public void Only_another_fabric_winds_the_roll_up_again_and_only_the_paid_one_that_is_used_is_spent()
     {
-        using var game = Start(out var step, coins: 100);
+        using var game = Start(out var step, price: 20);
         Pick(game, step, "starry");
         Stroke(game, 0.3f, 0.4f);
         Stroke(game, -0.2f, 0.4f);
@@ -98,7 +98,7 @@ public sealed class UnrollTests
     [Fact]
     public void With_nothing_free_or_owned_a_skipped_step_still_leaves_the_first_fabric()
     {
-        using var game = Start(out var step, change: _ => PricingsManager.inst.unlocks.ForEach(row => row.pricing = new(Currency.Coin, 5)));
+        using var game = Start(out var step, price: 20);
 
         game.SkipTo<IronClothStep>();
 
@@ -126,9 +126,16 @@ public sealed class UnrollTests
         Assert.Equal(roller.releaseGravity, step.solver.Gravity);
     }
 
-    static TestGame Start(out UnrollClothStep step, int coins = 0, Action<Level>? change = null)
+    /// <summary>Every fabric is unlocked, and at the one price.</summary>
+    static TestGame Start(out UnrollClothStep step, int price = 0, Action<Level>? change = null)
     {
-        var game = TestGame.Playing("daisydress", "unroll iron", change, coins);
+        var game = TestGame.Playing("daisydress", "unroll iron", coins: 100, change: level =>
+        {
+            PricingsManager.inst.unlocks.ForEach(row => row.pricing = new(Currency.Coin, price));
+            foreach (BundleItem fabric in ItemsDatabase.inst.SelectBundles(tags: null, typeof(FabricItem)))
+                PricingsManager.inst.UnlockNow(fabric.GetShortName(), save: false, automatic: false, newUnlock: false);
+            change?.Invoke(level);
+        });
         step = game.AwaitStep<UnrollClothStep>();
         game.Run(0.5f);
         return game;
