@@ -24,7 +24,8 @@ public sealed class EffectRecipes : IRecipeBook
             for (int lobe = 0; lobe < 5; lobe++)
             {
                 var place = Sculpting.Ring(lobe / 5f, 4);
-                canvas.At(place.X, place.Z, () => canvas.DrawCircle(0, 0, Lobe, Halo(Lobe, 0.7f + 0.3f * Sculpting.Scatter(lobe))));
+                var mist = Halo(Lobe, 0.7f + 0.3f * Sculpting.Scatter(lobe));
+                canvas.At(place.X, place.Z, () => canvas.DrawCircle(0, 0, Lobe, mist));
             }
         }));
         pack.Add(Particle("glow", canvas => canvas.DrawCircle(0, 0, HalfWidth, Halo(HalfWidth, 1))));

@@ -20,11 +20,13 @@ public static class IronBuilder
     public static Step Build()
     {
         Camera cam = StepKit.Camera("TableView");
-        BoxCollider table = new SceneObject("Table").At(FabricGrid.Centre).Add(new BoxCollider { Size = FabricGrid.Size + Vector3.Up });
+        BoxCollider table = new SceneObject("Table").At(FabricGrid.Centre)
+            .Add(new BoxCollider { Size = FabricGrid.Size + Vector3.Up });
         SceneObject iron = StepKit.Tool("iron");
         SceneObject steamer = StepKit.Tool("steamer").Inactive();
         ParticleSystem steam = Steam();
-        ClothFlattener flattener = Flattener(cam, table, new SceneObject("Hand").With(iron, steamer, steam.SceneObject).Scaled(ToolScale));
+        SceneObject held = new SceneObject("Hand").With(iron, steamer, steam.SceneObject).Scaled(ToolScale);
+        ClothFlattener flattener = Flattener(cam, table, held);
 
         SceneObject screen = StepKit.Screen(
             StepKit.Prompt("ironprompt").AsObject(out var ironPrompt),
@@ -41,7 +43,8 @@ public static class IronBuilder
             hand = hand,
         });
 
-        return new SceneObject("iron").With(cam.SceneObject, table.SceneObject, flattener.SceneObject, screen).Add(new IronClothStep
+        SceneObject root = new SceneObject("iron").With(cam.SceneObject, table.SceneObject, flattener.SceneObject, screen);
+        return root.Add(new IronClothStep
         {
             shadowDistance = StepKit.ShadowDistance,
             camSnapIn = true,

@@ -46,7 +46,8 @@ public static class UnrollBuilder
             StepKit.Hint(Kit.DragHint(0f, -300f).At(0f, 210f)).AsObject(out var hint));
         screen.Add(new UnrollGuide { pickPrompt = pickPrompt, pullPrompt = pullPrompt, ripPrompt = ripPrompt });
 
-        UnrollClothStep step = new SceneObject("unroll").With(cam.SceneObject, Table(), solver.SceneObject, screen).Add(new UnrollClothStep
+        SceneObject root = new SceneObject("unroll").With(cam.SceneObject, Table(), solver.SceneObject, screen);
+        UnrollClothStep step = root.Add(new UnrollClothStep
         {
             cam = cam,
             shadowDistance = StepKit.ShadowDistance,
@@ -97,7 +98,8 @@ public static class UnrollBuilder
     {
         RectTransform picker = Kit.Group("Picker",
             ItemTray.Tray(out filler),
-            Kit.Round("done", Palette.Go, size: 76f).Named("confirm").At(Anchor.BottomRight, -58f, Kit.TrayHeight + 58f).As(out confirm),
+            Kit.Round("done", Palette.Go, size: 76f).Named("confirm").As(out confirm)
+                .At(Anchor.BottomRight, -58f, Kit.TrayHeight + 58f),
             Kit.Group("Hint", Kit.TapHint().At(Anchor.BottomLeft, 62f, 78f)).Untouchable().Fading(out CanvasGroup hint));
         return picker.With(new ItemsFillerTutorial { filler = filler, group = hint, delay = 0.6f });
     }

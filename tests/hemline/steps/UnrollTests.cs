@@ -145,8 +145,11 @@ public sealed class UnrollTests
         game.Tap(step.filler.GetWidgets().Single(tile => tile.GetItem()!.GetShortName() == fabric));
 
     /// <summary>Down the screen, by a length in screen heights.</summary>
-    static void Stroke(TestGame game, float length, float seconds) =>
-        game.Drag(Screen.Size * new Vector2(0.5f, 0.55f + length / 2f), Screen.Size * new Vector2(0.5f, 0.55f - length / 2f), seconds);
+    static void Stroke(TestGame game, float length, float seconds)
+    {
+        Vector2 start = Screen.Size * new Vector2(0.5f, 0.55f + length / 2f);
+        game.Drag(start, start - Screen.Size * new Vector2(0f, length), seconds);
+    }
 
     static float FarthestFromFlat(MeshRenderer cloth)
     {

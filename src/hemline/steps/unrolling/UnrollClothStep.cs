@@ -7,7 +7,7 @@ using Hemline.Fabric;
 
 namespace Game.Making;
 
-/// <summary>The player picks a fabric and pulls it off the roll. It is left on the table as a plain mesh, named "Cloth".</summary>
+/// <summary>The player picks a fabric and pulls it off the roll. It stays on the table as a plain mesh.</summary>
 public sealed partial class UnrollClothStep : Step
 {
     /// <summary>Counted from the moment when the fabric stops being simulated.</summary>
