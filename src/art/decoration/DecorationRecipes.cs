@@ -1,6 +1,6 @@
 namespace Hemline.Art.Decoration;
 
-/// <summary>One pack and one thumbnail for each sticker, stencil and stamping brush, and the sheet that stencils are shown on.</summary>
+/// <summary>One pack and one thumbnail for each sticker, stencil and stamping brush, and what their steps share.</summary>
 public sealed class DecorationRecipes : IRecipeBook
 {
     const int SheetCells = 24;
@@ -59,7 +59,8 @@ public sealed class DecorationRecipes : IRecipeBook
         AddStamp(pack, "stencil", new Stencil(StencilCut.Hearts, Palette.Blush).Thumbnail());
     }
 
-    static void AddStamp(PackWriter pack, string name, Painting picture) => pack.Add(Bled(picture).ToTexture(name)).Wrap = TextureWrap.Clamp;
+    static void AddStamp(PackWriter pack, string name, Painting picture) =>
+        pack.Add(Bled(picture).ToTexture(name)).Wrap = TextureWrap.Clamp;
 
     /// <summary>Runs the colours on into the clear parts, which filtering would otherwise mix in as black.</summary>
     static Painting Bled(Painting picture)

@@ -51,7 +51,8 @@ public sealed record Stencil(StencilCut Cut, Color Color)
     {
         int strokes = 2 * Maths.RoundToInt(2 * Window / pitch);
         IEnumerable<string> Edge(float y) => Enumerable.Range(0, strokes + 1).Select(corner =>
-            FormattableString.Invariant($"{Window * (2f * corner / strokes - 1)},{y + pitch * (corner % 2 == 0 ? 0.2f : -0.2f)}"));
+            FormattableString.Invariant(
+                $"{Window * (2f * corner / strokes - 1)},{y + pitch * (corner % 2 == 0 ? 0.2f : -0.2f)}"));
         return $"M{string.Join('L', Edge(-pitch * 0.22f).Concat(Edge(pitch * 0.22f).Reverse()))}Z";
     }
 

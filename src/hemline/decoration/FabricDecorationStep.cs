@@ -40,7 +40,7 @@ public abstract class FabricDecorationStep : Step
         base.InitWith(level, customer, fabric);
         progression = 0f;
         cloth = Helpers.FindComponents<MeshFilter>().Find(filter => filter.SceneObject.Tag == clothTag)
-            ?? throw new InvalidOperationException($"The step \"{Name}\" must come between unrolling and sewing: it finds no fabric");
+            ?? throw new InvalidOperationException($"The step \"{Name}\" finds no fabric: it belongs between unroll and sew");
         clothMeshThickener = cloth.Get<ClothMeshThickener>();
         paintableAlphaTexture = PaintingHelper.FindPaintable(cloth, alphaPaintSlot);
     }

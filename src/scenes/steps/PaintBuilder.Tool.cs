@@ -110,6 +110,12 @@ public static partial class PaintBuilder
         return form;
     }
 
-    static DragPaint.BrushSetting Punch() => Rubbing(BrushItem.Type.DecalAlphaPaint, "punch",
-        new DecalPainter { Group = PaintGroups.CutMask, Blend = PaintBlend.Erase, Spacing = 0.35f, Hardness = 8f, TileRepeats = 7f });
+    static DragPaint.BrushSetting Punch() => Rubbing(BrushItem.Type.DecalAlphaPaint, "punch", new DecalPainter
+    {
+        Group = PaintGroups.CutMask,
+        Blend = PaintBlend.Erase,
+        Spacing = 0.35f,
+        Hardness = 8f,
+        TileRepeats = 7f,
+    });
 }

@@ -23,7 +23,9 @@ public static partial class PaintBuilder
             StepKit.Prompt("paintprompt"),
             StepKit.Hint(Kit.PathHint(1.5f, new(-80f, 110f), new(80f, 60f), new(-80f, 0f), new(80f, -50f))),
             Sizes(out ToggleGroup sizes).AsObject(out var brushSize),
-            Kit.Pill("removemask", Palette.Violet, icon: "peel", height: Kit.Small).At(Anchor.Top, 0f, -PeelDrop).As(out var peel),
+            Kit.Pill("removemask", Palette.Violet, icon: "peel", height: Kit.Small)
+                .At(Anchor.Top, 0f, -PeelDrop)
+                .As(out var peel),
             StepKit.Buttons().As(out var buttons),
             ItemTray.Tray(out ItemsFiller filler, draggable: true, BrushTile()).With(StepKit.Rising()));
 
@@ -31,9 +33,11 @@ public static partial class PaintBuilder
         buttons.minAnimateNextProgression = 1f;
         buttons.minProgression = 0.01f;
 
-        var selector = new BrushSelector { selector = filler, brush = brush, brushSizes = sizes, brushRadiusScales = [0.4f, 1f, 2.8f] };
+        var selector = new BrushSelector { selector = filler, brush = brush, brushSizes = sizes };
+        selector.brushRadiusScales = [0.4f, 1f, 2.8f];
         var framing = new GarmentFraming { cam = cam, held = brush.Transform };
-        return new SceneObject("paint").With(cam.SceneObject, brush.SceneObject, screen).With(framing, selector).Add(new PaintingStep
+        SceneObject step = new SceneObject("paint").With(cam.SceneObject, brush.SceneObject, screen).With(framing, selector);
+        return step.Add(new PaintingStep
         {
             scoringType = ScoringType.Color,
             shadowDistance = StepKit.ShadowDistance,
@@ -55,8 +59,13 @@ public static partial class PaintBuilder
     public static ItemWidget BrushTile()
     {
         List<BrushItemWidget.BrushSettings> settings = [];
-        return ItemTray.Tile(() => BrushFaces(settings), (button, selected, face) =>
-            new BrushItemWidget { button = button, selected = selected, settings = settings, rainbow = face.SceneObject.Part("rainbow") });
+        return ItemTray.Tile(() => BrushFaces(settings), (button, selected, face) => new BrushItemWidget
+        {
+            button = button,
+            selected = selected,
+            settings = settings,
+            rainbow = face.SceneObject.Part("rainbow"),
+        });
     }
 
     /// <summary>The picture of every type of brush, of which a tile shows one.</summary>
@@ -65,7 +74,8 @@ public static partial class PaintBuilder
         (BrushItem.Type Type, string Picture)[] tools =
         [
             (BrushItem.Type.Paint, "spraycan"), (BrushItem.Type.Eraser, "rubber"), (BrushItem.Type.Blur, "sponge"),
-            (BrushItem.Type.Finger, "paintbrush"), (BrushItem.Type.DecalPaint, "stamp"), (BrushItem.Type.DecalAlphaPaint, "punch"),
+            (BrushItem.Type.Finger, "paintbrush"), (BrushItem.Type.DecalPaint, "stamp"),
+            (BrushItem.Type.DecalAlphaPaint, "punch"),
         ];
         RectTransform faces = Kit.Space(84f, 84f);
         foreach (var (type, picture) in tools)

@@ -9,7 +9,7 @@ using Hemline.Fabric;
 
 namespace Hemline.Scenes;
 
-/// <summary>The two steps that lay things on the fabric: stickers, which stay, and a stencil for the painting step to spray through.</summary>
+/// <summary>The two steps that lay things on the fabric: stickers, which stay, and a stencil to spray through.</summary>
 public static class StickersBuilder
 {
     /// <summary>From the first curl of a stencil until it has left the view.</summary>
@@ -87,12 +87,18 @@ public static class StickersBuilder
 
     static ItemWidget StickerTile() => ItemTray.Tile(
         () => ItemTray.Thumbnail().Holding(Kit.Picture("glint").Inactive()),
-        (button, selected, model) =>
-            new StickerItemWidget { button = button, selected = selected, model = model, metallic = model.SceneObject.Part("glint") });
+        (button, selected, model) => new StickerItemWidget
+        {
+            button = button,
+            selected = selected,
+            model = model,
+            metallic = model.SceneObject.Part("glint"),
+        });
 
     static StackLayout GestureLegend()
     {
-        static StackLayout Gesture(string icon, string key) => Kit.Row(Kit.Icon(icon, 22f, Palette.Berry), Kit.Label(key, 16f)).Spaced(4f);
+        static StackLayout Gesture(string icon, string key) =>
+            Kit.Row(Kit.Icon(icon, 22f, Palette.Berry), Kit.Label(key, 16f)).Spaced(4f);
         return Legend(Gesture("grab", "gesturemove"), Gesture("wheel", "gesturesize"), Gesture("restart", "gestureturn"));
     }
 
@@ -107,7 +113,8 @@ public static class StickersBuilder
         var decal = new Decal
         {
             paintDecal = new SceneObject("Colour").Add(new DecalPainter()),
-            normalDecal = new SceneObject("Relief").Add(new DecalPainter { Group = PaintGroups.Normals, Blend = PaintBlend.Normal }),
+            normalDecal = new SceneObject("Relief")
+                .Add(new DecalPainter { Group = PaintGroups.Normals, Blend = PaintBlend.Normal }),
             alphaDecal = new SceneObject("Holes").Add(new DecalPainter { Group = PaintGroups.CutMask, Blend = PaintBlend.Erase }),
         };
         return OnTable("Sticker", StickerSize)
@@ -126,7 +133,8 @@ public static class StickersBuilder
 
         SceneObject stencil = OnTable("Stencil", StencilSize).With(hinge)
             .Showing(Content.Get<Mesh>("decoration/sheet"), Content.Get<Material>("decoration/card"))
-            .With(new Deformable { Deformers = [appear, peel] }, new GestureTarget { radius = 0.6f, minScale = 3f, maxScale = 14f });
+            .With(new Deformable { Deformers = [appear, peel] })
+            .With(new GestureTarget { radius = 0.6f, minScale = 3f, maxScale = 14f });
         return stencil.With(new Decal
         {
             meshRenderer = stencil.Require<MeshRenderer>(),

@@ -7,7 +7,7 @@ using Game.Toolkit;
 
 namespace Hemline.Scenes;
 
-/// <summary>The two steps that style the customer, make-up and accessories: a tab, a tray and a view for each kind of item.</summary>
+/// <summary>The make-up and accessories steps: a tab, a tray and a view for each kind of item.</summary>
 public static class StylingBuilder
 {
     /// <summary>The head bone of a customer who stands on the rug.</summary>
@@ -61,7 +61,7 @@ public static class StylingBuilder
             hatYOffset = 0f,
             rayCastSamples = new Positions
             {
-                positions = [Vector3.Zero, Vector3.Left * Spread, Vector3.Right * Spread, Vector3.Forward * Spread, Vector3.Back * Spread],
+                positions = [Vector3.Zero, new(-Spread, 0f, 0f), new(Spread, 0f, 0f), new(0f, 0f, -Spread), new(0f, 0f, Spread)],
             },
         });
     }
@@ -78,7 +78,8 @@ public static class StylingBuilder
         tabs = Kit.Group("Pages").SceneObject.Add(new Tabs { tabs = [.. pages.Select(Tab)] });
         tabs.Holding([.. tabs.tabs.Select(tab => tab.tab!.Transform)]);
         tabs.tabs[0].tab!.SetActive(true);
-        StackLayout bar = Kit.Row([.. tabs.tabs.Select(tab => tab.button!)]).Spaced(8f).At(Anchor.Bottom, 0f, Kit.TrayHeight + 22f);
+        StackLayout bar = Kit.Row([.. tabs.tabs.Select(tab => tab.button!)]).Spaced(8f)
+            .At(Anchor.Bottom, 0f, Kit.TrayHeight + 22f);
 
         Camera cam = StepKit.Camera("FittingView", FieldOfView);
         views = new TabsCamera
@@ -111,7 +112,8 @@ public static class StylingBuilder
             .Named(page.Tag)
             .Tappable();
         plain.IsStitched = false;
-        return new Tabs.Tab { button = button, activeButton = chosen, inactiveButton = plain.SceneObject, tab = tray.SceneObject.Tagged(page.Tag) };
+        SceneObject shelf = tray.SceneObject.Tagged(page.Tag);
+        return new Tabs.Tab { button = button, activeButton = chosen, inactiveButton = plain.SceneObject, tab = shelf };
     }
 
     static TabsCamera.TabCameraSetting View(Page page, Camera lens)

@@ -24,7 +24,7 @@ static class Atelier
         return game;
     }
 
-    /// <summary>Ends the free-for-all, gives an item a price, and answers the list of all that is consumed from then on.</summary>
+    /// <summary>Ends the free-for-all, gives an item a price, and lists all that is consumed from then on.</summary>
     public static List<string> Charging(string item)
     {
         List<string> consumed = [];
@@ -53,7 +53,8 @@ static class Atelier
     }
 
     /// <summary>A failure that printed a million texels would say less than their count.</summary>
-    public static int Differences(this Color32[] before, Color32[] after) => before.Zip(after).Count(pair => pair.First != pair.Second);
+    public static int Differences(this Color32[] before, Color32[] after) =>
+        before.Zip(after).Count(pair => pair.First != pair.Second);
 
     public static void Leave(this TestGame game, Step step)
     {

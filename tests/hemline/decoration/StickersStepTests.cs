@@ -118,7 +118,8 @@ public sealed class StickersStepTests
         game.Hit(Key.Enter);
 
         Texture2D stamp = ((RenderTarget)step.Decals[0].paintDecal!.Texture!).ReadPixels();
-        Vector2[] inked = [.. Enumerable.Range(0, stamp.Pixels.Length).Where(i => stamp.Pixels[i].A > 0).Select(i => new Vector2(i % 512, i / 512))];
+        IEnumerable<int> texels = Enumerable.Range(0, stamp.Pixels.Length).Where(i => stamp.Pixels[i].A > 0);
+        Vector2[] inked = [.. texels.Select(i => new Vector2(i % stamp.Width, i / stamp.Width))];
         Assert.InRange(inked.Min(at => MathF.Min(at.X, at.Y)), 2f, 100f);
         Assert.InRange(inked.Max(at => MathF.Max(at.X, at.Y)), 400f, 509f);
         Assert.False(step.keyboardCameraTextContent!.RichText);
@@ -161,8 +162,9 @@ public sealed class StickersStepTests
             game.Pick(Photo);
             game.Step(5);
 
-            Assert.Equal(errors, game.TakeErrors().Count(error => error.StartsWith("Failed to load texture url:", StringComparison.Ordinal)));
-            Assert.Equal((0, 0, true), (SceneLoader.inst.GetBusyCount(), step.Decals.Count, game.Tile(Photo).button.Interactable));
+            Assert.Equal(errors, game.TakeErrors().Count(error => error.Contains("Failed to load texture url:")));
+            Assert.Equal((0, 0), (SceneLoader.inst.GetBusyCount(), step.Decals.Count));
+            Assert.True(game.Tile(Photo).button.Interactable);
         }
     }
 

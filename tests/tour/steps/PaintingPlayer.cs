@@ -7,8 +7,8 @@ namespace Hemline.Tour;
 sealed class PaintingPlayer : StepPlayer<PaintingStep>
 {
     // The part of the fabric that a garment may cover, in world units from its middle.
-    const float Reach = 1.9f;
-    const float Top = 1.4f;
+    const float Reach = 2.7f;
+    const float Top = 2.9f;
 
     protected override void Play(PaintingStep step)
     {
@@ -24,7 +24,7 @@ sealed class PaintingPlayer : StepPlayer<PaintingStep>
     }
 
     static Vector2[] Wave(float height) =>
-        [.. Enumerable.Range(-12, 25).Select(i => new Vector2(Reach * i / 12f, height + 0.1f * MathF.Sin(i * 0.9f)))];
+        [.. Enumerable.Range(-12, 25).Select(i => new Vector2(Reach * i / 12f, height + 0.16f * MathF.Sin(i * 0.9f)))];
 
     void TryEach(List<BrushItem> brushes)
     {
@@ -40,7 +40,7 @@ sealed class PaintingPlayer : StepPlayer<PaintingStep>
         foreach (var (column, brush) in brushes.Except(colours).Index())
         {
             Game.Pick(brush.GetShortName());
-            Game.Stroke(new((column - 1f) * 0.6f, 0.2f), new((column - 1f) * 0.6f, -Top));
+            Game.Stroke(new(column - 1f, 1f), new(column - 1f, -1.5f));
         }
         Game.Tap("medium");
     }
@@ -50,7 +50,7 @@ sealed class PaintingPlayer : StepPlayer<PaintingStep>
         const int Passes = 6;
         Game.Pick(brush.GetShortName());
         Game.Tap("large");
-        Game.Stroke([.. Enumerable.Range(0, 2 * Passes).Select(i => new Vector2((i + 1) / 2 % 2 == 0 ? -2f : 2f, 2.3f - i / 2 * 0.92f))]);
+        Game.Stroke([.. Enumerable.Range(0, 2 * Passes).Select(i => new Vector2((i + 1) / 2 % 2 == 0 ? -2f : 2f, 2.5f - i / 2))]);
         Look("sprayed stencil");
         if (!Game.CanTap("removemask"))
             return;

@@ -7,7 +7,7 @@ namespace Hemline.Tour;
 /// <summary>Lays a stencil; or a few stickers, some words and a photo.</summary>
 sealed class StickersPlayer : StepPlayer<StickersStep>
 {
-    static readonly Vector2[] Places = [new(0f, 1f), new(-1.2f, -1.6f), new(1.2f, -1.6f)];
+    static readonly Vector2[] Places = [new(0f, 1.9f), new(-1.1f, -2.3f), new(1.1f, -2.3f)];
 
     protected override void Play(StickersStep step)
     {
@@ -51,7 +51,7 @@ sealed class StickersPlayer : StepPlayer<StickersStep>
         Game.KeepPicture("sunset.png", Snapshot());
         Game.Pick(step.photoItem!.GetShortName());
         Game.RunUntil(() => step.Decals.Count > before);
-        MoveLast(step, new Vector2(0f, -1.4f), notches: -7f);
+        MoveLast(step, new Vector2(0f, -1.1f), notches: -7f);
     }
 
     void AddWords(StickersStep step)
@@ -61,7 +61,7 @@ sealed class StickersPlayer : StepPlayer<StickersStep>
         Player.Study("typing");
         Game.Hit(Key.Enter);
         Game.RunUntil(Game.IsStepReady);
-        MoveLast(step, new Vector2(0f, -0.3f), notches: -3f);
+        MoveLast(step, new Vector2(0f, 0.5f), notches: -5f);
     }
 
     void MoveLast(StickersStep step, Vector2 place, float notches)

@@ -14,5 +14,6 @@ static class Trays
         return [.. tray.GetWidgets().Where(IsFree).Select(tile => tile.GetItem()!)];
     }
 
-    static bool IsFree(ItemWidget tile) => tile.button.Interactable && PricingsManager.inst.isPurchased(tile.GetItem()!.GetShortName());
+    static bool IsFree(ItemWidget tile) =>
+        tile.isForceUnlocked() || (tile.button.Interactable && PricingsManager.inst.isPurchased(tile.GetItem()!.GetShortName()));
 }

@@ -41,8 +41,11 @@ public sealed partial class StickersStep
 
         keyboardCameraMode = keyboardMode;
         Tweens.Complete(cam);
-        var (from, to) = keyboardMode ? (defaultCameraSettings, keyboardCameraSettings) : (keyboardCameraSettings, defaultCameraSettings);
-        CameraBlender.TweenSettings(cam, from, to, keyboardCameraBlendDuration, keyboardCameraBlendDelay, keyboardCameraEase, target: cam);
+        var (from, to) = keyboardMode
+            ? (defaultCameraSettings, keyboardCameraSettings)
+            : (keyboardCameraSettings, defaultCameraSettings);
+        CameraBlender.TweenSettings(
+            cam, from, to, keyboardCameraBlendDuration, keyboardCameraBlendDelay, keyboardCameraEase, target: cam);
     }
 
     void InitKeyboard()
@@ -65,7 +68,8 @@ public sealed partial class StickersStep
         if (keyboardTexture.Exists() || keyboardCamera is null)
             return;
 
-        keyboardCamera.Target = keyboardTexture = new RenderTarget(keyboardTextureWidth, keyboardTextureHeight) { Name = "keyboard" };
+        keyboardTexture = new RenderTarget(keyboardTextureWidth, keyboardTextureHeight) { Name = "keyboard" };
+        keyboardCamera.Target = keyboardTexture;
         keyboardCamera.SceneObject.SetActive(true);
         keyboardFakeInput?.Value = "";
         keyboardFakeInput?.Focus();
