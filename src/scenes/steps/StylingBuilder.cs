@@ -16,6 +16,9 @@ public static class StylingBuilder
     const float FieldOfView = 30f;
     const float TabSize = 62f;
 
+    /// <summary>In line with Clear and Next, above the coins on the tray's edge.</summary>
+    const float TabsHeight = Kit.TrayHeight + 58f;
+
     /// <summary>One kind of item, and how the camera looks at where it is worn.</summary>
     /// <param name="Height">Of the point that it looks at, above the rug.</param>
     /// <param name="Angles">Its pitch and its yaw.</param>
@@ -79,7 +82,7 @@ public static class StylingBuilder
         tabs.Holding([.. tabs.tabs.Select(tab => tab.tab!.Transform)]);
         tabs.tabs[0].tab!.SetActive(true);
         StackLayout bar = Kit.Row([.. tabs.tabs.Select(tab => tab.button!)]).Spaced(8f)
-            .At(Anchor.Bottom, 0f, Kit.TrayHeight + 22f);
+            .At(Anchor.Bottom, 0f, TabsHeight);
 
         Camera cam = StepKit.Camera("FittingView", FieldOfView);
         views = new TabsCamera
