@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hemline.Fabric;
 
 /// <summary>
@@ -77,6 +79,7 @@ public sealed class SkinnedCloth : SimulatedCloth
             SnapToSkin();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Constrain(float progress)
     {
         var positions = Particles.Positions;

@@ -12,7 +12,7 @@ public class FittingTests
     static readonly string[] Patterns = ["dress", "gown", "tshirt", "skirt", "shorts", "trousers"];
     static readonly string[] Builds = ["slim", "medium", "full"];
 
-    /// <summary>Each pattern once, and each build and hardness twice, on every run; the other 48 with <c>--explicit on</c>.</summary>
+    /// <summary>Each pattern once, and each build and hardness twice, on every run; the other 48 with <c>xUnit.Explicit=on</c>.</summary>
     public static IEnumerable<TheoryDataRow<string, string, FabricHardness>> Wardrobe =>
         from pattern in Patterns.Index()
         from build in Builds.Index()

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Hemline.Fabric;
@@ -149,6 +150,7 @@ public sealed class ClothParticles
     }
 
     /// <summary>Repeats each particle's last move, corrections included, but no farther than <paramref name="maxMove"/> on an axis.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Advance(float maxMove)
     {
         var positions = MemoryMarshal.Cast<Vector4, Vector<float>>(Positions.AsSpan());

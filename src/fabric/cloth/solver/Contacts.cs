@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hemline.Fabric;
 
 /// <summary>
@@ -56,6 +58,7 @@ sealed class Contacts
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Solve(ClothParticles particles)
     {
         var positions = particles.Positions;

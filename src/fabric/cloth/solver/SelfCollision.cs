@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Hemline.Fabric;
@@ -64,6 +65,7 @@ sealed class SelfCollision
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Separate()
     {
         var positions = particles.Positions;
@@ -109,6 +111,7 @@ sealed class SelfCollision
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Search(int slot, int first, int end)
     {
         float squaredReach = gap * gap * SearchGaps * SearchGaps;
