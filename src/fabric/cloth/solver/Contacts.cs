@@ -87,7 +87,8 @@ sealed class Contacts
         Retire(particles);
         foreach (var entry in tracked)
         {
-            entry.Body?.Push(solver.Transform.TransformDirection(entry.MassMoved.AsVector3()) * (-substeps / (deltaTime * deltaTime)));
+            var force = entry.MassMoved.AsVector3() * (substeps / (deltaTime * deltaTime));
+            entry.Body?.Push(solver.Transform.TransformDirection(-force));
             entry.MassMoved = Vector4.Zero;
         }
     }

@@ -126,7 +126,7 @@ sealed class SelfCollision
             // What begins closer than the gap may stay so, or the two sides of a fresh slit would spring apart.
             var (a, b) = (sorted[slot], sorted[other]);
             if (!blueprint.Neighbourhoods.Of(a).Contains(b))
-                pairs[pairCount++] = (a, b, MathF.Min(gap, Vector3.Distance(blueprint.RestPositions[a], blueprint.RestPositions[b])));
+                pairs[pairCount++] = (a, b, MathF.Min(gap, blueprint.RestDistance(a, b)));
         }
     }
 }
