@@ -26,9 +26,9 @@ static class Strip
         };
         blueprint.Generate();
         var cloth = new SimulatedCloth { Blueprint = blueprint };
-        SceneObject.Build(() =>
-            new SceneObject("Solver").With(new ClothSolver { Gravity = Vector3.Zero }, new ClothUpdater()).With(
-            new SceneObject("Cloth").Showing(mesh).With(cloth, new ClothRenderer()).With(beside)));
+        SceneObject.Build(() => new SceneObject("Solver")
+            .With(new ClothSolver { Gravity = Vector3.Zero }, new ClothUpdater())
+            .With(new SceneObject("Cloth").Showing(mesh).With(cloth, new ClothRenderer()).With(beside)));
         return cloth;
     }
 }

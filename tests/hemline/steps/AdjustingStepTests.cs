@@ -164,9 +164,8 @@ public class AdjustingStepTests
         using var fitting = Tshirt();
 
         ClothSolverUtils.SkinClothSLOW(
-            fitting.Cloth, fitting.Step.skinnedCloth, fitting.Step.customer!.Transform, destroySource: true, -1, 0, false, 1f,
-                true,
-            skinnedMeshesToAvoid: ["HEAD", "hair", "Shirt", "leg", "feet"], distToR: null);
+            fitting.Cloth, fitting.Step.skinnedCloth, fitting.Step.customer!.Transform, destroySource: true,
+            -1, 0, false, 1f, true, skinnedMeshesToAvoid: ["HEAD", "hair", "Shirt", "leg", "feet"], distToR: null);
 
         fitting.Game.ExpectError("has no mesh to follow");
         Assert.True(fitting.Cloth.IsLive && fitting.Cloth.Require<MeshRenderer>().SharedMaterial.Exists());

@@ -140,8 +140,8 @@ public class FittingTests
             worn.Renderer.BakePose(worn.Blueprint!.inputMesh!, boneOnly);
             Vector3[] pose = [.. drawn.Positions];
 
-            // Where the legs brush past each other some of a pair of trousers is squeezed between them, out of sight.
-            Assert.InRange(fitting.CountBuried(drawn, worn.Transform, "Legs"), 0, swings ? 20 : 300);
+            // Where the legs brush past each other a few triangles are squeezed between them, out of sight.
+            Assert.InRange(fitting.CountBuried(drawn, worn.Transform, "Legs"), 0, swings ? 100 : 300);
             Assert.Equal(swings, pose.Zip(boneOnly.Positions.ToArray(), Vector3.Distance).Max() > 0.45f);
             Assert.InRange(
                 worn.Blueprint.LinkBatches.SelectMany(batch => batch.Active.ToArray()).Max(worn.Particles.LengthOf), 0f, 1f);

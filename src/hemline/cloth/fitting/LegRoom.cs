@@ -24,8 +24,11 @@ public static class LegRoom
     // A piece of cloth leans by the sum of its vertices' distances from the middle, in that same measure.
     const float LeastLeaningOfLeg = 10f;
 
-    // For the thigh, the calf and the foot: how many capsules follow its taper, and the room that it needs at its speed.
-    static readonly (int Capsules, float Thickness)[] Paddings = [(3, 0.03f), (3, 0.14f), (1, 0.1f)];
+    // Thigh, calf and foot. A hem must slide back down the thigh, but not round a shin that kicks it.
+    static readonly Padding[] Paddings = [new(3, 0.03f, Friction: 0f), new(3, 0.14f, 0.3f), new(1, 0.1f, 0.3f)];
+
+    /// <summary>How many capsules follow a bone's taper, and the room that it needs at its speed.</summary>
+    readonly record struct Padding(int Capsules, float Thickness, float Friction);
 
     /// <summary>Ties each leg of a pair of trousers to its own leg, or lets a skirt hang free round legs that push it.</summary>
     /// <param name="garment">Not yet simulated, on a wearer who still stands as it was skinned.</param>
@@ -149,9 +152,9 @@ public static class LegRoom
         }
     }
 
-    static void PadBone(Transform bone, Vector3 end, (int Capsules, float Thickness) padding, IEnumerable<Vector3> flesh)
+    static void PadBone(Transform bone, Vector3 end, Padding padding, IEnumerable<Vector3> flesh)
     {
-        var (capsules, thickness) = padding;
+        var (capsules, thickness, friction) = padding;
         var rotation = Quaternion.Looking(end - bone.Position);
         float length = Vector3.Distance(bone.Position, end) / capsules;
         var points = flesh.Select(point => rotation.Inverted * (point - bone.Position)).Where(point => point.Z >= 0f);
@@ -164,7 +167,7 @@ public static class LegRoom
             capsule.Transform.SetParent(bone);
             capsule.With(
                 new CapsuleCollider { Axis = 2, Radius = radius, Height = box.Size.Z + 2f * radius },
-                new ClothCollider { Thickness = thickness, Material = new ClothCollisionMaterial() });
+                new ClothCollider { Thickness = thickness, Material = new ClothCollisionMaterial { Friction = friction } });
         }
     }
 }
