@@ -10,12 +10,16 @@ public static class Layers
 
     public const int Customer = 9;
 
+    /// <summary>The map of ranks, whose camera sees nothing else.</summary>
+    public const int Map = 12;
+
     /// <summary>For content that names a layer; throws for a name that is none of the above.</summary>
     public static int Named(string name) => name switch
     {
         nameof(Default) => Default,
         nameof(GarmentFront) => GarmentFront,
         nameof(Customer) => Customer,
+        nameof(Map) => Map,
         _ => throw new ArgumentException($"There is no layer \"{name}\"", nameof(name)),
     };
 }

@@ -40,7 +40,12 @@ public sealed partial class LevelProgressionPopup : Component
     /// <summary>Until the reward has been given or declined.</summary>
     public bool levelingUp { get; private set; }
 
-    public void Hide() => SceneObject.SetActive(false);
+    /// <summary>Does nothing while a reward is still to come.</summary>
+    public void Leave()
+    {
+        if (!levelingUp)
+            SceneObject.SetActive(false);
+    }
 
     public void AnimateLevelUp()
     {
@@ -176,6 +181,6 @@ public sealed partial class LevelProgressionPopup : Component
     void OnGiftPopupDisabled()
     {
         giftDistribution.cam = null;
-        Hide();
+        SceneObject.SetActive(false);
     }
 }
