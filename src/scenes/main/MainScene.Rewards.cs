@@ -11,11 +11,11 @@ public static partial class MainScene
     /// <summary>Over everything, the services' cards included.</summary>
     const int CoverOrder = 2000;
 
-    static void AddRewards(ScreenSet screens, LevelingManager experience)
+    static void AddRewards(ScreenSet screens)
     {
         AddTreats(screens);
         AddAlbum(screens);
-        AddMap(screens, AddGifts(screens), experience.table.Count);
+        AddMap(screens, AddGifts(screens), Levels.Load().Count);
         new SceneObject("Review prompt").With(new RatingPopup());
     }
 

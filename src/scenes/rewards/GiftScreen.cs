@@ -1,3 +1,4 @@
+using Game.Decoration;
 using Game.Economy;
 using Game.Screens;
 using Game.Toolkit;
@@ -51,7 +52,7 @@ public static class GiftScreen
             Kit.Photo(540f, 720f).At(0f, BoxRow + 120f).With(new Showcase { camera = BoxCamera() }),
             Prize(ItemTray.Thumbnail(), (button, face) => new BundleItemWidget { button = button, model = face })
                 .As(out BundleItemWidget model),
-            BrushPrize().As(out ItemWidget brush),
+            BrushPrize().As(out BrushItemWidget brush),
             Kit.Space(0f, 0f).At(0f, BoxRow + 90f).AsObject(out SceneObject burst),
             Kit.Space(0f, 0f,
                     Kit.Ribbon(Kit.Title("giftmodel", 34f)).AsObject(out SceneObject modelTitle),
@@ -114,7 +115,12 @@ public static class GiftScreen
         return tile.SceneObject.Add(widget(tile, face));
     }
 
-    static ItemWidget BrushPrize() => Prize(Kit.Icon("paint", 58f), (button, icon) => new SpriteItemWidget { button = button, image = icon });
+    static BrushItemWidget BrushPrize()
+    {
+        List<BrushItemWidget.BrushSettings> settings = [];
+        return Prize(PaintBuilder.BrushFaces(settings), (button, face) =>
+            new BrushItemWidget { button = button, settings = settings, rainbow = face.SceneObject.Part("rainbow") });
+    }
 
     static Camera BoxCamera()
     {

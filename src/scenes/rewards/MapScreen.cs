@@ -88,7 +88,7 @@ public static class MapScreen
     /// <summary>From behind the camera's shoulder, which faces the other way here than in the workshop.</summary>
     static SceneObject Daylight()
     {
-        var light = new SceneObject("Map light").Add(new Light());
+        var light = new SceneObject("Map light").Add(new Light()).With(new SetShadowDistance { shadowDistance = 45f });
         light.Transform.Rotation = Quaternion.Looking(new Vector3(-0.4f, -1f, -0.35f));
         return light.SceneObject;
     }
