@@ -32,9 +32,11 @@ static class Fittings
     /// <summary>One repeat of a zipper's tape, running along x with its teeth at the top; white, to be tinted.</summary>
     public static Picture ZipperTape => new("zipper-tape", 32, 64, canvas =>
     {
-        canvas.DrawRect(-16, -12, 32, 44, Fade(-12, 32, Groove, White, White, Groove));
-        canvas.Path("M-8,18H8", Line(Lilac.Deeper(0.3f), 3, 0.6f));
-        canvas.Patch(Box(0, -14, 15, 34, 6), Steel.Lighter(0.4f), lip: 4);
+        var cloth = Color.Hex(0xE9D6E2);
+        canvas.DrawRect(-16, -29, 32, 43, Fade(-29, 14, cloth.Deeper(0.25f), cloth, cloth, cloth.Deeper(0.5f)));
+        canvas.Path("M-8,-17H8", Line(White, 3.5f));
+        canvas.Path(Box(0, 14, 17, 32, 6), Fill(cloth.Deep()));
+        canvas.Path(Box(0, 14, 12.5f, 28, 4.5f), Fill(White));
     });
 
     // Nearly white, so that the tint decides its colour.

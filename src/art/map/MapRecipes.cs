@@ -18,6 +18,7 @@ public sealed class MapRecipes : IRecipeBook
     const float PatchSize = 3;
     const float DoilyHeight = 0.12f;
 
+    static readonly Color Linen = Color.Hex(0xFDEBDF);
     static readonly Color[] Brights = [Rose, Sky, Butter, Mint, Lilac, Coral];
 
     public IEnumerable<Recipe> Recipes(ContentSource content) => [new Recipe("map", Bake)];
@@ -50,15 +51,16 @@ public sealed class MapRecipes : IRecipeBook
     {
         (Color Cloth, string Motif)[] patches =
         [
-            (Blush.Lighter(0.45f), Motifs.Heart), (Cream, Motifs.Sparkle), (Cream, Motifs.Sparkle), (Lilac.Lighter(0.7f), Motifs.Star),
+            (Blush.Lighter(0.15f), Motifs.Heart), (Linen, Motifs.Sparkle),
+            (Linen, Motifs.Sparkle), (Lilac.Lighter(0.55f), Motifs.Star),
         ];
         foreach (var (index, (cloth, motif)) in patches.Index())
         {
             canvas.At(index % 2 * 100 + 50, index / 2 * 100 + 50, () =>
             {
                 canvas.DrawRect(-50, -50, 100, 100, Glow(0, 0, 76, cloth, cloth, cloth.Deeper(0.2f)));
-                canvas.DrawRoundRect(-42, -42, 84, 84, 6, 6, Line(cloth == Cream ? Blush : Color.White, 1.8f).Dashed(5, 5.18f));
-                canvas.Stamp(motif, 0, 0, 1.1f, cloth == Cream ? Blush.Lighter(0.4f) : Color.White, degrees: 225);
+                canvas.DrawRoundRect(-42, -42, 84, 84, 6, 6, Line(cloth == Linen ? Blush : Color.White, 1.8f).Dashed(5, 5.18f));
+                canvas.Stamp(motif, 0, 0, 1.1f, cloth == Linen ? Blush.Lighter(0.2f) : Color.White, degrees: 225);
             });
         }
     }

@@ -9,8 +9,8 @@ public static class AlbumScreen
 
     public static Popup Build(out Popup closeUp)
     {
-        Popup album = Kit.Veiled(Kit.Panel(516f, 846f,
-                Kit.Scroll(484f, 716f, Kit.Grid(2).Spaced(8f).Padded(4f, 18f).As(out GridLayout page)).Pinned(Anchor.Bottom, 0f, 22f),
+        Popup album = Kit.Veiled(Kit.Panel(504f, 846f,
+                Kit.Scroll(476f, 716f, Kit.Grid(2).Spaced(0f).Padded(4f, 18f).As(out GridLayout page)).Pinned(Anchor.Bottom, 0f, 22f),
                 Kit.Box(440f, 3f, 1.5f, Palette.Groove).At(Anchor.Top, 0f, -107f),
                 Kit.Ribbon(Kit.Title("albumtitle", 32f)).At(Anchor.Top, 0f, -2f),
                 Kit.Row(
@@ -20,7 +20,7 @@ public static class AlbumScreen
                             .AsObject(out SceneObject perfect))
                     .Spaced(6f)
                     .At(Anchor.Top, 0f, -72f))
-            .At(0f, -22f)).Named("Album").Closable();
+            .At(0f, -30f)).Named("Album").Closable();
 
         closeUp = Kit.Veiled(Kit.Polaroid(440f, out RawImage photo, Kit.Label(size: 34f).As(out Text caption)).Turned(-2f)
             .Holding(Tape(170f))).Named("Close-up").Closable();
@@ -41,7 +41,7 @@ public static class AlbumScreen
 
     static Image Tape(float width) => Kit.Picture("tape", width).At(Anchor.Top, 0f, -width / 14f).Turned(3f);
 
-    static SceneObject Entry() => Kit.Space(234f, 322f,
+    static SceneObject Entry() => Kit.Space(234f, 330f,
             Kit.Polaroid(PhotoWidth, out RawImage photo, Kit.Stars(30f, out List<SceneObject> stars))
                 .Named("photo")
                 .At(0f, 6f)

@@ -11,8 +11,8 @@ public static class GiftScreen
     public static readonly Color Ground = Palette.Violet;
 
     const int Wrappings = 3;
-    const float BoxRow = -70f;
-    const float PrizeRow = 120f;
+    const float BoxRow = -95f;
+    const float PrizeRow = 122f;
     const float TitleRow = -130f;
     const float PrizeScale = 2.3f;
 
@@ -47,7 +47,7 @@ public static class GiftScreen
             Kit.Picture("glow", 760f).Tinted(Palette.Rose.Lighter(0.55f)).At(0f, 20f),
             Kit.Group("Closed light", Kit.Rays(640f, Palette.White.WithAlpha(0.5f)).At(0f, BoxRow), Ribbon("gifttitle"))
                 .Fading(out CanvasGroup closedLight),
-            Kit.Group("Open light", Kit.Rays(900f).At(0f, PrizeRow)).Fading(out CanvasGroup openLight),
+            Kit.Group("Open light", Kit.Rays(900f, Palette.Cream).At(0f, PrizeRow)).Fading(out CanvasGroup openLight),
             Kit.Picture("glow", 400f).As(out Image shadow).Tinted(Palette.Ink.WithAlpha(0.5f)).At(0f, BoxRow - 128f),
             Kit.Photo(540f, 720f).At(0f, BoxRow + 120f).With(new Showcase { camera = BoxCamera() }),
             Prize(ItemTray.Thumbnail(), (button, face) => new BundleItemWidget { button = button, model = face })
@@ -61,12 +61,12 @@ public static class GiftScreen
                 .At(Anchor.Top, 0f, TitleRow)
                 .AsObject(out SceneObject title),
             Kit.Group("Closed",
-                    Kit.Pill("giftopen", Palette.Go, icon: "video", height: Kit.Large).AtLeast(280f).Breathing().At(Anchor.Bottom, 0f, 160f)
+                    Kit.Pill("giftopen", Palette.Go, icon: "video", height: Kit.Large).AtLeast(280f).Breathing().At(Anchor.Bottom, 0f, 150f)
                         .With(new RVLocation { location = "gift" })
                         .As(out Button claim),
-                    Decline(Kit.Title("nothanks", 23f, Ground.Outline()), out Button decline).At(Anchor.Bottom, 0f, 72f))
+                    Decline(Kit.Title("nothanks", 23f, Ground.Outline()), out Button decline).At(Anchor.Bottom, 0f, 62f))
                 .AsObject(out SceneObject closed),
-            Kit.TapHint().At(Anchor.Bottom, 128f, 140f).AsObject(out SceneObject hint),
+            Kit.TapHint().At(Anchor.Bottom, 128f, 132f).AsObject(out SceneObject hint),
             Kit.Title("gifttake", 30f, Ground.Outline()).At(Anchor.Bottom, 0f, 130f).Breathing().AsObject(out SceneObject take)));
 
         decline.Action = popup.Hide;

@@ -18,7 +18,7 @@ public static class MapScreen
     const float CameraPitch = 58f;
 
     /// <summary>From the rank in hand, which then lies a little above the middle of the view.</summary>
-    const float CameraLead = 13.2f;
+    const float CameraLead = 14.6f;
 
     const float SignScale = 0.017f;
 
@@ -58,7 +58,7 @@ public static class MapScreen
                 levelUpZippingEase = Ease.InOutQuad,
                 widgetTemplate = OnMap(Stop),
                 zipperTemplate = OnMap(Zipper),
-                zipperColors = Gradient.Through(Palette.Rose, Palette.Coral, Palette.Gold, Palette.Mint, Palette.Sky, Palette.Violet),
+                zipperColors = Gradient.Through(Palette.Rose, Palette.Lilac, Palette.Sky, Palette.Mint, Palette.Butter, Palette.Coral),
                 levelsSpacing = new Vector3(1.7f, 0f, StopDistance),
                 levelsSpacingFrequency = 1.9f,
                 minAdditionalZSpacing = 0f,
@@ -88,7 +88,7 @@ public static class MapScreen
     /// <summary>From behind the camera's shoulder, which faces the other way here than in the workshop.</summary>
     static SceneObject Daylight()
     {
-        var light = new SceneObject("Map light").Add(new Light()).With(new SetShadowDistance { shadowDistance = 45f });
+        var light = new SceneObject("Map light").Add(new Light { Intensity = 0.85f }).With(new SetShadowDistance { shadowDistance = 45f });
         light.Transform.Rotation = Quaternion.Looking(new Vector3(-0.4f, -1f, -0.35f));
         return light.SceneObject;
     }
@@ -115,7 +115,7 @@ public static class MapScreen
         const float height = 52f;
         Canvas sign = Sign(
             Kit.Row(Kit.Title(size: 30f).As(out Text number)).Padded(14f, 0f).AtLeast(height, height).With(new Cushion { Color = Palette.Violet }),
-            Kit.Title(size: 21f, outline: Palette.Berry).At(0f, 76f).As(out Text title));
+            Kit.Title(size: 25f).At(0f, -62f).As(out Text title));
         return new SceneObject("Stop").With(sign.SceneObject.At(0f, 1.7f, 0.7f)).Add(new LevelProgressionWidget
         {
             levelModels = [.. Enumerable.Range(0, Stops).Select(index => Content.Get<SceneObject>($"map/stop{index}"))],
@@ -154,8 +154,8 @@ public static class MapScreen
             zipMinT = 0.16f,
             zipMaxT = 0.9f,
             zipOpenExp = 0.6f,
-            thickness = 0.24f,
-            UTiling = 2.8f,
+            thickness = 0.27f,
+            UTiling = 2.6f,
             rightUOffset = 0.5f,
             linePointCount = 24,
             centerOffset = Vector3.Up * 0.02f,
@@ -167,5 +167,5 @@ public static class MapScreen
     }
 
     static LineRenderer Line(string name, Material material, int order) => new SceneObject(name).Add(
-        new LineRenderer { SharedMaterial = material, Facing = RibbonFacing.Up, Width = 0.72f, SortingOrder = order });
+        new LineRenderer { SharedMaterial = material, Facing = RibbonFacing.Up, Width = 0.8f, SortingOrder = order });
 }

@@ -61,7 +61,7 @@ public static class Treats
             .Named("chest")
             .With(new Shadow { Color = Palette.Hem, Offset = new Vector2(0f, -3f) })
             .Holding(
-                Kit.Picture("chest").Sized(98f, 104f).As(out Image chest),
+                Kit.Picture("chest").Sized(108f, 112f).As(out Image chest),
                 Kit.Title(size: 30f, outline: Palette.Berry).At(0f, -36f).As(out Text amount))
             .Tappable();
         var wobble = new SinRotate { amount = Vector3.UnitZ * 3f, speed = Vector3.UnitZ * 5f, flatness = 0, randomStartTime = true };
