@@ -12,6 +12,7 @@ static class Fittings
     [
         new("bar", 28, 24, Bar) { Border = new Insets(12) },
         new("polaroid", 64, 96, Polaroid) { Border = new Insets(Left: 24, Bottom: 30, Right: 24, Top: 24) },
+        new("mount", 32, 32, canvas => canvas.Path(Box(0, 0, 24, 24, 4), Line(White, 4))) { Border = new Insets(12) },
         new("ribbon", 184, 88, Ribbon) { Border = new Insets(horizontal: 76, vertical: 0) },
         new("tail", 52, 44, Tail),
         new("tape", 84, 32, Tape),
@@ -29,13 +30,12 @@ static class Fittings
         new("zipper-pull", 64, 116, ZipperPull),
     ];
 
-    /// <summary>One repeat of a zipper's tape, running along x with its teeth at the top; white, to be tinted.</summary>
+    /// <summary>One repeat of a zipper's tape, running along x with its teeth at the bottom; white, to be tinted.</summary>
     public static Picture ZipperTape => new("zipper-tape", 32, 64, canvas =>
     {
-        var cloth = Color.Hex(0xE9D6E2);
-        canvas.DrawRect(-16, -29, 32, 43, Fade(-29, 14, cloth.Deeper(0.25f), cloth, cloth, cloth.Deeper(0.5f)));
-        canvas.Path("M-8,-17H8", Line(White, 3.5f));
-        canvas.Path(Box(0, 14, 17, 32, 6), Fill(cloth.Deep()));
+        canvas.DrawRect(-16, -29, 32, 43, Fade(-29, 14, Groove, White, White, Groove));
+        canvas.Path("M-8,-17H8", Line(Groove.Deep(), 3));
+        canvas.Path(Box(0, 14, 17, 32, 6), Fill(Groove.Deep().Deep()));
         canvas.Path(Box(0, 14, 12.5f, 28, 4.5f), Fill(White));
     });
 

@@ -47,7 +47,7 @@ public static class AlbumScreen
                 .At(0f, 6f)
                 .With(new Askew())
                 .Holding(
-                    Tape(84f).Holding(Kit.Title(size: 18f, outline: Palette.Teal.Deep()).As(out Text number)),
+                    Tape(84f).Holding(Kit.Title(size: 21f).As(out Text number)),
                     Kit.Round("restart", Palette.Go, size: 42f).Named("replay").At(Anchor.BottomLeft, 32f, 40f).As(out Button replay),
                     Kit.Round("share", Palette.Sky, size: 42f).At(Anchor.BottomRight, -32f, 40f).As(out Button share))
                 .Tappable()

@@ -8,7 +8,7 @@ namespace Hemline.Scenes;
 /// <summary>The bar towards the next gift, and the box that it ends in.</summary>
 public static class GiftScreen
 {
-    public static readonly Color Ground = Palette.Violet;
+    public static readonly Color Ground = Palette.Violet.Deep().Lighter(0.12f);
 
     const int Wrappings = 3;
     const float BoxRow = -95f;

@@ -143,7 +143,7 @@ public static class MapScreen
     static Zipper Zipper()
     {
         var tape = new Material(Shader.Sprite, "Tape") { MainTexture = Content.Get<Texture2D>("ui/zipper-tape") };
-        var lining = new Material(Shader.Sprite, "Lining") { Color = Palette.Ink.Lighter(0.15f) };
+        var lining = new Material(Shader.Sprite, "Lining") { Color = Palette.Cream };
         LineRenderer band = Line("Lining", lining, order: -2);
         SceneObject slider = Content.Get<SceneObject>("map/slider").Clone();
         return new SceneObject("Zipper").With(band.SceneObject, slider).Add(new Zipper
