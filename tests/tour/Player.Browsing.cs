@@ -3,7 +3,7 @@ namespace Hemline.Tour;
 // What the menu offers between orders.
 public sealed partial class Player
 {
-    /// <summary>Looks through the album and the map, leaving each by its button and by Escape, and comes back the next day.</summary>
+    /// <summary>Looks at the album and the map, leaves each by its button and by Escape, and comes back next day.</summary>
     public void Browse()
     {
         ReturnToMenu();

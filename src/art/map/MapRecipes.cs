@@ -15,6 +15,7 @@ public sealed class MapRecipes : IRecipeBook
     const float QuiltLength = 24;
 
     const float QuiltWidth = 18;
+    const int Trinkets = 14;
     const float PatchSize = 3;
     const float DoilyHeight = 0.12f;
 
@@ -30,7 +31,7 @@ public sealed class MapRecipes : IRecipeBook
         foreach (var (index, stop) in stops.Index())
             pack.Add(modeller.Model($"stop{index}", [.. Doily(), .. stop.At(0, DoilyHeight, 0)]));
         pack.Add(modeller.Model("slider", Slider()));
-        pack.Add(modeller.Model("quilt", [Quilt(), .. Enumerable.Range(0, 14).SelectMany(Trinket)]));
+        pack.Add(modeller.Model("quilt", [Quilt(), .. Enumerable.Range(0, Trinkets).SelectMany(Trinket)]));
     }
 
     static Shape Quilt()
@@ -77,7 +78,7 @@ public sealed class MapRecipes : IRecipeBook
                 .Turned(90, 0, 0).At(0, 0.08f, 0).Painted(color, Finish.Glossy)],
         };
         float x = (index % 2 * 2 - 1) * (3.9f + 0.7f * Scatter(index));
-        return trinket.Turned(0, 360 * Scatter(index, 1), 0).At(x, 0, ((index + Scatter(index, 2)) / 14 - 0.5f) * QuiltLength);
+        return trinket.Turned(0, 360 * Scatter(index, 1), 0).At(x, 0, ((index + Scatter(index, 2)) / Trinkets - 0.5f) * QuiltLength);
     }
 
     static Shape[] Doily()
@@ -99,9 +100,10 @@ public sealed class MapRecipes : IRecipeBook
 
     static Shape[] PinCushion(Color color) =>
     [
-        Surface(48, 10, (u, v) => Ring(u, Sin(v * PI) * (0.95f - 0.06f * Cos(u * Tau * 8)), 0.36f - 0.38f * Cos(v * PI))).Painted(color),
+        Surface(48, 10, (u, v) => Ring(u, Sin(v * PI) * (0.95f - 0.06f * Cos(u * Tau * 8)), 0.36f - 0.38f * Cos(v * PI)))
+            .Painted(color),
         .. Enumerable.Range(0, 6).SelectMany(pin =>
-            Pin(Brights[pin]).Scaled(0.85f).Turned(48, 60 * pin, 0).At(0, 0.3f, 0).Transformed(Matrix4x4.CreateScale(1.15f, 1, 1.15f))),
+            Pin(Brights[pin]).Scaled(0.92f).Turned(53, 60 * pin, 0).At(0, 0.3f, 0)),
     ];
 
     static Shape[] Spool(Color thread)
@@ -119,7 +121,10 @@ public sealed class MapRecipes : IRecipeBook
     }
 
     static Shape[] Pin(Color head) =>
-        [Rod(Vector3.Zero, Vector3.Up, 0.025f, 6).Painted(Steel.Deep(), Finish.Metal), Ball(0.13f).At(0, 1, 0).Painted(head, Finish.Glossy)];
+    [
+        Rod(Vector3.Zero, Vector3.Up, 0.025f, 6).Painted(Steel.Deep(), Finish.Metal),
+        Ball(0.13f).At(0, 1, 0).Painted(head, Finish.Glossy),
+    ];
 
     /// <summary>It points along +z, and its tab trails behind.</summary>
     static Shape[] Slider()
@@ -130,7 +135,8 @@ public sealed class MapRecipes : IRecipeBook
         Shape[] tab =
         [
             Plate("M-2.5,-1H2.5L5.5,14Q5.5,19 0,19T-5.5,14Z", 0.09f).Painted(Butter, Finish.Glossy),
-            Plate(Motifs.Heart, 0.12f).Scaled(0.36f, 1, 0.36f).Turned(0, 180, 0).At(0, 0.02f, -0.66f).Painted(Rose, Finish.Glossy),
+            Plate(Motifs.Heart, 0.12f).Scaled(0.36f, 1, 0.36f).Turned(0, 180, 0).At(0, 0.02f, -0.66f)
+                .Painted(Rose, Finish.Glossy),
         ];
         return
         [

@@ -21,7 +21,7 @@ public sealed class AndroidBackButton : Component
     readonly List<(SceneObject Screen, Action Answer)> diversions = [];
     bool pressedBack;
 
-    /// <summary>While that screen is active the key does nothing but call its answer. The first to be diverted comes first.</summary>
+    /// <summary>While that screen is active the key only calls its answer. Of several, the first added has its way.</summary>
     public void Divert(SceneObject screen, Action answer) => diversions.Add((screen, answer));
 
     protected override void OnFrame()

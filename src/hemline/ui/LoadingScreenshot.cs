@@ -121,7 +121,8 @@ public sealed class LoadingScreenshot : Component
         float start = Time.RealNow;
         do
         {
-            loadingImage.Color = defaultLoadingImageColor.WithAlpha(1f - Maths.InverseLerp(0f, blendDuration, Time.RealNow - start));
+            float faded = Maths.InverseLerp(0f, blendDuration, Time.RealNow - start);
+            loadingImage.Color = defaultLoadingImageColor.WithAlpha(1f - faded);
             yield return Wait.Frame;
         }
         while (Time.RealNow - start < blendDuration);

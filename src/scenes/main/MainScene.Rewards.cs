@@ -61,7 +61,8 @@ public static partial class MainScene
 
     static void AddLoadingCover()
     {
-        Canvas cover = Kit.Overlay("Loading cover", CoverOrder, Kit.Photo(0f, 0f).Stretched().As(out RawImage picture)).Inactive();
+        Canvas cover =
+            Kit.Overlay("Loading cover", CoverOrder, Kit.Photo(0f, 0f).Stretched().As(out RawImage picture)).Inactive();
         new SceneObject("Loading").With(
             new LoadingScreenshot { loadingCanvas = cover, loadingImage = picture, firstLoadingColor = Palette.Cream });
     }

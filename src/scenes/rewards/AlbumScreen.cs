@@ -10,13 +10,15 @@ public static class AlbumScreen
     public static Popup Build(out Popup closeUp)
     {
         Popup album = Kit.Veiled(Kit.Panel(504f, 846f,
-                Kit.Scroll(476f, 716f, Kit.Grid(2).Spaced(0f).Padded(4f, 18f).As(out GridLayout page)).Pinned(Anchor.Bottom, 0f, 22f),
+                Kit.Scroll(476f, 716f, Kit.Grid(2).Spaced(0f).Padded(4f, 18f).As(out GridLayout page))
+                    .Pinned(Anchor.Bottom, 0f, 22f),
                 Kit.Box(440f, 3f, 1.5f, Palette.Groove).At(Anchor.Top, 0f, -107f),
                 Kit.Ribbon(Kit.Title("albumtitle", 32f)).At(Anchor.Top, 0f, -2f),
                 Kit.Row(
                         Kit.Picture("star", 40f),
                         Kit.Label(size: 25f).As(out Text total),
-                        Kit.Row(Kit.Picture("crown", 42f), Kit.Label("albumperfect", 25f, Palette.Berry)).Spaced(6f).Padded(12f, 0f)
+                        Kit.Row(Kit.Picture("crown", 42f), Kit.Label("albumperfect", 25f, Palette.Berry))
+                            .Spaced(6f).Padded(12f, 0f)
                             .AsObject(out SceneObject perfect))
                     .Spaced(6f)
                     .At(Anchor.Top, 0f, -72f))
@@ -48,7 +50,8 @@ public static class AlbumScreen
                 .With(new Askew())
                 .Holding(
                     Tape(84f).Holding(Kit.Title(size: 21f).As(out Text number)),
-                    Kit.Round("restart", Palette.Go, size: 42f).Named("replay").At(Anchor.BottomLeft, 32f, 40f).As(out Button replay),
+                    Kit.Round("restart", Palette.Go, size: 42f).Named("replay")
+                        .At(Anchor.BottomLeft, 32f, 40f).As(out Button replay),
                     Kit.Round("share", Palette.Sky, size: 42f).At(Anchor.BottomRight, -32f, 40f).As(out Button share))
                 .Tappable()
                 .As(out Button zoom))

@@ -19,13 +19,15 @@ public static class GiftScreen
     /// <summary>Far below the workshop, where no other camera looks.</summary>
     static readonly Vector3 BoxPlace = new(0f, -400f, 0f);
 
-    public static List<SceneObject> Boxes() => [.. Enumerable.Range(0, Wrappings).Select(i => Content.Get<SceneObject>($"tools/gift{i}"))];
+    public static List<SceneObject> Boxes() =>
+        [.. Enumerable.Range(0, Wrappings).Select(i => Content.Get<SceneObject>($"tools/gift{i}"))];
 
     public static GiftUI Bar(GiftUnlocks unlocks) => Kit.Space(0f, 0f,
             Kit.Chip(46f, Kit.Label("nextgift", 19f), Kit.Bar(210f, 24f, Palette.Rose, out Image fill)
                     .Holding(Kit.Title(size: 17f, outline: Palette.Berry).As(out Text percent)), Kit.Space(14f, 0f))
                 .Spaced(12f)
-                .Holding(Kit.Space(0f, 0f, Kit.Picture("gift", 72f).Swaying()).At(Anchor.Right, -12f, 4f).AsObject(out SceneObject icon))
+                .Holding(Kit.Space(0f, 0f, Kit.Picture("gift", 72f).Swaying()).At(Anchor.Right, -12f, 4f)
+                    .AsObject(out SceneObject icon))
                 .With(new BounceOnEnable { bounce = new Vector3(0.12f) })
                 .AsObject(out SceneObject group))
         .Named("Gift bar")
@@ -61,7 +63,8 @@ public static class GiftScreen
                 .At(Anchor.Top, 0f, TitleRow)
                 .AsObject(out SceneObject title),
             Kit.Group("Closed",
-                    Kit.Pill("giftopen", Palette.Go, icon: "video", height: Kit.Large).AtLeast(280f).Breathing().At(Anchor.Bottom, 0f, 150f)
+                    Kit.Pill("giftopen", Palette.Go, icon: "video", height: Kit.Large).AtLeast(280f).Breathing()
+                        .At(Anchor.Bottom, 0f, 150f)
                         .With(new RVLocation { location = "gift" })
                         .As(out Button claim),
                     Decline(Kit.Title("nothanks", 23f, Ground.Outline()), out Button decline).At(Anchor.Bottom, 0f, 62f))
@@ -103,7 +106,8 @@ public static class GiftScreen
 
     /// <summary>The lesser choice beside a reward, which shows a little later than the reward itself.</summary>
     public static RectTransform Decline(Text words, out Button link) =>
-        Kit.Space(200f, 40f, Kit.Link(words).Inactive().As(out link)).With(new EnableInClaimReward { toEnable = link.SceneObject });
+        Kit.Space(200f, 40f, Kit.Link(words).Inactive().As(out link))
+            .With(new EnableInClaimReward { toEnable = link.SceneObject });
 
     static Image Ribbon(string key) => Kit.Ribbon(Kit.Title(key, 34f)).At(Anchor.Top, 0f, TitleRow);
 

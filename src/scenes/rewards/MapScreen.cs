@@ -58,7 +58,8 @@ public static class MapScreen
                 levelUpZippingEase = Ease.InOutQuad,
                 widgetTemplate = OnMap(Stop),
                 zipperTemplate = OnMap(Zipper),
-                zipperColors = Gradient.Through(Palette.Rose, Palette.Lilac, Palette.Sky, Palette.Mint, Palette.Butter, Palette.Coral),
+                zipperColors =
+                    Gradient.Through(Palette.Rose, Palette.Lilac, Palette.Sky, Palette.Mint, Palette.Butter, Palette.Coral),
                 levelsSpacing = new Vector3(1.7f, 0f, StopDistance),
                 levelsSpacingFrequency = 1.9f,
                 minAdditionalZSpacing = 0f,
@@ -88,7 +89,8 @@ public static class MapScreen
     /// <summary>From behind the camera's shoulder, which faces the other way here than in the workshop.</summary>
     static SceneObject Daylight()
     {
-        var light = new SceneObject("Map light").Add(new Light { Intensity = 0.85f }).With(new SetShadowDistance { shadowDistance = 45f });
+        var light = new SceneObject("Map light").Add(new Light { Intensity = 0.85f })
+            .With(new SetShadowDistance { shadowDistance = 45f });
         light.Transform.Rotation = Quaternion.Looking(new Vector3(-0.4f, -1f, -0.35f));
         return light.SceneObject;
     }
@@ -114,7 +116,8 @@ public static class MapScreen
     {
         const float height = 52f;
         Canvas sign = Sign(
-            Kit.Row(Kit.Title(size: 30f).As(out Text number)).Padded(14f, 0f).AtLeast(height, height).With(new Cushion { Color = Palette.Violet }),
+            Kit.Row(Kit.Title(size: 30f).As(out Text number)).Padded(14f, 0f).AtLeast(height, height)
+                .With(new Cushion { Color = Palette.Violet }),
             Kit.Title(size: 25f).At(0f, -62f).As(out Text title));
         return new SceneObject("Stop").With(sign.SceneObject.At(0f, 1.7f, 0.7f)).Add(new LevelProgressionWidget
         {

@@ -43,7 +43,8 @@ public static class Treats
         Popup popup = Kit.Popup("tipstitle",
             Kit.Space(220f, 200f, Kit.Rays(330f), Kit.Picture("jar", 160f).Swaying(4f)),
             Kit.Label("tipsbody", maxWidth: 340f),
-            Kit.Pill(Palette.Go, 76f, null, Kit.Emboss("video", 46f), Kit.Caption(height: 76f).As(out Text amount), Kit.Picture("coin", 44f))
+            Kit.Pill(Palette.Go, 76f, null,
+                    Kit.Emboss("video", 46f), Kit.Caption(height: 76f).As(out Text amount), Kit.Picture("coin", 44f))
                 .Named("claim tips")
                 .AtLeast(260f)
                 .Breathing()
@@ -64,7 +65,8 @@ public static class Treats
                 Kit.Picture("chest").Sized(108f, 112f).As(out Image chest),
                 Kit.Title(size: 30f, outline: Palette.Berry).At(0f, -36f).As(out Text amount))
             .Tappable();
-        var wobble = new SinRotate { amount = Vector3.UnitZ * 3f, speed = Vector3.UnitZ * 5f, flatness = 0, randomStartTime = true };
+        var wobble =
+            new SinRotate { amount = Vector3.UnitZ * 3f, speed = Vector3.UnitZ * 5f, flatness = 0, randomStartTime = true };
         return button.With(wobble, new ChestWidget
         {
             button = button,

@@ -27,7 +27,8 @@ public class AlbumTests
 
         Open(game);
 
-        Assert.Equal([("1", true), ("3", false)], Entries.Select(entry => (entry.caption!.Value, entry.polaroid!.Texture.Exists())));
+        Assert.Equal([("1", true), ("3", false)],
+            Entries.Select(entry => (entry.caption!.Value, entry.polaroid!.Texture.Exists())));
         Assert.Equal((total, isPerfect), (Filler.totalStars!.Value, game.Shows("Perfect!")));
     }
 
@@ -94,7 +95,8 @@ public class AlbumTests
 
     static TestGame WithPhotos(params int[] stars)
     {
-        TestGame game = Menu(stars.Length, save: [.. stars.Select((count, level) => (PolaroidsManager.GetSaveKey(level), (object)count))]);
+        TestGame game = Menu(stars.Length,
+            save: [.. stars.Select((count, level) => (PolaroidsManager.GetSaveKey(level), (object)count))]);
         byte[] photo = new Texture2D(8, 8).EncodeJpeg();
         for (int level = 0; level < stars.Length; level++)
             File.WriteAllBytes(PhotoOf(level), photo);

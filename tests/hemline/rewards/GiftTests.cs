@@ -26,7 +26,8 @@ public class GiftTests
 
         Bar.giftUnlocks.PrepareGiftUnlocks();
 
-        Assert.Equal([(2, "satin"), (99, "velvet")], Bar.giftUnlocks.giftUnlocks.Select(row => (row.level, row.gift.GetShortName())));
+        Assert.Equal([(2, "satin"), (99, "velvet")],
+            Bar.giftUnlocks.giftUnlocks.Select(row => (row.level, row.gift.GetShortName())));
     }
 
     [Theory]
@@ -95,7 +96,9 @@ public class GiftTests
     static TestGame WithGiftsAt(int finished, params int[] levels)
     {
         TestGame game = Menu(finished);
-        Bar.giftUnlocks.giftUnlocks = [.. levels.Select(level => new GiftUnlocks.GiftUnlock(level, ItemsDatabase.inst.FindItem(Prize)!))];
+        PricingsManager.inst.FindUnlock(Prize)!.pricing = new(Currency.RewardedVideo, 1);
+        Bar.giftUnlocks.giftUnlocks =
+            [.. levels.Select(level => new GiftUnlocks.GiftUnlock(level, ItemsDatabase.inst.FindItem(Prize)!))];
         return game;
     }
 

@@ -36,7 +36,8 @@ public class MapTests
         Assert.Equal([Zippers[late]], Zippers.Where(zipper => zipper.zip!.SceneObject.ActiveSelf));
         Assert.Equal(Zippers[^2..], Zippers.Where(zipper => zipper.centerLine!.Enabled));
         Assert.Equal([late + 1, late + 2],
-            Map.GetAllInChildren<LevelProgressionWidget>().Where(stop => stop.Transform.ChildCount > 2).Select(stop => stop.level));
+            Map.GetAllInChildren<LevelProgressionWidget>().Where(stop => stop.Transform.ChildCount > 2)
+                .Select(stop => stop.level));
     }
 
     [Fact]
@@ -90,6 +91,7 @@ public class MapTests
     {
         using var game = Menu();
         RankUp(game, 1, item: item);
+        PricingsManager.inst.FindUnlock(item.ToLowerInvariant())!.pricing = new(Currency.Coin, 50);
 
         game.WatchVideo("giftopen");
         game.RunUntil(() => Map.giftDistribution.giftOpened);

@@ -43,7 +43,8 @@ public class TreatsTests
         Assert.False(Chests.IsLive);
 
         // From noon.
-        foreach ((double hours, bool isOffered) in new[] { (11.9, false), (0.2, true), (-48, false), (24, false), (24, false), (24, true) })
+        foreach ((double hours, bool isOffered) in
+            new[] { (11.9, false), (0.2, true), (-48, false), (24, false), (24, false), (24, true) })
         {
             game.ComeBackAfter(TimeSpan.FromHours(hours));
             Assert.Equal(isOffered, Chests.IsLive);

@@ -1,17 +1,3 @@
-<<<<<<< HEAD
-namespace Hemline.Tour;
-
-/// <summary>Collects what the shop earned while the player was away.</summary>
-sealed class EarningsPlayer : PopupPlayer
-{
-    public override bool IsShown => Game.CanTap("collect");
-
-    public override void Answer()
-    {
-        Player.Study("welcome back");
-        Game.Tap("collect");
-||||||| a21e826
-=======
 using Game.Economy;
 
 namespace Hemline.Tour;
@@ -27,6 +13,5 @@ sealed class EarningsPlayer : PopupPlayer
     {
         Player.Study("earnings");
         Game.Tap(Collect!);
->>>>>>> main
     }
 }

@@ -98,8 +98,8 @@ public sealed partial class GiftDistribution
 
     void ShowWidget(ScriptableItem item)
     {
-        (ItemWidget widget, Vector3 scale) =
-            item is BrushItem ? ((ItemWidget)brushItemWidget, brushItemWidgetAnimScale) : (modelItemWidget, modelItemWidgetAnimScale);
+        ItemWidget widget = item is BrushItem ? brushItemWidget : modelItemWidget;
+        Vector3 scale = item is BrushItem ? brushItemWidgetAnimScale : modelItemWidgetAnimScale;
 
         // Shown first, because a hidden tile does not take a fabric's tint.
         widget.SceneObject.SetActive(true);
@@ -114,7 +114,8 @@ public sealed partial class GiftDistribution
         title.SetActive(true);
         brushTitle?.SetActive(isBrush);
         modelItemTitle?.SetActive(!isBrush);
-        Own(title.Transform.PunchScale(titleScalePunch, titleScalePunchDuration, titleScalePunchVibrato, titleScalePunchElasticity));
+        Own(title.Transform.PunchScale(
+            titleScalePunch, titleScalePunchDuration, titleScalePunchVibrato, titleScalePunchElasticity));
     }
 
     void Own(Tween? tween) => tween?.InRealTime().For(this);

@@ -58,7 +58,8 @@ public sealed partial class LevelProgressionPopup : Component
     protected override void OnEnable()
     {
         // Only the component: the workshop switches the object as the game's state changes, and must be free to.
-        disabledCamera = Camera.Live.FirstOrDefault(live => live.SceneObject.Tag == Camera.MainTag && !live.Transform.IsUnder(Transform));
+        disabledCamera =
+            Camera.Live.FirstOrDefault(live => live.SceneObject.Tag == Camera.MainTag && !live.Transform.IsUnder(Transform));
         disabledCamera?.Enabled = false;
         mainCanvas = UIManager.inst.Get<Canvas>();
         ShowMap(true);
