@@ -3,6 +3,8 @@ namespace Hemline.Clients;
 /// <summary>Keeps each document as a JSON file in the cloud folder. One that cannot be read is never overwritten.</summary>
 public sealed class LocalDocumentClient(RequestQueue queue, CloudDrive drive) : IDocumentClient
 {
+    static readonly TimeSpan PatienceAtQuit = TimeSpan.FromSeconds(5);
+
     public void Load(string collection, string id, Action<Reply<DocumentSnapshot>> onReply) =>
         queue.Run(_ => new DocumentSnapshot(Read(PathOf(collection, id))), onReply);
 
@@ -11,6 +13,8 @@ public sealed class LocalDocumentClient(RequestQueue queue, CloudDrive drive) : 
         KeyValuePair<string, object?>[] changes = [.. fields];
         queue.Run(_ => Write(PathOf(collection, id), changes), onReply);
     }
+
+    public void Finish() => queue.Finish(PatienceAtQuit);
 
     static string PathOf(string collection, string id) => CloudDrive.IsPlainName(id)
         ? $"{collection}/{id}.json"

@@ -5,7 +5,7 @@ public interface IRemoteConfigClient
 {
     FetchInfo LastFetch { get; }
 
-    void SetDefaults(IReadOnlyDictionary<string, object> values, Action<Reply<bool>> onReply);
+    void SetDefaults(IReadOnlyDictionary<string, object> values);
 
     /// <param name="cacheExpiration">How old the last fetch may be and still stand for this one.</param>
     void Fetch(TimeSpan cacheExpiration, Action<Reply<bool>> onReply);

@@ -14,11 +14,7 @@ public sealed class LocalRemoteConfig(RequestQueue queue, CloudDrive drive) : IR
 
     public FetchInfo LastFetch { get; private set; } = new(FetchStatus.NeverFetched);
 
-    public void SetDefaults(IReadOnlyDictionary<string, object> values, Action<Reply<bool>> onReply)
-    {
-        defaults = new(values);
-        queue.Open(onReply).Complete(true);
-    }
+    public void SetDefaults(IReadOnlyDictionary<string, object> values) => defaults = new(values);
 
     /// <summary>Nothing is cached: the file is read each time.</summary>
     public void Fetch(TimeSpan cacheExpiration, Action<Reply<bool>> onReply)

@@ -9,11 +9,17 @@ public sealed partial class TestGame : TestEngine
 {
     bool isBooted;
 
-    TestGame(bool isDevelopmentBuild, string? contentFolder) : base(isDevelopmentBuild, contentFolder) => BeginProcess();
+    TestGame(bool isDevelopmentBuild, string? contentFolder, string? cloudFolder) : base(isDevelopmentBuild, contentFolder)
+    {
+        CloudFolder = cloudFolder ?? Path.Combine(DataFolder, "cloud");
+        BeginProcess();
+    }
+
+    public string CloudFolder { get; }
 
     /// <summary>No scene is loaded: for tests of single components, and for arranging files before <see cref="Start"/>.</summary>
-    public static TestGame Bare(bool isDevelopmentBuild = false, string? contentFolder = null) =>
-        new(isDevelopmentBuild, contentFolder);
+    public static TestGame Bare(bool isDevelopmentBuild = false, string? contentFolder = null, string? cloudFolder = null) =>
+        new(isDevelopmentBuild, contentFolder, cloudFolder);
 
     /// <summary>Boots to the main scene, from a save that holds the given values or else from none.</summary>
     public static TestGame Boot(params (string Key, object Value)[] save)
@@ -60,7 +66,7 @@ public sealed partial class TestGame : TestEngine
     void BeginProcess()
     {
         StaticState.Restore();
-        var clients = new ClientSet { CloudFolder = Path.Combine(DataFolder, "cloud"), WorksInBackground = false };
+        var clients = new ClientSet { CloudFolder = CloudFolder, WorksInBackground = false };
         ClientSet.Current = clients;
 
         // The same voice on every machine.
