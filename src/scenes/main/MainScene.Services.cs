@@ -27,9 +27,9 @@ public static partial class MainScene
         new GameAnalyticsLinker(),
         new TenjinInit { ApiKey = "HEMLINEDESKTOPLOCALATTRIBUTION01" });
 
-    static void AddDebugPanel()
+    static void AddDebugPanel(ScreenSet screens)
     {
         if (App.IsDevelopmentBuild)
-            DebugPanel.Build(new DebugOptions());
+            screens.Manager.debug = DebugPanel.Build(new DebugOptions()).SceneObject;
     }
 }

@@ -17,6 +17,7 @@ public static partial class MainScene
         var (game, parade, backKey) = AddFlow(skills);
         var screens = AddScreens(skills, game, parade, backKey);
         AddPrompts(screens);
-        AddDebugPanel();
+        AddDebugPanel(screens);
+        AddDecoration(screens);
     }
 }
