@@ -9,7 +9,8 @@ public sealed partial class TestGame : TestEngine
 {
     bool isBooted;
 
-    TestGame(bool isDevelopmentBuild, string? contentFolder, string? cloudFolder) : base(isDevelopmentBuild, contentFolder)
+    TestGame(bool isDevelopmentBuild, string? contentFolder, string? dataFolder = null, string? cloudFolder = null)
+        : base(isDevelopmentBuild, contentFolder, dataFolder)
     {
         CloudFolder = cloudFolder ?? Path.Combine(DataFolder, "cloud");
         BeginProcess();
@@ -18,8 +19,15 @@ public sealed partial class TestGame : TestEngine
     public string CloudFolder { get; }
 
     /// <summary>No scene is loaded: for tests of single components, and for arranging files before <see cref="Start"/>.</summary>
-    public static TestGame Bare(bool isDevelopmentBuild = false, string? contentFolder = null, string? cloudFolder = null) =>
-        new(isDevelopmentBuild, contentFolder, cloudFolder);
+    public static TestGame Bare(bool isDevelopmentBuild = false, string? contentFolder = null) =>
+        new(isDevelopmentBuild, contentFolder);
+
+    /// <summary>Boots on folders that the test keeps: one run on one of several computers that share a cloud.</summary>
+    public static TestGame BootOn(string dataFolder, string cloudFolder)
+    {
+        var game = new TestGame(isDevelopmentBuild: false, contentFolder: null, dataFolder, cloudFolder);
+        return game.Prepared(game.Start);
+    }
 
     /// <summary>Boots to the main scene, from a save that holds the given values or else from none.</summary>
     public static TestGame Boot(params (string Key, object Value)[] save)
