@@ -35,9 +35,11 @@ public static partial class DebugPanel
 
     static StackLayout Switch(object options, PropertyInfo property)
     {
-        Toggle toggle = Kit.Switch((bool)property.GetValue(options)!).Named(property.Name);
+        Toggle toggle = Kit.Switch((bool)property.GetValue(options)!);
         toggle.Changed += isOn => property.SetValue(options, isOn);
-        return Kit.Setting("bug", Caption(property), toggle, Width);
+        StackLayout line = Kit.Setting("bug", Caption(property), toggle, Width);
+        toggle.Named(property.Name);
+        return line;
     }
 
     /// <summary>It closes the panel, which would hide what it does.</summary>

@@ -8,6 +8,7 @@ public static class SignInPanel
 {
     const float TextWidth = 340f;
     const float LineWidth = 360f;
+    const float LineHeight = 52f;
 
     /// <param name="logIn">Gets true for the sky profile, and false for the rose one.</param>
     public static Popup Offer(Action<bool> logIn) => Kit.Popup("logintitle",
@@ -29,7 +30,7 @@ public static class SignInPanel
     {
         StackLayout signIn = Line("accountsignin", Palette.Sky, () => offer.SetActive(true));
         StackLayout signOut = Line("accountsignout", Palette.Coral, () => Server.inst.LogOut());
-        return Kit.Space(LineWidth, Kit.Small, signIn, signOut)
+        return Kit.Space(LineWidth, LineHeight, signIn, signOut)
             .With(new ServerWidget { enableWhenLoggedOut = signIn.SceneObject, enableWhenLoggedIn = signOut.SceneObject });
 
         static StackLayout Line(string key, Color color, Action action) =>

@@ -50,6 +50,7 @@ public class AnalyticsTests
         Directory.Delete(Path.Combine(game.DataFolder, "logs"), recursive: true);
 
         game.Replay(level: 1, stars: 1);
+        game.RunUntil(() => game.CanTap("continue"));
 
         Assert.Equal(["lvl_play", "lvl_done"], Names(game, "events"));
         Assert.Empty(Names(game, "progression"));

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.IO.Compression;
 using Game.Analytics;
 using Game.Flow;
 using Game.Making;
@@ -50,12 +50,10 @@ public class DeveloperToolTests
     public void The_uploader_s_password_stays_out_of_a_pack()
     {
         using var game = TestGame.Bare();
-        var pack = new PackWriter();
+        var pack = new PackWriter("tools");
         pack.Add(new SceneObject("uploader").With(new ClothPathThumbUploader { FTPUserName = "tailor", FTPPassword = Password }));
-        using var bytes = new MemoryStream();
-        pack.Save(bytes);
 
-        using var archive = new System.IO.Compression.ZipArchive(bytes);
+        using var archive = new ZipArchive(new MemoryStream(pack.ToArray()));
         string written = string.Concat(archive.Entries.Select(entry => new StreamReader(entry.Open()).ReadToEnd()));
         Assert.Contains("tailor", written);
         Assert.DoesNotContain(Password, written);

@@ -59,21 +59,22 @@ public class AdTests
     }
 
     [Theory]
-    [InlineData(0f, true)]
-    [InlineData(1000f, false)]
-    public void The_return_to_the_menu_shows_an_interstitial_once_the_start_delay_is_over(float startDelay, bool shows)
+    [InlineData(0f, false, true)]
+    [InlineData(1000f, false, false)]
+    [InlineData(0f, true, false)]
+    public void The_menu_brings_an_interstitial_after_the_start_delay_unless_a_rank_was_won(float delay, bool ranksUp, bool shows)
     {
-        using var game = Orders.Menu();
-        game.Earn(0);
-        AdHandler.IntertstitialStartDelay = startDelay;
-
-        game.Tap("retry");
-        game.Run(1f);
+        using var game = Orders.Menu(finished: 20);
+        AdHandler.IntertstitialStartDelay = delay;
+        game.TapUntil("shop", State.Shop);
         Assert.False(game.IsAdShown);
-        game.Earn(1);
-        game.Tap("claim");
+        if (ranksUp)
+            LevelingManager.inst.TagJustLeveledUp();
+
+        game.Tap("leave shop");
         game.RunUntil(() => Orders.Manager.state == State.Menu);
-        Assert.Equal(shows && !LevelingManager.inst.JustLeveledUp(), game.IsAdShown);
+
+        Assert.Equal(shows, game.IsAdShown);
     }
 
     [Theory]

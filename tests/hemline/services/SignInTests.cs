@@ -11,7 +11,7 @@ public class SignInTests
     public void The_options_sign_in_and_out_and_the_account_outlasts_a_restart()
     {
         using var game = TestGame.Boot(("lev", 1));
-        foreach (string button in new[] { "options", "accountsignin", "profilerose", "signincontinue", "loginsuccessclose" })
+        foreach (string button in new[] { "options", "sign in", "profilerose", "signincontinue", "loginsuccessclose" })
             game.Tap(button);
         string? id = Server.inst.GetUserId();
         Assert.Equal(("Apple", id), (Save.inst.GetString("loginmethod"), Preferences.GetString("UserId")));
@@ -19,7 +19,7 @@ public class SignInTests
         game.Restart();
         Assert.Equal(id, Server.inst.GetUserId());
         game.Tap("options");
-        game.Tap("accountsignout");
+        game.Tap("sign out");
 
         Assert.False(Server.inst.isLoggedIn() || Preferences.Has("AppleUserId"));
     }

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Game.Garments;
 
 namespace Game.Analytics;
@@ -11,8 +10,8 @@ public sealed class ClothPathThumbUploader : Component
     public string FTPServer = "";
     public string FTPUserName = "";
 
-    /// <summary>Typed in for each use, and never written out with the rest.</summary>
-    [JsonIgnore]
+    /// <summary>Typed in for each use, and neither copied nor written into a pack with the rest.</summary>
+    [NotCloned]
     public string FTPPassword = "";
 
     public string FTPPath = "";
