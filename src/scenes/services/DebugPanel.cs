@@ -19,7 +19,7 @@ public static partial class DebugPanel
     public static Canvas Build(object options)
     {
         Type type = options.GetType();
-        Popup panel = Kit.Popup("#DEBUG",
+        Popup panel = Kit.Popup("#Debug",
         [
             .. type.GetProperties(Own).Where(IsSwitch).Select(property => Switch(options, property)),
             .. type.GetMethods(Own).Where(IsCommand).Select(method => Command(options, method)),
