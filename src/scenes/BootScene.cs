@@ -4,7 +4,9 @@ using Game.Toolkit;
 
 namespace Hemline.Scenes;
 
-/// <summary>The first scene: it applies the app-wide settings and the remote configuration, and gives way to the main scene.</summary>
+/// <summary>
+/// The first scene: it applies the app-wide settings and the remote configuration, and gives way to the main scene.
+/// </summary>
 public static class BootScene
 {
     public const string Name = "Boot";

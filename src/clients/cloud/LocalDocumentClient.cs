@@ -20,7 +20,8 @@ public sealed class LocalDocumentClient(RequestQueue queue, CloudDrive drive) : 
         ? $"{collection}/{id}.json"
         : throw new ArgumentException("A document's id must be a plain name");
 
-    Dictionary<string, object?>? Read(string path) => drive.Read(path, FlatJson.MaxSize) is { } json ? FlatJson.Parse(json) : null;
+    Dictionary<string, object?>? Read(string path) =>
+        drive.Read(path, FlatJson.MaxSize) is { } json ? FlatJson.Parse(json) : null;
 
     bool Write(string path, KeyValuePair<string, object?>[] changes)
     {

@@ -1,6 +1,8 @@
 namespace Hemline.Clients;
 
-/// <summary>Named values that tune the game from outside. A reading that does not convert throws <see cref="FormatException"/>.</summary>
+/// <summary>
+/// Named values that tune the game from outside. A reading that does not convert throws <see cref="FormatException"/>.
+/// </summary>
 public interface IRemoteConfigClient
 {
     FetchInfo LastFetch { get; }

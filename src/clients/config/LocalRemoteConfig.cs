@@ -44,13 +44,15 @@ public sealed class LocalRemoteConfig(RequestQueue queue, CloudDrive drive) : IR
     };
 
     public double GetDouble(string key) =>
-        double.TryParse(GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out double number) && double.IsFinite(number)
+        double.TryParse(GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out double number)
+        && double.IsFinite(number)
             ? number
             : throw Unconvertible(key, "a number");
 
-    public long GetLong(string key) => long.TryParse(GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out long number)
-        ? number
-        : throw Unconvertible(key, "a whole number");
+    public long GetLong(string key) =>
+        long.TryParse(GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out long number)
+            ? number
+            : throw Unconvertible(key, "a whole number");
 
     public string GetString(string key) => (active.GetValueOrDefault(key) ?? defaults.GetValueOrDefault(key)) switch
     {

@@ -39,7 +39,9 @@ public sealed class RequestQueue(bool inBackground)
         cancellation = new CancellationTokenSource();
     }
 
-    /// <summary>For when no frame will follow: waits for the work, and answers now. What takes too long ends as cancelled.</summary>
+    /// <summary>
+    /// For when no frame will follow: waits for the work, and answers now. What takes too long ends as cancelled.
+    /// </summary>
     public void Finish(TimeSpan patience)
     {
         lastWork.Wait(patience);

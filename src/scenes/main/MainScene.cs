@@ -18,6 +18,8 @@ public static partial class MainScene
         var screens = AddScreens(skills, game, parade, backKey);
         AddPrompts(screens);
         AddDebugPanel(screens);
+        AddRewards(screens);
+        AddLoadingCover();
         AddDecoration(screens);
     }
 }

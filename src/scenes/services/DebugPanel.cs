@@ -24,7 +24,8 @@ public static partial class DebugPanel
             .. type.GetProperties(Own).Where(IsSwitch).Select(property => Switch(options, property)),
             .. type.GetMethods(Own).Where(IsCommand).Select(method => Command(options, method)),
         ]).Closable();
-        return Kit.Overlay("Debug panel", Order, Kit.Round("bug", Palette.Lilac, panel.Show, 36f).At(Anchor.Left, 24f, 120f), panel);
+        Button opener = Kit.Round("bug", Palette.Lilac, panel.Show, 36f).At(Anchor.Left, 24f, 120f);
+        return Kit.Overlay("Debug panel", Order, opener, panel);
     }
 
     static bool IsSwitch(PropertyInfo property) => property.PropertyType == typeof(bool) && property.CanWrite;

@@ -38,7 +38,7 @@ public sealed class LocalClientTests : IDisposable
         documents.Finish();
 
         Assert.Equal(
-            new Dictionary<string, object?> { ["whole"] = 2L, ["older"] = 0.1, ["floating"] = 2.0, ["text"] = "2", ["nothing"] = null },
+            new Dictionary<string, object?>(fields) { ["whole"] = 2L, ["older"] = 0.1, ["floating"] = 2.0 },
             loaded);
     }
 

@@ -22,7 +22,8 @@ public class AdTests
         game.Tap("upgrade Tools");
         game.Step(10);
 
-        Assert.Equal((sold, left, !sold), (PricingsManager.inst.isPurchased(Upgrade), Orders.Coins, game.Shows("Not enough coins")));
+        Assert.Equal((sold, left), (PricingsManager.inst.isPurchased(Upgrade), Orders.Coins));
+        Assert.Equal(!sold, game.Shows("Not enough coins"));
     }
 
     [Fact]
@@ -56,6 +57,22 @@ public class AdTests
         Assert.True(isRewarded && Pause.isPaused());
         Pause.DoPause(false);
         Assert.False(Pause.isPaused());
+    }
+
+    [Fact]
+    public void The_back_key_closes_an_ad_and_leaves_the_order_under_it_alone()
+    {
+        using var game = Orders.Menu();
+        game.PlayLevel();
+        List<string> answers = [];
+        AdHandler.inst.PlayRewardedAd("gift", () => answers.Add("rewarded"), answers.Add);
+        game.Step();
+
+        game.Hit(Key.Escape);
+        game.Run(1f);
+
+        Assert.Equal((false, false, State.Playing), (game.IsAdShown, Pause.isPaused(), Orders.Manager.state));
+        Assert.Empty(answers);
     }
 
     [Theory]

@@ -61,7 +61,8 @@ public class CloudSyncTests
                 Assert.Equal((2, 100 + 40 - 30 + 7), (GameManager.inst.currentLevel, Coins));
                 Assert.True(game.Shows("117"));
                 Assert.All(["tools_2", "shop_2"], id => Assert.True(PricingsManager.inst.isPurchased(id)));
-                Assert.All([0, 1], level => Assert.Equal($"photo {level}", File.ReadAllText(PolaroidsManager.GetPolaroidFilename(level))));
+                Assert.All([0, 1], level =>
+                    Assert.Equal($"photo {level}", File.ReadAllText(PolaroidsManager.GetPolaroidFilename(level))));
             });
         }
         root.Delete(recursive: true);
@@ -233,7 +234,8 @@ public class CloudSyncTests
     {
         using var game = SignedIn();
         string file = Path.Combine(game.DataFolder, "photo.jpg");
-        string Download(string path, int limit = 100) => game.Await((ok, error) => Server.inst.DownloadFile(path, ok, error, limit));
+        string Download(string path, int limit = 100) =>
+            game.Await((ok, error) => Server.inst.DownloadFile(path, ok, error, limit));
         string Upload() => game.Await((ok, error) => Server.inst.UploadFile(file, ok, error));
 
         Assert.Equal($"Server file: {file} doesn't exist", Upload());

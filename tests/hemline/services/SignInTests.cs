@@ -126,7 +126,8 @@ public class SignInTests
         Assert.Matches("^[0-9A-VX-Za-z._-]{2000}$", CryptoUtils.GenerateRandomString(2000));
         Assert.Throws<ArgumentException>(() => CryptoUtils.GenerateRandomString(0));
         Assert.Equal(
-            "ba7816bf8f01cfea414140de5dae2223b00361a396177a9cb410ff61f20015ad", CryptoUtils.GenerateSHA256NonceFromRawNonce("abc"));
+            "ba7816bf8f01cfea414140de5dae2223b00361a396177a9cb410ff61f20015ad",
+            CryptoUtils.GenerateSHA256NonceFromRawNonce("abc"));
     }
 
     static string LogIn(TestGame game, LoginMethod method, string? answer = null) =>

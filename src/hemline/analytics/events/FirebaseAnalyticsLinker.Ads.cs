@@ -46,8 +46,10 @@ public sealed partial class FirebaseAnalyticsLinker
         ClientSet.Current.Ads.Noticed += OnAdNotice;
         RVLocation.OnClicked += placement => SendAnalyticsEvent("rv_show", GetAdParameters(lastRVPlacement = placement));
         AdHandler.OnRewardedAdUnavailable += OnRewardedAdUnavailable;
-        AdHandler.OnInterstitialOpportunity += name => SendAnalyticsEvent("inter_show", GetAdParameters(lastInterPlacement = name));
-        AdHandler.OnInterstitialNotReady += name => SendAnalyticsEvent("inter_notready", GetAdParameters(lastInterPlacement = name));
+        AdHandler.OnInterstitialOpportunity += name =>
+            SendAnalyticsEvent("inter_show", GetAdParameters(lastInterPlacement = name));
+        AdHandler.OnInterstitialNotReady += name =>
+            SendAnalyticsEvent("inter_notready", GetAdParameters(lastInterPlacement = name));
     }
 
     void OnRewardedAdUnavailable(string? placement)

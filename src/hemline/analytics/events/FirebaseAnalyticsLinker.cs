@@ -44,7 +44,8 @@ public sealed partial class FirebaseAnalyticsLinker : Component
 
     /// <param name="addOnlineStatus">Adds "online": 1 or 0.</param>
     /// <param name="verbose">Whether a development build logs it too.</param>
-    public void SendAnalyticsEvent(string eventName, Parameters? parameters = null, bool addOnlineStatus = false, bool verbose = true) =>
+    public void SendAnalyticsEvent(
+        string eventName, Parameters? parameters = null, bool addOnlineStatus = false, bool verbose = true) =>
         Guarded(() =>
         {
             if (addOnlineStatus)
@@ -101,7 +102,8 @@ public sealed partial class FirebaseAnalyticsLinker : Component
         GameManager.OnPrePlay += OnPrePlay;
         GameManager.OnLevelComplete += OnLevelComplete;
         GameManager.OnLevelFailed += OnLevelFailed;
-        Server.OnLoggedIn += method => SendAnalyticsEvent(IEventAnalyticsClient.LoginEvent, new() { ["method"] = method.ToString() });
+        Server.OnLoggedIn += method =>
+            SendAnalyticsEvent(IEventAnalyticsClient.LoginEvent, new() { ["method"] = method.ToString() });
         Steps.OnStepActivated += (steps, index) => OnLevelStep(steps, index, startOrComplete: true);
         Steps.OnStepDeactivated += (steps, index) => OnLevelStep(steps, index, startOrComplete: false);
         CurrencyCounter.OnGlobalAddCurrency += OnAddCurrency;
@@ -153,7 +155,8 @@ public sealed partial class FirebaseAnalyticsLinker : Component
 
     void OnAddCurrency(Currency currency, int amount, bool analyticsEvent)
     {
+        string name = amount > 0 ? "earn_virtual_currency" : "spend_virtual_currency";
         if (currency == Currency.Coin && amount != 0 && analyticsEvent)
-            SendAnalyticsEvent(amount > 0 ? "earn_virtual_currency" : "spend_virtual_currency", new() { ["amount"] = Math.Abs(amount) });
+            SendAnalyticsEvent(name, new() { ["amount"] = Math.Abs(amount) });
     }
 }

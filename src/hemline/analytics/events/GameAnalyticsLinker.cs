@@ -4,7 +4,9 @@ using Hemline.Clients;
 
 namespace Game.Analytics;
 
-/// <summary>Reports how far the player gets. Until attribution has connected, progress is queued and all else is dropped.</summary>
+/// <summary>
+/// Reports how far the player gets. Until attribution has connected, progress is queued and all else is dropped.
+/// </summary>
 public sealed class GameAnalyticsLinker : Component
 {
     const int MostPending = 1024;

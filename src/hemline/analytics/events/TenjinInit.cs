@@ -3,7 +3,9 @@ using Hemline.Clients;
 
 namespace Game.Analytics;
 
-/// <summary>Connects the attribution client at the start and at every return from the background, and tells it of sign-ins.</summary>
+/// <summary>
+/// Connects the attribution client at the start and at every return from the background, and tells it of sign-ins.
+/// </summary>
 public sealed class TenjinInit : Component
 {
     public required string ApiKey;

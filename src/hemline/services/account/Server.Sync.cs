@@ -6,7 +6,9 @@ public sealed partial class Server
 {
     const string Users = "users";
 
-    /// <summary>In the document, when it was uploaded; in the preferences, the newest upload that this computer has seen.</summary>
+    /// <summary>
+    /// In the document, when it was uploaded; in the preferences, the newest upload that this computer has seen.
+    /// </summary>
     const string SaveDateKey = "savedate";
 
     bool serverBusy;
@@ -56,7 +58,7 @@ public sealed partial class Server
                 || !IsStill(account, onError))
                 return;
 
-            // A return to the window lets two syncs overlap. A copy from before the other's upload would undo that upload's coins.
+            // A return to the window lets two syncs overlap. A copy from before the other's upload would undo its coins.
             if (uploadsBegun != uploadsBefore)
             {
                 LoadFrom(onSuccess, onError);
