@@ -25,6 +25,18 @@ public class MenuTests
         Assert.Same(Manager.customers.currentCustomer, Assert.Single(World.FindAll<Customer>(includeInactive: true)));
     }
 
+    [Fact]
+    public void The_request_stays_behind_when_play_begins()
+    {
+        using var game = Menu();
+        game.RunUntil(() => game.Shows("daisies"));
+
+        game.TapUntil("play", State.Playing);
+        game.Step();
+
+        Assert.False(game.Shows("daisies"));
+    }
+
     [Theory]
     [InlineData(false, State.Playing)]
     [InlineData(true, State.Menu)]
