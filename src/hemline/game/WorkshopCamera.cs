@@ -25,6 +25,7 @@ public sealed class WorkshopCamera : Component
     // Before the state changes, so that the first step already finds its own camera to be the main one.
     void Hide(int level) => view.SetActive(false);
 
+    // With auto-play the news of the menu arrives after that of the play which it led to, so the game itself is asked.
     void Follow(GameManager.State state, GameManager.State old) =>
-        view.SetActive(state is not (GameManager.State.Playing or GameManager.State.Parade));
+        view.SetActive(!GameManager.inst.isPlaying() && !GameManager.inst.isParading());
 }

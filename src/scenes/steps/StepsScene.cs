@@ -36,7 +36,7 @@ public static partial class StepsScene
         if (Builders.TryGetValue(name, out Func<Step>? build))
             return build().Named(name);
 
-        Log.Warning($"There is no step \"{name}\": it is left out");
+        Log.Error($"There is no step \"{name}\": it is left out");
         return null;
     }
 }

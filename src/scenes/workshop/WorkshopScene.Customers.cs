@@ -103,7 +103,8 @@ public static partial class WorkshopScene
     static SceneObject Bubble()
     {
         Canvas sign = Kit.Sign("Sign", SignScale, Kit.Space(0f, 0f,
-                Kit.Bubble(Kit.Label(size: 27f, maxWidth: 340f).As(out Text words)).AsObject(out SceneObject speaking),
+                Kit.Bubble(Kit.Row(Wish(), Kit.Label(size: 27f, maxWidth: 340f).As(out Text words)).Spaced(12f))
+                    .AsObject(out SceneObject speaking),
                 Kit.Bubble(Kit.Picture("face-idle", 64f).As(out Image face)).AsObject(out SceneObject feeling))
             .At(22f, 0f)
             .With(new SimpleUIAnimator { appearZone = SimpleUIAnimator.AppearZone.Bottom, appearDistance = 28f }));
@@ -123,6 +124,10 @@ public static partial class WorkshopScene
             ],
         });
     }
+
+    static Image Wish() => Kit.Disc(72f, Palette.Mint.Lighter(0.55f))
+        .Holding(Kit.Space(66f, 66f).With(new GarmentSketch { TakesHits = false }))
+        .With(new ShownWithRequest());
 
     static CharacterEmotion.Emotion Faces(Feeling feeling, params string[] sprites) =>
         new() { type = feeling, emotions = [.. sprites.Select(Kit.Sprite)] };

@@ -38,6 +38,7 @@ public sealed class GameManagerTests
         {
             Level level = Content.Get<Level>(name);
             Assert.False(level.clothPath!.isEmpty());
+            Assert.Empty(level.steps.Split(' ').Except([StepsScene.Prefix, .. StepsScene.Names]));
             Assert.InRange(level.fittingEndOffset.Y, 6f, 9f);
             Assert.True(TextManager.inst.HasText(level.request, TextManager.GlobalLocale), level.request);
             Assert.True(level.paradeScene == "" || World.IsRegistered(level.paradeScene), level.paradeScene);
@@ -185,6 +186,15 @@ public sealed class GameManagerTests
         inst.Skip();
         game.AwaitLevel();
         Assert.True(inst.isPlaying());
+    }
+
+    [Fact]
+    public void A_step_that_nothing_builds_is_reported_and_the_others_are_played()
+    {
+        using var game = TestGame.Playing("daisydress", "knit unroll");
+
+        game.ExpectError("There is no step \"knit\"");
+        Assert.Equal("unroll", Assert.Single(game.Steps.steps).Name);
     }
 
     [Fact]

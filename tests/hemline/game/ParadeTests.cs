@@ -137,12 +137,14 @@ public sealed class ParadeTests
         game.Run(8f);
         Assert.True(GameManager.inst.isParading() && game.Shows("pose"));
 
-        Transform hand = Customer.SceneObject.Part("TP R Hand").Transform;
-        float height = hand.Position.Y;
-        Vector2 grip = Camera.Main!.WorldToScreenPoint(hand.Position).XY;
-        game.Drag(grip, grip + new Vector2(0f, -100f));
-        game.Run(0.5f);
-        Assert.True(hand.Position.Y < height - 1f);
+        foreach (var (name, pixels) in new[] { ("TP R Hand", -100f), ("TP L Foot", 100f), ("TP Spine", -80f) })
+        {
+            Transform bone = Customer.SceneObject.Part(name).Transform;
+            Vector2 grip = Camera.Main!.WorldToScreenPoint(bone.Position).XY;
+            game.Drag(grip, grip + new Vector2(0f, pixels));
+            game.Run(0.5f);
+            Assert.Equal(grip.Y + pixels, Camera.Main.WorldToScreenPoint(bone.Position).Y, tolerance: 15f);
+        }
         Assert.False(game.Shows("pose"));
 
         game.Tap("takepolaroid");

@@ -3,6 +3,7 @@ using Game.Flow;
 using Game.Screens;
 using Game.Services;
 using Game.Toolkit;
+using Hemline.Scenes;
 using static Game.Flow.GameManager;
 using static Game.Tests.Screens.Orders;
 
@@ -37,6 +38,20 @@ public class MenuTests
         Assert.False(game.Shows(Request));
     }
 
+    [Fact]
+    public void A_request_has_a_picture_of_the_garment_and_a_goodbye_has_none()
+    {
+        using var game = Menu(change: level => level.VIP = true);
+        game.RunUntil(() => game.Shows(Request));
+        Assert.Single(game.Shown<GarmentSketch>());
+
+        game.Tap("skipvip");
+        game.Step();
+
+        Assert.True(game.Shows("Bye"));
+        Assert.Empty(game.Shown<GarmentSketch>());
+    }
+
     [Theory]
     [InlineData(false, State.Playing)]
     [InlineData(true, State.Menu)]
@@ -51,6 +66,19 @@ public class MenuTests
         game.Run(1f);
 
         Assert.Equal((next, 2), (Manager.state, Manager.customers!.currentCustomer!.level));
+        Assert.Equal(isVip, Assert.Single(Camera.Live) == Manager.customers.cam);
+    }
+
+    [Fact]
+    public void A_level_that_is_skipped_to_gets_a_customer_of_its_own()
+    {
+        using var game = Menu();
+        Customer last = Manager.customers!.currentCustomer!;
+
+        Manager.Skip();
+        game.AwaitState(State.Playing);
+
+        Assert.Equal((false, 2), (last.Exists(), game.Steps.customer!.level));
     }
 
     [Fact]

@@ -145,6 +145,27 @@ public class ResultsTests
     }
 
     [Fact]
+    public void A_new_photo_goes_to_the_cloud_at_once_and_only_a_missing_one_is_fetched()
+    {
+        using var game = Menu(finished: 3);
+        game.SignIn();
+        string source = PolaroidsManager.GetTempPolaroidFilename();
+        foreach (int level in new[] { 0, 1 })
+        {
+            File.WriteAllText(source, $"photo {level}");
+            PolaroidsManager.inst.SavePolaroid(source, level, numStars: 2);
+        }
+        game.Run(0.5f);
+        File.Delete(PhotoOf(0));
+        File.WriteAllText(PhotoOf(1), "retaken");
+
+        PolaroidsManager.inst.DownloadPolaroids(forceAll: false);
+        game.Run(0.5f);
+
+        Assert.Equal(("photo 0", "retaken"), (File.ReadAllText(PhotoOf(0)), File.ReadAllText(PhotoOf(1))));
+    }
+
+    [Fact]
     public void A_photo_that_cannot_be_copied_leaves_the_old_one_and_a_damaged_one_shows_none()
     {
         using var game = Menu();

@@ -126,12 +126,17 @@ public sealed partial class Customers
         if (delay > 0f)
             yield return Wait.Seconds(delay);
 
-        foreach (Renderer part in customer.OrNull()?.GetAllInChildren<Renderer>() ?? [])
+        if (!customer.Exists())
+            yield break;
+
+        List<Renderer> worn = customer.GarmentHolder?.GetAllInChildren<Renderer>() ?? [];
+        foreach (Renderer part in customer.GetAllInChildren<Renderer>().Concat(worn))
         {
             if (part is MeshRenderer or SkinnedMeshRenderer)
                 FadeOut(part, duration, fadeOutColorSlot);
         }
 
+        customer.GetInChildren<CharacterEmotion>()?.SceneObject.SetActive(false);
         if (duration > 0f)
             yield return Wait.Seconds(duration);
         DestroyCustomer(customer);

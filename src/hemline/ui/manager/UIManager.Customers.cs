@@ -54,7 +54,9 @@ public sealed partial class UIManager
         // The bubble hangs from the customer's head, and would go with them through every close-up and down the runway.
         customers.currentEmotions?.SceneObject.SetActive(false);
         customers.SceneObject.SetActive(false);
-        if (Flow.dryRun || customers.currentCustomer is null)
+
+        // A level that was skipped to has not passed through the menu, and finds the last one's customer.
+        if (Flow.dryRun || customers.currentCustomer?.level != Flow.currentLevel)
         {
             customers.Reset();
             InitNewCustomer();

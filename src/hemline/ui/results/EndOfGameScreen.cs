@@ -103,6 +103,7 @@ public sealed partial class EndOfGameScreen : Component
     {
         HideRating();
         HideButtons();
+        giftDistributionPopup?.Hide();
         ShowPolaroid();
 
         int earned = RatingEvaluator.Evaluate(Flow, out float sewingValue, out float fashionValue, out float colorValue);
