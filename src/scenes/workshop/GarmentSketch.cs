@@ -13,8 +13,8 @@ public sealed class GarmentSketch : Graphic
 
     const float EdgeWidth = 1.3f;
 
-    /// <summary>How much of the fabric's texture spans the picture.</summary>
-    const float PrintShare = 1.1f;
+    /// <summary>How many times the fabric's texture is repeated across the picture.</summary>
+    const float PrintRepeats = 2.8f;
 
     /// <summary>Upright, round the origin, and reaching 1 at its furthest.</summary>
     Vector2[] outline = [];
@@ -25,7 +25,7 @@ public sealed class GarmentSketch : Graphic
 
     protected override void OnCreate()
     {
-        if (GameManager.inst.level is not { clothPath: { } path } level || path.isEmpty())
+        if (GameManager.inst.OrNull()?.level is not { clothPath: { } path } level || path.isEmpty())
             return;
 
         outline = Upright(path);
@@ -55,8 +55,8 @@ public sealed class GarmentSketch : Graphic
     // On the table a garment lies with its top towards -x.
     static Vector2[] Upright(ClothPath path)
     {
-        Vector3 centre = path.bounds.Center;
-        Vector2[] points = [.. path.clothPoints.Select(point => centre - point.position).Select(way => new Vector2(way.Z, way.X))];
+        Vector2[] points =
+            [.. path.clothPoints.Select(point => path.bounds.Center - point.position).Select(way => new Vector2(way.Z, way.X))];
         float reach = points.Max(point => point.Length());
         return Array.ConvertAll(points, point => point / reach);
     }
@@ -77,7 +77,7 @@ public sealed class GarmentSketch : Graphic
 
     void AddStrip(Quads quads, Rect strip, Rect area)
     {
-        Vector2 toPrint = new Vector2(PrintShare) / area.Size;
+        Vector2 toPrint = new Vector2(PrintRepeats) / area.Size;
         quads.AddPicture(strip, Rect.FromMinMax((strip.Min - area.Min) * toPrint, (strip.Max - area.Min) * toPrint), Color);
     }
 }

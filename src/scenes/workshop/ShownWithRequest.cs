@@ -7,7 +7,7 @@ public sealed class ShownWithRequest : Component
 {
     protected override void OnAfterFrame()
     {
-        if (GameManager.inst.customers?.currentCustomer is not { } asking || !Transform.IsUnder(asking.Transform))
+        if (GameManager.inst.OrNull()?.customers?.currentCustomer is not { } asking || !Transform.IsUnder(asking.Transform))
             SceneObject.SetActive(false);
     }
 }

@@ -102,11 +102,13 @@ public static partial class WorkshopScene
 
     static SceneObject Bubble()
     {
-        Canvas sign = Kit.Sign("Sign", SignScale, Kit.Space(0f, 0f,
-                Kit.Bubble(Kit.Row(Wish(), Kit.Label(size: 27f, maxWidth: 340f).As(out Text words)).Spaced(12f))
+        // The longest request, with its picture, just fits a narrow window.
+        const float scale = SignScale * 0.87f;
+        Canvas sign = Kit.Sign("Sign", scale, Kit.Space(0f, 0f,
+                Kit.Bubble(Kit.Row(Wish(), Kit.Label(size: 27f, maxWidth: 385f).As(out Text words)).Spaced(12f))
                     .AsObject(out SceneObject speaking),
                 Kit.Bubble(Kit.Picture("face-idle", 64f).As(out Image face)).AsObject(out SceneObject feeling))
-            .At(22f, 0f)
+            .At(10f, 0f)
             .With(new SimpleUIAnimator { appearZone = SimpleUIAnimator.AppearZone.Bottom, appearDistance = 28f }));
 
         return new SceneObject("Emotions").Inactive().With(sign.SceneObject).With(new Billboard(), new CharacterEmotion

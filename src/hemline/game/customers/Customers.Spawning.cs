@@ -48,6 +48,10 @@ public sealed partial class Customers
         public Avatar? avatar;
     }
 
+    /// <summary>Never negative, not even for the one hash that has no opposite.</summary>
+    public static int VoiceIndexOf(string name) =>
+        (int)Math.Min(Math.Abs((long)Helpers.GetDeterministicHashCode(name)), int.MaxValue);
+
     /// <summary>Leaves <see cref="currentCustomer"/> empty when the customer cannot be loaded.</summary>
     public void Init(
         int level,
@@ -73,7 +77,7 @@ public sealed partial class Customers
             return;
 
         characterVisuals.AttachTo(spawned.SceneObject);
-        voiceIndex = (int)Math.Min(Math.Abs((long)Helpers.GetDeterministicHashCode(customer)), int.MaxValue);
+        voiceIndex = VoiceIndexOf(customer);
         this.jawMovementMultiplier = jawMovementMultiplier;
         this.voicePitchMultiplier = voicePitchMultiplier;
         this.voiceSpeedMultiplier = voiceSpeedMultiplier;

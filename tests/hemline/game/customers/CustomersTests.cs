@@ -47,6 +47,7 @@ public sealed class CustomersTests
         using var visit = new Visit();
         Customer customer = visit.Receive();
         SceneObject garment = Dress(customer);
+        var cloth = new SceneObject("Cloth", garment.Transform).Showing(Sheets.Level(2, 1f), new Material(Shader.Unlit));
         ContentPack pack = customer.Require<ManageBundle>().assetBundle!;
         var head = visit.Part("Head").Require<Renderer>();
         visit.Game.Run(3f);
@@ -59,9 +60,13 @@ public sealed class CustomersTests
 
         visit.Game.RunUntil(() => head.SharedMaterial!.Color.A < 0.5f, seconds: 2.5f);
         Assert.Equal(visit.Customers.customerByeLocator.Position, customer.Transform.Position);
+        Assert.InRange(cloth.Require<Renderer>().SharedMaterial!.Color.A, 0f, 0.5f);
         visit.Game.Run(0.5f);
         Assert.All<EngineObject>([customer, garment, pack], gone => Assert.False(gone.Exists()));
     }
+
+    [Fact]
+    public void A_name_with_the_lowest_hash_has_a_voice_too() => Assert.Equal(int.MaxValue, Customers.VoiceIndexOf("jabjwkil"));
 
     [Fact]
     public void Starting_to_play_removes_whoever_is_still_leaving_and_keeps_the_new_customer()
