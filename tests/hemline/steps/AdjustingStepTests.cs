@@ -190,7 +190,8 @@ public class AdjustingStepTests
         fitting.Game.RunUntil(() => !fitting.Step.Exists() && !SceneLoader.inst.isBusy());
 
         Assert.False(Pause.isPaused());
-        Assert.Equal(blueprints, Resource.CountLive<ClothBlueprint>());
+        // The one more is the bolt of the order that waits behind the menu.
+        Assert.Equal(blueprints + 1, Resource.CountLive<ClothBlueprint>());
     }
 
     [Fact]
