@@ -56,7 +56,8 @@ public static class Purse
     public static Rewarder Rewards(int floatingTextStyle)
     {
         ParticleSystem coins = FlyingCoins();
-        return Kit.Overlay("Rewards", FlyingCoinsOrder, Kit.Space(0f, 0f).Named("Flying coins").With(coins)).SceneObject.Add(new Rewarder
+        RectTransform source = Kit.Space(0f, 0f).Named("Flying coins").With(coins);
+        return Kit.Overlay("Rewards", FlyingCoinsOrder, source).SceneObject.Add(new Rewarder
         {
             particlesDelay = 0.25f,
             simpleRewardFloatingTextIndex = floatingTextStyle,
