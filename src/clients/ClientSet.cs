@@ -23,6 +23,8 @@ public sealed partial class ClientSet
         set;
     }
 
+    public IShareClient Share { get => field ??= new DialogShareClient(NewQueue(), FileDialogs.Save); set; }
+
     /// <summary>Each client has a queue of its own, so that a slow one holds up no other.</summary>
     public RequestQueue NewQueue() => new(WorksInBackground);
 

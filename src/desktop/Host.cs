@@ -35,7 +35,6 @@ static class Host
             Rng.Seed(Environment.TickCount);
             ClientSet.Current = new ClientSet { CloudFolder = folders.Cloud };
             GameScenes.Start();
-            Showroom.Open();
             SetIcon(window);
             window.Show();
 

@@ -1,3 +1,4 @@
+using Game.Services;
 using Game.Toolkit;
 
 namespace Hemline.Scenes;
@@ -9,7 +10,7 @@ public static class BootScene
 
     public static void Build()
     {
-        new SceneObject("Start-up").With(new Main());
+        new SceneObject("Start-up").With(new Main(), new FirebaseHolder());
         World.LoadAlone(MainScene.Name);
     }
 }

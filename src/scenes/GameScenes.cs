@@ -1,3 +1,5 @@
+using Hemline.Clients;
+
 namespace Hemline.Scenes;
 
 /// <summary>Every scene of the game by name, and the way in.</summary>
@@ -6,6 +8,7 @@ public static class GameScenes
     /// <summary>For the host, once the engine runs: the boot scene wakes in the next frame.</summary>
     public static void Start()
     {
+        ClientSet.Current.Cards = new CardTable();
         Register();
         World.LoadAlone(BootScene.Name);
     }

@@ -1,6 +1,6 @@
 namespace Hemline.Tour;
 
-/// <summary>What the player does at one kind of step or popup: by pointer, wheel and keys, reading the game only to aim.</summary>
+/// <summary>What the player does at one kind of step or popup, by pointer, wheel and keys. The game is only read.</summary>
 abstract class Habit
 {
     protected Player Player { get; private set; } = null!;

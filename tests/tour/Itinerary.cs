@@ -22,7 +22,8 @@ sealed class Itinerary(string pictureFolder, bool isTimed)
             string? name = GameManager.inst.level?.Name;
             float start = Time.RealNow;
             int stars = player.PlayOrder();
-            Console.WriteLine($"Level {level} ({name}): {stars} stars in {Time.RealNow - start:0} s{(isTimed ? $"; {Timings.Memory}" : "")}");
+            string memory = isTimed ? $"; {Timings.Memory}" : "";
+            Console.WriteLine($"Level {level} ({name}): {stars} stars in {Time.RealNow - start:0} s{memory}");
             if (stars == 0)
                 throw new HarnessException($"Level {level} was lost");
         }

@@ -49,7 +49,8 @@ public sealed partial class Player
         for (int answered = 0; answered < mostPopups; answered++)
         {
             PopupPlayer? popup = null;
-            Game.RunUntil(() => (popup = popupPlayers.Find(candidate => candidate.IsShown)) is not null || condition(), Patience, what);
+            bool IsInterrupted() => (popup = popupPlayers.Find(candidate => candidate.IsShown)) is not null;
+            Game.RunUntil(() => IsInterrupted() || condition(), Patience, what);
             if (popup is null)
                 return;
 
@@ -85,7 +86,9 @@ public sealed partial class Player
 
         Study(step.Name);
         Await(() => !SceneLoader.inst.isBusy());
-        (stepPlayers.Find(candidate => candidate.Knows(step)) ?? throw new HarnessException($"Nobody plays {step.Name}")).Work(step);
+        StepPlayer hands = stepPlayers.Find(candidate => candidate.Knows(step))
+            ?? throw new HarnessException($"The tour has no player for the step {step.Name}");
+        hands.Work(step);
 
         Await(() => IsLeft() || Game.CanTap("next"), $"the step {step.Name} to end");
         if (IsLeft())

@@ -30,9 +30,10 @@ static class Program
         command.SetAction(options =>
         {
             var itinerary = new Itinerary(options.GetRequiredValue(folder), options.GetValue(timed));
+            int? count = options.GetValue(all) ? null : options.GetValue(levels) ?? 1;
             bool succeeded = options.GetValue(seed) is { } chosenSeed
                 ? itinerary.PlayAtRandom(chosenSeed, options.GetValue(frames)!.Value)
-                : itinerary.PlayLevels(options.GetValue(level) ?? 1, options.GetValue(all) ? null : options.GetValue(levels) ?? 1);
+                : itinerary.PlayLevels(options.GetValue(level) ?? 1, count);
             return succeeded ? 0 : 1;
         });
         return command.Parse(arguments).Invoke(new InvocationConfiguration { ProcessTerminationTimeout = null });

@@ -19,11 +19,13 @@ sealed class Timings
         game.Stepped += Record;
     }
 
-    public static string Memory => $"{Environment.WorkingSet / Megabyte:0} MB resident, {GC.GetTotalMemory(false) / Megabyte:0} MB managed";
+    public static string Memory =>
+        $"{Environment.WorkingSet / Megabyte:0} MB resident, {GC.GetTotalMemory(false) / Megabyte:0} MB managed";
 
     static bool IsCreatingLevel => GameManager.inst.OrNull()?.steps is null && SceneLoader.inst.OrNull()?.isBusy() != false;
 
-    static string Subject => IsCreatingLevel ? "loading" : Player.CurrentStep?.Name ?? GameManager.inst.state.ToString().ToLowerInvariant();
+    static string Subject =>
+        IsCreatingLevel ? "loading" : Player.CurrentStep?.Name ?? GameManager.inst.state.ToString().ToLowerInvariant();
 
     public void Print(TextWriter output)
     {
@@ -35,7 +37,7 @@ sealed class Timings
         output.WriteLine(Row("all", [.. frames.Values.SelectMany(costs => costs)]));
         output.WriteLine();
         if (creations.Count > 0)
-            output.WriteLine($"Creating a level: {string.Join(", ", creations.Select(time => $"{time.TotalMilliseconds:0}"))} ms");
+            output.WriteLine($"Creating a level: {string.Join(", ", creations.Select(time => (int)time.TotalMilliseconds))} ms");
         output.WriteLine($"Memory: {Memory}");
     }
 

@@ -13,7 +13,7 @@ public sealed class FittingRecipes : IRecipeBook
     {
         pack.Add(new Material(Shader.Sprite, "nothing") { Color = Color.Clear });
         pack.Add(new Material(Shader.Sprite, "streak"));
-        pack.Add(new Material(Shader.Sprite, "dashes") { MainTexture = Dash(), MainTextureScale = new Vector2(0.4f, 1f) });
+        pack.Add(new Material(Shader.Sprite, "dashes") { MainTexture = Dash(), MainTextureScale = new Vector2(22f, 1f) });
         pack.Add(new Material(Shader.Unlit, "maskink"));
         pack.Add(new Material(Shader.Find("Unlit/VertexColor")!, "vertexcolors"));
     }

@@ -21,8 +21,8 @@ static class Fittings
         new("switch-on", 88, 52, canvas => Switch(canvas, Go, 17)),
         new("switch-off", 88, 52, canvas => Switch(canvas, Color.Hex(0xDDC2C6), -17)),
         new("step-done", 68, 68, canvas => Bead(canvas, 19, Go, Icons.Tick, Icons.HeavyWeight)),
-        new("step-active", 68, 68, canvas => Bead(canvas, 24, Rose, Icons.Needle)),
-        new("step-coming", 68, 68, ComingStep),
+        new("step-active", 68, 68, canvas => Bead(canvas, 24, Rose)),
+        new("step-coming", 68, 68, canvas => canvas.DrawCircle(0, 0, 17, Fill(Groove))),
         new("round-rose", 112, 112, canvas => Bead(canvas, 40, Rose)),
         new("round-sky", 112, 112, canvas => Bead(canvas, 40, Color.Hex(0x6DBBF0))),
         new("round-go", 112, 112, canvas => Bead(canvas, 40, Go)),
@@ -116,13 +116,6 @@ static class Fittings
         canvas.Patch(outline, color, lip);
         if (icon is not null)
             canvas.At(0, -lip / 2, radius / 24, 0, () => canvas.Path(icon, Line(White, weight)));
-    }
-
-    static void ComingStep(SKCanvas canvas)
-    {
-        canvas.DrawCircle(0, 0, 18, Fill(Groove));
-        for (int hole = 0; hole < 4; hole++)
-            canvas.DrawCircle(hole % 2 * 9 - 4.5f, hole / 2 * 9 - 4.5f, 2.5f, Fill(Color.Hex(0xAE8499)));
     }
 
     static void ZipperPull(SKCanvas canvas)

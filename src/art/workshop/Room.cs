@@ -67,7 +67,7 @@ public sealed class Room : IRecipeBook
         View("MenuView", new(0, 1.66f, -4.45f), new(0, 1.05f, 0)),
         View("FittingView", new(0, 1.35f, -3.7f), new(0, 0.88f, 0)),
         View("TableView", Table + new Vector3(0.4f, 4.15f, 0), Table + Vector3.Right * 0.05f),
-        View("SewingView", Table + new Vector3(1.75f, 2.1f, 0.12f), Table + new Vector3(0, 0.05f, 0.12f)),
+        View("SewingView", Table + new Vector3(1.5f, 1.72f, -0.9f), Table + new Vector3(0.06f, 0.02f, -0.05f)),
         View("ShopView", new(1, 2.2f, -6.8f), new(-0.5f, 0.95f, 0.8f)),
         View("ToolsView", Desk + new Vector3(0.4f, 1.6f, -2.7f), Desk + Vector3.Up * 1.05f),
         View("Upgrade1View", new(-0.2f, 1.6f, -2.6f), new(-0.85f, 1.3f, Back)),

@@ -19,7 +19,7 @@ public sealed class RequestQueue(bool inBackground)
         return request;
     }
 
-    /// <summary>Does the work after all earlier work. It must leave the engine alone; what it throws is the reply's error.</summary>
+    /// <summary>The work follows all earlier work and must leave the engine alone. What it throws is the reply's error.</summary>
     public void Run<T>(Func<CancellationToken, T> work, Action<Reply<T>>? onReply)
     {
         Request<T> request = Open(onReply);

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Hemline.Clients;
 
-/// <summary>Has the installed espeak-ng say the line. The text goes to its standard input, so it can never be an option.</summary>
+/// <summary>Has the installed espeak-ng say the line. The text goes to its standard input, so it is never an option.</summary>
 public sealed class EspeakSynthesizer(string program) : ISynthesizer
 {
     const float UsualWordsPerMinute = 160f;

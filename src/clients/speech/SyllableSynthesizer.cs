@@ -43,7 +43,8 @@ public sealed partial class SyllableSynthesizer : ISynthesizer
     private static partial Regex Pieces();
 
     /// <summary>A sentence sinks slowly, and lilts on the way.</summary>
-    static float Tune(int letter, int length) => Maths.Lerp(1.1f, 0.95f, (float)letter / length) + 0.07f * MathF.Sin(letter * 1.3f);
+    static float Tune(int letter, int length) =>
+        Maths.Lerp(1.1f, 0.95f, (float)letter / length) + 0.07f * MathF.Sin(letter * 1.3f);
 
     /// <summary>The pitch at the end of a syllable, over that at its start.</summary>
     static float Glide(string ending) => ending switch

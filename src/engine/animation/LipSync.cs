@@ -18,7 +18,7 @@ public sealed class LipSync : Component
     public string JawShape { get; set; } = "Jaw";
 
     /// <summary>The share of the blend shape that a loud vowel reaches.</summary>
-    public float JawAmount { get; set; } = 0.8f;
+    public float JawAmount { get; set; } = 1f;
 
     protected override void OnAfterFrame()
     {

@@ -72,15 +72,9 @@ public sealed class SkinnedCloth : SimulatedCloth
         if (leashed != Particles)
             Dress(toSolver);
 
-        var positions = Skin.Positions;
-        var normals = Skin.Normals;
-        for (int i = 0; i < leashes.Length; i++)
-        {
-            ref var leash = ref leashes[i];
-            leash.From = leash.To;
-            leash.To = new Vector4(toSolver.TransformPoint(positions[i]), 0f);
-            leash.Outwards = normals.IsEmpty ? Vector4.Zero : new Vector4(toSolver.TransformVector(normals[i]).Normalized, 0f);
-        }
+        // A limb that jumps to another pose does not push the cloth there: it would simply be found outside it.
+        if (FollowSkin(toSolver) > Solver!.MaxSpeed * deltaTime)
+            SnapToSkin();
     }
 
     internal override void Constrain(float progress)
@@ -94,6 +88,33 @@ public sealed class SkinnedCloth : SimulatedCloth
             stray -= leash.Outwards * float.MinNative(Vector4.Sum(stray * leash.Outwards) + leash.Slack, 0f);
             float squared = Vector4.Sum(stray * stray);
             positions[i] = anchor + (squared > leash.Length * leash.Length ? stray * (leash.Length / MathF.Sqrt(squared)) : stray);
+        }
+    }
+
+    /// <returns>The longest way that any part of the skin has come since the step before.</returns>
+    float FollowSkin(in Matrix4x4 toSolver)
+    {
+        var positions = Skin.Positions;
+        var normals = Skin.Normals;
+        float longest = 0f;
+        for (int i = 0; i < leashes.Length; i++)
+        {
+            ref var leash = ref leashes[i];
+            leash.From = leash.To;
+            leash.To = new Vector4(toSolver.TransformPoint(positions[i]), 0f);
+            leash.Outwards = normals.IsEmpty ? Vector4.Zero : new Vector4(toSolver.TransformVector(normals[i]).Normalized, 0f);
+            longest = float.MaxNative(longest, Vector4.DistanceSquared(leash.From, leash.To));
+        }
+        return MathF.Sqrt(longest);
+    }
+
+    void SnapToSkin()
+    {
+        for (int i = 0; i < leashes.Length; i++)
+        {
+            leashes[i].From = leashes[i].To;
+            Particles.Place(i, leashes[i].To.AsVector3());
+            Particles.Halt(i);
         }
     }
 
@@ -114,12 +135,12 @@ public sealed class SkinnedCloth : SimulatedCloth
             var color = leashed.Colors[i];
             float slack = Slack?[i] ?? 0f;
             float length = Blueprint!.BIsFixed && color.MarksFixed ? 0f : color.R * Freedom + slack;
-            leashed.Place(i, toSolver.TransformPoint(skin.Positions[i]));
-            leashed.Halt(i);
-            leashes[i] = new Leash { To = leashed.Positions[i], Length = length < LeastFreedom ? 0f : length, Slack = slack };
+            leashes[i] = new Leash { Length = length < LeastFreedom ? 0f : length, Slack = slack };
             if (length < LeastFreedom)
                 leashed.SetInverseMass(i, 0f);
         }
+        FollowSkin(toSolver);
+        SnapToSkin();
     }
 
     /// <summary>Where on the skin a particle is tied, at the start of the step and at its end.</summary>

@@ -1,4 +1,5 @@
 using Game.Economy;
+using Game.Services;
 using Game.Toolkit;
 
 namespace Game.Flow;
@@ -152,13 +153,20 @@ public sealed partial class GameManager : Component
     {
         currentLevel = Save.inst.GetInt(LevelKey);
         UnlockWhatIsDue();
+        Server.OnSynced += ReloadSkills;
         Steps.OnFinished += OnStepsFinished;
 
         bool playsAtOnce = currentLevel == 0 && PlayOnFirstLevel && DEBUGStartLevel is null;
         CreateLevel(playsAtOnce ? SequenceMode.Play : SequenceMode.Menu);
     }
 
-    protected override void OnDestroy() => Steps.OnFinished -= OnStepsFinished;
+    protected override void OnDestroy()
+    {
+        Server.OnSynced -= ReloadSkills;
+        Steps.OnFinished -= OnStepsFinished;
+    }
+
+    void ReloadSkills() => skills?.LoadFromSave();
 
     void UnlockWhatIsDue() => PricingsManager.inst.CheckForAutomaticUnlocks(currentLevel, level: -1);
 

@@ -8,6 +8,7 @@ public static class ItemTray
 {
     const float ThumbnailSize = 84f;
     const float IconSize = 58f;
+    const float PurseScale = 0.72f;
 
     /// <param name="draggable">Lets a tile be picked by dragging it up out of the tray.</param>
     /// <param name="templates">Each item gets the first that can show it; without any, the thumbnail and icon tiles serve.</param>
@@ -19,7 +20,7 @@ public static class ItemTray
             itemTemplates = templates.IsEmpty ? [ThumbnailTile(), IconTile()] : [.. templates],
             dragInterceptor = draggable ? row.Transform.Parent!.SceneObject.Add<DragInterceptor>() : null,
         });
-        return tray;
+        return tray.Holding(Purse.Dock().At(Anchor.Top, 4f, 1f).Scaled(PurseScale));
     }
 
     public static ItemWidget ThumbnailTile() =>

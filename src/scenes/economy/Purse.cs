@@ -20,9 +20,24 @@ public static class Purse
             killIfCrossAttractor = true,
             attractionCurve = Curve.Linear((0f, 200f), (0.15f, 2200f)),
         })
-        .SceneObject.Add(new CurrencyCounter { value = amount, bounceOnCurrencyChange = true });
+        .SceneObject.Add(new CurrencyCounter { value = amount, formatValueWithKandM = false, bounceOnCurrencyChange = true });
 
-    public static LevelWidget RankBadge() => Kit.LevelMeter(out Text rank, out Image progress).Fading(out CanvasGroup group)
+    /// <summary>The counter that stays for the whole run, and shows wherever a screen has a <see cref="Dock"/>.</summary>
+    public static DockedCounter RoamingCounter()
+    {
+        RectTransform carrier = Kit.Space(0f, 0f, CoinCounter()).Named("Purse").Untouchable().Fading(out CanvasGroup group);
+        group.Alpha = 0f;
+        return carrier.SceneObject.Add(new DockedCounter { group = group });
+    }
+
+    /// <summary>In its usual corner, unless it is placed again.</summary>
+    public static CoinDock Dock() =>
+        Kit.Space(0f, 0f).Named("Coin dock").At(Anchor.TopRight, -84f, -46f).SceneObject.Add(new CoinDock());
+
+    /// <summary>In its usual corner, unless it is placed again.</summary>
+    public static LevelWidget RankBadge() => Kit.LevelMeter(out Text rank, out Image progress)
+        .At(Anchor.TopLeft, 120f, -46f)
+        .Fading(out CanvasGroup group)
         .SceneObject.Add(new LevelWidget { level = rank, progress = progress, canvasGroup = group });
 
     /// <summary>The reward queue, on a canvas of its own from whose middle the coins burst.</summary>

@@ -12,6 +12,9 @@ public static partial class MainScene
     {
         AddToolkit();
         var skills = AddEconomy();
-        AddFlow(skills);
+        AddServices();
+        var (game, parade, backKey) = AddFlow(skills);
+        var screens = AddScreens(skills, game, parade, backKey);
+        AddPrompts(screens);
     }
 }

@@ -7,6 +7,8 @@ public static class StageScenes
     public const string Seaside = "seaside";
     public const string Gala = "gala";
 
+    public static readonly string[] Names = [Garden, Seaside, Gala];
+
     public static void Register()
     {
         World.Register(Garden, () => Build(Garden));

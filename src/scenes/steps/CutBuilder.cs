@@ -26,10 +26,13 @@ public static class CutBuilder
         SceneObject screen = StepKit.Screen(
             StepKit.Prompt("cutprompt").AsObject(out var followPrompt),
             StepKit.Prompt("cutfreeprompt").Inactive().AsObject(out var freePrompt),
-            Kit.Picture("ring", 44f).With(new Shadow { Color = Palette.Ink }).At(0f, 0f).Breathing(0.15f).Inactive().As(out var start),
+            Kit.Picture("ring", 50f).Tinted(Palette.Butter).With(new Shadow { Color = Palette.Ink }).At(0f, 0f).Breathing(0.15f).Inactive().As(out var start),
             StepKit.Hint(Kit.PathHint(1.6f).As(out var hand)).AsObject(out var hint),
-            StepKit.Buttons(withNext: false, floor: 0f),
+            StepKit.Buttons(withNext: false, floor: 0f).As(out var buttons),
             Kit.Pill("cutfree", Palette.Violet, icon: "cut", height: Kit.Small).Pinned(Anchor.BottomRight, -24f, 36f).As(out var freeDraw));
+
+        // A freehand cut can go wrong long before it counts for much.
+        buttons.minProgression = 0.005f;
         screen.Add(new CutGuide
         {
             cam = cam,
@@ -81,7 +84,7 @@ public static class CutBuilder
     {
         SceneObject model = StepKit.Tool("scissors").Scaled(ScissorsScale).At(0f, 0.08f, 0f);
         SceneObject sparkles = Effects.Sparkles(radius: 0.6f, perSecond: 12).At(0f, 0.6f, 0.9f);
-        DragOnClothPath scissors = new SceneObject("Scissors").With(model, sparkles).With(Blade(0.04f).As(out var blade)).Add(new DragOnClothPath
+        DragOnClothPath scissors = new SceneObject("Scissors").With(model, sparkles).With(Blade(0.055f).As(out var blade)).Add(new DragOnClothPath
         {
             Enabled = false,
             cam = cam,

@@ -6,8 +6,8 @@ namespace Hemline.Scenes;
 /// <remarks>Vertices run in rows across the screen (+z, u), from the player's edge up to the roll (-x, v).</remarks>
 public static class FabricGrid
 {
-    public const int Columns = 31;
-    public const int Rows = 41;
+    public const int Columns = 43;
+    public const int Rows = 57;
 
     /// <summary>Leaves room above the mat for the shells that give it its thickness.</summary>
     const float Lift = 0.06f;
@@ -16,7 +16,7 @@ public static class FabricGrid
 
     public static Vector3 Centre => WorkshopScene.Marker("TableCentre").Position + Vector3.Up * Lift;
 
-    static IEnumerable<Vector2> Uvs =>
+    public static IEnumerable<Vector2> Uvs =>
         Enumerable.Range(0, Columns * Rows).Select(i => new Vector2(i % Columns / (Columns - 1f), i / Columns / (Rows - 1f)));
 
     /// <summary>In the world.</summary>
@@ -27,17 +27,24 @@ public static class FabricGrid
     }
 
     /// <summary>About its centre, facing up.</summary>
-    public static Mesh CreateMesh()
+    public static Mesh CreateMesh() => new("Fabric")
     {
-        var cells = from row in Enumerable.Range(0, Rows - 1) from column in Enumerable.Range(0, Columns - 1) select column + row * Columns;
-        return new Mesh("Fabric")
-        {
-            Positions = [.. Uvs.Select(FromCentre)],
-            Normals = [.. Uvs.Select(_ => Vector3.Up)],
-            Uvs = [.. Uvs],
-            Triangles = [.. cells.SelectMany(i => new[] { i, i + Columns, i + Columns + 1, i, i + Columns + 1, i + 1 })],
-        };
-    }
+        Positions = [.. Uvs.Select(FromCentre)],
+        Normals = [.. Uvs.Select(_ => Vector3.Up)],
+        Uvs = [.. Uvs],
+        Triangles = Triangles(Columns, Rows),
+    };
+
+    /// <summary>Joins vertices that run row by row; they face up when the rows run to the right and follow each other away.</summary>
+    public static int[] Triangles(int columns, int rows) =>
+    [
+        .. from row in Enumerable.Range(0, rows - 1)
+        from column in Enumerable.Range(0, columns - 1)
+        from corner in new[] { 0, columns, columns + 1, 0, columns + 1, 1 }
+        select row * columns + column + corner,
+    ];
+
+    public static IEnumerable<int> Row(int row) => Enumerable.Range(row * Columns, Columns);
 
     static Vector3 FromCentre(Vector2 uv) => new Vector3(0.5f - uv.Y, 0f, uv.X - 0.5f) * Size;
 }

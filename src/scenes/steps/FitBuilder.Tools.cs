@@ -8,10 +8,8 @@ namespace Hemline.Scenes;
 
 public static partial class FitBuilder
 {
-    /// <summary>What the fan turns, once the step has told them of the customer.</summary>
-    readonly record struct Fan(ScreenDrivenRotation Body, ScreenDrivenRotation Head);
-
-    static Tools ToolBar(Camera cam, out RectTransform tray, out SceneObject scissorsHint, out Fan fan)
+    static Tools ToolBar(
+        Camera cam, out RectTransform tray, out RectTransform buttons, out SceneObject scissorsHint, out ScreenDrivenRotation headTurn)
     {
         Camera view = new SceneObject("Orbit").Add(Views.Lens());
         view.Enabled = false;
@@ -31,15 +29,20 @@ public static partial class FitBuilder
             new() { shortName = "tool_pull", group = Group("Pull", "fitpull", PullHint()), clothDragging = true, inputManipulatesCloth = true },
             new() { shortName = "tool_scissors", group = Scissors(cam, out scissorsHint) },
             new() { shortName = "tool_turn", group = Group("Turn", "fitturn", TurnHint()), interactableCam = true },
-            new() { shortName = "tool_fan", group = HandFan(cam, out fan), inputManipulatesCloth = true },
+            new() { shortName = "tool_fan", group = HandFan(cam, out headTurn), inputManipulatesCloth = true },
         ];
         foreach (var (item, icon) in items.Zip(["grab", "cut", "orbit", "wind"]))
             (item.sprite, item.cam, item.zoomableCam) = (Kit.Sprite(icon), view, true);
 
         var shelf = ItemTray.Tray(out var filler, draggable: false, ItemTray.IconTile());
         tray = Kit.Group("Tool tray", shelf.With(new SimpleUIAnimator { appearZone = SimpleUIAnimator.AppearZone.Bottom }));
+
+        // The work counts as done from the start, and in the middle Next would hide the customer's feet.
+        var clearAndNext = StepKit.Buttons();
+        clearAndNext.slideNext = false;
+        buttons = (RectTransform)clearAndNext.Transform;
         return new SceneObject("Tools").Inactive()
-            .With([view.SceneObject, StepKit.Screen(tray), .. items.Select(item => item.group)])
+            .With([view.SceneObject, StepKit.Screen(tray, buttons), .. items.Select(item => item.group)])
             .Add(new Tools
             {
                 tools = [.. items],
@@ -53,9 +56,17 @@ public static partial class FitBuilder
     static SceneObject Group(string name, string promptKey, Tutorial hint) =>
         new SceneObject(name).Inactive().With(StepKit.Screen(StepKit.Prompt(promptKey), hint));
 
-    static Tutorial PullHint() => StepKit.Hint(Kit.DragHint(55f, -20f).At(25f, 10f));
+    /// <summary>The step counts as complete from the start, which would hide an ordinary hint.</summary>
+    static Tutorial Hint(Component gesture)
+    {
+        Tutorial hint = StepKit.Hint(gesture);
+        hint.disableIfStepComplete = false;
+        return hint;
+    }
 
-    static Tutorial TurnHint() => StepKit.Hint(Kit.DragHint(-220f, 0f).At(110f, -120f));
+    static Tutorial PullHint() => Hint(Kit.DragHint(55f, -20f).At(25f, 10f));
+
+    static Tutorial TurnHint() => Hint(Kit.DragHint(-220f, 0f).At(110f, -120f));
 
     /// <param name="hint">Strokes upwards until a level turns it.</param>
     static SceneObject Scissors(Camera cam, out SceneObject hint)
@@ -63,7 +74,7 @@ public static partial class FitBuilder
         SceneObject model = StepKit.Tool("scissors").Scaled(0.07f);
         model.GetAllInChildren<Renderer>().ForEach(part => part.CastsShadows = part.ReceivesShadows = false);
         var line = new SceneObject("Line").Add(
-            new LineRenderer { Enabled = false, Width = 0.014f, TilesTexture = true, SharedMaterial = Look("dashes") });
+            new LineRenderer { Enabled = false, Width = 0.018f, TilesTexture = true, SharedMaterial = Look("dashes") });
         var trail = new TrailRenderer
         {
             Enabled = false,
@@ -76,7 +87,7 @@ public static partial class FitBuilder
         SceneObject cursor = new SceneObject("Cursor").With(trail).With(model);
 
         var stroke = Kit.Space(0f, 0f, Kit.DragHint(0f, 280f).At(0f, -140f)).At(0f, -20f).AsObject(out hint);
-        return Group("Scissors", "fitcut", StepKit.Hint(stroke))
+        return Group("Scissors", "fitcut", Hint(stroke))
             .With(line.SceneObject, cursor)
             .With(new ClothSlicer
             {
@@ -114,33 +125,31 @@ public static partial class FitBuilder
     }).Require<MeshFilter>();
 
     /// <summary>It is held between the camera and the customer, who turns to face it and screws up their eyes.</summary>
-    static SceneObject HandFan(Camera cam, out Fan fan)
+    static SceneObject HandFan(Camera cam, out ScreenDrivenRotation headTurn)
     {
-        const float FromCamera = 14f;
-        const float FromCustomer = 8f;
+        const float FromCamera = 18f;
+        const float FromCustomer = 4f;
         Transform plane = new SceneObject("Fan plane", cam.Transform).At(0f, 0f, FromCamera).Turned(-90f, 0f, 0f).Transform;
         var drag = new DragOnPlane { cam = cam, plane = plane, startPosition = new Vector2(0.2f, 0.42f), rotateWithDirection = false };
 
-        SceneObject model = StepKit.Tool("fan").Scaled(0.6f);
+        SceneObject model = StepKit.Tool("fan").Scaled(0.75f);
         Transform blades = model.Part("Blades").Transform;
         var spin = new SceneObject("Hub", blades.Parent).At(blades.LocalPosition).Turned(90f, 0f, 0f).Add(new Rotator { rotationSpeed = 1300f });
         blades.SetParent(spin.Transform);
-        SceneObject wind = new SceneObject("Wind").With(new WindZone { Speed = 9f, Turbulence = 7f, GustFrequency = 3f });
+        SceneObject wind = new SceneObject("Wind").With(new WindZone { Speed = 14f, Turbulence = 12f, GustFrequency = 3f });
 
-        fan = new Fan(Turner(yaw: 20f, pitch: 0f), Turner(yaw: 45f, pitch: 25f));
         SceneObject held = new SceneObject("Held fan").With(model, wind).With(
             drag,
             new Lookat { target = cam.Transform, targetOffset = Vector3.Forward * (FromCamera + FromCustomer) },
             new DragEnabler { dragger = drag, toActivate = wind, toEnable = spin },
-            fan.Body,
-            fan.Head,
+            headTurn = HeadTurn(yaw: 35f, pitch: 15f),
             Squint(drag),
             new ScreenDrivenFrameDelayed { onlyIfDragging = drag, ambiantIntensity = new(0.08f), ambiantFrequency = new(11f, 7f, 13f) },
             new ScreenDrivenFurWind { onlyIfDragging = drag, xDriver = new() { scale = -1.5f }, ambiantIntensity = new(0.3f), ambiantFrequency = new(9f) });
-        return Group("Fan", "fitfan", StepKit.Hint(Kit.DragHint(90f, 60f).At(-162f, -77f))).With(held);
+        return Group("Fan", "fitfan", Hint(Kit.DragHint(90f, 60f).At(-162f, -77f))).With(held);
     }
 
-    static ScreenDrivenRotation Turner(float yaw, float pitch) => new()
+    static ScreenDrivenRotation HeadTurn(float yaw, float pitch) => new()
     {
         execution = ScreenDriven.Execution.AfterFrame,
         xOutput = ScreenDriven.Axis3.Y,

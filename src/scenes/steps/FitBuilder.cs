@@ -16,7 +16,7 @@ public static partial class FitBuilder
     public static Step Build()
     {
         Camera cam = StepKit.Camera("FittingView", FieldOfView);
-        Tools tools = ToolBar(cam, out RectTransform tray, out SceneObject scissorsHint, out Fan fan);
+        Tools tools = ToolBar(cam, out RectTransform tray, out RectTransform buttons, out SceneObject scissorsHint, out var headTurn);
         var step = new AdjustingStep
         {
             animateCustomer = false,
@@ -25,10 +25,10 @@ public static partial class FitBuilder
 
             tools = tools,
             toolsVisuals = tray,
+            toolsRestartNext = buttons,
             toolsVisualsDisabledAnchoredPos = new Vector2(0f, -Kit.TrayHeight),
             cutTutorial = scissorsHint,
-            driveCustomer = [fan.Body],
-            driveCustomerHead = [fan.Head],
+            driveCustomerHead = [headTurn],
 
             // The table is across the room, and the camera must have arrived before the garment drops.
             fittingStartDuration = 1.2f,
@@ -69,20 +69,11 @@ public static partial class FitBuilder
 
     static Material Look(string name) => Content.Get<Material>($"fitting/{name}");
 
-    static SceneObject Screen(AdjustingStep step)
-    {
-        var buttons = StepKit.Buttons();
-
-        // The work is done from the start, and in the middle the button would hide the customer's feet.
-        buttons.slideNext = false;
-        step.toolsRestartNext = (RectTransform)buttons.Transform;
-        return new SceneObject("Screens").With(
-            StepKit.Screen(PullHint().AsObject(out step.manipulationTutorial), buttons),
-            Kit.Overlay("Lost", order: 0,
-                Kit.Popup("losttitle",
-                    Kit.Label("lostbody", maxWidth: 340f),
-                    Kit.Pill("refit", Palette.Go, step.Reset, icon: "restart")).AsObject(out step.lostPopup)).SceneObject);
-    }
+    static SceneObject Screen(AdjustingStep step) => StepKit.Screen(
+        PullHint().AsObject(out step.manipulationTutorial),
+        Kit.Popup("losttitle",
+            Kit.Label("lostbody", maxWidth: 340f),
+            Kit.Pill("refit", Palette.Go, step.Reset, icon: "restart")).AsObject(out step.lostPopup));
 
     static SimulatedCloth FittingCloth()
     {

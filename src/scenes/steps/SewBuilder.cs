@@ -83,15 +83,17 @@ public static class SewBuilder
                 sewDrag = feed,
                 clothRotationOffsetDeg = 90f,
                 sewMaxDragTooFast = 0.2f,
-                sewingClothInflation = -0.17f,
+                sewingClothInflation = -0.12f,
                 sewStitcher = stitcher,
-                sewStitchesSpacing = 0.24f,
-                sewStitcherRadiusRatio = 1.7f,
+                sewStitchesSpacing = 0.22f,
+                sewStitcherRadiusRatio = 1.5f,
                 sewStitcherHardnessRatio = 1f,
                 sewThreadColor = Palette.Cream.WithAlpha(PlainPaint),
                 sewThreadInset = 0.25f,
-                sewVCRadius = 0.3f,
-                sewVCMinColor = new Color(0.86f, 0.78f, 0.84f),
+                sewThreadShade = 0.5f,
+                sewVCRadius = 0.5f,
+                sewVCColor = new Color(0.9f, 0.84f, 0.88f),
+                sewtVCIntensity = 0.2f,
             });
         step.SceneObject.Add(new SewingGuide { machine = machine, peelPrompt = peelPrompt, sewPrompt = sewPrompt });
         return step;

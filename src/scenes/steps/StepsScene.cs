@@ -10,6 +10,8 @@ public static partial class StepsScene
 {
     public const string Prefix = "steps:";
 
+    public static IEnumerable<string> Names => Builders.Keys;
+
     /// <summary>Null for the name of any other kind of scene.</summary>
     public static Action? Compose(string sceneName) => sceneName.StartsWith(Prefix, StringComparison.Ordinal)
         ? () => Build(sceneName[Prefix.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
@@ -23,6 +25,7 @@ public static partial class StepsScene
         {
             steps = [.. steps],
             customerPosition = Views.Posed("Fitting spot", WorkshopScene.Marker("FittingSpot")).Transform,
+            ignoreLastStepInUI = false,
             camerasBlendEase = Ease.InOutQuad,
         });
         sequencer.SceneObject.With(sequencer.steps.Select(step => step.SceneObject.Inactive()));

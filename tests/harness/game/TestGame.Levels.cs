@@ -41,8 +41,6 @@ public sealed partial class TestGame
     public void PlayLevel()
     {
         AwaitLevel();
-        if (GameManager.inst is { state: GameManager.State.Menu, customers: { currentCustomer: null } customers } game)
-            CallIn(customers, game.level!);
         GameManager.inst.Play();
     }
 
@@ -74,13 +72,4 @@ public sealed partial class TestGame
 
     public bool IsStepReady() =>
         !Steps.isGoingToNextStep && !SceneLoader.inst.isBusy() && !(Camera.Main is { } camera && Tweens.IsRunning(camera));
-
-    static void CallIn(Customers customers, Level level)
-    {
-        customers.SceneObject.SetActive(true);
-        customers.Init(
-            GameManager.inst.currentLevel, level.customer, request: null, 0, level.requestColor, level.VIP, 1f, 1f, 1f, 1f);
-        customers.characterVisuals.SetSkin(level.skinType);
-        customers.SceneObject.SetActive(false);
-    }
 }

@@ -60,7 +60,8 @@ public sealed partial class TestGame : TestEngine
     void BeginProcess()
     {
         StaticState.Restore();
-        ClientSet clients = ClientSet.Current = new() { CloudFolder = Path.Combine(DataFolder, "cloud"), WorksInBackground = false };
+        var clients = new ClientSet { CloudFolder = Path.Combine(DataFolder, "cloud"), WorksInBackground = false };
+        ClientSet.Current = clients;
 
         // The same voice on every machine.
         clients.Speech = new LocalSpeechClient(clients.NewQueue(), new SyllableSynthesizer());

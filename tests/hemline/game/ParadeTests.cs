@@ -20,8 +20,6 @@ public sealed class ParadeTests
 
     static void Finish(TestGame game, bool won = true)
     {
-        GameManager.OnStateChanged += (state, _) =>
-            World.Find<Parade>(includeInactive: true)!.SceneObject.SetActive(state == GameManager.State.Parade);
         var steps = game.Steps.steps.Cast<PlainStep>().ToArray();
         (steps[0].scoringType, steps[1].scoringType) = (ScoringType.Sewing, ScoringType.Color);
         steps[0].score = steps[1].score = won ? 100 : 0;

@@ -26,7 +26,7 @@ sealed class SewingPlayer : StepPlayer<SewingStep>
                 Game.Glide(At(0.35f, strokes++ % 2 == 0 ? 0.55f : 0.2f), StrokeDuration);
         }
 
-        SewUntil(0.7f);
+        SewUntil(0.85f);
         Look("sewing");
         SewUntil(1f);
         Game.Release();

@@ -17,6 +17,6 @@ abstract class StepPlayer<T> : StepPlayer where T : Step
 
     public sealed override void Work(Step step) => Play((T)step);
 
-    /// <summary>Begins once the camera has arrived. Tapping Next afterwards, where the step has one, is done by the caller.</summary>
+    /// <summary>Begins once the camera has arrived. The caller taps Next afterwards, where the step has one.</summary>
     protected abstract void Play(T step);
 }

@@ -1,7 +1,8 @@
 namespace Hemline.Engine;
 
 /// <summary>The bones by which a two-legged figure is posed.</summary>
-public sealed record Biped(Transform Pelvis, Transform Spine, Transform Head, Limb LeftArm, Limb RightArm, Limb LeftLeg, Limb RightLeg)
+public sealed record Biped(
+    Transform Pelvis, Transform Spine, Transform Head, Limb LeftArm, Limb RightArm, Limb LeftLeg, Limb RightLeg)
 {
     static readonly Vector3 RightElbow = new(0.5f, -0.6f, -0.6f);
     static readonly Vector3 RightKnee = new(0.15f, 0.2f, 1f);
@@ -15,12 +16,15 @@ public sealed record Biped(Transform Pelvis, Transform Spine, Transform Head, Li
         Transform? Bone(string name) =>
             bones.Find(bone => bone.Name.EndsWith(name, StringComparison.OrdinalIgnoreCase) && bone.Get<Renderer>() is null);
 
-        Limb? Chain(string upper, string lower, string end, Vector3 hint) =>
-            (Bone(upper), Bone(lower), Bone(end)) is ({ } first, { } second, { } last) ? new Limb(first, second, last, hint) : null;
+        Limb? Arm(string side, Vector3 hint) =>
+            (Bone($"{side} UpperArm"), Bone($"{side} Forearm"), Bone($"{side} Hand")) is ({ } upper, { } lower, { } hand)
+                ? new Limb(upper, lower, hand, hint) { BendHelper = Bone($"{side} Elbow"), TwistHelper = Bone($"{side} Deltoid") }
+                : null;
 
-        Limb? Arm(string side, Vector3 hint) => Chain($"{side} UpperArm", $"{side} Forearm", $"{side} Hand", hint);
-
-        Limb? Leg(string side, Vector3 hint) => Chain($"{side} Thigh", $"{side} Calf", $"{side} Foot", hint);
+        Limb? Leg(string side, Vector3 hint) =>
+            (Bone($"{side} Thigh"), Bone($"{side} Calf"), Bone($"{side} Foot")) is ({ } upper, { } lower, { } foot)
+                ? new Limb(upper, lower, foot, hint)
+                : null;
 
         return (Bone("Pelvis"), Bone("Spine"), Bone("Head")) is ({ } pelvis, { } spine, { } head)
             && (Arm("L", RightElbow * Mirror), Arm("R", RightElbow)) is ({ } leftArm, { } rightArm)

@@ -1,12 +1,12 @@
 namespace Hemline.Engine;
 
 /// <summary>
-/// Poses an animated figure by targets for its body, hands and feet. The feet hold the body back, the back leans after a hand that
-/// cannot reach, and no bone is ever stretched. The pose lasts until the next frame is animated.
+/// Poses an animated figure by targets for its body, hands and feet. The feet hold the body back, the back leans after a hand
+/// that cannot reach, and no bone is ever stretched. The pose lasts until the next frame is animated.
 /// </summary>
 public sealed class FullBodyIK : Component
 {
-    const int Passes = 4;
+    const float FreeLegPull = 0.4f;
     const float MostLeanDegrees = 24f;
 
     /// <summary>How much of the body's sideways offset the back makes up for, as a person does to keep their balance.</summary>
@@ -71,11 +71,8 @@ public sealed class FullBodyIK : Component
 
         // The lower foot bears the weight, so it has the last word when the two are too far apart.
         bool standsOnLeft = rightFoot is not { } right || (leftFoot is { } left && Vector3.Dot(right - left, Transform.Up) > 0f);
-        for (int pass = 0; pass < Passes; pass++)
-        {
-            pelvis.Position += 0.5f / Passes * (standsOnLeft ? Biped.RightLeg.Shortfall(rightFoot) : Biped.LeftLeg.Shortfall(leftFoot));
-            pelvis.Position += standsOnLeft ? Biped.LeftLeg.Shortfall(leftFoot) : Biped.RightLeg.Shortfall(rightFoot);
-        }
+        pelvis.Position += FreeLegPull * (standsOnLeft ? Biped.RightLeg.Shortfall(rightFoot) : Biped.LeftLeg.Shortfall(leftFoot));
+        pelvis.Position += standsOnLeft ? Biped.LeftLeg.Shortfall(leftFoot) : Biped.RightLeg.Shortfall(rightFoot);
         return pelvis.Position - start;
     }
 

@@ -142,7 +142,7 @@ public sealed class ClothSolver : Component
         {
             prepared = particles;
             MarkLinksDirty();
-            selfCollision = new SelfCollision(particles, blueprint.Neighbourhoods, blueprint.selfCollisionGap);
+            selfCollision = new SelfCollision(particles, blueprint);
         }
         links.Prepare(blueprint.LinkBatches, particles, cloth.StretchCompliance, substepTime);
         bends.Prepare(blueprint.BendingBatches, particles, compliance: 0f, substepTime);

@@ -21,22 +21,22 @@ sealed class SelfCollision
     static readonly int[] RunsAhead = [RowStride, LayerStride - RowStride, LayerStride, LayerStride + RowStride];
 
     readonly ClothParticles particles;
-    readonly Neighbourhoods neighbourhoods;
+    readonly ClothBlueprint blueprint;
     readonly float gap;
     readonly int bucketMask;
     readonly int[] bucketStarts;
     readonly int[] bucketOf;
     readonly int[] sorted;
     readonly Vector4[] sortedPositions;
-    readonly (int A, int B)[] pairs;
+    readonly (int A, int B, float Gap)[] pairs;
     int sortedCount;
     int pairCount;
 
-    public SelfCollision(ClothParticles particles, Neighbourhoods neighbourhoods, float gap)
+    public SelfCollision(ClothParticles particles, ClothBlueprint blueprint)
     {
         this.particles = particles;
-        this.neighbourhoods = neighbourhoods;
-        this.gap = gap;
+        this.blueprint = blueprint;
+        gap = blueprint.selfCollisionGap;
         bucketMask = (int)BitOperations.RoundUpToPowerOf2((uint)(2 * particles.Count + RowStride)) - 1;
 
         // The two buckets at either end stay empty: no run has to wrap round.
@@ -44,7 +44,7 @@ sealed class SelfCollision
         bucketOf = new int[particles.Count];
         sorted = new int[particles.Count];
         sortedPositions = new Vector4[particles.Count];
-        pairs = new (int, int)[particles.Count * PairsPerParticle];
+        pairs = new (int, int, float)[particles.Count * PairsPerParticle];
     }
 
     public void FindPairs()
@@ -68,14 +68,14 @@ sealed class SelfCollision
     {
         var positions = particles.Positions;
         var weights = particles.InverseMasses;
-        foreach (var (a, b) in pairs.AsSpan(0, pairCount))
+        foreach (var (a, b, least) in pairs.AsSpan(0, pairCount))
         {
             var between = positions[b] - positions[a];
             float squared = Vector4.Sum(between * between);
-            if (squared >= gap * gap || squared == 0f || weights[a] + weights[b] == 0f)
+            if (squared >= least * least || squared == 0f || weights[a] + weights[b] == 0f)
                 continue;
 
-            var push = between * ((gap / MathF.Sqrt(squared) - 1f) / (weights[a] + weights[b]));
+            var push = between * ((least / MathF.Sqrt(squared) - 1f) / (weights[a] + weights[b]));
             positions[a] -= push * weights[a];
             positions[b] += push * weights[b];
         }
@@ -119,8 +119,11 @@ sealed class SelfCollision
             var between = sortedPositions[other] - position;
             if (Vector4.Sum(between * between) >= squaredReach || pairCount == pairs.Length)
                 continue;
-            if (!neighbourhoods.Of(sorted[slot]).Contains(sorted[other]))
-                pairs[pairCount++] = (sorted[slot], sorted[other]);
+
+            // What begins closer than the gap may stay so, or the two sides of a fresh slit would spring apart.
+            var (a, b) = (sorted[slot], sorted[other]);
+            if (!blueprint.Neighbourhoods.Of(a).Contains(b))
+                pairs[pairCount++] = (a, b, MathF.Min(gap, Vector3.Distance(blueprint.RestPositions[a], blueprint.RestPositions[b])));
         }
     }
 }

@@ -1,3 +1,4 @@
+using Game.Services;
 using Game.Toolkit;
 
 namespace Game.Economy;
@@ -148,6 +149,7 @@ public sealed partial class CurrencyCounter : Widget
     protected override void OnEnable()
     {
         Save.OnRead += RefreshUI;
+        Server.OnSynced += RefreshUI;
         counters.Add(this);
         StartRoutine(LaunchQueuedCR());
         RefreshUI();
@@ -156,6 +158,7 @@ public sealed partial class CurrencyCounter : Widget
     protected override void OnDisable()
     {
         Save.OnRead -= RefreshUI;
+        Server.OnSynced -= RefreshUI;
         Tweens.Complete(Face);
         counters.Remove(this);
         SettlePickups();

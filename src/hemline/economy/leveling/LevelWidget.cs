@@ -1,3 +1,4 @@
+using Game.Services;
 using ZOL.Txt;
 
 namespace Game.Economy;
@@ -45,6 +46,7 @@ public sealed class LevelWidget : Component
 
     protected override void OnEnable()
     {
+        Server.OnSynced += RefreshUI;
         LevelingManager.OnCleared += RefreshUI;
         LevelingManager.OnXPAdded += OnXPAdded;
         LevelingManager.OnLevelUp += OnLevelUp;
@@ -54,6 +56,7 @@ public sealed class LevelWidget : Component
 
     protected override void OnDisable()
     {
+        Server.OnSynced -= RefreshUI;
         LevelingManager.OnCleared -= RefreshUI;
         LevelingManager.OnXPAdded -= OnXPAdded;
         LevelingManager.OnLevelUp -= OnLevelUp;

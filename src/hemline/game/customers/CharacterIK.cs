@@ -45,8 +45,9 @@ public sealed class CharacterIK : Component
             return;
         }
 
+        var ground = new Plane(Vector3.Up, -(go.Transform.Position.Y + groundColliderOffset));
         if (makeDraggable)
-            go.Add(new MultiCamDragger { colliders = [new Plane(Vector3.Up, -(go.Transform.Position.Y + groundColliderOffset))] });
+            go.Add(new MultiCamDragger { colliders = [ground] });
 
         FullBodyIK body = go.Add(new FullBodyIK(biped));
         foreach (BodyPart part in Enum.GetValues<BodyPart>())
@@ -89,7 +90,8 @@ public sealed class CharacterIK : Component
         if (effectorSettings.Find(candidate => candidate.bodyPart == part) is not { } setting)
             return null;
 
-        SceneObject handle = setting.template.Clone(bone.Position + character.Transform.TransformVector(setting.offset), Quaternion.Identity);
+        Vector3 position = bone.Position + character.Transform.TransformVector(setting.offset);
+        SceneObject handle = setting.template.Clone(position, Quaternion.Identity);
         handle.Named($"{part} handle").Add(new DestroyWhenOtherDestroyed { other = character });
         if (makeDraggable)
             character.Require<MultiCamDragger>().draggables.Add(handle.Transform);

@@ -122,7 +122,8 @@ public sealed class CharacterSpeech : Component
 
     string? PickVoice(VoiceGender gender, int voiceIndex)
     {
-        SpeechVoice[] fitting = Array.FindAll(voices, voice => voice.Gender == gender && voice.Name.Contains(SpeechVoice.NaturalMark, AnyCase));
+        SpeechVoice[] fitting =
+            Array.FindAll(voices, voice => voice.Gender == gender && voice.Name.Contains(SpeechVoice.NaturalMark, AnyCase));
         return fitting.Length > 0 ? fitting[Maths.Repeat(voiceIndex, fitting.Length)].Name : null;
     }
 

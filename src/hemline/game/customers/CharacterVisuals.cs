@@ -106,8 +106,9 @@ public sealed partial class CharacterVisuals : Component
             return;
         }
 
+        bool isOverridden = smoothenessOverride > NoSmoothenessOverride;
         material.SetColor(skinColorSlot, skin.color);
-        material.SetFloat(skinSmoothenessSlot, smoothenessOverride > NoSmoothenessOverride ? smoothenessOverride : skin.smootheness);
+        material.SetFloat(skinSmoothenessSlot, isOverridden ? smoothenessOverride : skin.smootheness);
     }
 
     public void SetTopNaked(SkinnedMeshRenderer? targetOverride = null) =>
@@ -147,7 +148,7 @@ public sealed partial class CharacterVisuals : Component
         foreach (Renderer renderer in go.OrNull()?.GetAllInChildren<Renderer>() ?? [])
         {
             if (renderer is MeshRenderer or SkinnedMeshRenderer)
-                renderer.SharedMaterials = [.. renderer.SharedMaterials.Select(material => material.OrNull() ?? currentSkinMaterial)];
+                renderer.SharedMaterials = [.. renderer.SharedMaterials.Select(slot => slot.OrNull() ?? currentSkinMaterial)];
         }
     }
 

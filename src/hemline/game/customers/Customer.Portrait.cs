@@ -7,6 +7,7 @@ namespace Game.Flow;
 public sealed partial class Customer
 {
     const int BestSamples = 4;
+    const int BoxCorners = 8;
 
     public RenderTarget? beforeScreenshot { get => field.OrNull(); private set; }
 
@@ -38,16 +39,29 @@ public sealed partial class Customer
         try
         {
             Transform.SetPose(safePlace, safeRotation);
-            camera.Transform.SetPose(Helpers.TransformPointUnscaled(Transform, viewpoint), Quaternion.Looking(-Transform.Forward));
+            camera.Transform.Position = Helpers.TransformPointUnscaled(Transform, viewpoint);
+            camera.Transform.Rotation = Quaternion.Looking(-Transform.Forward);
             camera.FieldOfView = fovAdd +
                 AutoZoomCamera.GetFov(camera, Transform, fastBounds: false, bakedSkinnedMeshes: true, out figure, LayerMask.All);
             camera.Transform.LookAt(figure.Center);
+            WidenToHold(camera, figure);
             camera.Render();
         }
         finally
         {
             camera.SceneObject.DestroyNow();
             Transform.SetPose(position, rotation);
+        }
+    }
+
+    // From so near, toes and a fringe stand out beyond the view that fits the middle of the figure.
+    static void WidenToHold(Camera camera, Bounds figure)
+    {
+        for (int corner = 0; corner < BoxCorners; corner++)
+        {
+            Vector3 seen = camera.Transform.InverseTransformPoint(figure.Corner(corner));
+            float needed = 2f * MathF.Atan2(MathF.Abs(seen.Y), seen.Z) * Maths.RadiansToDegrees;
+            camera.FieldOfView = MathF.Max(camera.FieldOfView, MathF.Min(needed, AutoZoomCamera.maxFov));
         }
     }
 }

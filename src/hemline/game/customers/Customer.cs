@@ -73,6 +73,16 @@ public sealed partial class Customer : AnimPlayer
 
     public static Vector3 OnlyXZ(Vector3 v) => v with { Y = 0f };
 
+    /// <summary>What holds the garment that they wear, which is no child of theirs.</summary>
+    public SceneObject? GarmentHolder => FindSkinnedCloth()?.Transform.Parent?.SceneObject;
+
+    /// <summary>Shows or hides them together with their garment.</summary>
+    public void SetShown(bool isShown)
+    {
+        SceneObject.SetActive(isShown);
+        GarmentHolder?.SetActive(isShown);
+    }
+
     public bool isIdle() => state == State.Idle;
 
     public bool isWalking() => state == State.Walking;

@@ -25,7 +25,7 @@ public sealed partial class Customers
         if (!customer.Exists())
             return;
 
-        customer.FindSkinnedCloth()?.Transform.Parent?.SceneObject.DestroyNow();
+        customer.GarmentHolder?.DestroyNow();
         customer.SceneObject.DestroyNow();
         LowMemoryTrigger.Cleanup();
     }
@@ -39,14 +39,21 @@ public sealed partial class Customers
             return;
         }
 
-        renderer.SharedMaterials =
-            [.. renderer.SharedMaterials.Select(shared => shared.Exists() && shared.Has(fadeOutColorSlot) ? Fading(shared) : shared)];
+        renderer.SharedMaterials = Array.ConvertAll(renderer.SharedMaterials, Fading);
 
-        Material Fading(Material shared)
+        Material? Fading(Material? shared)
         {
+            if (!shared.Exists() || !shared.Has(fadeOutColorSlot))
+                return shared;
+
             Material copy = shared.Copy();
             if (copy.Has(Slots.Mode))
+            {
                 copy.Blending = Blending.Alpha;
+
+                // Or the back of the hair would jump in front of the face.
+                copy.WritesDepth = true;
+            }
 
             Color gone = copy.GetColor(fadeOutColorSlot).WithAlpha(0f);
             Tweens.To(copy, () => copy.Color, color => copy.Color = color, gone, duration).OnComplete(() =>

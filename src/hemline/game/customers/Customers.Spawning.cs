@@ -121,7 +121,8 @@ public sealed partial class Customers
             animator.Avatar = definition.avatar;
 
         // The idles are copied, since a finished customer strikes one from their list.
-        Customer customer = character.Get<Customer>() ?? character.Add(new Customer { anim = animator, idles = [.. customerIdles] });
+        Customer customer = character.Get<Customer>()
+            ?? character.Add(new Customer { anim = animator, idles = [.. customerIdles] });
         customer.level = level;
         customer.SetAnimator(animator);
         if (customerLayer.Length > 0)

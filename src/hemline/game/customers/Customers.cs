@@ -95,8 +95,8 @@ public sealed partial class Customers : Component
         finished = true;
         endCameraSettings?.ApplyTo(cam, local: true);
         Helpers.Teleport(customer.Transform, customerResultLocator);
-        customer.idles?.RemoveAll(idle =>
-            idle.type == AnimPlayer.Idle.Type.Idle && idle.stateName.Equals(forbiddenCustomerIdle, StringComparison.OrdinalIgnoreCase));
+        customer.idles?.RemoveAll(idle => idle.type == AnimPlayer.Idle.Type.Idle
+            && idle.stateName.Equals(forbiddenCustomerIdle, StringComparison.OrdinalIgnoreCase));
         customer.GoToIdle(force: true);
         currentEmotions?.SceneObject.SetActive(false);
         CancelCalls();

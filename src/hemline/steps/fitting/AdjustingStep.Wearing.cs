@@ -24,8 +24,8 @@ public sealed partial class AdjustingStep
     /// <summary>Draws the worn garment a little nearer the camera, which covers a shoulder that just grazes it.</summary>
     public float wornZOffset;
 
-    public string leftThighBone = "L Thigh";
-    public string rightThighBone = "R Thigh";
+    public string leftThighBone = "TP L Thigh";
+    public string rightThighBone = "TP R Thigh";
 
     /// <summary>For the development views.</summary>
     public Material? showVertexColors;

@@ -9,6 +9,9 @@ public sealed partial class SewingStep
     /// <summary>A player who has pulled this far has understood.</summary>
     const float UnderstoodDrag = 0.5f;
 
+    /// <summary>The underside of fabric is shaded as the inside of a garment is, but the leftover's is turned to the light.</summary>
+    const string OcclusionSlot = "_Occlusion";
+
     /// <summary>Has a mesh filter, a renderer and a <see cref="DragDeformers"/> with two bends, and may have a thickener.</summary>
     public required SceneObject outsideTemplate;
 
@@ -42,6 +45,7 @@ public sealed partial class SewingStep
         renderer.SharedMaterials = cut.Require<Renderer>().SharedMaterials;
         RenderTarget? mask = PaintingHelper.MakePaintable(
             renderer, paintSlot, paintTextureWidth, paintTextureHeight, 0, Color.White, paintTextureFormat, paintTextureGroup);
+        renderer.OwnMaterial().SetFloat(OcclusionSlot, 1f);
         if (leftover.Get<ClothMeshThickener>() is { } shells && cut.Get<ClothMeshThickener>() is { } model)
             Thicken(shells, model, mask);
         cut.Get<OffcutTint>()?.MoveTo(renderer);
@@ -59,6 +63,7 @@ public sealed partial class SewingStep
         shells.sliceMaterial = model.sliceMaterial;
         shells.lastSliceMaterial = model.lastSliceMaterial;
         shells.Init();
+        shells.SetMaterialsFloat(OcclusionSlot, 0, 1f);
         shells.SetMaterialsTextureSlot(paintSlot, 0, mask);
         shells.SetMaterialsTextureSlot(paintColorSlot, 0, model.GetMaterialTextureSlot(paintColorSlot, 0));
     }

@@ -6,6 +6,8 @@ namespace Game.Making;
 
 public sealed partial class SewingStep
 {
+    const float ShadeSpread = 1.6f;
+
     /// <summary>Stands for "no previous stitch".</summary>
     public static readonly Vector3 invalidPosition = new(float.MaxValue);
 
@@ -23,6 +25,9 @@ public sealed partial class SewingStep
 
     /// <summary>The share of the way between two holes, at each end, that the thread leaves bare.</summary>
     public float sewThreadInset;
+
+    /// <summary>The opacity of a rim in the holes' colour, by which the thread shows on fabric of its own.</summary>
+    public float sewThreadShade;
 
     public float sewStitchesSpacing = 0.05f;
 
@@ -104,11 +109,19 @@ public sealed partial class SewingStep
 
     void PaintThread(SpherePainter brush, Vector3 from, Vector3 to)
     {
-        var own = (brush.Radius, brush.Hardness, brush.Color);
-        brush.Radius *= sewStitcherRadiusRatio;
+        var own = (brush.Radius, brush.Hardness, brush.Color, brush.Opacity);
+        (from, to) = (Maths.Lerp(from, to, sewThreadInset), Maths.Lerp(to, from, sewThreadInset));
+        float radius = brush.Radius * sewStitcherRadiusRatio;
+        if (sewThreadShade > 0f)
+        {
+            (brush.Radius, brush.Opacity) = (radius * ShadeSpread, sewThreadShade);
+            brush.PaintLine(from, to);
+        }
+
+        (brush.Radius, brush.Opacity) = (radius, own.Opacity);
         brush.Hardness *= sewStitcherHardnessRatio;
         brush.Color = sewThreadColor ?? brush.Color;
-        brush.PaintLine(Maths.Lerp(from, to, sewThreadInset), Maths.Lerp(to, from, sewThreadInset));
-        (brush.Radius, brush.Hardness, brush.Color) = own;
+        brush.PaintLine(from, to);
+        (brush.Radius, brush.Hardness, brush.Color, brush.Opacity) = own;
     }
 }

@@ -1,7 +1,7 @@
 namespace Game.Toolkit;
 
 /// <summary>Hides an object whenever it is enabled, and shows it again after a delay.</summary>
-public sealed class EnableIn : Component
+public class EnableIn : Component
 {
     public float delay = 1f;
     public required SceneObject toEnable;

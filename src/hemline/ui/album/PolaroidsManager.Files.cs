@@ -1,4 +1,5 @@
 using Game.Flow;
+using Game.Services;
 using Game.Toolkit;
 
 namespace Game.Screens;
@@ -27,7 +28,7 @@ public sealed partial class PolaroidsManager : Component
 
     protected override void OnCreate()
     {
-        inst = Singleton.Replace(inst, this);
+        inst = Singleton.Replace(inst, this, "There is another PolaroidsManager in the scene!");
         Parade.OnStarted += DeleteTempPolaroid;
         Parade.OnPhotoTaken += KeepPhoto;
     }
@@ -36,6 +37,8 @@ public sealed partial class PolaroidsManager : Component
     {
         Parade.OnStarted -= DeleteTempPolaroid;
         Parade.OnPhotoTaken -= KeepPhoto;
+        Server.OnLoggedIn -= OnLoggedIn;
+        Server.OnSynced -= OnSynced;
     }
 
     // Otherwise a parade whose photo fails would pass off the last level's as its own.

@@ -15,5 +15,6 @@ public sealed class Peeling : Component
 
     protected override void OnCreate() => start = fold.Position;
 
-    protected override void OnFrame() => fold.Position = start + travel * pull.GetValue();
+    // At first the corner keeps pace with the pointer; then it is whisked off the screen.
+    protected override void OnFrame() => fold.Position = start + travel * Ease.InCubic.Apply(pull.GetValue());
 }

@@ -31,6 +31,9 @@ public sealed partial class TestGame
         return game.Prepared(() => game.RunUntil(() => game.Steps.currentStep == 1));
     }
 
+    /// <summary>Takes a fitting tool from the tray: "pull", "scissors", "turn" or "fan".</summary>
+    public void PickTool(string name) => Tap($"tool_{name}Widget");
+
     /// <summary>Sets a level up for a pattern as the levels of that pattern are.</summary>
     static void Tailor(Level level, string pattern, string build)
     {

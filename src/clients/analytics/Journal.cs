@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace Hemline.Clients;
+
+/// <summary>A file of dated JSON lines. A full one replaces the one before it, so that the two never outgrow their bound.</summary>
+public sealed class Journal(string path, int maxSize = 1024 * 1024)
+{
+    bool hasWarned;
+
+    /// <summary>A line that cannot be written is dropped, with one warning for the run.</summary>
+    public void Add(string name, params ReadOnlySpan<KeyValuePair<string, object?>> fields)
+    {
+        string time = Time.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+        byte[] line = [.. FlatJson.Format([new("time", time), new("event", name), .. fields]), (byte)'\n'];
+        try
+        {
+            var file = new FileInfo(path);
+            if (!file.Exists)
+                file.Directory!.Create();
+            else if (file.Length + line.Length > maxSize)
+                File.Move(path, Path.ChangeExtension(path, ".old.jsonl"), overwrite: true);
+            File.AppendAllBytes(path, line);
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            if (!hasWarned)
+                Log.Warning($"{Path.GetFileName(path)} cannot be written: {exception.Message}");
+            hasWarned = true;
+        }
+    }
+}

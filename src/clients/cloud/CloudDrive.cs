@@ -1,0 +1,54 @@
+using System.Buffers;
+
+namespace Hemline.Clients;
+
+/// <summary>The folder that stands for the cloud. Nothing is read or written outside it, and a vanished one is not made anew.</summary>
+public sealed class CloudDrive(string root)
+{
+    static readonly SearchValues<char> PlainCharacters =
+        SearchValues.Create("abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789-_. ");
+
+    public bool IsReachable => Directory.Exists(root);
+
+    /// <summary>Whether it names one entry of a folder, and the same one on every file system.</summary>
+    public static bool IsPlainName(string name) =>
+        name is [not ('.' or ' '), ..] and [.., not ('.' or ' ')] && !name.AsSpan().ContainsAnyExcept(PlainCharacters);
+
+    /// <summary>Null when the folder is there and the file is not.</summary>
+    /// <param name="path">Plain names joined by "/".</param>
+    public byte[]? Read(string path, long maxSize)
+    {
+        string fullPath = Locate(path);
+        try
+        {
+            using FileStream file = File.Open(fullPath, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            if (file.Length > maxSize)
+                throw new IOException($"{path} is larger than {maxSize} bytes");
+
+            var bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (IOException missing) when (missing is FileNotFoundException or DirectoryNotFoundException && IsReachable)
+        {
+            return null;
+        }
+    }
+
+    /// <param name="path">Plain names joined by "/".</param>
+    public void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        string fullPath = Locate(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        AtomicFile.Write(fullPath, bytes);
+    }
+
+    string Locate(string path)
+    {
+        string[] names = path.Split('/');
+        if (!Array.TrueForAll(names, IsPlainName))
+            throw new ArgumentException($"A cloud path is made of plain names only: {path}");
+
+        return IsReachable ? Path.Combine([root, .. names]) : throw new IOException("The cloud folder is out of reach");
+    }
+}

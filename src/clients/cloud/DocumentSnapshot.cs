@@ -1,0 +1,5 @@
+namespace Hemline.Clients;
+
+/// <summary>A document as it was read.</summary>
+/// <param name="Fields">Null when there is no such document.</param>
+public sealed record DocumentSnapshot(IReadOnlyDictionary<string, object?>? Fields);

@@ -1,0 +1,87 @@
+using System.Text.Json;
+
+namespace Hemline.Clients;
+
+/// <summary>Signs in to the profiles of the cloud folder, and remembers whose turn it is in a file on this computer.</summary>
+public sealed class LocalAuthClient(RequestQueue queue, LocalProfiles profiles, string sessionFile) : IAuthClient
+{
+    string? idToken;
+
+    public event Action<IAuthClient>? IdTokenChanged;
+
+    public Account? CurrentUser { get; private set; } = ReadSession(sessionFile);
+
+    public void SignIn(Credential credential, Action<Reply<Account>> onReply) => Become(() => profiles.Redeem(credential), onReply);
+
+    public void SignInAnonymously(Action<Reply<Account>> onReply) =>
+        Become(() => new Account(LocalProfiles.NewId(), "Guest", IsAnonymous: true), onReply);
+
+    /// <summary>Being offline proves nothing about the account, so it ends as cancelled.</summary>
+    public void ReloadUser(Action<Reply<Account>> onReply)
+    {
+        Account? user = CurrentUser;
+        queue.Run(_ => profiles.IsReachable ? Verify(user) : throw new OperationCanceledException(), onReply);
+    }
+
+    public void GetIdToken(bool forceRefresh, Action<Reply<string>> onReply)
+    {
+        Request<string> request = queue.Open(onReply);
+        if (CurrentUser is null)
+        {
+            request.Fail(new SignInException(SignInStatus.InvalidAccount, "Nobody is signed in"));
+            return;
+        }
+
+        if (forceRefresh || idToken is null)
+            idToken = LocalProfiles.NewToken();
+        request.Complete(idToken);
+
+        // Only here, where the listener knows that it asked: its answer to any other notice is to force a refresh.
+        if (forceRefresh)
+            IdTokenChanged?.Invoke(this);
+    }
+
+    public void SignOut() => Remember(null);
+
+    static Account? ReadSession(string file)
+    {
+        try
+        {
+            Dictionary<string, object?> session = File.Exists(file) ? FlatJson.Parse(File.ReadAllBytes(file)) : [];
+            return session.GetValueOrDefault("id") is string id && CloudDrive.IsPlainName(id)
+                ? new Account(id, session.GetValueOrDefault("name") as string ?? "", session.GetValueOrDefault("anonymous") is true)
+                : null;
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException || exception.IsFileError())
+        {
+            Log.Warning($"The signed-in account could not be read, so nobody is signed in: {exception.Message}");
+            return null;
+        }
+    }
+
+    Account Verify(Account? user) =>
+        user is not null && (user.IsAnonymous || Enum.GetValues<ProfileKind>().Any(kind => profiles.Find(kind)?.Id == user.Id))
+            ? user
+            : throw new SignInException(SignInStatus.InvalidAccount, "The profile is not in the cloud folder");
+
+    void Become(Func<Account> find, Action<Reply<Account>> onReply) => queue.Run(_ => find(), reply =>
+    {
+        if (reply.IsCompleted)
+            Remember(reply.Value);
+        onReply(reply);
+    });
+
+    void Remember(Account? user)
+    {
+        (CurrentUser, idToken) = (user, null);
+        try
+        {
+            AtomicFile.Write(sessionFile, FlatJson.Format(
+                user is null ? [] : [new("id", user.Id), new("name", user.DisplayName), new("anonymous", user.IsAnonymous)]));
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            Log.Error($"The signed-in account could not be written: {exception.Message}");
+        }
+    }
+}

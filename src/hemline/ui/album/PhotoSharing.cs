@@ -1,0 +1,26 @@
+using Hemline.Clients;
+using ZOL.Txt;
+
+namespace Game.Screens;
+
+/// <summary>Offers a photo to the share client, and tells the player when that fails.</summary>
+public static class PhotoSharing
+{
+    const int RefusalStyle = 1;
+
+    /// <summary>Does nothing without a file.</summary>
+    public static void Share(string? filename, string subjectKey, string messageKey)
+    {
+        if (!string.IsNullOrEmpty(filename))
+            ClientSet.Current.Share.Share(filename, TextManager.T(subjectKey), TextManager.T(messageKey), Report);
+    }
+
+    static void Report(Reply<string> reply)
+    {
+        if (!reply.IsFaulted)
+            return;
+
+        Log.Warning($"The photo was not shared: {reply.Error.Message}");
+        FloatingTexts.Current?.Show(RefusalStyle, Vector3.Zero, TextManager.T("sharefailed"));
+    }
+}

@@ -1,0 +1,110 @@
+using Game.Flow;
+using ZOL.Helpers;
+using ZOL.Txt;
+
+namespace Game.Screens;
+
+/// <summary>Lists the photo of every finished level, one at a time because each is decoded as it is made.</summary>
+public sealed class PolaroidsFiller : Component
+{
+    const int MostStars = 3;
+
+    public bool autoFill = true;
+    public PolaroidWidget? polaroidTemplate;
+    public int widgetsFillFrameWait = 1;
+    public Vector3 widgetsScale = Vector3.One;
+
+    /// <summary>The badge of an album with three stars on every level.</summary>
+    public SceneObject? perfect;
+
+    public Text? totalStars;
+    public string totalStarsFormatting = "totalstarsformatting";
+    public Vector2 defaultScrollRectPosition;
+    public SceneObject? zoomedPolaroidGroup;
+    public RawImage? zoomedPolaroid;
+    public Text? zoomedPolaroidLevel;
+    public string zoomedPolaroidLevelFormatting = "levelformatting";
+
+    readonly List<PolaroidWidget> widgets = new(256);
+    ScrollView? scrollRect;
+    Vector2? restingPlace;
+
+    public static event Action<PolaroidsFiller>? OnGlobalFilled;
+
+    static IEnumerable<int> FinishedLevels => Enumerable.Range(0, Math.Max(GameManager.inst.currentLevel, 0));
+
+    public void Fill()
+    {
+        Clear();
+        List<int> stars = [.. FinishedLevels.Select(PolaroidsManager.inst.GetNumStars)];
+        totalStars?.Value = TextManager.Format(totalStarsFormatting, stars.Sum());
+        perfect?.SetActive(stars.Count > 0 && stars.Min() >= MostStars);
+        if (polaroidTemplate is not null)
+            StartRoutine(FillCR(polaroidTemplate));
+    }
+
+    protected override void OnCreate() => scrollRect = GetInParents<ScrollView>();
+
+    protected override void OnEnable()
+    {
+        if (autoFill)
+            Fill();
+    }
+
+    protected override void OnDisable() => Clear();
+
+    IEnumerator<Wait> FillCR(PolaroidWidget template)
+    {
+        foreach (int level in FinishedLevels.Where(level => PolaroidsManager.inst.HasPolaroid(level, checkSaveOnly: false)))
+        {
+            HoldScrollPosition();
+            for (int frame = 0; frame < widgetsFillFrameWait; frame++)
+                yield return Wait.Frame;
+            AddWidget(template, level);
+        }
+        OnGlobalFilled?.Invoke(this);
+
+        yield return Wait.EndOfFrame;
+        HoldScrollPosition();
+    }
+
+    void AddWidget(PolaroidWidget template, int level)
+    {
+        PolaroidWidget widget = template.SceneObject.Clone(Transform).Require<PolaroidWidget>();
+        Helpers.ResetLocal(widget.Transform);
+        widget.Transform.LocalScale = widgetsScale;
+        widget.OnShare += ShowZoomedPolaroid;
+        widget.InitWith(level);
+        widgets.Add(widget);
+    }
+
+    void Clear()
+    {
+        StopRoutines();
+        zoomedPolaroidGroup?.SetActive(false);
+        widgets.ForEach(widget => widget.SceneObject.DestroyNow());
+        widgets.Clear();
+        ResetScrollPosition();
+    }
+
+    /// <summary>A long album takes seconds to fill, so a player who has begun to scroll is not pulled back.</summary>
+    void HoldScrollPosition()
+    {
+        if (scrollRect is { IsDragging: false, Content: { } content } && content.AnchoredPosition == restingPlace
+            && scrollRect.NormalizedPosition != defaultScrollRectPosition)
+            ResetScrollPosition();
+    }
+
+    void ResetScrollPosition()
+    {
+        scrollRect?.NormalizedPosition = defaultScrollRectPosition;
+        restingPlace = scrollRect?.Content?.AnchoredPosition;
+    }
+
+    void ShowZoomedPolaroid(int level, Texture? photo)
+    {
+        zoomedPolaroidGroup?.SetActive(true);
+        zoomedPolaroid?.Texture = photo;
+        zoomedPolaroidLevel?.Value = TextManager.Format(zoomedPolaroidLevelFormatting, level + 1);
+    }
+}

@@ -1,0 +1,77 @@
+using Game.Toolkit;
+
+namespace Game.Screens;
+
+// The album: a photo file for each level, and its stars in the save. Levels count from 0.
+public sealed partial class PolaroidsManager
+{
+    /// <summary>Null for a file that is missing or damaged. The caller owns the texture.</summary>
+    public static Texture2D? LoadPolaroid(string? filename)
+    {
+        Texture2D? photo = null;
+        if (File.Exists(filename))
+            TryFileWork(() => photo = Texture2D.Decode(File.ReadAllBytes(filename)));
+
+        photo?.Wrap = TextureWrap.Clamp;
+        photo?.Apply(keepReadable: false);
+        return photo;
+    }
+
+    public static string GetPolaroidFilename(int level) => Path.Combine(App.DataFolder, $"pol_{level}.jpg");
+
+    public static string GetSaveKey(int level) => $"nst_{level}";
+
+    /// <param name="checkSaveOnly">Counts a photo that was taken on another computer and has not arrived yet.</param>
+    public bool HasPolaroid(int level, bool checkSaveOnly) =>
+        Save.inst.HasKey(GetSaveKey(level)) && (checkSaveOnly || File.Exists(GetPolaroidFilename(level)));
+
+    public int GetNumStars(int level) => Save.inst.GetInt(GetSaveKey(level));
+
+    /// <param name="filename">Null when there is no photo to show.</param>
+    public Texture2D? LoadPolaroid(int level, out int numStars, out string? filename)
+    {
+        Texture2D? photo = LoadPolaroid(GetPolaroidFilename(level));
+        numStars = GetNumStars(level);
+        filename = photo is null ? null : GetPolaroidFilename(level);
+        return photo;
+    }
+
+    /// <summary>Answers the file's path; null when it could not be written, though the stars are kept.</summary>
+    public string? SavePolaroid(RenderTarget photo, int level, int numStars)
+    {
+        SaveStars(level, numStars);
+        if (!SavePolaroidToFile(photo, GetPolaroidFilename(level)))
+            return null;
+
+        Upload(level);
+        return GetPolaroidFilename(level);
+    }
+
+    /// <summary>Changes nothing without the source. A copy that fails is logged, and leaves the old photo whole.</summary>
+    public bool SavePolaroid(string? sourceFilename, int level, int numStars)
+    {
+        if (!File.Exists(sourceFilename))
+            return false;
+
+        SaveStars(level, numStars);
+        if (!TryFileWork(() => AtomicFile.Write(GetPolaroidFilename(level), File.ReadAllBytes(sourceFilename))))
+            return false;
+
+        Upload(level);
+        return true;
+    }
+
+    /// <summary>Only the files on this computer: the stars and the cloud's copies stay.</summary>
+    public void DeleteAll(int numLevels) => TryFileWork(() =>
+    {
+        for (int level = 0; level < numLevels; level++)
+            File.Delete(GetPolaroidFilename(level));
+        File.Delete(GetTempPolaroidFilename());
+    });
+
+    static void SaveStars(int level, int numStars)
+    {
+        Save.inst.SetInt(GetSaveKey(level), numStars);
+        Save.inst.Write();
+    }
+}

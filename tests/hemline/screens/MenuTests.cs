@@ -1,0 +1,183 @@
+using Game.Economy;
+using Game.Flow;
+using Game.Screens;
+using Game.Services;
+using Game.Toolkit;
+using static Game.Flow.GameManager;
+using static Game.Tests.Screens.Orders;
+
+namespace Game.Tests.Screens;
+
+public class MenuTests
+{
+    [Fact]
+    public void The_last_customer_leaves_as_the_next_comes_in()
+    {
+        using var game = Menu();
+        game.Earn(1);
+        Customer last = Manager.customers!.currentCustomer!;
+        Assert.False(last.SceneObject.ActiveSelf);
+
+        game.TapUntil("claim", State.Menu);
+        Assert.Equal(2, World.FindAll<Customer>().Count);
+        game.RunUntil(() => !last.Exists() && game.Shows("daisies"));
+
+        Assert.Same(Manager.customers.currentCustomer, Assert.Single(World.FindAll<Customer>(includeInactive: true)));
+    }
+
+    [Theory]
+    [InlineData(false, State.Playing)]
+    [InlineData(true, State.Menu)]
+    public void Auto_play_skips_the_menu_except_for_a_vip(bool isVip, State next)
+    {
+        using var game = Menu(change: level => level.VIP = isVip);
+        UIManager.AutoPlay = true;
+        game.Earn(1);
+
+        game.Tap("claim");
+        game.RunUntil(() => !Manager.isInEndOfGame());
+        game.Run(1f);
+
+        Assert.Equal((next, 2), (Manager.state, Manager.customers!.currentCustomer!.level));
+    }
+
+    [Fact]
+    public void Nothing_can_be_tapped_between_turning_a_vip_away_and_the_next_order()
+    {
+        using var game = Menu(finished: 20, change: level => level.VIP = true);
+
+        game.Tap("skipvip");
+        game.Run(1f);
+        Assert.Empty(game.UsableControls);
+        game.AwaitState(State.Menu);
+
+        Assert.Equal((21, 21), (Manager.currentLevel, Manager.loadedLevel));
+        Assert.Single(World.FindAll<Customer>(includeInactive: true));
+        game.RunUntil(() => game.CanTap("shop"));
+    }
+
+    [Fact]
+    public void A_stage_is_teased_until_an_order_is_won_on_it()
+    {
+        using var game = Menu(change: level => level.paradeScene = "garden");
+        game.Run(2f);
+        Assert.True(game.Shows("New stage!"));
+
+        game.Earn(1);
+        game.TapUntil("claim", State.Menu);
+        game.Run(2f);
+
+        Assert.False(game.Shows("New stage!"));
+    }
+
+    [Fact]
+    public void The_shop_sells_an_upgrade_and_holds_the_player_until_it_has_been_seen()
+    {
+        using var game = Menu(UIManager.MinLevelForShop, save: ("Coin", 500));
+        game.TapUntil("shop", State.Shop);
+
+        game.Tap("upgrade Shop");
+        game.Run(1f);
+        Assert.Empty(game.UsableControls);
+        game.TapUntil("Back", State.Menu);
+
+        Assert.Equal(1, Manager.skills!.GetSavedSkill(SkillType.Shop)!.level);
+        Assert.InRange(Coins, 0, 499);
+        Assert.True(game.Shows($"{Coins}"));
+    }
+
+    [Fact]
+    public void Leaving_the_shop_behind_its_fade_does_not_open_it_over_the_menu()
+    {
+        using var game = Menu(UIManager.MinLevelForShop);
+
+        Manager.GoToShop();
+        game.Step(2);
+        Manager.GoToMenu();
+        game.Run(1f);
+
+        Assert.False(Manager.shop!.IsLive);
+        Assert.True(game.CanTap("play"));
+        game.RunUntil(() => game.Shows("daisies"));
+    }
+
+    [Fact]
+    public void The_options_keep_their_choices_and_quitting_asks_first()
+    {
+        using var game = Menu();
+        game.Tap("options");
+        game.Tap("optionsound");
+        game.Hit(Key.Escape);
+        Assert.False(game.Shows("Options") || AudioWidget.isEnabled(sfx: true));
+
+        game.Hit(Key.Escape);
+        game.Tap("stay");
+        Assert.False(App.IsQuitRequested);
+        game.Hit(Key.Escape);
+        game.Tap("quit");
+        Assert.True(App.IsQuitRequested);
+    }
+
+    [Fact]
+    public void Coins_earned_while_away_reach_the_counter_even_when_play_begins_at_once()
+    {
+        using var game = Menu(UIManager.MinLevelForShop);
+        App.SetFocus(false);
+        game.Clock.Advance(TimeSpan.FromHours(4));
+        App.SetFocus(true);
+
+        game.Tap("collect");
+        game.Tap("play");
+        game.RunUntil(() => !Rewarder.inst.isBusy());
+
+        Assert.Equal(20, Coins);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Signing_in_is_offered_after_an_order_but_not_after_a_replay(bool isReplay)
+    {
+        using var game = Menu(UIManager.AskForLoginLevel - (isReplay ? 0 : 1));
+        if (isReplay)
+            game.Replay(level: 0, stars: 1);
+        else
+            game.Earn(1);
+
+        game.TapUntil(isReplay ? "continue" : "claim", State.Menu);
+
+        Assert.Equal((UIManager.AskForLoginLevel, !isReplay), (Manager.loadedLevel, UIManager.inst.logIn!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failed_sign_in_offers_itself_again_and_never_leaves_the_game_busy(bool isInterrupted)
+    {
+        using var game = Menu();
+        UIManager.inst.logIn!.SetActive(true);
+        game.Tap("profilesky");
+        game.Tap("signincancel");
+        game.RunUntil(() => game.Shows("Signing in did not work"));
+        Assert.Single(game.TakeErrors());
+        Assert.DoesNotContain(game.UsableControls, control => control.GetInParents<UIManager>() is not null);
+
+        if (isInterrupted)
+            UIManager.inst.RefreshUI();
+        game.Run(1f);
+
+        Assert.False(SceneLoader.inst.isBusy());
+        Assert.True(game.CanTap(isInterrupted ? "play" : "profilesky"));
+    }
+
+    [Fact]
+    public void A_link_names_the_game_and_the_player_once_signed_in()
+    {
+        using var game = Menu();
+        Assert.Equal($"/hemline/{App.Version}/anonymous", UIActions.FillIn("/{gamename}/{version}/{userid}"));
+
+        game.SignIn();
+
+        Assert.Equal(Server.inst.GetUserId(), UIActions.FillIn("{userid}"));
+    }
+}

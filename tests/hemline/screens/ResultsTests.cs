@@ -1,0 +1,164 @@
+using Game.Economy;
+using Game.Flow;
+using Game.Screens;
+using static Game.Flow.GameManager;
+using static Game.Tests.Screens.Orders;
+
+namespace Game.Tests.Screens;
+
+public class ResultsTests
+{
+    static int Experience => LevelingManager.inst.GetXP();
+
+    static string PhotoOf(int level) => PolaroidsManager.GetPolaroidFilename(level);
+
+    [Theory]
+    [InlineData(1, 20)]
+    [InlineData(2, 35)]
+    [InlineData(3, 50)]
+    public void Stars_bring_coins_experience_and_the_next_order_and_are_claimed_once(int stars, int coins)
+    {
+        using var game = Menu();
+        int completions = 0;
+        OnLevelComplete += _ => completions++;
+
+        game.Earn(stars);
+        game.Tap("claim");
+        Results.OnTapClaim(3);
+
+        Assert.DoesNotContain(game.UsableControls, control => control.GetInParents<EndOfGameScreen>() is not null);
+        Assert.Equal(stars, game.Shown<Image>().Count(image => image.Name == "star"));
+        Assert.Equal(stars, World.FindAll<RatingWidget>().Count(gauge => gauge.full!.ActiveSelf));
+        Assert.True(game.Shows("Order 2 complete!"));
+        game.AwaitState(State.Menu);
+        Assert.Equal((coins, stars, 2, 1), (Coins, Experience, Manager.currentLevel, completions));
+        Assert.True(game.Shows("Order 3"));
+    }
+
+    [Fact]
+    public void An_order_without_a_star_pays_nothing_and_is_tried_again_with_a_fresh_customer()
+    {
+        using var game = Menu();
+        int failures = 0;
+        OnLevelFailed += _ => failures++;
+        game.Earn(0);
+        Customer first = Manager.customers!.currentCustomer!;
+
+        game.RunUntil(() => game.CanTap("retry"));
+        Assert.False(game.CanTap("claim") || game.Shows("Before"));
+        game.TapUntil("retry", State.Playing);
+
+        Assert.Equal((0, 0, 1, 1), (Coins, Experience, Manager.loadedLevel, failures));
+        Assert.False(first.Exists());
+        Assert.True(game.Steps.customer!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(1, true, false, 2)]
+    [InlineData(2, true, true, 2)]
+    [InlineData(3, true, true, 3)]
+    [InlineData(1, false, true, 2)]
+    public void A_replay_pays_only_experience_for_new_stars_and_never_lowers_the_record(
+        int stars, bool hasPhoto, bool takesNewPhoto, int record)
+    {
+        using var game = Menu(finished: 3, save: ("nst_1", 2));
+        if (hasPhoto)
+            File.WriteAllText(PhotoOf(1), "the old photo");
+
+        game.Replay(level: 1, stars);
+        game.TapUntil("continue", State.Menu);
+
+        Assert.Equal(takesNewPhoto, File.ReadAllText(PhotoOf(1)) != "the old photo");
+        Assert.Equal((record, record - 2), (PolaroidsManager.inst.GetNumStars(1), Experience));
+        Assert.Equal((0, 3), (Coins, Manager.loadedLevel));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_before_the_stars_have_landed_loses_no_experience(bool quits)
+    {
+        using var game = Menu();
+        game.Earn(3);
+        game.RunUntil(() => Experience == 1);
+
+        if (quits)
+            game.Restart();
+        else
+            game.Hit(Key.Escape);
+        game.AwaitLevel();
+
+        Assert.Equal((3, 1), (Experience, Manager.currentLevel));
+    }
+
+    [Fact]
+    public void Tapping_hurries_the_gauges_and_holding_does_not()
+    {
+        float TimeToFirstStar(Action<TestGame> fidget)
+        {
+            using var game = Menu();
+            game.Earn(3);
+            float start = Time.Now;
+            while (!Results.stars[0].ActiveSelf)
+                fidget(game);
+            return Time.Now - start;
+        }
+
+        var beside = new Vector2(20f, 300f);
+        float patient = TimeToFirstStar(game => game.Step());
+
+        Assert.InRange(TimeToFirstStar(game => game.Tap(beside)), 0f, patient / 2f);
+        Assert.InRange(TimeToFirstStar(game => game.Drag(beside, beside, seconds: 1f)), patient, float.MaxValue);
+    }
+
+    [Fact]
+    public void A_video_multiplies_the_stars_reward_but_not_the_bonus_that_the_menu_promised()
+    {
+        using var game = Menu(change: level => level.VIP = true);
+        int bonus = Results.ComputeVipReward();
+        game.Step();
+        Assert.True(game.Shows($"VIP order: +{bonus}"));
+        Assert.InRange(bonus, 50, 100);
+
+        game.WatchVideo("playvip");
+        game.AwaitState(State.Playing);
+        game.Earn(1);
+        game.WatchVideo("claim more");
+        game.AwaitState(State.Menu);
+
+        Assert.Equal(20 * 3 + bonus, Coins);
+    }
+
+    [Theory]
+    [InlineData(13, State.Shop)]
+    [InlineData(14, State.Menu)]
+    public void The_order_that_opens_the_shop_leads_into_it(int finished, State next)
+    {
+        using var game = Menu(finished);
+        game.Earn(1);
+
+        game.TapUntil("claim", next);
+        game.Run(1f);
+
+        Assert.Equal(next == State.Shop, game.CanTap("Start a new day"));
+        Assert.Equal(next == State.Menu, Manager.customers!.currentCustomer!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_photo_that_cannot_be_copied_leaves_the_old_one_and_a_damaged_one_shows_none()
+    {
+        using var game = Menu();
+        string source = PolaroidsManager.GetTempPolaroidFilename();
+        File.WriteAllText(PhotoOf(0), "the old photo");
+        Assert.False(PolaroidsManager.inst.SavePolaroid(source, 0, 3));
+        Assert.False(PolaroidsManager.inst.HasPolaroid(0, checkSaveOnly: true));
+
+        using (File.Open(source, FileMode.Create, FileAccess.Write, FileShare.None))
+            Assert.False(PolaroidsManager.inst.SavePolaroid(source, 0, 3));
+
+        game.ExpectError("pol_TEMP.jpg");
+        Assert.Equal("the old photo", File.ReadAllText(PhotoOf(0)));
+        Assert.Null(PolaroidsManager.inst.LoadPolaroid(0, out int stars, out string? filename));
+        Assert.Equal((3, null), (stars, filename));
+    }
+}

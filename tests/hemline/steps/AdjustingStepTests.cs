@@ -1,0 +1,229 @@
+using Game.Flow;
+using Game.Garments;
+using Game.Making;
+using Game.Meshes;
+using Game.Toolkit;
+using Hemline.Fabric;
+using Hemline.Scenes;
+
+namespace Game.Tests.Making;
+
+/// <summary>What the step does round the cloth: its tools, losing and starting over, and what it leaves behind.</summary>
+public class AdjustingStepTests
+{
+    static readonly Vector2 LeftOfHem = new(-2.5f, 5.9f);
+    static readonly Vector2 RightOfHem = new(2.5f, 6.1f);
+
+    [Fact]
+    public void Clear_after_a_cut_fits_the_whole_garment_again_and_forgets_the_scissors()
+    {
+        using var fitting = Tshirt();
+        int whole = fitting.Cloth.Particles.Count;
+        fitting.StartCut(LeftOfHem, RightOfHem);
+        fitting.Ready();
+        Assert.True(fitting.Step.hasUsedScissors());
+        Assert.True(fitting.Cloth.Particles.Count < whole);
+
+        fitting.Game.Tap("clear");
+        fitting.Ready();
+
+        Assert.Equal(whole, fitting.Mesh.VertexCount);
+        Assert.False(fitting.Step.hasUsedScissors());
+        Assert.Equal("daisydress_Generated_2", fitting.Cloth.Blueprint!.Name);
+        Assert.Equal("tool_pull", fitting.Step.tools.selectedTool?.GetShortName());
+    }
+
+    [Fact]
+    public void A_torn_garment_is_covered_for_and_can_be_fitted_again_from_the_popup()
+    {
+        using var fitting = Tshirt();
+        var renderer = fitting.Cloth.Require<MeshRenderer>();
+        Material?[] materials = [.. renderer.SharedMaterials];
+        int seams = fitting.SeamGaps.Length;
+
+        fitting.Step.Tear();
+        fitting.Game.RunUntil(() => fitting.Step.lostPopup!.ActiveSelf);
+        Assert.Empty(fitting.SeamGaps);
+        Assert.True(fitting.Step.censorship!.ActiveSelf);
+        Assert.NotSame(materials[2], renderer.SharedMaterials[2]);
+
+        fitting.Game.Tap("refit");
+        fitting.AtRest();
+        Assert.False(fitting.Step.lost || fitting.Step.censorship.ActiveSelf);
+        Assert.Equal(materials, renderer.SharedMaterials);
+        Assert.Equal(seams, fitting.SeamGaps.Count(gap => gap < 0.05f));
+    }
+
+    [Fact]
+    public void A_cut_that_leaves_only_the_shoulders_loses_the_garment()
+    {
+        using var fitting = new Fitting().Ready();
+
+        fitting.StartCut(new Vector2(-2.5f, 7.6f), new Vector2(2.5f, 7.6f));
+
+        fitting.Game.RunUntil(() => fitting.Step.lost, seconds: 2f);
+        Assert.False(fitting.Step.torn);
+    }
+
+    [Fact]
+    public void A_cut_that_misses_counts_but_changes_nothing()
+    {
+        using var fitting = Tshirt();
+        var blueprint = fitting.Cloth.Blueprint;
+
+        fitting.StartCut(new Vector2(-2f, 3f), new Vector2(2f, 3f));
+        fitting.Ready();
+
+        Assert.True(fitting.Step.hasUsedScissors());
+        Assert.Same(blueprint, fitting.Cloth.Blueprint);
+        Assert.True(fitting.Cloth.Require<ClothRenderer>().Enabled);
+    }
+
+    [Theory]
+    [InlineData("before the cut", false)]
+    [InlineData("while the scissors move", false)]
+    [InlineData("once the mesh is swapped", true)]
+    public void Scissors_put_away_in_mid_cut_leave_a_showing_garment_that_matches_its_blueprint(string moment, bool isCut)
+    {
+        using var fitting = Tshirt();
+        var whole = fitting.Mesh;
+        fitting.Game.PickTool("scissors");
+        int meshes = Resource.CountLive<Mesh>();
+        fitting.StartCut(LeftOfHem, RightOfHem);
+        if (moment == "while the scissors move")
+            fitting.Game.Run(0.15f);
+        else if (isCut)
+            fitting.Game.RunUntil(() => fitting.Mesh != whole);
+
+        fitting.Step.tools.DisableAllTools();
+        fitting.Game.Run(1f);
+
+        Assert.False(SceneLoader.inst.isBusy());
+        Assert.Equal(isCut, fitting.Mesh != whole);
+        Assert.Equal(fitting.Cloth.Particles.Count, fitting.Mesh.VertexCount);
+        Assert.True(fitting.Cloth.Require<ClothRenderer>().Enabled && fitting.Solver.Enabled);
+        Assert.Equal(meshes, Resource.CountLive<Mesh>());
+    }
+
+    [Fact]
+    public void Only_the_turning_tool_swings_the_camera_and_only_the_fan_stirs_the_cloth()
+    {
+        using var fitting = new Fitting("skirt").AtRest();
+        var camera = Camera.Main!.Transform;
+        var (front, hanging) = (camera.Position, fitting.Pose);
+        var (left, right) = (new Vector2(60f, 600f), new Vector2(130f, 600f));
+
+        fitting.Game.PickTool("turn");
+        fitting.Game.Drag(left, right);
+        var turned = camera.Position;
+        Assert.True(Vector3.Distance(front, turned) > 5f);
+        Assert.InRange(hanging.Zip(fitting.Pose, Vector3.Distance).Max(), 0f, 0.15f);
+
+        fitting.Game.PickTool("fan");
+        fitting.Game.Drag(right, left, seconds: 1f);
+        Near.Equal(turned, camera.Position);
+        Assert.InRange(hanging.Zip(fitting.Pose, Vector3.Distance).Max(), 0.5f, 5f);
+    }
+
+    [Fact]
+    public void Where_scissors_are_required_they_are_in_hand_and_below_the_level_for_tools_one_can_only_pull()
+    {
+        using (var required = new Fitting("tshirt", change: level => level.mustUseScissors = true).Ready())
+            Assert.Equal("tool_scissors", required.Step.tools.selectedTool?.GetShortName());
+
+        using var early = new Fitting("tshirt", change: _ => AdjustingStep.MinLevelForTools = 3).Ready();
+        Assert.Null(early.Step.tools.selectedTool);
+        Assert.True(early.Step.manipulationTutorial!.ActiveSelf);
+        early.Pull(distance: 0.5f, seconds: 0.1f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Moving_on_leaves_a_worn_garment_that_goes_with_its_customer(bool simulated)
+    {
+        using var fitting = new Fitting("tshirt", change: level => level.skinningClothEnabled = simulated).Ready();
+        var customer = fitting.Step.customer!;
+        var front = fitting.Cloth.Require<MeshRenderer>().SharedMaterial;
+
+        fitting.Game.Tap("next");
+        var worn = customer.FindSkinnedCloth()!;
+        Assert.False(fitting.Cloth.Exists());
+        Assert.Same(front, worn.Renderer.SharedMaterial);
+        Assert.Equal("daisydress_Generated_0_Skinned", worn.Blueprint!.Name);
+        Assert.Equal(simulated ? 3 : null, ClothSolverUtils.CreateMultiLayeredObject(worn, out _)?.Transform.ChildCount);
+
+        customer.SceneObject.DestroyNow();
+        fitting.Game.Step(2);
+        Assert.False(worn.Exists() || worn.Blueprint.Exists() || worn.Blueprint.inputMesh.Exists() || front.Exists());
+    }
+
+    [Fact]
+    public void Without_a_body_to_follow_the_fitted_cloth_stays_as_it_was()
+    {
+        using var fitting = Tshirt();
+
+        ClothSolverUtils.SkinClothSLOW(
+            fitting.Cloth, fitting.Step.skinnedCloth, fitting.Step.customer!.Transform, destroySource: true, -1, 0, false, 1f, true,
+            skinnedMeshesToAvoid: ["HEAD", "hair", "Shirt", "leg", "feet"], distToR: null);
+
+        fitting.Game.ExpectError("has no mesh to follow");
+        Assert.True(fitting.Cloth.IsLive && fitting.Cloth.Require<MeshRenderer>().SharedMaterial.Exists());
+        Assert.False(fitting.Step.skinnedCloth.IsLive);
+    }
+
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(2f, false)]
+    [InlineData(3f, true)]
+    public void Leaving_in_the_flight_the_fitting_or_the_fall_leaves_nothing_busy_and_no_blueprint(float seconds, bool tears)
+    {
+        int blueprints = Resource.CountLive<ClothBlueprint>();
+        using var fitting = new Fitting("tshirt");
+        fitting.Game.Run(seconds);
+        if (tears)
+            fitting.Step.Tear();
+        Assert.True(SceneLoader.inst.isBusy());
+
+        GameManager.inst.DEBUGStartLevel = null;
+        GameManager.inst.CreateLevelAndGoToMenu();
+        fitting.Game.RunUntil(() => !fitting.Step.Exists() && !SceneLoader.inst.isBusy());
+
+        Assert.False(Pause.isPaused());
+        Assert.Equal(blueprints, Resource.CountLive<ClothBlueprint>());
+    }
+
+    [Fact]
+    public void Without_a_garment_it_says_so_and_then_does_nothing()
+    {
+        using var game = TestGame.Playing("daisydress", change: level =>
+        {
+            level.steps = "Fitting alone";
+            World.Register(level.steps, () => StepsScene.Build([FitBuilder.Build()]));
+        });
+        game.ExpectError("No CutCloth in the scene");
+        var step = game.AwaitStep<AdjustingStep>();
+
+        step.Reset();
+        step.Tear();
+        game.Run(0.2f);
+        step.Complete();
+
+        Assert.False(SceneLoader.inst.isBusy() || Pause.isPaused() || step.lost);
+    }
+
+    [Theory]
+    [InlineData(new[] { Level.FittingCollision.LegsAndFeetMesh }, new[] { "Merged Legs" }, new[] { 0.08f })]
+    [InlineData(new[] { Level.FittingCollision.HeadMesh, Level.FittingCollision.TorsoMesh }, new[] { "Merged Head", "Merged Shirt" }, new[] { 0.05f, 0.05f })]
+    public void The_body_collides_where_and_as_thickly_as_the_level_says(Level.FittingCollision[] parts, string[] names, float[] thicknesses)
+    {
+        using var fitting = new Fitting("tshirt", change: level => (level.fittingCollision, level.fittingCollThicknessBottom) = ([.. parts], 0.08f));
+
+        var colliders = fitting.Step.customer!.GetAllInChildren<ClothCollider>();
+
+        Assert.Equal(names, colliders.Select(collider => collider.Name));
+        Assert.Equal(thicknesses, colliders.Select(collider => collider.Thickness));
+    }
+
+    static Fitting Tshirt() => new Fitting("tshirt").Ready();
+}

@@ -1,0 +1,183 @@
+using Game.Flow;
+using Game.Garments;
+using Game.Making;
+using Game.Toolkit;
+using Hemline.Scenes;
+using ZOL.Helpers;
+using static Game.Tests.Making.CuttingTable;
+
+namespace Game.Tests.Making;
+
+public sealed class CutTests
+{
+    static MeshFilter Fabric => Helpers.FindComponents<MeshFilter>().Single(filter => filter.SceneObject.Tag == Tags.Cloth);
+
+    [Fact]
+    public void Tracing_the_line_once_cuts_all_round_the_pattern_and_nothing_of_the_garment()
+    {
+        using var game = Start(out var step);
+        List<bool> snipping = [];
+        DragOnClothPath.OnGlobalDragging += snipping.Add;
+
+        new Player(game).PlayStep();
+
+        ClothPath outline = Cut.clothPath;
+        var indices = Enumerable.Range(0, outline.clothPoints.Count);
+        Assert.False(Cut.userDrawn);
+        Near.Equal(FabricGrid.Centre, outline.bounds.Center);
+        Assert.Equal(step.level.clothPath!.totalArea, outline.totalArea, 0.01f);
+        Assert.All(Read(Cut, "_Alpha", indices.Select(outline.GetPosition)), mask => Assert.True(mask.R < 0.5f));
+        Assert.All(
+            Read(Cut, "_Alpha", indices.Select(i => outline.GetPosition(i) + outline.GetNormalXZ(i) * 0.12f)),
+            mask => Assert.True(mask.R > 0.5f));
+        Assert.Contains(true, snipping);
+        Assert.False(snipping[^1]);
+        game.RunUntil(() => !step.dragOnClothPath.SceneObject.Exists(), seconds: 1f);
+    }
+
+    [Fact]
+    public void Going_back_rewinds_the_scissors_but_not_the_progress_and_Clear_starts_afresh()
+    {
+        using var game = Start(out var step);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        Vector3 early = scissors.clothPath!.GetPosition(0.25f);
+
+        game.Trace(scissors, untilT: 0.3f);
+        float progress = step.GetProgression();
+        game.Glide(Input.PointerPosition + OnScreen(early) - OnScreen(scissors.Transform.Position), 0.3f);
+        game.Release();
+        Assert.InRange(scissors.clothPathT, 0.2f, 0.27f);
+        Assert.Equal(progress, step.GetProgression());
+        Assert.True(Read(Fabric, "_Alpha", early)[0].R < 0.5f);
+
+        game.Tap("clear");
+        game.RunUntil(() => scissors.Enabled);
+        Assert.Equal(0f, step.GetProgression());
+        Assert.Equal(1f, Read(Fabric, "_Alpha", early)[0].R);
+        new Player(game).PlayStep();
+    }
+
+    [Theory]
+    [InlineData(true, 0, 0.3f, true)]
+    [InlineData(true, 0, 0.02f, false)]
+    [InlineData(false, 0, 0.3f, false)]
+    [InlineData(true, 1, 0.3f, false)]
+    public void A_sideways_jerk_frees_the_scissors_only_once_under_way_and_where_that_is_allowed(
+        bool canFreeCut, int blockedUntil, float atT, bool freed)
+    {
+        using var game = Start(out var step, canFreeCut, blockedUntil);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        game.Trace(scissors, atT);
+        Assert.Equal(canFreeCut && blockedUntil == 0, game.FindControl("cutfree") is not null);
+
+        Vector3 place = scissors.Transform.Position;
+        game.MoveTo(Input.PointerPosition + OnScreen(place + scissors.clothPath!.GetNormalXZ(scissors.clothPathT)) - OnScreen(place));
+
+        Assert.Equal(freed, !scissors.snapToClothPath);
+        Assert.Equal(
+            freed ? scissors.clothPath.clothPoints[..(scissors.clothPath.TToPointIndex(scissors.clothPathT) + 1)] : null,
+            scissors.GetDrawnPath()?.clothPoints);
+    }
+
+    [Fact]
+    public void A_clockwise_freehand_tunic_is_turned_round_sewn_and_worn()
+    {
+        using var game = Start(out var step);
+        Vector3 start = game.GoFreehand(step.dragOnClothPath);
+
+        game.Lead(step.dragOnClothPath, Place(-2.7f, 0.9f), Place(-1.2f, 1.3f), Place(2f, 2f), Place(2f, -2f), Place(-1.2f, -1.3f),
+            Place(-2.7f, -0.9f), start);
+        game.AwaitStep<SewingStep>();
+
+        Assert.True(Cut.userDrawn);
+        Assert.False(Cut.clothPath.isClockWiseXZ());
+        Assert.InRange(Cut.clothPath.totalArea, 12f, 14.5f);
+        Assert.True(Cut.clothPath.GetPoint(Cut.clothPath.GetClosestPointIndex(Place(0.4f, 1.65f))).sewed);
+        Assert.False(Cut.clothPath.GetPoint(Cut.clothPath.GetClosestPointIndex(Place(2f, 0f))).sewed);
+
+        var fitting = new Player(game).PlayUntil<AdjustingStep>();
+        game.Run(1f);
+        Assert.False(fitting.lost);
+    }
+
+    [Fact]
+    public void A_thin_scribble_that_reaches_its_limit_is_refused_and_the_fabric_mended()
+    {
+        using var game = Start(out var step);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        scissors.maxPointsForFreePath = 100;
+        bool wasReset = false;
+        step.OnReset += () => wasReset = true;
+        game.GoFreehand(scissors);
+
+        game.Lead(scissors, Place(3f, 0f), Place(-3f, 0.3f), Place(3f, 0.3f), Place(-3f, 0f));
+        game.Run(1f);
+
+        Assert.True(wasReset);
+        Assert.Same(step, game.Steps.GetCurrentStep());
+        Assert.Equal((0f, true), (step.GetProgression(), scissors.snapToClothPath));
+        Assert.Equal(1f, Read(Fabric, "_Alpha", Place(0f, 0.15f))[0].R);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 2, true)]
+    [InlineData(0.9f, 3f, 2, false)]
+    [InlineData(3f, 0.9f, 2, false)]
+    [InlineData(3f, 3f, 1, false)]
+    public void A_drawn_outline_needs_enough_points_and_size_and_something_inside(float length, float width, int pointsASide, bool valid)
+    {
+        using var game = Start(out var step);
+        Vector3[] corners = [Vector3.Zero, new(length, 0f, 0f), new(length, 0f, width), new(0f, 0f, width)];
+
+        Assert.Equal(valid, step.isValidClothPath(Through(pointsASide, corners)));
+        Assert.False(step.isValidClothPath(Through(8, corners[0], corners[2])));
+    }
+
+    [Theory]
+    [InlineData(1, 3, 1.5f)]
+    [InlineData(2, 6, 2f)]
+    [InlineData(3, 12, 4f)]
+    [InlineData(4, 40, 7f)]
+    public void No_scribble_stops_the_level(int seed, int strokes, float reach)
+    {
+        using var game = Start(out var step);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        var random = new RandomStream(seed);
+        Vector3 start = game.GoFreehand(scissors);
+
+        var scribble = Enumerable.Range(0, strokes).Select(_ => Place(random.Range(-reach, reach), random.Range(-reach, reach)));
+        game.Lead(scissors, [.. scribble, start]);
+        if (scissors.IsClosed)
+            game.AwaitStep<SewingStep>();
+        else if (!scissors.snapToClothPath)
+            game.Tap("clear");
+
+        new Player(game).PlayUntil<AdjustingStep>();
+        game.Run(1f);
+        Assert.False(Pause.isPaused());
+    }
+
+    [Fact]
+    public void The_line_shortens_from_its_start_and_its_dashes_stay_put()
+    {
+        using var game = TestGame.Bare();
+        var renderer = game.Add(new LineRenderer { SharedMaterial = new Material(Shader.Sprite) { MainTextureScale = new(2f, 1f) } });
+        var line = renderer.SceneObject.Add<DrawClothPath>();
+        line.Show(Through(1, Vector3.Zero, new(3f, 0f, 0f), new(3f, 0f, 1f), new(0f, 0f, 1f)), end: 1f);
+        Assert.Equal((4, true), (renderer.Points.Length, renderer.Loop));
+
+        line.from = 0.2f;
+        game.Step();
+        Assert.Equal((3, false, 6f), (renderer.Points.Length, renderer.Loop, renderer.SharedMaterial!.MainTextureOffset.X));
+
+        line.from = 1f;
+        game.Step();
+        Assert.False(renderer.Enabled);
+    }
+
+    static ClothPath Through(int pointsASide, params Vector3[] corners) => new(
+        from side in Enumerable.Range(0, corners.Length)
+        from point in Enumerable.Range(0, pointsASide)
+        let place = Maths.Lerp(corners[side], corners[(side + 1) % corners.Length], (float)point / pointsASide)
+        select new ClothPoint(place, sewed: true, free: false, fix: false));
+}

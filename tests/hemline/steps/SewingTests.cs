@@ -1,0 +1,102 @@
+using Game.Garments;
+using Game.Making;
+using Game.Toolkit;
+using Hemline.Scenes;
+using static Game.Tests.Making.CuttingTable;
+
+namespace Game.Tests.Making;
+
+public sealed class SewingTests
+{
+    static TestGame StartSewing(out SewingStep step, bool blended = true)
+    {
+        var game = Start(out _);
+        game.Steps.camerasBlendDuration = blended ? 1f : 0f;
+        step = new Player(game).PlayUntil<SewingStep>();
+        game.Step();
+        return game;
+    }
+
+    static void Peel(TestGame game) => game.Drag(Screen.Size * new Vector2(0.8f, 0.2f), Screen.Size * new Vector2(0.2f, 0.8f), 0.8f);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_fabric_is_split_and_the_garment_hidden_under_it_with_or_without_a_camera_blend(bool blended)
+    {
+        using var game = StartSewing(out var step, blended);
+        Vector3[] insideAndOutside = [Place(0f, 0f), Place(4f, 3f)];
+        var leftover = step.GetInChildren<DragDeformers>()!;
+
+        Assert.Equal([1f, 0f], Read(Cut, "_Alpha", insideAndOutside).Select(mask => mask.R));
+        Assert.Equal([0f, 1f], Read(leftover, "_Alpha", insideAndOutside).Select(mask => mask.R));
+
+        SceneObject garment = Cut.SceneObject.Part("Garment");
+        Mesh mesh = garment.Require<MeshFilter>().SharedMesh!;
+        Assert.False(garment.ActiveSelf);
+        Assert.Equal((2 * Cut.numFrontMeshPoints, 3), (mesh.VertexCount, mesh.SubMeshCount));
+        Near.Equal(Cut.clothPath.GetPosition(7).XZ, garment.Transform.TransformPoint(mesh.Positions[7]).XZ);
+        Near.Equal(new Vector2(Cut.clothPath.bounds.Min.X, FabricGrid.Centre.Z), garment.Transform.Position.XZ);
+
+        var materials = garment.Require<Renderer>().SharedMaterials;
+        Assert.Equal([true, false, false], materials.Select(material => material!.GetTexture("_Paint") is not null));
+        Assert.All(materials, material => Assert.Equal((0f, null), (material!.GetFloat("_VertexColor"), material.GetTexture("_Offcut"))));
+    }
+
+    [Fact]
+    public void Steady_strokes_stitch_the_seams_but_not_the_hem_and_score_in_full()
+    {
+        using var game = StartSewing(out var step);
+        ClothPath seam = Cut.clothPath.Clone();
+        seam.InflateXZ(step.sewingClothInflation, 0.02f);
+        Vector3[] side = [.. seam.CreateVertices()!.Where(point => MathF.Abs(point.X - FabricGrid.Centre.X - 0.5f) < 1f)];
+        Vector3[] hem = [.. seam.CreateVertices()!.Where(point => point.X > seam.bounds.Max.X - 0.2f)];
+        List<string> told = [];
+        SewingStep.OnDoneDragging += () => told.Add("peeled");
+        SewingStep.OnStartSewing += () => told.Add("started");
+        SewingStep.OnStitch += () => told.Add("stitch");
+
+        new Player(game).PlayStep();
+
+        Assert.Equal(100, step.GetScore());
+        Assert.Equal(["peeled", "started", "stitch"], told.Distinct());
+        Assert.InRange(Read(Cut, "_Paint", side).Count(paint => paint.A > 0.25f) / (float)side.Length, 0.7f, 1f);
+        Assert.All(Read(Cut, "_Paint", hem), paint => Assert.Equal(0f, paint.A));
+        Assert.All(Read(Cut, "_Alpha", side), mask => Assert.Equal(1f, mask.R));
+        Assert.Null(step.toParentToRoot!.Require<Desk>().Transform.Parent);
+    }
+
+    [Fact]
+    public void Progress_waits_through_a_rest_and_one_violent_stroke_costs_a_quarter_of_the_score()
+    {
+        using var game = StartSewing(out var step);
+        Peel(game);
+
+        // Pressed while the garment is still on its way.
+        game.Press(Screen.Size * 0.2f);
+        game.RunUntil(() => step.IsAtMachine);
+        game.Glide(Screen.Size * new Vector2(0.2f, 0.7f), 0.5f);
+        game.Release();
+        game.Run(0.1f);
+        float progress = step.GetProgression();
+        game.Run(2f);
+        Assert.InRange(progress, 0.25f, 0.5f);
+        Assert.Equal((progress, 100), (step.GetProgression(), step.GetScore()));
+
+        game.Drag(Screen.Size * new Vector2(0.2f, 0.8f), Screen.Size * 0.2f, 0.06f);
+        Assert.Equal(75, step.GetScore());
+    }
+
+    [Fact]
+    public void Without_a_cut_cloth_it_says_so_and_holds_nothing_up()
+    {
+        using var game = TestGame.Unrolled([() => Flow.PlainStep.At("TableView"), SewBuilder.Build]);
+        game.Steps.GoToNextStep();
+        var step = game.AwaitStep<SewingStep>();
+        game.ExpectError("No CutCloth in the scene for step: sew");
+
+        Peel(game);
+
+        Assert.Equal((0f, false, false), (step.GetProgression(), Pause.isPaused(), SceneLoader.inst.isBusy()));
+    }
+}

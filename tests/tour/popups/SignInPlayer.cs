@@ -1,0 +1,18 @@
+namespace Hemline.Tour;
+
+/// <summary>Takes the offer to sign in, one card at a time.</summary>
+sealed class SignInPlayer : PopupPlayer
+{
+    static readonly string[] Answers = ["signincontinue", "loginsuccessclose", "profilesky"];
+
+    public override bool IsShown => NextAnswer is not null;
+
+    string? NextAnswer => Array.Find(Answers, name => Game.FindControl(name) is not null);
+
+    public override void Answer()
+    {
+        string answer = NextAnswer!;
+        Player.Study("sign-in");
+        Game.Tap(answer);
+    }
+}
