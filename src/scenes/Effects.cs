@@ -66,6 +66,21 @@ public static class Effects
             new Gradient((0, Color.White.WithAlpha(0)), (0.12f, Color.White.WithAlpha(0.6f)), (1, Color.White.WithAlpha(0))),
     });
 
+    /// <summary>A fine mist along its object's y, in whichever colour it is given.</summary>
+    public static SceneObject Spray() => Emitter("Spray", "puff", new()
+    {
+        Loops = true,
+        RateOverTime = 90,
+        Shape = EmitterShape.Cone(20),
+        Lifetime = (0.16f, 0.22f),
+        Speed = (7, 9),
+        Size = (0.45f, 0.8f),
+        Rotation = (0, 360),
+        Colors = [Color.White.WithAlpha(0.5f)],
+        SizeOverLife = Curve.Smooth((0, 0.15f), (1, 1)),
+        ColorOverLife = new Gradient((0, Color.White), (0.6f, Color.White), (1, Color.White.WithAlpha(0))),
+    });
+
     /// <summary>A shower of paper and hearts, to hang above the customer's head.</summary>
     public static SceneObject Confetti()
     {

@@ -69,6 +69,15 @@ public sealed class Painting
         return Color.Lerp(Row(top), Row(top + 1), y - top);
     }
 
+    /// <param name="sigma">In pixels.</param>
+    public Painting Blurred(float sigma) => Draw(Width, Height, canvas =>
+    {
+        using var image = ToImage();
+        using var filter = SKImageFilter.CreateBlur(sigma, sigma);
+        using var paint = new SKPaint { ImageFilter = filter };
+        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, paint);
+    });
+
     public Texture2D ToTexture(string name, bool mipmaps = true)
     {
         var texture =

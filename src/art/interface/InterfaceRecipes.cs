@@ -9,7 +9,7 @@ public sealed class InterfaceRecipes : IRecipeBook
 
     static void Bake(PackWriter pack)
     {
-        Picture[] pictures = [.. Icons.All, .. Emblems.All, .. Treasures.All, .. Faces.All, .. Fittings.All];
+        Picture[] pictures = [.. Icons.All, .. Emblems.All, .. Treasures.All, .. Faces.All, .. Fittings.All, .. PaintTools.All];
         foreach (var sprite in SpriteSheet.Of("sheet", pictures))
             pack.Add(sprite);
 

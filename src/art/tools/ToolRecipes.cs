@@ -12,7 +12,8 @@ public sealed class ToolRecipes : IRecipeBook
         SceneObject[] models =
         [
             toolbox.RollCore(), toolbox.Iron(), toolbox.Steamer(), toolbox.Scissors(), toolbox.SewingMachine(), toolbox.Fan(),
-            toolbox.Brush(), toolbox.SprayCan(), toolbox.Sponge(), toolbox.Eraser(), Presents.Handbag(modeller),
+            toolbox.Brush(), toolbox.SprayCan(), toolbox.Sponge(), toolbox.Eraser(), toolbox.Stamp(), toolbox.Punch(),
+            Presents.Handbag(modeller),
             .. Presents.Wrappings.Select((_, index) => Presents.Gift(modeller, index)),
         ];
         foreach (var model in models)

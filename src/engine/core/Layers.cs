@@ -10,12 +10,16 @@ public static class Layers
 
     public const int Customer = 9;
 
+    /// <summary>What is drawn into a texture by a camera of its own, such as the words of a sticker.</summary>
+    public const int Offstage = 12;
+
     /// <summary>For content that names a layer; throws for a name that is none of the above.</summary>
     public static int Named(string name) => name switch
     {
         nameof(Default) => Default,
         nameof(GarmentFront) => GarmentFront,
         nameof(Customer) => Customer,
+        nameof(Offstage) => Offstage,
         _ => throw new ArgumentException($"There is no layer \"{name}\"", nameof(name)),
     };
 }

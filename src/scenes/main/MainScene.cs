@@ -16,5 +16,6 @@ public static partial class MainScene
         var (game, parade, backKey) = AddFlow(skills);
         var screens = AddScreens(skills, game, parade, backKey);
         AddPrompts(screens);
+        AddDecoration(screens);
     }
 }

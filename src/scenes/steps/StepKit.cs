@@ -54,6 +54,9 @@ public static class StepKit
         return buttons;
     }
 
+    /// <summary>Slides a tray up from the bottom of the view.</summary>
+    public static SimpleUIAnimator Rising() => new() { appearZone = SimpleUIAnimator.AppearZone.Bottom };
+
     /// <summary>A copy of a model from the "tools" pack, in the look that the player has earned.</summary>
     public static SceneObject Tool(string name) => WorkshopScene.Upgradable(Content.Get<SceneObject>($"tools/{name}").Clone());
 

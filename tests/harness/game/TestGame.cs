@@ -65,6 +65,7 @@ public sealed partial class TestGame : TestEngine
 
         // The same voice on every machine.
         clients.Speech = new LocalSpeechClient(clients.NewQueue(), new SyllableSynthesizer());
+        clients.ImagePicker = Pictures;
     }
 
     TestGame Prepared(Action prepare)

@@ -6,10 +6,13 @@ namespace Hemline.Engine;
 /// <summary>Between textures, whose rows run upwards, and PNG and JPEG files, whose rows run downwards.</summary>
 internal static class ImageCodec
 {
+    /// <summary>Half a gigabyte. A small file can claim any size at all.</summary>
+    const long MostPixels = 2L * Texture.MaxSize * Texture.MaxSize;
+
     // Level 3 writes a fraction larger than the default of 6, in a third of the time.
     static readonly SKPngEncoderOptions PngOptions = new(SKPngEncoderFilterFlags.Sub | SKPngEncoderFilterFlags.Up, zLibLevel: 3);
 
-    public static unsafe Texture2D? Decode(ReadOnlySpan<byte> file, bool mipmaps)
+    public static Texture2D? Decode(ReadOnlySpan<byte> file, bool mipmaps, int longestSide)
     {
         if (file.IsEmpty)
             return null;
@@ -18,18 +21,13 @@ internal static class ImageCodec
         using var codec = SKCodec.Create(data);
         if (codec is not { EncodedFormat: SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg })
             return null;
-        if (codec.Info is not { Width: > 0 and <= Texture.MaxSize, Height: > 0 and <= Texture.MaxSize })
+
+        using SKBitmap? stored = ReadPixels(codec, Math.Min(longestSide, Texture.MaxSize));
+        if (stored is null)
             return null;
 
-        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var stored = GC.AllocateUninitializedArray<Color32>(info.Width * info.Height);
-        fixed (Color32* address = stored)
-        {
-            if (codec.GetPixels(info, (nint)address) != SKCodecResult.Success)
-                return null;
-        }
-
-        Texture2D texture = Upright(stored, info.Width, info.Height, codec.EncodedOrigin);
+        var pixels = MemoryMarshal.Cast<byte, Color32>(stored.GetPixelSpan());
+        Texture2D texture = Upright(pixels, stored.Width, stored.Height, codec.EncodedOrigin);
         texture.HasMipmaps = mipmaps;
         return texture;
     }
@@ -50,8 +48,31 @@ internal static class ImageCodec
         return file.ToArray();
     }
 
+    // A JPEG can be read at as little as an eighth of its size. A PNG must be read whole before it is shrunk.
+    static SKBitmap? ReadPixels(SKCodec codec, int longestSide)
+    {
+        float scale = MathF.Min(1f, (float)longestSide / Math.Max(codec.Info.Width, codec.Info.Height));
+        SKSizeI size = codec.GetScaledDimensions(MathF.Ceiling(scale * 8f) / 8f);
+        if ((long)size.Width * size.Height is <= 0 or > MostPixels)
+            return null;
+
+        // Colours are averaged by how much they cover, or clear pixels would darken their neighbours.
+        var alphaType = scale < 1f ? SKAlphaType.Premul : SKAlphaType.Unpremul;
+        var read = new SKBitmap(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, alphaType));
+        bool isWhole = codec.GetPixels(read.Info, read.GetPixels()) == SKCodecResult.Success;
+        if (isWhole && scale == 1f)
+            return read;
+
+        using (read)
+        {
+            int Shrunk(int side) => Math.Max(1, Maths.RoundToInt(side * scale));
+            var info = new SKImageInfo(Shrunk(codec.Info.Width), Shrunk(codec.Info.Height), SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            return isWhole ? read.Resize(info, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)) : null;
+        }
+    }
+
     // A phone stores its photos as the sensor lay, with a note of how to turn them.
-    static Texture2D Upright(Color32[] stored, int width, int height, SKEncodedOrigin origin)
+    static Texture2D Upright(ReadOnlySpan<Color32> stored, int width, int height, SKEncodedOrigin origin)
     {
         bool transposed = origin >= SKEncodedOrigin.LeftTop;
         var texture = transposed ? new Texture2D(height, width) : new Texture2D(width, height);

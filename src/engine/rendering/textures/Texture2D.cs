@@ -34,7 +34,9 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>Reads a PNG or a JPEG, turned upright; null for anything else, or one that is damaged or too large.</summary>
-    public static Texture2D? Decode(ReadOnlySpan<byte> file, bool mipmaps = false) => ImageCodec.Decode(file, mipmaps);
+    /// <param name="longestSide">A larger picture is shrunk to this.</param>
+    public static Texture2D? Decode(ReadOnlySpan<byte> file, bool mipmaps = false, int longestSide = MaxSize) =>
+        ImageCodec.Decode(file, mipmaps, longestSide);
 
     public byte[] EncodePng() => ImageCodec.EncodePng(this);
 

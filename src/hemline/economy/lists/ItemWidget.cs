@@ -1,11 +1,10 @@
+using Game.Toolkit;
+
 namespace Game.Economy;
 
 /// <summary>One tile of an item list.</summary>
 public abstract class ItemWidget : Component
 {
-    /// <summary>Many times what a thumbnail needs; being fixed, it has the pictures appear in the order of their tiles.</summary>
-    const int DecodingFrames = 2;
-
     /// <summary>The marker of the selected tile.</summary>
     public SceneObject? selected;
 
@@ -82,40 +81,12 @@ public abstract class ItemWidget : Component
         Tweens.Complete(Transform);
     }
 
-    /// <summary>Decodes a picture file off the main thread. The receiver owns the texture; an unreadable file gives none.</summary>
-    protected static IEnumerator<Wait> LoadPictureCR(string path, Action<Texture2D> receive)
+    /// <summary>The receiver owns the texture; an unreadable file gives none.</summary>
+    protected static IEnumerator<Wait> LoadPictureCR(string path, Action<Texture2D> receive) => PictureFiles.LoadCR(path, thumbnail =>
     {
-        Task<Texture2D?> decoding = Task.Run(() => Decode(path));
-        bool received = false;
-        try
-        {
-            yield return Wait.Frames(DecodingFrames);
-            received = true;
-            if (decoding.Result is { } texture)
-                receive(texture);
-        }
-        finally
-        {
-            // A decode takes about a millisecond, so waiting it out is simpler than leaving it to clean up after itself.
-            if (!received)
-                decoding.Result?.DestroyNow();
-        }
-    }
-
-    static Texture2D? Decode(string path)
-    {
-        try
-        {
-            Texture2D? texture = Texture2D.Decode(File.ReadAllBytes(path), mipmaps: true);
-            texture?.Name = "Thumb";
-            texture?.Wrap = TextureWrap.Clamp;
-            return texture;
-        }
-        catch (Exception exception) when (exception.IsFileError())
-        {
-            return null;
-        }
-    }
+        thumbnail.Name = "Thumb";
+        receive(thumbnail);
+    });
 
     void ShowShadows(bool show)
     {

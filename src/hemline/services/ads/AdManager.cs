@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Decoration;
 using Game.Economy;
 using Game.Flow;
 using ZOL.Txt;
@@ -124,7 +125,8 @@ public sealed class AdManager : Component
 
     void OfferInMiddleStep(Steps steps, int index)
     {
-        if (index == steps.steps.Count / 2 + 1)
+        StickersStep? stickers = steps.steps.OfType<StickersStep>().FirstOrDefault();
+        if (index == steps.steps.Count / 2 + 1 && !TryStickersStepPopup.WillShow(stickers, stickerTags))
             AdHandler.inst.InterstitialOpportunity("middlestep");
     }
 

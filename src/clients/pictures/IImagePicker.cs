@@ -1,0 +1,9 @@
+namespace Hemline.Clients;
+
+/// <summary>Lets the player choose one of their own pictures.</summary>
+public interface IImagePicker
+{
+    /// <summary>Answers once, in a later frame, with the path of a file or with an error. Cancelling is an error too.</summary>
+    /// <param name="outputFileName">Names the copy, where the picture is not a file that the game can read as it is.</param>
+    void Show(string title, string outputFileName, Action<string> onPicked, Action<string> onError);
+}

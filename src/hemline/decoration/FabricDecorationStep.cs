@@ -1,0 +1,39 @@
+using Game.Economy;
+using Game.Flow;
+using Game.Making;
+using ZOL.Helpers;
+
+namespace Game.Decoration;
+
+/// <summary>A step that puts something from a tray on the cut fabric, while it still lies flat on the table.</summary>
+public abstract class FabricDecorationStep : Step
+{
+    /// <summary>The paint's alpha says what it is made of. This is the most that it can be without a metallic sheen.</summary>
+    public const float PlainAlpha = 127f / 255f;
+
+    public const float MetallicAlpha = 1f;
+
+    public required ItemsFiller filler;
+    public string clothTag = Tags.Cloth;
+    public string paintSlot = "_Paint";
+    public string alphaPaintSlot = "_Alpha";
+    public int paintTextureWidth = 1024;
+    public int paintTextureHeight = 1024;
+
+    public MeshFilter cloth { get; private set; } = null!;
+
+    protected float progression { get; set; }
+
+    public override void InitWith(Level level, Customer? customer, FabricItem? fabric)
+    {
+        base.InitWith(level, customer, fabric);
+        progression = 0f;
+        cloth = Helpers.FindComponents<MeshFilter>().Find(filter => filter.SceneObject.Tag == clothTag)
+            ?? throw new InvalidOperationException($"The step \"{Name}\" must come between unrolling and sewing: it finds no fabric");
+    }
+
+    public abstract void FillItems();
+
+    protected void MakeClothPaintable() =>
+        PaintingHelper.MakePaintable(cloth.Require<Renderer>(), paintSlot, paintTextureWidth, paintTextureHeight);
+}

@@ -1,0 +1,73 @@
+using Game.Economy;
+using Game.Flow;
+using Game.Services;
+
+namespace Game.Decoration;
+
+/// <summary>Offers a stickers step for a video as it begins. Without the video, the step is skipped.</summary>
+public sealed class TryStickersStepPopup : Component
+{
+    public required SceneObject popup;
+    public required Button tryStep;
+    public required SceneObject stickersAnim;
+    public required SceneObject masksAnim;
+
+    /// <summary>The kinds of item that are offered in this way; all of them when it is empty.</summary>
+    public List<string> stickerTags = [];
+
+    /// <summary>A VIP level has been paid for already.</summary>
+    public static bool WillShow(StickersStep? stickersStep, IReadOnlyList<string>? stickerTags)
+    {
+        if (!stickersStep.Exists() || GameManager.inst.OrNull()?.level is not { VIP: false })
+            return false;
+
+        IReadOnlyList<string> offered = stickersStep.GetStickersTags();
+        return stickerTags is null or [] || offered is [] || stickerTags.Any(offered.Contains);
+    }
+
+    public void ShowPopup() => popup.SetActive(true);
+
+    public void HidePopup() => popup.SetActive(false);
+
+    public void MoveToNextStepAndHidePopup()
+    {
+        // The level may have been left while the video ran, and the offer with it.
+        if (!popup.ActiveSelf)
+            return;
+
+        HidePopup();
+        GameManager.inst.steps?.GoToNextStep(0f, callNextStepCallback: true);
+    }
+
+    public void OnTapTry() => AdHandler.inst.PlayRewardedAd(RVLocation.FindName(tryStep.SceneObject), HidePopup, error =>
+    {
+        Log.Warning(error);
+        MoveToNextStepAndHidePopup();
+    });
+
+    protected override void OnCreate()
+    {
+        HidePopup();
+        Steps.OnStepActivated += OnStepActivated;
+        Steps.OnDisabled += OnStepsDisabled;
+        tryStep.Clicked += OnTapTry;
+    }
+
+    protected override void OnDestroy()
+    {
+        Steps.OnStepActivated -= OnStepActivated;
+        Steps.OnDisabled -= OnStepsDisabled;
+    }
+
+    void OnStepActivated(Steps steps, int index)
+    {
+        if (popup.ActiveSelf || steps.GetCurrentStep() is not StickersStep step || !WillShow(step, stickerTags))
+            return;
+
+        stickersAnim.SetActive(step.sticker);
+        masksAnim.SetActive(!step.sticker);
+        ShowPopup();
+    }
+
+    void OnStepsDisabled(Steps steps) => popup.OrNull()?.SetActive(false);
+}
