@@ -7,11 +7,11 @@ namespace Game.Screens;
 static class BrushFeedback
 {
     /// <summary>The kind of brush at work, if any: a spray works while it is held, the rest only while they move.</summary>
-    public static BrushItem.Type? AtWork(DragPaint brush, bool painting, bool moving) => brush.currentSetting?.type switch
+    public static BrushItem.Type? AtWork(DragPaint brush, bool painting, bool moving) => brush.GetCurrentSetting()?.type switch
     {
         _ when !painting => null,
-        BrushItem.Type.Eraser or BrushItem.Type.Blur or BrushItem.Type.Finger or BrushItem.Type.DecalAlphaPaint =>
-            moving ? brush.currentSetting.type : null,
+        (BrushItem.Type.Eraser or BrushItem.Type.Blur or BrushItem.Type.Finger or BrushItem.Type.DecalAlphaPaint) and var type =>
+            moving ? type : null,
         _ => BrushItem.Type.Paint,
     };
 }
