@@ -45,6 +45,7 @@ public sealed class FeedbackTests
         ClientSet.Current.Haptics = pad;
         using var recording = new AudioRecording();
         game.Tap("play");
+        game.RunUntil(() => Player.CurrentStep is not null);
         new Player(game).PlayStep();
 
         Assert.All(recording.Samples, sample => Assert.Equal(0f, sample));
