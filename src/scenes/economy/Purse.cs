@@ -38,10 +38,10 @@ public static class Purse
     /// <summary>A dock on a tab that rises from the upper edge of its cream parent.</summary>
     public static Image Tab()
     {
-        const float width = 124f;
-        const float height = 50f;
-        const float rise = 24f;
-        CoinDock dock = Dock().At(4f, 4f).Scaled(0.62f);
+        const float width = 128f;
+        const float height = 44f;
+        const float rise = 26f;
+        CoinDock dock = Dock().At(6f, 1f).Scaled(0.72f);
         dock.isOnCream = true;
         return Kit.Box(width, height, 22f, Palette.Cream).Named("Coin tab").At(Anchor.Top, 0f, rise - height / 2f).Holding(dock);
     }

@@ -14,9 +14,13 @@ public static partial class MainScene
         AddFeedback();
         var skills = AddEconomy();
         AddServices();
+        AddAnalytics();
         var (game, parade, backKey) = AddFlow(skills);
         var screens = AddScreens(skills, game, parade, backKey);
         AddPrompts(screens);
+        AddDebugPanel(screens);
+        AddRewards(screens);
+        AddLoadingCover();
         AddDecoration(screens);
     }
 }

@@ -9,24 +9,28 @@ public sealed partial class TestGame : TestEngine
 {
     bool isBooted;
 
-    TestGame(bool isDevelopmentBuild, string? contentFolder) : base(isDevelopmentBuild, contentFolder) => BeginProcess();
+    TestGame(bool isDevelopmentBuild, string? contentFolder, string? dataFolder = null, string? cloudFolder = null)
+        : base(isDevelopmentBuild, contentFolder, dataFolder)
+    {
+        CloudFolder = cloudFolder ?? Path.Combine(DataFolder, "cloud");
+        BeginProcess();
+    }
+
+    public string CloudFolder { get; }
 
     /// <summary>No scene is loaded: for tests of single components, and for arranging files before <see cref="Start"/>.</summary>
     public static TestGame Bare(bool isDevelopmentBuild = false, string? contentFolder = null) =>
         new(isDevelopmentBuild, contentFolder);
 
-    /// <summary>Boots to the main scene, from a save that holds the given values or else from none.</summary>
-    public static TestGame Boot(params (string Key, object Value)[] save)
+    /// <summary>Boots on folders that the test keeps: one run on one of several computers that share a cloud.</summary>
+    public static TestGame BootOn(string dataFolder, string cloudFolder)
     {
-        var game = Bare();
-        return game.Prepared(() =>
-        {
-            if (save.Length > 0)
-                game.WriteSave(save);
-
-            game.Start();
-        });
+        var game = new TestGame(isDevelopmentBuild: false, contentFolder: null, dataFolder, cloudFolder);
+        return game.Prepared(game.Start);
     }
+
+    /// <summary>Boots to the main scene, from a save that holds the given values or else from none.</summary>
+    public static TestGame Boot(params (string Key, object Value)[] save) => Boot(hasSurprises: false, save);
 
     /// <summary>Puts a save in the data folder, as an earlier run would have left it.</summary>
     public void WriteSave(params (string Key, object Value)[] values) =>
@@ -38,6 +42,8 @@ public sealed partial class TestGame : TestEngine
         isBooted = true;
         GameScenes.Start();
         RunUntil(() => World.FindScene(MainScene.Name) != null);
+        if (!HasSurprises)
+            KeepSurprisesAway();
     }
 
     /// <summary>Quits and starts again on the same data folder; a game that was booted boots again.</summary>
@@ -57,10 +63,23 @@ public sealed partial class TestGame : TestEngine
         BeginProcess();
     }
 
+    static TestGame Boot(bool hasSurprises, (string Key, object Value)[] save)
+    {
+        var game = Bare();
+        game.HasSurprises = hasSurprises;
+        return game.Prepared(() =>
+        {
+            if (save.Length > 0)
+                game.WriteSave(save);
+
+            game.Start();
+        });
+    }
+
     void BeginProcess()
     {
         StaticState.Restore();
-        var clients = new ClientSet { CloudFolder = Path.Combine(DataFolder, "cloud"), WorksInBackground = false };
+        var clients = new ClientSet { CloudFolder = CloudFolder, WorksInBackground = false };
         ClientSet.Current = clients;
 
         // The same voice on every machine.
