@@ -44,9 +44,7 @@ public sealed class FeedbackTests
         pad.Played.Clear();
         ClientSet.Current.Haptics = pad;
         using var recording = new AudioRecording();
-        game.AwaitLevel();
-        game.Tap("play");
-        game.RunUntil(() => Player.CurrentStep is not null);
+        game.PlayLevel();
         new Player(game).PlayStep();
 
         Assert.All(recording.Samples, sample => Assert.Equal(0f, sample));
