@@ -31,7 +31,8 @@ public static class Prints
             Print.Nordic => canvas => Nordic(canvas, first, second),
             Print.Sprigs => HalfDrop(canvas => Sprig(canvas, petal: first, leaf: second)),
             Print.Waves => canvas => canvas.DrawRect(0, 0, Repeat, Repeat, Fade(0, Repeat, colors[0], first, second, colors[0])),
-            _ => _ => { },
+            _ => _ => { }
+            ,
         };
         return Painting.Tile(size, Repeat, colors[0], draw);
     }

@@ -40,22 +40,22 @@ public sealed partial class DistanceGrid
             var high = (box.Max + margin - origin) * cellsPerUnit;
             int top = Math.Min((int)high.Y, lastRow);
             for (int y = Math.Max((int)low.Y, firstRow); y <= top; y++)
-            for (int z = (int)low.Z; z <= (int)high.Z; z++)
-            for (int x = (int)low.X; x <= (int)high.X; x++)
-            {
-                int node = NodeAt(x, y, z);
-                var point = origin + new Vector3(x, y, z) * CellSize;
-                float toBeat = distances[node] + surface.Padding;
-                if (box.DistanceSquaredTo(point) >= toBeat * toBeat)
-                    continue;
+                for (int z = (int)low.Z; z <= (int)high.Z; z++)
+                    for (int x = (int)low.X; x <= (int)high.X; x++)
+                    {
+                        int node = NodeAt(x, y, z);
+                        var point = origin + new Vector3(x, y, z) * CellSize;
+                        float toBeat = distances[node] + surface.Padding;
+                        if (box.DistanceSquaredTo(point) >= toBeat * toBeat)
+                            continue;
 
-                float distance = Vector3.Distance(point, triangle.PointAt(triangle.NearestBarycentric(point)));
-                if (distance < toBeat)
-                {
-                    distances[node] = distance - surface.Padding;
-                    paddings[node] = surface.Padding;
-                }
-            }
+                        float distance = Vector3.Distance(point, triangle.PointAt(triangle.NearestBarycentric(point)));
+                        if (distance < toBeat)
+                        {
+                            distances[node] = distance - surface.Padding;
+                            paddings[node] = surface.Padding;
+                        }
+                    }
         }
     }
 
@@ -80,8 +80,8 @@ public sealed partial class DistanceGrid
 
         var votes = new byte[distances.Length];
         for (int v = 0; v < counts[up]; v++)
-        for (int u = 0; u < counts[across]; u++)
-            VoteInRow(entries, votes, u * strides[across] + v * strides[up], strides[axis], counts[axis]);
+            for (int u = 0; u < counts[across]; u++)
+                VoteInRow(entries, votes, u * strides[across] + v * strides[up], strides[axis], counts[axis]);
         return votes;
 
         Vector3 View(Vector3 point)
@@ -98,21 +98,21 @@ public sealed partial class DistanceGrid
     {
         var box = triangle.Bounds;
         for (int y = (int)box.Min.Y + 1; y <= (int)box.Max.Y; y++)
-        for (int x = (int)box.Min.X + 1; x <= (int)box.Max.X; x++)
-        {
-            // Two triangles compute the same number, negated, for the edge that they share: a row never slips between them.
-            var row = new Vector3(x, y, 0f);
-            var sides = new Vector3(
-                Side(triangle.B - row, triangle.C - row),
-                Side(triangle.C - row, triangle.A - row),
-                Side(triangle.A - row, triangle.B - row));
-            bool enters = Vector3.LessThanAll(sides, Vector3.Zero);
-            if (!enters && !Vector3.GreaterThanAll(sides, Vector3.Zero))
-                continue;
+            for (int x = (int)box.Min.X + 1; x <= (int)box.Max.X; x++)
+            {
+                // Two triangles compute the same number, negated, for the edge that they share: a row never slips between them.
+                var row = new Vector3(x, y, 0f);
+                var sides = new Vector3(
+                    Side(triangle.B - row, triangle.C - row),
+                    Side(triangle.C - row, triangle.A - row),
+                    Side(triangle.A - row, triangle.B - row));
+                bool enters = Vector3.LessThanAll(sides, Vector3.Zero);
+                if (!enters && !Vector3.GreaterThanAll(sides, Vector3.Zero))
+                    continue;
 
-            int z = (int)triangle.PointAt(sides / Vector3.Sum(sides)).Z + 1;
-            entries[x * strideX + y * strideY + z * strideZ] += (sbyte)(enters ? 1 : -1);
-        }
+                int z = (int)triangle.PointAt(sides / Vector3.Sum(sides)).Z + 1;
+                entries[x * strideX + y * strideY + z * strideZ] += (sbyte)(enters ? 1 : -1);
+            }
 
         static float Side(Vector3 from, Vector3 to) => from.X * to.Y - from.Y * to.X;
     }

@@ -37,15 +37,15 @@ public sealed class PointWelder(float maxSquaredDistance)
     {
         int match = kept.Count;
         for (long x = CellOf(point.X - reach); x <= CellOf(point.X + reach); x++)
-        for (long y = CellOf(point.Y - reach); y <= CellOf(point.Y + reach); y++)
-        for (long z = CellOf(point.Z - reach); z <= CellOf(point.Z + reach); z++)
-        {
-            for (int i = latestInCell.GetValueOrDefault((x, y, z), -1); i >= 0; i = kept[i].EarlierInCell)
-            {
-                if (i < match && Vector3.DistanceSquared(kept[i].Point, point) <= maxSquaredDistance)
-                    match = i;
-            }
-        }
+            for (long y = CellOf(point.Y - reach); y <= CellOf(point.Y + reach); y++)
+                for (long z = CellOf(point.Z - reach); z <= CellOf(point.Z + reach); z++)
+                {
+                    for (int i = latestInCell.GetValueOrDefault((x, y, z), -1); i >= 0; i = kept[i].EarlierInCell)
+                    {
+                        if (i < match && Vector3.DistanceSquared(kept[i].Point, point) <= maxSquaredDistance)
+                            match = i;
+                    }
+                }
 
         if (match == kept.Count)
         {

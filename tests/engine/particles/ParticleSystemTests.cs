@@ -15,7 +15,12 @@ public sealed class ParticleSystemTests : IDisposable
     {
         var system = Add(new ParticleSystem
         {
-            Loops = loops, MaxParticles = most, StartDelay = delay, Lifetime = 10f, RateOverTime = 10.01f, Bursts = [new(0f, 3)],
+            Loops = loops,
+            MaxParticles = most,
+            StartDelay = delay,
+            Lifetime = 10f,
+            RateOverTime = 10.01f,
+            Bursts = [new(0f, 3)],
         });
 
         engine.Run(2.55f);
