@@ -12,7 +12,8 @@ public static class CutBuilder
 
     const float LineWidth = 0.15f;
     const float DashPeriod = 0.46f;
-    const float ScissorsScale = 0.95f;
+    const float ScissorsScale = 0.85f;
+    const float CutWidth = 0.11f;
     const float CrispEdge = 8f;
 
     public static Step Build()
@@ -26,10 +27,12 @@ public static class CutBuilder
         SceneObject screen = StepKit.Screen(
             StepKit.Prompt("cutprompt").AsObject(out var followPrompt),
             StepKit.Prompt("cutfreeprompt").Inactive().AsObject(out var freePrompt),
-            Kit.Picture("ring", 50f).Tinted(Palette.Butter).With(new Shadow { Color = Palette.Ink }).At(0f, 0f).Breathing(0.15f).Inactive().As(out var start),
+            Kit.Picture("ring", 50f).Tinted(Palette.Butter).With(new Shadow { Color = Palette.Ink })
+                .At(0f, 0f).Breathing(0.15f).Inactive().As(out var start),
             StepKit.Hint(Kit.PathHint(1.6f).As(out var hand)).AsObject(out var hint),
             StepKit.Buttons(withNext: false, floor: 0f).As(out var buttons),
-            Kit.Pill("cutfree", Palette.Violet, icon: "cut", height: Kit.Small).Pinned(Anchor.BottomRight, -24f, 36f).As(out var freeDraw));
+            Kit.Pill("cutfree", Palette.Violet, icon: "cut", height: Kit.Small)
+                .Pinned(Anchor.BottomRight, -24f, 36f).As(out var freeDraw));
 
         // A freehand cut can go wrong long before it counts for much.
         buttons.minProgression = 0.005f;
@@ -84,7 +87,8 @@ public static class CutBuilder
     {
         SceneObject model = StepKit.Tool("scissors").Scaled(ScissorsScale).At(0f, 0.08f, 0f);
         SceneObject sparkles = Effects.Sparkles(radius: 0.6f, perSecond: 12).At(0f, 0.6f, 0.9f);
-        DragOnClothPath scissors = new SceneObject("Scissors").With(model, sparkles).With(Blade(0.055f).As(out var blade)).Add(new DragOnClothPath
+        SpherePainter blade = Eraser("Blade");
+        DragOnClothPath scissors = new SceneObject("Scissors").With(model, sparkles, blade.SceneObject).Add(new DragOnClothPath
         {
             Enabled = false,
             cam = cam,
@@ -92,7 +96,7 @@ public static class CutBuilder
             clampZone = table,
             clampMargin = 0.04f,
             drawClothPath = line,
-            paintSphere = blade.Require<SpherePainter>(),
+            paintSphere = blade,
             maxTIncrementPerStroke = 0.002f,
             rotationSlerp = 0.35f,
 
@@ -108,13 +112,20 @@ public static class CutBuilder
             closeSplineMinLength = 3f,
             closeSplineDistance = 0.35f,
         });
-        scissors.SceneObject.Add(new Snipping { blades = model.Require<Animator>(), sparkles = sparkles.Require<ParticleSystem>() });
-        return scissors;
+        return scissors.With(new Snipping { blades = model.Require<Animator>(), sparkles = sparkles.Require<ParticleSystem>() });
     }
 
-    static SceneObject Gap(DragOnClothPath scissors) =>
-        Blade(0f).Named("Gap").As(out var gap).With(new CutGap { scissors = scissors, painter = gap.Require<SpherePainter>() });
+    static SceneObject Gap(DragOnClothPath scissors)
+    {
+        SpherePainter painter = Eraser("Gap");
+        return painter.SceneObject.With(new CutGap { scissors = scissors, painter = painter });
+    }
 
-    static SceneObject Blade(float radius) => new SceneObject("Blade")
-        .With(new SpherePainter { Group = PaintGroups.CutMask, Blend = PaintBlend.Erase, Radius = radius, Hardness = CrispEdge });
+    static SpherePainter Eraser(string name) => new SceneObject(name).Add(new SpherePainter
+    {
+        Group = PaintGroups.CutMask,
+        Blend = PaintBlend.Erase,
+        Radius = CutWidth / 2f,
+        Hardness = CrispEdge,
+    });
 }

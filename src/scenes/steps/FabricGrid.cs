@@ -2,15 +2,15 @@ using Game.Meshes;
 
 namespace Hemline.Scenes;
 
-/// <summary>The piece of fabric as it lies flat on the table. Whatever lists one thing for each of its vertices comes from here.</summary>
+/// <summary>The piece of fabric as it lies flat on the table. Every list of its vertices comes from here.</summary>
 /// <remarks>Vertices run in rows across the screen (+z, u), from the player's edge up to the roll (-x, v).</remarks>
 public static class FabricGrid
 {
     public const int Columns = 43;
     public const int Rows = 57;
 
-    /// <summary>Leaves room above the mat for the shells that give it its thickness.</summary>
-    const float Lift = 0.06f;
+    /// <summary>High enough above the mat for its edges, and every cut, to throw a shadow.</summary>
+    const float Lift = 0.18f;
 
     public static readonly Vector3 Size = new(10f, 0f, 7.5f);
 

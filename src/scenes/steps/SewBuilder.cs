@@ -13,6 +13,11 @@ public static class SewBuilder
 {
     const float MachineHeight = 0.02f;
     const float FeedHeight = 0.11f;
+    const float CornerDepth = 2.3f;
+    const float CurlLength = 2.6f;
+
+    /// <summary>Takes the fold past the far corner of the screen.</summary>
+    const float PeelTravel = 14f;
 
     /// <summary>Paint of this alpha is opaque and not metallic.</summary>
     const float PlainPaint = 127f / 255f;
@@ -20,14 +25,17 @@ public static class SewBuilder
     /// <summary>From the fabric's lower right corner towards its upper left one.</summary>
     static readonly Vector3 PeelDirection = new Vector3(-0.85f, 0f, -0.52f).Normalized;
 
+    /// <summary>The corner lifts twice and lies down again.</summary>
+    static Curve Beckoning => new(Curve.Eased((0f, 0f), (0.6f, 150f), (1.4f, 95f), (2f, 150f), (2.8f, 0f)).Keys) { Loops = true };
+
     public static Step Build()
     {
         Camera cam = StepKit.Camera("TableView");
         Vector3 centre = WorkshopScene.Marker("SewCentre").Position;
-        Vector3 corner = FabricGrid.Centre + FabricGrid.Size / 2f;
-        Transform curlAxis = Fold("Curl", corner + PeelDirection * 2.3f);
-        Transform peelAxis = Fold("Peel", corner + PeelDirection * 2.3f);
-        SceneObject machine = StepKit.Tool("sewingmachine").At(centre + Vector3.Up * MachineHeight).Turned(0f, -90f, 0f).Inactive();
+        Transform curlAxis = Fold("Curl");
+        Transform peelAxis = Fold("Peel");
+        SceneObject machine = StepKit.Tool("sewingmachine")
+            .At(centre + Vector3.Up * MachineHeight).Turned(0f, -90f, 0f).Inactive();
         SpherePainter stitcher = new SceneObject("Needle point").At(centre + Vector3.Up * FeedHeight).Add(new SpherePainter
         {
             Group = PaintGroups.Color,
@@ -49,10 +57,12 @@ public static class SewBuilder
             StepKit.Prompt("peelprompt").AsObject(out var peelPrompt),
             StepKit.Prompt("sewprompt").Inactive().AsObject(out var sewPrompt),
             StepKit.Hint(Kit.DragHint(-250f, 400f, 1.1f).At(150f, -230f)).AsObject(out var peelHint),
-            StepKit.Hint(Kit.PathHint(2.2f, new(0f, 0f), new(0f, 260f), new(0f, 0f), new(0f, 260f)).At(-90f, -330f)).AsObject(out var sewHint));
+            StepKit.Hint(Kit.PathHint(2.2f, new(0f, 0f), new(0f, 260f), new(0f, 0f), new(0f, 260f)).At(-90f, -330f))
+                .AsObject(out var sewHint));
 
         SewingStep step = new SceneObject("sew")
-            .With(cam.SceneObject, curlAxis.SceneObject, peelAxis.SceneObject, machine, stitcher.SceneObject, feed.SceneObject, screen)
+            .With(cam.SceneObject, curlAxis.SceneObject, peelAxis.SceneObject, machine)
+            .With(stitcher.SceneObject, feed.SceneObject, screen)
             .Add(new SewingStep
             {
                 cam = cam,
@@ -65,7 +75,7 @@ public static class SewBuilder
                 sewingTutorial = sewHint,
                 sewingTutorialDelay = 0.5f,
                 outsideTemplate = SceneObject.Template(() => Leftover(cam, peelAxis)),
-                notDraggingBendAnimation = new Curve(Curve.Eased((0f, 0f), (0.6f, 150f), (1.4f, 95f), (2f, 150f), (2.8f, 0f)).Keys) { Loops = true },
+                notDraggingBendAnimation = Beckoning,
                 startBendAxis = curlAxis,
                 bendAxis = peelAxis,
                 paintTextureGroup = PaintGroups.CutMask,
@@ -90,9 +100,9 @@ public static class SewBuilder
                 sewStitcherHardnessRatio = 1f,
                 sewThreadColor = Palette.Cream.WithAlpha(PlainPaint),
                 sewThreadInset = 0.25f,
-                sewThreadShade = 0.5f,
+                sewThreadShade = 0.35f,
                 sewVCRadius = 0.5f,
-                sewVCColor = new Color(0.9f, 0.84f, 0.88f),
+                sewVCColor = new Color(0.95f, 0.91f, 0.94f),
                 sewtVCIntensity = 0.2f,
             });
         step.SceneObject.Add(new SewingGuide { machine = machine, peelPrompt = peelPrompt, sewPrompt = sewPrompt });
@@ -100,8 +110,9 @@ public static class SewBuilder
     }
 
     /// <summary>A bend about it lifts whatever lies on the corner's side.</summary>
-    static Transform Fold(string name, Vector3 position)
+    static Transform Fold(string name)
     {
+        Vector3 position = FabricGrid.Centre + FabricGrid.Size / 2f + PeelDirection * CornerDepth;
         Transform fold = new SceneObject(name).Transform;
         fold.SetPose(position, Quaternion.Looking(Vector3.Cross(Vector3.Up, -PeelDirection), -PeelDirection));
         return fold;
@@ -109,8 +120,8 @@ public static class SewBuilder
 
     static SceneObject Leftover(Camera cam, Transform peelAxis)
     {
-        var curl = new BendDeformer { Length = 2.6f };
-        var peel = new BendDeformer { Length = 2.6f };
+        var curl = new BendDeformer { Length = CurlLength };
+        var peel = new BendDeformer { Length = CurlLength };
         var pull = new DragDeformers
         {
             cam = cam,
@@ -133,7 +144,7 @@ public static class SewBuilder
             peel,
             new Deformable { Deformers = [curl, peel] },
             pull,
-            new Peeling { pull = pull, fold = peelAxis, travel = PeelDirection * 14f });
+            new Peeling { pull = pull, fold = peelAxis, travel = PeelDirection * PeelTravel });
     }
 
     static CameraSettings SewingView(Camera cam)

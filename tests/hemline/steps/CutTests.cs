@@ -22,14 +22,13 @@ public sealed class CutTests
         new Player(game).PlayStep();
 
         ClothPath outline = Cut.clothPath;
-        var indices = Enumerable.Range(0, outline.clothPoints.Count);
+        ClothPath justInside = outline.Clone();
+        justInside.InflateXZ(-0.08f, 0.05f);
         Assert.False(Cut.userDrawn);
         Near.Equal(FabricGrid.Centre, outline.bounds.Center);
         Assert.Equal(step.level.clothPath!.totalArea, outline.totalArea, 0.01f);
-        Assert.All(Read(Cut, "_Alpha", indices.Select(outline.GetPosition)), mask => Assert.True(mask.R < 0.5f));
-        Assert.All(
-            Read(Cut, "_Alpha", indices.Select(i => outline.GetPosition(i) + outline.GetNormalXZ(i) * 0.12f)),
-            mask => Assert.True(mask.R > 0.5f));
+        Assert.All(Read(Cut, "_Alpha", outline.CreateVertices()!), mask => Assert.True(mask.R < 0.5f));
+        Assert.All(Read(Cut, "_Alpha", justInside.CreateVertices()!), mask => Assert.True(mask.R > 0.5f));
         Assert.Contains(true, snipping);
         Assert.False(snipping[^1]);
         game.RunUntil(() => !step.dragOnClothPath.SceneObject.Exists(), seconds: 1f);
@@ -71,7 +70,8 @@ public sealed class CutTests
         Assert.Equal(canFreeCut && blockedUntil == 0, game.FindControl("cutfree") is not null);
 
         Vector3 place = scissors.Transform.Position;
-        game.MoveTo(Input.PointerPosition + OnScreen(place + scissors.clothPath!.GetNormalXZ(scissors.clothPathT)) - OnScreen(place));
+        Vector3 across = scissors.clothPath!.GetNormalXZ(scissors.clothPathT);
+        game.MoveTo(Input.PointerPosition + OnScreen(place + across) - OnScreen(place));
 
         Assert.Equal(freed, !scissors.snapToClothPath);
         Assert.Equal(
@@ -85,8 +85,8 @@ public sealed class CutTests
         using var game = Start(out var step);
         Vector3 start = game.GoFreehand(step.dragOnClothPath);
 
-        game.Lead(step.dragOnClothPath, Place(-2.7f, 0.9f), Place(-1.2f, 1.3f), Place(2f, 2f), Place(2f, -2f), Place(-1.2f, -1.3f),
-            Place(-2.7f, -0.9f), start);
+        game.Lead(step.dragOnClothPath, Place(-2.7f, 0.9f), Place(-1.2f, 1.3f), Place(2f, 2f), Place(2f, -2f),
+            Place(-1.2f, -1.3f), Place(-2.7f, -0.9f), start);
         game.AwaitStep<SewingStep>();
 
         Assert.True(Cut.userDrawn);
@@ -124,7 +124,7 @@ public sealed class CutTests
     [InlineData(0.9f, 3f, 2, false)]
     [InlineData(3f, 0.9f, 2, false)]
     [InlineData(3f, 3f, 1, false)]
-    public void A_drawn_outline_needs_enough_points_and_size_and_something_inside(float length, float width, int pointsASide, bool valid)
+    public void A_drawn_outline_needs_points_size_and_something_inside(float length, float width, int pointsASide, bool valid)
     {
         using var game = Start(out var step);
         Vector3[] corners = [Vector3.Zero, new(length, 0f, 0f), new(length, 0f, width), new(0f, 0f, width)];
@@ -161,7 +161,8 @@ public sealed class CutTests
     public void The_line_shortens_from_its_start_and_its_dashes_stay_put()
     {
         using var game = TestGame.Bare();
-        var renderer = game.Add(new LineRenderer { SharedMaterial = new Material(Shader.Sprite) { MainTextureScale = new(2f, 1f) } });
+        var dashes = new Material(Shader.Sprite) { MainTextureScale = new Vector2(2f, 1f) };
+        var renderer = game.Add(new LineRenderer { SharedMaterial = dashes });
         var line = renderer.SceneObject.Add<DrawClothPath>();
         line.Show(Through(1, Vector3.Zero, new(3f, 0f, 0f), new(3f, 0f, 1f), new(0f, 0f, 1f)), end: 1f);
         Assert.Equal((4, true), (renderer.Points.Length, renderer.Loop));

@@ -17,7 +17,8 @@ public sealed class SewingTests
         return game;
     }
 
-    static void Peel(TestGame game) => game.Drag(Screen.Size * new Vector2(0.8f, 0.2f), Screen.Size * new Vector2(0.2f, 0.8f), 0.8f);
+    static void Peel(TestGame game) =>
+        game.Drag(Screen.Size * new Vector2(0.8f, 0.2f), Screen.Size * new Vector2(0.2f, 0.8f), 0.8f);
 
     [Theory]
     [InlineData(true)]
@@ -40,7 +41,8 @@ public sealed class SewingTests
 
         var materials = garment.Require<Renderer>().SharedMaterials;
         Assert.Equal([true, false, false], materials.Select(material => material!.GetTexture("_Paint") is not null));
-        Assert.All(materials, material => Assert.Equal((0f, null), (material!.GetFloat("_VertexColor"), material.GetTexture("_Offcut"))));
+        Assert.All(materials, material => Assert.Equal(0f, material!.GetFloat("_VertexColor")));
+        Assert.All(materials, material => Assert.Null(material!.GetTexture("_Offcut")));
     }
 
     [Fact]

@@ -65,8 +65,8 @@ public sealed partial class CutClothStep
     {
         clothMeshRenderer.SharedMaterials = [clothMeshRenderer.SharedMaterial];
         RenderTarget? mask = PaintingHelper.MakePaintable(
-            clothMeshRenderer, paintSlot, paintTextureWidth, paintTextureHeight, materialIndex: 0, Color.White, paintTextureFormat,
-            paintTextureGroup);
+            clothMeshRenderer, paintSlot, paintTextureWidth, paintTextureHeight, materialIndex: 0, Color.White,
+            paintTextureFormat, paintTextureGroup);
         if (fadeInThickenerSubMesh == -1 || clothMeshRenderer.Get<ClothMeshThickener>() is not { } thickener)
             return;
 

@@ -5,7 +5,7 @@ using Game.Toolkit;
 
 namespace Game.Making;
 
-/// <summary>The player cuts the garment out of the fabric, along the level's pattern or freehand. It leaves a <see cref="CutCloth"/>.</summary>
+/// <summary>The player cuts the garment out, along the pattern or freehand. It leaves a <see cref="CutCloth"/>.</summary>
 public sealed partial class CutClothStep : Step
 {
     const float StraightTolerance = 0.005f;
@@ -69,7 +69,8 @@ public sealed partial class CutClothStep : Step
     }
 
     /// <summary>Never falls, short of a reset.</summary>
-    public override float GetProgression() => progression = Maths.Clamp01(MathF.Max(progression, dragOnClothPath.GetProgression()));
+    public override float GetProgression() =>
+        progression = Maths.Clamp01(MathF.Max(progression, dragOnClothPath.GetProgression()));
 
     public override int GetScore() => NoScore;
 
@@ -186,7 +187,8 @@ public sealed partial class CutClothStep : Step
             return;
 
         line.Show(dragOnClothPath.clothPath!, end: 0f);
-        Tweens.Between(line, 0f, 1f, appearDelay - clothDrawDelay, end => line.to = end).Delayed(clothDrawDelay).Eased(clothDrawEase);
+        Tweens.Between(line, 0f, 1f, appearDelay - clothDrawDelay, end => line.to = end)
+            .Delayed(clothDrawDelay).Eased(clothDrawEase);
     }
 
     void AnimateTool(bool fullInit)

@@ -3,7 +3,7 @@ using Hemline.Fabric;
 
 namespace Game.Making;
 
-/// <summary>Lets the offcut fall back from the pattern a little behind the scissors, so that the mat shows through the cut.</summary>
+/// <summary>Lets the offcut fall back a little behind the scissors, so that the mat shows through the cut.</summary>
 public sealed class CutGap : Component
 {
     const float Narrowing = 0.8f;

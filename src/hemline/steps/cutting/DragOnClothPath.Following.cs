@@ -36,8 +36,8 @@ public sealed partial class DragOnClothPath
         for (int pass = 0; pass < numIters; pass++)
         {
             List<Vector3> before = tangents;
-            int count = before.Count;
-            tangents = [.. before.Select((own, i) => (before[(i + count - 1) % count] + own + before[(i + 1) % count]).Normalized)];
+            Vector3 At(int index) => before[Maths.Repeat(index, before.Count)];
+            tangents = [.. before.Select((own, i) => (At(i - 1) + own + At(i + 1)).Normalized)];
         }
         return tangents;
     }

@@ -99,7 +99,7 @@ public sealed partial class DragOnClothPath : PointerDragger
         return Maths.Clamp(snapToClothPath ? clothPathT / ClosingT(clothPath) : ShareOfLimitsUsed, 0f, MostProgressWhileOpen);
     }
 
-    /// <param name="callCallback">Whether <see cref="OnGlobalDragging"/> is told. A drag that began always tells of its end.</param>
+    /// <param name="callCallback">Whether <see cref="OnGlobalDragging"/> is told as well as the drag's listeners.</param>
     public void InvalidateDrag(bool callCallback = true)
     {
         EndDrag();
@@ -242,7 +242,8 @@ public sealed partial class DragOnClothPath : PointerDragger
         return new Bounds(zone.Center, zone.Size * new Vector3(1f - clampMargin, 1f, 1f - clampMargin)).ClosestPoint(position);
     }
 
-    Quaternion RotationAlong(Vector3 direction) => Quaternion.Euler(rotationOffset) * Quaternion.Looking(direction) * defaultRotation;
+    Quaternion RotationAlong(Vector3 direction) =>
+        Quaternion.Euler(rotationOffset) * Quaternion.Looking(direction) * defaultRotation;
 
     Vector3? PointUnder(Vector3 pixel) =>
         cam.OrNull()?.PointOnPlane(pixel.XY, plane.Position + plane.Up * planeNormalOffset, plane.Up);

@@ -3,7 +3,7 @@ using Game.Garments;
 
 namespace Game.Making;
 
-/// <summary>Shows a section of an outline on the line renderer beside it. The dashes stay in place as the section shortens.</summary>
+/// <summary>Shows a section of an outline on the line renderer beside it. Its dashes stay in place as it shortens.</summary>
 public sealed class DrawClothPath : Component
 {
     static readonly List<Vector3> tempPositions = new(512);

@@ -67,7 +67,8 @@ public sealed partial class SewingStep
     IEnumerator<Wait> FinishUpDragCR(CutCloth cut)
     {
         CameraBlender.TweenSettings(
-            cam, CameraBlender.CaptureSettings(cam), sewingCamSettings, sewingCamDuration, sewingCamDelay, sewingCamEase, target: this);
+            cam, CameraBlender.CaptureSettings(cam), sewingCamSettings, sewingCamDuration, sewingCamDelay, sewingCamEase,
+            target: this);
 
         var (position, rotation) = GetTargetClothPositionAndRotation(GetClothT(sewT), angleLerp: 1f);
         cut.Transform.MoveTo(position, clothMoveToSewDuration).Delayed(clothMoveToSewDelay).Eased(clothMoveToSewEase);
@@ -148,7 +149,7 @@ public sealed partial class SewingStep
         cutCloth!.Transform.SetPose(position, rotation);
     }
 
-    /// <summary>The pose that has the seam under the needle at a border position, turned some of the way to run along it.</summary>
+    /// <summary>The pose that puts a place of the seam under the needle, turned some of the way to run along it.</summary>
     (Vector3 Position, Quaternion Rotation) GetTargetClothPositionAndRotation(float clothT, float angleLerp)
     {
         ClothPath seam = clothPathSmaller!;

@@ -23,6 +23,17 @@ public sealed partial class SewingStep
     /// <summary>Draws the outline into the masks.</summary>
     public required Material paintTextureMaterial;
 
+    Task<Panel>? panel;
+
+    readonly record struct Panel(Mesh Triangulation, List<Color>? Colors);
+
+    /// <summary>Most of the set-up's work, and pure geometry, so it is done beside the camera blend.</summary>
+    static Task<Panel> StartPanel(ClothPath outline, float pointSpacing, int freeVertBlurs) => Task.Run(() =>
+    {
+        Mesh triangulation = ClothGenerator.GenerateTriangulation(outline, pointSpacing)!;
+        return new Panel(triangulation, ClothGenerator.GenerateColors(outline, triangulation, freeVertBlurs));
+    });
+
     /// <summary>Masks the fabric to the outline, shows the rest on a copy, and hides the finished garment under it.</summary>
     void SplitFabricSLOW(CutCloth cut)
     {
@@ -34,7 +45,7 @@ public sealed partial class SewingStep
 
         cut.Get<MeshCollider>()?.DestroyNow();
         MeshCollider surface = cut.SceneObject.Add(new MeshCollider { Mesh = cut.Require<MeshFilter>().SharedMesh });
-        Mesh triangulation = ClothGenerator.GenerateTriangulation(cut.clothPath, level.garmentPointSpacing)!;
+        var (triangulation, colors) = panel!.GetAwaiter().GetResult();
         cut.numFrontMeshPoints = triangulation.VertexCount;
 
         var uvs = new List<Vector2>(triangulation.VertexCount);
@@ -43,16 +54,15 @@ public sealed partial class SewingStep
         snapshot.DestroyNow();
         surface.DestroyNow();
 
-        PrepareForStitches(cut);
-        CreateGarment(cut, triangulation, uvs);
+        CreateGarment(cut, triangulation, colors, uvs);
         triangulation.DestroyNow();
     }
 
-    void CreateGarment(CutCloth cut, Mesh triangulation, List<Vector2> uvs)
+    void CreateGarment(CutCloth cut, Mesh triangulation, List<Color>? colors, List<Vector2> uvs)
     {
-        List<Color>? colors = ClothGenerator.GenerateColors(cut.clothPath, triangulation, level.freeVertBlurs);
         Material[] materials = CreateGarmentMaterials(cut.Require<Renderer>().SharedMaterial!);
-        SceneObject garment = ClothGenerator.GenerateGarmentGoSLOW(cut.clothPath, triangulation, colors, uvs, level.garmentDepth, materials)!;
+        SceneObject garment =
+            ClothGenerator.GenerateGarmentGoSLOW(cut.clothPath, triangulation, colors, uvs, level.garmentDepth, materials)!;
         garment.Add(new DestroyMaterialsOnDestroy
         {
             textureSlotsToDestroy = [paintColorSlot, paintSlot, paintNormalSlot],

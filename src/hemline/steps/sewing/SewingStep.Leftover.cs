@@ -9,10 +9,10 @@ public sealed partial class SewingStep
     /// <summary>A player who has pulled this far has understood.</summary>
     const float UnderstoodDrag = 0.5f;
 
-    /// <summary>The underside of fabric is shaded as the inside of a garment is, but the leftover's is turned to the light.</summary>
+    /// <summary>Shades the underside of fabric, which suits a garment but not a sheet that is turned to the light.</summary>
     const string OcclusionSlot = "_Occlusion";
 
-    /// <summary>Has a mesh filter, a renderer and a <see cref="DragDeformers"/> with two bends, and may have a thickener.</summary>
+    /// <summary>A mesh filter, a renderer, a <see cref="DragDeformers"/> with two bends, and perhaps a thickener.</summary>
     public required SceneObject outsideTemplate;
 
     /// <summary>From seconds to the degrees of the first bend, until the player takes hold.</summary>

@@ -31,7 +31,7 @@ public sealed partial class SewingStep
 
     public float sewStitchesSpacing = 0.05f;
 
-    /// <summary>With the four after it, describes the shade that the presser foot leaves in the fabric's vertex colours.</summary>
+    /// <summary>Of the shade that the presser foot leaves in the fabric's vertex colours.</summary>
     public float sewVCRadius = 0.1f;
 
     public Color sewVCColor = Color.Black;

@@ -69,6 +69,8 @@ public sealed partial class SewingStep : Step
             return;
         }
 
+        panel = StartPanel(cutCloth.clothPath, level.garmentPointSpacing, level.freeVertBlurs);
+        PrepareForStitches(cutCloth);
         defaultCutClothPosition = cutCloth.Transform.Position;
         defaultCutClothRotation = cutCloth.Transform.Rotation;
         sewSpeeds = new CircularBuffer<float>(sewSpeedBufferSize);

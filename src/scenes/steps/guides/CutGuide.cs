@@ -3,7 +3,7 @@ using Game.Toolkit;
 
 namespace Hemline.Scenes;
 
-/// <summary>Shows a player who stops cutting where to go on: along the next stretch of the line, or back to where they began.</summary>
+/// <summary>Shows a player who stops cutting where to go on: along the line, or back to where they began.</summary>
 public sealed class CutGuide : Component
 {
     const int TracedPoints = 24;

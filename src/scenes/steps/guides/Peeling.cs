@@ -2,7 +2,7 @@ using Game.Toolkit;
 
 namespace Hemline.Scenes;
 
-/// <summary>Rolls a bend's fold across the fabric as it is pulled, so that it peels away instead of lifting all at once.</summary>
+/// <summary>Rolls a bend's fold across the fabric as it is pulled, so that it peels instead of lifting whole.</summary>
 public sealed class Peeling : Component
 {
     public required DragFloat pull;

@@ -7,7 +7,7 @@ namespace Hemline.Harness;
 
 public sealed partial class TestGame
 {
-    /// <summary>Plays the given steps on a fabric that is unrolled already, up to the moment when the first has its turn.</summary>
+    /// <summary>Plays the given steps on a fabric that is unrolled already, until the first has its turn.</summary>
     public static TestGame Unrolled(Func<Step>[] builders, string fabric = "daisy", Action<Level>? change = null)
     {
         const string SceneName = "Ready unrolled";
