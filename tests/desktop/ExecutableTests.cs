@@ -44,21 +44,22 @@ public sealed class ExecutableTests : IDisposable
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
-    public void A_click_in_a_letterboxed_window_changes_the_picture_and_a_signal_quits_in_order(string signal)
+    public void Escape_and_a_click_on_play_reach_a_letterboxed_window_and_a_signal_quits_in_order(string signal)
     {
         const int Middle = VirtualScreen.Width / 2;
-        const int ButtonRow = 650;
-        const int VestRow = 340;
+        const int PlayRow = 660;
         using var screen = new VirtualScreen(folder);
         using Launch game = Start([], screen.Variable, ("MESA_GL_VERSION_OVERRIDE", "3.3"));
-        game.WaitUntil(() => screen.ColorAt(Middle, VestRow) != Vector3.Zero, "the first picture");
+        bool ShowsPlay() => IsGreen(screen.ColorAt(Middle - 70, PlayRow)) && IsGreen(screen.ColorAt(Middle + 70, PlayRow));
+        bool ShowsFirstStep() => IsRose(screen.ColorAt(Middle - 167, 44)) && !ShowsPlay();
+        game.WaitUntil(() => screen.ColorAt(Middle, PlayRow) != Vector3.Zero, "the first picture");
 
-        screen.Do($"search --name Hemline windowmove 0 0 windowsize {VirtualScreen.Width} {VirtualScreen.Height}");
-        game.WaitUntil(() =>
-            screen.ColorAt(10, 10) != Vector3.Zero && IsGreen(screen.ColorAt(Middle + 75, ButtonRow + 17)), "the button");
-        Vector3 before = screen.ColorAt(Middle, VestRow);
-        screen.Do($"mousemove {Middle} {ButtonRow} click 1");
-        game.WaitUntil(() => Vector3.Distance(before, screen.ColorAt(Middle, VestRow)) > 0.25f, "another customer");
+        screen.Do($"search --name Hemline windowmove 0 0 windowsize {VirtualScreen.Width} {VirtualScreen.Height} windowfocus");
+        game.WaitUntil(ShowsFirstStep, "a new player's first step");
+        screen.Do("key Escape");
+        game.WaitUntil(ShowsPlay, "the menu");
+        screen.Do($"mousemove {Middle} {PlayRow} click 1");
+        game.WaitUntil(ShowsFirstStep, "the first step again");
 
         game.Signal(signal);
         Assert.Equal(0, game.WaitForExit());
@@ -68,6 +69,8 @@ public sealed class ExecutableTests : IDisposable
     }
 
     static bool IsGreen(Vector3 color) => color.Y > color.X + 0.2f && color.Y > color.Z + 0.1f;
+
+    static bool IsRose(Vector3 color) => color.X > color.Y + 0.25f && color.Z > color.Y;
 
     static void AssertRefuses(Launch game, string advice)
     {

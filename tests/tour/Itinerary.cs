@@ -45,7 +45,7 @@ sealed class Itinerary(string pictureFolder, bool isTimed)
             Timings? timings = isTimed ? new Timings(game) : null;
             bool wentOn = Attempt(game, pictures, play);
             timings?.Print(Console.Out);
-            Console.WriteLine($"{pictures.Count} pictures in {pictures.Folder}");
+            Console.WriteLine($"Pictures: {pictures.Count}, in {pictures.Folder}");
             return wentOn;
         }
         catch (Exception failure) when (failure is HarnessException || failure.IsFileError())

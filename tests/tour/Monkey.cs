@@ -12,6 +12,7 @@ public sealed class Monkey(TestGame game, int seed)
     static readonly string[] Words = ["Hello", " ", "<b>{0}", "Zoë ♥", "#", "WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW"];
 
     readonly Random random = new(seed);
+    readonly Player player = new(game);
 
     /// <summary>The save that the seed starts from.</summary>
     public static (string, object)[] SaveFor(int seed)
@@ -26,6 +27,7 @@ public sealed class Monkey(TestGame game, int seed)
         (int Weight, Action Act)[] whims =
         [
             (25, TapControl),
+            (20, WorkAWhile),
             (30, Scribble),
             (12, () => game.Tap(AnyPixel())),
             (12, () => game.Step(random.Next(1, 90))),
@@ -44,7 +46,7 @@ public sealed class Monkey(TestGame game, int seed)
             CheckCloth();
         }
         Input.ReportKey(Key.Shift, held: false);
-        new Player(game).ReturnToMenu();
+        player.ReturnToMenu();
     }
 
     static void CheckCloth()
@@ -66,6 +68,18 @@ public sealed class Monkey(TestGame game, int seed)
         Control[] controls = [.. game.UsableControls];
         if (controls.Length > 0 && game.PointOn(controls[random.Next(controls.Length)]) is { } pixel)
             game.Tap(pixel);
+    }
+
+    /// <summary>Chance alone would seldom get past the first step, so from the menu some of the work is done with care.</summary>
+    void WorkAWhile()
+    {
+        if (!game.CanTap("play"))
+            return;
+
+        Input.ReportKey(Key.Shift, held: false);
+        player.StartOrder();
+        for (int steps = random.Next(game.Steps.steps.Count + 1); steps > 0 && Player.CurrentStep is not null; steps--)
+            player.PlayStep();
     }
 
     void Scribble()

@@ -48,12 +48,12 @@ public sealed partial class Player
         Await(() => !SceneLoader.inst.isBusy());
         Game.Run(walkTime);
         Look("parade");
-        Await(() => State != GameManager.State.Parade || Game.CanTap("camera"), "the parade to end");
+        Await(() => State != GameManager.State.Parade || Game.CanTap("takepolaroid"), "the parade to end");
         if (State != GameManager.State.Parade)
             return;
 
         Study("pose");
-        Game.Tap("camera");
+        Game.Tap("takepolaroid");
     }
 
     /// <summary>Watches the rating, takes what is offered, and answers the stars.</summary>

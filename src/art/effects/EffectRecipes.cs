@@ -20,10 +20,12 @@ public sealed class EffectRecipes : IRecipeBook
         }));
         pack.Add(Particle("puff", canvas =>
         {
+            const float Lobe = 8;
             for (int lobe = 0; lobe < 5; lobe++)
             {
                 var place = Sculpting.Ring(lobe / 5f, 4);
-                canvas.DrawCircle(place.X, place.Z, 4 + Sculpting.Scatter(lobe), Fill(Color.White, 0.8f).Blurred(1.1f));
+                var mist = Halo(Lobe, 0.7f + 0.3f * Sculpting.Scatter(lobe));
+                canvas.At(place.X, place.Z, () => canvas.DrawCircle(0, 0, Lobe, mist));
             }
         }));
         pack.Add(Particle("glow", canvas => canvas.DrawCircle(0, 0, HalfWidth, Halo(HalfWidth, 1))));

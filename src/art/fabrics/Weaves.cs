@@ -19,7 +19,7 @@ public static class Weaves
         Weave.Cotton => Shaded(print, PlainWeave),
         Weave.Denim => Shaded(print, (x, y) => 0.3f * Twill(x, y, 32) + 0.2f * Slub(x, y) + 0.14f * Noise(x, y, 4, 2)),
         Weave.Wool => Shaded(print, (x, y) => 0.13f * Twill(x, y, 40) + 0.1f * Noise(x, y, 128, 128)),
-        Weave.Satin => Shaded(print, (x, y) => 0.16f * Ripple(x, y) + 0.025f * Noise(x, y, 256, 4)),
+        Weave.Satin => Shaded(print, (x, y) => 0.06f * Ripple(x, y) + 0.025f * Noise(x, y, 256, 4)),
         Weave.Velvet =>
             Shaded(print, (x, y) => 0.2f * Noise(x + y, y, 5, 4) + 0.12f * Noise(x, y, 14, 9) + 0.07f * Noise(x, y, 128, 128)),
         Weave.Knit => Knit(print),
@@ -64,9 +64,10 @@ public static class Weaves
 
     static float Ripple(int x, int y) => Sin((2 * x + y) * Tau / Size + 1.3f * Noise(x, y, 2, 2) + 0.6f * Sin(y * Tau / Size));
 
+    /// <summary>Faint: a sheen that was any deeper would pass for wrinkles that no iron can smooth.</summary>
     static Color RippleSlope(int x, int y) => Slope(
-        3 * (Ripple(x + RippleStep, y) - Ripple(x - RippleStep, y)),
-        3 * (Ripple(x, y - RippleStep) - Ripple(x, y + RippleStep)));
+        1.1f * (Ripple(x + RippleStep, y) - Ripple(x - RippleStep, y)),
+        1.1f * (Ripple(x, y - RippleStep) - Ripple(x, y + RippleStep)));
 
     /// <summary>Smooth noise in -1..1 that repeats with the tile and has so many cells each way.</summary>
     static float Noise(int x, int y, int columns, int rows)

@@ -12,6 +12,7 @@ static class Fittings
     [
         new("bar", 28, 24, Bar) { Border = new Insets(12) },
         new("polaroid", 64, 96, Polaroid) { Border = new Insets(Left: 24, Bottom: 30, Right: 24, Top: 24) },
+        new("mount", 32, 32, canvas => canvas.Path(Box(0, 0, 24, 24, 4), Line(White, 4))) { Border = new Insets(12) },
         new("ribbon", 184, 88, Ribbon) { Border = new Insets(horizontal: 76, vertical: 0) },
         new("tail", 52, 44, Tail),
         new("tape", 84, 32, Tape),

@@ -5,6 +5,9 @@ public sealed class CoinDock : Widget
 {
     static readonly List<CoinDock> Live = [];
 
+    /// <summary>It lies on cream already, so the counter leaves off its own lozenge.</summary>
+    public bool isOnCream;
+
     public static CoinDock? Current => Live.Count > 0 ? Live[^1] : null;
 
     protected override void OnEnable() => Live.Add(this);

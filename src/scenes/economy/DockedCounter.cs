@@ -6,6 +6,7 @@ public sealed class DockedCounter : Widget
     const float FadeRate = 14f;
 
     public required CanvasGroup group;
+    public required Patch lozenge;
 
     CoinDock? dock;
 
@@ -15,6 +16,7 @@ public sealed class DockedCounter : Widget
         {
             dock = CoinDock.Current;
             group.Alpha = 0f;
+            lozenge.Enabled = dock is not { isOnCream: true };
         }
         if (dock is null)
             return;

@@ -8,11 +8,14 @@ public static class ItemTray
 {
     const float ThumbnailSize = 84f;
     const float IconSize = 58f;
-    const float PurseScale = 0.72f;
+
+    /// <summary>A <see cref="Shelf"/> of things for sale, with the player's coins on its edge.</summary>
+    public static Patch Tray(out ItemsFiller filler, bool draggable = false, params ReadOnlySpan<ItemWidget> templates) =>
+        Shelf(out filler, draggable, templates).Holding(Purse.Tab());
 
     /// <param name="draggable">Lets a tile be picked by dragging it up out of the tray.</param>
     /// <param name="templates">Each item gets the first that can show it; without any, the thumbnail and icon tiles serve.</param>
-    public static Patch Tray(out ItemsFiller filler, bool draggable = false, params ReadOnlySpan<ItemWidget> templates)
+    public static Patch Shelf(out ItemsFiller filler, bool draggable = false, params ReadOnlySpan<ItemWidget> templates)
     {
         Patch tray = Kit.Tray(out StackLayout row);
         filler = row.SceneObject.Add(new ItemsFiller
@@ -20,7 +23,7 @@ public static class ItemTray
             itemTemplates = templates.IsEmpty ? [ThumbnailTile(), IconTile()] : [.. templates],
             dragInterceptor = draggable ? row.Transform.Parent!.SceneObject.Add<DragInterceptor>() : null,
         });
-        return tray.Holding(Purse.Dock().At(Anchor.Top, 4f, 1f).Scaled(PurseScale));
+        return tray;
     }
 
     public static ItemWidget ThumbnailTile() =>

@@ -25,14 +25,26 @@ public static class Purse
     /// <summary>The counter that stays for the whole run, and shows wherever a screen has a <see cref="Dock"/>.</summary>
     public static DockedCounter RoamingCounter()
     {
-        RectTransform carrier = Kit.Space(0f, 0f, CoinCounter()).Named("Purse").Untouchable().Fading(out CanvasGroup group);
+        CurrencyCounter counter = CoinCounter();
+        RectTransform carrier = Kit.Space(0f, 0f, counter).Named("Purse").Untouchable().Fading(out CanvasGroup group);
         group.Alpha = 0f;
-        return carrier.SceneObject.Add(new DockedCounter { group = group });
+        return carrier.SceneObject.Add(new DockedCounter { group = group, lozenge = counter.Require<Patch>() });
     }
 
     /// <summary>In its usual corner, unless it is placed again.</summary>
     public static CoinDock Dock() =>
         Kit.Space(0f, 0f).Named("Coin dock").At(Anchor.TopRight, -84f, -46f).SceneObject.Add(new CoinDock());
+
+    /// <summary>A dock on a tab that rises from the upper edge of its cream parent.</summary>
+    public static Image Tab()
+    {
+        const float width = 124f;
+        const float height = 50f;
+        const float rise = 24f;
+        CoinDock dock = Dock().At(4f, 4f).Scaled(0.62f);
+        dock.isOnCream = true;
+        return Kit.Box(width, height, 22f, Palette.Cream).Named("Coin tab").At(Anchor.Top, 0f, rise - height / 2f).Holding(dock);
+    }
 
     /// <summary>In its usual corner, unless it is placed again.</summary>
     public static LevelWidget RankBadge() => Kit.LevelMeter(out Text rank, out Image progress)

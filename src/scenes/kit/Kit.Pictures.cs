@@ -41,8 +41,11 @@ public static partial class Kit
         float strip = width * 0.22f;
         var window = new Vector2(1f, 1f / photoAspect) * (width - 2f * border);
         photo = Photo(window.X, window.Y);
+
+        // It covers the photo's edges, which are jagged when the card is turned.
+        var mount = Picture("mount").Stretched(-4f);
         return Picture("polaroid").Sized(width + 2f * cardMargin, border + window.Y + strip + 3f * cardMargin).Holding(
-            Box(window.X, window.Y, 0f, Palette.Linen).Pinned(Anchor.Top, 0f, -border - cardMargin).Holding(photo),
+            Box(window.X, window.Y, 0f, Palette.Linen).Pinned(Anchor.Top, 0f, -border - cardMargin).Holding(photo, mount),
             Row(caption).Spaced(4f).At(Anchor.Bottom, 0f, 2f * cardMargin + strip / 2f));
     }
 

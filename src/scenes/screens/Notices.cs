@@ -21,7 +21,7 @@ public static class Notices
         Kit.Floater(() => Kit.Title(size: 52f, outline: Palette.Berry).Turned(4f)) with { Place = new Vector2(0.5f, 0.68f) };
 
     static FloatingTextStyle Comment() => Kit.Floater(() => Kit.Chip(38f, Kit.Picture("heart", 26f), Kit.Label(size: 19f)))
-        with { Place = new Vector2(0.5f, 0.56f), Scatter = new Vector2(170f, 110f), Duration = 2f };
+        with { Place = new Vector2(0.5f, 0.46f), Scatter = new Vector2(150f, 0f), Duration = 1.8f, Rise = 300f };
 
     static FloatingTextStyle Reward() =>
         Kit.Floater(() => Kit.Row(Kit.Picture("coin", 60f), Kit.Title(size: 54f)).Spaced(8f)) with { Place = Anchor.Center };

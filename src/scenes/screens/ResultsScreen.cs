@@ -19,7 +19,8 @@ public static class ResultsScreen
     public static EndOfGameScreen Build(Rewarder rewarder) => Kit.Group("Results",
             Kit.Backdrop(Palette.Lilac.WithAlpha(0.88f)),
             Kit.Picture("glow", 820f).Tinted(Palette.Rose.Lighter(0.6f)).At(0f, PhotoRow),
-            Kit.Rays(900f, Palette.Cream).At(0f, PhotoRow).AsObject(out SceneObject threeStars),
+            Kit.Group("Three stars", Kit.Rays(900f, Palette.Cream).At(0f, PhotoRow), Confetti())
+                .AsObject(out SceneObject threeStars),
             Kit.Space(0f, 0f, Kit.Polaroid(272f, out RawImage photo).Turned(-3f)).At(0f, PhotoRow)
                 .With(new BounceOnEnable { bounce = new Vector3(0.18f), duration = 0.45f })
                 .AsObject(out SceneObject polaroid),
@@ -89,7 +90,7 @@ public static class ResultsScreen
             socialLikes = likes,
             socialComments = comments,
             socialLevelToNum = Curve.Linear((0f, 24f), (5f, 900f), (14f, 60_000f)),
-            socialFloatingTextDelay = 0.25f,
+            socialFloatingTextDelay = 0.45f,
             rewarder = rewarder,
             oneStarReward = new Reward(Currency.Coin, 20),
             twoStarsReward = new Reward(Currency.Coin, 35),
@@ -110,6 +111,15 @@ public static class ResultsScreen
 
     static SimpleUIAnimator Slide(SimpleUIAnimator.AppearZone from, float delay = 0f) =>
         new() { appearZone = from, appearDelay = delay };
+
+    static RectTransform Confetti()
+    {
+        const float unitsToCanvas = 56f;
+        SceneObject shower = Effects.Confetti().Scaled(unitsToCanvas);
+        foreach (ParticleSystem system in shower.GetAllInChildren<ParticleSystem>(includeInactive: true))
+            (system.IsOverlay, system.SortingOrder, system.Duration) = (true, 1, 0.8f);
+        return Kit.Space(0f, 0f, shower.Transform).At(Anchor.Top, 0f, -60f);
+    }
 
     static Button WayOn(string key, string icon, Color color) =>
         Kit.Pill(key, color, icon: icon, height: ButtonHeight).AtLeast(260f).At(Anchor.Bottom, 0f, ButtonRow).Breathing();

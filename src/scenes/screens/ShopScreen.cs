@@ -21,7 +21,7 @@ public sealed class ShopScreen
                 .AtLeast(200f)
                 .At(Anchor.Bottom, 0f, 54f)
                 .As(out Back))
-            .With(new SimpleUIAnimator { appearZone = SimpleUIAnimator.AppearZone.Bottom, appearDistance = 380f })
+            .With(new SimpleUIAnimator { appearZone = SimpleUIAnimator.AppearZone.Bottom, appearDistance = 420f })
             .With(new DuckDuringUpgrade()))
         .Inactive();
 }

@@ -35,7 +35,7 @@ public static class FabricGrid
         Triangles = Triangles(Columns, Rows),
     };
 
-    /// <summary>Joins vertices that run row by row; they face up when the rows run to the right and follow each other away.</summary>
+    /// <summary>Joins rows of vertices. Seen from the front, each row runs to the right, above the one before.</summary>
     public static int[] Triangles(int columns, int rows) =>
     [
         .. from row in Enumerable.Range(0, rows - 1)

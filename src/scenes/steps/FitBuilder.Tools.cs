@@ -34,7 +34,7 @@ public static partial class FitBuilder
         foreach (var (item, icon) in items.Zip(["grab", "cut", "orbit", "wind"]))
             (item.sprite, item.cam, item.zoomableCam) = (Kit.Sprite(icon), view, true);
 
-        var shelf = ItemTray.Tray(out var filler, draggable: false, ItemTray.IconTile());
+        var shelf = ItemTray.Shelf(out var filler, draggable: false, ItemTray.IconTile());
         tray = Kit.Group("Tool tray", shelf.With(new SimpleUIAnimator { appearZone = SimpleUIAnimator.AppearZone.Bottom }));
 
         // The work counts as done from the start, and in the middle Next would hide the customer's feet.

@@ -15,14 +15,18 @@ public static class IronBuilder
     const float RestingHeight = 0.6f;
     const float WorkingHeight = 0.14f;
 
+    const float ToolScale = 1.2f;
+
     public static Step Build()
     {
         Camera cam = StepKit.Camera("TableView");
-        BoxCollider table = new SceneObject("Table").At(FabricGrid.Centre).Add(new BoxCollider { Size = FabricGrid.Size + Vector3.Up });
+        BoxCollider table = new SceneObject("Table").At(FabricGrid.Centre)
+            .Add(new BoxCollider { Size = FabricGrid.Size + Vector3.Up });
         SceneObject iron = StepKit.Tool("iron");
         SceneObject steamer = StepKit.Tool("steamer").Inactive();
-        SceneObject steam = Effects.Steam().At(0f, 0.2f, 0.9f).Turned(-60f, 0f, 0f);
-        ClothFlattener flattener = Flattener(cam, table, new SceneObject("Hand").With(iron, steamer, steam));
+        ParticleSystem steam = Steam();
+        SceneObject held = new SceneObject("Hand").With(iron, steamer, steam.SceneObject).Scaled(ToolScale);
+        ClothFlattener flattener = Flattener(cam, table, held);
 
         SceneObject screen = StepKit.Screen(
             StepKit.Prompt("ironprompt").AsObject(out var ironPrompt),
@@ -34,12 +38,13 @@ public static class IronBuilder
             flattener = flattener,
             forIroning = [iron, ironPrompt],
             forSteaming = [steamer, steamPrompt],
-            steam = steam.Require<ParticleSystem>(),
+            steam = steam,
             hint = hint,
             hand = hand,
         });
 
-        return new SceneObject("iron").With(cam.SceneObject, table.SceneObject, flattener.SceneObject, screen).Add(new IronClothStep
+        SceneObject root = new SceneObject("iron").With(cam.SceneObject, table.SceneObject, flattener.SceneObject, screen);
+        return root.Add(new IronClothStep
         {
             shadowDistance = StepKit.ShadowDistance,
             camSnapIn = true,
@@ -53,6 +58,19 @@ public static class IronBuilder
             disappearDelay = 0f,
             disappearEase = Ease.InQuad,
         });
+    }
+
+    /// <summary>It wells out all round the sole, and leaves an unbroken trail however fast the iron goes.</summary>
+    static ParticleSystem Steam()
+    {
+        var steam = Effects.Steam().At(0f, 0.1f, 0.2f).Require<ParticleSystem>();
+        steam.Shape = EmitterShape.Sphere(0.9f);
+        steam.RateOverTime = 26f;
+        steam.RateOverDistance = 2.5f;
+        steam.Size = (1.4f, 2.3f);
+        steam.Lifetime = (0.45f, 0.8f);
+        steam.EmissionEnabled = false;
+        return steam;
     }
 
     static ClothFlattener Flattener(Camera cam, BoxCollider table, SceneObject hand)

@@ -23,10 +23,14 @@ public static class UnrollBuilder
     /// <summary>It leans towards the player, to keep the fabric from rucking up behind the roll.</summary>
     static readonly Vector3 Gravity = new(9f, -30f, 0f);
 
+    /// <summary>Brings the roll down the screen, clear of the prompt.</summary>
+    static readonly Vector3 RollViewOffset = new(-0.6f, 0.5f, 0f);
+
     public static Step Build()
     {
         Camera cam = StepKit.Camera("TableView");
-        CameraSettings view = CameraBlender.CaptureSettings(cam);
+        CameraSettings tableView = CameraBlender.CaptureSettings(cam);
+        cam.Transform.Position += RollViewOffset;
         SceneObject core = StepKit.Tool("rollcore").Scaled(1.02f).Turned(0f, 180f, 0f);
         SceneObject roll = new SceneObject("Roll").At(Bolt.Axle).With(core, new SceneObject("Spindle").As(out var spindle));
         SceneObject fabric = Fabric(cam, core.Transform, spindle.Transform);
@@ -39,15 +43,18 @@ public static class UnrollBuilder
             StepKit.Prompt("unrollprompt").AsObject(out var pullPrompt),
             StepKit.Prompt("unrollripprompt").AsObject(out var ripPrompt),
             Picker(out ItemsFiller filler, out Button confirm).AsObject(out var picker),
-            StepKit.Hint(Kit.DragHint(0f, -300f).At(0f, 190f)).AsObject(out var hint));
+            StepKit.Hint(Kit.DragHint(0f, -300f).At(0f, 210f)).AsObject(out var hint));
         screen.Add(new UnrollGuide { pickPrompt = pickPrompt, pullPrompt = pullPrompt, ripPrompt = ripPrompt });
 
-        UnrollClothStep step = new SceneObject("unroll").With(cam.SceneObject, Table(), solver.SceneObject, screen).Add(new UnrollClothStep
+        SceneObject root = new SceneObject("unroll").With(cam.SceneObject, Table(), solver.SceneObject, screen);
+        UnrollClothStep step = root.Add(new UnrollClothStep
         {
             cam = cam,
             shadowDistance = StepKit.ShadowDistance,
-            fabricSelectedSettings = view,
-            attachSettings = view,
+            fabricSelectedSettings = CameraBlender.CaptureSettings(cam),
+            attachSettings = tableView,
+            camBlendDelay = 0.5f,
+            camBlendDuration = 0.5f,
             ui = picker,
             filler = filler,
             nextUI = confirm.SceneObject,
@@ -91,7 +98,8 @@ public static class UnrollBuilder
     {
         RectTransform picker = Kit.Group("Picker",
             ItemTray.Tray(out filler),
-            Kit.Round("done", Palette.Go, size: 76f).Named("confirm").At(Anchor.BottomRight, -58f, Kit.TrayHeight + 58f).As(out confirm),
+            Kit.Round("done", Palette.Go, size: 76f).Named("confirm").As(out confirm)
+                .At(Anchor.BottomRight, -58f, Kit.TrayHeight + 58f),
             Kit.Group("Hint", Kit.TapHint().At(Anchor.BottomLeft, 62f, 78f)).Untouchable().Fading(out CanvasGroup hint));
         return picker.With(new ItemsFillerTutorial { filler = filler, group = hint, delay = 0.6f });
     }

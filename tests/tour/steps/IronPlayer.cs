@@ -10,7 +10,9 @@ sealed class IronPlayer : StepPlayer<IronClothStep>
     /// <summary>From the middle of the fabric, in world units.</summary>
     static readonly Vector3[] Route =
     [
-        new(4.4f, 0f, 2.6f), new(-4.4f, 0f, 2.6f), new(-4.4f, 0f, 0f), new(4.4f, 0f, 0f), new(4.4f, 0f, -2.6f), new(-4.4f, 0f, -2.6f),
+        new(4.4f, 0f, 2.6f), new(-4.4f, 0f, 2.6f),
+        new(-4.4f, 0f, 0f), new(4.4f, 0f, 0f),
+        new(4.4f, 0f, -2.6f), new(-4.4f, 0f, -2.6f),
     ];
 
     protected override void Play(IronClothStep step)

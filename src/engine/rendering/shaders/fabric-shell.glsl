@@ -31,5 +31,9 @@ void main()
     fragment = shadeFabric();
     if (strand < (_PileHeight > 0.0 ? abs(_NormalOffset) / _PileHeight : 0.5))
         discard;
+
+    // A pile is dark at its roots and light at its tips.
+    if (_PileHeight > 0.0)
+        fragment.rgb *= mix(vec3(0.86, 0.8, 0.85), vec3(1.06), abs(_NormalOffset) / _PileHeight);
 }
 #endif

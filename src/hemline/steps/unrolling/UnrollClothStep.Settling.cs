@@ -82,7 +82,7 @@ public sealed partial class UnrollClothStep
         fading.TweenFloat(fadeOutMatSlot, 0f, fadeOutSubMeshDuration).Delayed(fadeOutSubMeshDelay).OnComplete(() =>
         {
             if (renderer.Exists())
-                renderer.SharedMaterials = [.. renderer.SharedMaterials.Select(shown => shown == fading ? nothingMaterial : shown)];
+                renderer.SharedMaterials = [.. renderer.SharedMaterials.Select(slot => slot == fading ? nothingMaterial : slot)];
             fading.Destroy();
         });
     }
@@ -98,7 +98,9 @@ public sealed partial class UnrollClothStep
         {
             if (part is ClothRenderer or SimulatedCloth)
                 part.Enabled = false;
-            else if (part is TeleportCloth or ParticleAttachment or ClothRoller or ParticleDragger or ParticlePicker or LineRenderer)
+            else if (part is TeleportCloth or ParticleAttachment or ClothRoller)
+                part.DestroyNow();
+            else if (part is ParticleDragger or ParticlePicker or LineRenderer)
                 part.DestroyNow();
         }
         cloth.Name = "Cloth";

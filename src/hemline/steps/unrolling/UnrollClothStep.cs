@@ -7,7 +7,7 @@ using Hemline.Fabric;
 
 namespace Game.Making;
 
-/// <summary>The player picks a fabric and pulls it off the roll. It is left on the table as a plain mesh, named "Cloth".</summary>
+/// <summary>The player picks a fabric and pulls it off the roll. It stays on the table as a plain mesh.</summary>
 public sealed partial class UnrollClothStep : Step
 {
     /// <summary>Counted from the moment when the fabric stops being simulated.</summary>
@@ -23,7 +23,7 @@ public sealed partial class UnrollClothStep : Step
     public float dragTutorialDelay = 2.5f;
 
     /// <summary>How long a rip is shown before whole fabric is back on the roll.</summary>
-    public float mendDelay = 1.2f;
+    public float mendDelay = 1.5f;
 
     public Vector3 resetClothPunch = new(0f, 0f, -1f);
     public float resetClothDuration = 0.2f;

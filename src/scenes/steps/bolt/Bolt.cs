@@ -25,7 +25,8 @@ public static class Bolt
     const int Sides = 32;
 
     /// <summary>From the roll's side to its core: how far beyond the piece's edge, and at what share of the radius.</summary>
-    static readonly (float Beyond, float Share)[] Shoulder = [(-0.1f, 1f), (0f, 0.99f), (0.06f, 0.94f), (0.09f, 0.84f), (0.1f, 0.45f)];
+    static readonly (float Beyond, float Share)[] Shoulder =
+        [(-0.1f, 1f), (0f, 0.99f), (0.06f, 0.94f), (0.09f, 0.84f), (0.1f, 0.45f)];
 
     public static float Length => FabricGrid.Size.X;
 
@@ -38,7 +39,7 @@ public static class Bolt
     /// <summary>The turn, in degrees, that pays out the whole piece.</summary>
     public static float FullTurn => float.RadiansToDegrees((Length - Lead) / WindingRadius);
 
-    /// <summary>The piece flat as sub-mesh 0, its vertices those of the <see cref="FabricGrid"/>, and the roll as sub-mesh 1.</summary>
+    /// <summary>Sub-mesh 0 is the piece, flat, with the vertices of the <see cref="FabricGrid"/>; 1 is the roll.</summary>
     public static ClothBlueprint CreateBlueprint()
     {
         (float X, float Radius)[] profile =

@@ -14,7 +14,7 @@ public sealed class Creases : Component
     const int Seed = 27;
     const float WrinkleHalfWidth = 0.3f;
 
-    /// <summary>A wrinkle draws the fabric beside it in, by this share of its height, which bends the print and the edges.</summary>
+    /// <summary>A wrinkle draws in the fabric beside it by this share of its height, which bends the print.</summary>
     const float Gather = 0.45f;
 
     public required Winding winding;

@@ -4,7 +4,7 @@ using Hemline.Fabric;
 namespace Hemline.Scenes;
 
 /// <summary>Holds the wound rows of a <see cref="Bolt"/> on its spindle, and pays them out as the roller turns.</summary>
-/// <remarks>It follows the roller with the lag of something heavy: cloth that was fed as abruptly as a mouse moves would pile up.</remarks>
+/// <remarks>It lags like something heavy: cloth that was fed as abruptly as a mouse moves would pile up.</remarks>
 [RunOrder(BeforeTheSolver)]
 public sealed class Winding : Component
 {
@@ -71,7 +71,8 @@ public sealed class Winding : Component
             LetGo();
     }
 
-    ParticleAttachment Hold(ParticleGroup group) => Cloth.SceneObject.Add(new ParticleAttachment { Target = spindle, Group = group });
+    ParticleAttachment Hold(ParticleGroup group) =>
+        Cloth.SceneObject.Add(new ParticleAttachment { Target = spindle, Group = group });
 
     void FindLengthwiseLinks(ClothBlueprint blueprint)
     {

@@ -4,7 +4,7 @@ using Game.Toolkit;
 
 namespace Hemline.Scenes;
 
-/// <summary>Shows the iron or the steamer, whichever the fabric needs, and leads a player who stops to the worst wrinkle left.</summary>
+/// <summary>Shows the tool that the fabric needs, and leads a player who stops to the worst wrinkle left.</summary>
 public sealed class IronGuide : Component
 {
     public required Camera cam;

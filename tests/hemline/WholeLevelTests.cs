@@ -1,0 +1,39 @@
+using Game.Economy;
+using Game.Flow;
+using Game.Screens;
+
+namespace Game.Tests;
+
+public class WholeLevelTests
+{
+    [Fact]
+    public void A_new_player_finishes_the_first_order_by_pointer_and_keeps_its_stars_photo_and_coins()
+    {
+        using var game = TestGame.Boot();
+        var player = new Player(game);
+        player.Looked += _ => Assert.False(game.Shows("<global/"), "A text is missing");
+
+        Assert.Equal(3, player.PlayOrder());
+        game.Restart();
+        game.AwaitLevel();
+
+        Texture2D? photo = PolaroidsManager.inst.LoadPolaroid(0, out int stars, out _);
+        Assert.Equal((3, 3, 512), (stars, LevelingManager.inst.GetXP(), photo?.Width));
+        Assert.Equal(50, CurrencyCounter.GetCurrency(Currency.Coin));
+        Assert.Equal(GameManager.State.Menu, GameManager.inst.state);
+        game.RunUntil(() => game.Shows("Order 2") && game.Shows("50"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Whatever_is_pressed_the_menu_can_be_reached(int seed)
+    {
+        using var game = TestGame.Boot(Monkey.SaveFor(seed));
+
+        new Monkey(game, seed).Play(frames: 1500);
+
+        Assert.Equal(GameManager.State.Menu, GameManager.inst.state);
+    }
+}

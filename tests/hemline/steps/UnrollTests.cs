@@ -1,0 +1,161 @@
+using Game.Economy;
+using Game.Flow;
+using Game.Making;
+using Game.Meshes;
+using Hemline.Fabric;
+using Hemline.Scenes;
+
+namespace Game.Tests.Making;
+
+public sealed class UnrollTests
+{
+    [Theory]
+    [InlineData(0.3f, 0.9f, 3)]
+    [InlineData(0.45f, 0.2f, 2)]
+    public void A_few_strokes_leave_the_picked_fabric_spread_over_the_mat(float length, float seconds, int strokes)
+    {
+        using var game = Start(out var step);
+        Stroke(game, 0.5f, 0.4f);
+        Assert.Equal(0f, step.GetProgression());
+
+        Pick(game, step, "gingham");
+        game.Tap("confirm");
+        Assert.Equal(0.25f, step.GetProgression());
+        var cloth = step.fadeOut!;
+        for (int stroke = 0; stroke < strokes; stroke++)
+        {
+            Assert.False(step.finished);
+            Stroke(game, length, seconds);
+        }
+        game.RunUntil(() => game.Steps.currentStep == 1, seconds: 1.5f);
+
+        Assert.Equal(("Cloth", null, 1), (cloth.Name, cloth.Transform.Parent, cloth.Mesh!.SubMeshCount));
+        Assert.Equal("gingham", Assert.Single(cloth.SharedMaterials)!.Name);
+        Assert.Equal("gingham", game.Steps.GetCurrentStep().fabric!.GetShortName());
+        Assert.InRange(FarthestFromFlat(cloth), 0.05f, 0.6f);
+    }
+
+    [Fact]
+    public void A_yank_rips_the_fabric_and_whole_fabric_comes_back()
+    {
+        using var game = Start(out var step);
+        Pick(game, step, "daisy");
+        var cloth = (TearableCloth)step.clothRoller.cloth;
+        int wholeTriangles = step.fadeOut!.Mesh!.Triangles.Length;
+
+        Stroke(game, 0.55f, 0.1f);
+        game.Run(0.5f);
+        Assert.True(cloth.TornLinkCount > FabricGrid.Columns);
+        Assert.True(game.Shows("ripped"));
+
+        game.RunUntil(() => !step.isTorn, seconds: 2f);
+        Assert.Equal((0f, wholeTriangles), (step.GetProgression(), step.fadeOut.Mesh!.Triangles.Length));
+        new Player(game).PlayStep();
+        Assert.InRange(FarthestFromFlat(step.fadeOut), 0f, 0.6f);
+    }
+
+    [Fact]
+    public void Only_another_fabric_winds_the_roll_up_again_and_only_the_paid_one_that_is_used_is_spent()
+    {
+        using var game = Start(out var step, price: 20);
+        Pick(game, step, "starry");
+        Stroke(game, 0.3f, 0.4f);
+        Stroke(game, -0.2f, 0.4f);
+        Pick(game, step, "starry");
+        Assert.Equal(0.25f, step.GetProgression(), 0.02f);
+
+        Pick(game, step, "polka");
+        Assert.Equal(0f, step.GetProgression());
+        Assert.True(PricingsManager.inst.isPurchased("polka"));
+        Stroke(game, 0.45f, 0.4f);
+        Stroke(game, 0.45f, 0.4f);
+        game.AwaitStep<IronClothStep>();
+
+        Assert.False(PricingsManager.inst.isPurchased("polka"));
+        Assert.True(PricingsManager.inst.isPurchased("starry"));
+        Assert.True(step.HasPlacedItem(ItemsDatabase.inst.FindItem("polka")));
+        Assert.False(step.HasPlacedItem(ItemsDatabase.inst.FindItem("daisy")));
+    }
+
+    [Fact]
+    public void Without_a_choice_the_featured_fabric_is_on_the_roll_in_the_levels_colour_and_can_fall_flat()
+    {
+        using var game = Start(out var step, change: level =>
+        {
+            level.fabricSelection = false;
+            level.clothFallsFlat = true;
+            level.fabricColor = Color.Red;
+            level.featuredItems = [ItemsDatabase.inst.FindItem("cotton")!];
+        });
+        Assert.False(step.ui.ActiveSelf);
+
+        new Player(game).PlayStep();
+
+        Assert.True(step.fadeOut!.SharedMaterial!.Color.Approximately(Color.Red));
+        Assert.InRange(FarthestFromFlat(step.fadeOut), 0f, 0.001f);
+    }
+
+    [Fact]
+    public void With_nothing_free_or_owned_a_skipped_step_still_leaves_the_first_fabric()
+    {
+        using var game = Start(out var step, price: 20);
+
+        game.SkipTo<IronClothStep>();
+
+        Assert.Same(step.filler.items![0], step.selectedFabric);
+        Assert.InRange(FarthestFromFlat(step.fadeOut!), 0f, 0.6f);
+    }
+
+    [Fact]
+    public void The_ray_releases_fabric_that_has_left_it_but_not_fabric_that_never_came()
+    {
+        using var game = Start(out var step);
+        Pick(game, step, "daisy");
+        ClothRoller roller = step.clothRoller;
+        roller.releasedRay = new SceneObject("Ray").At(FabricGrid.Centre + new Vector3(3f, -1f, 0f)).Transform;
+        (roller.dontRelease, roller.releasedRayThickness) = (false, 0.3f);
+        game.Run(0.2f);
+        roller.releasedRay.Position += Vector3.Left * 7f;
+        game.Run(0.2f);
+        Assert.False(step.finished);
+
+        roller.releasedRay.Position += Vector3.Right * 7f;
+        game.Step(2);
+
+        Assert.True(step.finished);
+        Assert.Equal(roller.releaseGravity, step.solver.Gravity);
+    }
+
+    /// <summary>Every fabric is unlocked, and at the one price.</summary>
+    static TestGame Start(out UnrollClothStep step, int price = 0, Action<Level>? change = null)
+    {
+        var game = TestGame.Playing("daisydress", "unroll iron", coins: 100, change: level =>
+        {
+            PricingsManager.inst.unlocks.ForEach(row => row.pricing = new(Currency.Coin, price));
+            foreach (BundleItem fabric in ItemsDatabase.inst.SelectBundles(tags: null, typeof(FabricItem)))
+                PricingsManager.inst.UnlockNow(fabric.GetShortName(), save: false, automatic: false, newUnlock: false);
+            change?.Invoke(level);
+        });
+        step = game.AwaitStep<UnrollClothStep>();
+        game.Run(0.5f);
+        return game;
+    }
+
+    static void Pick(TestGame game, UnrollClothStep step, string fabric) =>
+        game.Tap(step.filler.GetWidgets().Single(tile => tile.GetItem()!.GetShortName() == fabric));
+
+    /// <summary>Down the screen, by a length in screen heights.</summary>
+    static void Stroke(TestGame game, float length, float seconds)
+    {
+        Vector2 start = Screen.Size * new Vector2(0.5f, 0.55f + length / 2f);
+        game.Drag(start, start - Screen.Size * new Vector2(0f, length), seconds);
+    }
+
+    static float FarthestFromFlat(MeshRenderer cloth)
+    {
+        Vector3[] positions = MeshHelper.GetWorldPositions(cloth.Mesh!, cloth.Transform);
+        Vector3[] flat = FabricGrid.Flat().positions!;
+        Assert.Equal(flat.Length, positions.Length);
+        return positions.Zip(flat, Vector3.Distance).Max();
+    }
+}

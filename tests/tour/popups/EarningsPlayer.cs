@@ -1,0 +1,17 @@
+using Game.Economy;
+
+namespace Hemline.Tour;
+
+/// <summary>Collects what the shop earned while the player was away.</summary>
+sealed class EarningsPlayer : PopupPlayer
+{
+    public override bool IsShown => Collect is { } button && Game.CanTap(button);
+
+    static Button? Collect => World.Find<OfflineEarningsUI>()?.validate;
+
+    public override void Answer()
+    {
+        Player.Study("earnings");
+        Game.Tap(Collect!);
+    }
+}
