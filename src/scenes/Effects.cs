@@ -105,6 +105,14 @@ public static class Effects
             .With(Emitter("Hearts", "heart", Shower(10, 4, 0.55f, tumbles: false)));
     }
 
+    /// <summary>For an effect that hangs from a widget: it plays in real time, over the canvases below that order.</summary>
+    public static SceneObject OverScreens(this SceneObject effect, int order = 1)
+    {
+        foreach (ParticleSystem system in effect.GetAllInChildren<ParticleSystem>(includeInactive: true))
+            (system.IsOverlay, system.SortingOrder, system.UsesRealTime) = (true, order, true);
+        return effect;
+    }
+
     static SceneObject Emitter(string name, string material, ParticleSystem system)
     {
         system.SharedMaterial = Content.Get<Material>("effects/" + material);

@@ -27,6 +27,7 @@ sealed class Itinerary(string pictureFolder, bool isTimed)
             if (stars == 0)
                 throw new HarnessException($"Level {level} was lost");
         }
+        player.Browse();
     });
 
     public bool PlayAtRandom(int seed, int frames) => Run(Monkey.SaveFor(seed), (game, pictures) =>
@@ -40,7 +41,7 @@ sealed class Itinerary(string pictureFolder, bool isTimed)
     {
         try
         {
-            using var game = TestGame.Boot(save);
+            using var game = TestGame.BootWithSurprises(save);
             var pictures = new Pictures(game, pictureFolder);
             Timings? timings = isTimed ? new Timings(game) : null;
             bool wentOn = Attempt(game, pictures, play);

@@ -30,12 +30,13 @@ static class Fittings
         new("zipper-pull", 64, 116, ZipperPull),
     ];
 
-    /// <summary>One repeat of a zipper's tape, running along x with its teeth at the top; white, to be tinted.</summary>
+    /// <summary>One repeat of a zipper's tape, running along x with its teeth at the bottom; white, to be tinted.</summary>
     public static Picture ZipperTape => new("zipper-tape", 32, 64, canvas =>
     {
-        canvas.DrawRect(-16, -12, 32, 44, Fade(-12, 32, Groove, White, White, Groove));
-        canvas.Path("M-8,18H8", Line(Lilac.Deeper(0.3f), 3, 0.6f));
-        canvas.Patch(Box(0, -14, 15, 34, 6), Steel.Lighter(0.4f), lip: 4);
+        canvas.DrawRect(-16, -29, 32, 43, Fade(-29, 14, Groove, White, White, Groove));
+        canvas.Path("M-8,-17H8", Line(Groove.Deep(), 3));
+        canvas.Path(Box(0, 14, 17, 32, 6), Fill(Groove.Deep().Deep()));
+        canvas.Path(Box(0, 14, 12.5f, 28, 4.5f), Fill(White));
     });
 
     // Nearly white, so that the tint decides its colour.

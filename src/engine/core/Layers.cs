@@ -10,6 +10,9 @@ public static class Layers
 
     public const int Customer = 9;
 
+    /// <summary>The map of ranks, whose camera sees nothing else.</summary>
+    public const int Map = 13;
+
     /// <summary>What is drawn into a texture by a camera of its own, such as the words of a sticker.</summary>
     public const int Offstage = 12;
 
@@ -19,6 +22,7 @@ public static class Layers
         nameof(Default) => Default,
         nameof(GarmentFront) => GarmentFront,
         nameof(Customer) => Customer,
+        nameof(Map) => Map,
         nameof(Offstage) => Offstage,
         _ => throw new ArgumentException($"There is no layer \"{name}\"", nameof(name)),
     };

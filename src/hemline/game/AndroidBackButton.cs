@@ -18,7 +18,11 @@ public sealed class AndroidBackButton : Component
 
     public SceneObject? closeOptions;
 
+    readonly List<(SceneObject Screen, Action Answer)> diversions = [];
     bool pressedBack;
+
+    /// <summary>While that screen is active the key only calls its answer. Of several, the first added has its way.</summary>
+    public void Divert(SceneObject screen, Action answer) => diversions.Add((screen, answer));
 
     protected override void OnFrame()
     {
@@ -35,9 +39,14 @@ public sealed class AndroidBackButton : Component
     void GoBack()
     {
         GameManager game = GameManager.inst;
-        if (popups.Exists(popup => popup != quitGamePopup && popup.ActiveInHierarchy))
+        if (diversions.Find(diversion => diversion.Screen.ActiveInHierarchy).Answer is { } answer)
         {
-            Close(popups);
+            answer();
+        }
+        else if (popups.Exists(popup => popup != quitGamePopup && popup.ActiveInHierarchy))
+        {
+            // One that waits for its screen to show has not been seen yet.
+            Close(popups.FindAll(popup => popup.ActiveInHierarchy));
         }
         else if (game.isPlaying() || game.isInEndOfGame() || game.isInShop())
         {

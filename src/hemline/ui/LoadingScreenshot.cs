@@ -22,6 +22,7 @@ public sealed class LoadingScreenshot : Component
 
     readonly CameraSettings lastKnownSettings = new();
     ClearMode lastClearFlags;
+    Color lastBackground;
     LayerMask lastCullingMask;
     Texture? loadingCapture;
     Color defaultLoadingImageColor;
@@ -39,7 +40,7 @@ public sealed class LoadingScreenshot : Component
             return;
 
         lastKnownSettings.CopyFrom(camera);
-        (lastClearFlags, lastCullingMask) = (camera.ClearMode, camera.CullingMask);
+        (lastClearFlags, lastBackground, lastCullingMask) = (camera.ClearMode, camera.Background, camera.CullingMask);
     }
 
     protected override void OnDisable() => DestroyCapture();
@@ -97,6 +98,7 @@ public sealed class LoadingScreenshot : Component
         var camera = new SceneObject("TEMP CAMERA").Add(new Camera
         {
             ClearMode = lastClearFlags,
+            Background = lastBackground,
             CullingMask = new LayerMask(lastCullingMask.Bits & ~removeFromScreenshots.Bits),
         });
         lastKnownSettings.ApplyTo(camera);
@@ -119,7 +121,8 @@ public sealed class LoadingScreenshot : Component
         float start = Time.RealNow;
         do
         {
-            loadingImage.Color = defaultLoadingImageColor.WithAlpha(1f - Maths.InverseLerp(0f, blendDuration, Time.RealNow - start));
+            float faded = Maths.InverseLerp(0f, blendDuration, Time.RealNow - start);
+            loadingImage.Color = defaultLoadingImageColor.WithAlpha(1f - faded);
             yield return Wait.Frame;
         }
         while (Time.RealNow - start < blendDuration);

@@ -16,6 +16,8 @@ public static partial class MainScene
         var (game, parade, backKey) = AddFlow(skills);
         var screens = AddScreens(skills, game, parade, backKey);
         AddPrompts(screens);
+        AddRewards(screens);
+        AddLoadingCover();
         AddDecoration(screens);
     }
 }

@@ -12,7 +12,8 @@ public partial class TestEngine
     public IEnumerable<Control> UsableControls =>
         Shown<Graphic>().Select(PointerEvents.HandlerOf<Control>).OfType<Control>().Distinct().Where(CanTap);
 
-    public IEnumerable<T> Shown<T>() where T : Graphic => Canvases.All.SelectMany(canvas => canvas.ShownGraphics).OfType<T>();
+    public IEnumerable<T> Shown<T>() where T : Graphic =>
+        Canvases.All.ToArray().SelectMany(canvas => canvas.ShownGraphics).OfType<T>();
 
     public bool Shows(string words) => ShownTexts.Any(shown => shown.Contains(words, StringComparison.OrdinalIgnoreCase));
 

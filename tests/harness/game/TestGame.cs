@@ -16,17 +16,7 @@ public sealed partial class TestGame : TestEngine
         new(isDevelopmentBuild, contentFolder);
 
     /// <summary>Boots to the main scene, from a save that holds the given values or else from none.</summary>
-    public static TestGame Boot(params (string Key, object Value)[] save)
-    {
-        var game = Bare();
-        return game.Prepared(() =>
-        {
-            if (save.Length > 0)
-                game.WriteSave(save);
-
-            game.Start();
-        });
-    }
+    public static TestGame Boot(params (string Key, object Value)[] save) => Boot(hasSurprises: false, save);
 
     /// <summary>Puts a save in the data folder, as an earlier run would have left it.</summary>
     public void WriteSave(params (string Key, object Value)[] values) =>
@@ -38,6 +28,8 @@ public sealed partial class TestGame : TestEngine
         isBooted = true;
         GameScenes.Start();
         RunUntil(() => World.FindScene(MainScene.Name) != null);
+        if (!HasSurprises)
+            KeepSurprisesAway();
     }
 
     /// <summary>Quits and starts again on the same data folder; a game that was booted boots again.</summary>
@@ -55,6 +47,19 @@ public sealed partial class TestGame : TestEngine
     {
         base.Shutdown();
         BeginProcess();
+    }
+
+    static TestGame Boot(bool hasSurprises, (string Key, object Value)[] save)
+    {
+        var game = Bare();
+        game.HasSurprises = hasSurprises;
+        return game.Prepared(() =>
+        {
+            if (save.Length > 0)
+                game.WriteSave(save);
+
+            game.Start();
+        });
     }
 
     void BeginProcess()

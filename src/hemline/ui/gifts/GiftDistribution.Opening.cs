@@ -1,3 +1,4 @@
+using Game.Decoration;
 using Game.Economy;
 
 namespace Game.Screens;
@@ -13,7 +14,7 @@ public sealed partial class GiftDistribution
     public CanvasGroup? giftBoxGroup;
     public float giftBoxFadeOutDuration = 0.1f;
 
-    public required ItemWidget brushItemWidget;
+    public required BrushItemWidget brushItemWidget;
     public required BundleItemWidget modelItemWidget;
     public Vector3 brushItemWidgetAnimScale = Vector3.One;
     public Vector3 modelItemWidgetAnimScale = Vector3.One;
@@ -40,7 +41,7 @@ public sealed partial class GiftDistribution
 
     void RememberWidgetPlaces() => widgetPlaces =
     [
-        .. new[] { brushItemWidget, modelItemWidget }
+        .. new ItemWidget[] { brushItemWidget, modelItemWidget }
             .Select(widget => (RectTransform)widget.Transform)
             .Select(frame => (frame, frame.AnchoredPosition, frame.LocalScale)),
     ];
@@ -97,8 +98,8 @@ public sealed partial class GiftDistribution
 
     void ShowWidget(ScriptableItem item)
     {
-        (ItemWidget widget, Vector3 scale) =
-            item is BrushItem ? (brushItemWidget, brushItemWidgetAnimScale) : (modelItemWidget, modelItemWidgetAnimScale);
+        ItemWidget widget = item is BrushItem ? brushItemWidget : modelItemWidget;
+        Vector3 scale = item is BrushItem ? brushItemWidgetAnimScale : modelItemWidgetAnimScale;
 
         // Shown first, because a hidden tile does not take a fabric's tint.
         widget.SceneObject.SetActive(true);
@@ -113,7 +114,8 @@ public sealed partial class GiftDistribution
         title.SetActive(true);
         brushTitle?.SetActive(isBrush);
         modelItemTitle?.SetActive(!isBrush);
-        Own(title.Transform.PunchScale(titleScalePunch, titleScalePunchDuration, titleScalePunchVibrato, titleScalePunchElasticity));
+        Own(title.Transform.PunchScale(
+            titleScalePunch, titleScalePunchDuration, titleScalePunchVibrato, titleScalePunchElasticity));
     }
 
     void Own(Tween? tween) => tween?.InRealTime().For(this);

@@ -40,7 +40,12 @@ public sealed partial class LevelProgressionPopup : Component
     /// <summary>Until the reward has been given or declined.</summary>
     public bool levelingUp { get; private set; }
 
-    public void Hide() => SceneObject.SetActive(false);
+    /// <summary>Does nothing while a reward is still to come.</summary>
+    public void Leave()
+    {
+        if (!levelingUp)
+            SceneObject.SetActive(false);
+    }
 
     public void AnimateLevelUp()
     {
@@ -53,7 +58,8 @@ public sealed partial class LevelProgressionPopup : Component
     protected override void OnEnable()
     {
         // Only the component: the workshop switches the object as the game's state changes, and must be free to.
-        disabledCamera = Camera.Live.FirstOrDefault(live => live.SceneObject.Tag == Camera.MainTag && !live.Transform.IsUnder(Transform));
+        disabledCamera =
+            Camera.Live.FirstOrDefault(live => live.SceneObject.Tag == Camera.MainTag && !live.Transform.IsUnder(Transform));
         disabledCamera?.Enabled = false;
         mainCanvas = UIManager.inst.Get<Canvas>();
         ShowMap(true);
@@ -176,6 +182,6 @@ public sealed partial class LevelProgressionPopup : Component
     void OnGiftPopupDisabled()
     {
         giftDistribution.cam = null;
-        Hide();
+        SceneObject.SetActive(false);
     }
 }

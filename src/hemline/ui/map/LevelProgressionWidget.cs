@@ -5,7 +5,9 @@ using ZOL.Txt;
 
 namespace Game.Screens;
 
-/// <summary>An experience level on the map: a model, its number and its reward. Its one child at first is the number's canvas.</summary>
+/// <summary>
+/// An experience level on the map: a model, its number and its reward. Its one child at first is the number's canvas.
+/// </summary>
 public sealed class LevelProgressionWidget : Component
 {
     /// <summary>After the canvas and the model.</summary>
@@ -60,10 +62,12 @@ public sealed class LevelProgressionWidget : Component
     }
 
     public void AddReward(Reward reward, bool flipX, Camera cam) =>
-        Instantiate(rewardTemplate.SceneObject, rewardTemplateOffset, flipX, cam).Require<NumberRewardWidget>().InitWith(reward.quantity);
+        Instantiate(rewardTemplate.SceneObject, rewardTemplateOffset, flipX, cam)
+            .Require<NumberRewardWidget>().InitWith(reward.quantity);
 
     public void AddNumUnlocksReward(int num, bool flipX, Camera cam) =>
-        Instantiate(numUnlocksTemplate.SceneObject, numUnlocksTemplateOffset, flipX, cam).Require<NumberRewardWidget>().InitWith(num);
+        Instantiate(numUnlocksTemplate.SceneObject, numUnlocksTemplateOffset, flipX, cam)
+            .Require<NumberRewardWidget>().InitWith(num);
 
     public void AddItemReward(bool flipX, Camera cam)
     {

@@ -56,7 +56,8 @@ public sealed class TipsJarPopup : Component
     void OnStateChanged(GameManager.State state, GameManager.State old)
     {
         // With auto-play the menu has given way to the next level by the time that this hears of it.
-        bool isBackFromResults = old == GameManager.State.EndOfGame && state == GameManager.State.Menu && !GameManager.inst.isPlaying();
+        bool isBackFromResults =
+            old == GameManager.State.EndOfGame && state == GameManager.State.Menu && !GameManager.inst.isPlaying();
         if (isBackFromResults && !popup.ActiveSelf && GameManager.inst.currentLevel >= MinLevel && IsQuietMoment
             && Rng.Value() <= Probability)
             ShowPopup();

@@ -132,6 +132,7 @@ public sealed partial class EndOfGameScreen
     void HideButtons()
     {
         rewardAmountGroup.SetActive(false);
+        shareButton?.SceneObject.SetActive(false);
         foreach (Button button in (ReadOnlySpan<Button>)[claimRV, restartRV, retry, continueButton])
             button.SceneObject.SetActive(false);
     }

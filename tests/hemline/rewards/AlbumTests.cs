@@ -1,0 +1,114 @@
+using Game.Screens;
+using Hemline.Clients;
+using static Game.Flow.GameManager;
+using static Game.Tests.Screens.Orders;
+
+namespace Game.Tests.Screens;
+
+public class AlbumTests
+{
+    const string Damaged = "not a picture";
+
+    static List<PolaroidWidget> Entries => World.FindAll<PolaroidWidget>();
+
+    static PolaroidsFiller Filler => World.Find<PolaroidsFiller>(includeInactive: true)!;
+
+    static string PhotoOf(int level) => PolaroidsManager.GetPolaroidFilename(level);
+
+    [Theory]
+    [InlineData(3, "9", true)]
+    [InlineData(2, "8", false)]
+    public void A_missing_photo_is_not_listed_and_a_damaged_one_is_an_empty_frame_but_all_stars_count(
+        int starsOfMissing, string total, bool isPerfect)
+    {
+        using var game = WithPhotos(3, starsOfMissing, 3);
+        File.Delete(PhotoOf(1));
+        File.WriteAllText(PhotoOf(2), Damaged);
+
+        Open(game);
+
+        Assert.Equal([("1", true), ("3", false)],
+            Entries.Select(entry => (entry.caption!.Value, entry.polaroid!.Texture.Exists())));
+        Assert.Equal((total, isPerfect), (Filler.totalStars!.Value, game.Shows("Perfect!")));
+    }
+
+    [Fact]
+    public void A_long_album_can_be_scrolled_while_it_fills_and_leaves_nothing_behind()
+    {
+        using var game = WithPhotos([.. Enumerable.Repeat(1, 90)]);
+        game.Tap("album");
+        game.Step(30);
+        game.MoveTo(Screen.Size / 2f);
+        game.Scroll(-5f);
+        game.Step(30);
+
+        Assert.InRange(Entries.Count, 50, 89);
+        Assert.InRange(((RectTransform)Filler.Transform).AnchoredPosition.Y, 400f, 500f);
+
+        Texture photo = Entries[0].polaroid!.Texture!;
+        game.Hit(Key.Escape);
+        game.Step(5);
+        Assert.Equal((0, false), (Filler.Transform.ChildCount, photo.Exists()));
+    }
+
+    [Fact]
+    public void A_photo_replays_its_order_without_advancing_the_player()
+    {
+        using var game = WithPhotos(1, 1, 1);
+        Open(game);
+
+        game.Tap(Entries[1].playButton!);
+        game.AwaitState(State.Playing);
+        Assert.Equal((1, true, 0), (Manager.loadedLevel, Manager.dryRun, Entries.Count));
+
+        game.Earn(2);
+        game.TapUntil("continue", State.Menu);
+        Assert.Equal((3, 0, 2), (Manager.currentLevel, Coins, PolaroidsManager.inst.GetNumStars(1)));
+    }
+
+    [Theory]
+    [InlineData("copy.jpg", null, true, false)]
+    [InlineData(null, null, false, false)]
+    [InlineData(null, "There is no dialog", false, true)]
+    [InlineData("no such folder/copy.jpg", null, false, true)]
+    public void Sharing_saves_a_copy_or_changes_nothing(string? chosen, string? error, bool isSaved, bool isRefused)
+    {
+        using var game = WithPhotos(1);
+        string folder = Directory.CreateDirectory(Path.Combine(game.DataFolder, "pictures")).FullName;
+        byte[] photo = File.ReadAllBytes(PhotoOf(0));
+        ClientSet.Current.Share = new DialogShareClient(ClientSet.Current.NewQueue(), (_, _, answer) =>
+            answer(new FileChoice(chosen is null ? null : Path.Combine(folder, chosen), error)));
+        Open(game);
+
+        game.Tap("share");
+        game.Run(0.5f);
+
+        Assert.Equal(isSaved ? [photo] : [], Directory.GetFiles(folder).Select(File.ReadAllBytes));
+        Assert.Equal(photo, File.ReadAllBytes(PhotoOf(0)));
+        Assert.Equal(isRefused, game.Shows("could not be saved"));
+        Assert.True(Filler.zoomedPolaroid!.IsLive);
+
+        game.Hit(Key.Escape);
+        game.Step();
+        Assert.True(game.CanTap("replay"));
+    }
+
+    static TestGame WithPhotos(params int[] stars)
+    {
+        TestGame game = Menu(stars.Length,
+            save: [.. stars.Select((count, level) => (PolaroidsManager.GetSaveKey(level), (object)count))]);
+        byte[] photo = new Texture2D(8, 8).EncodeJpeg();
+        for (int level = 0; level < stars.Length; level++)
+            File.WriteAllBytes(PhotoOf(level), photo);
+        return game;
+    }
+
+    static void Open(TestGame game)
+    {
+        bool isFilled = false;
+        PolaroidsFiller.OnGlobalFilled += _ => isFilled = true;
+        game.Tap("album");
+        game.RunUntil(() => isFilled);
+        game.Run(0.5f);
+    }
+}
