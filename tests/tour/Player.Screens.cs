@@ -107,8 +107,9 @@ public sealed partial class Player
     /// <summary>The first that is within the player's means; there always has to be one.</summary>
     void BuyUpgrade()
     {
-        Skills.SavedSkill wanted = GameManager.inst.skills.skills
-            .Select(skill => GameManager.inst.skills.GetSavedSkill(skill.skillType)!)
+        Skills skills = GameManager.inst.skills!;
+        Skills.SavedSkill wanted = skills.skills
+            .Select(skill => skills.GetSavedSkill(skill.skillType)!)
             .FirstOrDefault(skill => skill.isUpgradable() && skill.isUnlocked() && Trays.CanAfford(skill.GetLockId()))
             ?? throw new HarnessException($"The shop has no upgrade for {Coins} coins");
 
