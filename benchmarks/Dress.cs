@@ -5,7 +5,9 @@ using Hemline.Fabric;
 
 namespace Hemline.Benchmarks;
 
-/// <summary>A dress of about 5,500 particles and hardness 2, with self-collision, on a customer whose collision is baked.</summary>
+/// <summary>
+/// A dress of about 5,500 particles and hardness 2, with self-collision, on a customer whose collision is baked.
+/// </summary>
 public class Dress
 {
     TestGame game = null!;
@@ -35,7 +37,8 @@ public class Dress
         Mesh mesh = ClothGenerator.GenerateGarmentMeshSLOW(outline, panel, colors, uvs: null, level.garmentDepth, out _)!;
 
         var blueprint = new ClothBlueprint { inputMesh = mesh, ownsInputMesh = true, welded = true, BIsFixed = true };
-        blueprint.sewingLine = ClothGenerator.ComputeSewingLines(mesh, outline.clothPoints.Count, panel.VertexCount, out blueprint.sewingMainLine);
+        blueprint.sewingLine = ClothGenerator.ComputeSewingLines(
+            mesh, outline.clothPoints.Count, panel.VertexCount, out blueprint.sewingMainLine);
         blueprint.Generate();
         fitting.fittingCloth.Blueprint!.DestroyNow();
         fitting.fittingCloth.Blueprint = blueprint;

@@ -19,10 +19,13 @@ public static class Furnishing
         .. Shelves(0).At(OnBackWall(ShelvesX)),
         .. Plant(Coral).Scaled(0.62f).At(-0.85f, ShelvesHeight, Back - 0.24f),
         .. SpoolRack().At(OnBackWall(0.92f, 1.5f)),
-        .. DressForm(Trimming.RoseDots, 0.5f).Scaled(0.98f).Turned(0, 14, 0).At(0.68f, 0, 0.95f),
         .. Basket().At(-0.74f, 0, 0.55f),
         .. Bunting(Swag(new(-1.3f, 2.52f, Back - 0.07f), new(1.3f, 2.52f, Back - 0.07f), 0.13f), 14),
     ];
+
+    /// <summary>Stands in the nook, but can be put away.</summary>
+    public static Shape[] ShowDress() =>
+        [.. DressForm(Trimming.RoseDots, 0.5f).Scaled(0.98f).Turned(0, 14, 0).At(0.68f, 0, 0.95f)];
 
     public static Shape[] Reception() =>
     [

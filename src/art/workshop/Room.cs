@@ -39,6 +39,7 @@ public sealed class Room : IRecipeBook
         var room = new SceneObject("room").With(groups.Select(group => Shaded(group.Name, group.Shapes)));
         return room.With(
             modeller.Model("Trinkets", WorkTable.Trinkets().Occluded(0.08f, WorkTable.Table()).At(Table).Scaled(Scale)),
+            Shaded("DressForm", Furnishing.ShowDress()),
             Shaded("Upgrade1", Furnishing.Cosy()).Inactive(),
             Shaded("Upgrade2", Furnishing.Boutique()).Inactive(),
             Shaded("Upgrade3", Furnishing.Couture()).Inactive(),

@@ -1,7 +1,9 @@
 namespace Hemline.Fabric;
 
 /// <summary>Pins a group of particles, of the cloth on its object, to a transform that carries them along.</summary>
-/// <remarks>It takes hold at the first step after it is enabled or the cloth is reloaded, wherever the particles then are.</remarks>
+/// <remarks>
+/// It takes hold at the first step after it is enabled or the cloth is reloaded, wherever the particles then are.
+/// </remarks>
 public sealed class ParticleAttachment : Component
 {
     /// <summary>Holds the particles at the target itself, and not where they were in relation to it.</summary>

@@ -1,6 +1,8 @@
 namespace Hemline.Fabric;
 
-/// <summary>A piece of cloth, simulated by the solver on or above its object and shown by a <see cref="ClothRenderer"/>.</summary>
+/// <summary>
+/// A piece of cloth, simulated by the solver on or above its object and shown by a <see cref="ClothRenderer"/>.
+/// </summary>
 public class SimulatedCloth : Component
 {
     readonly List<ParticleAttachment> attachments = [];

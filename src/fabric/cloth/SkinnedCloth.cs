@@ -1,10 +1,14 @@
+using System.Runtime.CompilerServices;
+
 namespace Hemline.Fabric;
 
 /// <summary>
 /// Cloth that is worn. It follows the bones of the skinned renderer on its object, and each particle may stray from there by
 /// as much as its red channel says, but never inwards: that stands in for collisions with a body that keeps changing shape.
 /// </summary>
-/// <remarks>Giving it a blueprint takes the mesh off the skinned renderer: a <see cref="SkinnedClothRenderer"/> draws it instead.</remarks>
+/// <remarks>
+/// Giving it a blueprint takes the mesh off the skinned renderer: a <see cref="SkinnedClothRenderer"/> draws it instead.
+/// </remarks>
 [RunOrder(ClothSolver.AfterConstraints)]
 public sealed class SkinnedCloth : SimulatedCloth
 {
@@ -45,7 +49,9 @@ public sealed class SkinnedCloth : SimulatedCloth
             Renderer.SharedMesh = null;
     }
 
-    /// <summary>How far a particle has strayed from the skin, in the solver's space, part of the way through the latest step.</summary>
+    /// <summary>
+    /// How far a particle has strayed from the skin, in the solver's space, part of the way through the latest step.
+    /// </summary>
     internal Vector3 StrayOf(int particle, float share)
     {
         if (leashed != Particles)
@@ -77,6 +83,7 @@ public sealed class SkinnedCloth : SimulatedCloth
             SnapToSkin();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Constrain(float progress)
     {
         var positions = Particles.Positions;
@@ -87,7 +94,9 @@ public sealed class SkinnedCloth : SimulatedCloth
             var stray = positions[i] - anchor;
             stray -= leash.Outwards * float.MinNative(Vector4.Sum(stray * leash.Outwards) + leash.Slack, 0f);
             float squared = Vector4.Sum(stray * stray);
-            positions[i] = anchor + (squared > leash.Length * leash.Length ? stray * (leash.Length / MathF.Sqrt(squared)) : stray);
+            positions[i] = anchor + (squared > leash.Length * leash.Length
+                ? stray * (leash.Length / MathF.Sqrt(squared))
+                : stray);
         }
     }
 

@@ -7,7 +7,8 @@ public sealed class ScaleDeformer : Deformer
 
     /// <summary>Without the axis's own scale, which is the setting and may well be 0.</summary>
     internal override Matrix4x4 AxisToWorld =>
-        Matrix4x4.Compose(Axis.LocalPosition, Axis.LocalRotation, Vector3.One) * (Axis.Parent?.LocalToWorld ?? Matrix4x4.Identity);
+        Matrix4x4.Compose(Axis.LocalPosition, Axis.LocalRotation, Vector3.One)
+        * (Axis.Parent?.LocalToWorld ?? Matrix4x4.Identity);
 
     internal override bool IsIdle => Scale == Vector3.One;
 

@@ -91,7 +91,9 @@ public sealed partial class DistanceGrid
         }
     }
 
-    /// <summary>Notes +1 at the first node behind a front, -1 behind a back. The triangle is in cells; rows run along z.</summary>
+    /// <summary>
+    /// Notes +1 at the first node behind a front, -1 behind a back. The triangle is in cells; rows run along z.
+    /// </summary>
     static void MarkCrossings(in Triangle triangle, sbyte[] entries, int strideX, int strideY, int strideZ)
     {
         var box = triangle.Bounds;

@@ -9,7 +9,8 @@ namespace Hemline.Scenes;
 public static partial class FitBuilder
 {
     static Tools ToolBar(
-        Camera cam, out RectTransform tray, out RectTransform buttons, out SceneObject scissorsHint, out ScreenDrivenRotation headTurn)
+        Camera cam, out RectTransform tray, out RectTransform buttons, out SceneObject scissorsHint,
+        out ScreenDrivenRotation headTurn)
     {
         Camera view = new SceneObject("Orbit").Add(Views.Lens());
         view.Enabled = false;
@@ -24,9 +25,10 @@ public static partial class FitBuilder
             defaultOrbitY = -8f,
         });
 
+        SceneObject pull = Group("Pull", "fitpull", PullHint());
         ToolItem[] items =
         [
-            new() { shortName = "tool_pull", group = Group("Pull", "fitpull", PullHint()), clothDragging = true, inputManipulatesCloth = true },
+            new() { shortName = "tool_pull", group = pull, clothDragging = true, inputManipulatesCloth = true },
             new() { shortName = "tool_scissors", group = Scissors(cam, out scissorsHint) },
             new() { shortName = "tool_turn", group = Group("Turn", "fitturn", TurnHint()), interactableCam = true },
             new() { shortName = "tool_fan", group = HandFan(cam, out headTurn), inputManipulatesCloth = true },
@@ -49,12 +51,16 @@ public static partial class FitBuilder
                 filler = filler,
                 cam = cam,
                 orbitCamera = orbit,
-                pinchZoomCamera = view.SceneObject.Add(new PinchZoomCamera { cam = view, minFov = 22f, defaultFov = FieldOfView }),
+                pinchZoomCamera = view.SceneObject.Add(
+                    new PinchZoomCamera { cam = view, minFov = 22f, defaultFov = FieldOfView }),
             });
     }
 
     static SceneObject Group(string name, string promptKey, Tutorial hint) =>
-        new SceneObject(name).Inactive().With(StepKit.Screen(StepKit.Prompt(promptKey), hint));
+        new SceneObject(name).Inactive().With(StepKit.Screen(Prompt(promptKey), hint));
+
+    /// <summary>On cream, since the shelves and the bunting behind it are too busy for bare words.</summary>
+    static StackLayout Prompt(string key) => Kit.Chip(40f, Kit.Label(key, 22f)).At(Anchor.Top, 0f, -122f).Untouchable();
 
     /// <summary>The step counts as complete from the start, which would hide an ordinary hint.</summary>
     static Tutorial Hint(Component gesture)
@@ -64,7 +70,7 @@ public static partial class FitBuilder
         return hint;
     }
 
-    static Tutorial PullHint() => Hint(Kit.DragHint(55f, -20f).At(25f, 10f));
+    static Tutorial PullHint() => Hint(Kit.DragHint(50f, -20f).At(20f, 45f));
 
     static Tutorial TurnHint() => Hint(Kit.DragHint(-220f, 0f).At(110f, -120f));
 
@@ -130,11 +136,13 @@ public static partial class FitBuilder
         const float FromCamera = 18f;
         const float FromCustomer = 4f;
         Transform plane = new SceneObject("Fan plane", cam.Transform).At(0f, 0f, FromCamera).Turned(-90f, 0f, 0f).Transform;
-        var drag = new DragOnPlane { cam = cam, plane = plane, startPosition = new Vector2(0.2f, 0.42f), rotateWithDirection = false };
+        var drag =
+            new DragOnPlane { cam = cam, plane = plane, startPosition = new Vector2(0.2f, 0.42f), rotateWithDirection = false };
 
         SceneObject model = StepKit.Tool("fan").Scaled(0.75f);
         Transform blades = model.Part("Blades").Transform;
-        var spin = new SceneObject("Hub", blades.Parent).At(blades.LocalPosition).Turned(90f, 0f, 0f).Add(new Rotator { rotationSpeed = 1300f });
+        var spin = new SceneObject("Hub", blades.Parent).At(blades.LocalPosition).Turned(90f, 0f, 0f)
+            .Add(new Rotator { rotationSpeed = 1300f });
         blades.SetParent(spin.Transform);
         SceneObject wind = new SceneObject("Wind").With(new WindZone { Speed = 14f, Turbulence = 12f, GustFrequency = 3f });
 
@@ -144,8 +152,8 @@ public static partial class FitBuilder
             new DragEnabler { dragger = drag, toActivate = wind, toEnable = spin },
             headTurn = HeadTurn(yaw: 35f, pitch: 15f),
             Squint(drag),
-            new ScreenDrivenFrameDelayed { onlyIfDragging = drag, ambiantIntensity = new(0.08f), ambiantFrequency = new(11f, 7f, 13f) },
-            new ScreenDrivenFurWind { onlyIfDragging = drag, xDriver = new() { scale = -1.5f }, ambiantIntensity = new(0.3f), ambiantFrequency = new(9f) });
+            HairFlutter(drag),
+            FurRuffle(drag));
         return Group("Fan", "fitfan", Hint(Kit.DragHint(90f, 60f).At(-162f, -77f))).With(held);
     }
 
@@ -157,6 +165,21 @@ public static partial class FitBuilder
         minAngles = new Vector3(pitch, yaw, 0f),
         maxAngles = new Vector3(-pitch, -yaw, 0f),
         subtractBaseRotation = true,
+    };
+
+    static ScreenDrivenFrameDelayed HairFlutter(DragOnPlane drag) => new()
+    {
+        onlyIfDragging = drag,
+        ambiantIntensity = new Vector3(0.08f),
+        ambiantFrequency = new Vector3(11f, 7f, 13f),
+    };
+
+    static ScreenDrivenFurWind FurRuffle(DragOnPlane drag) => new()
+    {
+        onlyIfDragging = drag,
+        xDriver = new() { scale = -1.5f },
+        ambiantIntensity = new Vector3(0.3f),
+        ambiantFrequency = new Vector3(9f),
     };
 
     static ScreenDrivenBlendShapes Squint(DragOnPlane drag) => new()

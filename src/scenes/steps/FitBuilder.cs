@@ -8,7 +8,7 @@ namespace Hemline.Scenes;
 /// <summary>The fitting: the customer on the rug, the cloth that closes round them, and what happens when it is lost.</summary>
 public static partial class FitBuilder
 {
-    const float FieldOfView = 40f;
+    const float FieldOfView = 42f;
 
     // Beyond the near plane, and nearer than anything in the room.
     const float HeldDistance = 2f;
@@ -16,7 +16,8 @@ public static partial class FitBuilder
     public static Step Build()
     {
         Camera cam = StepKit.Camera("FittingView", FieldOfView);
-        Tools tools = ToolBar(cam, out RectTransform tray, out RectTransform buttons, out SceneObject scissorsHint, out var headTurn);
+        Tools tools = ToolBar(
+            cam, out RectTransform tray, out RectTransform buttons, out SceneObject scissorsHint, out var headTurn);
         var step = new AdjustingStep
         {
             animateCustomer = false,
@@ -64,6 +65,7 @@ public static partial class FitBuilder
         return new SceneObject("fit")
             .With(cam.SceneObject, tools.SceneObject, ground, step.censorship, Screen(step))
             .With(step.fittingCloth.Solver!.SceneObject, step.skinnedCloth.Solver!.SceneObject)
+            .With(new PutAway { part = "DressForm" })
             .Add(step);
     }
 
@@ -81,7 +83,8 @@ public static partial class FitBuilder
         new SceneObject("Fitting solver").Inactive()
             .With(new ClothSolver { LinearInertia = 1f, AngularInertia = 1f }, new ClothUpdater(), new ClothAutoSleep())
             .With(new SceneObject("Fitted garment")
-                .With(new MeshFilter(), new MeshRenderer(), cloth, new ClothRenderer(), new ParticlePicker(), new ParticleDragger()));
+                .With(new MeshFilter(), new MeshRenderer(), cloth, new ClothRenderer())
+                .With(new ParticlePicker(), new ParticleDragger()));
         return cloth;
     }
 

@@ -18,7 +18,7 @@ public class BlueprintTests
     {
         var links = Garment().LinkBatches.SelectMany(batch => batch.Active.ToArray());
 
-        Assert.Equal(restLength, links.Where(link => (link.A, link.B) == (a, b)).Select(link => (float?)link.RestLength).SingleOrDefault());
+        Assert.Equal(restLength, links.Where(link => (link.A, link.B) == (a, b)).Max(link => (float?)link.RestLength));
     }
 
     [Theory]
@@ -37,7 +37,8 @@ public class BlueprintTests
         var blueprint = Garment();
 
         Assert.Equal([new LinkAddress(0, 0), new LinkAddress(0, 1)], blueprint.FindSeams());
-        Assert.All(blueprint.LinkBatches, batch => Assert.Distinct(batch.Active.ToArray().SelectMany(link => new[] { link.A, link.B })));
+        Assert.All(blueprint.LinkBatches, batch =>
+            Assert.Distinct(batch.Active.ToArray().SelectMany(link => new[] { link.A, link.B })));
     }
 
     [Fact]

@@ -37,7 +37,8 @@ public sealed class CollisionTests : IDisposable
     [InlineData(1f, null, 0.4f)]
     [InlineData(0f, null, 0f)]
     [InlineData(1f, 0f, 0f)]
-    public void A_moving_collider_carries_cloth_along_only_if_neither_is_slippery(float friction, float? clothFriction, float carried)
+    public void A_moving_collider_carries_cloth_along_only_if_neither_is_slippery(
+        float friction, float? clothFriction, float carried)
     {
         var swatch = new Swatch();
         swatch.Cloth.CollisionMaterial = clothFriction is { } own ? new ClothCollisionMaterial { Friction = own } : null;
@@ -79,6 +80,7 @@ public sealed class CollisionTests : IDisposable
     /// <summary>Two units wide, with its top half a unit under the cloth.</summary>
     static Transform Table(Collider collider, float friction, params Component[] others) =>
         new SceneObject("Table").At(0f, -1.5f, 0f).Scaled(2f).With(others)
-            .With(collider, new ClothCollider { Thickness = Thickness, Material = new ClothCollisionMaterial { Friction = friction } })
+            .With(collider,
+                new ClothCollider { Thickness = Thickness, Material = new ClothCollisionMaterial { Friction = friction } })
             .Transform;
 }

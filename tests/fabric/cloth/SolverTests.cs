@@ -116,7 +116,8 @@ public sealed class SolverTests : IDisposable
         var swatch = HungAndStill();
         swatch.Cloth.Aerodynamics = aerodynamic;
 
-        new SceneObject("Wind").Add(new WindZone { Speed = 6f, Turbulence = 1f, AffectedSolver = affected ? swatch.Solver : null });
+        new SceneObject("Wind")
+            .Add(new WindZone { Speed = 6f, Turbulence = 1f, AffectedSolver = affected ? swatch.Solver : null });
         engine.Run(1f);
 
         Assert.Equal(lifted, swatch.Pose[^1].Z > swatch.Pose[0].Z + 0.3f);
@@ -129,7 +130,8 @@ public sealed class SolverTests : IDisposable
 
         float DroopOfFlap(bool bending)
         {
-            var swatch = new Swatch(setUp: blueprint => (blueprint.createBendingConstraints, blueprint.bendingCompliance) = (bending, 0f));
+            var swatch = new Swatch(setUp: blueprint =>
+                (blueprint.createBendingConstraints, blueprint.bendingCompliance) = (bending, 0f));
             swatch.Hang().Group!.Particles.AddRange(Enumerable.Range(Swatch.Side, 10 * Swatch.Side));
             engine.Run(3f);
             return swatch.Solver.Bounds.Size.Y;

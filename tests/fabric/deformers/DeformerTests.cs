@@ -18,7 +18,8 @@ public sealed class DeformerTests : IDisposable
     [InlineData(BendMode.Unlimited, 0.01f, 1f, 0f, 1f)]
     public void A_bend_curls_a_point_along_an_arc_of_its_own_length(BendMode mode, float angle, float y, float bentX, float bentY)
     {
-        var filter = Deformed(new Mesh { Positions = [new(0f, y, 7f)] }, new BendDeformer { Mode = mode, Angle = angle / 2f, Factor = 2f });
+        var filter = Deformed(
+            new Mesh { Positions = [new(0f, y, 7f)] }, new BendDeformer { Mode = mode, Angle = angle / 2f, Factor = 2f });
 
         Near.Equal(new Vector3(bentX, bentY, 7f), filter.SharedMesh!.Positions[0]);
     }

@@ -31,9 +31,9 @@ public class DistanceGridTests
     [Fact]
     public void Each_part_is_padded_by_its_own_amount()
     {
-        var grid = new DistanceGrid(
-            [Ball(keep: point => point.Y > 0f) with { Padding = 0.1f }, Ball(keep: point => point.Y < 0f) with { Padding = 0.03f }],
-            Cell, Reach);
+        var top = Ball(keep: point => point.Y > 0f) with { Padding = 0.1f };
+        var bottom = Ball(keep: point => point.Y < 0f) with { Padding = 0.03f };
+        var grid = new DistanceGrid([top, bottom], Cell, Reach);
 
         Assert.Equal(0f, grid.Sample(Vector3.UnitY * 1.1f, out _), 0.005f);
         Assert.Equal(0f, grid.Sample(Vector3.UnitY * -1.03f, out _), 0.005f);
@@ -52,7 +52,8 @@ public class DistanceGridTests
     public void A_surface_buried_in_another_part_does_not_lead_the_way_out()
     {
         var core = Ball();
-        var grid = new DistanceGrid([Ball(), core with { Positions = [.. core.Positions.Select(point => point / 2f)] }], Cell, Reach);
+        var grid = new DistanceGrid(
+            [Ball(), core with { Positions = [.. core.Positions.Select(point => point / 2f)] }], Cell, Reach);
 
         Assert.Equal(-0.4f, grid.Sample(Vector3.UnitX * 0.6f, out var gradient), 0.04f);
         Assert.True(gradient.X > 0.9f);

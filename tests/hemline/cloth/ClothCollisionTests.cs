@@ -21,7 +21,8 @@ public sealed class ClothCollisionTests : IDisposable
         Assert.Equal(["Root"], Add(skipRoot: false));
         Assert.Null(Add(skipRoot: false));
 
-        IEnumerable<string>? Add(bool skipRoot) => ClothCollision.AddClothColliders(root.Transform, null, 0.1f, skipRoot)?.Select(added => added.Name);
+        IEnumerable<string>? Add(bool skipRoot) =>
+            ClothCollision.AddClothColliders(root.Transform, null, 0.1f, skipRoot)?.Select(added => added.Name);
     }
 
     [Theory]
@@ -72,7 +73,8 @@ public sealed class ClothCollisionTests : IDisposable
     public void The_mesh_editor_turns_a_sheet_over_and_maps_it_anew()
     {
         var mesh = Sheets.Level(2, 2f);
-        var editor = new SceneObject("Sheet").Showing(mesh).Add(new SimpleMeshEditor { uvsCenter = Vector3.Left, uvsScale = new Vector2(0.5f) });
+        var editor = new SceneObject("Sheet").Showing(mesh)
+            .Add(new SimpleMeshEditor { uvsCenter = Vector3.Left, uvsScale = new Vector2(0.5f) });
 
         editor.ReverseNormals();
         Vector3[] reversed = [.. mesh.Normals];

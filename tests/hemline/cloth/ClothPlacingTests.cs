@@ -82,7 +82,8 @@ public sealed class ClothPlacingTests : IDisposable
         var cloth = Strip.Build();
         cloth.Blueprint!.AddGroup("edge", 11, 10, 14);
         var root = new SceneObject("Root").At(0f, 1f, 0f).Transform;
-        var attach = game.Add(new AutoClothAttach { cloth = cloth, root = root, group = "edge", YCurve = Curve.Linear((0f, 0f), (1f, 0.2f)) });
+        var attach = game.Add(
+            new AutoClothAttach { cloth = cloth, root = root, group = "edge", YCurve = Curve.Linear((0f, 0f), (1f, 0.2f)) });
 
         attach.Attach();
         game.Run(2f);
@@ -102,7 +103,8 @@ public sealed class ClothPlacingTests : IDisposable
         foreach (ref var vertex in mesh.EditPositions())
             vertex.Y = 0.5f;
         new SceneObject("Camera").At(0f, 10f, 0f).Turned(90f, 0f, 0f).Tagged(Camera.MainTag).Add<Camera>();
-        var tool = new SceneObject("Iron").With(new DragOnPlane { plane = new SceneObject("Table").Transform, startPosition = new Vector2(0.5f) });
+        var tool = new SceneObject("Iron")
+            .With(new DragOnPlane { plane = new SceneObject("Table").Transform, startPosition = new Vector2(0.5f) });
         var iron = tool.Add(new ClothFlattener
         {
             clothMesh = new SceneObject("Fabric").Add(new MeshFilter { SharedMesh = mesh }),

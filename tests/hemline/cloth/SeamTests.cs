@@ -40,7 +40,8 @@ public sealed class SeamTests : IDisposable
         Near.Equal(lower + Vector3.Up * 0.2f, cloth.WorldPositionOf(Lower));
         Assert.Equal(10f, cloth.WorldPositionOf(Upper).Y, 1e-4f);
         Assert.Equal(9.5f, cloth.WorldPositionOf(Strip.Panel).Y, 1e-4f);
-        Assert.Equal(2 * Strip.Side, Enumerable.Range(0, cloth.Particles.Count).Count(i => cloth.Particles.InverseMassOf(i) == 0f));
+        Assert.Equal(
+            2 * Strip.Side, Enumerable.Range(0, cloth.Particles.Count).Count(i => cloth.Particles.InverseMassOf(i) == 0f));
     }
 
     [Theory]
@@ -53,7 +54,8 @@ public sealed class SeamTests : IDisposable
         cloth.Particles.Place(2, cloth.Particles.PositionOf(2) + Vector3.Up * 0.2f);
         cloth.Particles.SetInverseMass(2, 0f);
 
-        float found = ClothTearing.GetLongestFixedDistConstraint(cloth, Seams, out var longest, out int over, tolerance, skipsPinned);
+        float found = ClothTearing.GetLongestFixedDistConstraint(
+            cloth, Seams, out var longest, out int over, tolerance, skipsPinned);
 
         Assert.Equal((count, count > 0), (over, longest.HasValue));
         Assert.Equal(widest, found, 1e-5f);
@@ -65,7 +67,8 @@ public sealed class SeamTests : IDisposable
         cloth.Solver!.Enabled = false;
         ClothSolverUtils.FixParticles(cloth);
 
-        float delay = ClothTearing.Tear(cloth, Seams, Seams[^1], 0.1f, 5f, 0f, 0f, fixedParticlesMass: 2f, resetParticlesOnTear: true);
+        float delay = ClothTearing.Tear(
+            cloth, Seams, Seams[^1], 0.1f, 5f, 0f, 0f, fixedParticlesMass: 2f, resetParticlesOnTear: true);
         Assert.Equal(Enumerable.Range(1, 5).Sum(k => MathF.Pow(0.1f, 1f + k / 25f)), delay, 1e-5f);
         Assert.Equal(0.5f, cloth.Particles.InverseMassOf(Strip.Panel - 1));
 

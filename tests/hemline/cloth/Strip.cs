@@ -12,7 +12,8 @@ static class Strip
     public static SimulatedCloth Build(params Component[] beside)
     {
         var sheet = Sheets.Level(Side, 1f);
-        sheet.Colors = [.. Enumerable.Range(0, Panel).Select(i => i < Side ? Color.Green : i >= Panel - Side ? Color.Blue : Color.Clear)];
+        sheet.Colors =
+            [.. Enumerable.Range(0, Panel).Select(i => i < Side ? Color.Green : i >= Panel - Side ? Color.Blue : Color.Clear)];
         var mesh = Mesh.Combine((sheet, Matrix4x4.Identity), (sheet, Matrix4x4.CreateTranslation(Vector3.Down * Depth)));
         var band = Enumerable.Range(0, Side - 1).SelectMany(i => new[] { i, i + 1, Panel + i + 1, i, Panel + i + 1, Panel + i });
         mesh.Triangles = [.. mesh.Triangles, .. band];
@@ -25,8 +26,9 @@ static class Strip
         };
         blueprint.Generate();
         var cloth = new SimulatedCloth { Blueprint = blueprint };
-        SceneObject.Build(() => new SceneObject("Solver").With(new ClothSolver { Gravity = Vector3.Zero }, new ClothUpdater()).With(
-            new SceneObject("Cloth").Showing(mesh).With(cloth, new ClothRenderer()).With(beside)));
+        SceneObject.Build(() => new SceneObject("Solver")
+            .With(new ClothSolver { Gravity = Vector3.Zero }, new ClothUpdater())
+            .With(new SceneObject("Cloth").Showing(mesh).With(cloth, new ClothRenderer()).With(beside)));
         return cloth;
     }
 }

@@ -164,8 +164,8 @@ public class AdjustingStepTests
         using var fitting = Tshirt();
 
         ClothSolverUtils.SkinClothSLOW(
-            fitting.Cloth, fitting.Step.skinnedCloth, fitting.Step.customer!.Transform, destroySource: true, -1, 0, false, 1f, true,
-            skinnedMeshesToAvoid: ["HEAD", "hair", "Shirt", "leg", "feet"], distToR: null);
+            fitting.Cloth, fitting.Step.skinnedCloth, fitting.Step.customer!.Transform, destroySource: true,
+            -1, 0, false, 1f, true, skinnedMeshesToAvoid: ["HEAD", "hair", "Shirt", "leg", "feet"], distToR: null);
 
         fitting.Game.ExpectError("has no mesh to follow");
         Assert.True(fitting.Cloth.IsLive && fitting.Cloth.Require<MeshRenderer>().SharedMaterial.Exists());
@@ -214,10 +214,13 @@ public class AdjustingStepTests
 
     [Theory]
     [InlineData(new[] { Level.FittingCollision.LegsAndFeetMesh }, new[] { "Merged Legs" }, new[] { 0.08f })]
-    [InlineData(new[] { Level.FittingCollision.HeadMesh, Level.FittingCollision.TorsoMesh }, new[] { "Merged Head", "Merged Shirt" }, new[] { 0.05f, 0.05f })]
-    public void The_body_collides_where_and_as_thickly_as_the_level_says(Level.FittingCollision[] parts, string[] names, float[] thicknesses)
+    [InlineData(new[] { Level.FittingCollision.HeadMesh, Level.FittingCollision.TorsoMesh },
+        new[] { "Merged Head", "Merged Shirt" }, new[] { 0.05f, 0.05f })]
+    public void The_body_collides_where_and_as_thickly_as_the_level_says(
+        Level.FittingCollision[] parts, string[] names, float[] thicknesses)
     {
-        using var fitting = new Fitting("tshirt", change: level => (level.fittingCollision, level.fittingCollThicknessBottom) = ([.. parts], 0.08f));
+        using var fitting = new Fitting("tshirt", change: level =>
+            (level.fittingCollision, level.fittingCollThicknessBottom) = ([.. parts], 0.08f));
 
         var colliders = fitting.Step.customer!.GetAllInChildren<ClothCollider>();
 

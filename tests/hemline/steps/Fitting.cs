@@ -36,7 +36,9 @@ sealed class Fitting : IDisposable
 
     public Vector3[] Pose => [.. Enumerable.Range(0, Cloth.Particles.Count).Select(Cloth.WorldPositionOf)];
 
-    /// <summary>Without the ends of a waistband, which are pinned as they were pulled, with the band between them showing.</summary>
+    /// <summary>
+    /// Without the ends of a waistband, which are pinned as they were pulled, with the band between them showing.
+    /// </summary>
     public float[] SeamGaps =>
     [
         .. from seam in Cloth.Blueprint!.FindSeams()
@@ -79,17 +81,21 @@ sealed class Fitting : IDisposable
         Game.Drag(OnScreen(new Vector3(from, 0f)), OnScreen(new Vector3(to, 0f)), 0.1f);
     }
 
-    /// <summary>How many triangles of a mesh, its waistband aside, have their middle inside the named parts of the body.</summary>
+    /// <summary>
+    /// How many triangles of a mesh, its waistband aside, have their middle inside the named parts of the body.
+    /// </summary>
     public int CountBuried(Mesh mesh, Transform space, params string[] parts)
     {
         var skins = parts.Select(part => Step.customer!.SceneObject.Part(part).Require<SkinnedMeshRenderer>());
         var body = new DistanceGrid(
-            [.. skins.Select(skin => new PaddedSurface(MeshHelper.GetPosedWorldPositions(skin), [.. skin.SharedMesh!.Triangles]))],
+            [.. skins.Select(skin =>
+                new PaddedSurface(MeshHelper.GetPosedWorldPositions(skin), [.. skin.SharedMesh!.Triangles]))],
             cellSize: 0.06f, reach: 0.06f);
         var positions = MeshHelper.GetWorldPositions(mesh, space);
         return mesh.Triangles.ToArray().Chunk(3)
             .Where(corners => !corners.Any(corner => mesh.Colors[corner].MarksFixed))
-            .Count(corners => body.Sample((positions[corners[0]] + positions[corners[1]] + positions[corners[2]]) / 3f, out _) < 0f);
+            .Count(corners =>
+                body.Sample((positions[corners[0]] + positions[corners[1]] + positions[corners[2]]) / 3f, out _) < 0f);
     }
 
     static Vector2 OnScreen(Vector3 point) => Camera.Main!.WorldToScreenPoint(point).XY;

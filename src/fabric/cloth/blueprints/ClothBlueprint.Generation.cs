@@ -14,7 +14,8 @@ public partial class ClothBlueprint
         SetLinks(welded ? links : links.Concat(TieCoincidentVertices()));
 
         var hinges = edges.Where(edge => createBendingConstraints && !edge.IsBorder && edge.Left != edge.Right);
-        var bends = hinges.Select(edge => new ClothLink(edge.Left, edge.Right, Span(edge.Left, edge.Right), bendingCompliance));
+        var bends = hinges.Select(edge =>
+            new ClothLink(edge.Left, edge.Right, RestDistance(edge.Left, edge.Right), bendingCompliance));
         BendingBatches = [.. LinkBatch.Colour(bends, ParticleCount)];
     }
 
@@ -44,7 +45,8 @@ public partial class ClothBlueprint
     {
         // What is solved last is met best, so the stiffest links go there. But not the seams: they would always measure as
         // closed, however hard the cloth pulled at them.
-        var kinds = links.GroupBy(link => link.IsSeam ? float.PositiveInfinity : link.Compliance).OrderByDescending(kind => kind.Key);
+        var kinds = links.GroupBy(link => link.IsSeam ? float.PositiveInfinity : link.Compliance)
+            .OrderByDescending(kind => kind.Key);
         LinkBatches = [.. kinds.SelectMany(kind => LinkBatch.Colour(kind, ParticleCount))];
         Neighbourhoods = new Neighbourhoods(LinkBatches, ParticleCount, selfCollisionGap * SelfCollision.NeighbourhoodGaps);
     }
@@ -69,7 +71,7 @@ public partial class ClothBlueprint
             return ClothLink.SeamLength;
 
         float factor = IsGathered(edge) ? BContractionRatio : distanceConstraintsContraction;
-        return MathF.Max(Span(edge.A, edge.B) * factor, ShortestLink);
+        return MathF.Max(RestDistance(edge.A, edge.B) * factor, ShortestLink);
     }
 
     bool IsGathered(MeshEdge edge) =>
@@ -77,7 +79,7 @@ public partial class ClothBlueprint
 
     bool IsSewn(MeshEdge edge) => Pairs(sewingLine, edge) || Pairs(sewingMainLine, edge);
 
-    float Span(int from, int to) => Vector3.Distance(restPositions[from], restPositions[to]);
+    internal float RestDistance(int from, int to) => Vector3.Distance(restPositions[from], restPositions[to]);
 
     IEnumerable<ClothLink> TieCoincidentVertices()
     {

@@ -15,7 +15,9 @@ public class ClothRenderer : Component
     /// <summary>Raised whenever it has written a pose into <see cref="ClothMesh"/>.</summary>
     public event Action<ClothRenderer>? MeshUpdated;
 
-    /// <summary>Null until the first pose is written. It is replaced for each new blueprint, and destroyed with the renderer.</summary>
+    /// <summary>
+    /// Null until the first pose is written. It is replaced for each new blueprint, and destroyed with the renderer.
+    /// </summary>
     public Mesh? ClothMesh { get => field.OrNull(); private set; }
 
     /// <summary>Writes the pose now, without waiting for the end of the frame.</summary>
@@ -51,14 +53,17 @@ public class ClothRenderer : Component
 
     private protected virtual void Show(Mesh mesh) => Require<MeshFilter>().SharedMesh = mesh;
 
-    /// <summary>Frames come more often than steps, so they show the particles <paramref name="share"/> of the way through one.</summary>
+    /// <summary>
+    /// Frames come more often than steps, so they show the particles <paramref name="share"/> of the way through one.
+    /// </summary>
     private protected virtual void WritePose(SimulatedCloth cloth, Mesh mesh, float share)
     {
         var particles = cloth.Particles;
         var toMesh = cloth.SolverToWorld * Transform.WorldToLocal;
         var positions = mesh.EditPositions();
         for (int i = 0; i < positions.Length; i++)
-            positions[i] = toMesh.TransformPoint(Vector4.Lerp(particles.StepStarts[i], particles.Positions[i], share).AsVector3());
+            positions[i] = toMesh.TransformPoint(
+                Vector4.Lerp(particles.StepStarts[i], particles.Positions[i], share).AsVector3());
         WriteNormals(mesh);
     }
 

@@ -1,6 +1,8 @@
 namespace Hemline.Fabric;
 
-/// <summary>Draws a skinned cloth with the materials of its skinned renderer, for as long as that holds no mesh of its own.</summary>
+/// <summary>
+/// Draws a skinned cloth with the materials of its skinned renderer, for as long as that holds no mesh of its own.
+/// </summary>
 public sealed class SkinnedClothRenderer : ClothRenderer, IDrawable
 {
     /// <summary>A render layer for each material, used round and round; with none, all are on the object's layer.</summary>
@@ -8,7 +10,8 @@ public sealed class SkinnedClothRenderer : ClothRenderer, IDrawable
 
     private protected override bool MovesByItself => true;
 
-    public int LayerOf(int material) => layerOverrides is { Length: > 0 } layers ? layers[material % layers.Length] : SceneObject.Layer;
+    public int LayerOf(int material) =>
+        layerOverrides is { Length: > 0 } layers ? layers[material % layers.Length] : SceneObject.Layer;
 
     public void Submit(DrawList list)
     {

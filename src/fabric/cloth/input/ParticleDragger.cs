@@ -1,6 +1,8 @@
 namespace Hemline.Fabric;
 
-/// <summary>Lets the pointer take hold of the cloth on its object, through the picker there, and pull it across the view.</summary>
+/// <summary>
+/// Lets the pointer take hold of the cloth on its object, through the picker there, and pull it across the view.
+/// </summary>
 public sealed class ParticleDragger : Component
 {
     int particle;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Hemline.Fabric;
@@ -134,7 +135,9 @@ public sealed class ClothParticles
         MassVersion++;
     }
 
-    /// <summary>Turns velocities and forces into what the substeps work with: a last move, and a nudge to add to each move.</summary>
+    /// <summary>
+    /// Turns velocities and forces into what the substeps work with: a last move, and a nudge to add to each move.
+    /// </summary>
     internal void BeginStep(Vector3 gravity, float keptSpeed, float substepTime)
     {
         var fall = new Vector4(gravity, 0f);
@@ -148,7 +151,10 @@ public sealed class ClothParticles
         Array.Clear(Forces);
     }
 
-    /// <summary>Repeats each particle's last move, corrections included, but no farther than <paramref name="maxMove"/> on an axis.</summary>
+    /// <summary>
+    /// Repeats each particle's last move, corrections included, but no farther than <paramref name="maxMove"/> on an axis.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Advance(float maxMove)
     {
         var positions = MemoryMarshal.Cast<Vector4, Vector<float>>(Positions.AsSpan());

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hemline.Fabric;
 
 /// <summary>
@@ -56,6 +58,7 @@ sealed class Contacts
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Solve(ClothParticles particles)
     {
         var positions = particles.Positions;
@@ -84,7 +87,8 @@ sealed class Contacts
         Retire(particles);
         foreach (var entry in tracked)
         {
-            entry.Body?.Push(solver.Transform.TransformDirection(entry.MassMoved.AsVector3()) * (-substeps / (deltaTime * deltaTime)));
+            var force = entry.MassMoved.AsVector3() * (substeps / (deltaTime * deltaTime));
+            entry.Body?.Push(solver.Transform.TransformDirection(-force));
             entry.MassMoved = Vector4.Zero;
         }
     }

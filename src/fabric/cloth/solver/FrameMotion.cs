@@ -38,7 +38,8 @@ sealed class FrameMotion
         spin = turned / deltaTime;
     }
 
-    public void Apply(ClothParticles particles, Quaternion frameRotation, float linearInertia, float angularInertia, float deltaTime)
+    public void Apply(
+        ClothParticles particles, Quaternion frameRotation, float linearInertia, float angularInertia, float deltaTime)
     {
         var toSolver = frameRotation.Inverted;
         var jolt = toSolver * (velocity - feltVelocity) * linearInertia;

@@ -43,6 +43,7 @@ sealed class LinkSolver
 
     /// <param name="particles">Those that <see cref="Prepare"/> was given.</param>
     /// <param name="compressionShare">The share of its correction that a link gets when it is too short.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public unsafe void Solve(ClothParticles particles, float compressionShare)
     {
         fixed (Vector4* first = particles.Positions)
@@ -78,6 +79,7 @@ sealed class LinkSolver
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Pack(ref Quad quad, ReadOnlySpan<ClothLink> links, ClothParticles particles, float compliance, float substepTime)
     {
         Four<float> restLengths = default, weightsOfA = default, weightsOfB = default, compliances = default;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Hemline.Fabric;
@@ -64,6 +65,7 @@ sealed class SelfCollision
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Separate()
     {
         var positions = particles.Positions;
@@ -109,6 +111,7 @@ sealed class SelfCollision
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Search(int slot, int first, int end)
     {
         float squaredReach = gap * gap * SearchGaps * SearchGaps;
@@ -123,7 +126,7 @@ sealed class SelfCollision
             // What begins closer than the gap may stay so, or the two sides of a fresh slit would spring apart.
             var (a, b) = (sorted[slot], sorted[other]);
             if (!blueprint.Neighbourhoods.Of(a).Contains(b))
-                pairs[pairCount++] = (a, b, MathF.Min(gap, Vector3.Distance(blueprint.RestPositions[a], blueprint.RestPositions[b])));
+                pairs[pairCount++] = (a, b, MathF.Min(gap, blueprint.RestDistance(a, b)));
         }
     }
 }

@@ -22,14 +22,16 @@ public static class ClothCollision
                 continue;
 
             added ??= new(16);
-            added.Add(collider.SceneObject.Add(new ClothCollider { Material = collisionMaterial, Thickness = collisionThickness }));
+            added.Add(
+                collider.SceneObject.Add(new ClothCollider { Material = collisionMaterial, Thickness = collisionThickness }));
         }
         return added;
     }
 
     /// <summary>Disables the colliders of a kind on every object whose name, in lower case, holds none of the entries.</summary>
     /// <returns>Those that were disabled.</returns>
-    public static List<T>? DisableColliders<T>(Transform? root, IReadOnlyList<string>? toKeep, bool enableToKeep) where T : Collider
+    public static List<T>? DisableColliders<T>(Transform? root, IReadOnlyList<string>? toKeep, bool enableToKeep)
+        where T : Collider
     {
         if (!root.Exists() || toKeep is null)
             return null;
@@ -53,7 +55,8 @@ public static class ClothCollision
             return null;
 
         List<Mesh> posed = [.. renderers.Select(renderer => MeshHelper.GetPosedMesh(renderer))];
-        var combined = Mesh.Combine([.. posed.Zip(renderers, (mesh, part) => (mesh, part.Transform.LocalToWorld * root.WorldToLocal))]);
+        var combined = Mesh.Combine(
+            [.. posed.Zip(renderers, (mesh, part) => (mesh, part.Transform.LocalToWorld * root.WorldToLocal))]);
         posed.ForEach(mesh => mesh.DestroyNow());
 
         var collider = new MeshCollider { Mesh = Rework(combined, mesh => mesh.Repair(RepairTolerance)) };
@@ -84,7 +87,9 @@ public static class ClothCollision
         }
     }
 
-    /// <summary>Answers a changed copy and destroys the original or, if the change fails, logs why and answers the original.</summary>
+    /// <summary>
+    /// Answers a changed copy and destroys the original or, if the change fails, logs why and answers the original.
+    /// </summary>
     static Mesh Rework(Mesh original, Action<TriangleMesh> change)
     {
         try

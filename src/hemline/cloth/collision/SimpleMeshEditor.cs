@@ -40,5 +40,6 @@ public sealed class SimpleMeshEditor : Component
         Mesh.SubMeshes = subMeshes;
     }
 
-    public void SetUVsFromPosition() => Mesh.Uvs = [.. Mesh.Positions.ToArray().Select(position => (position - uvsCenter).XY * uvsScale)];
+    public void SetUVsFromPosition() =>
+        Mesh.Uvs = [.. Mesh.Positions.ToArray().Select(position => (position - uvsCenter).XY * uvsScale)];
 }

@@ -7,16 +7,19 @@ namespace Game.Garments;
 
 public static partial class ClothSolverUtils
 {
-    /// <summary>Turns a fitted cloth into one that is worn: bound to the skeleton under a root, and gone when that root goes.</summary>
+    /// <summary>
+    /// Turns a fitted cloth into one that is worn: bound to the skeleton under a root, and gone when that root goes.
+    /// </summary>
     /// <param name="distanceIterationsOverride">-1 keeps the count of the fitted cloth's solver.</param>
     /// <param name="skinnedMeshesToAvoid">Parts of the names of the body's meshes that the garment must not follow.</param>
     /// <param name="distToR">From a vertex's distance to the body to how freely it may swing.</param>
     public static void SkinClothSLOW(
-        SimulatedCloth? cloth, SkinnedCloth? skinnedCloth, Transform? skinRoot, bool destroySource, int distanceIterationsOverride,
-        int numRedBlurIters, bool createVolumeConstraints, float distConstraintsContraction, bool BIsFixed,
-        IReadOnlyList<string>? skinnedMeshesToAvoid, Curve? distToR)
+        SimulatedCloth? cloth, SkinnedCloth? skinnedCloth, Transform? skinRoot, bool destroySource,
+        int distanceIterationsOverride, int numRedBlurIters, bool createVolumeConstraints, float distConstraintsContraction,
+        bool BIsFixed, IReadOnlyList<string>? skinnedMeshesToAvoid, Curve? distToR)
     {
-        if (cloth.OrNull() is not { Solver: { } sourceSolver, Blueprint: { } source } || !skinnedCloth.Exists() || !skinRoot.Exists())
+        if (cloth.OrNull() is not { Solver: { } sourceSolver, Blueprint: { } source }
+            || !skinnedCloth.Exists() || !skinRoot.Exists())
             return;
 
         if (skinnedCloth.Transform.Parent?.Get<ClothSolver>() is not { } solver)
@@ -32,7 +35,9 @@ public static partial class ClothSolverUtils
             return;
         }
 
-        solver.DistanceIterations = distanceIterationsOverride == -1 ? sourceSolver.DistanceIterations : distanceIterationsOverride;
+        solver.DistanceIterations = distanceIterationsOverride == -1
+            ? sourceSolver.DistanceIterations
+            : distanceIterationsOverride;
         solver.VolumeEnabled = createVolumeConstraints;
         FollowWearer(solver, skinRoot);
         TransferSkin(cloth!, skinnedCloth.Renderer, body, distToR, numRedBlurIters);
@@ -112,7 +117,8 @@ public static partial class ClothSolverUtils
         solver.SceneObject.SetActive(true);
     }
 
-    static void TransferSkin(SimulatedCloth cloth, SkinnedMeshRenderer skin, List<SkinnedMeshRenderer> body, Curve? distToR, int blurs)
+    static void TransferSkin(
+        SimulatedCloth cloth, SkinnedMeshRenderer skin, List<SkinnedMeshRenderer> body, Curve? distToR, int blurs)
     {
         skin.Transform.SetPose(cloth.Transform.Position, cloth.Transform.Rotation);
         var transfer = skin.SceneObject.Add(new CopySkinning

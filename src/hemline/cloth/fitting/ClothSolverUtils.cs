@@ -2,7 +2,9 @@ using Hemline.Fabric;
 
 namespace Game.Garments;
 
-/// <summary>What the steps do to a simulated garment: draw its seams shut, hold its waistband, and bind it to its wearer.</summary>
+/// <summary>
+/// What the steps do to a simulated garment: draw its seams shut, hold its waistband, and bind it to its wearer.
+/// </summary>
 public static partial class ClothSolverUtils
 {
     /// <summary>A seam link, and the length that it had when the fitting began.</summary>
@@ -72,7 +74,8 @@ public static partial class ClothSolverUtils
         }
     }
 
-    public static void ResetParticleMovement(ClothSolver? solver, int solverIndex) => solver.OrNull()?.Cloth?.Particles.Halt(solverIndex);
+    public static void ResetParticleMovement(ClothSolver? solver, int solverIndex) =>
+        solver.OrNull()?.Cloth?.Particles.Halt(solverIndex);
 
     public static void ResetParticlesMovement(SimulatedCloth? cloth)
     {

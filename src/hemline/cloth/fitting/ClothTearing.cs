@@ -23,7 +23,9 @@ public static class ClothTearing
         bool IsSewed(int particle) => blueprint.Colors[particle].G >= LeastGreenOfSeam;
     }
 
-    /// <summary>Counts the links that gape by at least <paramref name="maxDistance"/>, and answers the length of the widest, or 0.</summary>
+    /// <summary>
+    /// Counts the links that gape by at least <paramref name="maxDistance"/>, and answers the length of the widest, or 0.
+    /// </summary>
     public static float GetLongestFixedDistConstraint(
         SimulatedCloth? cloth, List<LinkAddress>? seams, out LinkAddress? longest, out int numConstraintsOver, float maxDistance,
         bool ignoreFixedParticles)

@@ -24,8 +24,11 @@ public static class LegRoom
     // A piece of cloth leans by the sum of its vertices' distances from the middle, in that same measure.
     const float LeastLeaningOfLeg = 10f;
 
-    // For the thigh, the calf and the foot: how many capsules follow its taper, and the room that it needs at its speed.
-    static readonly (int Capsules, float Thickness)[] Paddings = [(3, 0.03f), (3, 0.14f), (1, 0.1f)];
+    // Thigh, calf and foot. A hem must slide back down the thigh, but not round a shin that kicks it.
+    static readonly Padding[] Paddings = [new(3, 0.03f, Friction: 0f), new(3, 0.14f, 0.3f), new(1, 0.1f, 0.3f)];
+
+    /// <summary>How many capsules follow a bone's taper, and the room that it needs at its speed.</summary>
+    readonly record struct Padding(int Capsules, float Thickness, float Friction);
 
     /// <summary>Ties each leg of a pair of trousers to its own leg, or lets a skirt hang free round legs that push it.</summary>
     /// <param name="garment">Not yet simulated, on a wearer who still stands as it was skinned.</param>
@@ -40,11 +43,12 @@ public static class LegRoom
         var positions = MeshHelper.GetWorldPositions(mesh, garment.Transform);
         Transform[][] legs = [BonesFrom(leftThigh), BonesFrom(rightThigh)];
         var hips = (leftThigh.Position + rightThigh.Position) / 2f;
-        var across = (rightThigh.Position - leftThigh.Position) / Vector3.DistanceSquared(leftThigh.Position, rightThigh.Position);
-        float[] sides = [.. positions.Select(position => Vector3.Dot(position - hips, across))];
+        var across = rightThigh.Position - leftThigh.Position;
+        float[] sides = [.. positions.Select(position => Vector3.Dot(position - hips, across) / across.LengthSquared())];
         float slackTop = Maths.Lerp(hips.Y, legs[0][1].Position.Y, SlackStart);
 
-        var inseam = positions.Where((position, i) => position.Y < hips.Y && MathF.Abs(sides[i]) < InseamReach && mesh.Colors[i].MarksSewed);
+        var inseam = positions.Where((position, i) =>
+            position.Y < hips.Y && MathF.Abs(sides[i]) < InseamReach && mesh.Colors[i].MarksSewed);
         if (inseam.Max(position => (float?)position.Y) is { } crotch)
         {
             PartTrouserLegs(mesh, garment.Renderer.Bones, legs, FindLeanings(mesh, positions, sides, crotch));
@@ -79,12 +83,14 @@ public static class LegRoom
     {
         var pieces = new DisjointSets(positions.Length);
         float[] leanings = [.. sides];
-        var edges = mesh.Triangles.ToArray().Chunk(3).SelectMany(corners => corners.Select((from, i) => (from, to: corners[(i + 1) % 3])));
+        var edges = mesh.Triangles.ToArray().Chunk(3)
+            .SelectMany(corners => corners.Select((from, i) => (from, to: corners[(i + 1) % 3])));
         foreach (var (from, to) in edges.Where(edge => TopOf(edge) < crotch).OrderBy(TopOf))
         {
             var (first, second) = (pieces.LowestWith(from), pieces.LowestWith(to));
             float agreement = leanings[first] * leanings[second];
-            bool areTwoLegs = agreement < 0f && MathF.Min(MathF.Abs(leanings[first]), MathF.Abs(leanings[second])) > LeastLeaningOfLeg;
+            bool areTwoLegs = agreement < 0f
+                && MathF.Min(MathF.Abs(leanings[first]), MathF.Abs(leanings[second])) > LeastLeaningOfLeg;
             if (first == second || areTwoLegs)
                 continue;
 
@@ -96,9 +102,13 @@ public static class LegRoom
         float TopOf((int From, int To) edge) => MathF.Max(positions[edge.From].Y, positions[edge.To].Y);
     }
 
-    /// <summary>For each of a mesh's bones its own number or, for one of a leg, the number of its twin in the other leg.</summary>
+    /// <summary>
+    /// For each of a mesh's bones its own number or, for one of a leg, the number of its twin in the other leg.
+    /// </summary>
     static int[] TwinsOf(Transform?[] bones, Transform[] leg, Transform[] otherLeg) => [.. bones.Select((bone, number) =>
-        Array.IndexOf(leg, bone) is >= 0 and var joint && Array.IndexOf(bones, otherLeg[joint]) is >= 0 and var twin ? twin : number)];
+        Array.IndexOf(leg, bone) is >= 0 and var joint && Array.IndexOf(bones, otherLeg[joint]) is >= 0 and var twin
+            ? twin
+            : number)];
 
     /// <summary>A stride can be longer than a hem is wide. A skirt that did not give would be pulled through the shins.</summary>
     static void EaseSideways(ClothBlueprint blueprint, Vector3[] positions, float[] slack)
@@ -117,11 +127,12 @@ public static class LegRoom
 
     static void PadLegs(Transform wearer, Transform[][] legs)
     {
-        var flesh = wearer.GetAllInChildren<SkinnedMeshRenderer>().SelectMany(FleshOf).ToLookup(point => point.Bone, point => point.Position);
+        var flesh = wearer.GetAllInChildren<SkinnedMeshRenderer>().SelectMany(FleshOf)
+            .ToLookup(point => point.Bone, point => point.Position);
         foreach (var leg in legs)
         {
             for (int joint = 0; joint < Math.Min(Paddings.Length, leg.Length - 1); joint++)
-                PadBone(leg[joint], leg[joint + 1].Position, Paddings[joint].Capsules, Paddings[joint].Thickness, flesh[leg[joint]]);
+                PadBone(leg[joint], leg[joint + 1].Position, Paddings[joint], flesh[leg[joint]]);
         }
     }
 
@@ -129,7 +140,8 @@ public static class LegRoom
     static IEnumerable<(Transform? Bone, Vector3 Position)> FleshOf(SkinnedMeshRenderer skin)
     {
         BoneWeight[] weights = [.. skin.SharedMesh is { } mesh ? mesh.BoneWeights : []];
-        return weights.Zip(MeshHelper.GetPosedWorldPositions(skin), (weight, position) => (skin.Bones[StrongestOf(weight)], position));
+        return weights.Zip(MeshHelper.GetPosedWorldPositions(skin), (weight, position) =>
+            (skin.Bones[StrongestOf(weight)], position));
 
         static int StrongestOf(BoneWeight weight)
         {
@@ -140,8 +152,9 @@ public static class LegRoom
         }
     }
 
-    static void PadBone(Transform bone, Vector3 end, int capsules, float thickness, IEnumerable<Vector3> flesh)
+    static void PadBone(Transform bone, Vector3 end, Padding padding, IEnumerable<Vector3> flesh)
     {
+        var (capsules, thickness, friction) = padding;
         var rotation = Quaternion.Looking(end - bone.Position);
         float length = Vector3.Distance(bone.Position, end) / capsules;
         var points = flesh.Select(point => rotation.Inverted * (point - bone.Position)).Where(point => point.Z >= 0f);
@@ -149,12 +162,12 @@ public static class LegRoom
         {
             var box = Bounds.Around([.. stretch]);
             float radius = stretch.Max(point => Vector2.Distance(point.XY, box.Center.XY));
-            var padding = new SceneObject("Leg padding");
-            padding.Transform.SetPose(bone.Position + rotation * box.Center, rotation);
-            padding.Transform.SetParent(bone);
-            padding.With(
+            var capsule = new SceneObject("Leg padding");
+            capsule.Transform.SetPose(bone.Position + rotation * box.Center, rotation);
+            capsule.Transform.SetParent(bone);
+            capsule.With(
                 new CapsuleCollider { Axis = 2, Radius = radius, Height = box.Size.Z + 2f * radius },
-                new ClothCollider { Thickness = thickness, Material = new ClothCollisionMaterial() });
+                new ClothCollider { Thickness = thickness, Material = new ClothCollisionMaterial { Friction = friction } });
         }
     }
 }

@@ -45,7 +45,9 @@ public sealed class AutoClothAttach : Component
 
             float height = YCurve?.Evaluate(i / (particles.Count - 1f)) ?? 0f;
             var place = root.Position + root.Right * (spacing * i) + Vector3.Up * height;
-            target.MoveTo(place, Vector3.Distance(target.Position, place) / blendSpeed).Delayed(delay + delayPerParticle * i).Eased(blendEase);
+            target.MoveTo(place, Vector3.Distance(target.Position, place) / blendSpeed)
+                .Delayed(delay + delayPerParticle * i)
+                .Eased(blendEase);
         }
     }
 

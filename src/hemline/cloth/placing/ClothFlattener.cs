@@ -66,7 +66,9 @@ public sealed class ClothFlattener : Component
     public float GetProgression()
     {
         float tolerated = progressMaxAverageDist * progressMaxAverageDist * (target?.positions?.Length ?? 0);
-        return initialSqDistSum > tolerated + LeastSquaredWrinkles ? Maths.InverseLerp(initialSqDistSum, tolerated, latestSqDistSum) : 1f;
+        return initialSqDistSum > tolerated + LeastSquaredWrinkles
+            ? Maths.InverseLerp(initialSqDistSum, tolerated, latestSqDistSum)
+            : 1f;
     }
 
     protected override void OnCreate()

@@ -10,7 +10,9 @@ public sealed partial class TeleportCloth
     /// <summary>Records the pose, once, at the end of the solver's next step.</summary>
     public void Capture() => needCapture = true;
 
-    /// <summary>Records where in the world a run of particles is now; all the rest if <paramref name="numVertices"/> is 0.</summary>
+    /// <summary>
+    /// Records where in the world a run of particles is now; all the rest if <paramref name="numVertices"/> is 0.
+    /// </summary>
     public void WorldCapture(int vertexStart, int numVertices)
     {
         var cloth = GetCloth();

@@ -45,7 +45,8 @@ public sealed partial class TeleportCloth : Component
 
     /// <summary>Blends two sets of world positions, as far as the shorter one goes, into a transform's space.</summary>
     public static void LerpVertices(
-        ReadOnlySpan<Vector3> startWorld, ReadOnlySpan<Vector3> endWorld, Span<Vector3> resultsLocal, Transform transform, float t)
+        ReadOnlySpan<Vector3> startWorld, ReadOnlySpan<Vector3> endWorld, Span<Vector3> resultsLocal,
+        Transform transform, float t)
     {
         var toLocal = transform.WorldToLocal;
         for (int i = 0; i < Math.Min(startWorld.Length, endWorld.Length); i++)
@@ -115,7 +116,8 @@ public sealed partial class TeleportCloth : Component
         solver.Enabled = true;
         for (int step = 0; step < teleportNumFixedUpdates; step++)
         {
-            solver.MaxDepenetration = full * Maths.Lerp(teleportStartMaxDepenetrationRatio, 1f, (float)step / teleportNumFixedUpdates);
+            float progress = (float)step / teleportNumFixedUpdates;
+            solver.MaxDepenetration = full * Maths.Lerp(teleportStartMaxDepenetrationRatio, 1f, progress);
             updater.Step();
         }
         solver.MaxDepenetration = full;
@@ -132,7 +134,8 @@ public sealed partial class TeleportCloth : Component
                 float reach = lerpNumIterations < 2 ? 0f : lerpMaxDistance?.Evaluate(step / (lerpNumIterations - 1f)) ?? 0f;
                 for (int i = 0; i < pose.Length; i++)
                 {
-                    float share = Maths.Clamp(partIndexLerpContribution * i, minPartIndexLerpContribution, maxPartIndexLerpContribution);
+                    float share = Maths.Clamp(
+                        partIndexLerpContribution * i, minPartIndexLerpContribution, maxPartIndexLerpContribution);
                     Move(cloth.Particles, i, pose[i], reach * share);
                 }
 

@@ -43,7 +43,9 @@ public sealed partial class ClothSlicer
     {
         var middle = cloth!.Transform.Position;
         var facing = (camera.Transform.Forward with { Y = 0f }).Normalized;
-        return shortSlice && start.HitsPlane(middle, facing, out float startLength) && end.HitsPlane(middle, facing, out float endLength)
+        bool startHits = start.HitsPlane(middle, facing, out float startLength);
+        bool endHits = end.HitsPlane(middle, facing, out float endLength);
+        return shortSlice && startHits && endHits
             ? new Stroke(start, startLength, end, endLength)
             : new Stroke(start, castLength, end, castLength);
     }

@@ -4,7 +4,9 @@ using ZOL.Containers;
 
 namespace Game.Garments;
 
-/// <summary>The scissors of the fitting: a press starts a straight line, a drag aims it, and letting go cuts the garment along it.</summary>
+/// <summary>
+/// The scissors of the fitting: a press starts a straight line, a drag aims it, and letting go cuts the garment along it.
+/// </summary>
 public sealed partial class ClothSlicer : IDragger
 {
     public Camera? cam;
@@ -147,7 +149,8 @@ public sealed partial class ClothSlicer : IDragger
             return;
 
         var end = OnDrawingPlane(pointer, camera);
-        var heading = Quaternion.Looking(end - startDragPosition, -camera.Transform.Forward) * Quaternion.Euler(cursorRotationOffset);
+        var heading = Quaternion.Looking(end - startDragPosition, -camera.Transform.Forward)
+            * Quaternion.Euler(cursorRotationOffset);
         var rotation = cursor.ActiveSelf ? Maths.Slerp(cursor.Transform.Rotation, heading, cursorRotationSlerp) : heading;
         cursor.Transform.SetPose(startDragPosition + rotation * cursorOffset, rotation);
         cursor.SetActive(true);

@@ -66,7 +66,8 @@ public sealed partial class ClothMeshThickener
         for (int slice = 0; slice < numSlices; slice++)
         {
             bool isLast = slice == numSlices - 1;
-            sliceMaterials.Add([.. Enumerable.Range(0, numSubMeshes).Select(_ => CreateSliceMaterial(isLast, renderer?.SharedMaterial))]);
+            sliceMaterials.Add(
+                [.. Enumerable.Range(0, numSubMeshes).Select(_ => CreateSliceMaterial(isLast, renderer?.SharedMaterial))]);
         }
         RefreshSliceOffset();
 

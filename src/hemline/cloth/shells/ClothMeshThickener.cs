@@ -3,7 +3,9 @@ using Hemline.Fabric;
 
 namespace Game.Garments;
 
-/// <summary>Gives fabric its thickness by drawing its mesh again as a stack of shells, each a little farther along the normals.</summary>
+/// <summary>
+/// Gives fabric its thickness by drawing its mesh again as a stack of shells, each a little farther along the normals.
+/// </summary>
 public sealed partial class ClothMeshThickener : Component, IDrawable
 {
     static readonly List<ClothMeshThickener> activeThickeners = new(16);
@@ -26,7 +28,9 @@ public sealed partial class ClothMeshThickener : Component, IDrawable
     /// <summary>A cloth renderer writes its pose into the filter's mesh, so this follows a simulated cloth too.</summary>
     Mesh? lastMesh => Get<MeshFilter>()?.SharedMesh;
 
-    /// <summary>Makes real objects of all shells, so that any camera sees them, until <see cref="DestroyTemporaryObjects"/>.</summary>
+    /// <summary>
+    /// Makes real objects of all shells, so that any camera sees them, until <see cref="DestroyTemporaryObjects"/>.
+    /// </summary>
     public static void CreateTemporaryObjects()
     {
         foreach (var thickener in activeThickeners)
@@ -45,23 +49,8 @@ public sealed partial class ClothMeshThickener : Component, IDrawable
     public void Submit(DrawList list)
     {
         cam = cam.LiveOrMain();
-        if (list.Camera != cam || lastMesh is not { } mesh)
-            return;
-
-        for (int slice = 0; slice < sliceMaterials.Count; slice++)
-        {
-            for (int subMesh = 0; subMesh < sliceMaterials[slice].Length; subMesh++)
-            {
-                list.Add(new Draw(mesh, sliceMaterials[slice][subMesh])
-                {
-                    SubMesh = subMesh,
-                    Transform = Transform.LocalToWorld,
-                    Layer = LayerOf(slice),
-                    CastsShadows = castShadows,
-                    ReceivesShadows = receiveShadows,
-                });
-            }
-        }
+        if (list.Camera == cam && lastMesh is { } mesh)
+            RenderSlices(list, mesh);
     }
 
     protected override void OnCreate()
@@ -94,6 +83,24 @@ public sealed partial class ClothMeshThickener : Component, IDrawable
         mainMaterialInstance?.DestroyNow();
     }
 
+    void RenderSlices(DrawList list, Mesh mesh)
+    {
+        for (int slice = 0; slice < sliceMaterials.Count; slice++)
+        {
+            for (int subMesh = 0; subMesh < sliceMaterials[slice].Length; subMesh++)
+            {
+                list.Add(new Draw(mesh, sliceMaterials[slice][subMesh])
+                {
+                    SubMesh = subMesh,
+                    Transform = Transform.LocalToWorld,
+                    Layer = LayerOf(slice),
+                    CastsShadows = castShadows,
+                    ReceivesShadows = receiveShadows,
+                });
+            }
+        }
+    }
+
     int LayerOf(int slice) => slice == sliceMaterials.Count - 1 ? lastSliceLayerInt : sliceLayerInt;
 
     int ResolveLayer(string name) => name == "" ? SceneObject.Layer : Layers.Named(name);
@@ -104,8 +111,9 @@ public sealed partial class ClothMeshThickener : Component, IDrawable
         shell.MoveToScene(SceneObject.Scene!);
         shell.Transform.SetPose(Transform.Position, Transform.Rotation);
         shell.Transform.LocalScale = Transform.WorldScale;
-        return shell.With(
-            new MeshFilter { SharedMesh = mesh },
-            new MeshRenderer { SharedMaterials = sliceMaterials[slice], CastsShadows = castShadows, ReceivesShadows = receiveShadows });
+        var renderer = shell.Showing(mesh, sliceMaterials[slice]).Require<MeshRenderer>();
+        renderer.CastsShadows = castShadows;
+        renderer.ReceivesShadows = receiveShadows;
+        return shell;
     }
 }

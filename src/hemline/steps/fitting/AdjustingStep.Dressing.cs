@@ -186,9 +186,10 @@ public sealed partial class AdjustingStep
     Tween Grow(CutCloth cutCloth, Transform garmentScaleAxis)
     {
         var flat = cutCloth.Require<MeshRenderer>().OwnMaterial();
+        var shells = cutCloth.Get<ClothMeshThickener>();
         return Tweens.Sequence(this)
             .Pause(fadeSubmeshesDelay)
-            .Then(() => cutCloth.Get<ClothMeshThickener>()?.FadeAllSubMeshes(fadeOut: true, fadeSubmeshesDuration, disableOnFadeOut: true))
+            .Then(() => shells?.FadeAllSubMeshes(fadeOut: true, fadeSubmeshesDuration, disableOnFadeOut: true))
             .Then(flat.TweenFloat(transparencySlot, 0f, fadeSubmeshesDuration))
             .Alongside(garmentScaleAxis.ScaleTo(level.fittingGarmentScale, garmentScaleDuration).Delayed(garmentScaleDelay))
             .At(fadeSubmeshesDelay + fadeSubmeshesDuration, Tweens.After(0f, () => MendOutline(flat)));
@@ -210,7 +211,9 @@ public sealed partial class AdjustingStep
         if (fabric is not { zOffsetAnim: true } || garmentZOffsetSlot == "" || garmentZOffsetSlot2 == "")
             return null;
 
-        return materials[garmentZOffsetSubMesh]?.SetFloat(garmentZOffsetSlot, garmentZOffset).SetFloat(garmentZOffsetSlot2, garmentZOffset2);
+        return materials[garmentZOffsetSubMesh]?
+            .SetFloat(garmentZOffsetSlot, garmentZOffset)
+            .SetFloat(garmentZOffsetSlot2, garmentZOffset2);
     }
 
     void CullBack(Material? material)

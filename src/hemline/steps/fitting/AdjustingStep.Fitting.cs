@@ -130,7 +130,8 @@ public sealed partial class AdjustingStep
         var mesh = blueprint.inputMesh!;
         if (previousMesh is null)
         {
-            blueprint.sewingLine = ClothGenerator.ComputeSewingLines(mesh, numClothPathPoints, numFrontMeshPoints, out blueprint.sewingMainLine);
+            blueprint.sewingLine = ClothGenerator.ComputeSewingLines(
+                mesh, numClothPathPoints, numFrontMeshPoints, out blueprint.sewingMainLine);
             return;
         }
 

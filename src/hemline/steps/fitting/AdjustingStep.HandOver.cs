@@ -9,7 +9,9 @@ namespace Game.Making;
 // The garment's mesh and materials move into the simulated cloth, and the tools are linked to it.
 public sealed partial class AdjustingStep
 {
-    /// <summary>Is added to where the head is on the screen, in shares of the view, to make the neutral place of the fan.</summary>
+    /// <summary>
+    /// Is added to where the head is on the screen, in shares of the view, to make the neutral place of the fan.
+    /// </summary>
     public Vector2 screenDrivenCenterOffset;
 
     Bounds preFittingGarmentBounds;
@@ -25,6 +27,10 @@ public sealed partial class AdjustingStep
     MeshRenderer clothRenderer => fittingCloth.Require<MeshRenderer>();
 
     ClothAutoSleep? clothAutoSleep => Solver.Get<ClothAutoSleep>();
+
+    ParticlePicker? clothPicker => fittingCloth.Get<ParticlePicker>();
+
+    ParticleDragger? clothDragger => fittingCloth.Get<ParticleDragger>();
 
     ClothUpdater fixedUpdater => Solver.Require<ClothUpdater>();
 
@@ -48,7 +54,7 @@ public sealed partial class AdjustingStep
             Solver.SceneObject.SetActive(true);
             GenerateBlueprint(previousMesh: null);
 
-            fittingCloth.Get<ParticlePicker>()?.Blockers = [.. BodyColliders?.OfType<MeshCollider>() ?? []];
+            clothPicker?.Blockers = [.. BodyColliders?.OfType<MeshCollider>() ?? []];
             sewn.Destroy();
         }
         finally

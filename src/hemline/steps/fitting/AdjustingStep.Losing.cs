@@ -13,7 +13,9 @@ public sealed partial class AdjustingStep
     const float UnpinnedMass = 1f;
     const float ShortestFall = 0.1f;
 
-    /// <summary>How many links of the seams must gape, and for <see cref="garmentTearingTime"/> seconds, before they tear.</summary>
+    /// <summary>
+    /// How many links of the seams must gape, and for <see cref="garmentTearingTime"/> seconds, before they tear.
+    /// </summary>
     public int garmentTearingMinDistConstraints = 10;
 
     public int garmentTearingMinDistConstraintsUserDrawn = 10;
@@ -65,8 +67,7 @@ public sealed partial class AdjustingStep
 
     bool IsOnGround => Solver.Bounds.Max.Y < Wearer.Transform.Position.Y + clothOnGroundHeight;
 
-    bool MayTear => DEBUGTearingEnabled && !torn && level.fittingTearingTolerance > 0f
-        && fittingCloth.Get<ParticleDragger>() is { IsDragging: true };
+    bool MayTear => DEBUGTearingEnabled && !torn && level.fittingTearingTolerance > 0f && clothDragger is { IsDragging: true };
 
     /// <summary>Unpicks the seams, from a link outwards or all at once, and so loses the garment.</summary>
     public void Tear(LinkAddress? link = null)
@@ -117,7 +118,8 @@ public sealed partial class AdjustingStep
     void CheckSeams()
     {
         ClothTearing.GetLongestFixedDistConstraint(
-            fittingCloth, sewingLineConstraints, out var widest, out int gaping, level.fittingTearingTolerance, ignoreFixedParticles: true);
+            fittingCloth, sewingLineConstraints, out var widest, out int gaping, level.fittingTearingTolerance,
+            ignoreFixedParticles: true);
         int borne = userDrawn ? garmentTearingMinDistConstraintsUserDrawn : garmentTearingMinDistConstraints;
         bool isStrained = widest is not null && gaping >= borne;
         tornTime = isStrained ? tornTime + FramesPerTearCheck * Time.Delta : 0f;
@@ -129,7 +131,8 @@ public sealed partial class AdjustingStep
     {
         using var busy = SceneLoader.inst.KeepBusy();
         var solver = Solver;
-        Tweens.To(this, () => solver.Gravity, gravity => solver.Gravity = gravity, garmentFallingGravity, MathF.Max(delay, ShortestFall));
+        float duration = MathF.Max(delay, ShortestFall);
+        Tweens.To(this, () => solver.Gravity, gravity => solver.Gravity = gravity, garmentFallingGravity, duration);
         solver.Require<ParentConstraint>().Enabled = false;
         clothAutoSleep?.ResetTime();
         lostTime = 0f;

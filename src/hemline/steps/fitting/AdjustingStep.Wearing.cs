@@ -55,8 +55,8 @@ public sealed partial class AdjustingStep
 
         var setting = characterVisuals!.GetCurrentSetting()!;
         ClothSolverUtils.SkinClothSLOW(
-            fittingCloth, skinnedCloth, Wearer.Transform, destroySource: true, level.skinningDistanceIters, level.skinningFreeVertBlurs,
-            level.fittingInflatable, distConstraintsContraction: 1f, level.fittingBFixed,
+            fittingCloth, skinnedCloth, Wearer.Transform, destroySource: true, level.skinningDistanceIters,
+            level.skinningFreeVertBlurs, level.fittingInflatable, distConstraintsContraction: 1f, level.fittingBFixed,
             level.skinningHead ? null : [setting.skinnedMeshHead, setting.skinnedMeshHair],
             level.skinningFreeDist is { Keys.Count: > 0 } ? level.skinningFreeDist : skinningDistToR);
         if (skinnedCloth.Blueprint is not { } worn)

@@ -12,7 +12,9 @@ public sealed class CharacterCollision : Component
 
     CharacterVisuals characterVisuals => Require<CharacterVisuals>();
 
-    /// <summary>Gives the customer up to three mesh colliders, in the level's fitting pose: head, torso, and legs with feet.</summary>
+    /// <summary>
+    /// Gives the customer up to three mesh colliders, in the level's fitting pose: head, torso, and legs with feet.
+    /// </summary>
     public void CreateCharacterCollisionSLOW()
     {
         if (GameManager.inst.level is not { } level || Require<Customers>().GetCustomer() is not { anim: { } animator } customer)

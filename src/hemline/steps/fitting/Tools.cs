@@ -153,7 +153,8 @@ public sealed class Tools : Component
     }
 
     bool IsFavorite(ToolItem tool) =>
-        tool.GetShortName() == favoriteTool && PricingsManager.inst.isUnlocked(favoriteTool) && !PricingsManager.inst.isNewUnlock(favoriteTool);
+        tool.GetShortName() == favoriteTool && PricingsManager.inst.isUnlocked(favoriteTool)
+            && !PricingsManager.inst.isNewUnlock(favoriteTool);
 
     void ActivateInView(ToolItem tool, Camera? previousView, bool fromDrag)
     {
@@ -165,7 +166,8 @@ public sealed class Tools : Component
             if (Vector3.Distance(from.position, to.position) > LeastBlendDistance)
             {
                 Tweens.Kill(cam);
-                CameraBlender.TweenSettings(cam, from, to, camBlendDuration, camBlendDelay, camBlendEase, cam, onComplete: Arrive);
+                CameraBlender.TweenSettings(
+                    cam, from, to, camBlendDuration, camBlendDelay, camBlendEase, cam, onComplete: Arrive);
                 return;
             }
         }

@@ -40,8 +40,7 @@ public sealed class DrapedSheet
     public SimulatedCloth Cloth { get; }
 
     /// <summary>How far the links between neighbours are from their length, on average and as a share of it.</summary>
-    public float MeanStretch => neighbours.Average(link =>
-        MathF.Abs(Vector3.Distance(Cloth.Particles.PositionOf(link.A), Cloth.Particles.PositionOf(link.B)) / link.RestLength - 1f));
+    public float MeanStretch => neighbours.Average(link => MathF.Abs(Cloth.Particles.LengthOf(link) / link.RestLength - 1f));
 
     public void Fall()
     {

@@ -8,7 +8,9 @@ using Hemline.Scenes;
 
 namespace Hemline.Harness;
 
-/// <summary>Leaves, at once, what the steps before the fitting would: the cut fabric on the table, with the garment under it.</summary>
+/// <summary>
+/// Leaves, at once, what the steps before the fitting would: the cut fabric on the table, with the garment under it.
+/// </summary>
 public sealed class ReadySewnStep : Step
 {
     public required FabricItem chosenFabric;
@@ -25,7 +27,8 @@ public sealed class ReadySewnStep : Step
         Vector3 table = WorkshopScene.Marker("TableCentre").Position;
         outline.OffsetPositionBy(table);
         Mesh panel = ClothGenerator.GenerateTriangulation(outline, level.garmentPointSpacing)!;
-        Material print = Content.Get<Material>($"{chosenFabric.GetShortName()}/{chosenFabric.mat}").Copy().SetFloat("_VertexColor", 0f);
+        Material print = Content.Get<Material>($"{chosenFabric.GetShortName()}/{chosenFabric.mat}").Copy()
+            .SetFloat("_VertexColor", 0f);
 
         var flat = new SceneObject("Cloth").At(table).Showing(new Mesh(), print).With(
             new CutCloth { clothPath = outline, userDrawn = freehand is not null, numFrontMeshPoints = panel.VertexCount },
