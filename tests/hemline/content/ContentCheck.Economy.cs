@@ -70,7 +70,10 @@ sealed partial class ContentCheck
             Require(rank.XP - lower.XP >= MostStars, RanksFile, $"{rank.name} is less than {MostStars} points above {lower.name}");
 
         foreach (string reward in ranks.Select(rank => rank.ItemReward).Where(reward => reward != ""))
+        {
             Require(ItemsDatabase.inst.FindItem(reward) is not null, RanksFile, $"there is no item \"{reward}\"");
+            CheckText(RanksFile, reward);
+        }
         foreach (string title in ranks.Select(rank => rank.SpecialText).Where(title => title != ""))
             CheckText(RanksFile, title);
     }
@@ -90,6 +93,7 @@ sealed partial class ContentCheck
                 ItemsDatabase.inst.FindItem(gift.name) is BrushItem or BundleItem
                     && PricesOf(gift).All(price => price.currency == Currency.RewardedVideo && !price.isFree()),
                 PricesFile, $"the gift \"{gift.name}\" is not a brush or pack item that costs a video");
+            CheckText(PricesFile, gift.name);
 
             Pricings? rival = gifts.Take(index)
                 .FirstOrDefault(other => RulesOf(other).Zip(RulesOf(gift)).Any(rules => rules.First == rules.Second));

@@ -20,7 +20,7 @@ sealed partial class ContentCheck
 
     ContentCheck(TestGame game)
     {
-        texts = game.Add(new TextManager());
+        texts = game.Add(new TextManager { Locales = [TextManager.GlobalLocale] });
         game.Add(BundleItemsCreator.CreateDatabase());
         items = ReadAll<ScriptableItem>("items");
         skills = Content.ReadData<List<Skills.Skill>>(SkillsFile) ?? [];
