@@ -15,7 +15,7 @@ public sealed partial class ClientSet
     public bool WorksInBackground { get; init; } = true;
 
     public NetworkReachability Reachability =>
-        IsCloudFolderUsable() ? NetworkReachability.LocalNetwork : NetworkReachability.NotReachable;
+        Cloud.IsReachable ? NetworkReachability.LocalNetwork : NetworkReachability.NotReachable;
 
     public ISpeechClient Speech
     {
@@ -27,19 +27,4 @@ public sealed partial class ClientSet
 
     /// <summary>Each client has a queue of its own, so that a slow one holds up no other.</summary>
     public RequestQueue NewQueue() => new(WorksInBackground);
-
-    bool IsCloudFolderUsable()
-    {
-        try
-        {
-            // Only the folder itself is made: a missing parent is most likely a drive that is not mounted.
-            if (!Directory.Exists(CloudFolder) && new DirectoryInfo(CloudFolder).Parent is { Exists: true })
-                Directory.CreateDirectory(CloudFolder);
-            return Directory.Exists(CloudFolder);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
 }

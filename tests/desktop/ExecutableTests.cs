@@ -57,6 +57,8 @@ public sealed class ExecutableTests : IDisposable
         screen.Do($"search --name Hemline windowmove 0 0 windowsize {VirtualScreen.Width} {VirtualScreen.Height} windowfocus");
         game.WaitUntil(ShowsFirstStep, "a new player's first step");
         screen.Do("key Escape");
+        game.WaitUntil(() => IsCream(screen.ColorAt(Middle + 120, 545)), "the card of the day's chests");
+        screen.Do("key Escape");
         game.WaitUntil(ShowsPlay, "the menu");
         screen.Do($"mousemove {Middle} {PlayRow} click 1");
         game.WaitUntil(ShowsFirstStep, "the first step again");
@@ -69,6 +71,8 @@ public sealed class ExecutableTests : IDisposable
     }
 
     static bool IsGreen(Vector3 color) => color.Y > color.X + 0.2f && color.Y > color.Z + 0.1f;
+
+    static bool IsCream(Vector3 color) => Vector3.Distance(color, new Vector3(1f, 0.973f, 0.933f)) < 0.02f;
 
     static bool IsRose(Vector3 color) => color.X > color.Y + 0.25f && color.Z > color.Y;
 

@@ -1,6 +1,6 @@
 namespace Hemline.Art.Decoration;
 
-/// <summary>One pack and one thumbnail for each sticker, stencil and stamping brush, and the sheet that stencils are shown on.</summary>
+/// <summary>One pack and one thumbnail for each sticker, stencil and stamping brush, and what their steps share.</summary>
 public sealed class DecorationRecipes : IRecipeBook
 {
     const int SheetCells = 24;
@@ -49,14 +49,18 @@ public sealed class DecorationRecipes : IRecipeBook
         pack.Add(Shapes.Panel(1, 1, SheetCells, SheetCells).ToMesh("sheet"));
 
         // It lies too close above the fabric for a pile not to poke through, so it is drawn as if it were nearer.
-        pack.Add(new Material(Shader.Fabric, "card").SetFloat("_ZOffset1", -700).SetFloat("_Occlusion", 0.9f));
+        Material card = pack.Add(new Material(Shader.Fabric, "card").SetFloat("_ZOffset1", -700).SetFloat("_Occlusion", 0.9f));
+
+        // Paint is paler on the card than on the fabric, so that the holes still show once all is sprayed.
+        card.SetTexture("_Offcut", Painting.Compute(1, 1, (_, _) => Color.White).ToTexture("all")).SetFloat("_Paleness", 0.3f);
 
         foreach (var motif in (StickerMotif[])[StickerMotif.Rainbow, StickerMotif.Kitten, StickerMotif.Strawberry])
             AddStamp(pack, motif.ToString().ToLowerInvariant(), new Sticker(motif).Thumbnail());
         AddStamp(pack, "stencil", new Stencil(StencilCut.Hearts, Palette.Blush).Thumbnail());
     }
 
-    static void AddStamp(PackWriter pack, string name, Painting picture) => pack.Add(Bled(picture).ToTexture(name)).Wrap = TextureWrap.Clamp;
+    static void AddStamp(PackWriter pack, string name, Painting picture) =>
+        pack.Add(Bled(picture).ToTexture(name)).Wrap = TextureWrap.Clamp;
 
     /// <summary>Runs the colours on into the clear parts, which filtering would otherwise mix in as black.</summary>
     static Painting Bled(Painting picture)

@@ -12,7 +12,9 @@ static class Outlines
 
     /// <summary>Scaled, turned clockwise and moved.</summary>
     public static string Placed(string outline, float x, float y, float scale = 1, float degrees = 0) => Transformed(outline,
-        SKMatrix.CreateScale(scale, scale).PostConcat(SKMatrix.CreateRotationDegrees(degrees)).PostConcat(SKMatrix.CreateTranslation(x, y)));
+        SKMatrix.CreateScale(scale, scale)
+            .PostConcat(SKMatrix.CreateRotationDegrees(degrees))
+            .PostConcat(SKMatrix.CreateTranslation(x, y)));
 
     public static string Mirrored(string outline) => Transformed(outline, SKMatrix.CreateScale(-1, 1));
 

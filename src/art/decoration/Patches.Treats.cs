@@ -12,7 +12,8 @@ static partial class Patches
     public static void Strawberry(SKCanvas canvas)
     {
         const string Fruit = "M0,-24C20,-32 37,-20 32,2C28,20 12,39 0,39S-28,20 -32,2C-37,-20 -20,-32 0,-24Z";
-        const string Top = "M0,-30Q14,-36 24,-27Q19,-21 11,-22Q12,-15 9,-13Q3,-15 0,-20Q-3,-15 -9,-13Q-12,-15 -11,-22Q-19,-21 -24,-27Q-14,-36 0,-30Z";
+        const string Top = "M0,-30Q14,-36 24,-27Q19,-21 11,-22Q12,-15 9,-13Q3,-15 0,-20"
+            + "Q-3,-15 -9,-13Q-12,-15 -11,-22Q-19,-21 -24,-27Q-14,-36 0,-30Z";
         string stalk = Box(0, -34, 5.5f, 14, 2.7f);
         canvas.Rim(Border, Fruit, Top, stalk);
         canvas.Patch(Fruit, Berry, lip: 4);

@@ -20,7 +20,8 @@ static class Relief
 
         return Painting.Compute(picture.Width, picture.Height, (x, y) =>
         {
-            var fall = new Vector3(Height(x - Span, y) - Height(x + Span, y), Height(x, y + Span) - Height(x, y - Span), 2 * Span);
+            var fall = new Vector3(
+                Height(x - Span, y) - Height(x + Span, y), Height(x, y + Span) - Height(x, y - Span), 2 * Span);
             Vector3 encoded = fall.Normalized / 2 + new Vector3(0.5f);
             return new Color(encoded.X, encoded.Y, encoded.Z, picture[x, y].A);
         });

@@ -23,7 +23,7 @@ public sealed record Stencil(StencilCut Cut, Color Color)
         canvas.RotateDegrees(-5);
         canvas.Scale(0.78f);
         canvas.Rim(3.5f, Card);
-        canvas.Path(Applique.Box(0, 0, 94, 94, 7), Fill(Color.Deep().Deep().Deeper(0.4f)));
+        canvas.Path(Applique.Box(0, 0, 94, 94, 7), Fill(Color.FromHsv(Color.ToHsv().Hue, 0.62f, 0.86f)));
         canvas.SaveLayer();
         Draw(canvas, rows: 3);
         canvas.Restore();
@@ -51,7 +51,8 @@ public sealed record Stencil(StencilCut Cut, Color Color)
     {
         int strokes = 2 * Maths.RoundToInt(2 * Window / pitch);
         IEnumerable<string> Edge(float y) => Enumerable.Range(0, strokes + 1).Select(corner =>
-            FormattableString.Invariant($"{Window * (2f * corner / strokes - 1)},{y + pitch * (corner % 2 == 0 ? 0.2f : -0.2f)}"));
+            FormattableString.Invariant(
+                $"{Window * (2f * corner / strokes - 1)},{y + pitch * (corner % 2 == 0 ? 0.2f : -0.2f)}"));
         return $"M{string.Join('L', Edge(-pitch * 0.22f).Concat(Edge(pitch * 0.22f).Reverse()))}Z";
     }
 

@@ -81,8 +81,12 @@ static class Trims
         Badge(canvas, "M-23,-31H23L41,-8L0,39L-41,-8Z", Gold);
         (string Outline, Color Color)[] facets =
         [
-            ("M-21,-28H21L37,-8L0,34L-37,-8Z", ice), ("M-21,-28L-14,-8H-37Z", ice.Lighter(0.55f)), ("M0,-28L14,-8H-14Z", ice.Lighter(0.7f)),
-            ("M21,-28L37,-8H14Z", ice.Deeper(0.3f)), ("M-14,-8H14L0,34Z", ice.Lighter(0.3f)), ("M14,-8H37L0,34Z", ice.Deeper(0.7f)),
+            ("M-21,-28H21L37,-8L0,34L-37,-8Z", ice),
+            ("M-21,-28L-14,-8H-37Z", ice.Lighter(0.55f)),
+            ("M0,-28L14,-8H-14Z", ice.Lighter(0.7f)),
+            ("M21,-28L37,-8H14Z", ice.Deeper(0.3f)),
+            ("M-14,-8H14L0,34Z", ice.Lighter(0.3f)),
+            ("M14,-8H37L0,34Z", ice.Deeper(0.7f)),
         ];
         foreach (var (outline, color) in facets)
             canvas.Path(outline, Fill(color));

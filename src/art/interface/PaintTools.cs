@@ -5,7 +5,7 @@ using static Hemline.Art.Palette;
 
 namespace Hemline.Art.Interface;
 
-/// <summary>The painting tools as their tiles show them. Each has a second, pale picture of the part that takes the brush's colour.</summary>
+/// <summary>The painting tools on their tiles. Each has a second, pale picture of what takes the brush's colour.</summary>
 static class PaintTools
 {
     const float Side = 84;
@@ -55,7 +55,8 @@ static class PaintTools
     static void CanBody(SKCanvas canvas)
     {
         string cap = Box(0, -28, 11, 12, 3);
-        canvas.Rim(3, Can, Shoulder, cap);
+        canvas.Rim(3.5f, Can, Shoulder, cap);
+        canvas.Path(Can, Line(Hem, 2));
         canvas.Patch(cap, Ink.Lighter(0.25f));
         canvas.Patch(Shoulder, Steel.Deeper(0.25f), lip: 2);
     }
@@ -63,8 +64,7 @@ static class PaintTools
     static void CanPaint(SKCanvas canvas, SKPaint paint)
     {
         canvas.Path(Can, paint);
-        foreach (var (x, y, radius) in (ReadOnlySpan<(float, float, float)>)[(-16, -28, 2.4f), (-25, -32, 3), (-26, -22, 3.2f), (-35, -26, 2.6f)])
-            canvas.DrawCircle(x, y, radius, paint);
+        canvas.Path(Disc(-16, -28, 2.4f) + Disc(-25, -32, 3) + Disc(-26, -22, 3.2f) + Disc(-35, -26, 2.6f), paint);
         canvas.Clip(Can);
         canvas.Path("M14,-14V30H-18", Line(Ink, 9, 0.16f));
         canvas.Shine("M-9,-4V16", 3.5f);
@@ -81,8 +81,8 @@ static class PaintTools
     static void Sponge(SKCanvas canvas)
     {
         canvas.Patch(Box(0, 0, 60, 42, 14), Pale, lip: 7);
-        foreach (var (x, y, radius) in (ReadOnlySpan<(float, float, float)>)[(-17, -8, 4.5f), (-4, 4, 3.5f), (4, -11, 3), (17, -2, 5), (-18, 6, 2.4f)])
-            canvas.DrawCircle(x, y, radius, Fill(Pale.Deep()));
+        string pores = Disc(-17, -8, 4.5f) + Disc(-4, 4, 3.5f) + Disc(4, -11, 3) + Disc(17, -2, 5) + Disc(-18, 6, 2.4f);
+        canvas.Path(pores, Fill(Pale.Deep()));
     }
 
     static void Paintbrush(SKCanvas canvas)

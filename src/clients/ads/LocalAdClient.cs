@@ -1,6 +1,8 @@
 namespace Hemline.Clients;
 
-/// <summary>Shows a sewing tip where an ad would be. There is no advertiser and no revenue, and a tip is always at hand.</summary>
+/// <summary>
+/// Shows a sewing tip where an ad would be. There is no advertiser and no revenue, and a tip is always at hand.
+/// </summary>
 public sealed class LocalAdClient(ICardTable cards) : IAdClient
 {
     public const float CountdownSeconds = 3f;

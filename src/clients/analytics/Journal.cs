@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Hemline.Clients;
 
-/// <summary>A file of dated JSON lines. A full one replaces the one before it, so that the two never outgrow their bound.</summary>
+/// <summary>
+/// A file of dated JSON lines. A full one replaces the one before it, so that the two never outgrow their bound.
+/// </summary>
 public sealed class Journal(string path, int maxSize = 1024 * 1024)
 {
     bool hasWarned;

@@ -5,5 +5,6 @@ public sealed class LocalAttribution(Journal journal) : IAttributionClient
 {
     public void Connect(string apiKey) => journal.Add("connect");
 
-    public void Send(string apiKey, string name, string value) => journal.Add(name, new KeyValuePair<string, object?>("value", value));
+    public void Send(string apiKey, string name, string value) =>
+        journal.Add(name, new KeyValuePair<string, object?>("value", value));
 }

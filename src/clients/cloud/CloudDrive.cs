@@ -2,13 +2,30 @@ using System.Buffers;
 
 namespace Hemline.Clients;
 
-/// <summary>The folder that stands for the cloud. Nothing is read or written outside it, and a vanished one is not made anew.</summary>
+/// <summary>
+/// The folder that stands for the cloud. Nothing is read or written outside it, and if it vanishes the game is offline.
+/// </summary>
 public sealed class CloudDrive(string root)
 {
     static readonly SearchValues<char> PlainCharacters =
         SearchValues.Create("abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789-_. ");
 
     public bool IsReachable => Directory.Exists(root);
+
+    /// <summary>Makes the folder itself if need be. A missing parent is most likely a drive that is not mounted.</summary>
+    public static CloudDrive Open(string root)
+    {
+        try
+        {
+            if (new DirectoryInfo(root).Parent is { Exists: true })
+                Directory.CreateDirectory(root);
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            Log.Warning($"The cloud folder cannot be made: {exception.Message}");
+        }
+        return new CloudDrive(root);
+    }
 
     /// <summary>Whether it names one entry of a folder, and the same one on every file system.</summary>
     public static bool IsPlainName(string name) =>

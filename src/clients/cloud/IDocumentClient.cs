@@ -7,4 +7,7 @@ public interface IDocumentClient
 
     /// <summary>Replaces these fields, as they are at the call, and leaves the document's others alone.</summary>
     void Merge(string collection, string id, IReadOnlyDictionary<string, object?> fields, Action<Reply<bool>> onReply);
+
+    /// <summary>As the game quits: answers the requests in flight within this call.</summary>
+    void Finish();
 }

@@ -14,11 +14,7 @@ public sealed class LocalRemoteConfig(RequestQueue queue, CloudDrive drive) : IR
 
     public FetchInfo LastFetch { get; private set; } = new(FetchStatus.NeverFetched);
 
-    public void SetDefaults(IReadOnlyDictionary<string, object> values, Action<Reply<bool>> onReply)
-    {
-        defaults = new(values);
-        queue.Open(onReply).Complete(true);
-    }
+    public void SetDefaults(IReadOnlyDictionary<string, object> values) => defaults = new(values);
 
     /// <summary>Nothing is cached: the file is read each time.</summary>
     public void Fetch(TimeSpan cacheExpiration, Action<Reply<bool>> onReply)
@@ -48,13 +44,15 @@ public sealed class LocalRemoteConfig(RequestQueue queue, CloudDrive drive) : IR
     };
 
     public double GetDouble(string key) =>
-        double.TryParse(GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out double number) && double.IsFinite(number)
+        double.TryParse(GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out double number)
+        && double.IsFinite(number)
             ? number
             : throw Unconvertible(key, "a number");
 
-    public long GetLong(string key) => long.TryParse(GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out long number)
-        ? number
-        : throw Unconvertible(key, "a whole number");
+    public long GetLong(string key) =>
+        long.TryParse(GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out long number)
+            ? number
+            : throw Unconvertible(key, "a whole number");
 
     public string GetString(string key) => (active.GetValueOrDefault(key) ?? defaults.GetValueOrDefault(key)) switch
     {

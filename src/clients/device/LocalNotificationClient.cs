@@ -33,13 +33,16 @@ public sealed class LocalNotificationClient(string file, ICardTable cards) : INo
         foreach (Notification notification in due)
         {
             if (notification.RepeatInterval is { Ticks: > 0 } interval)
-                pending.Add(notification with { FireTime = now.AddTicks(interval.Ticks - (now - notification.FireTime).Ticks % interval.Ticks) });
+                pending.Add(notification with { FireTime = NextRepeat(notification.FireTime, interval, now) });
         }
         Write();
 
         Notification latest = due.MaxBy(notification => notification.FireTime)!;
         cards.ShowToast(latest.Title, latest.Body);
     }
+
+    static DateTime NextRepeat(DateTime first, TimeSpan interval, DateTime now) =>
+        now.AddTicks(interval.Ticks - (now - first).Ticks % interval.Ticks);
 
     static List<Notification> Read(string file)
     {

@@ -9,5 +9,8 @@ interface IQueuedRequest
     /// <summary>Ends it as cancelled, even if another answer is on its way.</summary>
     void Withdraw();
 
+    /// <summary>Takes an answer that has been given, without waiting for a frame to bring it.</summary>
+    void Collect();
+
     void Deliver();
 }

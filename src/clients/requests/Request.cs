@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hemline.Clients;
 
 /// <summary>A request that waits for its answer. It may be answered from any thread, and only the first answer counts.</summary>
@@ -6,7 +8,7 @@ public sealed class Request<T> : IQueuedRequest
     readonly Action<Reply<T>>? onReply;
     readonly Action onArrived;
     Reply<T> reply;
-    int answers;
+    StrongBox<Reply<T>>? answer;
 
     internal Request(Action<Reply<T>>? onReply, Action onArrived) => (this.onReply, this.onArrived) = (onReply, onArrived);
 
@@ -25,18 +27,25 @@ public sealed class Request<T> : IQueuedRequest
         HasArrived = true;
     }
 
+    void IQueuedRequest.Collect() => Collect();
+
     void IQueuedRequest.Deliver() => onReply?.Invoke(reply);
 
-    void Answer(Reply<T> answer)
+    void Answer(Reply<T> given)
     {
-        if (Interlocked.Increment(ref answers) > 1)
+        if (Interlocked.CompareExchange(ref answer, new(given), null) is not null)
             return;
 
         App.Post(() =>
         {
-            if (!HasArrived)
-                (reply, HasArrived) = (answer, true);
+            Collect();
             onArrived();
         });
+    }
+
+    void Collect()
+    {
+        if (!HasArrived && Volatile.Read(ref answer) is { } given)
+            (reply, HasArrived) = (given.Value, true);
     }
 }

@@ -39,6 +39,21 @@ public sealed class RequestQueue(bool inBackground)
         cancellation = new CancellationTokenSource();
     }
 
+    /// <summary>
+    /// For when no frame will follow: waits for the work, and answers now. What takes too long ends as cancelled.
+    /// </summary>
+    public void Finish(TimeSpan patience)
+    {
+        lastWork.Wait(patience);
+        foreach (IQueuedRequest request in waiting)
+        {
+            request.Collect();
+            if (!request.HasArrived)
+                request.Withdraw();
+        }
+        DeliverArrived();
+    }
+
     static void Attempt<T>(Func<CancellationToken, T> work, Request<T> request, CancellationToken token)
     {
         try

@@ -1,6 +1,8 @@
 namespace Hemline.Clients;
 
-/// <summary>A way of signing in that binds each token to the digest of a nonce. It faults with a <see cref="SignInException"/>.</summary>
+/// <summary>
+/// A way of signing in that binds each token to the digest of a nonce. It faults with a <see cref="SignInException"/>.
+/// </summary>
 public interface INonceSignInClient
 {
     event Action<string>? CredentialsRevoked;

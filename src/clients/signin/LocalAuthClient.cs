@@ -11,7 +11,8 @@ public sealed class LocalAuthClient(RequestQueue queue, LocalProfiles profiles, 
 
     public Account? CurrentUser { get; private set; } = ReadSession(sessionFile);
 
-    public void SignIn(Credential credential, Action<Reply<Account>> onReply) => Become(() => profiles.Redeem(credential), onReply);
+    public void SignIn(Credential credential, Action<Reply<Account>> onReply) =>
+        Become(() => profiles.Redeem(credential), onReply);
 
     public void SignInAnonymously(Action<Reply<Account>> onReply) =>
         Become(() => new Account(LocalProfiles.NewId(), "Guest", IsAnonymous: true), onReply);
@@ -48,8 +49,9 @@ public sealed class LocalAuthClient(RequestQueue queue, LocalProfiles profiles, 
         try
         {
             Dictionary<string, object?> session = File.Exists(file) ? FlatJson.Parse(File.ReadAllBytes(file)) : [];
+            string name = session.GetValueOrDefault("name") as string ?? "";
             return session.GetValueOrDefault("id") is string id && CloudDrive.IsPlainName(id)
-                ? new Account(id, session.GetValueOrDefault("name") as string ?? "", session.GetValueOrDefault("anonymous") is true)
+                ? new Account(id, name, session.GetValueOrDefault("anonymous") is true)
                 : null;
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException || exception.IsFileError())

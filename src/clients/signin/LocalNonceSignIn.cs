@@ -60,7 +60,9 @@ public sealed class LocalNonceSignIn(RequestQueue queue, LocalProfiles profiles,
             }));
 
     LoginCredential Issue(Account account, string nonceDigest) => new IdentityCredential(
-        account.Id, Encoding.UTF8.GetBytes(profiles.IssueToken(account, nonceDigest)), Encoding.UTF8.GetBytes(LocalProfiles.NewToken()));
+        account.Id,
+        Encoding.UTF8.GetBytes(profiles.IssueToken(account, nonceDigest)),
+        Encoding.UTF8.GetBytes(LocalProfiles.NewToken()));
 
     void Revoke()
     {
@@ -68,5 +70,6 @@ public sealed class LocalNonceSignIn(RequestQueue queue, LocalProfiles profiles,
         CredentialsRevoked?.Invoke("The profile is no longer in the cloud folder");
     }
 
-    void Run<T>(Func<T> work, Action<Reply<T>> onReply) => queue.Run(_ => work(), reply => callbacks.Enqueue(() => onReply(reply)));
+    void Run<T>(Func<T> work, Action<Reply<T>> onReply) =>
+        queue.Run(_ => work(), reply => callbacks.Enqueue(() => onReply(reply)));
 }

@@ -4,7 +4,9 @@ using System.Text;
 
 namespace Hemline.Clients;
 
-/// <summary>The profiles in the cloud folder, and the tokens that vouch for them: random, good for one use, and in memory only.</summary>
+/// <summary>
+/// The profiles in the cloud folder, and the tokens that vouch for them: random, good for one use, and in memory only.
+/// </summary>
 public sealed class LocalProfiles(CloudDrive drive)
 {
     const int TokenLength = 48;

@@ -41,13 +41,19 @@ sealed class PaintSurface : IDisposable
             places[i] = localToWorld.TransformPoint(positions[i]);
     }
 
-    public void Paint(RenderTarget target, in PaintCommand command, PaintMask? mask)
+    /// <summary>The texels that paint within a box of the world can touch; null for none.</summary>
+    public Rect? Footprint(RenderTarget target, Bounds reach, Rect within)
     {
-        BuildPatch(command.Reach, new Vector2(BleedTexels) / target.Area.Size);
+        BuildPatch(reach, new Vector2(BleedTexels) / target.Area.Size);
         var lowest = Vector2.Round(patch.Bounds.Min.XY * target.Area.Size, MidpointRounding.ToNegativeInfinity);
         var highest = Vector2.Round(patch.Bounds.Max.XY * target.Area.Size, MidpointRounding.ToPositiveInfinity);
-        Rect touched = Rect.FromMinMax(lowest, highest).Intersection(target.Area);
-        if (patch.Triangles.IsEmpty || touched is not { Width: > 0f, Height: > 0f })
+        Rect touched = Rect.FromMinMax(lowest, highest).Intersection(within);
+        return !patch.Triangles.IsEmpty && touched is { Width: > 0f, Height: > 0f } ? touched : null;
+    }
+
+    public void Paint(RenderTarget target, in PaintCommand command, PaintMask? mask, Rect within)
+    {
+        if (Footprint(target, command.Reach, within) is not { } touched)
             return;
 
         bool readsNeighbours = command.Blend is PaintBlend.Blur or PaintBlend.Smear;

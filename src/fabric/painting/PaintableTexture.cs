@@ -134,21 +134,41 @@ public sealed class PaintableTexture : Component
         surface?.Dispose();
     }
 
-    // Stickers ask for the same previews frame after frame, and mostly nothing has moved.
+    // Stickers ask for the same previews frame after frame, and at most one of them has moved.
     void ShowPreviews(RenderTarget current)
     {
         int state = HashCode.Combine(current.Version, Transform.LocalToWorld, Get<MeshFilter>()?.SharedMesh?.ShapeVersion);
-        if (state == previewedState
-            && CollectionsMarshal.AsSpan(previews).SequenceEqual(CollectionsMarshal.AsSpan(shownPreviews)))
-            return;
+        bool isWhollyStale = previewTarget is null || state != previewedState;
+        if ((isWhollyStale ? current.Area : FindStaleArea(current)) is { } stale)
+        {
+            previewTarget ??= new RenderTarget(Width, Height, Format) { Name = $"{current.Name} preview" };
+            Graphics.Copy(current, previewTarget, stale);
+            Paint(previewTarget, previews, stale);
+            Rebind(current, previewTarget);
+        }
 
         previewedState = state;
         shownPreviews.Clear();
         shownPreviews.AddRange(previews);
-        previewTarget ??= new RenderTarget(Width, Height, Format) { Name = $"{current.Name} preview" };
-        Graphics.Copy(current, previewTarget, current.Area);
-        Paint(previewTarget, previews);
-        Rebind(current, previewTarget);
+    }
+
+    /// <summary>The texels under the previews that have come, gone or changed since they were shown.</summary>
+    Rect? FindStaleArea(RenderTarget current)
+    {
+        Bounds? changed = null;
+        for (int i = 0; i < Math.Max(previews.Count, shownPreviews.Count); i++)
+        {
+            if (i < previews.Count && i < shownPreviews.Count && previews[i] == shownPreviews[i])
+                continue;
+
+            if (i < previews.Count)
+                Include(previews[i].Reach);
+            if (i < shownPreviews.Count)
+                Include(shownPreviews[i].Reach);
+        }
+        return changed is { } reach ? surface!.Footprint(current, reach, current.Area) : null;
+
+        void Include(Bounds more) => changed = changed is { } all ? Bounds.Around([all.Min, all.Max, more.Min, more.Max]) : more;
     }
 
     void EndPreview()
@@ -171,13 +191,13 @@ public sealed class PaintableTexture : Component
         }
     }
 
-    void Paint(RenderTarget? target, List<PaintCommand> commands)
+    void Paint(RenderTarget? target, List<PaintCommand> commands, Rect? within = null)
     {
         if (target is null || commands.Count == 0 || Get<MeshFilter>()?.SharedMesh is not { SubMeshCount: > 0 } mesh)
             return;
 
         surface!.Pose(mesh, Math.Min(MaterialIndex, mesh.SubMeshCount - 1), Transform.LocalToWorld);
         foreach (PaintCommand command in commands)
-            surface.Paint(target, command, IgnoresMasks ? null : PaintMask.Current);
+            surface.Paint(target, command, IgnoresMasks ? null : PaintMask.Current, within ?? target.Area);
     }
 }

@@ -1,6 +1,8 @@
 using Game.Economy;
 using Game.Flow;
+using Game.Garments;
 using Game.Making;
+using Hemline.Fabric;
 using ZOL.Helpers;
 
 namespace Game.Decoration;
@@ -20,7 +22,16 @@ public abstract class FabricDecorationStep : Step
     public int paintTextureWidth = 1024;
     public int paintTextureHeight = 1024;
 
+    Texture? shellPaint;
+
     public MeshFilter cloth { get; private set; } = null!;
+
+    protected ClothMeshThickener? clothMeshThickener { get; private set; }
+
+    protected PaintableTexture? Paint { get; private set; }
+
+    /// <summary>The cut mask, in which holes are made.</summary>
+    protected PaintableTexture? paintableAlphaTexture { get; private set; }
 
     protected float progression { get; set; }
 
@@ -29,11 +40,24 @@ public abstract class FabricDecorationStep : Step
         base.InitWith(level, customer, fabric);
         progression = 0f;
         cloth = Helpers.FindComponents<MeshFilter>().Find(filter => filter.SceneObject.Tag == clothTag)
-            ?? throw new InvalidOperationException($"The step \"{Name}\" must come between unrolling and sewing: it finds no fabric");
+            ?? throw new InvalidOperationException($"The step \"{Name}\" finds no fabric: it belongs between unroll and sew");
+        clothMeshThickener = cloth.Get<ClothMeshThickener>();
+        paintableAlphaTexture = PaintingHelper.FindPaintable(cloth, alphaPaintSlot);
     }
 
     public abstract void FillItems();
 
-    protected void MakeClothPaintable() =>
+    protected void MakeClothPaintable()
+    {
         PaintingHelper.MakePaintable(cloth.Require<Renderer>(), paintSlot, paintTextureWidth, paintTextureHeight);
+        Paint = PaintingHelper.FindPaintable(cloth, paintSlot);
+        PaintShells(Paint?.Current);
+    }
+
+    /// <summary>A pile stands above the fabric, and would hide paint that it did not share.</summary>
+    protected void PaintShells(Texture? paint)
+    {
+        if (paint != shellPaint)
+            clothMeshThickener?.SetMaterialsTextureSlot(paintSlot, 0, shellPaint = paint);
+    }
 }

@@ -9,7 +9,8 @@ static class Shelving
     /// <summary>What the level features comes first, and is the player's to use whatever its price.</summary>
     /// <param name="alsoFirst">Follows the featured items, and keeps its price.</param>
     public static void Shelve(
-        this ItemsFiller filler, IEnumerable<Item> items, Level level, bool uniquesAndNewFirst, params IEnumerable<Item> alsoFirst)
+        this ItemsFiller filler, IEnumerable<Item> items, Level level, bool uniquesAndNewFirst,
+        params IEnumerable<Item> alsoFirst)
     {
         filler.items = [.. items];
         ItemsUtils.StandardSort(filler.items, [.. level.featuredItems, .. alsoFirst], removeHidden: true, uniquesAndNewFirst);

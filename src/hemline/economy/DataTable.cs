@@ -6,6 +6,10 @@ namespace Game.Economy;
 /// <summary>Reads the CSV files of content/tables. A malformed row is reported with its file and line, and left out.</summary>
 public static class DataTable
 {
+    // The header and the number of cells are checked here, where a fault can be told with its line.
+    static readonly SepReaderOptions Format =
+        Sep.New(',').Reader() with { HasHeader = false, Unescape = true, DisableColCountCheck = true, Trim = SepTrim.All };
+
     public static List<T> Load<T>(string name, Func<Row, T> read)
     {
         string file = $"tables/{name}.csv";
@@ -21,9 +25,7 @@ public static class DataTable
     {
         List<T> rows = [];
         string[]? columns = null;
-        using SepReader reader = Sep.New(',')
-            .Reader(options => options with { HasHeader = false, Unescape = true, DisableColCountCheck = true, Trim = SepTrim.All })
-            .FromText(text);
+        using SepReader reader = Format.FromText(text);
         foreach (SepReader.Row line in reader)
         {
             if (line.Span.IsWhiteSpace())
@@ -60,8 +62,9 @@ public static class DataTable
             this.cells = cells;
         }
 
-        public string Text(string column) =>
-            Array.IndexOf(columns, column) is >= 0 and int index ? cells[index] : throw new FormatException($"the column {column} is missing");
+        public string Text(string column) => Array.IndexOf(columns, column) is >= 0 and int index
+            ? cells[index]
+            : throw new FormatException($"the column {column} is missing");
 
         /// <summary>A whole number, 0 or more.</summary>
         public int Count(string column) => Text(column) switch

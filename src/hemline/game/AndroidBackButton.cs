@@ -24,6 +24,13 @@ public sealed class AndroidBackButton : Component
     /// <summary>While that screen is active the key only calls its answer. Of several, the first added has its way.</summary>
     public void Divert(SceneObject screen, Action answer) => diversions.Add((screen, answer));
 
+    /// <summary>The same, for a passing screen that lies over all the others.</summary>
+    public void DivertFirst(SceneObject screen, Action answer)
+    {
+        diversions.RemoveAll(diversion => !diversion.Screen.Exists());
+        diversions.Insert(0, (screen, answer));
+    }
+
     protected override void OnFrame()
     {
         pressedBack |= Input.BackPressed;

@@ -14,7 +14,7 @@ public static class ItemTray
         Shelf(out filler, draggable, templates).Holding(Purse.Tab());
 
     /// <param name="draggable">Lets a tile be picked by dragging it up out of the tray.</param>
-    /// <param name="templates">Each item gets the first that can show it; without any, the thumbnail and icon tiles serve.</param>
+    /// <param name="templates">Each item gets the first that can show it; by default the thumbnail and icon tiles.</param>
     public static Patch Shelf(out ItemsFiller filler, bool draggable = false, params ReadOnlySpan<ItemWidget> templates)
     {
         Patch tray = Kit.Tray(out StackLayout row);
@@ -26,8 +26,9 @@ public static class ItemTray
         return tray;
     }
 
-    public static ItemWidget ThumbnailTile() =>
-        Tile(Thumbnail, (button, selected, model) => new BundleItemWidget { button = button, selected = selected, model = model });
+    public static ItemWidget ThumbnailTile() => Tile(
+        Thumbnail,
+        (button, selected, model) => new BundleItemWidget { button = button, selected = selected, model = model });
 
     public static ItemWidget IconTile() => Tile(
         () => Kit.Icon("grab", IconSize),
@@ -38,14 +39,15 @@ public static class ItemTray
     /// <summary>A template of a tile with its lock and price marks.</summary>
     /// <param name="face">Builds what is drawn in its middle.</param>
     /// <param name="widget">Makes its behaviour from its button, its selection marker and that face.</param>
-    public static ItemWidget Tile<TFace>(Func<TFace> face, Func<Button, SceneObject, TFace, ItemWidget> widget) where TFace : Component =>
+    public static ItemWidget Tile<TFace>(Func<TFace> face, Func<Button, SceneObject, TFace, ItemWidget> widget)
+        where TFace : Component =>
         SceneObject.Template(() =>
         {
             Button button = Kit.Tile(out SceneObject selected, face().Fading(out CanvasGroup faded).As(out TFace shown));
             return button.Holding(Marks(button, faded)).With(widget(button, selected, shown)).SceneObject;
         }).Require<ItemWidget>();
 
-    /// <summary>The padlock, tags and price over a tile or any other control; <paramref name="faded"/> pales while it is locked.</summary>
+    /// <summary>The padlock, tags and price over a tile or other control; <paramref name="faded"/> pales while locked.</summary>
     public static LockWidget Marks(Control control, CanvasGroup? faded = null, string fixedId = "")
     {
         RectTransform marks = Kit.Group("Marks",

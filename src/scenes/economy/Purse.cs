@@ -38,10 +38,10 @@ public static class Purse
     /// <summary>A dock on a tab that rises from the upper edge of its cream parent.</summary>
     public static Image Tab()
     {
-        const float width = 124f;
-        const float height = 50f;
-        const float rise = 24f;
-        CoinDock dock = Dock().At(4f, 4f).Scaled(0.62f);
+        const float width = 128f;
+        const float height = 44f;
+        const float rise = 26f;
+        CoinDock dock = Dock().At(6f, 1f).Scaled(0.72f);
         dock.isOnCream = true;
         return Kit.Box(width, height, 22f, Palette.Cream).Named("Coin tab").At(Anchor.Top, 0f, rise - height / 2f).Holding(dock);
     }
@@ -56,7 +56,8 @@ public static class Purse
     public static Rewarder Rewards(int floatingTextStyle)
     {
         ParticleSystem coins = FlyingCoins();
-        return Kit.Overlay("Rewards", FlyingCoinsOrder, Kit.Space(0f, 0f).Named("Flying coins").With(coins)).SceneObject.Add(new Rewarder
+        RectTransform source = Kit.Space(0f, 0f).Named("Flying coins").With(coins);
+        return Kit.Overlay("Rewards", FlyingCoinsOrder, source).SceneObject.Add(new Rewarder
         {
             particlesDelay = 0.25f,
             simpleRewardFloatingTextIndex = floatingTextStyle,

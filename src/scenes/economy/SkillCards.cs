@@ -27,7 +27,8 @@ public static class SkillCards
             Kit.Space(Width - 32f, Kit.Small,
                 upgrade.AsObject(out SceneObject onSale),
                 marks).At(Anchor.Bottom, 0f, 66f),
-            Kit.Row(Kit.Picture("star", 34f), Kit.Label("maxed", 24f)).Spaced(4f).At(Anchor.Bottom, 0f, 60f).AsObject(out SceneObject maxed));
+            Kit.Row(Kit.Picture("star", 34f), Kit.Label("maxed", 24f)).Spaced(4f).At(Anchor.Bottom, 0f, 60f)
+                .AsObject(out SceneObject maxed));
 
         bool showsRate = type == SkillType.OfflineGains;
         return card.Named(nameKey).SceneObject.Add(new SkillWidget

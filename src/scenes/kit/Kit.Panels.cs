@@ -54,9 +54,9 @@ public static partial class Kit
         // It runs beyond three edges, so that only its top shows and a slide may overshoot.
         const float below = 80f;
         const float beyond = 30f;
-        const float listHeight = 146f;
+        const float listHeight = 162f;
         row = Row().Spaced(12f).Aligned(Anchor.Center);
-        row.Padding = new Insets(Left: 16f, Bottom: 16f, Right: 16f, Top: 0f);
+        row.Padding = new Insets(Left: 16f, Bottom: 16f, Right: 16f, Top: 16f);
         return Make("Tray", new Patch { Radius = 52f })
             .Sized(ViewWidth + beyond, TrayHeight + below)
             .Pinned(Anchor.Bottom, 0f, -below)

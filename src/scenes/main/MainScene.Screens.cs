@@ -87,6 +87,7 @@ public static partial class MainScene
         manager.logIn = screens.AddPopup(SignInPanel.Offer(manager.LogIn)).SceneObject;
         manager.logInSuccess = screens.AddPopup(SignInPanel.Success()).SceneObject;
         manager.animatedLoading = screens.AddPopup(SignInPanel.Waiting(), closesOnBack: false).SceneObject;
+        screens.Options.Holding(SignInPanel.Setting(manager.logIn));
     }
 
     static void AddDialogs(ScreenSet screens, Popup options, OfflineEarningsUI earnings)

@@ -1,3 +1,4 @@
+using Game.Analytics;
 using Game.Services;
 
 namespace Hemline.Scenes;
@@ -19,5 +20,16 @@ public static partial class MainScene
             },
             new AdManager(),
             new AdPauser());
+    }
+
+    static void AddAnalytics() => new SceneObject("Analytics").With(
+        new FirebaseAnalyticsLinker(),
+        new GameAnalyticsLinker(),
+        new TenjinInit { ApiKey = "HEMLINEDESKTOPLOCALATTRIBUTION01" });
+
+    static void AddDebugPanel(ScreenSet screens)
+    {
+        if (App.IsDevelopmentBuild)
+            screens.Manager.debug = DebugPanel.Build(new DebugOptions()).SceneObject;
     }
 }

@@ -13,9 +13,11 @@ public static partial class MainScene
         AddToolkit();
         var skills = AddEconomy();
         AddServices();
+        AddAnalytics();
         var (game, parade, backKey) = AddFlow(skills);
         var screens = AddScreens(skills, game, parade, backKey);
         AddPrompts(screens);
+        AddDebugPanel(screens);
         AddRewards(screens);
         AddLoadingCover();
         AddDecoration(screens);

@@ -1,8 +1,11 @@
+using Game.Flow;
 using Hemline.Clients;
 
 namespace Hemline.Scenes;
 
-/// <summary>The cards of the local clients. Each is made when it is asked for, above everything, and outlasts any scene.</summary>
+/// <summary>
+/// The cards of the local clients. Each is made when it is asked for, above everything, and outlasts any scene.
+/// </summary>
 public sealed class CardTable : ICardTable
 {
     const int CardOrder = 1000;
@@ -12,14 +15,15 @@ public sealed class CardTable : ICardTable
 
     SceneObject? banner;
 
-    public void AskToSignIn(ProfileKind profile, Action<bool> answer) => Deal(close => Kit.Popup("signincardtitle",
+    public void AskToSignIn(ProfileKind profile, Action<bool> answer) => Deal("signincancel", close => Kit.Popup(
+        "signincardtitle",
         Kit.Bead("account", SignInPanel.ColorOf(profile), 96f),
         Kit.Title(SignInPanel.NameOf(profile), 30f, SignInPanel.ColorOf(profile).Outline()),
         Kit.Label("signincardbody", 21f, maxWidth: TextWidth),
         Kit.Pill("signincontinue", Palette.Go, close + (() => answer(true))).AtLeast(250f),
         Kit.Link(Kit.Label("signincancel", color: Palette.Mauve), close + (() => answer(false)))));
 
-    public void ShowAd(bool isRewarded, float seconds, Action<bool> closed) => Deal(close =>
+    public void ShowAd(bool isRewarded, float seconds, Action<bool> closed) => Deal("close", close =>
     {
         AdCard card = null!;
         Action leave = close + (() => closed(card.IsOver));
@@ -29,7 +33,8 @@ public sealed class CardTable : ICardTable
             Kit.Space(TextWidth, 76f,
                 Kit.Column(Kit.Bar(250f, 22f, Palette.Mint, out Image fill), Kit.Label(size: 21f).As(out Text countdown))
                     .Spaced(8f).AsObject(out SceneObject waiting),
-                Kit.Pill(isRewarded ? "adcollect" : "adcontinue", Palette.Go, leave).AtLeast(250f).Inactive().As(out Button done)),
+                Kit.Pill(isRewarded ? "adcollect" : "adcontinue", Palette.Go, leave)
+                    .AtLeast(250f).Inactive().As(out Button done)),
             Kit.Label("adnote", 16f, Palette.Mauve, TextWidth)).Closable(leave);
         return popup.With(card = new AdCard
         {
@@ -42,7 +47,7 @@ public sealed class CardTable : ICardTable
         });
     });
 
-    public void ThankForReview() => Deal(close => Kit.Popup("reviewtitle",
+    public void ThankForReview() => Deal("reviewclose", close => Kit.Popup("reviewtitle",
         Kit.Space(TextWidth, 140f, Kit.Rays(220f, Palette.Butter), Kit.Bead("like", Palette.Rose, 104f).Breathing()),
         Kit.Label("reviewbody", maxWidth: TextWidth),
         Kit.Pill("reviewclose", Palette.Go, close).AtLeast(250f)));
@@ -64,8 +69,9 @@ public sealed class CardTable : ICardTable
                     .Spaced(2f)))
             .Padded(26f, 20f).Pinned(Anchor.Top, 0f, -Toast.Margin).Untouchable().With(new Toast()));
 
+    /// <param name="dismissal">The name of the button that the back key stands for.</param>
     /// <param name="build">Gets the action that takes the card away.</param>
-    static void Deal(Func<Action, Popup> build)
+    static void Deal(string dismissal, Func<Action, Popup> build)
     {
         SceneObject table = null!;
         Popup popup = null!;
@@ -75,6 +81,9 @@ public sealed class CardTable : ICardTable
             table.Destroy();
         }));
         popup.Show();
+
+        // Otherwise the key would leave the order that lies under the card.
+        World.Find<AndroidBackButton>()?.DivertFirst(table, () => table.Part(dismissal).Require<Button>().Action?.Invoke());
     }
 
     static SceneObject Lay(string name, int order, Func<Component> build)

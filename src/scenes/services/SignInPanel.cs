@@ -1,3 +1,4 @@
+using Game.Services;
 using Hemline.Clients;
 
 namespace Hemline.Scenes;
@@ -6,6 +7,8 @@ namespace Hemline.Scenes;
 public static class SignInPanel
 {
     const float TextWidth = 340f;
+    const float LineWidth = 360f;
+    const float LineHeight = 52f;
 
     /// <param name="logIn">Gets true for the sky profile, and false for the rose one.</param>
     public static Popup Offer(Action<bool> logIn) => Kit.Popup("logintitle",
@@ -21,6 +24,18 @@ public static class SignInPanel
         Kit.Pill("loginsuccessclose", Palette.Go).AtLeast(250f).Closing()).Named("Signed in");
 
     public static Popup Waiting() => Kit.Veiled(Kit.Spinner()).Named("Signing in");
+
+    /// <summary>The account's line in the options. Both buttons close them, so the line is right whenever it is seen.</summary>
+    public static RectTransform Setting(SceneObject offer)
+    {
+        StackLayout signIn = Line("accountsignin", Palette.Sky, () => offer.SetActive(true));
+        StackLayout signOut = Line("accountsignout", Palette.Coral, () => Server.inst.LogOut());
+        return Kit.Space(LineWidth, LineHeight, signIn, signOut)
+            .With(new ServerWidget { enableWhenLoggedOut = signIn.SceneObject, enableWhenLoggedIn = signOut.SceneObject });
+
+        static StackLayout Line(string key, Color color, Action action) =>
+            Kit.Setting("cloud", "account", Kit.Pill(key, color, action, height: Kit.Small).Closing(), LineWidth);
+    }
 
     public static string NameOf(ProfileKind profile) => profile == ProfileKind.Sky ? "profilesky" : "profilerose";
 

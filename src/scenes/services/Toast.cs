@@ -3,7 +3,7 @@ namespace Hemline.Scenes;
 /// <summary>Drops its card in from the top edge, leaves time to read it, and takes it away with its canvas.</summary>
 public sealed class Toast : Widget
 {
-    public const float Margin = 96f;
+    public const float Margin = 10f;
 
     const float OutOfSight = 240f;
     const float SlideDuration = 0.45f;

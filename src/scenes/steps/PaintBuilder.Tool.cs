@@ -9,13 +9,13 @@ namespace Hemline.Scenes;
 
 public static partial class PaintBuilder
 {
-    const float BrushRadius = 0.42f;
+    const float BrushRadius = 0.3f;
     const float ToolHeight = 0.45f;
     const float ToolScale = 0.8f;
     const float RingUnits = 0.014f;
 
-    /// <summary>From the middle of the fabric: beside the garment's waist.</summary>
-    static readonly Vector3 Home = new(0.2f, ToolHeight, 2.75f);
+    /// <summary>From the middle of the fabric: beside the garment's bodice.</summary>
+    static readonly Vector3 Home = new(-1.6f, ToolHeight, 2.7f);
 
     /// <summary>Towards the lower right of the view, as a right hand holds it.</summary>
     static readonly Vector3 Grip = new(34f, 0f, -42f);
@@ -110,6 +110,12 @@ public static partial class PaintBuilder
         return form;
     }
 
-    static DragPaint.BrushSetting Punch() => Rubbing(BrushItem.Type.DecalAlphaPaint, "punch",
-        new DecalPainter { Group = PaintGroups.CutMask, Blend = PaintBlend.Erase, Spacing = 0.35f, Hardness = 8f, TileRepeats = 5f });
+    static DragPaint.BrushSetting Punch() => Rubbing(BrushItem.Type.DecalAlphaPaint, "punch", new DecalPainter
+    {
+        Group = PaintGroups.CutMask,
+        Blend = PaintBlend.Erase,
+        Spacing = 0.35f,
+        Hardness = 8f,
+        TileRepeats = 7f,
+    });
 }

@@ -12,8 +12,8 @@ public static partial class PaintBuilder
     /// <summary>How long paint must flow for the step to count as done. The player may go on for as long as they like.</summary>
     const float PaintingSeconds = 3f;
 
-    /// <summary>The height of the controls that stand above Clear and Next.</summary>
-    const float SecondRow = Kit.TrayHeight + 112f;
+    const float SizesHeight = Kit.TrayHeight + 112f;
+    const float PeelDrop = 176f;
 
     public static Step Build()
     {
@@ -23,7 +23,9 @@ public static partial class PaintBuilder
             StepKit.Prompt("paintprompt"),
             StepKit.Hint(Kit.PathHint(1.5f, new(-80f, 110f), new(80f, 60f), new(-80f, 0f), new(80f, -50f))),
             Sizes(out ToggleGroup sizes).AsObject(out var brushSize),
-            Kit.Pill("removemask", Palette.Violet, icon: "peel", height: Kit.Small).Pinned(Anchor.BottomRight, -18f, SecondRow).As(out var peel),
+            Kit.Pill("removemask", Palette.Violet, icon: "peel", height: Kit.Small)
+                .At(Anchor.Top, 0f, -PeelDrop)
+                .As(out var peel),
             StepKit.Buttons().As(out var buttons),
             ItemTray.Tray(out ItemsFiller filler, draggable: true, BrushTile()).With(StepKit.Rising()));
 
@@ -31,12 +33,15 @@ public static partial class PaintBuilder
         buttons.minAnimateNextProgression = 1f;
         buttons.minProgression = 0.01f;
 
-        var selector = new BrushSelector { selector = filler, brush = brush, brushSizes = sizes, brushRadiusScales = [0.42f, 1f, 2.3f] };
-        return new SceneObject("paint").With(cam.SceneObject, brush.SceneObject, screen).With(selector).Add(new PaintingStep
+        var selector = new BrushSelector { selector = filler, brush = brush, brushSizes = sizes };
+        selector.brushRadiusScales = [0.4f, 1f, 2.8f];
+        var framing = new GarmentFraming { cam = cam, held = brush.Transform };
+        SceneObject step = new SceneObject("paint").With(cam.SceneObject, brush.SceneObject, screen).With(framing, selector);
+        return step.Add(new PaintingStep
         {
             scoringType = ScoringType.Color,
             shadowDistance = StepKit.ShadowDistance,
-            camBlendDurationMult = 0.3f,
+            camBlendDurationMult = 0.5f,
             filler = filler,
             brush = brush,
             brushSelector = selector,
@@ -54,8 +59,13 @@ public static partial class PaintBuilder
     public static ItemWidget BrushTile()
     {
         List<BrushItemWidget.BrushSettings> settings = [];
-        return ItemTray.Tile(() => BrushFaces(settings), (button, selected, face) =>
-            new BrushItemWidget { button = button, selected = selected, settings = settings, rainbow = face.SceneObject.Part("rainbow") });
+        return ItemTray.Tile(() => BrushFaces(settings), (button, selected, face) => new BrushItemWidget
+        {
+            button = button,
+            selected = selected,
+            settings = settings,
+            rainbow = face.SceneObject.Part("rainbow"),
+        });
     }
 
     /// <summary>The picture of every type of brush, of which a tile shows one.</summary>
@@ -64,7 +74,8 @@ public static partial class PaintBuilder
         (BrushItem.Type Type, string Picture)[] tools =
         [
             (BrushItem.Type.Paint, "spraycan"), (BrushItem.Type.Eraser, "rubber"), (BrushItem.Type.Blur, "sponge"),
-            (BrushItem.Type.Finger, "paintbrush"), (BrushItem.Type.DecalPaint, "stamp"), (BrushItem.Type.DecalAlphaPaint, "punch"),
+            (BrushItem.Type.Finger, "paintbrush"), (BrushItem.Type.DecalPaint, "stamp"),
+            (BrushItem.Type.DecalAlphaPaint, "punch"),
         ];
         RectTransform faces = Kit.Space(84f, 84f);
         foreach (var (type, picture) in tools)
@@ -75,7 +86,7 @@ public static partial class PaintBuilder
                 background = Kit.Picture(picture),
                 brush = Kit.Picture($"{picture}-paint"),
                 metallic = Kit.Picture("glint"),
-                decalTexture = Kit.Photo(46f, 46f).At(-14f, -11f),
+                decalTexture = Kit.Photo(38f, 38f).At(-14f, -11f),
             };
             faces.Holding(setting.background, setting.brush, setting.decalTexture, setting.metallic);
             settings.Add(setting);
@@ -85,7 +96,7 @@ public static partial class PaintBuilder
 
     static StackLayout Sizes(out ToggleGroup group)
     {
-        StackLayout column = Kit.Column().Named("Sizes").Spaced(12f).Pinned(Anchor.BottomLeft, 14f, SecondRow);
+        StackLayout column = Kit.Column().Named("Sizes").Spaced(12f).Pinned(Anchor.BottomLeft, 14f, SizesHeight);
         group = column.SceneObject.Add<ToggleGroup>();
         foreach (var (name, dot) in (ReadOnlySpan<(string, float)>)[("small", 9f), ("medium", 17f), ("large", 27f)])
         {

@@ -9,16 +9,16 @@ using Hemline.Fabric;
 
 namespace Hemline.Scenes;
 
-/// <summary>The two steps that lay things on the fabric: stickers, which stay, and a stencil for the painting step to spray through.</summary>
+/// <summary>The two steps that lay things on the fabric: stickers, which stay, and a stencil to spray through.</summary>
 public static class StickersBuilder
 {
     /// <summary>From the first curl of a stencil until it has left the view.</summary>
     public const float PeelSeconds = 0.95f;
 
     /// <summary>The width of a sticker of scale 1, in world units.</summary>
-    const float StickerSize = 3.2f;
+    const float StickerSize = 2.6f;
 
-    const float StencilSize = 7.2f;
+    const float StencilSize = 6.6f;
     const float DecalHeight = 0.02f;
     const float LegendDrop = 166f;
 
@@ -69,10 +69,11 @@ public static class StickersBuilder
             StepKit.Hint(Kit.DragHint(0f, 340f, 1.1f).At(Anchor.Bottom, 0f, 84f)).AsObject(out var hint));
         filler.autoSelectFirst = false;
 
-        return new SceneObject("stickers").With(cam.SceneObject, table.SceneObject, screen).Add(new StickersStep
+        var framing = new GarmentFraming { cam = cam };
+        return new SceneObject("stickers").With(cam.SceneObject, table.SceneObject, screen).With(framing).Add(new StickersStep
         {
             shadowDistance = StepKit.ShadowDistance,
-            camBlendDurationMult = 0.3f,
+            camBlendDurationMult = 0.5f,
             usesGestureInput = true,
             cam = cam,
             filler = filler,
@@ -86,12 +87,18 @@ public static class StickersBuilder
 
     static ItemWidget StickerTile() => ItemTray.Tile(
         () => ItemTray.Thumbnail().Holding(Kit.Picture("glint").Inactive()),
-        (button, selected, model) =>
-            new StickerItemWidget { button = button, selected = selected, model = model, metallic = model.SceneObject.Part("glint") });
+        (button, selected, model) => new StickerItemWidget
+        {
+            button = button,
+            selected = selected,
+            model = model,
+            metallic = model.SceneObject.Part("glint"),
+        });
 
     static StackLayout GestureLegend()
     {
-        static StackLayout Gesture(string icon, string key) => Kit.Row(Kit.Icon(icon, 22f, Palette.Berry), Kit.Label(key, 16f)).Spaced(4f);
+        static StackLayout Gesture(string icon, string key) =>
+            Kit.Row(Kit.Icon(icon, 22f, Palette.Berry), Kit.Label(key, 16f)).Spaced(4f);
         return Legend(Gesture("grab", "gesturemove"), Gesture("wheel", "gesturesize"), Gesture("restart", "gestureturn"));
     }
 
@@ -106,7 +113,8 @@ public static class StickersBuilder
         var decal = new Decal
         {
             paintDecal = new SceneObject("Colour").Add(new DecalPainter()),
-            normalDecal = new SceneObject("Relief").Add(new DecalPainter { Group = PaintGroups.Normals, Blend = PaintBlend.Normal }),
+            normalDecal = new SceneObject("Relief")
+                .Add(new DecalPainter { Group = PaintGroups.Normals, Blend = PaintBlend.Normal }),
             alphaDecal = new SceneObject("Holes").Add(new DecalPainter { Group = PaintGroups.CutMask, Blend = PaintBlend.Erase }),
         };
         return OnTable("Sticker", StickerSize)
@@ -125,7 +133,8 @@ public static class StickersBuilder
 
         SceneObject stencil = OnTable("Stencil", StencilSize).With(hinge)
             .Showing(Content.Get<Mesh>("decoration/sheet"), Content.Get<Material>("decoration/card"))
-            .With(new Deformable { Deformers = [appear, peel] }, new GestureTarget { radius = 0.6f, minScale = 3f, maxScale = 14f });
+            .With(new Deformable { Deformers = [appear, peel] })
+            .With(new GestureTarget { radius = 0.6f, minScale = 3f, maxScale = 14f });
         return stencil.With(new Decal
         {
             meshRenderer = stencil.Require<MeshRenderer>(),
@@ -147,18 +156,18 @@ public static class StickersBuilder
     static void AddKeyboard(StickersStep step)
     {
         const float Side = 512f;
-        const float CloseUp = 0.55f;
+        const float CloseUp = 0.65f;
         var camera = new SceneObject("Keyboard camera").Inactive()
-            .Add(new Camera { IsOrthographic = true, CullingMask = LayerMask.Of(Layers.Offstage), Order = -1 });
+            .Add(new Camera { Enabled = false, IsOrthographic = true, CullingMask = LayerMask.Of(Layers.Offstage) });
         Text words = Kit.Title(size: 130f).Stretched(24f);
-        (words.RichText, words.MinFontSize) = (false, 16f);
+        (words.RichText, words.MinFontSize) = (false, 32f);
         Canvas page = Kit.Sign("Page", 1f, words);
         (page.Mode, page.Camera, page.ReferenceSize) = (CanvasMode.Camera, camera, new Vector2(Side));
         page.SceneObject.Layer = Layers.Offstage;
 
         SceneObject prompt = StepKit.Screen(Legend(Kit.Icon("keyboard", 26f, Palette.Berry), Kit.Label("typeprompt", 19f)));
         prompt.Require<Canvas>().SortingOrder++;
-        step.keyboardFakeInput = RectTransform.Create("Keys").SceneObject.Add(new TextField { Label = words, MaxLength = 160 });
+        step.keyboardFakeInput = RectTransform.Create("Keys").SceneObject.Add(new TextField { Label = words, MaxLength = 80 });
         step.SceneObject.With(camera.SceneObject.With(page.SceneObject, prompt), step.keyboardFakeInput.SceneObject);
 
         step.keyboardItem = ItemsDatabase.inst.FindItem("textsticker") as StickerItem;

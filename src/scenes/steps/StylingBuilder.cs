@@ -7,7 +7,7 @@ using Game.Toolkit;
 
 namespace Hemline.Scenes;
 
-/// <summary>The two steps that style the customer, make-up and accessories: a tab, a tray and a view for each kind of item.</summary>
+/// <summary>The make-up and accessories steps: a tab, a tray and a view for each kind of item.</summary>
 public static class StylingBuilder
 {
     /// <summary>The head bone of a customer who stands on the rug.</summary>
@@ -15,6 +15,9 @@ public static class StylingBuilder
 
     const float FieldOfView = 30f;
     const float TabSize = 62f;
+
+    /// <summary>In line with Clear and Next, above the coins on the tray's edge.</summary>
+    const float TabsHeight = Kit.TrayHeight + 58f;
 
     /// <summary>One kind of item, and how the camera looks at where it is worn.</summary>
     /// <param name="Height">Of the point that it looks at, above the rug.</param>
@@ -61,7 +64,7 @@ public static class StylingBuilder
             hatYOffset = 0f,
             rayCastSamples = new Positions
             {
-                positions = [Vector3.Zero, Vector3.Left * Spread, Vector3.Right * Spread, Vector3.Forward * Spread, Vector3.Back * Spread],
+                positions = [Vector3.Zero, new(-Spread, 0f, 0f), new(Spread, 0f, 0f), new(0f, 0f, -Spread), new(0f, 0f, Spread)],
             },
         });
     }
@@ -78,7 +81,8 @@ public static class StylingBuilder
         tabs = Kit.Group("Pages").SceneObject.Add(new Tabs { tabs = [.. pages.Select(Tab)] });
         tabs.Holding([.. tabs.tabs.Select(tab => tab.tab!.Transform)]);
         tabs.tabs[0].tab!.SetActive(true);
-        StackLayout bar = Kit.Row([.. tabs.tabs.Select(tab => tab.button!)]).Spaced(8f).At(Anchor.Bottom, 0f, Kit.TrayHeight + 22f);
+        StackLayout bar = Kit.Row([.. tabs.tabs.Select(tab => tab.button!)]).Spaced(8f)
+            .At(Anchor.Bottom, 0f, TabsHeight);
 
         Camera cam = StepKit.Camera("FittingView", FieldOfView);
         views = new TabsCamera
@@ -97,7 +101,7 @@ public static class StylingBuilder
             StepKit.Prompt(promptKey),
             buttons,
             Kit.Group("Shelf", tabs, bar).With(StepKit.Rising()),
-            StepKit.Hint(Kit.TapHint().At(Anchor.Bottom, -208f, 84f)));
+            StepKit.Hint(Kit.TapHint().At(Anchor.Bottom, -130f, 84f)));
         return new SceneObject("styling").With(cam.SceneObject, screen).With(views);
     }
 
@@ -111,7 +115,8 @@ public static class StylingBuilder
             .Named(page.Tag)
             .Tappable();
         plain.IsStitched = false;
-        return new Tabs.Tab { button = button, activeButton = chosen, inactiveButton = plain.SceneObject, tab = tray.SceneObject.Tagged(page.Tag) };
+        SceneObject shelf = tray.SceneObject.Tagged(page.Tag);
+        return new Tabs.Tab { button = button, activeButton = chosen, inactiveButton = plain.SceneObject, tab = shelf };
     }
 
     static TabsCamera.TabCameraSetting View(Page page, Camera lens)

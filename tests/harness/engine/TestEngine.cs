@@ -13,14 +13,17 @@ public partial class TestEngine : IDisposable
     readonly List<(LogLevel Level, string Message)> log = [];
     readonly List<string> unexpectedErrors = [];
     readonly RuntimeOptions options;
+    readonly bool ownsDataFolder;
     bool isDisposed;
 
     /// <param name="contentFolder">In place of what ships with the game, for a test that brings its own files.</param>
-    public TestEngine(bool isDevelopmentBuild = false, string? contentFolder = null)
+    /// <param name="dataFolder">One that the test keeps, in place of a temporary one.</param>
+    public TestEngine(bool isDevelopmentBuild = false, string? contentFolder = null, string? dataFolder = null)
     {
+        ownsDataFolder = dataFolder is null;
         options = new RuntimeOptions
         {
-            DataFolder = Directory.CreateTempSubdirectory("hemline-").FullName,
+            DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("hemline-").FullName,
             IsDevelopmentBuild = isDevelopmentBuild,
             Clock = Clock,
         };
@@ -92,7 +95,8 @@ public partial class TestEngine : IDisposable
         isDisposed = true;
         Shutdown();
         Log.Written -= Record;
-        Directory.Delete(DataFolder, recursive: true);
+        if (ownsDataFolder)
+            Directory.Delete(DataFolder, recursive: true);
         GC.SuppressFinalize(this);
         if (unexpectedErrors.Count > 0)
             throw new HarnessException(string.Join('\n', ["Errors were logged:", .. unexpectedErrors.Distinct()]));

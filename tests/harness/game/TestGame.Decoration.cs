@@ -7,17 +7,16 @@ public sealed partial class TestGame
 {
     public PictureFolder Pictures { get; } = new();
 
-    /// <summary>The place on the screen of a point of the flat fabric, so far right of and above its middle in world units.</summary>
+    /// <summary>Where the screen shows a point so many world units right of and above the flat fabric's middle.</summary>
     public static Vector2 OnFabric(float right, float up) =>
         Camera.Main!.WorldToScreenPoint(FabricGrid.Centre + new Vector3(-up, 0f, right)).XY;
 
     /// <summary>Waits for an item's tile to be in the tray that is shown.</summary>
     public ItemWidget Tile(string item)
     {
-        ItemWidget? tile = null;
-        RunUntil(() => (tile = World.FindAll<ItemWidget>().Find(shown => shown.IsLive && shown.GetItem()?.GetShortName() == item)) is not null,
-            what: $"the tile of {item}");
-        return tile!;
+        ItemWidget? Find() => World.FindAll<ItemWidget>().Find(tile => tile.IsLive && tile.GetItem()?.GetShortName() == item);
+        RunUntil(() => Find() is not null, what: $"the tile of {item}");
+        return Find()!;
     }
 
     /// <summary>Taps an item's tile, and sits out the video if that is its price.</summary>

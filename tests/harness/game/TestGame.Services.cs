@@ -1,4 +1,5 @@
 using Game.Services;
+using Hemline.Clients;
 using Hemline.Scenes;
 
 namespace Hemline.Harness;
@@ -7,6 +8,13 @@ namespace Hemline.Harness;
 public sealed partial class TestGame
 {
     public bool IsAdShown => World.Find<AdCard>() is not null;
+
+    /// <summary>Puts the remote configuration in the cloud folder, for the next start.</summary>
+    public void Configure(string json)
+    {
+        Directory.CreateDirectory(CloudFolder);
+        File.WriteAllText(Path.Combine(CloudFolder, LocalRemoteConfig.FileName), json);
+    }
 
     /// <summary>Waits for an ad, sits it out and goes on. A video's reward has been given when this returns.</summary>
     public void WatchAd()

@@ -9,11 +9,25 @@ public sealed partial class TestGame : TestEngine
 {
     bool isBooted;
 
-    TestGame(bool isDevelopmentBuild, string? contentFolder) : base(isDevelopmentBuild, contentFolder) => BeginProcess();
+    TestGame(bool isDevelopmentBuild, string? contentFolder, string? dataFolder = null, string? cloudFolder = null)
+        : base(isDevelopmentBuild, contentFolder, dataFolder)
+    {
+        CloudFolder = cloudFolder ?? Path.Combine(DataFolder, "cloud");
+        BeginProcess();
+    }
+
+    public string CloudFolder { get; }
 
     /// <summary>No scene is loaded: for tests of single components, and for arranging files before <see cref="Start"/>.</summary>
     public static TestGame Bare(bool isDevelopmentBuild = false, string? contentFolder = null) =>
         new(isDevelopmentBuild, contentFolder);
+
+    /// <summary>Boots on folders that the test keeps: one run on one of several computers that share a cloud.</summary>
+    public static TestGame BootOn(string dataFolder, string cloudFolder)
+    {
+        var game = new TestGame(isDevelopmentBuild: false, contentFolder: null, dataFolder, cloudFolder);
+        return game.Prepared(game.Start);
+    }
 
     /// <summary>Boots to the main scene, from a save that holds the given values or else from none.</summary>
     public static TestGame Boot(params (string Key, object Value)[] save) => Boot(hasSurprises: false, save);
@@ -65,7 +79,7 @@ public sealed partial class TestGame : TestEngine
     void BeginProcess()
     {
         StaticState.Restore();
-        var clients = new ClientSet { CloudFolder = Path.Combine(DataFolder, "cloud"), WorksInBackground = false };
+        var clients = new ClientSet { CloudFolder = CloudFolder, WorksInBackground = false };
         ClientSet.Current = clients;
 
         // The same voice on every machine.

@@ -53,10 +53,24 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal((37, 37), (Coins, reported));
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.3f)]
+    public void Quitting_while_a_reward_is_on_its_way_loses_none_of_it(float quitAfter)
+    {
+        rewarder.Give(new Reward(Currency.Coin, 37));
+        economy.Game.Run(quitAfter);
+        Assert.NotEqual(37, Coins);
+
+        economy.Restart();
+
+        Assert.Equal(37, Coins);
+    }
+
     [Fact]
     public void Rewards_take_turns_and_one_that_cannot_be_shown_does_not_block_the_rest()
     {
-        rewarder.Give([new Reward(Currency.Coin, 0), new Reward(Currency.RewardedVideo), new Reward(Currency.Coin, 5), new Reward(Currency.Coin, 7)]);
+        rewarder.Give([new(Currency.Coin, 0), new(Currency.RewardedVideo), new(Currency.Coin, 5), new(Currency.Coin, 7)]);
 
         economy.Game.RunUntil(() => Coins >= 5);
         Assert.Equal(5, Coins);

@@ -34,7 +34,8 @@ public sealed class DynamicPricingTests : IDisposable
     [InlineData(3, true, false, 0, "40 20 30 20 1 1")]
     [InlineData(3, true, false, 40, "80 40 60 30 1 1")]
     [InlineData(3, true, false, -40, "40 20 30 20 1 1")]
-    public void A_price_follows_the_part_in_the_level_and_the_days_played(int level, bool vip, bool replay, int days, string expected)
+    public void A_price_follows_the_part_in_the_level_and_the_days_played(
+        int level, bool vip, bool replay, int days, string expected)
     {
         economy.Game.Clock.Date += TimeSpan.FromDays(days);
 

@@ -37,7 +37,10 @@ sealed class EconomyFixture : IDisposable
         Game.Add(new Save());
         Game.Add(new TextManager { Locales = [TextManager.GlobalLocale] });
         Game.Add(new PricingsManager { table = DataTable.Parse("prices.csv", table, Pricings.Read) });
-        Game.Add(new LevelingManager { table = [new("a", 0, 0, "", ""), new("b", 10, 0, "", "special"), new("c", 25, 0, "", "")] });
+        Game.Add(new LevelingManager
+        {
+            table = [new("a", 0, 0, "", ""), new("b", 10, 0, "", "special"), new("c", 25, 0, "", "")],
+        });
         Game.Add(new LinkLevelToPricings());
     }
 }

@@ -1,4 +1,5 @@
 using Game.Economy;
+using Game.Screens;
 using Hemline.Scenes;
 
 namespace Game.Tests.Economy;
@@ -6,16 +7,22 @@ namespace Game.Tests.Economy;
 public sealed class ItemTrayTests : IDisposable
 {
     readonly EconomyFixture economy = new(
-        "daisy,Unlocked", "polka,Unlocked,Coin,80,,true", "starry,UnlockOn2,RewardedVideo,1", "velvet,UnlockOn9", "denim,LockedUntilMet");
+        "daisy,Unlocked",
+        "polka,Unlocked,Coin,80,,true",
+        "starry,UnlockOn2,RewardedVideo,1",
+        "velvet,UnlockOn9",
+        "denim,LockedUntilMet");
 
     readonly List<string> selections = [];
     readonly ItemsFiller filler;
 
     public ItemTrayTests()
     {
-        filler = SceneObject.Build(() => Kit.Overlay("Step", 0, ItemTray.Tray(out _, draggable: true)).SceneObject).GetInChildren<ItemsFiller>()!;
+        filler = SceneObject.Build(() => Kit.Overlay("Step", 0, ItemTray.Tray(out _, draggable: true)).SceneObject)
+            .GetInChildren<ItemsFiller>()!;
         filler.items = [.. Fabrics("daisy", "polka", "starry", "velvet", "denim", "tartan", "satin", "knit", "nordic")];
-        filler.OnSelected += (user, drag, tile) => selections.Add($"{tile?.GetItem()?.GetShortName()} {(drag ? "dragged" : user ? "tapped" : "chosen")}");
+        filler.OnSelected += (user, drag, tile) =>
+            selections.Add($"{tile?.GetItem()?.GetShortName()} {(drag ? "dragged" : user ? "tapped" : "chosen")}");
         PricingsManager.inst.CheckForAutomaticUnlocks(1, -1);
     }
 
@@ -85,6 +92,31 @@ public sealed class ItemTrayTests : IDisposable
         Game.ExpectError("has no tile that can show: mop");
         Assert.Single(filler.GetWidgets());
         Assert.Empty(selections);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hint_fades_in_once_the_pointer_is_up_and_goes_with_the_first_pick(bool hintsAreOn)
+    {
+        Tutorial.TutorialsEnabled = hintsAreOn;
+        filler.autoSelectFirst = false;
+        Fill();
+        CanvasGroup hint = RectTransform.Create("hint").SceneObject.Add<CanvasGroup>();
+        var nextHint = new SceneObject("next hint");
+        Game.Press(Screen.Size / 2f);
+        Game.Add(new ItemsFillerTutorial { filler = filler, group = hint, toEnableAfterTutorial = nextHint });
+
+        Game.Run(2f);
+        Assert.False(hint.IsLive || nextHint.ActiveSelf);
+        Game.Release();
+        Game.Run(1.25f);
+        Assert.Equal(hintsAreOn, hint.IsLive);
+        Assert.Equal(hintsAreOn ? 0.5f : 0f, hint.Alpha, tolerance: 0.1f);
+        Game.Tap(CenterOf(0));
+        Game.Step();
+
+        Assert.Equal((false, hintsAreOn), (hint.IsLive, nextHint.ActiveSelf));
     }
 
     [Fact]

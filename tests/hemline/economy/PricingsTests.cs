@@ -1,3 +1,4 @@
+using CsCheck;
 using Game.Economy;
 using Game.Toolkit;
 
@@ -68,7 +69,8 @@ public sealed class PricingsTests
     [Fact]
     public void Bad_rows_are_reported_with_their_line_and_the_first_of_two_namesakes_wins()
     {
-        using var economy = new EconomyFixture("a,Unlocked,Coin,10", "b,Soon", "c,Unlocked,Coin,-5", "a,Unlocked,Coin,20", "d,Unlocked");
+        using var economy = new EconomyFixture(
+            "a,Unlocked,Coin,10", "b,Soon", "c,Unlocked,Coin,-5", "a,Unlocked,Coin,20", "d,Unlocked");
 
         economy.Game.ExpectError("prices.csv, line 3: unlockType1 is \"Soon\"");
         economy.Game.ExpectError("prices.csv, line 4: amountA is \"-5\"");
@@ -77,10 +79,22 @@ public sealed class PricingsTests
     }
 
     [Fact]
+    public void Any_text_as_a_table_gives_rows_or_errors_with_a_line()
+    {
+        using var game = TestGame.Bare();
+
+        Gen.String[Gen.Char["name1,,\"\n\r "], 0, 60].Sample(
+            text => DataTable.Parse("any.csv", text, row => row.Count("n")), iter: 2000, threads: 1);
+
+        Assert.All(game.TakeErrors(), error => Assert.Contains("any.csv, line ", error));
+    }
+
+    [Fact]
     public void Lists_show_featured_then_new_then_unlocked_then_what_unlocks_soonest()
     {
         using var economy = new EconomyFixture(
-            "gift,LockedUntilMet", "late,UnlockOn9", "soon,UnlockOn4", "old,Unlocked", "fresh,UnlockOn2", "secret,Unlocked,,,,,true", "star,UnlockOn30");
+            "gift,LockedUntilMet", "late,UnlockOn9", "soon,UnlockOn4", "old,Unlocked", "fresh,UnlockOn2",
+            "secret,Unlocked,,,,,true", "star,UnlockOn30");
         Prices.CheckForAutomaticUnlocks(1, -1);
         List<Item> items = [.. Prices.unlocks.Select(row => EconomyFixture.Sticker(row.id))];
 
@@ -103,6 +117,16 @@ public sealed class PricingsTests
         Assert.Equal(
             (level, needed, progress, special),
             (leveling.GetLevel(), leveling.GetNextXP(), leveling.GetCurrentLevelProgress(), leveling.GetNearestSpecialText()));
+    }
+
+    [Fact]
+    public void Below_the_first_threshold_there_is_no_level_and_no_progress()
+    {
+        using var game = TestGame.Bare();
+        game.Add(new Save());
+        LevelingManager leveling = game.Add(new LevelingManager { table = [new("a", 5, 0, "", "x"), new("b", 10, 0, "", "")] });
+
+        Assert.Equal((-1, 0f, ""), (leveling.GetLevel(), leveling.GetCurrentLevelProgress(), leveling.GetNearestSpecialText()));
     }
 
     [Fact]

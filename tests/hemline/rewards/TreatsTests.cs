@@ -94,7 +94,8 @@ public class TreatsTests
         TipsJarPopup.Probability = 1f;
         LevelingManager.inst.SetXP(ranksUp ? LevelingManager.inst.levels[1].xp - 1 : 0);
 
-        game.Earn(1);
+        // The rank comes with the first star, and must still count after the second.
+        game.Earn(2);
         game.TapUntil("claim", State.Menu);
 
         Assert.Equal(isOffered, TipsJarPopup.inst.popup.ActiveSelf);
@@ -104,7 +105,7 @@ public class TreatsTests
         int promised = int.Parse(TipsJarPopup.inst.amount.Value);
         game.WatchVideo("claim tips");
         game.RunUntil(() => !Rewarder.inst.isBusy());
-        Assert.Equal(20 + promised, Coins);
+        Assert.Equal(Results.twoStarsReward.quantity + promised, Coins);
     }
 
     [Fact]

@@ -20,9 +20,21 @@ public class MenuTests
 
         game.TapUntil("claim", State.Menu);
         Assert.Equal(2, World.FindAll<Customer>().Count);
-        game.RunUntil(() => !last.Exists() && game.Shows("daisies"));
+        game.RunUntil(() => !last.Exists() && game.Shows(Request));
 
         Assert.Same(Manager.customers.currentCustomer, Assert.Single(World.FindAll<Customer>(includeInactive: true)));
+    }
+
+    [Fact]
+    public void The_request_stays_behind_when_play_begins()
+    {
+        using var game = Menu();
+        game.RunUntil(() => game.Shows(Request));
+
+        game.TapUntil("play", State.Playing);
+        game.Step();
+
+        Assert.False(game.Shows(Request));
     }
 
     [Theory]
@@ -98,7 +110,7 @@ public class MenuTests
 
         Assert.False(Manager.shop!.IsLive);
         Assert.True(game.CanTap("play"));
-        game.RunUntil(() => game.Shows("daisies"));
+        game.RunUntil(() => game.Shows(Request));
     }
 
     [Fact]

@@ -11,6 +11,8 @@ namespace Game.Tests.Screens;
 /// <summary>Levels whose work is done in a moment, for the tests of what comes before and after it.</summary>
 static class Orders
 {
+    public const string Request = "Anything will do";
+
     public static GameManager Manager => GameManager.inst;
 
     public static EndOfGameScreen Results => UIManager.inst.endOfGame!;
@@ -27,6 +29,7 @@ static class Orders
         Level level = Content.Get<Level>("daisydress").Clone();
         World.Register(level.steps = "Plain steps", () =>
             StepsScene.Build([PlainStep.At("TableView"), PlainStep.At("FittingView")]));
+        level.request = $"#{Request}";
         change?.Invoke(level);
         Manager.DEBUGStartLevel = level;
         Manager.CreateLevelAndGoToMenu();

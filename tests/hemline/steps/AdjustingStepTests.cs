@@ -178,11 +178,11 @@ public class AdjustingStepTests
     [InlineData(3f, true)]
     public void Leaving_in_the_flight_the_fitting_or_the_fall_leaves_nothing_busy_and_no_blueprint(float seconds, bool tears)
     {
-        int blueprints = Resource.CountLive<ClothBlueprint>();
         using var fitting = new Fitting("tshirt");
         fitting.Game.Run(seconds);
         if (tears)
             fitting.Step.Tear();
+        var blueprint = fitting.Cloth.Blueprint;
         Assert.True(SceneLoader.inst.isBusy());
 
         GameManager.inst.DEBUGStartLevel = null;
@@ -190,7 +190,7 @@ public class AdjustingStepTests
         fitting.Game.RunUntil(() => !fitting.Step.Exists() && !SceneLoader.inst.isBusy());
 
         Assert.False(Pause.isPaused());
-        Assert.Equal(blueprints, Resource.CountLive<ClothBlueprint>());
+        Assert.False(fitting.Cloth.Exists() || blueprint.Exists() || (blueprint?.inputMesh).Exists());
     }
 
     [Fact]

@@ -19,8 +19,24 @@ public sealed class LzfTests
         { "02 78 79 7A 00 61 E0 FF 00 21 0B", "xyz" + new string('a', 265) + "xyz" },
     };
 
+    /// <summary>What another compressor made of these texts; it chooses other matches than ours does.</summary>
+    public static TheoryData<string, string> ForeignBlocks => new()
+    {
+        { "0368656D68E0FF02E1FF07E13B07036C696E65", string.Concat(Enumerable.Repeat("hem", 200)) + "line" },
+        {
+            "1D612073746974636820696E2074696D65207361766573206E696E652C2061E00D1C0274656E201B016E646025A022203340392043016D65",
+            "a stitch in time saves nine, a stitch in time saves ten, and nine stitches save time"
+        },
+        {
+            "1F4D65617375726520747769636520616E6420637574206F6E63653A20746865200F717569636B2062726F776E20666F782D"
+                + "E0FF00E01A00004DE1025A016521",
+            "Measure twice and cut once: the quick brown fox" + new string('-', 300) + "Measure twice!"
+        },
+    };
+
     [Theory]
     [MemberData(nameof(Blocks))]
+    [MemberData(nameof(ForeignBlocks))]
     public void Blocks_of_the_published_format_are_read(string block, string text) =>
         Assert.Equal(text, Encoding.ASCII.GetString(Unpack(FromHex(block), text.Length)));
 

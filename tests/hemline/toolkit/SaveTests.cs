@@ -125,6 +125,22 @@ public sealed class SaveTests : ToolkitTest
         save.DeleteKey("k");
     }
 
+    [Fact]
+    public void A_write_that_the_disk_refuses_leaves_the_old_file_whole()
+    {
+        var save = game.Add(new Save());
+        save.SetInt("k", 1);
+        save.WriteNow();
+        var obstacle = Directory.CreateDirectory(Save.GetSaveFilename() + ".tmp");
+
+        save.SetInt("k", 2);
+        save.WriteNow();
+        obstacle.Delete();
+
+        Assert.Single(game.TakeErrors());
+        Assert.Equal(1, Read()["k"]);
+    }
+
     [Theory]
     [InlineData("04 5A4F4C58 01000000 00000000", "Save invalid magic", 0)]
     [InlineData("04 5A4F4C53 02000000 00000000", "Save invalid version, too recent: 2 we are: 1", 0)]

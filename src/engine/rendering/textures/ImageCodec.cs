@@ -66,7 +66,8 @@ internal static class ImageCodec
         using (read)
         {
             int Shrunk(int side) => Math.Max(1, Maths.RoundToInt(side * scale));
-            var info = new SKImageInfo(Shrunk(codec.Info.Width), Shrunk(codec.Info.Height), SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var info = read.Info.WithSize(Shrunk(codec.Info.Width), Shrunk(codec.Info.Height))
+                .WithAlphaType(SKAlphaType.Unpremul);
             return isWhole ? read.Resize(info, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)) : null;
         }
     }

@@ -63,7 +63,8 @@ public sealed partial class DragPaint : Component
 
     /// <param name="decalVisualTexture">The stamp as the model shows it.</param>
     public void SetInfos(
-        Color color, BrushItem.Type type, bool metallic, Texture? decalTexture, Texture? decalVisualTexture, PaintModifiers? modifiers)
+        Color color, BrushItem.Type type, bool metallic, Texture? decalTexture, Texture? decalVisualTexture,
+        PaintModifiers? modifiers)
     {
         SetBrushType(type);
         if (currentSetting is not { } setting)
@@ -191,8 +192,11 @@ public sealed partial class DragPaint : Component
 
     void OnDrag(Vector2 screenPosition)
     {
-        if (IsLive && currentSetting is { } setting)
-            setting.hit.TouchOffset = screenPosition - InputSystem.GetPosition().XY - setting.paintOffset.XY * dragOnScreen.cam.ViewSize().Y;
+        if (!IsLive || currentSetting is not { } setting)
+            return;
+
+        Vector2 tip = screenPosition - setting.paintOffset.XY * dragOnScreen.cam.ViewSize().Y;
+        setting.hit.TouchOffset = tip - InputSystem.GetPosition().XY;
     }
 
     void OnEndDrag(Vector2 pointer)

@@ -6,7 +6,7 @@ using Hemline.Fabric;
 
 namespace Game.Decoration;
 
-/// <summary>The player paints the fabric, round any mask that the step before has left on it. Time spent painting is progress.</summary>
+/// <summary>The player paints the fabric, round any mask that was left on it. Time spent painting is progress.</summary>
 public sealed class PaintingStep : FabricDecorationStep
 {
     public static int MinLevelToRemoveMask = 3;
@@ -48,10 +48,6 @@ public sealed class PaintingStep : FabricDecorationStep
 
     public Decal? mask { get => field.OrNull(); private set; }
 
-    PaintableTexture? Paint => PaintingHelper.FindPaintable(cloth, paintSlot);
-
-    PaintableTexture? CutMask => PaintingHelper.FindPaintable(cloth, alphaPaintSlot);
-
     public static RenderTarget CreateBackupTexture(Texture source)
     {
         var backup = new RenderTarget(source.Width, source.Height) { Name = $"{source.Name} backup" };
@@ -65,7 +61,7 @@ public sealed class PaintingStep : FabricDecorationStep
         MakeClothPaintable();
         paintables = cloth.GetAllInChildren<PaintableTexture>();
         backupTexture = restorePaintableTexOnReset ? BackUp(Paint) : null;
-        backupCutMask = BackUp(CutMask);
+        backupCutMask = BackUp(paintableAlphaTexture);
         FindMask();
         MakeClothHittable();
 
@@ -173,7 +169,8 @@ public sealed class PaintingStep : FabricDecorationStep
         if (!painting)
             return;
 
-        if (brush.GetCurrentSetting()?.type is BrushItem.Type.Paint or BrushItem.Type.DecalPaint or BrushItem.Type.DecalAlphaPaint)
+        BrushItem.Type? type = brush.GetCurrentSetting()?.type;
+        if (type is BrushItem.Type.Paint or BrushItem.Type.DecalPaint or BrushItem.Type.DecalAlphaPaint)
             progression = MathF.Min(1f, progression + Time.PhysicsStep * paintTimeToProgress);
         if (brushSelector.GetSelectedBrush() is { } used)
             paintedItems.Add(used.GetShortName());
@@ -203,9 +200,9 @@ public sealed class PaintingStep : FabricDecorationStep
 
     void MakeClothHittable()
     {
-        MeshCollider collider =
-            cloth.Get<MeshCollider>() ?? (createdMeshCollider = cloth.SceneObject.Add(new MeshCollider { Mesh = cloth.SharedMesh }));
-        collider.Cooking = MeshCooking.None;
+        if (cloth.Get<MeshCollider>() is null)
+            createdMeshCollider = cloth.SceneObject.Add(new MeshCollider { Mesh = cloth.SharedMesh });
+        cloth.Require<MeshCollider>().Cooking = MeshCooking.None;
     }
 
     void WashFabric()
@@ -213,11 +210,12 @@ public sealed class PaintingStep : FabricDecorationStep
         foreach (PaintableTexture paintable in paintables)
         {
             // The paled offcut is the cut step's, and the relief belongs to the stickers that the backup brings back.
-            bool isEarlierWork = paintable.Group == PaintGroups.Offcut || (paintable.Group == PaintGroups.Normals && restorePaintableTexOnReset);
+            bool isEarlierWork = paintable.Group == PaintGroups.Offcut
+                || (paintable.Group == PaintGroups.Normals && restorePaintableTexOnReset);
             if (!isEarlierWork)
                 paintable.Clear();
         }
         Restore(Paint, backupTexture);
-        Restore(CutMask, backupCutMask);
+        Restore(paintableAlphaTexture, backupCutMask);
     }
 }

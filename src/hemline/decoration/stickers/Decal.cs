@@ -3,7 +3,7 @@ using Hemline.Fabric;
 
 namespace Game.Decoration;
 
-/// <summary>One sticker, text, photo or mask on the fabric. It projects along its forward axis, and is as wide as its scale.</summary>
+/// <summary>One sticker, text, photo or mask on the fabric. It projects forwards, and is as wide as its scale.</summary>
 public sealed class Decal : Component
 {
     const float LeastAngle = 0.01f;

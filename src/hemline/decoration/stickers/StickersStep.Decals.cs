@@ -108,7 +108,8 @@ public sealed partial class StickersStep
     /// <summary>False once the pointer has let go, or no longer points at the table.</summary>
     bool FollowPointer(Decal decal)
     {
-        if (!InputSystem.isTouching() || cam?.PointOnPlane(InputSystem.GetPosition().XY, dragBounds.Bounds.Center, Vector3.Up) is not { } point)
+        Vector3? pointed = cam?.PointOnPlane(InputSystem.GetPosition().XY, dragBounds.Bounds.Center, Vector3.Up);
+        if (!InputSystem.isTouching() || pointed is not { } point)
             return false;
 
         decal.Transform.Position = point with { Y = decal.Transform.Position.Y };

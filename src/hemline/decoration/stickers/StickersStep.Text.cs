@@ -41,8 +41,11 @@ public sealed partial class StickersStep
 
         keyboardCameraMode = keyboardMode;
         Tweens.Complete(cam);
-        var (from, to) = keyboardMode ? (defaultCameraSettings, keyboardCameraSettings) : (keyboardCameraSettings, defaultCameraSettings);
-        CameraBlender.TweenSettings(cam, from, to, keyboardCameraBlendDuration, keyboardCameraBlendDelay, keyboardCameraEase, target: cam);
+        var (from, to) = keyboardMode
+            ? (defaultCameraSettings, keyboardCameraSettings)
+            : (keyboardCameraSettings, defaultCameraSettings);
+        CameraBlender.TweenSettings(
+            cam, from, to, keyboardCameraBlendDuration, keyboardCameraBlendDelay, keyboardCameraEase, target: cam);
     }
 
     void InitKeyboard()
@@ -65,7 +68,8 @@ public sealed partial class StickersStep
         if (keyboardTexture.Exists() || keyboardCamera is null)
             return;
 
-        keyboardCamera.Target = keyboardTexture = new RenderTarget(keyboardTextureWidth, keyboardTextureHeight) { Name = "keyboard" };
+        keyboardTexture = new RenderTarget(keyboardTextureWidth, keyboardTextureHeight) { Name = "keyboard" };
+        keyboardCamera.Target = keyboardTexture;
         keyboardCamera.SceneObject.SetActive(true);
         keyboardFakeInput?.Value = "";
         keyboardFakeInput?.Focus();
@@ -99,6 +103,13 @@ public sealed partial class StickersStep
         HideKeyboardCamera();
         if (isBlank && decals.Find(decal => decal.item == keyboardItem) is { } blank)
             RemoveDecal(blank);
+    }
+
+    // On demand, so that the preview of this very frame has the key that was just pressed.
+    void DrawWords()
+    {
+        if (keyboardCamera is { SceneObject.ActiveSelf: true, Target: not null })
+            keyboardCamera.Render();
     }
 
     void HideKeyboardCamera() => keyboardCamera?.SceneObject.SetActive(false);

@@ -1,6 +1,5 @@
 using Game.Economy;
 using Game.Flow;
-using Game.Garments;
 using Game.Making;
 using Game.Toolkit;
 using Hemline.Fabric;
@@ -39,8 +38,6 @@ public sealed partial class StickersStep : FabricDecorationStep
     readonly List<Decal> decals = new(128);
     readonly HashSet<string> placedItems = [];
     List<string> stickersTags = [];
-    ClothMeshThickener? clothMeshThickener;
-    PaintableTexture? paintableAlphaTexture;
     Texture? defaultClothThickenerAlphaTexture;
     Texture? shownClothThickenerAlphaTexture;
     int frameCount;
@@ -53,8 +50,6 @@ public sealed partial class StickersStep : FabricDecorationStep
     {
         base.InitWith(level, customer, fabric);
         cam = cam.LiveOrMain();
-        clothMeshThickener = cloth.Get<ClothMeshThickener>();
-        paintableAlphaTexture = PaintingHelper.FindPaintable(cloth, alphaPaintSlot);
         defaultClothThickenerAlphaTexture = clothMeshThickener?.GetMaterialTextureSlot(alphaPaintSlot, 0);
         shownClothThickenerAlphaTexture = defaultClothThickenerAlphaTexture;
         if (makeClothPaintable)
@@ -86,7 +81,6 @@ public sealed partial class StickersStep : FabricDecorationStep
 
     public override int GetScore() => Maths.RoundToInt(progression * 100f);
 
-    // The paint lands at the end of the frame in which the step is completed.
     public override bool CanGoToNextStepNow() => base.CanGoToNextStepNow() && completeFrameCount < frameCount;
 
     public override bool HasPlacedItem(Item? item) => item is null || placedItems.Contains(item.GetShortName());
@@ -120,6 +114,10 @@ public sealed partial class StickersStep : FabricDecorationStep
         base.Complete();
         toShowWhenUndoable.SetActive(false);
         PaintAllDecals(preview: false);
+
+        // The step may be left within this frame, and the stamps go with it.
+        cloth.GetAll<PaintableTexture>().ForEach(target => target.Flush());
+        PaintShells(Paint?.Current);
         CutShells(defaultClothThickenerAlphaTexture);
         foreach (Decal decal in decals)
         {
@@ -192,8 +190,14 @@ public sealed partial class StickersStep : FabricDecorationStep
         if (complete)
             return;
 
+        DrawWords();
         PaintAllDecals(preview: true);
-        CutShells(paintableAlphaTexture?.Preview ?? defaultClothThickenerAlphaTexture);
+
+        // A preview that is no longer asked for is gone before the frame is drawn.
+        bool hasColours = decals.Exists(static decal => decal.paintDecal is not null);
+        bool hasHoles = decals.Exists(static decal => decal.alphaDecal is { IsLive: true });
+        PaintShells((hasColours ? Paint?.Preview : null) ?? Paint?.Current);
+        CutShells((hasHoles ? paintableAlphaTexture?.Preview : null) ?? defaultClothThickenerAlphaTexture);
         if (keyboardCameraMode)
             disableIfKeyboard?.SetActive(false);
     }

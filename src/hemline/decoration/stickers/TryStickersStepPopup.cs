@@ -64,6 +64,8 @@ public sealed class TryStickersStepPopup : Component
         if (popup.ActiveSelf || steps.GetCurrentStep() is not StickersStep step || !WillShow(step, stickerTags))
             return;
 
+        // The praise for the step before would lie across the card.
+        FloatingTexts.Current?.HideAll();
         stickersAnim.SetActive(step.sticker);
         masksAnim.SetActive(!step.sticker);
         ShowPopup();

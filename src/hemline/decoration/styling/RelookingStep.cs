@@ -31,7 +31,8 @@ public sealed class RelookingStep : StylingStep
     protected override IEnumerable<SceneObject> Worn => placedItems;
 
     /// <summary>The height of the posed mesh under each sample; infinity where there is none, or it is too steep.</summary>
-    public static float[] GetWorldTopYSLOW(SkinnedMeshRenderer renderer, Positions samples, Vector3 rayCastsOffset, float rayCastSize)
+    public static float[] GetWorldTopYSLOW(
+        SkinnedMeshRenderer renderer, Positions samples, Vector3 rayCastsOffset, float rayCastSize)
     {
         var collider = new SceneObject("TempCollider").Add(new MeshCollider { Mesh = MeshHelper.GetPosedMesh(renderer) });
         collider.Transform.SetPose(renderer.Transform.Position, renderer.Transform.Rotation);
@@ -96,7 +97,8 @@ public sealed class RelookingStep : StylingStep
 
     public float ComputeYHatOffsetWorld()
     {
-        IEnumerable<float> depths = TopsOf(Setting.skinnedMeshHair).Zip(TopsOf(Setting.skinnedMeshHead), (hair, head) => hair - head);
+        IEnumerable<float> depths =
+            TopsOf(Setting.skinnedMeshHair).Zip(TopsOf(Setting.skinnedMeshHead), (hair, head) => hair - head);
         return depths.Where(float.IsFinite).Append(0f).Max() + hatYOffset;
     }
 

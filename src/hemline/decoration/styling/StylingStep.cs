@@ -53,7 +53,8 @@ public abstract class StylingStep : Step
 
     public override void CameraBlendDone() => tabsCamera.orbitCamera.SetupOrbit();
 
-    public override bool HasPlacedItem(Item? item) => item is null || WornItems.Any(worn => worn.GetShortName() == item.GetShortName());
+    public override bool HasPlacedItem(Item? item) =>
+        item is null || WornItems.Any(worn => worn.GetShortName() == item.GetShortName());
 
     public override bool HasPlacedTag(string? tag) => string.IsNullOrEmpty(tag) || Worn.Any(worn => worn.Tag == tag);
 

@@ -71,7 +71,8 @@ public sealed partial class CurrencyCounter
         pickup.SetParent(camera.Transform);
         pickup.Position += animInitialOffset;
         pickup.MoveLocalTo(camera.Transform.InverseTransformPoint(landing), animDuration).Eased(animEase).InRealTime();
-        Tweens.To(pickup, () => pickup.LocalEulerAngles, angles => pickup.LocalEulerAngles = angles, animTargetRotation, animDuration - animRotationDelay)
+        float spinTime = animDuration - animRotationDelay;
+        Tweens.To(pickup, () => pickup.LocalEulerAngles, angles => pickup.LocalEulerAngles = angles, animTargetRotation, spinTime)
             .Delayed(animRotationDelay)
             .Eased(animRotationEase)
             .InRealTime();

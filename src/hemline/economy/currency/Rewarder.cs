@@ -76,8 +76,9 @@ public sealed class Rewarder : Component
 
         Visual? visual = visuals.Find(candidate => candidate.currency == reward.currency);
         ParticleSystem? particles = visual?.particles.OrNull();
-        if (particles is not null && visual!.floatingTextIndex != NoFloatingText && reward.quantityFormatting.Length > 0)
-            FloatingTexts.Current?.Show(visual.floatingTextIndex, particles.Transform.Position, reward.GetFormattedQuantity() ?? "");
+        int style = visual?.floatingTextIndex ?? NoFloatingText;
+        if (particles is not null && style != NoFloatingText && reward.quantityFormatting.Length > 0)
+            FloatingTexts.Current?.Show(style, particles.Transform.Position, reward.GetFormattedQuantity() ?? "");
 
         if (particles is not { SceneObject.ActiveInHierarchy: true })
         {

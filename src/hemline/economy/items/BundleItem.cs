@@ -34,18 +34,16 @@ public class BundleItem : ScriptableItem
             return null;
         }
 
-        SceneObject? template = pack.Load<SceneObject>(GetShortName());
-        SceneObject copy = template?.Clone() ?? new SceneObject(GetShortName());
-        copy.Add<ManageBundle>().SetBundle(pack);
-        if (template is null)
+        if (pack.Load<SceneObject>(GetShortName()) is not { } template)
         {
             Log.Error($"Couldn't load asset from bundle: {GetBundlePath()} named: {GetShortName()}");
-
-            // Destroying the empty owner gives the reference back.
-            copy.DestroyNow();
+            ManageBundle.AddRef(pack, -1);
             return null;
         }
 
+        SceneObject copy = template.Clone();
+        BundlesShadersPatcher.PatchShaders(copy);
+        copy.Add<ManageBundle>().SetBundle(pack);
         copy.Add(new LinkWithItem { item = this });
         copy.Transform.Position = position;
         return copy;

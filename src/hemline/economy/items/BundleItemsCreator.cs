@@ -8,7 +8,13 @@ public static class BundleItemsCreator
     /// <summary>A file that cannot be read is logged and left out.</summary>
     public static ItemsDatabase CreateDatabase()
     {
-        List<ScriptableItem> items = [.. Content.Paths(ItemsFolder).Select(Content.ReadData<ScriptableItem>).OfType<ScriptableItem>()];
-        return new ItemsDatabase { items = items, bundles = [.. items.OfType<BundleItem>()], brushes = [.. items.OfType<BrushItem>()] };
+        List<ScriptableItem> items =
+            [.. Content.Paths(ItemsFolder).Select(Content.ReadData<ScriptableItem>).OfType<ScriptableItem>()];
+        return new ItemsDatabase
+        {
+            items = items,
+            bundles = [.. items.OfType<BundleItem>()],
+            brushes = [.. items.OfType<BrushItem>()],
+        };
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Game.Toolkit;
 
 namespace Game.Economy;
 
@@ -30,11 +31,13 @@ public sealed class FabricItem : BundleItem, IColorizable
     public bool zOffsetAnim = true;
 
     /// <summary>The pack's own material, not a copy, in its authored colour or in that colour tinted.</summary>
-    public static Material? LoadMatFromBundle(ContentPack? pack, string? materialName, bool colorized = false, Color color = default)
+    public static Material? LoadMatFromBundle(
+        ContentPack? pack, string? materialName, bool colorized = false, Color color = default)
     {
         if (!pack.Exists() || string.IsNullOrEmpty(materialName) || pack.Load<Material>(materialName) is not { } material)
             return null;
 
+        BundlesShadersPatcher.PatchShader(material);
         Color authored = AuthoredColors.GetValue(material, first => new StrongBox<Color>(first.Color)).Value;
         bool isTinted = colorized && !color.Approximately(Color.White) && !color.Approximately(Color.Clear);
         material.Color = isTinted ? Tint(authored, color) : authored;

@@ -82,11 +82,12 @@ public abstract class ItemWidget : Component
     }
 
     /// <summary>The receiver owns the texture; an unreadable file gives none.</summary>
-    protected static IEnumerator<Wait> LoadPictureCR(string path, Action<Texture2D> receive) => PictureFiles.LoadCR(path, thumbnail =>
-    {
-        thumbnail.Name = "Thumb";
-        receive(thumbnail);
-    });
+    protected static IEnumerator<Wait> LoadPictureCR(string path, Action<Texture2D> receive) =>
+        PictureFiles.LoadCR(path, thumbnail =>
+        {
+            thumbnail.Name = "Thumb";
+            receive(thumbnail);
+        });
 
     void ShowShadows(bool show)
     {

@@ -85,9 +85,11 @@ public sealed class ItemsFiller : Component
             return;
 
         if (widget?.GetItem() is { } item && OnSelectIntent is { } ask)
-            ask(item.GetShortName(), widget.isForceUnlocked(), () => PerformSelection(widget, userAction, fromDrag), BuyIntents.WarnOfRefusal);
+            ask(item.GetShortName(), widget.isForceUnlocked(), Proceed, BuyIntents.WarnOfRefusal);
         else
-            PerformSelection(widget, userAction, fromDrag);
+            Proceed();
+
+        void Proceed() => PerformSelection(widget, userAction, fromDrag);
     }
 
     public void Remove(ItemWidget widget)
@@ -186,6 +188,6 @@ public sealed class ItemsFiller : Component
     {
         List<Graphic> hits = [];
         PointerEvents.Raycast(pixel, hits);
-        return hits.Select(hit => hit.GetInParents<ItemWidget>()).FirstOrDefault(tile => tile is not null && widgets.Contains(tile));
+        return hits.Select(hit => hit.GetInParents<ItemWidget>()).OfType<ItemWidget>().FirstOrDefault(widgets.Contains);
     }
 }

@@ -5,7 +5,7 @@ namespace Game.Economy;
 /// <summary>Sorts and groups lists of items.</summary>
 public static class ItemsUtils
 {
-    /// <summary>Featured items first, then by how soon each unlocks, new ones ahead, and then as the price table has them.</summary>
+    /// <summary>Featured items first, then by how soon each unlocks, new ones ahead, then as the price table has them.</summary>
     public static void StandardSort(
         List<Item>? items, IReadOnlyList<Item>? featuredItems, bool removeHidden = true, bool uniquesAndNewFirst = true)
     {
@@ -52,7 +52,8 @@ public static class ItemsUtils
         return categories;
     }
 
-    public static void AddItemToCategory(OrderedDictionary<string, List<ScriptableItem>> categories, ScriptableItem item, string category)
+    public static void AddItemToCategory(
+        OrderedDictionary<string, List<ScriptableItem>> categories, ScriptableItem item, string category)
     {
         categories.TryAdd(category, []);
         categories[category].Add(item);
@@ -60,5 +61,7 @@ public static class ItemsUtils
 
     /// <summary>An item's place within its own group, or -1.</summary>
     public static int GetIndexInCategory(OrderedDictionary<string, List<ScriptableItem>>? categories, string id) =>
-        categories?.Values.Select(group => group.FindIndex(item => item.GetShortName() == id)).FirstOrDefault(index => index >= 0, -1) ?? -1;
+        categories?.Values
+            .Select(group => group.FindIndex(item => item.GetShortName() == id))
+            .FirstOrDefault(index => index >= 0, -1) ?? -1;
 }

@@ -3,7 +3,7 @@ using ZOL.Helpers;
 
 namespace Game.Economy;
 
-/// <summary>Prices the auto-priced rows anew for each level: by their part in it, and by how long the player has been playing.</summary>
+/// <summary>Prices the auto-priced rows anew for each level, by their part in it and by the days since the install.</summary>
 public sealed class DynamicPricing : Component
 {
     /// <summary>Up to this level index everything that is auto-priced is free, except in a replay.</summary>
@@ -45,10 +45,14 @@ public sealed class DynamicPricing : Component
         bool isFree = levelIndex <= FreeLevel && !dryRun;
         var categories = ItemsUtils.Categorize(featuredItems);
 
-        foreach (PricingsManager.Unlock row in manager.unlocks.Where(row => row.autoPrice && !row.hidden && manager.isUnlocked(row.id)))
+        foreach (PricingsManager.Unlock row in manager.unlocks)
         {
+            if (!row.autoPrice || row.hidden || !manager.isUnlocked(row.id))
+                continue;
+
             int featuredRank = ItemsUtils.GetIndexInCategory(categories, row.id);
-            row.pricing = isFree ? freePricing : Choose(row, featuredRank, vip, factor * GetPricingMultiplier(row.id)) ?? row.pricing;
+            float multiplier = factor * GetPricingMultiplier(row.id);
+            row.pricing = isFree ? freePricing : Choose(row, featuredRank, vip, multiplier) ?? row.pricing;
         }
     }
 
@@ -72,8 +76,9 @@ public sealed class DynamicPricing : Component
     /// <summary>Of two amounts that are equally near, the first in the list.</summary>
     public int SnapPrice(int value) => pricesSnap.Count == 0 ? value : pricesSnap.MinBy(amount => Math.Abs(amount - value));
 
-    public float GetPricingMultiplier(string id) =>
-        pricingMultipliers.Find(entry => entry.filter.Length > 0 && id.Contains(entry.filter, StringComparison.OrdinalIgnoreCase))?.multiplier ?? 1f;
+    public float GetPricingMultiplier(string id) => pricingMultipliers
+        .Find(entry => entry.filter.Length > 0 && id.Contains(entry.filter, StringComparison.OrdinalIgnoreCase))
+        ?.multiplier ?? 1f;
 
     protected override void OnCreate() => GameManager.OnShowLevel += OnShowLevel;
 
@@ -91,7 +96,9 @@ public sealed class DynamicPricing : Component
         if (isFirst && row.unique)
             return FindPricing(PricingCategory.Ultra, allowRewardedVideos: false, multiplier);
 
-        PricingCategory category = isFirst || row.unique ? PricingCategory.High : featuredRank > 0 ? PricingCategory.Medium : PricingCategory.Low;
+        PricingCategory category = isFirst || row.unique ? PricingCategory.High
+            : featuredRank > 0 ? PricingCategory.Medium
+            : PricingCategory.Low;
         return FindPricing(category, allowRewardedVideos: !vip, multiplier);
     }
 

@@ -47,7 +47,9 @@ public sealed class LockWidget : Component
     {
         PricingsManager? manager = PricingsManager.inst.OrNull();
         bool levelUnlock = false;
-        UnlockType state = forceUnlocked ? UnlockType.Unlocked : manager?.GetUnlockType(id, out levelUnlock, defaultUnlock) ?? defaultUnlock;
+        UnlockType state = forceUnlocked
+            ? UnlockType.Unlocked
+            : manager?.GetUnlockType(id, out levelUnlock, defaultUnlock) ?? defaultUnlock;
         bool isUnlocked = state == UnlockType.Unlocked;
 
         Fade(!isUnlocked);

@@ -1,6 +1,6 @@
 namespace Game.Economy;
 
-/// <summary>A row of the price table: three price sets and three rule sets, of which the remote configuration picks one each.</summary>
+/// <summary>A row of the price table: three price sets and three rule sets; the remote configuration picks one of each.</summary>
 public sealed record Pricings(
     string name,
     UnlockType unlockType1,

@@ -37,7 +37,8 @@ public sealed partial class PricingsManager
 
         /// <param name="day">The number of levels finished; -1 makes nothing due.</param>
         /// <param name="level">The experience level; -1 makes nothing due.</param>
-        public bool ShouldBeUnlocked(int day, int level) => unlockType > UnlockType.Unlocked && (levelUnlock ? level : day) >= (int)unlockType;
+        public bool ShouldBeUnlocked(int day, int level) =>
+            unlockType > UnlockType.Unlocked && (levelUnlock ? level : day) >= (int)unlockType;
 
         public override string ToString() => id.Length == 0 ? "UNASSIGNED" : $"{id} / {unlockType} {pricing}";
     }

@@ -3,7 +3,7 @@ using ZOL.Txt;
 
 namespace Game.Economy;
 
-/// <summary>Knows what is unlocked and what it costs. Everything is paid for by the use: unlocked, paid, consumed, unlocked again.</summary>
+/// <summary>Knows what is unlocked and what it costs. Each use is paid for: unlocked, paid, consumed, unlocked again.</summary>
 [RunOrder(-10)]
 public sealed partial class PricingsManager : Component
 {

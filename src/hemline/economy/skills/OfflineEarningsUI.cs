@@ -66,10 +66,11 @@ public sealed class OfflineEarningsUI : Component
     /// <summary>A departure that cannot be read counts as no absence.</summary>
     static TimeSpan TimeAway()
     {
-        const long TicksMask = (1L << 62) - 1;
-        return long.TryParse(Preferences.GetString(DepartureKey), CultureInfo.InvariantCulture, out long binary) && binary >> 62 == 1
-            ? TimeSpan.FromTicks(Time.UtcNow.Ticks - (binary & TicksMask))
-            : TimeSpan.Zero;
+        const int KindShift = 62;
+        const long TicksMask = (1L << KindShift) - 1;
+        bool isUtcDate = long.TryParse(Preferences.GetString(DepartureKey), CultureInfo.InvariantCulture, out long binary)
+            && binary >> KindShift == (long)DateTimeKind.Utc;
+        return isUtcDate ? TimeSpan.FromTicks(Time.UtcNow.Ticks - (binary & TicksMask)) : TimeSpan.Zero;
     }
 
     void Leave()
@@ -105,8 +106,8 @@ public sealed class OfflineEarningsUI : Component
         description?.Value = first.hours >= 1f
             ? TextManager.Format(descriptionFormatting, (int)first.hours)
             : TextManager.Format(descriptionFormattingMinutes, (int)(first.hours * 60f));
-        rewardAmount?.Value = TextManager.Format(
-            rewardFormatting, pending.Where(entry => entry.reward.currency == first.reward.currency).Sum(entry => entry.reward.quantity));
+        int total = pending.Where(entry => entry.reward.currency == first.reward.currency).Sum(entry => entry.reward.quantity);
+        rewardAmount?.Value = TextManager.Format(rewardFormatting, total);
     }
 
     void Collect()

@@ -9,7 +9,8 @@ public sealed class SkillVisuals : Component
 
     public void Init()
     {
-        if (skills.OrNull()?.GetSavedSkill(skillType) is { } saved && visuals.FindLast(visual => visual.level <= saved.level) is { } reached)
+        if (skills.OrNull()?.GetSavedSkill(skillType) is { } saved
+            && visuals.FindLast(visual => visual.level <= saved.level) is { } reached)
             ReplaceMaterials(reached.toReplaceMaterial, reached.newMaterial);
     }
 

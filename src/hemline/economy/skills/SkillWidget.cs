@@ -52,7 +52,8 @@ public sealed class SkillWidget : Component
         maxed?.SetActive(!canUpgrade);
 
         float modifier = saved.GetSkillLevel()?.modifiers.FirstOrDefault()?.value ?? 0f;
-        level?.Value = TextManager.Format(levelFormatting, useModifierForLevel ? modifier : saved.level + (oneBasedCounting ? 1 : 0));
+        int number = saved.level + (oneBasedCounting ? 1 : 0);
+        level?.Value = TextManager.Format(levelFormatting, useModifierForLevel ? modifier : number);
 
         if (bounceWhenBecomesUpgradable && canUpgrade && !wasUpgradable)
             Bounce();

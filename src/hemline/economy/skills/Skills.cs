@@ -22,8 +22,8 @@ public sealed class Skills : Component
 
     public SavedSkill? GetSavedSkill(SkillType type) => savedSkills?.Find(saved => saved.skill.skillType == type);
 
-    public void LoadFromSave() =>
-        savedSkills = skills.ConvertAll(skill => new SavedSkill { skill = skill, level = Math.Max(Save.inst.GetInt(KeyOf(skill), 0, true), 0) });
+    public void LoadFromSave() => savedSkills = skills.ConvertAll(skill =>
+        new SavedSkill { skill = skill, level = Math.Max(Save.inst.GetInt(KeyOf(skill)), 0) });
 
     public bool UpgradeSkill(Skill skill)
     {
@@ -94,8 +94,9 @@ public sealed class Skills : Component
         /// <summary>The player starts on the first.</summary>
         public List<SkillLevel> levels = [];
 
-        /// <summary>The price table's id for the upgrade from a level, named after the level bought as the player counts it.</summary>
-        public static string GetLockId(SkillType skillType, int level) => $"{skillType.ToString().ToLowerInvariant()}_{level + 2}";
+        /// <summary>The id of the upgrade from a level, named after the level bought as the player counts it.</summary>
+        public static string GetLockId(SkillType skillType, int level) =>
+            $"{skillType.ToString().ToLowerInvariant()}_{level + 2}";
 
         public override string ToString() => skillType.ToString();
     }

@@ -8,7 +8,8 @@ public sealed class CopyBlendshapes : Component
 
     protected override void OnCreate() => to = Get<SkinnedMeshRenderer>();
 
-    protected override void OnAfterFrame()
+    // A blink is a late tween, which moves the lids after every after-frame hook.
+    protected override void OnConstrain()
     {
         if (!from.Exists() || !to.Exists())
             return;

@@ -6,12 +6,15 @@ public sealed partial class Server
 {
     const string Users = "users";
 
-    /// <summary>In the document, when it was uploaded; in the preferences, the newest upload that this computer has seen.</summary>
+    /// <summary>
+    /// In the document, when it was uploaded; in the preferences, the newest upload that this computer has seen.
+    /// </summary>
     const string SaveDateKey = "savedate";
 
     bool serverBusy;
     float timeSinceLastSync = float.MinValue;
     int uploadsBegun;
+    bool isUploading;
 
     public bool isBusy(Action<string>? onError = null) => !Holds(!serverBusy, onError, "Server busy");
 
@@ -49,10 +52,13 @@ public sealed partial class Server
         db.Load(Users, account, reply =>
         {
             serverBusy = false;
-            if (!Holds(reply.IsCompleted, onError, reply.IsCancelled ? "Server canceled" : "Server faulted") || !IsStill(account, onError))
+            if (reply.IsFaulted)
+                LogWarning($"The cloud's document could not be read: {Explain(reply)}");
+            if (!Holds(reply.IsCompleted, onError, reply.IsCancelled ? "Server canceled" : "Server faulted")
+                || !IsStill(account, onError))
                 return;
 
-            // A return to the window lets two syncs overlap. A copy from before the other's upload would undo that upload's coins.
+            // A return to the window lets two syncs overlap. A copy from before the other's upload would undo its coins.
             if (uploadsBegun != uploadsBefore)
             {
                 LoadFrom(onSuccess, onError);
@@ -74,7 +80,7 @@ public sealed partial class Server
         if (!isConnected(onError) || !isLoggedIn(showError: true, onError))
             return;
 
-        serverBusy = true;
+        serverBusy = isUploading = true;
         uploadsBegun++;
         Log("Server saving to server...");
         string account = GetUserId()!;
@@ -85,7 +91,7 @@ public sealed partial class Server
 
         db.Merge(Users, account, Save.inst.keys, reply =>
         {
-            serverBusy = false;
+            serverBusy = isUploading = false;
             if (!reply.IsCompleted)
             {
                 folded.PutBack();
@@ -98,6 +104,13 @@ public sealed partial class Server
             if (IsStill(account, onError))
                 onSuccess?.Invoke();
         });
+    }
+
+    /// <summary>The save's last write must know whether the coins that were folded in for an upload have arrived.</summary>
+    protected override void OnQuit()
+    {
+        if (isUploading)
+            db.Finish();
     }
 
     static void Merge(IReadOnlyDictionary<string, object?> document)

@@ -101,7 +101,8 @@ public sealed partial class Server : Component
                 LogWarning($"Server user verification canceled {logSuffix} but continuing");
             Log($"Server User was verified {logSuffix}");
             userVerified = true;
-            RefreshToken(() => Sync(ignoreMinDelay: true, () => Log($"Server sync was successful {logSuffix}"), LogError), LogError);
+            RefreshToken(
+                () => Sync(ignoreMinDelay: true, () => Log($"Server sync was successful {logSuffix}"), LogError), LogError);
         });
     }
 

@@ -43,7 +43,9 @@ public sealed partial class MaxAdHandler
         if (game is { state: GameManager.State.Playing, loadedLevel: 0, dryRun: false })
             return $"First level: ignored interstitial opportunity: {opportunity}";
 
-        return !forcePlay && FindRunningDelay() is { } delay ? $"Ignoring interstitial opportunity: {opportunity} due to {delay}" : null;
+        return !forcePlay && FindRunningDelay() is { } delay
+            ? $"Ignoring interstitial opportunity: {opportunity} due to {delay}"
+            : null;
     }
 
     string? FindRunningDelay() => Time.SinceStartUp switch

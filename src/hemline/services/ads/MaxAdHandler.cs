@@ -2,7 +2,9 @@ using Hemline.Clients;
 
 namespace Game.Services;
 
-/// <summary>Shows the ads of the mediation client: keeps one of each kind loaded, and counts those that fill the screen.</summary>
+/// <summary>
+/// Shows the ads of the mediation client: keeps one of each kind loaded, and counts those that fill the screen.
+/// </summary>
 public sealed partial class MaxAdHandler : AdHandler
 {
     const int LongestRetryExponent = 6;

@@ -3,7 +3,7 @@ namespace Game.Toolkit;
 /// <summary>Reads PNG and JPEG files off the main thread.</summary>
 public static class PictureFiles
 {
-    /// <summary>Many times what a thumbnail needs; being fixed, it has pictures arrive in the order in which they were asked for.</summary>
+    /// <summary>Many times what a thumbnail needs; being fixed, it has pictures arrive in their order.</summary>
     const int DecodingFrames = 2;
 
     /// <summary>The receiver owns the texture. It is not called for a file that is missing, damaged or no picture.</summary>

@@ -96,7 +96,7 @@ public sealed class SceneLoader : Component
         OnBusy?.Invoke(busyCount, loading);
     }
 
-    /// <summary>Busy, but not loading, until the answer is disposed. With <c>using</c>, even a routine that is stopped lets go.</summary>
+    /// <summary>Busy, but not loading, until the answer is disposed: with <c>using</c>, even by a stopped routine.</summary>
     public BusyMark KeepBusy()
     {
         AddBusy(1, loading: false);

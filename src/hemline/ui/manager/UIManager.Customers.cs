@@ -51,6 +51,8 @@ public sealed partial class UIManager
         if (Flow.customers is not { } customers)
             return;
 
+        // The bubble hangs from the customer's head, and would go with them through every close-up and down the runway.
+        customers.currentEmotions?.SceneObject.SetActive(false);
         customers.SceneObject.SetActive(false);
         if (Flow.dryRun || customers.currentCustomer is null)
         {

@@ -48,8 +48,10 @@ public sealed class TipsJarPopup : Component
         inst = this;
         HidePopup();
         claim.Clicked += OnTapClaim;
-        GameManager.OnStateChanged += OnStateChanged;
     }
+
+    // Later than the screens and the ads, which decide as the state changes whether the moment is a quiet one.
+    protected override void OnFirstFrame() => GameManager.OnStateChanged += OnStateChanged;
 
     protected override void OnDestroy() => GameManager.OnStateChanged -= OnStateChanged;
 

@@ -70,6 +70,9 @@ vec4 shadeFabric()
 {
     vec4 color = mainColor(uv);
     float metal = _Metallic;
+
+    // Lace or a stencil: unless the material blends, the print's alpha makes holes as the cut does, and paint cannot fill them.
+    float kept = _Mode > 0.0 ? 1.0 : color.a;
     if (isSet_Paint)
     {
         vec4 paint = texture(_Paint, uv);
@@ -87,8 +90,6 @@ vec4 shadeFabric()
     if (isSet_PaintNormal)
         surface.normal = bend(surface.normal, texture(_PaintNormal, uv).xy * 2.0 - 1.0);
 
-    // Lace: unless the material blends, the print's alpha makes holes as the cut does.
-    float kept = _Mode > 0.0 ? 1.0 : color.a;
     if (isSet_Alpha)
         kept = min(kept, texture(_Alpha, uv).r);
     if (kept < 0.5)

@@ -1,0 +1,73 @@
+using System.Security.Cryptography;
+
+namespace Hemline.Clients.Tests;
+
+public sealed class LocalClientTests : IDisposable
+{
+    readonly TestEngine engine = new();
+    readonly CloudDrive drive;
+
+    public LocalClientTests() => drive = CloudDrive.Open(Path.Combine(engine.DataFolder, "cloud"));
+
+    public void Dispose() => engine.Dispose();
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("users/../../outside")]
+    [InlineData("/outside")]
+    [InlineData("users//file")]
+    [InlineData("users\\..\\file")]
+    [InlineData("C:file")]
+    public void A_cloud_path_is_made_of_plain_names(string path)
+    {
+        Assert.Throws<ArgumentException>(() => drive.Write(path, [1]));
+        Assert.Throws<ArgumentException>(() => drive.Read(path, 10));
+    }
+
+    [Fact]
+    public void A_load_sees_every_earlier_upload_with_whole_and_floating_numbers_kept_apart()
+    {
+        var documents = new LocalDocumentClient(new RequestQueue(inBackground: true), drive);
+        Dictionary<string, object?> fields = new() { ["whole"] = 2, ["floating"] = 2f, ["text"] = "2", ["nothing"] = null };
+        IReadOnlyDictionary<string, object?>? loaded = null;
+
+        documents.Merge("users", "ada", new Dictionary<string, object?> { ["whole"] = 1, ["older"] = 0.1f }, _ => { });
+        documents.Merge("users", "ada", fields, _ => { });
+        fields["whole"] = 3;
+        documents.Load("users", "ada", reply => loaded = reply.Value!.Fields);
+        documents.Finish();
+
+        Assert.Equal(
+            new Dictionary<string, object?>(fields) { ["whole"] = 2L, ["older"] = 0.1, ["floating"] = 2.0 },
+            loaded);
+    }
+
+    [Fact]
+    public void A_token_signs_in_once_and_only_with_its_own_nonce()
+    {
+        var profiles = new LocalProfiles(drive);
+        Account account = profiles.FindOrCreate(ProfileKind.Rose);
+        string Issue() => profiles.IssueToken(account, Convert.ToHexStringLower(SHA256.HashData("nonce"u8)));
+        var credential = new Credential(Issue(), "nonce");
+
+        Assert.Equal(account, profiles.Redeem(credential));
+
+        Assert.All(
+            [credential, new Credential(Issue(), "another"), new Credential(Issue()), new Credential("made up", "nonce")],
+            forged => Assert.Throws<SignInException>(() => profiles.Redeem(forged)));
+    }
+
+    [Fact]
+    public void A_journal_keeps_its_latest_lines_within_its_bound()
+    {
+        DirectoryInfo logs = new(Path.Combine(engine.DataFolder, "logs"));
+        string file = Path.Combine(logs.FullName, "events.jsonl");
+        var journal = new Journal(file, maxSize: 500);
+
+        for (int i = 0; i < 100; i++)
+            journal.Add($"event {i}");
+
+        Assert.InRange(logs.GetFiles().Sum(log => log.Length), 500, 1000);
+        Assert.Contains("event 99", File.ReadLines(file).Last());
+    }
+}

@@ -1,0 +1,136 @@
+using Game.Decoration;
+using Game.Economy;
+using static Game.Tests.Decoration.Atelier;
+
+namespace Game.Tests.Decoration;
+
+public sealed class PaintingStepTests
+{
+    static readonly Vector2[] Across = [new(-1f, -1f), new(1f, -1f)];
+
+    [Fact]
+    public void Every_brush_leaves_its_mark_and_only_those_that_add_something_count()
+    {
+        using var game = Playing("unroll cut paint relook");
+        var step = new Player(game).PlayUntil<PaintingStep>();
+        step.paintTimeToProgress = 0.01f;
+
+        foreach (BrushItem brush in ItemsDatabase.inst.brushes.OrderBy(brush => brush.type is BrushItem.Type.Eraser))
+        {
+            string slot = brush.type == BrushItem.Type.DecalAlphaPaint ? CutMask : Paint;
+            bool adds = brush.type is BrushItem.Type.Paint || brush.HasStamp;
+            game.Pick(brush.GetShortName());
+            var (before, progress) = (step.Shown(slot), step.GetProgression());
+            Assert.False(step.HasPlacedItem(brush));
+
+            game.Stroke(Across);
+
+            Assert.True(before.Differences(step.Shown(slot)) > 100, $"{brush} changed nothing");
+            Assert.Equal(adds, step.GetProgression() > progress);
+            Assert.True(step.HasPlacedItem(brush));
+            if (brush.type == BrushItem.Type.Paint)
+                Assert.Equal(brush.metallic ? 255 : 127, step.ShownAt(Paint, 0f, -1f).A);
+        }
+    }
+
+    [Fact]
+    public void Paint_flows_once_the_brush_has_been_held_through_its_wait_and_its_loading()
+    {
+        using var game = Playing("unroll paint relook");
+        var step = game.SkipTo<PaintingStep>();
+        (step.brush.notMovingStartLoading, step.brush.loadingTime) = (0.5f, 1f);
+        game.Pick("rosespray");
+
+        game.Press(TestGame.OnFabric(0f, 0f));
+        game.Run(1.3f);
+        game.Release();
+        game.Press(TestGame.OnFabric(0f, 0f));
+        game.Run(1.3f);
+        Assert.Equal(0, step.ShownAt(Paint, 0f, 0f).A);
+
+        game.Run(0.4f);
+        Assert.Equal(127, step.ShownAt(Paint, 0f, 0f).A);
+    }
+
+    [Fact]
+    public void Clear_brings_back_exactly_what_the_scissors_and_the_stickers_left()
+    {
+        using var game = Playing("unroll cut stickers paint relook");
+        var stickers = new Player(game).PlayUntil<StickersStep>();
+        game.Pick("bowtrim");
+        game.Pick("heartcutout");
+        game.Leave(stickers);
+        var step = game.AwaitStep<PaintingStep>();
+        string[] slots = [Paint, CutMask, Relief, "_Offcut"];
+        Color32[][] before = Array.ConvertAll(slots, step.Shown);
+        foreach (string brush in (string[])["rosespray", "eyeletpunch"])
+        {
+            game.Pick(brush);
+            game.Stroke(Across);
+        }
+        Assert.NotEqual(0, before[1].Differences(step.Shown(CutMask)));
+
+        game.Tap("clear");
+
+        Assert.Equal([0, 0, 0, 0], slots.Select((slot, i) => before[i].Differences(step.Shown(slot))));
+        Assert.Equal(0, step.GetScore());
+    }
+
+    [Fact]
+    public void A_stencil_keeps_paint_off_comes_back_with_Clear_and_is_peeled_before_the_step_ends()
+    {
+        using var game = Playing("unroll mask paint relook");
+        PaintingStep.MinLevelToRemoveMask = 0;
+        var masks = game.SkipTo<StickersStep>();
+        game.Pick("stripestencil");
+        game.Pick("heartstencil");
+        Assert.Single(masks.Decals);
+        game.Leave(masks);
+        var step = game.AwaitStep<PaintingStep>();
+        Decal stencil = step.mask!;
+        Vector3 place = stencil.Transform.Position;
+        void Spray()
+        {
+            game.Pick("rosespray");
+            game.Stroke(new(0f, -0.6f), new(0f, 0.6f));
+        }
+
+        Spray();
+        game.Tap("removemask");
+        game.Run(0.6f);
+        game.Tap("clear");
+        game.Run(2f);
+        Near.Equal(place, stencil.Transform.Position);
+
+        // The middle row has a gap between two hearts, and the rows above and below it a heart.
+        game.Tap("large");
+        Spray();
+        Assert.Equal((0, 127), (step.ShownAt(Paint, 0f, 0f).A, step.ShownAt(Paint, 0f, 0.81f).A));
+
+        game.Tap("next");
+        game.RunUntil(() => stencil.Transform.LocalScale.X == 0f);
+        Assert.True(step.IsLive);
+        game.AwaitStep<RelookingStep>();
+        Assert.False(stencil.Exists());
+    }
+
+    [Fact]
+    public void A_step_that_ends_by_itself_waits_for_the_player_to_rest()
+    {
+        using var game = Playing("unroll paint relook");
+        var step = game.SkipTo<PaintingStep>();
+        Assert.False(game.CanTap("removemask"));
+        (step.autoNextRatio, step.paintTimeToProgress) = (0.98f, 1f);
+        game.Pick("rosespray");
+
+        game.Press(TestGame.OnFabric(0f, 0f));
+        game.Run(4f);
+        game.Release();
+        game.Run(1.9f);
+        Assert.False(step.isComplete());
+
+        game.Run(0.2f);
+        Assert.True(step.isComplete());
+        Assert.Equal(100, step.GetScore());
+    }
+}

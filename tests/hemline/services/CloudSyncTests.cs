@@ -1,0 +1,260 @@
+using Game.Economy;
+using Game.Flow;
+using Game.Screens;
+using Game.Services;
+using Game.Toolkit;
+using static Game.Tests.Services.Cloud;
+
+namespace Game.Tests.Services;
+
+public class CloudSyncTests
+{
+    const string UploadFailed = "Server save cancelled/faulted ";
+    const string Offline = "Disconnected from the internet";
+
+    [Fact]
+    public void Two_computers_that_share_a_cloud_end_with_the_same_progress_photos_and_coins()
+    {
+        DirectoryInfo root = Directory.CreateTempSubdirectory("hemline-");
+        void Play(string computer, Action<TestGame> play)
+        {
+            using var game = TestGame.BootOn(root.CreateSubdirectory(computer).FullName, Path.Combine(root.FullName, "cloud"));
+            game.Run(Server.inst.initialSyncDelay + 0.5f);
+            play(game);
+            game.Run(0.5f);
+        }
+        void Finish(int level, int coins, string bought)
+        {
+            GameManager.inst.SetCurrentLevel(level + 1);
+            Save.inst.SetInt(PolaroidsManager.GetSaveKey(level), 3);
+            File.WriteAllText(PolaroidsManager.GetPolaroidFilename(level), $"photo {level}");
+            PricingsManager.inst.PurchaseNow(bought, save: true, showDoublePurchaseError: true, force: true);
+            AddCoins(coins);
+        }
+
+        Play("desk", game =>
+        {
+            Finish(level: 0, coins: 100, "tools_2");
+            game.SignIn();
+        });
+        Play("laptop", game =>
+        {
+            Finish(level: 1, coins: 40, "shop_2");
+            game.SignIn();
+        });
+        Play("desk", game =>
+        {
+            AddCoins(-30);
+            DirectoryInfo obstacle = game.RefuseUploads();
+            Assert.StartsWith(UploadFailed, game.Sync());
+            obstacle.Delete();
+        });
+        Play("laptop", game =>
+        {
+            AddCoins(7);
+            Assert.Equal("ok", game.Sync());
+        });
+        foreach (string computer in new[] { "desk", "laptop" })
+        {
+            Play(computer, game =>
+            {
+                Assert.Equal((2, 100 + 40 - 30 + 7), (GameManager.inst.currentLevel, Coins));
+                Assert.True(game.Shows("117"));
+                Assert.All(["tools_2", "shop_2"], id => Assert.True(PricingsManager.inst.isPurchased(id)));
+                Assert.All([0, 1], level =>
+                    Assert.Equal($"photo {level}", File.ReadAllText(PolaroidsManager.GetPolaroidFilename(level))));
+            });
+        }
+        root.Delete(recursive: true);
+    }
+
+    [Theory]
+    [InlineData(5, "3", false, 5)]
+    [InlineData(3, "5", false, 5)]
+    [InlineData(1.5f, "2.0", false, 2f)]
+    [InlineData(2.5f, "2.0", true, 2.5f)]
+    [InlineData("here", "\"there\"", false, "here")]
+    [InlineData("here", "\"there\"", true, "there")]
+    [InlineData("here", "[1]", true, "here")]
+    [InlineData(null, "4", false, 4L)]
+    [InlineData(5, "null", false, null)]
+    public void A_key_is_merged_by_its_kind(object? local, string remote, bool remoteIsNewer, object? merged)
+    {
+        using var game = SignedIn();
+        if (local is not null)
+            Save.inst.keys["key"] = local;
+        int date = Preferences.GetInt("savedate") + (remoteIsNewer ? 1 : 0);
+        File.WriteAllText(game.DocumentFile, $$"""{"key": {{remote}}, "savedate": {{date}}}""");
+        Save.inst.SetInt("only here", 9);
+
+        Assert.Equal("ok", game.Sync());
+
+        Assert.Equal(merged, Save.inst.keys["key"]);
+        Assert.Equal(9, (int)game.Document["only here"]!);
+        Dictionary<string, object?> written = [];
+        Save.ReadSave(Save.GetSaveFilename(), written, []);
+        Assert.Equal(9, written["only here"]);
+    }
+
+    [Theory]
+    [InlineData(100, 107 + 5)]
+    [InlineData(20, 27 + 5)]
+    public void A_failed_upload_keeps_the_coins_from_before_it_and_from_during_it(int inCloud, int expected)
+    {
+        using var game = SignedIn();
+        AddCoins(7);
+        DirectoryInfo obstacle = game.RefuseUploads();
+
+        Assert.StartsWith(UploadFailed, game.Sync(meanwhile: () =>
+        {
+            game.Step();
+            Assert.Equal(0, Save.inst.GetIntPatches()["Coin"]);
+            AddCoins(5);
+        }));
+        obstacle.Delete();
+        File.WriteAllText(game.DocumentFile, $$"""{"Coin": {{inCloud}}}""");
+
+        Assert.Equal("ok", game.Sync());
+        Assert.Equal((expected, expected), (Coins, (int)game.Document["Coin"]!));
+    }
+
+    [Fact]
+    public void Coins_spent_on_both_computers_stop_at_nothing()
+    {
+        using var game = SignedIn();
+        AddCoins(50);
+        game.Sync();
+        AddCoins(-40);
+        File.WriteAllText(game.DocumentFile, """{"Coin": 10}""");
+
+        game.Sync();
+
+        Assert.Equal((0, 0), (Coins, (int)game.Document["Coin"]!));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quitting_during_an_upload_neither_loses_nor_doubles_coins(bool fails)
+    {
+        using var game = SignedIn();
+        AddCoins(10);
+        game.Sync();
+        AddCoins(7);
+        DirectoryInfo? obstacle = fails ? game.RefuseUploads() : null;
+        Server.inst.Sync(ignoreMinDelay: true, null, null);
+        game.Step();
+
+        game.Restart();
+        obstacle?.Delete();
+        game.Run(Server.inst.initialSyncDelay + 0.5f);
+
+        Assert.Equal((17, 17), (Coins, (int)game.Document["Coin"]!));
+    }
+
+    [Fact]
+    public void Syncs_that_overlap_after_a_return_to_the_window_lose_no_coins()
+    {
+        using var game = SignedIn();
+        AddCoins(10);
+        game.Sync();
+        AddCoins(7);
+
+        Server.inst.Sync(ignoreMinDelay: true, null, null);
+        game.SwitchWindows();
+        Server.inst.Sync(ignoreMinDelay: true, null, null);
+        game.Run(1f);
+
+        Assert.All(game.TakeErrors(), error => Assert.Equal("Server busy", error));
+        Assert.Equal((17, 17), (Coins, (int)game.Document["Coin"]!));
+    }
+
+    [Theory]
+    [InlineData("{\"lev\": 30, \"Coin\": 5")]
+    [InlineData("[]")]
+    [InlineData("")]
+    public void A_damaged_document_is_neither_merged_nor_overwritten(string damaged)
+    {
+        using var game = SignedIn();
+        File.WriteAllText(game.DocumentFile, damaged);
+
+        Assert.Equal("Server faulted", game.Sync());
+
+        Assert.Equal((damaged, 1, false), (File.ReadAllText(game.DocumentFile), Save.inst.GetInt("lev"), Server.inst.isBusy()));
+    }
+
+    [Fact]
+    public void A_vanished_cloud_folder_is_being_offline_until_it_is_back()
+    {
+        using var game = SignedIn();
+        AddCoins(7);
+        string away = game.CloudFolder + " away";
+
+        Assert.Equal(Offline, game.Sync(meanwhile: () => Directory.Move(game.CloudFolder, away)));
+        Assert.Equal(Offline, game.Await((ok, error) => Server.inst.LogIn(LoginMethod.Apple, ok, error)));
+        Assert.Equal(Offline, game.Await((ok, error) => Server.inst.UploadFile(Save.GetSaveFilename(), ok, error)));
+        Directory.Move(away, game.CloudFolder);
+
+        Assert.Equal("ok", game.Sync());
+        Assert.Equal((7, 7), (Coins, (int)game.Document["Coin"]!));
+    }
+
+    [Theory]
+    [InlineData(false, "Server not logged in")]
+    [InlineData(true, "Server account changed")]
+    public void A_sync_ends_unmerged_when_its_account_is_gone(bool signsInAgain, string expected)
+    {
+        using var game = TestGame.Bare(isDevelopmentBuild: true);
+        game.Start();
+        game.SignIn();
+        File.WriteAllText(game.DocumentFile, """{"theirs": 1}""");
+
+        if (signsInAgain)
+            Hemline.Clients.ClientSet.Current.Auth.SignInAnonymously(_ => { });
+        Assert.Equal(expected, game.Sync(meanwhile: signsInAgain ? null : Server.inst.LogOut));
+
+        Assert.False(Save.inst.HasKey("theirs"));
+    }
+
+    [Fact]
+    public void A_sync_soon_after_another_succeeds_without_syncing()
+    {
+        using var game = SignedIn();
+        int syncs = 0;
+        Server.OnSynced += () => syncs++;
+        string SyncIfDue() => game.Await((ok, error) => Server.inst.Sync(ignoreMinDelay: false, ok, error));
+
+        Assert.Equal(("ok", 0), (SyncIfDue(), syncs));
+        game.Clock.Advance(TimeSpan.FromSeconds(5));
+        Assert.Equal(("ok", 1), (SyncIfDue(), syncs));
+    }
+
+    [Fact]
+    public void A_download_that_fails_leaves_the_local_file_and_the_counters_as_they_were()
+    {
+        using var game = SignedIn();
+        string file = Path.Combine(game.DataFolder, "photo.jpg");
+        string Download(string path, int limit = 100) =>
+            game.Await((ok, error) => Server.inst.DownloadFile(path, ok, error, limit));
+        string Upload() => game.Await((ok, error) => Server.inst.UploadFile(file, ok, error));
+
+        Assert.Equal($"Server file: {file} doesn't exist", Upload());
+        File.WriteAllText(file, "in the cloud");
+        Assert.Contains("holds no", Download(file));
+        Assert.Equal("ok", Upload());
+        File.WriteAllText(file, "mine");
+
+        Assert.Contains("larger than 5 bytes", Download(file, limit: 5));
+        Assert.Contains("plain names", Download(Path.Combine(game.DataFolder, "..")));
+        DirectoryInfo obstacle = Directory.CreateDirectory(file + ".tmp");
+        Assert.NotEqual("ok", Download(file));
+        Assert.Equal("mine", File.ReadAllText(file));
+        obstacle.Delete();
+
+        Assert.Equal(("ok", "in the cloud"), (Download(file), File.ReadAllText(file)));
+        Assert.Equal((0, 0), (Server.inst.GetNumUploadingFiles(), Server.inst.GetNumDownloadingFiles()));
+        Server.inst.LogOut();
+        Assert.Equal("Server not logged in", Download(file));
+        game.ExpectError("Server not logged in");
+    }
+}
