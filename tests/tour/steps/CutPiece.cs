@@ -6,6 +6,9 @@ namespace Hemline.Tour;
 /// <summary>The piece that has been cut out, as <see cref="TestGame.OnFabric"/> measures it.</summary>
 sealed class CutPiece
 {
+    /// <summary>A share of the way from the middle to the edge.</summary>
+    const float DotOffset = 0.45f;
+
     readonly Vector2[] outline =
     [
         .. World.Find<CutCloth>()!.clothPath.clothPoints
@@ -26,11 +29,11 @@ sealed class CutPiece
     /// <summary>How far to either side the piece reaches at a height.</summary>
     public float ReachAt(float height) => Crossings(height).Max();
 
-    /// <summary>Places in staggered rows, like the dots of a print, that keep a margin from the edge.</summary>
+    /// <summary>Places down the piece, left and right by turns, that keep a margin from its edge.</summary>
     public IEnumerable<Vector2> Dots(float spacing, float margin) =>
-        from row in Rows(spacing * 0.7f).Index()
-        from column in Enumerable.Range(-3, 7)
-        let dot = new Vector2((column + row.Index % 2 / 2f) * spacing, row.Item)
+        from row in Rows(spacing).Index()
+        let side = row.Index % 2 == 0 ? -1f : 1f
+        let dot = new Vector2(side * DotOffset * ReachAt(row.Item), row.Item)
         where Crossings(dot.Y).Count(x => x < dot.X) % 2 == 1 && outline.All(point => Vector2.Distance(point, dot) > margin)
         select dot;
 

@@ -6,7 +6,7 @@ namespace Hemline.Tour;
 /// <summary>Lays a stencil, or dots the piece with a sticker. The first time, it tries a photo and words, and takes them back.</summary>
 sealed class StickersPlayer : StepPlayer<StickersStep>
 {
-    const float DotSpacing = 1.7f;
+    const float DotSpacing = 0.85f;
     const float DotMargin = 0.4f;
     const float DotNotches = -5f;
 
