@@ -39,6 +39,11 @@ public sealed class AudioManager : Component
         }
     } = true;
 
+    /// <summary>The effects that were started lately; some may have ended.</summary>
+    public IReadOnlyList<Voice> Sounds => voices;
+
+    public Voice? Music => music;
+
     public bool IsMusicPlaying => music is { IsPlaying: true };
 
     protected override void OnCreate() => Current = this;

@@ -13,11 +13,13 @@ public static class Delaunay
     /// </summary>
     public static int[] Triangulate<TPoint>(IReadOnlyList<TPoint> points) where TPoint : IPlanarPoint
     {
-        var sites = new Dictionary<(double X, double Y), int>(points.Count);
+        var taken = new HashSet<(double X, double Y)>(points.Count);
+        var sites = new List<Site>(points.Count);
         var envelope = new Envelope();
         for (int i = 0; i < points.Count; i++)
         {
-            sites.TryAdd((points[i].X, points[i].Y), i);
+            if (taken.Add((points[i].X, points[i].Y)))
+                sites.Add(new Site(points[i].X, points[i].Y, i));
             envelope.ExpandToInclude(points[i].X, points[i].Y);
         }
         if (sites.Count < 3 || envelope.Area == 0)
@@ -25,15 +27,28 @@ public static class Delaunay
 
         var subdivision = new QuadEdgeSubdivision(envelope, tolerance: 0);
         var triangulator = new IncrementalDelaunayTriangulator(subdivision);
-        foreach (var (x, y) in sites.Keys)
-            triangulator.InsertSite(new Vertex(x, y));
+        foreach (var site in sites)
+            triangulator.InsertSite(site);
 
         var indices = new List<int>(6 * sites.Count);
-        foreach (var counterClockwise in subdivision.GetTriangleVertices(includeFrame: false))
+        foreach (var edge in subdivision.GetEdges())
         {
-            for (int corner = 2; corner >= 0; corner--)
-                indices.Add(sites[(counterClockwise[corner].X, counterClockwise[corner].Y)]);
+            AddTriangleLeftOf(edge, indices);
+            AddTriangleLeftOf(edge.Sym, indices);
         }
         return [.. indices];
+    }
+
+    /// <summary>Each triangle is met from all three sides, and taken from the one that starts at its lowest index.</summary>
+    static void AddTriangleLeftOf(QuadEdge edge, List<int> indices)
+    {
+        if (edge.Orig is Site a && edge.Dest is Site b && edge.LNext.Dest is Site c && a.Index < Math.Min(b.Index, c.Index))
+            indices.AddRange(a.Index, c.Index, b.Index);
+    }
+
+    /// <summary>One of the given points, as opposed to a corner of the frame that the subdivision puts round them.</summary>
+    sealed class Site(double x, double y, int index) : Vertex(x, y)
+    {
+        public int Index => index;
     }
 }

@@ -11,6 +11,7 @@ public static partial class MainScene
     public static void Build()
     {
         AddToolkit();
+        AddFeedback();
         var skills = AddEconomy();
         AddServices();
         AddAnalytics();

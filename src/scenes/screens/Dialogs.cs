@@ -9,7 +9,8 @@ public static class Dialogs
     public static Popup Options(out StackLayout settings) => Kit.Popup("optionstitle",
         settings = Kit.Column(
             Kit.Setting("sound", "optionsound", Kit.Switch().With(new AudioWidget())),
-            Kit.Setting("music", "optionmusic", Kit.Switch().With(new AudioWidget { sfx = false }))).Spaced(8f),
+            Kit.Setting("music", "optionmusic", Kit.Switch().With(new AudioWidget { sfx = false })),
+            Kit.Setting("vibration", "optionhaptics", Kit.Switch().With(new HapticsWidget()))).Spaced(8f),
         Kit.Label($"#{App.Name} {App.Version}", 16f, Palette.Mauve)).Closable();
 
     public static Popup Quit() => Kit.Popup("quittitle",

@@ -58,7 +58,9 @@ public sealed class ClothCollisionTests : IDisposable
         Assert.Equal(("Merged Top", 2 * 81 - 9), (merged.Name, merged.Mesh!.VertexCount));
         Near.Equal(new Vector3(4f, 0f, 2f), merged.Bounds.Size);
 
+        merged.Cooking = MeshCooking.FasterQueries;
         ClothCollision.OptimizeSLOW(merged, reductionValue: 0.3f, meshCollisionExageration: 0.1f, removeOccludedTriangles: true);
+        Assert.Equal(MeshCooking.None, merged.Cooking);
         Assert.InRange(merged.Mesh.VertexCount, 4, 100);
         Near.Equal(new Vector3(5f, 0.2f, 0f), merged.Bounds.Center);
 

@@ -107,5 +107,25 @@ public sealed class SeamTests : IDisposable
         game.Press(Vector2.Zero);
         game.Run(2f);
         Assert.Equal(manipulated, solver.Enabled);
+
+        game.Release();
+        game.Run(1.4f);
+        Assert.True(solver.Enabled);
+    }
+
+    [Fact]
+    public void A_release_between_physics_steps_does_not_wake_a_cloth_that_was_stopped_after_it()
+    {
+        var solver = cloth.Solver!;
+        solver.SceneObject.Add<ClothAutoSleep>();
+        game.Press(Vector2.Zero);
+        game.Run(0.1f);
+
+        Input.ReportPointerButton(false);
+        game.Step(frameTime: 1e-6f);
+        solver.Enabled = false;
+        game.Run(0.1f);
+
+        Assert.False(solver.Enabled);
     }
 }

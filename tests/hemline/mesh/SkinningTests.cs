@@ -137,7 +137,9 @@ public sealed class SkinningTests : IDisposable
         var mesh = new Mesh { Positions = [twin, byHash[twin.GetHashCode()], Vector3.One, twin], Triangles = [0, 1, 2, 3, 2, 1] };
 
         var filter = new SceneObject("Seam").Add(new MeshFilter { SharedMesh = mesh });
-        var record = SkinToolsData.SourceGeometryInfoClass.ConstructNew(filter)!;
+        var data = filter.SceneObject.Add(new SkinToolsData { SourceGeometryMF = filter });
+        data.OnChangeSourceGeometry(filter);
+        var record = data.SourceGeometry!;
 
         Assert.Equal([0, 1, 2, 0], record.engineVertices.Select(vertex => vertex.PVertIdx));
         Assert.Equal([0, 1], record.posVertsList[0].AdjacentTris);

@@ -104,9 +104,6 @@ public sealed class ClothParticles
 
     public float LengthOf(ClothLink link) => Vector4.Distance(Positions[link.A], Positions[link.B]);
 
-    /// <summary>The outside force that will act during the next step.</summary>
-    public Vector3 ForceOn(int particle) => Forces[particle].AsVector3();
-
     /// <summary>0 for a pinned particle.</summary>
     public float InverseMassOf(int particle) => InverseMasses[particle];
 

@@ -76,7 +76,8 @@ public static class ClothCollision
             mesh = Rework(mesh, Reduce);
         if (meshCollisionExageration != 0f)
             MeshHelper.Inflate(mesh, meshCollisionExageration);
-        collider!.Mesh = mesh;
+        collider!.Cooking = MeshCooking.None;
+        collider.Mesh = mesh;
         collider.SceneObject.GetOrAdd<DestroyMeshOnDestroy>();
 
         void Reduce(TriangleMesh reduced)

@@ -4,8 +4,11 @@ using Hemline.Fabric;
 namespace Game.Garments;
 
 /// <summary>Switches the solver on its object off once the cloth hangs still, and on again at a touch.</summary>
+[RunOrder(BeforeTheTools)]
 public sealed class ClothAutoSleep : Component
 {
+    const int BeforeTheTools = -1;
+
     /// <summary>A touch wakes the cloth, and keeps it awake.</summary>
     public bool inputManipulatesCloth = true;
 
@@ -38,10 +41,17 @@ public sealed class ClothAutoSleep : Component
     {
         bool wokenByOthers = solver.Enabled && !wasSolverEnabled;
         bool touching = inputManipulatesCloth && InputSystem.isTouching();
-        if (wokenByOthers || InputSystem.isUp() || (touching && !solver.Enabled))
+        if (wokenByOthers || (touching && !solver.Enabled))
             ResetTime();
         else if (!touching && Time.Now - clothReleaseTime >= minTimeToDisableCloth && IsAtRest)
             solver.Enabled = false;
         wasSolverEnabled = solver.Enabled;
+    }
+
+    // A physics step may hear of a release frames late, and would then wake a cloth that the scissors have just stopped.
+    protected override void OnFrame()
+    {
+        if (InputSystem.isUp())
+            ResetTime();
     }
 }

@@ -34,19 +34,21 @@ public static partial class ClothGenerator
         var grid = GenerateXYGrid(clothPath!.bounds.Min.XZ, clothPath.bounds.Max.XZ, pointSpacing);
         List<Vector2> points = [.. outline, .. grid.Where(point => IsInside(gridArea, point))];
 
-        var triangles = Delaunay.Triangulate(points.ConvertAll(point => new PointXY(point))).Chunk(3);
-        if (removeInvalidTriangles)
+        int[] corners = Delaunay.Triangulate(points.ConvertAll(point => new PointXY(point)));
+        var panel = removeInvalidTriangles ? OffsetPolygonClip(outline, -trianglesTolerance) : null;
+        var triangles = new List<int>(corners.Length);
+        for (int i = 0; i < corners.Length; i += 3)
         {
-            var panel = OffsetPolygonClip(outline, -trianglesTolerance);
-            triangles = triangles.Where(t => IsInside(panel, (points[t[0]] + points[t[1]] + points[t[2]]) / 3f));
+            var (a, b, c) = (points[corners[i]], points[corners[i + 1]], points[corners[i + 2]]);
+            bool bridgesHollow = panel is not null && !IsInside(panel, (a + b + c) / 3f);
+            if (!bridgesHollow && !(removeFlatTriangles && Collinear(a, b, c)))
+                triangles.AddRange(corners.AsSpan(i, 3));
         }
-        if (removeFlatTriangles)
-            triangles = triangles.Where(t => !Collinear(points[t[0]], points[t[1]], points[t[2]]));
 
         return new Mesh("Triangulation")
         {
             Positions = [.. points.Select(point => new Vector3(point, 0f))],
-            Triangles = [.. triangles.SelectMany(corners => corners)],
+            Triangles = [.. triangles],
         };
     }
 
@@ -68,8 +70,15 @@ public static partial class ClothGenerator
     internal static List<Vector2[]> OffsetPolygon(Vector2[] verticesXY, float amount) =>
         OffsetPolygonClip(verticesXY, amount).ConvertAll(PolygonClipUtils.FromPolygon);
 
-    static bool IsInside(List<Polygon> polygons, Vector2 point) =>
-        polygons.Exists(polygon => polygon.Locate(PolygonClipUtils.ToClipIntPoint(point)) == Containment.Inside);
+    static bool IsInside(List<Polygon> polygons, Vector2 point)
+    {
+        foreach (var polygon in polygons)
+        {
+            if (polygon.Locate(PolygonClipUtils.ToClipIntPoint(point)) == Containment.Inside)
+                return true;
+        }
+        return false;
+    }
 
     static bool Collinear(Vector2 a, Vector2 b, Vector2 c) => MathF.Abs(Vector2.Cross(b - a, c - b)) <= FlatDoubleArea;
 }

@@ -34,6 +34,8 @@ public sealed class ExtBoneWeight
         public Influence(int boneIdx, float weight) => (BoneIdx, Weight) = (boneIdx, weight);
     }
 
+    int UsedSlots => Math.Min(BoneWeight.InfluenceCount, Influences.Count);
+
     /// <summary>A bone that is already there gains the weight and keeps its priority.</summary>
     public void Add(Transform? tr, float weight, int priority)
     {
@@ -59,10 +61,10 @@ public sealed class ExtBoneWeight
 
     public void FillIndeces(Transform?[] bones)
     {
-        foreach (var influence in Influences.Take(BoneWeight.InfluenceCount))
+        for (int slot = 0; slot < UsedSlots; slot++)
         {
-            if (Array.IndexOf(bones, influence.Tr) is >= 0 and var index)
-                influence.BoneIdx = index;
+            if (Array.IndexOf(bones, Influences[slot].Tr) is >= 0 and var index)
+                Influences[slot].BoneIdx = index;
         }
     }
 
@@ -71,7 +73,7 @@ public sealed class ExtBoneWeight
     {
         BoneWeight result = default;
         float remaining = 1f;
-        for (int slot = 0; slot < Math.Min(BoneWeight.InfluenceCount, Influences.Count); slot++)
+        for (int slot = 0; slot < UsedSlots; slot++)
         {
             float weight = Maths.Clamp(Influences[slot].Weight, 0f, remaining);
             result.SetBoneIdx(slot, Influences[slot].BoneIdx);

@@ -6,12 +6,10 @@ namespace Game.Meshes;
 public sealed partial class SkinToolsData : Component
 {
     public required MeshFilter SourceGeometryMF;
-    public SourceGeometryInfoClass? SourceGeometry;
     public List<SkinnedMeshRenderer>? ReferencesSMR;
 
-    // Both have an entry for each reference, in the same order.
+    /// <summary>An entry for each reference, in the same order.</summary>
     public List<ReferenceSMRBonesClass?> ReferenceSMRBones = [];
-    public List<ReferenceSMRGeometryClass?> ReferenceSMRGeometry = [];
 
     public SkinnedMeshRenderer? _resultSmr;
     public Mesh? ResultMesh;
@@ -21,6 +19,16 @@ public sealed partial class SkinToolsData : Component
 
     Material? _PreviewWeightMat;
 
+    // The transfer reads neither, and they weigh megabytes, so they wait until somebody looks.
+    Lazy<SourceGeometryInfoClass?>? sourceGeometry;
+    Lazy<List<ReferenceSMRGeometryClass?>>? referenceGeometry;
+
+    /// <summary>The source as it is when this is first read.</summary>
+    public SourceGeometryInfoClass? SourceGeometry => sourceGeometry?.Value;
+
+    /// <summary>Each reference as it is posed when this is first read.</summary>
+    public List<ReferenceSMRGeometryClass?> ReferenceSMRGeometry => referenceGeometry?.Value ?? [];
+
     [MemberNotNullWhen(true, nameof(ReferencesSMR))]
     public bool ReferenceMeshIsValid => ReferencesSMR is { Count: > 0 };
 
@@ -29,12 +37,13 @@ public sealed partial class SkinToolsData : Component
 
     public Material PreviewWeightMat => _PreviewWeightMat ??= new Material(Shader.Find("Unlit/VertexColor")!);
 
-    public void OnChangeSourceGeometry(MeshFilter? source) => SourceGeometry = SourceGeometryInfoClass.ConstructNew(source);
+    public void OnChangeSourceGeometry(MeshFilter? source) =>
+        sourceGeometry = new(() => SourceGeometryInfoClass.ConstructNew(source));
 
     public void OnChangeReferencesSMR(List<SkinnedMeshRenderer>? references)
     {
         ReferenceSMRBones = references?.ConvertAll(ReferenceSMRBonesClass.ConstructNew) ?? [];
-        ReferenceSMRGeometry = references?.ConvertAll(ReferenceSMRGeometryClass.ConstructNew) ?? [];
+        referenceGeometry = new(() => references?.ConvertAll(ReferenceSMRGeometryClass.ConstructNew) ?? []);
     }
 
     protected override void OnRelease() => _PreviewWeightMat?.DestroyNow();

@@ -1,0 +1,6 @@
+namespace Hemline.Clients;
+
+public sealed partial class ClientSet
+{
+    public IHapticsClient Haptics { get; set; } = new RumbleHaptics();
+}
