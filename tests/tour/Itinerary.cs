@@ -23,10 +23,12 @@ sealed class Itinerary(string pictureFolder, bool isTimed)
             float start = Time.RealNow;
             int stars = player.PlayOrder();
             string memory = isTimed ? $"; {Timings.Memory}" : "";
-            Console.WriteLine($"Level {level} ({name}): {stars} stars in {Time.RealNow - start:0} s{memory}");
+            Console.WriteLine($"Level {level} ({name}): {stars} stars in {Time.RealNow - start:0} s, {Player.Coins} coins{memory}");
             if (stars == 0)
                 throw new HarnessException($"Level {level} was lost");
         }
+        if (first == 1)
+            pictures.KeepOutfits(Math.Min(level - 1, GameManager.inst.GetLevels().Count));
         player.Browse();
     });
 

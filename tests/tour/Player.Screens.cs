@@ -1,3 +1,4 @@
+using Game.Economy;
 using Game.Flow;
 using Game.Toolkit;
 using Hemline.Scenes;
@@ -29,6 +30,7 @@ public sealed partial class Player
         {
             Await(() => Game.CanTap("leave shop"));
             Study("shop");
+            BuyUpgrade();
             Game.Tap("leave shop");
             Await(() => State == GameManager.State.Menu);
         }
@@ -100,6 +102,21 @@ public sealed partial class Player
                 Game.Hit(Key.Escape);
         }
         throw new HarnessException($"The menu cannot be reached from {State}, which shows: {string.Join(", ", Game.ShownTexts)}");
+    }
+
+    /// <summary>The first that is within the player's means; there always has to be one.</summary>
+    void BuyUpgrade()
+    {
+        Skills skills = GameManager.inst.skills!;
+        Skills.SavedSkill wanted = skills.skills
+            .Select(skill => skills.GetSavedSkill(skill.skillType)!)
+            .FirstOrDefault(skill => skill.isUpgradable() && skill.isUnlocked() && Trays.CanAfford(skill.GetLockId()))
+            ?? throw new HarnessException($"The shop has no upgrade for {Coins} coins");
+
+        int before = wanted.level;
+        Game.Tap($"upgrade {wanted.skill.skillType}");
+        Await(() => wanted.level > before && Game.CanTap("leave shop"), "the upgrade");
+        Study("upgraded");
     }
 
     /// <summary>Answers the first of the controls that can be tapped.</summary>

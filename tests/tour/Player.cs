@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Game;
+using Game.Economy;
 using Game.Flow;
 using Game.Toolkit;
 
@@ -9,6 +10,7 @@ namespace Hemline.Tour;
 public sealed partial class Player
 {
     const float Patience = 20f;
+    const string MissingText = "<global/";
 
     /// <summary>Long enough for what slides or springs into view to come to rest.</summary>
     const float GlanceTime = 0.6f;
@@ -28,12 +30,22 @@ public sealed partial class Player
 
     public TestGame Game { get; }
 
+    /// <summary>Off, the player takes anything but what the customer has asked for.</summary>
+    public bool HeedsRequests { get; init; } = true;
+
+    public static int Coins => Save.inst.GetInt(nameof(Currency.Coin));
+
     /// <summary>The step that has its turn; null outside play.</summary>
     public static Step? CurrentStep => GameManager.inst is { state: GameManager.State.Playing, steps: { started: true } steps }
         ? steps.GetCurrentStep()
         : null;
 
-    public void Look(string subject) => Looked?.Invoke(subject);
+    public void Look(string subject)
+    {
+        if (Game.ShownTexts.FirstOrDefault(text => text.Contains(MissingText, StringComparison.Ordinal)) is { } missing)
+            throw new HarnessException($"A text is missing from \"{subject}\": {missing}");
+        Looked?.Invoke(subject);
+    }
 
     /// <summary>Lets the screen come to rest, then looks.</summary>
     public void Study(string subject)

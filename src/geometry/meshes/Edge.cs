@@ -10,6 +10,9 @@ public readonly record struct Edge(int From, int To)
     /// <summary>The same for both directions.</summary>
     public Edge Undirected => From < To ? this : Reversed;
 
+    // The record's own text would print the reversed edge too, and its reverse, without end.
+    public override string ToString() => $"{From} to {To}";
+
     /// <summary>The edges that only one triangle uses, in the order and the direction of their triangles.</summary>
     public static List<Edge> FindBoundary(ReadOnlySpan<int> indices)
     {

@@ -13,9 +13,12 @@ public static partial class StepsScene
     public static IEnumerable<string> Names => Builders.Keys;
 
     /// <summary>Null for the name of any other kind of scene.</summary>
-    public static Action? Compose(string sceneName) => sceneName.StartsWith(Prefix, StringComparison.Ordinal)
-        ? () => Build(sceneName[Prefix.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
-            .Select(BuildStep).OfType<Step>())
+    public static Action? Compose(string sceneName) =>
+        StepsIn(sceneName) is { } names ? () => Build(names.Select(BuildStep).OfType<Step>()) : null;
+
+    /// <inheritdoc cref="Compose"/>
+    public static string[]? StepsIn(string sceneName) => sceneName.StartsWith(Prefix, StringComparison.Ordinal)
+        ? sceneName[Prefix.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
         : null;
 
     /// <summary>Puts a sequencer over the steps, each of which is on an object of its own.</summary>
@@ -31,7 +34,8 @@ public static partial class StepsScene
         sequencer.SceneObject.With(sequencer.steps.Select(step => step.SceneObject.Inactive()));
     }
 
-    static Step? BuildStep(string name)
+    /// <summary>Null, with a warning, for a name that no step has.</summary>
+    public static Step? BuildStep(string name)
     {
         if (Builders.TryGetValue(name, out Func<Step>? build))
             return build().Named(name);

@@ -35,7 +35,7 @@ public static partial class WorkshopScene
             emotionsTemplate = SceneObject.Template(Bubble).Require<CharacterEmotion>(),
             emotionsOffset = new Vector3(0f, 0.28f, 0.2f),
             emotionsScale = new Vector3(1f / CustomerScale),
-            vipTemplate = Content.Get<SceneObject>("tools/vip"),
+            vipTemplate = SceneObject.Template(() => Content.Get<SceneObject>("tools/vip").Clone().With(new Dangling())),
             vipOffset = new Vector3(0.02f, -0.09f, 0f),
             vipRotationOffset = new Vector3(0f, 90f, 30f),
         },

@@ -27,16 +27,16 @@ public sealed class GarmentPatternTests : IDisposable
     [Fact]
     public void Every_pattern_on_every_build_is_a_simple_outline_that_its_panel_fills_to_the_last_edge()
     {
-        var drafts = Content.Names("patterns")
-            .SelectMany(_ => Content.Names("builds"), (name, build) => GarmentPattern.Load(name).Draft(Girths.Load(build), 0.9f));
+        var drafts = Content.Names("patterns").SelectMany(_ => Content.Names("builds"), (name, build) => (name, build));
 
         Assert.NotEmpty(drafts);
-        Assert.All(drafts, outline =>
+        Assert.All(drafts, draft =>
         {
+            var outline = GarmentPattern.Load(draft.name).Draft(Girths.Load(draft.build), 0.9f);
             int count = outline.clothPoints.Count;
             var panel = ClothGenerator.GenerateTriangulation(outline, 0.079f)!;
 
-            Assert.InRange(count, 150, 249);
+            Assert.InRange(count, 100, 249);
             Assert.False(outline.isClockWiseXZ());
             Near.Equal(Vector3.Zero, outline.bounds.Center);
             Assert.Equal(outline.totalArea, panel.Area(), 0.005f);

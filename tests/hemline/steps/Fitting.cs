@@ -14,8 +14,13 @@ sealed class Fitting : IDisposable
     public Fitting(
         string pattern = "dress", string build = "medium", FabricHardness hardness = FabricHardness.Medium,
         Action<Level>? change = null, ClothPath? freehand = null)
+        : this(TestGame.Fitting(pattern, build, hardness, change, freehand))
     {
-        Game = TestGame.Fitting(pattern, build, hardness, change, freehand);
+    }
+
+    public Fitting(TestGame game)
+    {
+        Game = game;
         Step = (AdjustingStep)Game.Steps.GetCurrentStep();
     }
 

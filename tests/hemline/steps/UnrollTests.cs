@@ -131,7 +131,7 @@ public sealed class UnrollTests
     {
         var game = TestGame.Playing("daisydress", "unroll iron", coins: 100, change: level =>
         {
-            PricingsManager.inst.unlocks.ForEach(row => row.pricing = new(Currency.Coin, price));
+            PricingsManager.inst.unlocks.ForEach(row => (row.pricing, row.autoPrice) = (new(Currency.Coin, price), false));
             foreach (BundleItem fabric in ItemsDatabase.inst.SelectBundles(tags: null, typeof(FabricItem)))
                 PricingsManager.inst.UnlockNow(fabric.GetShortName(), save: false, automatic: false, newUnlock: false);
             change?.Invoke(level);

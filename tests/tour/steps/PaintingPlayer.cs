@@ -3,60 +3,59 @@ using Game.Economy;
 
 namespace Hemline.Tour;
 
-/// <summary>Sprays all over a stencil and peels it off; without one, tries each brush that it owns.</summary>
+/// <summary>Covers the piece with the brush that was asked for. The first time, it tries every brush and washes that off.</summary>
 sealed class PaintingPlayer : StepPlayer<PaintingStep>
 {
-    // The part of the fabric that a garment may cover, in world units from its middle.
-    const float Reach = 2.7f;
-    const float Top = 2.9f;
+    const float StripeSpacing = 0.8f;
+    const float CoveringSpacing = 0.6f;
+
+    bool knowsTheBrushes;
 
     protected override void Play(PaintingStep step)
     {
-        List<BrushItem> brushes = [.. Game.FreeItems(step.filler).Cast<BrushItem>()];
-        if (step.mask is null)
-            TryEach(brushes);
-        else
-            SprayThroughMask(brushes[0]);
+        var piece = new CutPiece();
+        if (step.mask is null && !knowsTheBrushes)
+            TryEach([.. Game.FreeItems(step.filler).Cast<BrushItem>()], piece);
 
-        Game.Pick(brushes[0].GetShortName());
-        while (step.GetProgression() < 1f)
-            Game.Stroke(Wave(Top));
-    }
-
-    static Vector2[] Wave(float height) =>
-        [.. Enumerable.Range(-12, 25).Select(i => new Vector2(Reach * i / 12f, height + 0.16f * MathF.Sin(i * 0.9f)))];
-
-    void TryEach(List<BrushItem> brushes)
-    {
-        List<BrushItem> colours = brushes.FindAll(brush => brush.type is BrushItem.Type.Paint || brush.HasStamp);
-        foreach (var (row, brush) in colours.Index())
+        Game.Pick(Player.Choose(step.filler).GetShortName());
+        Game.Tap(step.mask is null ? "medium" : "large");
+        do
         {
-            Game.Pick(brush.GetShortName());
-            Game.Stroke(Wave(Top - row * 2f * Top / colours.Count));
+            foreach (float height in piece.Rows(step.mask is null ? StripeSpacing : CoveringSpacing))
+                Game.Stroke(Wave(piece, height));
         }
-        Look("a stroke of each colour");
+        while (step.GetProgression() < 1f);
 
-        Game.Tap("small");
-        foreach (var (column, brush) in brushes.Except(colours).Index())
-        {
-            Game.Pick(brush.GetShortName());
-            Game.Stroke(new(column - 1f, 1f), new(column - 1f, -1.5f));
-        }
-        Game.Tap("medium");
-    }
-
-    void SprayThroughMask(BrushItem brush)
-    {
-        const int Passes = 6;
-        Game.Pick(brush.GetShortName());
-        Game.Tap("large");
-        Game.Stroke([.. Enumerable.Range(0, 2 * Passes).Select(i => new Vector2((i + 1) / 2 % 2 == 0 ? -2f : 2f, 2.5f - i / 2))]);
-        Look("sprayed stencil");
         if (!Game.CanTap("removemask"))
             return;
 
+        Look("sprayed stencil");
         Game.Tap("removemask");
         Game.Run(0.35f);
         Look("peeling");
+    }
+
+    static Vector2[] Wave(CutPiece piece, float height)
+    {
+        const int PointsASide = 8;
+        float stride = piece.ReachAt(height) / PointsASide;
+        return
+        [
+            .. Enumerable.Range(-PointsASide, 2 * PointsASide + 1)
+                .Select(i => new Vector2(i * stride, height + 0.08f * MathF.Cos(i * stride * 4f))),
+        ];
+    }
+
+    void TryEach(List<BrushItem> brushes, CutPiece piece)
+    {
+        knowsTheBrushes = true;
+        Game.Tap("small");
+        foreach (var (brush, height) in brushes.Zip(piece.Rows(2f * piece.Top / brushes.Count)))
+        {
+            Game.Pick(brush.GetShortName());
+            Game.Stroke(Wave(piece, height));
+        }
+        Look("a stroke of each brush");
+        Game.Tap("clear");
     }
 }

@@ -1,30 +1,35 @@
+using Game;
 using Game.Decoration;
-using Game.Economy;
-using Hemline.Harness;
 
 namespace Hemline.Tour;
 
-/// <summary>Lays a stencil; or a few stickers, some words and a photo.</summary>
+/// <summary>Lays a stencil, or dots the piece with a sticker. The first time, it tries a photo and words, and takes them back.</summary>
 sealed class StickersPlayer : StepPlayer<StickersStep>
 {
-    static readonly Vector2[] Places = [new(0f, 1.9f), new(-1.1f, -2.3f), new(1.1f, -2.3f)];
+    const float DotSpacing = 0.85f;
+    const float DotMargin = 0.4f;
+    const float DotNotches = -5f;
+
+    bool knowsTheExtras;
 
     protected override void Play(StickersStep step)
     {
-        List<StickerItem> items = [.. Game.FreeItems(step.filler).Cast<StickerItem>()];
         if (!step.sticker)
         {
-            Game.Pick(items[0].GetShortName());
+            Game.Pick(Player.Choose(step.filler).GetShortName());
             return;
         }
 
-        foreach (var (item, place) in items.Except([step.keyboardItem, step.photoItem]).Zip(Places))
+        if (!knowsTheExtras)
+            TryExtras(step);
+
+        Item sticker = Player.Requested(step.filler)
+            ?? Game.FreeItems(step.filler).Except([step.keyboardItem, step.photoItem]).Last()!;
+        foreach (Vector2 place in new CutPiece().Dots(DotSpacing, DotMargin))
         {
-            Game.Pick(item!.GetShortName());
-            MoveLast(step, place, notches: -2f);
+            Game.Pick(sticker.GetShortName());
+            MoveLast(step, place, DotNotches);
         }
-        AddPhoto(step);
-        AddWords(step);
     }
 
     /// <summary>A sunset in a round frame, on white paper.</summary>
@@ -43,6 +48,16 @@ sealed class StickersPlayer : StepPlayer<StickersStep>
         byte[] file = picture.EncodePng();
         picture.DestroyNow();
         return file;
+    }
+
+    void TryExtras(StickersStep step)
+    {
+        knowsTheExtras = true;
+        AddPhoto(step);
+        AddWords(step);
+        Look("photo and words");
+        for (int left = step.Decals.Count; left > 0; left--)
+            Game.Tap("clear");
     }
 
     void AddPhoto(StickersStep step)

@@ -4,7 +4,7 @@ using Game.Toolkit;
 
 namespace Hemline.Tour;
 
-/// <summary>Takes the first free item from every tab of the make-up or the accessories.</summary>
+/// <summary>Looks at every tab of the make-up or the accessories, and takes what was asked for.</summary>
 sealed class StylingPlayer : StepPlayer<StylingStep>
 {
     protected override void Play(StylingStep step)
@@ -12,7 +12,10 @@ sealed class StylingPlayer : StepPlayer<StylingStep>
         foreach (Tabs.Tab tab in step.tabs.tabs)
         {
             Game.Tap(tab.button!);
-            Game.Pick(Game.FreeItems(tab.tab!.GetInChildren<ItemsFiller>()!)[0].GetShortName());
+            ItemsFiller tray = tab.tab!.GetInChildren<ItemsFiller>()!;
+            bool isLastChance = tab == step.tabs.tabs[^1] && step.GetProgression() == 0f;
+            if (Player.Requested(tray) is not null || isLastChance)
+                Game.Pick(Player.Choose(tray).GetShortName());
             Player.Study(tab.tab.Tag.ToLowerInvariant());
         }
     }

@@ -1,9 +1,8 @@
-using Game.Economy;
 using Game.Making;
 
 namespace Hemline.Tour;
 
-/// <summary>Picks the first fabric that costs nothing, and pulls it off the roll in easy strokes.</summary>
+/// <summary>Picks the fabric that was asked for, and pulls it off the roll in easy strokes.</summary>
 sealed class UnrollPlayer : StepPlayer<UnrollClothStep>
 {
     const int MostStrokes = 3;
@@ -13,9 +12,7 @@ sealed class UnrollPlayer : StepPlayer<UnrollClothStep>
     {
         if (step.hasFabricSelectionUI())
         {
-            List<ItemWidget> tiles = step.filler.GetWidgets();
-            Game.RunUntil(() => tiles.Count == step.filler.items!.Count);
-            Game.Tap(tiles[step.filler.itemToSelect]);
+            Game.Pick(Player.Choose(step.filler).GetShortName());
             Player.Await(() => step.selectedFabric is not null);
             Player.Study("fabric picked");
             Game.Tap("confirm");

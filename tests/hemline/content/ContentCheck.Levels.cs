@@ -1,0 +1,90 @@
+using Game.Decoration;
+using Game.Economy;
+using Game.Flow;
+using Game.Making;
+using Hemline.Scenes;
+
+namespace Game.Tests.Authored;
+
+// The levels, their order, and the loop.
+sealed partial class ContentCheck
+{
+    const string UsualFile = "tables/usual-level.json";
+    const string OrdersFile = "tables/orders.json";
+    const string LoopFile = "tables/loop.json";
+
+    static IEnumerable<string> TagsOf(Step step, Level level) => step switch
+    {
+        StylingStep styling => styling.tabs.tabs.Select(tab => tab.tab!.Tag),
+        StickersStep stickers => stickers.sticker ? level.stickerTags : level.maskTags,
+        _ => [],
+    };
+
+    static bool CanPlace(Step step, Level level, ScriptableItem item) => item switch
+    {
+        FabricItem => step is UnrollClothStep && (level.fabricSelection || item == level.featuredItems.OfType<FabricItem>().First()),
+        BrushItem => step is PaintingStep,
+        BundleItem tagged => TagsOf(step, level).Contains(tagged.tag),
+        _ => false,
+    };
+
+    /// <summary>The bake lays each level over the usual one; these are the usual values that the check goes by.</summary>
+    static void FillIn(Level level, Level usual)
+    {
+        if (level.steps == "")
+            level.steps = usual.steps;
+        if (level.stickerTags.SequenceEqual(new Level().stickerTags))
+            level.stickerTags = usual.stickerTags;
+    }
+
+    void CheckLevels()
+    {
+        Level usual = Content.ReadData<Level>(UsualFile) ?? new Level();
+        Dictionary<string, Level> levels = [];
+        foreach (var (file, level) in ReadAll<Level>("levels"))
+        {
+            FillIn(level, usual);
+            CheckLevel(file, levels[level.Name] = level);
+        }
+
+        foreach (string name in (Content.ReadData<List<GameManager.Levels>>(OrdersFile) ?? []).SelectMany(list => list.levels))
+            Require(levels.ContainsKey(name), OrdersFile, $"there is no level \"{name}\"");
+
+        LevelLoop loop = Content.ReadData<LevelLoop>(LoopFile) ?? new LevelLoop();
+        foreach (var (index, patch) in loop.levels.Index())
+        {
+            Level? patched = levels.GetValueOrDefault(patch.levelBundle)?.Clone();
+            Require(patched is not null, $"{LoopFile}, patch {index}", $"there is no level \"{patch.levelBundle}\"");
+            loop.PatchLevel(patched, index);
+            if (patched is not null)
+                CheckLevel($"{LoopFile}, patch {index}", patched, patch.textIndex);
+        }
+    }
+
+    void CheckLevel(string file, Level level, int textIndex = 0)
+    {
+        Require(level.clothPath is not null, file, "it has no pattern");
+        Require(Content.Names("customers").Contains(level.customer), file, $"there is no customer \"{level.customer}\"");
+        Require(level.paradeScene == "" || StageScenes.Names.Contains(level.paradeScene), file, $"there is no stage \"{level.paradeScene}\"");
+        CheckText(file, level.request, textIndex);
+
+        List<Step> played = StepsOf(file, level);
+        foreach (ScriptableItem item in level.featuredItems.OfType<ScriptableItem>())
+            Require(played.Exists(step => CanPlace(step, level, item)), file, $"no step can place \"{item.GetShortName()}\"");
+
+        string[] wornTags = [.. played.Where(step => step.scoringType == ScoringType.Fashion).SelectMany(step => TagsOf(step, level))];
+        foreach (string tag in level.mandatoryTags)
+            Require(wornTags.Contains(tag), file, $"no step can place the tag \"{tag}\"");
+
+        Require(!level.mustUseScissors || played.Exists(step => step is AdjustingStep), file, "the scissors need a fitting step");
+    }
+
+    List<Step> StepsOf(string file, Level level)
+    {
+        string[]? names = StepsScene.StepsIn(level.steps);
+        Require(names is not null, file, $"there is no scene \"{level.steps}\"");
+        foreach (string name in names ?? [])
+            Require(steps.ContainsKey(name), file, $"there is no step \"{name}\"");
+        return [.. (names ?? []).Where(steps.ContainsKey).Select(name => steps[name])];
+    }
+}

@@ -1,0 +1,56 @@
+using Game.Flow;
+using Game.Tests.Making;
+using Hemline.Fabric;
+
+namespace Game.Tests.Authored;
+
+public class WardrobeTests
+{
+    const int NoPatch = -1;
+
+    /// <summary>The first level or patch that pairs each pattern with each customer.</summary>
+    public static TheoryData<string, string, int> Pairings()
+    {
+        using var game = TestGame.Bare();
+        List<(Level Level, string Customer, int Patch)> orders =
+        [
+            .. Content.Names("levels").Select(Content.Get<Level>).Select(level => (level, level.customer, NoPatch)),
+            .. Content.ReadData<LevelLoop>("tables/loop.json")!.levels
+                .Select((patch, index) => (Content.Get<Level>(patch.levelBundle), patch.customer, index)),
+        ];
+        return
+        [
+            .. orders.DistinctBy(order => (order.Level.pattern, order.Level.build, order.Customer))
+                .Select(order => (order.Level.Name, order.Customer, order.Patch)),
+        ];
+    }
+
+    [Theory]
+    [MemberData(nameof(Pairings))]
+    public void A_garment_stays_on_its_customer_standing_and_in_mid_stride(string level, string customer, int patch)
+    {
+        using var fitting = new Fitting(TestGame.FittingOrder(level, patch));
+        fitting.Ready().Game.Run(2f);
+        float top = fitting.Step.level.fittingEndOffset.Y;
+
+        Assert.Equal(customer, fitting.Step.level.customer);
+        Assert.False(fitting.Step.lost);
+        Assert.Equal(top, fitting.Solver.Bounds.Max.Y, 0.3f);
+        Assert.InRange(fitting.SeamGaps.Max(), 0f, 0.05f);
+        Assert.Equal(0, fitting.CountBuried(fitting.Mesh, fitting.Cloth.Transform, "Head", "Shirt", "Legs"));
+
+        SkinnedCloth worn = fitting.Step.skinnedCloth;
+        fitting.Step.SkinCloth(clothEnabled: true);
+        fitting.Step.customer!.anim!.Play("CatWalk");
+        fitting.Game.Run(0.5f);
+        for (int stride = 0; stride < 3; stride++)
+        {
+            fitting.Game.Run(0.3f);
+            Mesh drawn = worn.Require<SkinnedClothRenderer>().ClothMesh!;
+
+            // A little is squeezed between the legs, out of sight.
+            Assert.InRange(fitting.CountBuried(drawn, worn.Transform, "Legs"), 0, drawn.Triangles.Length / 3 / 100);
+            Assert.Equal(top, worn.Solver!.Bounds.Max.Y, 0.6f);
+        }
+    }
+}
