@@ -17,9 +17,17 @@ sealed partial class ContentCheck
     static bool IsAlwaysFree(Pricings row) => row is { autoPrice: false, hidden: false }
         && RulesOf(row).All(rule => rule == UnlockType.Unlocked) && PricesOf(row).All(price => price.isFree());
 
+    List<Pricings>? rows;
+
+    List<Pricings> Rows => rows ??= Pricings.Load();
+
+    /// <summary>Under every price set, and whatever dynamic pricing would make of it.</summary>
+    bool CostsNoCoin(string id) => Rows.Find(row => row.name == id) is not { } row
+        || !row.autoPrice && PricesOf(row).All(price => price.isFree() || price.currency == Currency.RewardedVideo);
+
     void CheckEconomy()
     {
-        List<Pricings> rows = Pricings.Load();
+        List<Pricings> rows = Rows;
         List<Levels> ranks = Levels.Load();
         Content.ReadData<DynamicPricing>("tables/dynamic-prices.json");
 
