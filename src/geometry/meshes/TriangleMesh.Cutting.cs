@@ -53,7 +53,7 @@ public sealed partial class TriangleMesh
         if (crossings.Count == 0)
             return false;
 
-        // Each crossed edge splits at most two triangles in two, and room for a few more planes' worth saves copying.
+        // Where two triangles meet at each crossed edge, this is room enough; the list grows for more, as at a seam.
         int most = pieces.Count + 2 * crossings.Count;
         result.Clear();
         if (result.Capacity < most)
