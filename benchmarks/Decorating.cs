@@ -4,7 +4,10 @@ using Game.Economy;
 
 namespace Hemline.Benchmarks;
 
-/// <summary>What painting and previewing add to a frame. The view itself is not drawn; the paint always is.</summary>
+/// <summary>
+/// What painting and previewing add to a frame. The view itself is not drawn; the paint always is. Each step's frame without
+/// paint or stickers is measured too, to take from the others.
+/// </summary>
 public class Decorating
 {
     const int Stickers = 20;
@@ -20,6 +23,22 @@ public class Decorating
         game.Pick("rosespray");
         game.Tap("large");
         game.Press(TestGame.OnFabric(0f, 0f));
+    }
+
+    [GlobalSetup(Target = nameof(SprayCanInTheAir))]
+    public void HoldSprayCan()
+    {
+        Begin("unroll paint");
+        game.SkipTo<PaintingStep>();
+        game.Pick("rosespray");
+        game.Tap("large");
+    }
+
+    [GlobalSetup(Target = nameof(NoStickers))]
+    public void OpenStickers()
+    {
+        Begin("unroll stickers");
+        game.SkipTo<StickersStep>();
     }
 
     [GlobalSetup(Targets = [nameof(TwentyStickersAtRest), nameof(DraggingOneOfTwentyStickers)])]
@@ -39,8 +58,19 @@ public class Decorating
     [GlobalCleanup]
     public void Dispose() => game.Dispose();
 
+    /// <summary>The pointer moves over the fabric without pressing.</summary>
+    [Benchmark(Baseline = true)]
+    public void SprayCanInTheAir() => Sweep();
+
     [Benchmark]
     public void Spraying() => Sweep();
+
+    [Benchmark]
+    public void NoStickers()
+    {
+        game.Step();
+        Graphics.Finish();
+    }
 
     [Benchmark]
     public void TwentyStickersAtRest()

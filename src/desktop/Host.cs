@@ -67,13 +67,17 @@ static class Host
     static void RunFrames(Window window, QuitSignals quitSignals)
     {
         var limiter = new FrameLimiter();
+        var startup = new StartupClock();
         Action draw = window.Draw;
         while (!App.IsQuitRequested && !quitSignals.Received)
         {
             float delta = limiter.WaitForFrame();
             window.PollEvents();
-            if (!App.IsSuspended)
-                Runtime.Step(delta, draw);
+            if (App.IsSuspended)
+                continue;
+
+            Runtime.Step(delta, draw);
+            startup.AfterFrame();
         }
     }
 }

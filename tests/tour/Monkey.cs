@@ -11,6 +11,9 @@ public sealed class Monkey(TestGame game, int seed)
     static readonly (int Level, int Coins)[] Stages = [(0, 0), (1, 20), (4, 300), (8, 50), (14, 5000), (16, 0), (23, 900)];
     static readonly string[] Words = ["Hello", " ", "<b>{0}", "Zoë ♥", "#", "WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW"];
 
+    /// <summary>What the screens log when the player cancels a sign-in card: the player's choice, and not the game's fault.</summary>
+    static readonly string[] Refusals = ["Server cancelled", "Server sign in with Apple failed Cancelled"];
+
     readonly Random random = new(seed);
     readonly Player player = new(game);
 
@@ -44,6 +47,7 @@ public sealed class Monkey(TestGame game, int seed)
         {
             weighted[random.Next(weighted.Length)]();
             CheckCloth();
+            ForgiveRefusals();
         }
         Input.ReportKey(Key.Shift, held: false);
         player.ReturnToMenu();
@@ -58,6 +62,15 @@ public sealed class Monkey(TestGame game, int seed)
                 if (!float.IsFinite(cloth.WorldPositionOf(particle).LengthSquared()))
                     throw new HarnessException($"Particle {particle} of {cloth} is at {cloth.WorldPositionOf(particle)}");
             }
+        }
+    }
+
+    void ForgiveRefusals()
+    {
+        foreach (string refusal in Refusals)
+        {
+            if (game.UnexpectedErrors.Any(error => error.StartsWith(refusal, StringComparison.Ordinal)))
+                game.ExpectError(refusal);
         }
     }
 

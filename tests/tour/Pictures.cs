@@ -35,7 +35,7 @@ sealed partial class Pictures
         const int Width = 320;
         const int Height = 480;
         const int Border = 5;
-        const int Quality = 88;
+        const int Quality = 76;
 
         int rows = (count + Columns - 1) / Columns;
         using var sheet = SKSurface.Create(new SKImageInfo(Math.Min(count, Columns) * Width, rows * Height));

@@ -1,9 +1,15 @@
+using Game.Flow;
+using Game.Screens;
+
 namespace Hemline.Tour;
 
 // What the menu offers between orders.
 public sealed partial class Player
 {
-    /// <summary>Looks at the album and the map, leaves each by its button and by Escape, and comes back next day.</summary>
+    /// <summary>
+    /// Looks at the album, the map, the options and the question before quitting, and leaves each by its button and by Escape.
+    /// Shares a photo, replays the first order from the album, and comes back next day.
+    /// </summary>
     public void Browse()
     {
         ReturnToMenu();
@@ -13,6 +19,11 @@ public sealed partial class Player
             Game.Tap("photo");
             Study("close-up");
             Game.Hit(Key.Escape);
+
+            // A tour has no window to show a save dialog over, so the photo is only shown with the failure.
+            Game.Tap(AwaitAny("share"));
+            Study("shared");
+            Game.Hit(Key.Escape);
         });
         Visit("rank", "leave map", () =>
         {
@@ -20,18 +31,40 @@ public sealed partial class Player
             Game.Drag(Screen.Size * new Vector2(0.5f, 0.3f), Screen.Size * new Vector2(0.5f, 0.8f));
             Study("map further on");
         });
+        Visit("options", "close", () => Study("options"));
+        Visit(() => Game.Hit(Key.Escape), "stay", () => Study("quit"));
+        ReplayFromAlbum();
 
         Game.ComeBackAfter(TimeSpan.FromDays(1));
         ReturnToMenu();
     }
 
-    void Visit(string entrance, string exit, Action lookAround)
+    /// <summary>Plays the album's first photo again, which neither moves the player on nor pays, though what was asked for may cost.</summary>
+    void ReplayFromAlbum()
     {
-        Game.Tap(AwaitAny(entrance));
+        int level = GameManager.inst.currentLevel;
+        int coins = Coins;
+        Game.Tap("album");
+        Game.Tap(AwaitAny("replay"));
+        Game.RunUntil(() => World.Find<LoadingScreenshot>() is { loadingCanvas.SceneObject.ActiveSelf: true }, what: "the loading cover");
+        Look("loading cover");
+        PlayOrder();
+        ReturnToMenu();
+        Console.WriteLine($"Replayed the first order: level {GameManager.inst.currentLevel} (was {level}), {Coins} coins (was {coins})");
+        if (GameManager.inst.currentLevel != level || Coins > coins)
+            throw new HarnessException("A replay from the album moved the player on or paid");
+    }
+
+    void Visit(string entrance, string exit, Action lookAround) => Visit(() => Game.Tap(AwaitAny(entrance)), exit, lookAround);
+
+    void Visit(Action enter, string exit, Action lookAround)
+    {
+        enter();
         lookAround();
         Game.Tap(exit);
+        Game.RunUntil(() => !Game.CanTap(exit));
 
-        Game.Tap(AwaitAny(entrance));
+        enter();
         Game.RunUntil(() => Game.CanTap(exit));
         Game.Hit(Key.Escape);
         Game.RunUntil(() => !Game.CanTap(exit));

@@ -27,7 +27,7 @@ public sealed class CustomerLook
 
     public Jacket? Jacket { get; set; }
 
-    /// <summary>The model: its animator on the root, then the skeleton, then the meshes.</summary>
+    /// <summary>The model: its animator on the root, then the skeleton, then the meshes, then the shade underfoot.</summary>
     public SceneObject Build(string name)
     {
         var body = Body.Of(Physique);
@@ -42,6 +42,7 @@ public sealed class CustomerLook
         rig.AddShoes(Shoes.Sculpt());
         AddHeadwear(rig, hair);
         AddJacket(rig, body);
+        model.With(GroundShade.Build());
         model.Add(new Animator { Controller = Repertoire.For(body.Skeleton) });
         return model;
     }

@@ -25,9 +25,9 @@ static class PaintTools
 
     public static IEnumerable<Picture> All =>
     [
-        Tool("spraycan", 3, 1, 14, CanBody),
-        Tool("spraycan-paint", 3, 1, 14, canvas => CanPaint(canvas, Fill(Pale))),
-        Tool("spraycan-rainbow", 3, 1, 14, canvas => CanPaint(canvas, Fade(-14, 33, Spectrum))),
+        Tool("spraycan", 3, -1, 14, CanBody),
+        Tool("spraycan-paint", 3, -1, 14, canvas => CanPaint(canvas, Fill(Pale))),
+        Tool("spraycan-rainbow", 3, -1, 14, canvas => CanPaint(canvas, Fade(-14, 33, Spectrum))),
         Tool("rubber", 0, 0, 40, Rubber),
         Tool("rubber-paint", 0, 0, 40, canvas => canvas.Stamp(Motifs.Heart, 0, -10, 0.62f, White)),
         Tool("sponge", 0, 2, -14, canvas => canvas.Rim(3, Box(0, 0, 60, 42, 14))),
@@ -64,7 +64,7 @@ static class PaintTools
     static void CanPaint(SKCanvas canvas, SKPaint paint)
     {
         canvas.Path(Can, paint);
-        canvas.Path(Disc(-16, -28, 2.4f) + Disc(-25, -32, 3) + Disc(-26, -22, 3.2f) + Disc(-35, -26, 2.6f), paint);
+        canvas.Path(Disc(-16, -26, 2.4f) + Disc(-25, -29, 3) + Disc(-26, -19, 3.2f) + Disc(-35, -23, 2.6f), paint);
         canvas.Clip(Can);
         canvas.Path("M14,-14V30H-18", Line(Ink, 9, 0.16f));
         canvas.Shine("M-9,-4V16", 3.5f);

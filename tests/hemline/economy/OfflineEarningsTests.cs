@@ -12,9 +12,9 @@ public sealed class OfflineEarningsTests
     [Theory]
     [InlineData(600f, 0.9, 0, "")]
     [InlineData(0f, 180, 0, "")]
-    [InlineData(10f, 30, 5, "30 min")]
-    [InlineData(5f, 32, 3, "32 min")]
-    [InlineData(50f, 200, 100, "3 h")]
+    [InlineData(10f, 30, 5, "30\u00a0min")]
+    [InlineData(5f, 32, 3, "32\u00a0min")]
+    [InlineData(50f, 200, 100, "3\u00a0h")]
     [InlineData(50f, -200, 0, "")]
     public void The_time_between_two_runs_is_paid_once_by_the_hour(float rate, double minutesAway, int coins, string described)
     {

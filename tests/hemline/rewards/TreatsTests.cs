@@ -3,6 +3,7 @@ using Game.Screens;
 using Game.Services;
 using Game.Toolkit;
 using Hemline.Scenes;
+using ZOL.Networking;
 using static Game.Flow.GameManager;
 using static Game.Tests.Screens.Orders;
 
@@ -130,5 +131,25 @@ public class TreatsTests
         Assert.False(AsksAfter(() => game.Replay(0, 1), "continue"));
         Assert.True(AsksAfter(() => game.Earn(1), "claim"));
         Assert.False(AsksAfter(() => game.Earn(1), "claim"));
+    }
+
+    [Theory]
+    [InlineData("tips", "claim tips")]
+    [InlineData("thanks", "reviewclose")]
+    public void An_offer_in_the_menu_goes_by_Escape_and_leaves_the_menu_as_it_was(string offer, string button)
+    {
+        using var game = Menu();
+        if (offer == "tips")
+            TipsJarPopup.inst.ShowPopup();
+        else
+            RateAppHelper.RateApp();
+        game.RunUntil(() => game.CanTap(button));
+
+        game.Hit(Key.Escape);
+        game.Run(0.5f);
+
+        Assert.False(game.CanTap(button));
+        Assert.True(game.CanTap("play"));
+        Assert.Equal((State.Menu, 0), (Manager.state, Coins));
     }
 }

@@ -12,6 +12,9 @@ sealed class EarningsPlayer : PopupPlayer
     public override void Answer()
     {
         Player.Study("earnings");
-        Game.Tap(Collect!);
+
+        // A review's thanks may have come over it meanwhile: it is the next popup to answer.
+        if (IsShown)
+            Game.Tap(Collect!);
     }
 }

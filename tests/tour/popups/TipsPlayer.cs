@@ -8,6 +8,9 @@ sealed class TipsPlayer : PopupPlayer
     public override void Answer()
     {
         Player.Study("tips jar");
-        Leave(() => Game.Tap("claim tips"));
+
+        // A review's thanks may have come over the jar meanwhile: it is the next popup to answer.
+        if (IsShown)
+            Leave(() => Game.Tap("claim tips"));
     }
 }

@@ -18,6 +18,8 @@ sealed class CutPiece
 
     public float Top => outline.Max(point => point.Y);
 
+    public float Height => Top - outline.Min(point => point.Y);
+
     /// <summary>The heights of rows that cover the piece, from the top down.</summary>
     public IEnumerable<float> Rows(float spacing)
     {

@@ -3,12 +3,21 @@ using Game.Decoration;
 
 namespace Hemline.Tour;
 
-/// <summary>Lays a stencil, or dots the piece with a sticker. The first time, it tries a photo and words, and takes them back.</summary>
+/// <summary>
+/// Lays a stencil, or dots the piece with a sticker. The first time, it adds a photo and words, undoes them, and adds them
+/// again to keep: the parade shows them among the dots.
+/// </summary>
 sealed class StickersPlayer : StepPlayer<StickersStep>
 {
     const float DotSpacing = 0.85f;
     const float DotMargin = 0.4f;
     const float DotNotches = -5f;
+
+    /// <summary>The photo and the words go in the middle of the piece, and the dots keep above and below them.</summary>
+    const float ExtrasReach = 1f;
+
+    static readonly Vector2 PhotoPlace = new(0f, -0.5f);
+    static readonly Vector2 WordsPlace = new(0f, 0.45f);
 
     bool knowsTheExtras;
 
@@ -20,12 +29,16 @@ sealed class StickersPlayer : StepPlayer<StickersStep>
             return;
         }
 
-        if (!knowsTheExtras)
+        bool hasExtras = !knowsTheExtras;
+        if (hasExtras)
             TryExtras(step);
 
         Item sticker = Player.Requested(step.filler)
             ?? Game.FreeItems(step.filler).Except([step.keyboardItem, step.photoItem]).Last()!;
-        foreach (Vector2 place in new CutPiece().Dots(DotSpacing, DotMargin))
+        IEnumerable<Vector2> places = new CutPiece().Dots(DotSpacing, DotMargin);
+        if (hasExtras)
+            places = places.Where(place => MathF.Abs(place.Y) > ExtrasReach);
+        foreach (Vector2 place in places)
         {
             Game.Pick(sticker.GetShortName());
             MoveLast(step, place, DotNotches);
@@ -58,6 +71,9 @@ sealed class StickersPlayer : StepPlayer<StickersStep>
         Look("photo and words");
         for (int left = step.Decals.Count; left > 0; left--)
             Game.Tap("clear");
+        Look("undone");
+        AddPhoto(step);
+        AddWords(step);
     }
 
     void AddPhoto(StickersStep step)
@@ -66,7 +82,7 @@ sealed class StickersPlayer : StepPlayer<StickersStep>
         Game.KeepPicture("sunset.png", Snapshot());
         Game.Pick(step.photoItem!.GetShortName());
         Game.RunUntil(() => step.Decals.Count > before);
-        MoveLast(step, new Vector2(0f, -1.1f), notches: -7f);
+        MoveLast(step, PhotoPlace, notches: -8f);
     }
 
     void AddWords(StickersStep step)
@@ -76,7 +92,7 @@ sealed class StickersPlayer : StepPlayer<StickersStep>
         Player.Study("typing");
         Game.Hit(Key.Enter);
         Game.RunUntil(Game.IsStepReady);
-        MoveLast(step, new Vector2(0f, 0.5f), notches: -5f);
+        MoveLast(step, WordsPlace, notches: -5f);
     }
 
     void MoveLast(StickersStep step, Vector2 place, float notches)

@@ -1,10 +1,11 @@
 using Game.Decoration;
 using Game.Economy;
+using Game.Flow;
 using Game.Toolkit;
 
 namespace Hemline.Tour;
 
-/// <summary>Looks at every tab of the make-up or the accessories, and takes what was asked for.</summary>
+/// <summary>Looks at every tab of the make-up or the accessories, and takes what was asked for. Made-up eyes it watches blink.</summary>
 sealed class StylingPlayer : StepPlayer<StylingStep>
 {
     protected override void Play(StylingStep step)
@@ -17,6 +18,19 @@ sealed class StylingPlayer : StepPlayer<StylingStep>
             if (Player.Requested(tray) is not null || isLastChance)
                 Game.Pick(Player.Choose(tray).GetShortName());
             Player.Study(tab.tab.Tag.ToLowerInvariant());
+            if (step is MakeUpStep && tab.tab.Tag == "Eyes" && step.HasPlacedTag("Eyes"))
+                WatchBlink(step);
         }
+    }
+
+    void WatchBlink(StylingStep step)
+    {
+        const float Shut = 80f;
+        if (step.customer?.GetAutoBlink() is not { } blink || blink.Get<SkinnedMeshRenderer>() is not { SharedMesh: { } head } lids)
+            return;
+
+        int lid = head.IndexOfBlendShape(blink.blinkBlendShapes[0]);
+        Game.RunUntil(() => lids.GetBlendShapeWeight(lid) > Shut, seconds: 10f, what: "a blink");
+        Look("blink");
     }
 }

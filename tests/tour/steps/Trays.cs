@@ -10,6 +10,9 @@ static class Trays
     public static List<Item> FreeItems(this TestGame game, ItemsFiller tray) =>
         game.ItemsOf(tray, tile => PricingsManager.inst.isPurchased(tile.GetItem()!.GetShortName()));
 
+    /// <summary>What can be picked, paid for or not, in the tray's order.</summary>
+    public static List<Item> ItemsIn(this TestGame game, ItemsFiller tray) => game.ItemsOf(tray, _ => true);
+
     /// <summary>What the level features, if the player cares and can pay for it.</summary>
     public static Item? Requested(this Player player, ItemsFiller tray) => player.Game
         .ItemsOf(tray, tile => player.HeedsRequests && tile.isForceUnlocked() && CanAfford(tile.GetItem()!.GetShortName()))

@@ -1,6 +1,7 @@
 // A whole customer's skin. "_Color" tints the skin alone: the face, the vest and the shorts are painted over it. The vertex
 // colour's red and green are the distances inside the hems of the vest and the shorts, which keeps them crisp on any mesh.
 #pragma name Skin
+#define FINE_SHADOWS
 #include "face.glsl"
 
 uniform vec4 _Color = vec4(1.0);

@@ -21,6 +21,12 @@ float shadowAt(vec3 coordinates, vec3 position)
 {
 #if !defined(SHADOWED)
     float open = 1.0;
+#elif defined(SOFTWARE) && defined(FINE_SHADOWS)
+    // Four taps leave blotches where hair shades a face; skin covers little of the screen, and can afford eight.
+    float open = 0.125 * (shadowTap(coordinates, vec2(0.25, 0.75)) + shadowTap(coordinates, vec2(0.75, -0.25))
+        + shadowTap(coordinates, vec2(-0.25, -0.75)) + shadowTap(coordinates, vec2(-0.75, 0.25))
+        + shadowTap(coordinates, vec2(0.3, 0.0)) + shadowTap(coordinates, vec2(0.0, -0.3))
+        + shadowTap(coordinates, vec2(-0.3, 0.0)) + shadowTap(coordinates, vec2(0.0, 0.3)));
 #elif defined(SOFTWARE)
     // Each tap is dear here. The map is coarse instead, so that four blended taps span the whole filter.
     float open = 0.25 * (shadowTap(coordinates, vec2(0.2, 0.6)) + shadowTap(coordinates, vec2(0.6, -0.2))
