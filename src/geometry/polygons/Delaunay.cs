@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using NetTopologySuite.Geometries;
 using NetTopologySuite.Triangulate;
 using NetTopologySuite.Triangulate.QuadEdge;
@@ -46,8 +45,10 @@ public static class Delaunay
             CollectLeftOf(edge.Sym, triangles, slivers);
         }
 
-        var used = triangles.SelectMany(triangle => triangle).ToHashSet();
-        List<Site> stranded = [.. slivers.SelectMany(sliver => sliver).Union(sites.Where(site => !used.Contains(site)))];
+        var used = new bool[sites.Max(site => site.Index) + 1];
+        foreach (var triangle in triangles)
+            used[triangle[0].Index] = used[triangle[1].Index] = used[triangle[2].Index] = true;
+        List<Site> stranded = [.. slivers.SelectMany(sliver => sliver).Concat(sites.Where(site => !used[site.Index])).Distinct()];
         if (stranded.Count > 0)
             triangles = SplitAtPointsOnEdges(triangles, stranded);
 
@@ -69,26 +70,23 @@ public static class Delaunay
     /// </summary>
     static List<Site[]> SplitAtPointsOnEdges(List<Site[]> triangles, List<Site> candidates)
     {
-        var uses = new Dictionary<(int, int), int>();
-        foreach (var triangle in triangles)
-        {
-            for (int corner = 0; corner < 3; corner++)
-                CollectionsMarshal.GetValueRefOrAddDefault(uses, Key(triangle[corner], triangle[(corner + 1) % 3]), out _)++;
-        }
-
         var result = new List<Site[]>(triangles.Count + candidates.Count);
         foreach (var triangle in triangles)
         {
-            List<Site> outline = [];
+            List<Site>? outline = null;
             for (int corner = 0; corner < 3; corner++)
             {
                 var (from, to) = (triangle[corner], triangle[(corner + 1) % 3]);
+                var onEdge = candidates.Where(site => Between(from, site, to));
+                if (outline == null && !onEdge.Any())
+                    continue;
+
+                outline ??= [.. triangle[..corner]];
                 outline.Add(from);
-                if (uses[Key(from, to)] == 1)
-                    outline.AddRange(candidates.Where(site => Between(from, site, to)).OrderBy(site => Distance(from, site)));
+                outline.AddRange(onEdge.OrderBy(site => Distance(from, site)));
             }
 
-            if (outline.Count == 3)
+            if (outline == null)
                 result.Add(triangle);
             else
                 ClipEars(outline, result);
@@ -115,8 +113,6 @@ public static class Delaunay
             }
         }
     }
-
-    static (int, int) Key(Site a, Site b) => (Math.Min(a.Index, b.Index), Math.Max(a.Index, b.Index));
 
     /// <summary>Whether a point lies on the line between two others, and not at either end.</summary>
     static bool Between(Vertex from, Vertex point, Vertex to)
