@@ -25,12 +25,23 @@ public static class Delaunay
         if (sites.Count < 3 || envelope.Area == 0)
             return [];
 
-        // In order along x, each new site lies next to the last one, where the search for its triangle begins. In another
-        // order that search can go round in circles, and points in a line along the hull get folded edges over each other.
-        return Join([.. sites.OrderBy(site => site.X).ThenBy(site => site.Y)], envelope);
+        // Points in a line along the hull, or all on one circle as on a grid, can send the search for a new site's triangle
+        // round in circles, or fold edges over each other. In order along x, each new site lies next to the last one, where
+        // that search begins, but every one lies beyond the hull so far and costs more: that order is kept for those cases.
+        try
+        {
+            if (Join(sites, envelope, mend: false) is { } indices)
+                return indices;
+        }
+        catch (LocateFailureException)
+        {
+            // Tried again below, in the order that does not go round.
+        }
+        return Join([.. sites.OrderBy(site => site.X).ThenBy(site => site.Y)], envelope, mend: true)!;
     }
 
-    static int[] Join(List<Site> sites, Envelope envelope)
+    /// <param name="mend">Whether to mend slivers and stranded points, or to give up on them with null.</param>
+    static int[]? Join(List<Site> sites, Envelope envelope, bool mend)
     {
         var subdivision = new QuadEdgeSubdivision(envelope, tolerance: 0);
         var triangulator = new IncrementalDelaunayTriangulator(subdivision);
@@ -49,11 +60,20 @@ public static class Delaunay
         foreach (var triangle in triangles)
             used[triangle[0].Index] = used[triangle[1].Index] = used[triangle[2].Index] = true;
         List<Site> stranded = [.. slivers.SelectMany(sliver => sliver).Concat(sites.Where(site => !used[site.Index])).Distinct()];
+        if (stranded.Count > 0 && !mend)
+            return null;
         if (stranded.Count > 0)
             triangles = SplitAtPointsOnEdges(triangles, stranded);
 
         // Counter-clockwise round each triangle, and so clockwise once the last two corners change places.
-        return [.. triangles.SelectMany(triangle => (int[])[triangle[0].Index, triangle[2].Index, triangle[1].Index])];
+        var indices = new int[3 * triangles.Count];
+        for (int i = 0; i < triangles.Count; i++)
+        {
+            indices[3 * i] = triangles[i][0].Index;
+            indices[3 * i + 1] = triangles[i][2].Index;
+            indices[3 * i + 2] = triangles[i][1].Index;
+        }
+        return indices;
     }
 
     /// <summary>Each triangle is met from all three sides, and taken from the one at its lowest index.</summary>
