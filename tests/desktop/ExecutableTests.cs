@@ -36,7 +36,7 @@ public sealed class ExecutableTests : IDisposable
     public void Too_old_an_opengl_is_told_in_one_line()
     {
         using var screen = new VirtualScreen(folder);
-        using Launch game = Start([], screen.Variable, ("MESA_GL_VERSION_OVERRIDE", "2.1"));
+        using Launch game = Start([], screen.Variable, ("MESA_GL_VERSION_OVERRIDE", "3.2"));
 
         AssertRefuses(game, "OpenGL 3.3");
     }
@@ -44,7 +44,8 @@ public sealed class ExecutableTests : IDisposable
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
-    public void Escape_and_a_click_on_play_reach_a_letterboxed_window_and_a_signal_quits_in_order(string signal)
+    [InlineData("close")]
+    public void Escape_and_a_click_on_play_reach_a_letterboxed_window_and_a_signal_or_closing_it_quits_in_order(string ending)
     {
         const int Middle = VirtualScreen.Width / 2;
         const int PlayRow = 660;
@@ -63,7 +64,10 @@ public sealed class ExecutableTests : IDisposable
         screen.Do($"mousemove {Middle} {PlayRow} click 1");
         game.WaitUntil(ShowsFirstStep, "the first step again");
 
-        game.Signal(signal);
+        if (ending == "close")
+            screen.Close("Hemline");
+        else
+            game.Signal(ending);
         Assert.Equal(0, game.WaitForExit());
         string log = File.ReadAllText(Path.Combine(folder, "Hemline", "logs", "hemline.log"));
         Assert.Contains("Quit in order", log);

@@ -6,8 +6,8 @@ using Game.Toolkit;
 namespace Hemline.Desktop.Tests;
 
 /// <summary>
-/// The game is killed at random moments of its start, while it fetches photos, syncs and writes its save. HEMLINE_KILLS says
-/// how often (a few by default).
+/// The game is killed at random moments of its start, while it fetches photos, syncs and writes its save: every other time as it
+/// begins to write one of its files. HEMLINE_KILLS says how often (a few by default).
 /// </summary>
 public sealed class KilledWhileSavingTests : IDisposable
 {
@@ -46,7 +46,17 @@ public sealed class KilledWhileSavingTests : IDisposable
                 File.Delete(Path.Combine(Data, photo));
 
             using (Launch game = Start(screen))
-                Thread.Sleep(random.NextDouble() * LatestKill);
+            {
+                using var watcher = new FileSystemWatcher(Data, "*.tmp");
+                int writesLeft = kill % 2 == 0 ? random.Next(1, 8) : int.MaxValue;
+                watcher.Created += (_, _) =>
+                {
+                    if (Interlocked.Decrement(ref writesLeft) == 0)
+                        game.Kill();
+                };
+                watcher.EnableRaisingEvents = true;
+                Thread.Sleep(kill % 2 == 0 ? LatestKill : random.NextDouble() * LatestKill);
+            }
 
             killedMidWrite += Directory.EnumerateFiles(Data, "*.tmp").Any() ? 1 : 0;
             int? found = ReadLevel();

@@ -53,6 +53,9 @@ sealed class Launch : IDisposable
         kill.WaitForExit();
     }
 
+    /// <summary>Ends it at once, as a crash or a pulled plug would, from any thread.</summary>
+    public void Kill() => process.Kill();
+
     public void Dispose()
     {
         process.Kill();

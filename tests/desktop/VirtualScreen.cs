@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Hemline.Desktop.Tests;
 
@@ -29,6 +30,32 @@ sealed class VirtualScreen : IDisposable
         Assert.Equal(0, tool.WaitForExit());
     }
 
+    /// <summary>Does what a window manager does when the player clicks a window's close button.</summary>
+    public void Close(string windowName)
+    {
+        using var search = new Launch("xdotool", ["search", "--name", windowName], Variable);
+        Assert.Equal(0, search.WaitForExit());
+        nint display = X11.XOpenDisplay(Variable.Item2);
+        Assert.NotEqual(0, display);
+        try
+        {
+            var message = new X11.ClientMessage
+            {
+                Type = X11.ClientMessageType,
+                Window = nuint.Parse(search.Output[0]),
+                MessageType = X11.XInternAtom(display, "WM_PROTOCOLS", false),
+                Format = 32,
+                Protocol = (nint)X11.XInternAtom(display, "WM_DELETE_WINDOW", false),
+            };
+            Assert.NotEqual(0, X11.XSendEvent(display, message.Window, false, 0, ref message));
+            X11.XFlush(display);
+        }
+        finally
+        {
+            X11.XCloseDisplay(display);
+        }
+    }
+
     /// <summary>The mean colour round a pixel, counted from the upper left.</summary>
     public Vector3 ColorAt(int x, int y)
     {
@@ -55,5 +82,42 @@ sealed class VirtualScreen : IDisposable
         server.Signal("TERM");
         server.WaitForExit();
         server.Dispose();
+    }
+
+    static class X11
+    {
+        public const int ClientMessageType = 33;
+
+        const string Library = "libX11.so.6";
+
+        /// <summary>As the C library lays it out, padded to the size of any event.</summary>
+        [StructLayout(LayoutKind.Sequential, Size = 192)]
+        public struct ClientMessage
+        {
+            public int Type;
+            public nuint Serial;
+            public int SendEvent;
+            public nint Display;
+            public nuint Window;
+            public nuint MessageType;
+            public int Format;
+            public nint Protocol;
+            public nint Time;
+        }
+
+        [DllImport(Library)]
+        public static extern nint XOpenDisplay(string? name);
+
+        [DllImport(Library)]
+        public static extern nuint XInternAtom(nint display, string name, bool onlyIfExists);
+
+        [DllImport(Library)]
+        public static extern int XSendEvent(nint display, nuint window, bool propagate, nint eventMask, ref ClientMessage message);
+
+        [DllImport(Library)]
+        public static extern int XFlush(nint display);
+
+        [DllImport(Library)]
+        public static extern int XCloseDisplay(nint display);
     }
 }

@@ -23,7 +23,8 @@ sealed class Itinerary(string pictureFolder, bool isTimed)
             float start = Time.RealNow;
             int stars = player.PlayOrder();
             string memory = isTimed ? $"; {Timings.Memory}" : "";
-            Console.WriteLine($"Level {level} ({name}): {stars} stars in {Time.RealNow - start:0} s, {Player.Coins} coins{memory}");
+            Console.WriteLine(
+                $"Level {level} ({name}): {stars} stars in {Time.RealNow - start:0} s, {Player.Coins} coins; {Live}{memory}");
             if (stars == 0)
                 throw new HarnessException($"Level {level} was lost");
         }
@@ -31,6 +32,12 @@ sealed class Itinerary(string pictureFolder, bool isTimed)
             pictures.KeepOutfits(Math.Min(level - 1, GameManager.inst.GetLevels().Count));
         player.Browse();
     });
+
+    /// <summary>What a level must give back when it is over: the album's photos are the only things that may grow.</summary>
+    static string Live =>
+        $"live: {World.FindAll<Transform>(includeInactive: true).Count} objects, {Resource.CountLive<Mesh>()} meshes, "
+        + $"{Resource.CountLive<Material>()} materials, {Resource.CountLive<RenderTarget>()} render targets, "
+        + $"{Resource.CountLive<Texture2D>()} textures, {Resource.CountLive<ContentPack>()} packs";
 
     public bool PlayAtRandom(int seed, int frames) => Run(Monkey.SaveFor(seed), (game, pictures) =>
     {

@@ -6,7 +6,7 @@ using static SDL.SDL3;
 namespace Hemline.Engine;
 
 /// <summary>Plays the <see cref="Mixer"/>'s stream on the default output until it is disposed.</summary>
-public sealed unsafe class AudioDevice : IDisposable
+public sealed unsafe partial class AudioDevice : IDisposable
 {
     const int BlockSamples = 512 * Mixer.Channels;
 
@@ -17,6 +17,7 @@ public sealed unsafe class AudioDevice : IDisposable
     /// <summary>Null where there is nothing to play on; the game then runs silent.</summary>
     public static AudioDevice? Open()
     {
+        QuietenAlsa();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return RunSilent();
 
@@ -49,6 +50,30 @@ public sealed unsafe class AudioDevice : IDisposable
     {
         Log.Info($"No audio device, so the game is silent ({SDL_GetError()})");
         return null;
+    }
+
+    // Without a sound card, the Linux sound library would fill the terminal with its own complaints; the log says it once.
+    static void QuietenAlsa()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        try
+        {
+            snd_lib_error_set_handler(&IgnoreAlsaError);
+        }
+        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    [LibraryImport("libasound.so.2")]
+    private static partial int snd_lib_error_set_handler(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void> handler);
+
+    // The library passes more arguments after these, for the format, which a handler that ignores them may leave alone.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void IgnoreAlsaError(nint file, int line, nint function, int error, nint format)
+    {
     }
 
     // Runs on SDL's audio thread, so a long frame on the main thread leaves no gap in the sound.

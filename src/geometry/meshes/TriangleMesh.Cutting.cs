@@ -11,9 +11,13 @@ public sealed partial class TriangleMesh
     {
         var cutter = new ConvexVolume(convexCutter);
         var pieces = faces.ConvertAll(face => new Piece(face, cutter.Overlaps(CornersOf(face))));
+        var spare = new List<Piece>();
         int oldVertexCount = vertices.Count;
         foreach (var plane in cutter.Planes)
-            pieces = SplitAlong(plane, pieces, cutter);
+        {
+            if (SplitAlong(plane, pieces, spare, cutter))
+                (pieces, spare) = (spare, pieces);
+        }
 
         if (!pieces.Exists(piece => piece.IsTouched))
         {
@@ -21,13 +25,19 @@ public sealed partial class TriangleMesh
             return false;
         }
 
-        faces = [.. pieces.Where(piece => !piece.IsTouched).Select(piece => piece.Face)];
+        faces = new List<Face>(pieces.Count);
+        foreach (var piece in pieces)
+        {
+            if (!piece.IsTouched)
+                faces.Add(piece.Face);
+        }
         RemoveUnusedVertices();
         return true;
     }
 
     /// <summary>A plane goes on for ever, so it splits only the triangles the cutter touches, and their neighbours.</summary>
-    List<Piece> SplitAlong(Plane plane, List<Piece> pieces, ConvexVolume cutter)
+    /// <returns>Whether it split any, in which case <paramref name="result"/> holds the pieces, in the same order.</returns>
+    bool SplitAlong(Plane plane, List<Piece> pieces, List<Piece> result, ConvexVolume cutter)
     {
         var crossings = new Dictionary<Edge, int>();
         var endsCrossedEdge = new bool[vertices.Count];
@@ -41,9 +51,13 @@ public sealed partial class TriangleMesh
             }
         }
         if (crossings.Count == 0)
-            return pieces;
+            return false;
 
-        var result = new List<Piece>(pieces.Count + 2 * crossings.Count);
+        // Where two triangles meet at each crossed edge, this is room enough; the list grows for more, as at a seam.
+        int most = pieces.Count + 2 * crossings.Count;
+        result.Clear();
+        if (result.Capacity < most)
+            result.Capacity = most + most / 8;
         foreach (var piece in pieces)
         {
             if (endsCrossedEdge[piece.Face.A] || endsCrossedEdge[piece.Face.B])
@@ -51,7 +65,7 @@ public sealed partial class TriangleMesh
             else
                 result.Add(piece);
         }
-        return result;
+        return true;
 
         void AddCrossing(int from, int to)
         {

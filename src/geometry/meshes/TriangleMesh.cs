@@ -44,6 +44,13 @@ public sealed partial class TriangleMesh(MeshChannels channels = MeshChannels.No
 
     public bool Has(MeshChannels channel) => (channels & channel) == channel;
 
+    /// <summary>Makes room for so many vertices and triangles in all, so that adding them allocates nothing more.</summary>
+    public void EnsureCapacity(int vertexCount, int triangleCount)
+    {
+        vertices.EnsureCapacity(vertexCount);
+        faces.EnsureCapacity(triangleCount);
+    }
+
     /// <summary>Answers the new vertex's number.</summary>
     public int AddVertex(Vertex vertex)
     {
@@ -90,12 +97,23 @@ public sealed partial class TriangleMesh(MeshChannels channels = MeshChannels.No
             joined.Join(face.A, face.C);
         }
 
+        // Counted first, so that each part is made at its full size at once.
+        var vertexCounts = new int[vertices.Count];
+        var faceCounts = new int[vertices.Count];
+        for (int i = 0; i < vertices.Count; i++)
+            vertexCounts[joined.LowestWith(i)]++;
+        foreach (var face in faces)
+            faceCounts[joined.LowestWith(face.A)]++;
+
         var parts = new Dictionary<int, TriangleMesh>();
         var numbers = new int[vertices.Count];
         for (int i = 0; i < vertices.Count; i++)
         {
             if (joined.LowestWith(i) == i)
+            {
                 parts[i] = new TriangleMesh(channels) { GroupCount = GroupCount };
+                parts[i].EnsureCapacity(vertexCounts[i], faceCounts[i]);
+            }
             numbers[i] = parts[joined.LowestWith(i)].AddVertex(vertices[i]);
         }
         foreach (var face in faces)

@@ -9,6 +9,7 @@ public static class MeshLibraryBridge
     public static TriangleMesh FromEngineMesh(Mesh mesh)
     {
         var result = new TriangleMesh(ChannelsOf(mesh));
+        result.EnsureCapacity(mesh.VertexCount, mesh.Triangles.Length / 3);
         for (int i = 0; i < mesh.VertexCount; i++)
         {
             var color = At(mesh.Colors, i).ToVector().AsVector3();

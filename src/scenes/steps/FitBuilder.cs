@@ -1,4 +1,5 @@
 using Game;
+using Game.Flow;
 using Game.Garments;
 using Game.Making;
 using Hemline.Fabric;
@@ -75,7 +76,10 @@ public static partial class FitBuilder
         PullHint().AsObject(out step.manipulationTutorial),
         Kit.Popup("losttitle",
             Kit.Label("lostbody", maxWidth: 340f),
-            Kit.Pill("refit", Palette.Go, step.Reset, icon: "restart")).AsObject(out step.lostPopup));
+            Kit.Pill("refit", Palette.Go, step.Reset, icon: "restart"),
+            // A garment that has nothing to hold it on falls however often it is fitted: it may be cut anew.
+            Kit.Link(Kit.Label("startover", color: Palette.Mauve), () => GameManager.inst.Restart()))
+        .AsObject(out step.lostPopup));
 
     static SimulatedCloth FittingCloth()
     {

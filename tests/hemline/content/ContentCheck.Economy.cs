@@ -8,6 +8,7 @@ sealed partial class ContentCheck
 {
     const string PricesFile = "tables/Pricings.csv";
     const string RanksFile = "tables/Levels.csv";
+    const string DynamicPricesFile = "tables/dynamic-prices.json";
 
     static UnlockType[] RulesOf(Pricings row) => [row.unlockType1, row.unlockType2, row.unlockType3];
 
@@ -29,7 +30,7 @@ sealed partial class ContentCheck
     {
         List<Pricings> rows = Rows;
         List<Levels> ranks = Levels.Load();
-        Content.ReadData<DynamicPricing>("tables/dynamic-prices.json");
+        CheckDynamicPrices(Content.ReadData<DynamicPricing>(DynamicPricesFile));
 
         CheckRowsMatchGoods(rows);
         CheckRanks(ranks);
@@ -68,6 +69,16 @@ sealed partial class ContentCheck
             Require(goods.Exists(good => good.Id == id), PricesFile, $"there is no item \"{id}\"");
             Require(count == 1, PricesFile, $"\"{id}\" has {count} rows");
         }
+    }
+
+    /// <summary>A VIP's level leaves out the videos, so each kind of price needs coins to fall back on.</summary>
+    void CheckDynamicPrices(DynamicPricing? dynamic)
+    {
+        foreach (PricingCategory category in Enum.GetValues<PricingCategory>())
+            Require(
+                dynamic?.pricings.Find(entry => entry.category == category)?.pricings
+                    .Exists(option => option is { weight: > 0, pricing.currency: Currency.Coin }) ?? false,
+                DynamicPricesFile, $"the category {category} has no coin price that can be drawn");
     }
 
     void CheckRanks(List<Levels> ranks)

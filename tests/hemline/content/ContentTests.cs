@@ -34,6 +34,7 @@ public class ContentTests
     [InlineData(Prices, @"\ndenim,\w+", "\ndenim,LockedUntilMet", "nothing ever unlocks \"denim\"")]
     [InlineData(Prices, @"(\nrainbowspray,\w+),RewardedVideo", "$1,Coin", "the gift \"rainbowspray\" is not")]
     [InlineData(Prices, "Coin,0,,", "Coin,5,,", "no fabric is always free")]
+    [InlineData("tables/dynamic-prices.json", @"""weight"": 1, (""pricing"": { ""currency"": ""Coin"", ""amount"": 50)", @"""weight"": 0, $1", "Ultra has no coin price")]
     [InlineData("levels/goldgown.json", "\"Lips\"", "\"Cheeks\"", "the VIP's tag \"Cheeks\" has no featured item that costs no coin")]
     public void A_slip_is_reported_with_its_file(string file, string right, string wrong, string reason) =>
         AssertReported(file, reason, path => File.WriteAllText(path, Regex.Replace(File.ReadAllText(path), right, wrong)));

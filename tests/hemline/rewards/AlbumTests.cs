@@ -52,7 +52,7 @@ public class AlbumTests
     }
 
     [Fact]
-    public void A_photo_replays_its_order_without_advancing_the_player()
+    public void A_photo_replays_its_order_without_advancing_the_player_and_only_a_better_result_replaces_it()
     {
         using var game = WithPhotos(1, 1, 1);
         Open(game);
@@ -61,9 +61,17 @@ public class AlbumTests
         game.AwaitState(State.Playing);
         Assert.Equal((1, true, 0), (Manager.loadedLevel, Manager.dryRun, Entries.Count));
 
+        byte[] first = File.ReadAllBytes(PhotoOf(1));
         game.Earn(2);
         game.TapUntil("continue", State.Menu);
         Assert.Equal((3, 0, 2), (Manager.currentLevel, Coins, PolaroidsManager.inst.GetNumStars(1)));
+        byte[] better = File.ReadAllBytes(PhotoOf(1));
+        Assert.NotEqual(first, better);
+
+        game.Replay(1, 1);
+        game.TapUntil("continue", State.Menu);
+        Assert.Equal((3, 0, 2), (Manager.currentLevel, Coins, PolaroidsManager.inst.GetNumStars(1)));
+        Assert.Equal(better, File.ReadAllBytes(PhotoOf(1)));
     }
 
     [Theory]

@@ -22,6 +22,7 @@ public class MapTests
         Camera workshop = Camera.Main!;
         game.Tap("rank");
         List<(Vector3, float)> path = [.. Zippers.Select(zipper => (zipper.end, zipper.deformAmount))];
+        int materials = Resource.CountLive<Material>();
         game.Tap("leave map");
         Assert.Same(workshop, Camera.Main);
 
@@ -31,6 +32,8 @@ public class MapTests
         UIManager.inst.ShowLevelProgressionPopup(fromMainMenu: true);
 
         Assert.Equal(luck, Rng.State);
+        game.Step();
+        Assert.Equal(materials, Resource.CountLive<Material>());
         Assert.Equal(path, Zippers.Select(zipper => (zipper.end, zipper.deformAmount)));
         Assert.Equal([1f, 1f / (Ranks[late + 1].xp - Ranks[late].xp), 0f], Zippers[^3..].Select(zipper => zipper.progress));
         Assert.Equal([Zippers[late]], Zippers.Where(zipper => zipper.zip!.SceneObject.ActiveSelf));

@@ -55,7 +55,7 @@ public class AdjustingStepTests
     }
 
     [Fact]
-    public void A_cut_that_leaves_only_the_shoulders_loses_the_garment()
+    public void A_cut_that_leaves_only_the_shoulders_loses_the_garment_and_the_popup_may_start_the_order_over()
     {
         using var fitting = new Fitting().Ready();
 
@@ -63,6 +63,15 @@ public class AdjustingStepTests
 
         fitting.Game.RunUntil(() => fitting.Step.lost, seconds: 2f);
         Assert.False(fitting.Step.torn);
+
+        // A garment with nothing left to hold it on would fall at every refit.
+        fitting.Game.RunUntil(() => fitting.Step.lostPopup!.ActiveSelf);
+        fitting.Game.Tap("startover");
+        fitting.Game.RunUntil(() => GameManager.inst.steps?.GetCurrentStep() is AdjustingStep again && again != fitting.Step);
+        var fresh = (AdjustingStep)fitting.Game.Steps.GetCurrentStep();
+        Assert.Equal(GameManager.State.Playing, GameManager.inst.state);
+        Assert.False(fresh.lost || fresh.lostPopup!.ActiveInHierarchy);
+        Assert.False(fitting.Step.Exists());
     }
 
     [Fact]

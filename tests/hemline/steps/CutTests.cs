@@ -2,6 +2,7 @@ using Game.Flow;
 using Game.Garments;
 using Game.Making;
 using Game.Toolkit;
+using Hemline.Geometry;
 using Hemline.Scenes;
 using ZOL.Helpers;
 using static Game.Tests.Making.CuttingTable;
@@ -32,6 +33,29 @@ public sealed class CutTests
         Assert.Contains(true, snipping);
         Assert.False(snipping[^1]);
         game.RunUntil(() => !step.dragOnClothPath.SceneObject.Exists(), seconds: 1f);
+    }
+
+    /// <summary>A slow frame, or a quick hand, moves the pointer round a corner between two frames.</summary>
+    [Theory]
+    [InlineData("tshirt", 0.03f)]
+    [InlineData("tshirt", 0.06f)]
+    [InlineData("dress", 0.04f)]
+    public void Tracing_the_line_in_long_moves_still_takes_the_scissors_round_every_corner(string pattern, float perFrame)
+    {
+        using var game = TestGame.Unrolled([CutBuilder.Build, SewBuilder.Build, FitBuilder.Build], change: level =>
+            level.clothPath = GarmentPattern.Load(pattern).Draft(Girths.Load("medium"), 0.9f));
+        DragOnClothPath scissors = game.AwaitStep<CutClothStep>().dragOnClothPath;
+        game.RunUntil(() => scissors.Enabled);
+
+        game.Press(OnScreen(scissors.Transform.Position));
+        var log = new List<string>();
+        for (float t = perFrame; t < 1f + perFrame && !scissors.IsClosed; t += perFrame)
+        {
+            game.MoveTo(OnScreen(scissors.clothPath!.GetPosition(MathF.Min(t, 1f))));
+            log.Add($"{t:0.00}>{scissors.clothPathT:0.000}{(scissors.snapToClothPath ? "" : "F")}");
+        }
+
+        Assert.True(scissors.IsClosed, $"The scissors stopped at {scissors.clothPathT} " + string.Join(" ", log));
     }
 
     [Fact]

@@ -68,6 +68,29 @@ public sealed class SewingTests
         Assert.Null(step.toParentToRoot!.Require<Desk>().Transform.Parent);
     }
 
+    /// <summary>A slow computer draws ten frames a second, each of which stands for five physics steps.</summary>
+    [Theory]
+    [InlineData(TestEngine.FrameTime)]
+    [InlineData(0.1f)]
+    public void A_steady_stroke_feeds_as_far_and_scores_in_full_however_slow_the_frames(float frameTime)
+    {
+        using var game = StartSewing(out var step);
+        Peel(game);
+        game.Press(Screen.Size * 0.2f);
+        game.RunUntil(() => step.IsAtMachine);
+        float before = step.GetProgression();
+
+        int frames = Maths.RoundToInt(0.5f / frameTime);
+        for (int i = 1; i <= frames; i++)
+        {
+            Input.ReportPointerMove(Screen.Size * new Vector2(0.2f, 0.2f + 0.5f * i / frames));
+            game.Step(1, frameTime);
+        }
+
+        Assert.InRange(step.GetProgression() - before, 0.08f, 0.11f);
+        Assert.Equal(100, step.GetScore());
+    }
+
     [Fact]
     public void Progress_waits_through_a_rest_and_one_violent_stroke_costs_a_quarter_of_the_score()
     {

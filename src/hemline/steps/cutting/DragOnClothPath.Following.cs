@@ -9,6 +9,16 @@ public sealed partial class DragOnClothPath
     /// <summary>Only a move within about 41 degrees of straight back rewinds; any other helps, however untidy.</summary>
     const float BackwardsCosine = 0.75f;
 
+    /// <summary>The longest piece of a move that is measured against one place of the outline, as a share of its length.</summary>
+    const float LongestPieceOfOutline = 0.004f;
+
+    const int MostPieces = 250;
+
+    /// <summary>How far along the outline, in its own measure, the scissors may be taken on in one frame to catch the hand up.</summary>
+    const float CatchUpReach = 0.08f;
+
+    const float CatchUpStep = 0.002f;
+
     /// <summary>How far the scissors go for each unit that the pointer moves along the outline.</summary>
     public float clothPathSensitivity = 0.5f;
 
@@ -62,6 +72,26 @@ public sealed partial class DragOnClothPath
             paintSphere.PaintLine(clothPath.GetPosition(t), clothPath.GetPosition(MathF.Min(tEnd, t + maxTIncrementPerStroke)));
     }
 
+    /// <summary>
+    /// A hand that has got ahead along the line, round a corner or a strap too tight for the push of one frame, takes the
+    /// scissors with it: they go on to the place of the stretch ahead that lies nearest to it, when that is nearer than they are.
+    /// </summary>
+    void CatchUp(ClothPath outline, Vector3 hand)
+    {
+        static float Apart(Vector3 a, Vector3 b) => (a - b).XZ.Length();
+
+        float best = clothPathT;
+        float nearest = Apart(outline.GetPosition(clothPathT), hand);
+        float end = MathF.Min(1f, clothPathT + CatchUpReach);
+        for (float t = clothPathT + CatchUpStep; t <= end; t += CatchUpStep)
+        {
+            float apart = Apart(outline.GetPosition(t), hand);
+            if (apart < nearest)
+                (best, nearest) = (t, apart);
+        }
+        clothPathT = best;
+    }
+
     float ClosingT(ClothPath outline) => 1f - closeSplineDistance / outline.totalLength;
 
     bool IsJerk(Vector3 move) =>
@@ -69,15 +99,25 @@ public sealed partial class DragOnClothPath
         && move.Length() >= MathF.Max(ShortestMove, freeDrawMinMagnitude * DetachHardnessMult)
         && MathF.Abs(move.AngleTo(GetSmoothedTangentXZ(clothPathT)) - 90f) <= freeDrawAngle;
 
-    Vector3 FollowOutline(ClothPath outline, Vector3 move)
+    /// <summary>
+    /// A long move of one frame, which a slow frame or a quick hand makes, is followed in pieces, each along the outline where
+    /// the scissors have got to: as a whole it would be measured against a corner that the finger has already turned.
+    /// </summary>
+    Vector3 FollowOutline(ClothPath outline, Vector3 hand, Vector3 move)
     {
         float tStart = clothPathT;
         float length = move.Length();
         if (length >= ShortestMove)
         {
-            float along = Vector3.Dot(move, GetSmoothedTangentXZ(clothPathT));
-            float advance = along < -BackwardsCosine * length ? along : MathF.Abs(along);
-            clothPathT = Maths.Clamp01(clothPathT + advance * clothPathSensitivity / outline.totalLength);
+            int pieces = Math.Clamp((int)MathF.Ceiling(length / (outline.totalLength * LongestPieceOfOutline)), 1, MostPieces);
+            Vector3 piece = move / pieces;
+            for (int i = 0; i < pieces; i++)
+            {
+                float along = Vector3.Dot(piece, GetSmoothedTangentXZ(clothPathT));
+                float advance = along < -BackwardsCosine * length / pieces ? along : MathF.Abs(along);
+                clothPathT = Maths.Clamp01(clothPathT + advance * clothPathSensitivity / outline.totalLength);
+            }
+            CatchUp(outline, hand);
         }
 
         drawClothPath?.from = MathF.Max(drawClothPath.from, clothPathT);

@@ -172,6 +172,11 @@ public sealed partial class DragOnClothPath : PointerDragger
             return false;
 
         Regrip();
+
+        // The scissors are held where they stand, so that the hand's first move counts: lost, it would leave the hand ahead of
+        // them, to turn each corner before they reach it.
+        if (snapToClothPath)
+            lastPlanePosition = PointUnder(pointer + startDragScreenOffset) ?? invalidPosition;
         return true;
     }
 
@@ -192,7 +197,7 @@ public sealed partial class DragOnClothPath : PointerDragger
             return;
         }
 
-        Vector3 position = snapToClothPath ? FollowOutline(clothPath!, move) : CutFreely(planePosition, move);
+        Vector3 position = snapToClothPath ? FollowOutline(clothPath!, planePosition, move) : CutFreely(planePosition, move);
         Transform.Position = position;
         Announce(position, planePosition);
         lastPlanePosition = planePosition;

@@ -3,6 +3,9 @@ namespace Game.Toolkit;
 /// <summary>Turns free motion of the pointer into a value from 0 to 1, which its dragging event carries on every axis.</summary>
 public class DragFloat : PointerDragger
 {
+    /// <summary>The most game time that one frame covers, however long it takes.</summary>
+    const float LongestFrame = 0.1f;
+
     public Camera? cam;
 
     /// <summary>The change of the value for a view's width of travel to the right, and for the same travel upwards.</summary>
@@ -45,8 +48,16 @@ public class DragFloat : PointerDragger
         RefreshValue();
     }
 
-    /// <summary>The pixels that the pointer has travelled since the last physics step of this drag.</summary>
-    public float GetDragOffset() => isDragging() ? Vector3.Distance(InputSystem.GetPosition(), lastDragPosition) : 0f;
+    /// <summary>
+    /// The pixels that the pointer has travelled since the last physics step of this drag. The pointer moves once a frame, so
+    /// a frame slower than the physics steps shares its travel among the steps that it stands for.
+    /// </summary>
+    public float GetDragOffset() =>
+        isDragging() ? Vector3.Distance(InputSystem.GetPosition(), lastDragPosition) / StepsPerFrame : 0f;
+
+    /// <summary>How many physics steps the pointer's travel in one frame is spread over; never fewer than one.</summary>
+    static float StepsPerFrame =>
+        Time.PhysicsStep > 0f ? MathF.Max(1f, MathF.Min(Time.RealDelta, LongestFrame) * Time.Scale / Time.PhysicsStep) : 1f;
 
     protected virtual void RefreshValue()
     {
@@ -64,7 +75,8 @@ public class DragFloat : PointerDragger
         if (onlyForward)
             increment = MathF.Abs(increment);
 
-        SetValue(Maths.Clamp01(value + Maths.Clamp(increment, -maxIncrement, maxIncrement)));
+        float most = maxIncrement * StepsPerFrame;
+        SetValue(Maths.Clamp01(value + Maths.Clamp(increment, -most, most)));
         lastDragPosition = pointer;
         dragged = true;
         RaiseDragging(new Vector3(value));

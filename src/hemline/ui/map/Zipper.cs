@@ -91,10 +91,15 @@ public sealed class Zipper : Component
             Refresh();
     }
 
+    /// <summary>The tapes' materials are copies of their own, which a renderer leaves behind.</summary>
     protected override void OnDestroy()
     {
-        left.SceneObject.Destroy();
-        right.SceneObject.Destroy();
+        foreach (LineRenderer tape in (LineRenderer[])[left, right])
+        {
+            if (tape.SharedMaterial is { } material && material != lineTemplate.SharedMaterial)
+                material.Destroy();
+            tape.SceneObject.Destroy();
+        }
     }
 
     LineRenderer InstantiateLine()
