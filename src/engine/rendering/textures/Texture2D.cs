@@ -14,7 +14,7 @@ public sealed class Texture2D : Texture
         DropMissingChannels(pixels);
     }
 
-    /// <summary>Whether smaller versions are kept for drawing it from afar; they are made on the GPU.</summary>
+    /// <summary>Whether smaller versions are kept for drawing it from afar; they are made as it goes to the GPU.</summary>
     public bool HasMipmaps { get; set; }
 
     /// <summary>False once the pixels were given up to the GPU.</summary>
