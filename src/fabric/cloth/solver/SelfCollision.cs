@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Hemline.Fabric;
@@ -117,16 +118,21 @@ sealed class SelfCollision
         float squaredReach = gap * gap * SearchGaps * SearchGaps;
         var position = sortedPositions[slot];
         end = Math.Min(end, first + MaxCandidates);
+        ref var candidates = ref MemoryMarshal.GetArrayDataReference(sortedPositions);
         for (int other = first; other < end; other++)
         {
-            var between = sortedPositions[other] - position;
-            if (Vector4.Sum(between * between) >= squaredReach || pairCount == pairs.Length)
-                continue;
-
-            // What begins closer than the gap may stay so, or the two sides of a fresh slit would spring apart.
-            var (a, b) = (sorted[slot], sorted[other]);
-            if (!blueprint.Neighbourhoods.Of(a).Contains(b))
-                pairs[pairCount++] = (a, b, MathF.Min(gap, blueprint.RestDistance(a, b)));
+            var between = Unsafe.Add(ref candidates, other) - position;
+            if (!(Vector4.Sum(between * between) >= squaredReach))
+                Consider(sorted[slot], sorted[other]);
         }
+    }
+
+    /// <summary>Lists two particles within reach of each other, unless they are neighbours or the list is full.</summary>
+    /// <remarks>Kept apart from the search, whose loop over the candidates then stays short.</remarks>
+    void Consider(int a, int b)
+    {
+        // What begins closer than the gap may stay so, or the two sides of a fresh slit would spring apart.
+        if (pairCount < pairs.Length && !blueprint.Neighbourhoods.Of(a).Contains(b))
+            pairs[pairCount++] = (a, b, MathF.Min(gap, blueprint.RestDistance(a, b)));
     }
 }
