@@ -6,41 +6,28 @@ namespace Hemline.Engine;
 /// The smaller versions of a picture, each a quarter of the one before, down to a single pixel. Made here rather than by the
 /// GPU because a software renderer takes many times longer over them.
 /// </summary>
-static unsafe class Mipmaps
+static class Mipmaps
 {
     const uint EvenBytes = 0x00FF00FF;
 
-    /// <summary>Hands each level after the first to <paramref name="use"/>, with its number and size; the span lasts only the call.</summary>
+    /// <summary>Hands each level after the first to <paramref name="use"/>, with its number and size, for that call.</summary>
     public static void Make(ReadOnlySpan<Color32> picture, int width, int height, LevelUser use)
     {
         if (width == 1 && height == 1)
             return;
 
-        // Outside the managed heap, so that the memory goes back as soon as the levels are made.
-        int largest = Math.Max(1, width / 2) * Math.Max(1, height / 2);
-        var above = (Color32*)NativeMemory.Alloc((nuint)largest, (nuint)sizeof(Color32));
-        var below = (Color32*)NativeMemory.Alloc((nuint)largest, (nuint)sizeof(Color32));
-        try
+        // From the second level on, each is made in the place of the one before: a pixel reads nothing before where it goes.
+        Color32[] levels = GC.AllocateUninitializedArray<Color32>(Math.Max(1, width / 2) * Math.Max(1, height / 2));
+        ReadOnlySpan<Color32> source = picture;
+        for (int level = 1; width > 1 || height > 1; level++)
         {
-            ReadOnlySpan<Color32> source = picture;
-            for (int level = 1; width > 1 || height > 1; level++)
-            {
-                int halfWidth = Math.Max(1, width / 2);
-                int halfHeight = Math.Max(1, height / 2);
-                var half = new Span<Color32>(below, halfWidth * halfHeight);
-                Halve(source, width, height, half, halfWidth, halfHeight);
-                use(level, halfWidth, halfHeight, half);
-                Color32* made = below;
-                below = above;
-                above = made;
-                source = new ReadOnlySpan<Color32>(above, half.Length);
-                (width, height) = (halfWidth, halfHeight);
-            }
-        }
-        finally
-        {
-            NativeMemory.Free(above);
-            NativeMemory.Free(below);
+            int halfWidth = Math.Max(1, width / 2);
+            int halfHeight = Math.Max(1, height / 2);
+            Span<Color32> half = levels.AsSpan(0, halfWidth * halfHeight);
+            Halve(source, width, height, half, halfWidth, halfHeight);
+            use(level, halfWidth, halfHeight, half);
+            source = half;
+            (width, height) = (halfWidth, halfHeight);
         }
     }
 

@@ -43,18 +43,74 @@ sealed class LinkSolver
 
     /// <param name="particles">Those that <see cref="Prepare"/> was given.</param>
     /// <param name="compressionShare">The share of its correction that a link gets when it is too short.</param>
+    public void Solve(ClothParticles particles, float compressionShare)
+    {
+        if (Avx2.IsSupported)
+            SolveInPairs(particles, compressionShare);
+        else
+            SolveOneByOne(particles, compressionShare);
+    }
+
+    /// <summary>Two links share each register, which halves the work. Every lane rounds as in the other way.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public unsafe void Solve(ClothParticles particles, float compressionShare)
+    unsafe void SolveInPairs(ClothParticles particles, float compressionShare)
+    {
+        var firstTwo = Vector256.Create(0, 0, 0, 0, 1, 1, 1, 1);
+        var lastTwo = Vector256.Create(2, 2, 2, 2, 3, 3, 3, 3);
+        var halvesInOrder = Vector256.Create(0, 4, 2, 6, 1, 5, 3, 7);
+        fixed (Vector4* first = particles.Positions)
+        {
+            var positions = (byte*)first;
+            foreach (ref readonly var quad in quads.AsSpan(0, quadCount))
+            {
+                Vector128<float>* a0 = (Vector128<float>*)(positions + quad.A[0]), b0 = (Vector128<float>*)(positions + quad.B[0]);
+                Vector128<float>* a1 = (Vector128<float>*)(positions + quad.A[1]), b1 = (Vector128<float>*)(positions + quad.B[1]);
+                Vector128<float>* a2 = (Vector128<float>*)(positions + quad.A[2]), b2 = (Vector128<float>*)(positions + quad.B[2]);
+                Vector128<float>* a3 = (Vector128<float>*)(positions + quad.A[3]), b3 = (Vector128<float>*)(positions + quad.B[3]);
+                var a01 = Vector256.Create(*a0, *a1);
+                var b01 = Vector256.Create(*b0, *b1);
+                var a23 = Vector256.Create(*a2, *a3);
+                var b23 = Vector256.Create(*b2, *b3);
+                var span01 = b01 - a01;
+                var span23 = b23 - a23;
+
+                // Halves (x + y, z + w) of links 0 and 2 below, 1 and 3 above; put in order, first halves below.
+                var halves = Avx2.PermuteVar8x32(Avx.HorizontalAdd(span01 * span01, span23 * span23), halvesInOrder);
+                var squares = halves.GetLower() + halves.GetUpper();
+                var lengths = Vector128.Sqrt(squares + Vector128.Create(LeastSquaredLength));
+                var excess = (lengths - quad.RestLengths) / lengths;
+                excess = Vector128.MaxNative(excess, excess * compressionShare);
+                var forA = (excess * quad.SharesOfA).ToVector256Unsafe();
+                var forB = (excess * quad.SharesOfB).ToVector256Unsafe();
+
+                var movedA01 = a01 + span01 * Avx2.PermuteVar8x32(forA, firstTwo);
+                var movedB01 = b01 - span01 * Avx2.PermuteVar8x32(forB, firstTwo);
+                var movedA23 = a23 + span23 * Avx2.PermuteVar8x32(forA, lastTwo);
+                var movedB23 = b23 - span23 * Avx2.PermuteVar8x32(forB, lastTwo);
+                *a0 = movedA01.GetLower();
+                *b0 = movedB01.GetLower();
+                *a1 = movedA01.GetUpper();
+                *b1 = movedB01.GetUpper();
+                *a2 = movedA23.GetLower();
+                *b2 = movedB23.GetLower();
+                *a3 = movedA23.GetUpper();
+                *b3 = movedB23.GetUpper();
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    unsafe void SolveOneByOne(ClothParticles particles, float compressionShare)
     {
         fixed (Vector4* first = particles.Positions)
         {
-            var positions = (Vector128<float>*)first;
+            var positions = (byte*)first;
             foreach (ref readonly var quad in quads.AsSpan(0, quadCount))
             {
-                Vector128<float>* a0 = positions + quad.A[0], b0 = positions + quad.B[0];
-                Vector128<float>* a1 = positions + quad.A[1], b1 = positions + quad.B[1];
-                Vector128<float>* a2 = positions + quad.A[2], b2 = positions + quad.B[2];
-                Vector128<float>* a3 = positions + quad.A[3], b3 = positions + quad.B[3];
+                Vector128<float>* a0 = (Vector128<float>*)(positions + quad.A[0]), b0 = (Vector128<float>*)(positions + quad.B[0]);
+                Vector128<float>* a1 = (Vector128<float>*)(positions + quad.A[1]), b1 = (Vector128<float>*)(positions + quad.B[1]);
+                Vector128<float>* a2 = (Vector128<float>*)(positions + quad.A[2]), b2 = (Vector128<float>*)(positions + quad.B[2]);
+                Vector128<float>* a3 = (Vector128<float>*)(positions + quad.A[3]), b3 = (Vector128<float>*)(positions + quad.B[3]);
                 var span0 = *b0 - *a0;
                 var span1 = *b1 - *a1;
                 var span2 = *b2 - *a2;
@@ -80,14 +136,14 @@ sealed class LinkSolver
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Pack(ref Quad quad, ReadOnlySpan<ClothLink> links, ClothParticles particles, float compliance, float substepTime)
+    static unsafe void Pack(ref Quad quad, ReadOnlySpan<ClothLink> links, ClothParticles particles, float compliance, float substepTime)
     {
         Four<float> restLengths = default, weightsOfA = default, weightsOfB = default, compliances = default;
         for (int lane = 0; lane < Lanes; lane++)
         {
             var link = lane < links.Length ? links[lane] : new ClothLink(particles.Spare, particles.Spare, 0f);
-            quad.A[lane] = (uint)link.A;
-            quad.B[lane] = (uint)link.B;
+            quad.A[lane] = (uint)link.A * (uint)sizeof(Vector4);
+            quad.B[lane] = (uint)link.B * (uint)sizeof(Vector4);
             restLengths[lane] = link.RestLength;
             weightsOfA[lane] = particles.InverseMasses[link.A];
             weightsOfB[lane] = particles.InverseMasses[link.B];
@@ -123,7 +179,10 @@ sealed class LinkSolver
         T first;
     }
 
-    /// <summary>Four links of one batch. A share is how much of a link's error that end puts right.</summary>
+    /// <summary>
+    /// Four links of one batch, whose ends are where their particles lie in memory. A share is how much of a link's error
+    /// that end puts right.
+    /// </summary>
     struct Quad
     {
         public Four<uint> A;

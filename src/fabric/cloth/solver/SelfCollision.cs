@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Hemline.Fabric;
@@ -16,6 +17,10 @@ sealed class SelfCollision
     const int PairsPerParticle = 12;
     const int MaxCandidates = 96;
 
+    // The first sift of the candidates, eight at a time, reaches a little farther than the exact test that follows it.
+    const float SiftSlack = 1.001f;
+    const int SiftLanes = 8;
+
     // Cells next to each other along x get buckets next to each other, so three of them are searched as one run.
     const int RowStride = 211;
     const int LayerStride = 37_963;
@@ -29,6 +34,11 @@ sealed class SelfCollision
     readonly int[] bucketOf;
     readonly int[] sorted;
     readonly Vector4[] sortedPositions;
+
+    // The same, one axis to an array, with room for a last vector that overhangs the end.
+    readonly float[] sortedX;
+    readonly float[] sortedY;
+    readonly float[] sortedZ;
     readonly (int A, int B, float Gap)[] pairs;
     int sortedCount;
     int pairCount;
@@ -45,6 +55,9 @@ sealed class SelfCollision
         bucketOf = new int[particles.Count];
         sorted = new int[particles.Count];
         sortedPositions = new Vector4[particles.Count];
+        sortedX = new float[particles.Count + SiftLanes];
+        sortedY = new float[particles.Count + SiftLanes];
+        sortedZ = new float[particles.Count + SiftLanes];
         pairs = new (int, int, float)[particles.Count * PairsPerParticle];
     }
 
@@ -106,8 +119,12 @@ sealed class SelfCollision
             if (!particles.Collides[i])
                 continue;
             int slot = --bucketStarts[bucketOf[i] + 1];
+            var position = particles.Positions[i];
             sorted[slot] = i;
-            sortedPositions[slot] = particles.Positions[i];
+            sortedPositions[slot] = position;
+            sortedX[slot] = position.X;
+            sortedY[slot] = position.Y;
+            sortedZ[slot] = position.Z;
         }
     }
 
@@ -115,18 +132,48 @@ sealed class SelfCollision
     void Search(int slot, int first, int end)
     {
         float squaredReach = gap * gap * SearchGaps * SearchGaps;
-        var position = sortedPositions[slot];
         end = Math.Min(end, first + MaxCandidates);
-        for (int other = first; other < end; other++)
+        if (!Vector256.IsHardwareAccelerated)
         {
-            var between = sortedPositions[other] - position;
-            if (Vector4.Sum(between * between) >= squaredReach || pairCount == pairs.Length)
-                continue;
-
-            // What begins closer than the gap may stay so, or the two sides of a fresh slit would spring apart.
-            var (a, b) = (sorted[slot], sorted[other]);
-            if (!blueprint.Neighbourhoods.Of(a).Contains(b))
-                pairs[pairCount++] = (a, b, MathF.Min(gap, blueprint.RestDistance(a, b)));
+            for (int other = first; other < end; other++)
+                Test(slot, other, squaredReach);
+            return;
         }
+
+        ref float xs = ref MemoryMarshal.GetArrayDataReference(sortedX);
+        ref float ys = ref MemoryMarshal.GetArrayDataReference(sortedY);
+        ref float zs = ref MemoryMarshal.GetArrayDataReference(sortedZ);
+        var (x, y, z) = (Vector256.Create(sortedX[slot]), Vector256.Create(sortedY[slot]), Vector256.Create(sortedZ[slot]));
+        var siftedReach = Vector256.Create(squaredReach * SiftSlack);
+        var lanes = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
+        for (int group = first; group < end; group += SiftLanes)
+        {
+            var acrossX = Vector256.LoadUnsafe(ref xs, (nuint)group) - x;
+            var acrossY = Vector256.LoadUnsafe(ref ys, (nuint)group) - y;
+            var acrossZ = Vector256.LoadUnsafe(ref zs, (nuint)group) - z;
+            var squares = acrossX * acrossX + acrossY * acrossY + acrossZ * acrossZ;
+
+            // Written as "not beyond", so that a particle that is not a number passes as it does the exact test.
+            var passed = ~Vector256.GreaterThanOrEqual(squares, siftedReach).AsInt32()
+                & Vector256.LessThan(lanes, Vector256.Create(end - group));
+            for (uint found = passed.ExtractMostSignificantBits(); found != 0; found &= found - 1)
+                Test(slot, group + BitOperations.TrailingZeroCount(found), squaredReach);
+        }
+    }
+
+    void Test(int slot, int other, float squaredReach)
+    {
+        var between = sortedPositions[other] - sortedPositions[slot];
+        if (!(Vector4.Sum(between * between) >= squaredReach))
+            Consider(sorted[slot], sorted[other]);
+    }
+
+    /// <summary>Lists two particles within reach of each other, unless they are neighbours or the list is full.</summary>
+    /// <remarks>Kept apart from the search, whose loop over the candidates then stays short.</remarks>
+    void Consider(int a, int b)
+    {
+        // What begins closer than the gap may stay so, or the two sides of a fresh slit would spring apart.
+        if (pairCount < pairs.Length && !blueprint.Neighbourhoods.Of(a).Contains(b))
+            pairs[pairCount++] = (a, b, MathF.Min(gap, blueprint.RestDistance(a, b)));
     }
 }
