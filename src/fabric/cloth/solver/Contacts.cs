@@ -95,24 +95,47 @@ sealed class Contacts
 
     void Find(ClothParticles particles, Tracked entry, int substep)
     {
-        var obstacle = entry.Obstacle;
+        switch (entry.Obstacle)
+        {
+            case BodyObstacle body:
+                Find(particles, entry, substep, new BodyShape(body));
+                break;
+            case RoundObstacle round:
+                Find(particles, entry, substep, new RoundShape(round));
+                break;
+            default:
+                Find(particles, entry, substep, new AnyShape(entry.Obstacle));
+                break;
+        }
+    }
+
+    /// <summary>Made once for each kind of obstacle, so that measuring a distance is a direct call.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Find<TShape>(ClothParticles particles, Tracked entry, int substep, TShape obstacle)
+        where TShape : struct, IShape
+    {
         var toSolver = Matrix4x4.Lerp(entry.PreviousPose, entry.Pose, (float)substep / substeps);
         var toObstacle = toSolver.Inverted;
         var movePerSubstep = (entry.Pose - entry.PreviousPose) * (1f / substeps);
         var radii = particles.Radii;
-        for (int i = 0; i < particles.Count; i++)
+        var positions = particles.Positions.AsSpan(0, particles.Count);
+        var collides = particles.Collides.AsSpan(0, particles.Count);
+        var inverseMasses = particles.InverseMasses.AsSpan(0, particles.Count);
+        radii = radii[..positions.Length];
+        for (int i = 0; i < positions.Length; i++)
         {
-            if (!particles.Collides[i] || particles.InverseMasses[i] == 0f)
+            if (!collides[i] || inverseMasses[i] == 0f)
                 continue;
 
-            var point = toObstacle.TransformPoint(particles.PositionOf(i));
+            var position = positions[i].AsVector3();
+            var point = toObstacle.TransformPoint(position);
             float distance = obstacle.DistanceTo(point, out var outwards) - radii[i];
             if (distance >= margin || outwards == Vector3.Zero)
                 continue;
 
             var normal = Vector3.Normalize(toSolver.TransformVector(outwards));
             var surfaceMove = movePerSubstep.TransformPoint(point);
-            float height = Vector3.Dot(particles.PositionOf(i), normal);
+            float height = Vector3.Dot(position, normal);
             contacts[count++] = new Contact
             {
                 Particle = i,
@@ -198,5 +221,27 @@ sealed class Contacts
             PreviousPose = jumped ? pose : Pose;
             Pose = pose;
         }
+    }
+
+    interface IShape
+    {
+        float DistanceTo(Vector3 point, out Vector3 outwards);
+    }
+
+    readonly struct BodyShape(BodyObstacle body) : IShape
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float DistanceTo(Vector3 point, out Vector3 outwards) => body.DistanceTo(point, out outwards);
+    }
+
+    readonly struct RoundShape(RoundObstacle round) : IShape
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float DistanceTo(Vector3 point, out Vector3 outwards) => round.DistanceTo(point, out outwards);
+    }
+
+    readonly struct AnyShape(Obstacle obstacle) : IShape
+    {
+        public float DistanceTo(Vector3 point, out Vector3 outwards) => obstacle.DistanceTo(point, out outwards);
     }
 }
