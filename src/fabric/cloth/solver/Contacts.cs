@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Hemline.Fabric;
 
@@ -61,22 +62,23 @@ sealed class Contacts
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Solve(ClothParticles particles)
     {
-        var positions = particles.Positions;
-        var starts = particles.SubstepStarts;
+        // Every contact's particle is a real one, which Find has checked.
+        ref var positions = ref MemoryMarshal.GetArrayDataReference(particles.Positions);
+        ref var starts = ref MemoryMarshal.GetArrayDataReference(particles.SubstepStarts);
         foreach (ref var contact in contacts.AsSpan(0, count))
         {
             contact.Surface += contact.Rise;
             contact.Level = float.MinNative(contact.Level + contact.Rise + maxEscape, contact.Surface);
-            var position = positions[contact.Particle];
+            ref var position = ref Unsafe.Add(ref positions, contact.Particle);
             float depth = contact.Level - Vector4.Sum(position * contact.Normal);
             if (depth <= 0f)
                 continue;
 
             // Friction undoes the slide along the surface, but by no more than the push out of it allows.
-            var slide = position - starts[contact.Particle] - contact.SurfaceMove;
+            var slide = position - Unsafe.Add(ref starts, contact.Particle) - contact.SurfaceMove;
             slide -= contact.Normal * Vector4.Sum(slide * contact.Normal);
             float held = float.MinNative(1f, contact.Friction * depth / MathF.Sqrt(Vector4.Sum(slide * slide) + 1e-20f));
-            positions[contact.Particle] = position + contact.Normal * depth - slide * held;
+            position = position + contact.Normal * depth - slide * held;
             contact.Pushed += depth;
         }
     }
