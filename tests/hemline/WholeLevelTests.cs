@@ -24,6 +24,30 @@ public class WholeLevelTests
         game.RunUntil(() => game.Shows("Order 2") && game.Shows("50"));
     }
 
+    /// <summary>An order that is cut, sewn, fitted and made up. A painted one still leaves a few materials behind.</summary>
+    [Fact]
+    public void An_order_gives_back_all_that_it_made_once_the_next_begins()
+    {
+        const string name = "partydress";
+        using var game = TestGame.Boot((GameManager.LevelKey, 3));
+        var player = new Player(game);
+        game.AwaitLevel();
+        GameManager.inst.DEBUGStartLevel = Content.Get<Level>(name);
+        GameManager.inst.CreateLevelAndGoToMenu();
+        static int[] Live() =>
+            [Resource.CountLive<Material>(), Resource.CountLive<RenderTarget>(), Resource.CountLive<Mesh>()];
+
+        player.PlayOrder();
+        player.StartOrder();
+        int[] once = Live();
+        player.PlaySteps();
+        player.WatchParade();
+        player.TakeResults();
+        player.StartOrder();
+
+        Assert.Equal(once, Live());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(4)]

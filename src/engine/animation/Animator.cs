@@ -54,14 +54,8 @@ public sealed class Animator : Component
             Advance(Time.PhysicsStep);
     }
 
-    public bool HasState(string state, int layer = 0) => FindState(state, layer) is not null;
-
     /// <summary>The name of the state that plays or is fading in; null on a layer that plays nothing.</summary>
     public string? CurrentState(int layer = 0) => Current(layer)?.State.Name;
-
-    /// <summary>How many times the current state's clip has run through.</summary>
-    public float NormalizedTime(int layer = 0) =>
-        Current(layer) is { State.Clip.Length: > 0f and var length } current ? (float)(current.Time / length) : 0f;
 
     /// <summary>Cuts to a state. The current one goes on undisturbed, unless a start is given as a share of its length.</summary>
     public void Play(string state, int layer = 0, float? normalizedTime = null) =>

@@ -37,10 +37,7 @@ public abstract partial class Component
     }
 
     /// <summary>Calls after a delay in game time, never now. Only cancelling or destruction prevents it.</summary>
-    public void CallLater(Action call, float seconds) => Scheduler.Call(this, call, seconds, interval: null);
-
-    /// <summary>Calls after a first delay, then every <paramref name="interval"/> until it is cancelled.</summary>
-    public void CallRepeatedly(Action call, float seconds, float interval) => Scheduler.Call(this, call, seconds, interval);
+    public void CallLater(Action call, float seconds) => Scheduler.Call(this, call, seconds);
 
     public bool IsCallPending(Action call) => Scheduler.IsPending(this, call);
 

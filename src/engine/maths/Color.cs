@@ -16,8 +16,6 @@ public record struct Color(float R, float G, float B, float A = 1f)
     public static Color Cyan => new(0f, 1f, 1f);
     public static Color Magenta => new(1f, 0f, 1f);
 
-    public readonly float Luminance => 0.299f * R + 0.587f * G + 0.114f * B;
-
     /// <summary>From 0xRRGGBB.</summary>
     public static Color Hex(uint rgb, float alpha = 1f) =>
         new((byte)(rgb >> 16) / 255f, (byte)(rgb >> 8) / 255f, (byte)rgb / 255f, alpha);

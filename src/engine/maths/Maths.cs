@@ -68,8 +68,6 @@ public static class Maths
     /// <summary>Wraps an index into 0..count - 1, negative ones included.</summary>
     public static int Repeat(int index, int count) => (index % count + count) % count;
 
-    public static float PingPong(float value, float length) => length - MathF.Abs(Repeat(value, length * 2f) - length);
-
     /// <summary>The short way round from one angle to another, in (-180, 180].</summary>
     public static float DeltaAngle(float from, float to)
     {

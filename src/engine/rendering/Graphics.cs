@@ -66,10 +66,15 @@ public static class Graphics
     public static void Blit(Texture source, RenderTarget target, Material? material = null)
     {
         material ??= copying ??= new Material(Shader.Find("Copy")!);
+        DrawInto(target, Cover(source == target ? Snapshot(target, target.Area) : source, material));
+    }
 
+    /// <summary>A draw over the whole of [0, 1]², of a texture through a material.</summary>
+    internal static Draw Cover(Texture source, Material material)
+    {
         // One triangle that overhangs the target, so that no seam runs across it.
         Mesh cover = FlatMesh([new(0f, 0f), new(0f, 2f), new(2f, 0f)]);
-        DrawInto(target, new Draw(cover, material) { Texture = source == target ? Snapshot(target, target.Area) : source });
+        return new Draw(cover, material) { Texture = source };
     }
 
     /// <summary>Copies pixels to the same place in a target of the same format, and depth too if both have it.</summary>
@@ -92,10 +97,14 @@ public static class Graphics
     /// </summary>
     public static RenderTarget Snapshot(RenderTarget target, Rect area)
     {
-        RenderTarget snapshot = BorrowLike(target);
+        RenderTarget snapshot = BorrowLike(target.Area, target.Format, target.HasDepth);
         Copy(target, snapshot, area);
         return snapshot;
     }
+
+    /// <summary>A target without depth that is kept to be borrowed again: the next snapshot or loan may overwrite it.</summary>
+    internal static RenderTarget Borrow(int width, int height, TextureFormat format) =>
+        BorrowLike(new Rect(0f, 0f, width, height), format, depth: false);
 
     /// <summary>Frees the targets that are kept only to be borrowed again.</summary>
     public static void ReleaseUnused()
@@ -145,11 +154,11 @@ public static class Graphics
         }
     }
 
-    static RenderTarget BorrowLike(RenderTarget target)
+    static RenderTarget BorrowLike(Rect area, TextureFormat format, bool depth)
     {
         foreach (RenderTarget kept in Snapshots)
         {
-            if (kept.Area == target.Area && kept.Format == target.Format && kept.HasDepth == target.HasDepth)
+            if (kept.Area == area && kept.Format == format && kept.HasDepth == depth)
                 return kept;
         }
 
@@ -158,7 +167,7 @@ public static class Graphics
             Snapshots[0].DestroyNow();
             Snapshots.RemoveAt(0);
         }
-        Snapshots.Add(new RenderTarget(target.Width, target.Height, target.Format, target.HasDepth) { Name = "Snapshot" });
+        Snapshots.Add(new RenderTarget((int)area.Width, (int)area.Height, format, depth) { Name = "Snapshot" });
         return Snapshots[^1];
     }
 

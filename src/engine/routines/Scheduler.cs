@@ -19,8 +19,8 @@ static class Scheduler
         Routines.RemoveAll(static routine => !routine.IsRunning);
     }
 
-    public static void Call(Component owner, Action action, float seconds, float? interval) =>
-        Calls.Add(new DelayedCall(owner, action, interval) { Due = Time.PreciseNow + seconds });
+    public static void Call(Component owner, Action action, float seconds) =>
+        Calls.Add(new DelayedCall(owner, action) { Due = Time.PreciseNow + seconds });
 
     public static bool IsPending(Component owner, Action action)
     {
@@ -52,7 +52,7 @@ static class Scheduler
         Calls.Clear();
     }
 
-    sealed class DelayedCall(Component owner, Action action, float? interval)
+    sealed class DelayedCall(Component owner, Action action)
     {
         public double Due { get; set; }
 
@@ -70,8 +70,7 @@ static class Scheduler
             if (IsSpent || Time.PreciseNow < Due)
                 return;
 
-            IsSpent = interval is null;
-            Due += interval ?? 0f;
+            IsSpent = true;
             Guard.Run(action, owner);
         }
     }

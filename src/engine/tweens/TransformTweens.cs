@@ -19,20 +19,12 @@ public static class TransformTweens
         public Tween RotateLocalTo(Quaternion rotation, float duration) =>
             Tweens.To(transform, () => transform.LocalRotation, value => transform.LocalRotation = value, rotation, duration);
 
-        /// <summary>Turns about its own axes by all of the angles, whole turns included.</summary>
-        public Tween RotateBy(Vector3 degrees, float duration) => Tweens.Start(
-            transform, duration, () => transform.LocalRotation, (start, t) => transform.LocalRotation = start * Quaternion.Euler(degrees * t));
-
         public Tween ScaleTo(Vector3 scale, float duration) =>
             Tweens.To(transform, () => transform.LocalScale, value => transform.LocalScale = value, scale, duration);
 
         /// <inheritdoc cref="Tweens.Punch"/>
         public Tween PunchPosition(Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) => Tweens.Punch(
             transform, () => transform.LocalPosition, value => transform.LocalPosition = value, punch, duration, vibrato, elasticity);
-
-        /// <inheritdoc cref="Tweens.Punch"/>
-        public Tween PunchRotation(Vector3 degrees, float duration, int vibrato = 10, float elasticity = 1f) => Tweens.Punch(
-            transform, () => transform.LocalEulerAngles, value => transform.LocalEulerAngles = value, degrees, duration, vibrato, elasticity);
 
         /// <inheritdoc cref="Tweens.Punch"/>
         public Tween PunchScale(Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) => Tweens.Punch(

@@ -7,9 +7,6 @@ public static class InterfaceTweens
     {
         public Tween MoveAnchoredTo(Vector2 position, float duration) =>
             Tweens.To(rect, () => rect.AnchoredPosition, value => rect.AnchoredPosition = value, position, duration);
-
-        public Tween ResizeTo(Vector2 size, float duration) =>
-            Tweens.To(rect, () => rect.Size, value => rect.Size = value, size, duration);
     }
 
     extension(Graphic graphic)

@@ -15,9 +15,15 @@ public sealed class PaintableTexture : Component
     readonly List<PaintCommand> pending = [];
     readonly List<PaintCommand> previews = [];
     readonly List<PaintCommand> shownPreviews = [];
+    readonly List<PaintCommand> underneath = [];
     PaintSurface? surface;
     RenderTarget? previewTarget;
+
+    /// <summary><see cref="Current"/> with the first of the previews over it, the <see cref="underneath"/> ones.</summary>
+    RenderTarget? underneathTarget;
+
     int previewedState;
+    int underneathState;
     bool isActivated;
 
     public string Slot { get; set; } = "_Paint";
@@ -134,7 +140,8 @@ public sealed class PaintableTexture : Component
         surface?.Dispose();
     }
 
-    // Stickers ask for the same previews frame after frame, and at most one of them has moved.
+    // Stickers ask for the same previews frame after frame, and at most one of them has moved. Those below it are kept
+    // painted in a target of their own while it moves, so that only it and those above it are drawn again.
     void ShowPreviews(RenderTarget current)
     {
         int state = HashCode.Combine(current.Version, Transform.LocalToWorld, Get<MeshFilter>()?.SharedMesh?.ShapeVersion);
@@ -142,14 +149,51 @@ public sealed class PaintableTexture : Component
         if ((isWhollyStale ? current.Area : FindStaleArea(current)) is { } stale)
         {
             previewTarget ??= new RenderTarget(Width, Height, Format) { Name = $"{current.Name} preview" };
-            Graphics.Copy(current, previewTarget, stale);
-            Paint(previewTarget, previews, stale);
+            int unchanged = isWhollyStale ? 0 : CountUnchanged();
+            RenderTarget below = Underneath(current, state, unchanged);
+            Graphics.Copy(below, previewTarget, stale);
+            Paint(previewTarget, previews, stale, from: unchanged);
             Rebind(current, previewTarget);
         }
 
         previewedState = state;
         shownPreviews.Clear();
         shownPreviews.AddRange(previews);
+    }
+
+    /// <summary>How many of the previews, from the first, are those that were shown.</summary>
+    int CountUnchanged()
+    {
+        int count = 0;
+        while (count < previews.Count && count < shownPreviews.Count && previews[count] == shownPreviews[count])
+            count++;
+        return count;
+    }
+
+    /// <summary>
+    /// What the previews from the first that has changed are drawn over: <see cref="Current"/> itself when that is the first
+    /// one, else the target of those below it. That target takes on the ones that have come since it was painted, and is
+    /// painted anew only when something else has changed.
+    /// </summary>
+    RenderTarget Underneath(RenderTarget current, int state, int unchanged)
+    {
+        if (unchanged == 0)
+            return current;
+
+        bool isStillUnderneath = underneathTarget is not null && underneathState == state && underneath.Count <= unchanged
+            && CollectionsMarshal.AsSpan(underneath).SequenceEqual(CollectionsMarshal.AsSpan(previews)[..underneath.Count]);
+        if (!isStillUnderneath)
+        {
+            underneathTarget ??= new RenderTarget(Width, Height, Format) { Name = $"{current.Name} underneath" };
+            underneath.Clear();
+            Graphics.Copy(current, underneathTarget, current.Area);
+            underneathState = state;
+        }
+
+        int painted = underneath.Count;
+        underneath.AddRange(CollectionsMarshal.AsSpan(previews)[painted..unchanged]);
+        Paint(underneathTarget, underneath, from: painted);
+        return underneathTarget!;
     }
 
     /// <summary>The texels under the previews that have come, gone or changed since they were shown.</summary>
@@ -180,6 +224,9 @@ public sealed class PaintableTexture : Component
         previewTarget.DestroyNow();
         previewTarget = null;
         shownPreviews.Clear();
+        underneathTarget?.DestroyNow();
+        underneathTarget = null;
+        underneath.Clear();
     }
 
     void Rebind(Texture old, Texture? replacement)
@@ -191,13 +238,14 @@ public sealed class PaintableTexture : Component
         }
     }
 
-    void Paint(RenderTarget? target, List<PaintCommand> commands, Rect? within = null)
+    /// <param name="from">The first of the commands to paint.</param>
+    void Paint(RenderTarget? target, List<PaintCommand> commands, Rect? within = null, int from = 0)
     {
-        if (target is null || commands.Count == 0 || Get<MeshFilter>()?.SharedMesh is not { SubMeshCount: > 0 } mesh)
+        if (target is null || commands.Count <= from || Get<MeshFilter>()?.SharedMesh is not { SubMeshCount: > 0 } mesh)
             return;
 
         surface!.Pose(mesh, Math.Min(MaterialIndex, mesh.SubMeshCount - 1), Transform.LocalToWorld);
-        foreach (PaintCommand command in commands)
+        foreach (PaintCommand command in CollectionsMarshal.AsSpan(commands)[from..])
             surface.Paint(target, command, IgnoresMasks ? null : PaintMask.Current, within ?? target.Area);
     }
 }

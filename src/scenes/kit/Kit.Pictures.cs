@@ -74,9 +74,6 @@ public static partial class Kit
     /// <summary>A hand that taps where it is placed.</summary>
     public static HintHand TapHint() => PathHint(0.15f, Vector2.Zero);
 
-    /// <summary>A hand that presses and holds where it is placed.</summary>
-    public static HintHand HoldHint(float seconds = 1.2f) => PathHint(seconds, Vector2.Zero);
-
     /// <summary>A hand that drags so far from where it is placed.</summary>
     public static HintHand DragHint(float x, float y, float seconds = 0.9f) => PathHint(seconds, Vector2.Zero, new Vector2(x, y));
 

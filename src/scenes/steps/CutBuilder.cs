@@ -1,5 +1,6 @@
 using Game;
 using Game.Making;
+using Game.Meshes;
 using Hemline.Fabric;
 
 namespace Hemline.Scenes;
@@ -76,9 +77,10 @@ public static class CutBuilder
 
     static DrawClothPath Line()
     {
-        Material dashes = Content.Get<Material>("effects/dashes").Copy();
+        var line = new SceneObject("Line");
+        Material dashes = DestroyResourcesOnDestroy.Own(line, Content.Get<Material>("effects/dashes").Copy());
         dashes.MainTextureScale = new Vector2(1f / DashPeriod, 1f);
-        return new SceneObject("Line")
+        return line
             .With(new LineRenderer { SharedMaterial = dashes, Width = LineWidth, Facing = RibbonFacing.Up, TilesTexture = true })
             .Add(new DrawClothPath { offset = Vector3.Up * LineHeight });
     }

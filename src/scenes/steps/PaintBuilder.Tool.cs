@@ -1,6 +1,7 @@
 using Game.Decoration;
 using Game.Economy;
 using Game.Making;
+using Game.Meshes;
 using Game.Toolkit;
 using Hemline.Fabric;
 using ZOL.Entities;
@@ -100,7 +101,7 @@ public static partial class PaintBuilder
     static DragPaint.BrushSetting Stamp()
     {
         SceneObject stamp = StepKit.Tool("stamp").Turned(Grip.X / 2f, -90f, 0f);
-        var print = new Material(Shader.Sprite, "Stamp label");
+        var print = DestroyResourcesOnDestroy.Own(stamp, new Material(Shader.Sprite, "Stamp label"));
         stamp.Part("Label").Require<Renderer>().SharedMaterial = print;
 
         DragPaint.BrushSetting form = Form(BrushItem.Type.DecalPaint, stamp, new DecalPainter { Spacing = 2.1f });

@@ -34,7 +34,10 @@ public static class StylingBuilder
 
         // Each kind is drawn over those before it: powder, paint, then eyes and lips.
         MakeUpStep.TagSetup[] layers = [.. new[] { "Cheeks", "FacePaint", "Eyes", "Lips" }.Select(Layer)];
-        return Build("makeupprompt", pages, out Tabs tabs, out TabsCamera views).Add(new MakeUpStep
+        SceneObject step = Build("makeupprompt", pages, out Tabs tabs, out TabsCamera views);
+        foreach (MakeUpStep.TagSetup layer in layers)
+            DestroyResourcesOnDestroy.Own(step, layer.makeUpMaterial);
+        return step.Add(new MakeUpStep
         {
             scoringType = ScoringType.Fashion,
             shadowDistance = StepKit.ShadowDistance,

@@ -124,6 +124,43 @@ public sealed class ContentPackTests : IDisposable
     }
 
     [Fact]
+    public void A_texture_decodes_while_the_pack_goes_on_and_damage_found_then_is_logged_when_its_pixels_are_needed()
+    {
+        var writer = new PackWriter("doll");
+        Color32[] colours = [new(9, 8, 7), new(1, 2, 3)];
+        Texture2D written = Texture2D.FromPixels(2, 1, colours, TextureFormat.Rgb24);
+        written.Name = "stamp";
+        writer.Add(written);
+        Color32[] noise = [.. Enumerable.Range(0, 64 * 64).Select(i => new Color32((byte)i, (byte)(i * 7), (byte)(i * 13)))];
+        written = Texture2D.FromPixels(64, 64, noise, mipmaps: true);
+        written.Name = "torn";
+        writer.Add(written);
+        File.WriteAllBytes(PackPath, writer.ToArray());
+        using (ZipArchive archive = ZipFile.Open(PackPath, ZipArchiveMode.Update))
+        {
+            ZipArchiveEntry torn = archive.Entries.Single(entry => entry.Name.EndsWith("torn.png", StringComparison.Ordinal));
+            string file = torn.FullName;
+            var png = new MemoryStream();
+            using (Stream stream = torn.Open())
+                stream.CopyTo(png);
+            torn.Delete();
+            using Stream replaced = archive.CreateEntry(file).Open();
+            replaced.Write(png.GetBuffer().AsSpan(0, 60));
+        }
+        ContentPack pack = ContentPack.Open(PackPath)!;
+
+        Texture2D stamp = pack.Load<Texture2D>("stamp")!;
+        Texture2D halfRead = pack.Load<Texture2D>("torn")!;
+
+        Assert.Equal(TextureFormat.Rgb24, stamp.Format);
+        Assert.Equal(colours, stamp.Pixels.ToArray());
+        Assert.Empty(engine.TakeErrors());
+        Assert.Equal((64, 64, true), (halfRead.Width, halfRead.Height, halfRead.HasMipmaps));
+        Assert.All(halfRead.Pixels.ToArray(), pixel => Assert.Equal(default, pixel));
+        Assert.Contains("torn cannot be read: The picture is damaged.", Assert.Single(engine.TakeErrors()));
+    }
+
+    [Fact]
     public void Destroying_a_pack_destroys_all_that_was_read_from_it()
     {
         ContentPack pack = Pack(Doll());

@@ -38,6 +38,42 @@ public sealed class TextureTests
         Assert.InRange(upright.GetPixel(markX, markY).R, 240, 255);
     }
 
+    [Theory]
+    [InlineData(1, 1, "")]
+    [InlineData(4, 4, "2x2 1x1")]
+    [InlineData(5, 2, "2x1 1x1")]
+    [InlineData(1, 6, "1x3 1x1")]
+    [InlineData(2048, 2608, "1024x1304 512x652 256x326 128x163 64x81 32x40 16x20 8x10 4x5 2x2 1x1")]
+    public void Mipmaps_halve_down_to_one_pixel_rounding_sides_down(int width, int height, string sizes)
+    {
+        var made = new List<string>();
+
+        Mipmaps.Make(new Color32[width * height], width, height, (level, w, h, pixels) =>
+        {
+            Assert.Equal((made.Count + 1, w * h), (level, pixels.Length));
+            made.Add($"{w}x{h}");
+        });
+
+        Assert.Equal(sizes, string.Join(' ', made));
+    }
+
+    [Fact]
+    public void A_mipmap_pixel_is_the_rounded_mean_of_each_channel_of_the_four_below_it()
+    {
+        // Three columns and three rows: the last of each is left out of the one pixel of the next level.
+        Color32[] picture =
+        [
+            new(255, 0, 10, 0), new(0, 255, 11, 255), new(9, 9, 9, 9),
+            new(255, 0, 12, 255), new(1, 2, 13, 254), new(9, 9, 9, 9),
+            new(9, 9, 9, 9), new(9, 9, 9, 9), new(9, 9, 9, 9),
+        ];
+        Color32 mean = default;
+
+        Mipmaps.Make(picture, 3, 3, (_, _, _, pixels) => mean = pixels[0]);
+
+        Assert.Equal(new Color32(128, 64, 12, 191), mean);
+    }
+
     [Fact]
     public void A_damaged_picture_decodes_to_none()
     {

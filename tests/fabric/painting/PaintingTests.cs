@@ -148,6 +148,36 @@ public sealed class PaintingTests : IDisposable
     }
 
     [Fact]
+    public void Overlapping_previews_of_which_any_one_moves_or_comes_show_what_they_would_from_scratch_over_any_paint()
+    {
+        DecalPainter[] stickers =
+        [
+            .. new[] { Color.Red, Color.Green, Color.Blue, Color.Yellow }.Select(color => new SceneObject("Sticker")
+                .Add(new DecalPainter { Radius = 0.5f, Texture = Halves(color, color.WithAlpha(0.5f)) })),
+        ];
+        Vector3[] places = [new(-0.3f, 0f, 0f), new(0f, 0.1f, 0f), new(0.3f, 0f, 0f), new(0.1f, -0.2f, 0f)];
+        (int Moved, int Count, bool Dabs)[] frames =
+            [(-1, 3, false), (2, 3, false), (1, 3, false), (2, 3, false), (2, 3, true), (-1, 4, false), (3, 4, false), (0, 4, false)];
+
+        foreach (var (moved, count, dabs) in frames)
+        {
+            if (moved >= 0)
+                places[moved] += new Vector3(0.07f, 0.05f, 0f);
+            var fresh = new SceneObject("Fresh").Scaled(2f).Showing(mesh, shared).With(new Paintable())
+                .Add(new PaintableTexture { Width = Size, Height = Size });
+            Graphics.Copy(paint.Current!, fresh.Current!, paint.Current!.Area);
+            if (dabs)
+                brush.PaintPoint(new Vector3(-0.8f, 0.8f, 0f));
+            for (int i = 0; i < count; i++)
+                stickers[i].PaintPoint(places[i], preview: true);
+            engine.Step();
+
+            Assert.Equal(fresh.Preview!.ReadPixels().Pixels.ToArray(), paint.Preview!.ReadPixels().Pixels.ToArray());
+            fresh.SceneObject.DestroyNow();
+        }
+    }
+
+    [Fact]
     public void A_stencil_keeps_paint_off_until_it_shrinks_away_but_not_off_a_texture_that_ignores_it()
     {
         PaintableTexture ignoring = cloth.Add(new PaintableTexture { Slot = "_PaintNormal", IgnoresMasks = true });

@@ -40,6 +40,29 @@ public class DelaunayTests
         }
     }
 
+    [Fact]
+    public void Points_on_grids_and_lines_in_any_order_give_clockwise_triangles_that_use_every_point()
+    {
+        var random = new Random(4);
+        for (int round = 0; round < 3000; round++)
+        {
+            Point[] points =
+            [
+                .. Enumerable.Range(0, random.Next(3, 40))
+                    .Select(_ => round % 3 == 2
+                        ? new Point(random.NextDouble(), round % 4 == 0 ? 0.5 : random.NextDouble() * 1e-3)
+                        : new Point(random.Next(0, 2 + round % 7), random.Next(0, 2 + round % 5))),
+            ];
+
+            int[] indices = Delaunay.Triangulate(points);
+
+            Assert.All(indices.Chunk(3), corners => Assert.True(TwiceArea(points, corners) < 0));
+            var other = points.FirstOrDefault(point => point != points[0]) ?? points[0];
+            bool inLine = points.All(point => TwiceArea([points[0], other, point], [0, 1, 2]) == 0);
+            Assert.Equal(inLine ? 0 : points.Distinct().Count(), indices.Select(index => points[index]).Distinct().Count());
+        }
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(2, 1)]

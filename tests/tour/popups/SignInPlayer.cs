@@ -11,8 +11,10 @@ sealed class SignInPlayer : PopupPlayer
 
     public override void Answer()
     {
-        string answer = NextAnswer!;
         Player.Study("sign-in");
-        Game.Tap(answer);
+
+        // A review's thanks may have come over the card meanwhile: it is the next popup to answer.
+        if (NextAnswer is { } answer)
+            Game.Tap(answer);
     }
 }

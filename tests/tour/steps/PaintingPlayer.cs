@@ -104,9 +104,11 @@ sealed class PaintingPlayer : StepPlayer<PaintingStep>
                 continue;
 
             Game.Pick(brush.GetShortName());
+            // A piece cut by chance may have fewer rows than there are brushes.
             if (!Smears(brush))
             {
-                Game.Stroke(Wave(piece, used[stripe++]));
+                if (stripe < used.Count)
+                    Game.Stroke(Wave(piece, used[stripe++]));
                 continue;
             }
             if (used.Count == 0)

@@ -30,7 +30,9 @@ sealed class StylingPlayer : StepPlayer<StylingStep>
             return;
 
         int lid = head.IndexOfBlendShape(blink.blinkBlendShapes[0]);
-        Game.RunUntil(() => lids.GetBlendShapeWeight(lid) > Shut, seconds: 10f, what: "a blink");
+        // A customer who holds still for a step blinks seldom.
+        float longestWait = blink.maxBlinkDelay / MathF.Max(blink.speed, 0.01f) + 1f;
+        Game.RunUntil(() => lids.GetBlendShapeWeight(lid) > Shut, longestWait, what: "a blink");
         Look("blink");
     }
 }

@@ -16,15 +16,10 @@ sealed class TextureFileFormat() : AssetFormat(typeof(Texture2D))
         if (new DataReader($"{pack.Name}/{stem}.json").Read<Sampling>(pack.ReadJson($"{stem}.json")) is not { } sampling)
             return null;
 
-        Texture2D texture = Texture2D.Decode(pack.ReadBytes($"{stem}.png"), sampling.Mipmaps)
+        // Decoding takes a while, and the texture is seldom drawn at once: the pack goes on while a worker decodes it.
+        byte[] png = pack.ReadBytes($"{stem}.png");
+        Texture2D texture = ImageCodec.DecodeLater(png, sampling.Format, sampling.Mipmaps, $"{pack.Name}/{stem}")
             ?? throw new InvalidDataException("The picture is damaged.");
-        if (texture.Format != sampling.Format)
-        {
-            Texture2D decoded = texture;
-            texture = Texture2D.FromPixels(decoded.Width, decoded.Height, decoded.Pixels, sampling.Format, sampling.Mipmaps);
-            decoded.DestroyNow();
-        }
-
         texture.Wrap = sampling.Wrap;
         texture.Filter = sampling.Filter;
         return texture;

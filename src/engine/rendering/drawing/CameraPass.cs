@@ -18,15 +18,16 @@ static class CameraPass
         bool shadowed = Quality.Shadows && light is { CastsShadows: true } && AnyReceivesShadows()
             && (camera.Shadows ??= new ShadowMap()).Update(camera, light, List.Draws, ref frame);
 
-        Graphics.BeginPass(target, frame);
-        if (camera.ClearMode != ClearMode.Nothing)
-            Pipeline.Clear(camera.ClearMode == ClearMode.SolidColor ? camera.Background : null, depth: true);
+        // Blended things have soft edges of their own, and lettering among them must stay sharp. The opaque ones are drawn
+        // into a spare colour over the target's depth, and the smoothing fills the target's colour from there.
+        RenderTarget? jagged = target is { Samples: 1, HasDepth: true } && !Order.Opaque.IsEmpty
+            ? Graphics.Borrow(target.Width, target.Height, target.Format)
+            : null;
+        BeginOpaque(camera, target, jagged, frame);
         Execute(Order.Opaque, shadowed);
-
-        // Blended things have soft edges of their own, and lettering among them must stay sharp.
-        if (target is { Samples: 1, HasDepth: true } && !Order.Opaque.IsEmpty)
+        if (jagged is not null)
         {
-            SmoothEdges(camera, target);
+            SmoothEdges(camera, target, jagged);
             Graphics.BeginPass(target, frame);
         }
         Execute(Order.Blended, shadowed);
@@ -73,15 +74,37 @@ static class CameraPass
         }
     }
 
-    static void SmoothEdges(Camera camera, RenderTarget target)
+    static void BeginOpaque(Camera camera, RenderTarget target, RenderTarget? jagged, in FrameUniforms frame)
+    {
+        if (jagged is null)
+        {
+            Graphics.BeginPass(target, frame);
+        }
+        else
+        {
+            // What the cameras before left must be under this one's picture.
+            if (camera.ClearMode != ClearMode.SolidColor)
+                Graphics.Copy(target, jagged, target.Area);
+            Gpu.DeleteAbandoned();
+            GpuTarget.Of(target).BeginDrawingOver(jagged);
+            Pipeline.SetFrame(frame);
+        }
+
+        if (camera.ClearMode != ClearMode.Nothing)
+            Pipeline.Clear(camera.ClearMode == ClearMode.SolidColor ? camera.Background : null, depth: true);
+    }
+
+    /// <summary>Fills every pixel of the target's colour from the jagged picture, blurred along the edges in the depth.</summary>
+    static void SmoothEdges(Camera camera, RenderTarget target, RenderTarget jagged)
     {
         float pixel = 2f * camera.HalfViewAt(1f).Y / target.Height;
         float range = camera.FarClip - camera.NearClip;
         Vector2 pixelDepth = camera.IsOrthographic ? new(pixel / range, 0f) : new(pixel * camera.FarClip / range, -pixel);
 
-        RenderTarget jagged = Graphics.Snapshot(target, target.Area);
         edgeSmoothing ??= new Material(Shader.Find("Edge Smoothing")!);
-        edgeSmoothing.SetTexture("_Depth", jagged.DepthTexture).SetVector("_PixelDepth", pixelDepth.AsVector4());
-        Graphics.Blit(jagged, target, edgeSmoothing);
+        edgeSmoothing.SetTexture("_Depth", target.DepthTexture).SetVector("_PixelDepth", pixelDepth.AsVector4());
+        GpuTarget.Of(target).BeginDrawingColor();
+        Pipeline.SetFrame(FrameUniforms.Flat(Vector2.One));
+        Pipeline.Execute(Graphics.Cover(jagged, edgeSmoothing), RenderState.Overwrite, edgeSmoothing.Shader);
     }
 }

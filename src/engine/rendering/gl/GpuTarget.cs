@@ -13,6 +13,11 @@ sealed unsafe class GpuTarget : GpuObject
     readonly uint[] sampleBuffers = [0, 0];
     int resolvedVersion = -1;
 
+    // For smoothing edges without a copy: another target's colour over this one's depth, and this one's colour alone.
+    GpuTexture? drawnOverColor;
+    uint drawnOver;
+    uint colorOnly;
+
     GpuTarget(GL gl, RenderTarget target)
     {
         this.target = target;
@@ -74,6 +79,35 @@ sealed unsafe class GpuTarget : GpuObject
         Pipeline.SetTarget(drawn, target.Width, target.Height);
     }
 
+    /// <summary>
+    /// Draws into another target's colour, of the same size and without multisampling, over this one's depth: what is
+    /// drawn there can then be filtered back into this one without copying either.
+    /// </summary>
+    public void BeginDrawingOver(RenderTarget other)
+    {
+        GpuTexture color = Of(other).Color;
+        if (drawnOverColor != color)
+        {
+            GL gl = Gpu.Gl;
+            if (drawnOver != 0)
+                gl.DeleteFramebuffer(drawnOver);
+            drawnOver = CreateFramebuffer(gl, color, Depth);
+            drawnOverColor = color;
+        }
+        target.Version++;
+        other.Version++;
+        Pipeline.SetTarget(drawnOver, target.Width, target.Height);
+    }
+
+    /// <summary>Draws into the colour alone, so that a shader may read the depth meanwhile.</summary>
+    public void BeginDrawingColor()
+    {
+        if (colorOnly == 0)
+            colorOnly = CreateFramebuffer(Gpu.Gl, Color, null);
+        target.Version++;
+        Pipeline.SetTarget(colorOnly, target.Width, target.Height);
+    }
+
     /// <summary>Brings <see cref="Color"/> up to date with what was drawn.</summary>
     public GpuTarget Resolve()
     {
@@ -112,7 +146,7 @@ sealed unsafe class GpuTarget : GpuObject
 
     public override void Delete(GL gl)
     {
-        gl.DeleteFramebuffers([resolved, IsMultisampled ? drawn : 0]);
+        gl.DeleteFramebuffers([resolved, IsMultisampled ? drawn : 0, drawnOver, colorOnly]);
         gl.DeleteRenderbuffers(sampleBuffers);
         Color.Dispose();
         Depth?.Dispose();

@@ -10,6 +10,7 @@ sealed unsafe class GpuTexture : GpuObject
     // Smaller levels are taken a little late, which keeps prints crisp on a slant.
     const float MipmapBias = -0.4f;
 
+    readonly InternalFormat format;
     (TextureWrap Wrap, TextureFilter Filter, bool Mipmaps)? sampling;
     int version = -1;
 
@@ -17,6 +18,7 @@ sealed unsafe class GpuTexture : GpuObject
     public GpuTexture(int width, int height, InternalFormat format)
     {
         GL gl = Gpu.Gl;
+        this.format = format;
         Handle = gl.GenTexture();
         gl.BindTexture(TextureTarget.Texture2D, Handle);
         bool isDepth = format is InternalFormat.DepthComponent16 or InternalFormat.DepthComponent24;
@@ -57,15 +59,25 @@ sealed unsafe class GpuTexture : GpuObject
     {
         version = texture.Version;
         gl.BindTexture(TextureTarget.Texture2D, Handle);
-        fixed (Color32* pixels = texture.TakePixelsForUpload())
+        Color32[] picture = texture.TakePixelsForUpload();
+        fixed (Color32* pixels = picture)
         {
             gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, (uint)texture.Width, (uint)texture.Height,
                 PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
         }
 
         if (texture.HasMipmaps)
-            gl.GenerateMipmap(TextureTarget.Texture2D);
+            Mipmaps.Make(picture, texture.Width, texture.Height, UploadLevel);
         SetSampling(gl, texture.Wrap, texture.Filter, texture.HasMipmaps);
+    }
+
+    void UploadLevel(int level, int width, int height, ReadOnlySpan<Color32> pixels)
+    {
+        fixed (Color32* levelPixels = pixels)
+        {
+            Gpu.Gl.TexImage2D(TextureTarget.Texture2D, level, format, (uint)width, (uint)height, 0,
+                PixelFormat.Rgba, PixelType.UnsignedByte, levelPixels);
+        }
     }
 
     void SetSampling(GL gl, TextureWrap wrap, TextureFilter filter, bool mipmaps)

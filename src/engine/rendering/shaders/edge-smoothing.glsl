@@ -1,6 +1,6 @@
 #pragma name Edge Smoothing
 // For targets without multisampling: finds which way an edge runs from the four corners of a pixel, and blurs along it.
-// Only steps and creases in the depth count as edges, so faces and prints stay crisp.
+// Only steps and creases in the depth count as edges, so faces and prints stay crisp. Every other pixel is copied.
 #include "blit.glsl"
 
 uniform sampler2D _Depth;
@@ -37,7 +37,10 @@ bool isOnEdge()
 void main()
 {
     if (!isOnEdge())
-        discard;
+    {
+        fragment = texelFetch(_MainTex, ivec2(gl_FragCoord.xy), 0);
+        return;
+    }
 
     float lowerLeft = brightness(at(vec2(-0.5, -0.5)));
     float lowerRight = brightness(at(vec2(0.5, -0.5)));

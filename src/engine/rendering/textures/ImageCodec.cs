@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Hemline.Engine;
 
 /// <summary>Between textures, whose rows run upwards, and PNG and JPEG files, whose rows run downwards.</summary>
-internal static class ImageCodec
+internal static unsafe class ImageCodec
 {
     /// <summary>Half a gigabyte. A small file can claim any size at all.</summary>
     const long MostPixels = 2L * Texture.MaxSize * Texture.MaxSize;
@@ -12,8 +12,40 @@ internal static class ImageCodec
     // Level 3 writes a fraction larger than the default of 6, in a third of the time.
     static readonly SKPngEncoderOptions PngOptions = new(SKPngEncoderFilterFlags.Sub | SKPngEncoderFilterFlags.Up, zLibLevel: 3);
 
-    public static Texture2D? Decode(ReadOnlySpan<byte> file, bool mipmaps, int longestSide)
+    public static Texture2D? Decode(ReadOnlySpan<byte> file, bool mipmaps, int longestSide) =>
+        DecodePixels(file, longestSide, out int width, out int height) is { } pixels
+            ? Texture2D.Adopting(width, height, pixels, mipmaps)
+            : null;
+
+    /// <summary>
+    /// As <see cref="Decode"/> at full size, but only the header is read before it answers: the pixels are decoded on a
+    /// worker. Damage found there is logged, and leaves the texture transparent.
+    /// </summary>
+    /// <param name="name">What to call the file in the log.</param>
+    public static Texture2D? DecodeLater(byte[] file, TextureFormat format, bool mipmaps, string name)
     {
+        using (var data = SKData.CreateCopy(file))
+        using (var codec = SKCodec.Create(data))
+        {
+            if (codec is not { EncodedFormat: SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg }
+                || codec.Info.Width > Texture.MaxSize || codec.Info.Height > Texture.MaxSize)
+                return null;
+
+            bool transposed = codec.EncodedOrigin >= SKEncodedOrigin.LeftTop;
+            int width = transposed ? codec.Info.Height : codec.Info.Width;
+            int height = transposed ? codec.Info.Width : codec.Info.Height;
+            return Texture2D.Later(width, height, format, mipmaps, () =>
+                DecodePixels(file, Texture.MaxSize, out int decodedWidth, out int decodedHeight) is { } pixels
+                && (decodedWidth, decodedHeight) == (width, height)
+                    ? pixels
+                    : null,
+                name);
+        }
+    }
+
+    static Color32[]? DecodePixels(ReadOnlySpan<byte> file, int longestSide, out int width, out int height)
+    {
+        (width, height) = (0, 0);
         if (file.IsEmpty)
             return null;
 
@@ -22,14 +54,23 @@ internal static class ImageCodec
         if (codec is not { EncodedFormat: SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg })
             return null;
 
-        using SKBitmap? stored = ReadPixels(codec, Math.Min(longestSide, Texture.MaxSize));
+        longestSide = Math.Min(longestSide, Texture.MaxSize);
+        if (codec.EncodedOrigin == SKEncodedOrigin.TopLeft && Math.Max(codec.Info.Width, codec.Info.Height) <= longestSide)
+        {
+            (width, height) = (codec.Info.Width, codec.Info.Height);
+            return ReadWhole(codec);
+        }
+
+        using SKBitmap? stored = ReadPixels(codec, longestSide);
         if (stored is null)
             return null;
 
         var pixels = MemoryMarshal.Cast<byte, Color32>(stored.GetPixelSpan());
-        Texture2D texture = Upright(pixels, stored.Width, stored.Height, codec.EncodedOrigin);
-        texture.HasMipmaps = mipmaps;
-        return texture;
+        bool transposed = codec.EncodedOrigin >= SKEncodedOrigin.LeftTop;
+        (width, height) = transposed ? (stored.Height, stored.Width) : (stored.Width, stored.Height);
+        var upright = GC.AllocateUninitializedArray<Color32>(width * height);
+        Upright(pixels, stored.Width, upright, width, codec.EncodedOrigin);
+        return upright;
     }
 
     public static byte[] EncodePng(Texture2D texture) =>
@@ -46,6 +87,24 @@ internal static class ImageCodec
         using SKPixmap pixmap = bitmap.PeekPixels();
         using SKData file = encode(pixmap) ?? throw new InvalidOperationException($"{texture} could not be encoded.");
         return file.ToArray();
+    }
+
+    // Most pictures go straight into the texture's pixels, and are turned upright there.
+    static Color32[]? ReadWhole(SKCodec codec)
+    {
+        SKImageInfo info = codec.Info.WithColorType(SKColorType.Rgba8888).WithAlphaType(SKAlphaType.Unpremul);
+        Color32[] pixels = GC.AllocateUninitializedArray<Color32>(info.Width * info.Height);
+        fixed (Color32* start = pixels)
+        {
+            if (codec.GetPixels(info, (IntPtr)start) != SKCodecResult.Success)
+                return null;
+        }
+
+        // Backwards as a whole, and then each row forwards again.
+        pixels.AsSpan().Reverse();
+        for (int start = 0; start < pixels.Length; start += info.Width)
+            pixels.AsSpan(start, info.Width).Reverse();
+        return pixels;
     }
 
     // A JPEG can be read at as little as an eighth of its size. A PNG must be read whole before it is shrunk.
@@ -73,15 +132,14 @@ internal static class ImageCodec
     }
 
     // A phone stores its photos as the sensor lay, with a note of how to turn them.
-    static Texture2D Upright(ReadOnlySpan<Color32> stored, int width, int height, SKEncodedOrigin origin)
+    static void Upright(ReadOnlySpan<Color32> stored, int width, Span<Color32> pixels, int uprightWidth, SKEncodedOrigin origin)
     {
         bool transposed = origin >= SKEncodedOrigin.LeftTop;
-        var texture = transposed ? new Texture2D(height, width) : new Texture2D(width, height);
-        Span<Color32> pixels = texture.Pixels;
+        int uprightHeight = pixels.Length / uprightWidth;
         if (origin == SKEncodedOrigin.TopLeft)
         {
             CopyFlipped(stored, pixels, width);
-            return texture;
+            return;
         }
 
         bool fromRight = origin is SKEncodedOrigin.TopRight or SKEncodedOrigin.BottomRight
@@ -91,11 +149,10 @@ internal static class ImageCodec
         for (int i = 0; i < stored.Length; i++)
         {
             var (across, down) = transposed ? (i / width, i % width) : (i % width, i / width);
-            int x = fromRight ? texture.Width - 1 - across : across;
-            int y = fromBottom ? down : texture.Height - 1 - down;
-            pixels[x + y * texture.Width] = stored[i];
+            int x = fromRight ? uprightWidth - 1 - across : across;
+            int y = fromBottom ? down : uprightHeight - 1 - down;
+            pixels[x + y * uprightWidth] = stored[i];
         }
-        return texture;
     }
 
     static void CopyFlipped(ReadOnlySpan<Color32> source, Span<Color32> target, int width)

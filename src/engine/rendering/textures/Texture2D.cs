@@ -5,6 +5,9 @@ public sealed class Texture2D : Texture
 {
     Color32[] pixels;
 
+    // Pixels that a worker is still decoding, with what to call the file should it prove damaged. The first to need them waits.
+    (Task<Color32[]?> Work, string File)? decoding;
+
     /// <summary>Starts as transparent black, as far as the format can hold that.</summary>
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.Rgba32, bool mipmaps = false)
         : base(width, height, format)
@@ -14,16 +17,55 @@ public sealed class Texture2D : Texture
         DropMissingChannels(pixels);
     }
 
-    /// <summary>Whether smaller versions are kept for drawing it from afar; they are made on the GPU.</summary>
+    Texture2D(int width, int height, TextureFormat format, bool mipmaps, Color32[] pixels)
+        : base(width, height, format)
+    {
+        HasMipmaps = mipmaps;
+        this.pixels = pixels;
+    }
+
+    Texture2D(int width, int height, TextureFormat format, bool mipmaps, Func<Color32[]?> decode, string file)
+        : base(width, height, format)
+    {
+        HasMipmaps = mipmaps;
+        pixels = [];
+        decoding = (Task.Run(() =>
+        {
+            Color32[]? decoded = decode();
+            if (decoded is not null)
+                DropMissingChannels(decoded);
+            return decoded;
+        }), file);
+    }
+
+    /// <summary>Whether smaller versions are kept for drawing it from afar; they are made as it goes to the GPU.</summary>
     public bool HasMipmaps { get; set; }
 
     /// <summary>False once the pixels were given up to the GPU.</summary>
     public bool IsReadable { get; private set; } = true;
 
     /// <summary>The pixel at (x, y) is at <c>x + y * Width</c>. Changes show after <see cref="Apply"/>.</summary>
-    public Span<Color32> Pixels => IsReadable ? pixels : throw new InvalidOperationException($"{this} is not readable.");
+    public Span<Color32> Pixels => IsReadable ? Made : throw new InvalidOperationException($"{this} is not readable.");
 
     internal GpuTexture? OnGpu { get; set; }
+
+    Color32[] Made
+    {
+        get
+        {
+            if (decoding is not var (work, file))
+                return pixels;
+
+            decoding = null;
+            if (work.Result is { } decoded)
+                return pixels = decoded;
+
+            Log.Error($"{file} cannot be read: The picture is damaged.");
+            pixels = new Color32[Width * Height];
+            DropMissingChannels(pixels);
+            return pixels;
+        }
+    }
 
     public static Texture2D FromPixels(
         int width, int height, ReadOnlySpan<Color32> pixels, TextureFormat format = TextureFormat.Rgba32, bool mipmaps = false)
@@ -59,7 +101,7 @@ public sealed class Texture2D : Texture
             throw new ArgumentException($"{this} has {Width} x {Height} pixels, but was given {values.Length}.");
 
         values.CopyTo(Pixels);
-        DropMissingChannels(pixels);
+        DropMissingChannels(Made);
     }
 
     /// <summary>The colour at a texture coordinate, blended between the four nearest pixels as a shader would.</summary>
@@ -82,9 +124,22 @@ public sealed class Texture2D : Texture
         Version++;
     }
 
+    /// <summary>A texture that keeps <paramref name="pixels"/> as its own, with no copy.</summary>
+    internal static Texture2D Adopting(int width, int height, Color32[] pixels, bool mipmaps) =>
+        new(width, height, TextureFormat.Rgba32, mipmaps, pixels);
+
+    /// <summary>
+    /// A texture whose pixels <paramref name="decode"/> works out on a worker, while this thread goes on. It gives
+    /// <c>width * height</c> of them, or null for a damaged <paramref name="file"/>, which is logged by whoever first needs
+    /// them and leaves the texture transparent; it must not throw.
+    /// </summary>
+    internal static Texture2D Later(
+        int width, int height, TextureFormat format, bool mipmaps, Func<Color32[]?> decode, string file) =>
+        new(width, height, format, mipmaps, decode, file);
+
     internal Color32[] TakePixelsForUpload()
     {
-        Color32[] taken = pixels;
+        Color32[] taken = Made;
         if (!IsReadable)
             pixels = [];
         return taken;

@@ -35,9 +35,6 @@ public sealed class Canvas : Widget, IDrawable
         _ => null,
     };
 
-    /// <summary>How many draw calls it took when it was last drawn.</summary>
-    public int BatchCount => mesh?.Batches.Count ?? 0;
-
     /// <summary>What it draws, back to front, as of the last frame.</summary>
     public IEnumerable<Graphic> ShownGraphics =>
         contents.Items.ToArray().Where(item => item.IsVisible).Select(item => item.Graphic);

@@ -9,6 +9,8 @@ public sealed partial class DragPaint
     /// <summary>The form that the tool takes for one type of brush.</summary>
     public sealed class BrushSetting
     {
+        readonly HashSet<Material> tintedMaterials = [];
+
         public BrushItem.Type type;
 
         /// <summary>The model.</summary>
@@ -64,10 +66,23 @@ public sealed partial class DragPaint
             foreach (Renderer part in toColorize)
             {
                 if (part is ParticleSystem spray)
+                {
                     spray.Colors = [color.WithAlpha(spray.Colors.FirstOrDefault(Color.White).A)];
-                else
-                    part.OwnMaterial().SetColor(brushMatColorName, color);
+                    continue;
+                }
+
+                Material tinted = part.OwnMaterial();
+                tinted.SetColor(brushMatColorName, color);
+                tintedMaterials.Add(tinted);
             }
+        }
+
+        /// <summary>The renderers leave behind the copies that their tints were put on.</summary>
+        internal void FreeTints()
+        {
+            foreach (Material tinted in tintedMaterials)
+                tinted.Destroy();
+            tintedMaterials.Clear();
         }
 
         internal void Load(Color color, bool isMetallic, Texture? decalTexture, Texture? decalVisualTexture)

@@ -178,6 +178,8 @@ public sealed partial class DragPaint : Component
         Report(painting: false);
     }
 
+    protected override void OnDestroy() => brushSettings.ForEach(setting => setting.FreeTints());
+
     void OnStartDrag()
     {
         if (!IsLive)

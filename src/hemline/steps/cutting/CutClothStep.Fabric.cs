@@ -67,6 +67,10 @@ public sealed partial class CutClothStep
         RenderTarget? mask = PaintingHelper.MakePaintable(
             clothMeshRenderer, paintSlot, paintTextureWidth, paintTextureHeight, materialIndex: 0, Color.White,
             paintTextureFormat, paintTextureGroup);
+
+        // The mask went into a copy of the fabric's material. The garment is given copies of that copy, and its paint.
+        if (mask is not null && clothMeshRenderer.Get<DestroyMaterialsOnDestroy>() is null)
+            clothMeshRenderer.SceneObject.Add(new DestroyMaterialsOnDestroy { subMeshes = [0] });
         if (fadeInThickenerSubMesh == -1 || clothMeshRenderer.Get<ClothMeshThickener>() is not { } thickener)
             return;
 

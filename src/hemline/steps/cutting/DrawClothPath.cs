@@ -20,6 +20,7 @@ public sealed class DrawClothPath : Component
 
     float lastFrom;
     float lastTo;
+    Material? ownMaterial;
 
     public LineRenderer lineRenderer => field ??= Require<LineRenderer>();
 
@@ -48,11 +49,14 @@ public sealed class DrawClothPath : Component
         lineRenderer.Points = CollectionsMarshal.AsSpan(tempPositions);
         tempPositions.Clear();
 
-        Material material = lineRenderer.OwnMaterial();
+        Material material = ownMaterial = lineRenderer.OwnMaterial();
         material.MainTextureOffset = new Vector2(consumedLength * material.MainTextureScale.X, 0f);
     }
 
     protected override void OnEnable() => Refresh();
+
+    /// <summary>The renderer leaves behind the copy of the material that the dashes were moved on.</summary>
+    protected override void OnDestroy() => ownMaterial?.Destroy();
 
     protected override void OnAfterFrame()
     {
