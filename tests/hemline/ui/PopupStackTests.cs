@@ -1,4 +1,6 @@
 using Game.Flow;
+using Game.Screens;
+using Game.Services;
 using static Game.Tests.Screens.Orders;
 
 namespace Game.Tests.Screens;
@@ -28,5 +30,28 @@ public class PopupStackTests
         game.Hit(Key.Escape);
         game.Step(10);
         Assert.Equal((false, true), (game.CanTap("close"), game.CanTap("play")));
+    }
+
+    [Fact]
+    public void The_days_chests_wait_under_an_ads_card_and_keep_the_opened_ones()
+    {
+        using var game = TestGame.BootWithSurprises((GameManager.LevelKey, 1));
+        game.RunUntil(() => game.CanTap("chest"));
+        game.Run(1f);
+        DailyRewardsPopup chests = World.Find<DailyRewardsPopup>()!;
+        ChestWidget opened = World.FindAll<ChestWidget>()[4];
+        game.Tap(((RectTransform)opened.Transform).ScreenCenter);
+        string total = chests.totalReward.Value;
+
+        AdHandler.IntertstitialStartDelay = 0f;
+        AdHandler.inst.InterstitialOpportunity("menu", forcePlay: true);
+        game.RunUntil(() => game.IsAdShown);
+        game.Run(0.5f);
+        Assert.Equal((false, false), (game.Shows(chests.tries.Value), game.CanTap("chest")));
+
+        game.WatchAd();
+        game.Run(0.5f);
+        Assert.Equal((true, true), (game.Shows(chests.tries.Value), game.CanTap("chest")));
+        Assert.Equal((false, total), (opened.button.Interactable, chests.totalReward.Value));
     }
 }
