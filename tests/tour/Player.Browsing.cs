@@ -44,7 +44,7 @@ public sealed partial class Player
     {
         int level = GameManager.inst.currentLevel;
         int coins = Coins;
-        Game.Tap("album");
+        TapWhenFree("album");
         Game.Tap(AwaitAny("replay"));
         Game.RunUntil(() => World.Find<LoadingScreenshot>() is { loadingCanvas.SceneObject.ActiveSelf: true }, what: "the loading cover");
         Look("loading cover");
@@ -55,7 +55,24 @@ public sealed partial class Player
             throw new HarnessException("A replay from the album moved the player on or paid");
     }
 
-    void Visit(string entrance, string exit, Action lookAround) => Visit(() => Game.Tap(AwaitAny(entrance)), exit, lookAround);
+    void Visit(string entrance, string exit, Action lookAround) => Visit(() => TapWhenFree(entrance), exit, lookAround);
+
+    /// <summary>
+    /// Taps the control once it stands still within reach. What pops up over it meanwhile, as the review request may just
+    /// as the player reaches for a button, is answered first.
+    /// </summary>
+    void TapWhenFree(string name)
+    {
+        Vector2? point = null;
+        Await(IsStillWithinReach, $"{name} to stand still within reach");
+        Game.Tap(point!.Value);
+
+        bool IsStillWithinReach()
+        {
+            (var before, point) = (point, Game.FindControl(name) is { } control ? Game.PointOn(control) : null);
+            return point is { } now && before is { } then && Vector2.Distance(now, then) < 2f;
+        }
+    }
 
     void Visit(Action enter, string exit, Action lookAround)
     {

@@ -17,7 +17,12 @@ public sealed class Popup : Widget
 
     public void Hide() => SceneObject.SetActive(false);
 
-    protected override void OnEnable()
+    protected override void OnEnable() => SpringUp();
+
+    protected override void OnDisable() => Tweens.Complete(this);
+
+    /// <summary>Fades the veil in and springs the card up, as when it opens.</summary>
+    public void SpringUp()
     {
         var group = Require<CanvasGroup>();
         group.Alpha = 0f;
@@ -25,6 +30,4 @@ public sealed class Popup : Widget
         card.LocalScale = new Vector3(StartScale);
         card.ScaleTo(Vector3.One, SpringDuration).Eased(Ease.OutBack).InRealTime().For(this);
     }
-
-    protected override void OnDisable() => Tweens.Complete(this);
 }

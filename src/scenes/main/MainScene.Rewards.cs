@@ -22,7 +22,8 @@ public static partial class MainScene
     static void AddTreats(ScreenSet screens)
     {
         // On the menu, so that a day which begins in the middle of an order has its chests afterwards.
-        DailyRewardsPopup chests = Treats.Chests(screens.Rewarder);
+        // Under an ad's card they wait for it to go, since both would come up as a level ends.
+        DailyRewardsPopup chests = Treats.Chests(screens.Rewarder).With(new AfterAds());
         screens.Menu.Root.Holding(chests);
         screens.BackKey.popups.Add(chests.SceneObject);
         new SceneObject("Daily chests").With(new OnceADay { saveKey = ChestsKey, toEnable = chests.SceneObject });

@@ -15,7 +15,7 @@ public static partial class MainScene
 
         var menu = new MenuScreen();
         var hud = new HudScreen();
-        var shop = new ShopScreen(skills);
+        var shop = new ShopScreen(skills, rewarder);
         EndOfGameScreen results = ResultsScreen.Build(rewarder);
         Canvas canvas = Kit.Overlay("Screens", order: 0,
             hud.Root,

@@ -44,6 +44,23 @@ public class AdTests
     }
 
     [Fact]
+    public void The_shop_s_video_pays_its_coins_only_when_it_is_watched_to_the_end()
+    {
+        using var game = Shop(new(Currency.Coin, 100), coins: 5);
+        game.Step(60);
+        Assert.True(game.Shows("+50"));
+
+        game.Tap("video coins");
+        game.CloseAd();
+        game.RunUntil(() => !Orders.Manager.rewarder!.isBusy());
+        Assert.Equal(5, Orders.Coins);
+
+        game.WatchVideo("video coins");
+        game.RunUntil(() => !Orders.Manager.rewarder!.isBusy());
+        Assert.Equal((55, false), (Orders.Coins, Pause.isPaused()));
+    }
+
+    [Fact]
     public void Switching_windows_during_an_ad_releases_only_the_ad_s_own_pause()
     {
         using var game = Orders.Menu();

@@ -16,10 +16,9 @@ sealed unsafe class GpuTexture : GpuObject
 
     /// <summary>Leaves it bound to the active unit.</summary>
     public GpuTexture(int width, int height, InternalFormat format)
+        : this(format)
     {
         GL gl = Gpu.Gl;
-        this.format = format;
-        Handle = gl.GenTexture();
         gl.BindTexture(TextureTarget.Texture2D, Handle);
         bool isDepth = format is InternalFormat.DepthComponent16 or InternalFormat.DepthComponent24;
         gl.TexImage2D(TextureTarget.Texture2D, 0, format, (uint)width, (uint)height, 0,
@@ -27,6 +26,13 @@ sealed unsafe class GpuTexture : GpuObject
             isDepth ? PixelType.UnsignedInt : PixelType.UnsignedByte,
             null);
         SetSampling(gl, TextureWrap.Clamp, isDepth ? TextureFilter.Nearest : TextureFilter.Smooth, mipmaps: false);
+    }
+
+    // Its first image comes with its pixels, with no empty one before.
+    GpuTexture(InternalFormat format)
+    {
+        this.format = format;
+        Handle = Gpu.Gl.GenTexture();
     }
 
     public uint Handle { get; }
@@ -40,7 +46,7 @@ sealed unsafe class GpuTexture : GpuObject
 
     public static GpuTexture Of(Texture2D texture)
     {
-        GpuTexture image = texture.OnGpu ??= new GpuTexture(texture.Width, texture.Height, FormatOf(texture));
+        GpuTexture image = texture.OnGpu ??= new GpuTexture(FormatOf(texture));
         if (image.version != texture.Version)
             image.Upload(Gpu.Gl, texture);
         return image;
@@ -57,13 +63,19 @@ sealed unsafe class GpuTexture : GpuObject
 
     void Upload(GL gl, Texture2D texture)
     {
+        bool isNew = version < 0;
         version = texture.Version;
         gl.BindTexture(TextureTarget.Texture2D, Handle);
         Color32[] picture = texture.TakePixelsForUpload();
-        fixed (Color32* pixels = picture)
+        if (isNew)
+            UploadLevel(0, texture.Width, texture.Height, picture);
+        else
         {
-            gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, (uint)texture.Width, (uint)texture.Height,
-                PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+            fixed (Color32* pixels = picture)
+            {
+                gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, (uint)texture.Width, (uint)texture.Height,
+                    PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+            }
         }
 
         if (texture.HasMipmaps)

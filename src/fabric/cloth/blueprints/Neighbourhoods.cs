@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Hemline.Fabric;
 
 /// <summary>For each particle, those that lie close to it along the links. Being close is no collision for them.</summary>
@@ -5,6 +8,10 @@ sealed class Neighbourhoods
 {
     // A sliver of a cut, or a tiny garment, can crowd any number of particles together.
     const int MaxNeighbours = 256;
+
+    // Each particle's list is filled up with none to a whole number of vectors, which are compared at once.
+    const int Lanes = 8;
+    const int None = -1;
 
     readonly int[] firsts;
     readonly int[] members;
@@ -40,12 +47,24 @@ sealed class Neighbourhoods
             walked[particle] = radius;
             for (int i = first; i < found.Count; i++)
                 walked[found[i]] = radius;
+            while ((found.Count - first) % Lanes != 0)
+                found.Add(None);
             firsts[particle + 1] = found.Count;
         }
         members = [.. found];
     }
 
-    public ReadOnlySpan<int> Of(int particle) => members.AsSpan(firsts[particle], firsts[particle + 1] - firsts[particle]);
+    public bool Contains(int particle, int other)
+    {
+        var wanted = Vector256.Create(other);
+        ref int first = ref MemoryMarshal.GetArrayDataReference(members);
+        for (int member = firsts[particle]; member < firsts[particle + 1]; member += Lanes)
+        {
+            if (Vector256.EqualsAny(Vector256.LoadUnsafe(ref first, (nuint)member), wanted))
+                return true;
+        }
+        return false;
+    }
 
     static (int[] FirstPath, (int To, float Length)[] Paths) ListPaths(IReadOnlyList<LinkBatch> batches, int particleCount)
     {

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Hemline.Fabric;
 
@@ -61,22 +62,23 @@ sealed class Contacts
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Solve(ClothParticles particles)
     {
-        var positions = particles.Positions;
-        var starts = particles.SubstepStarts;
+        // Every contact's particle is a real one, which Find has checked.
+        ref var positions = ref MemoryMarshal.GetArrayDataReference(particles.Positions);
+        ref var starts = ref MemoryMarshal.GetArrayDataReference(particles.SubstepStarts);
         foreach (ref var contact in contacts.AsSpan(0, count))
         {
             contact.Surface += contact.Rise;
             contact.Level = float.MinNative(contact.Level + contact.Rise + maxEscape, contact.Surface);
-            var position = positions[contact.Particle];
+            ref var position = ref Unsafe.Add(ref positions, contact.Particle);
             float depth = contact.Level - Vector4.Sum(position * contact.Normal);
             if (depth <= 0f)
                 continue;
 
             // Friction undoes the slide along the surface, but by no more than the push out of it allows.
-            var slide = position - starts[contact.Particle] - contact.SurfaceMove;
+            var slide = position - Unsafe.Add(ref starts, contact.Particle) - contact.SurfaceMove;
             slide -= contact.Normal * Vector4.Sum(slide * contact.Normal);
             float held = float.MinNative(1f, contact.Friction * depth / MathF.Sqrt(Vector4.Sum(slide * slide) + 1e-20f));
-            positions[contact.Particle] = position + contact.Normal * depth - slide * held;
+            position = position + contact.Normal * depth - slide * held;
             contact.Pushed += depth;
         }
     }
@@ -95,24 +97,47 @@ sealed class Contacts
 
     void Find(ClothParticles particles, Tracked entry, int substep)
     {
-        var obstacle = entry.Obstacle;
+        switch (entry.Obstacle)
+        {
+            case BodyObstacle body:
+                Find(particles, entry, substep, new BodyShape(body));
+                break;
+            case RoundObstacle round:
+                Find(particles, entry, substep, new RoundShape(round));
+                break;
+            default:
+                Find(particles, entry, substep, new AnyShape(entry.Obstacle));
+                break;
+        }
+    }
+
+    /// <summary>Made once for each kind of obstacle, so that measuring a distance is a direct call.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Find<TShape>(ClothParticles particles, Tracked entry, int substep, TShape obstacle)
+        where TShape : struct, IShape
+    {
         var toSolver = Matrix4x4.Lerp(entry.PreviousPose, entry.Pose, (float)substep / substeps);
         var toObstacle = toSolver.Inverted;
         var movePerSubstep = (entry.Pose - entry.PreviousPose) * (1f / substeps);
         var radii = particles.Radii;
-        for (int i = 0; i < particles.Count; i++)
+        var positions = particles.Positions.AsSpan(0, particles.Count);
+        var collides = particles.Collides.AsSpan(0, particles.Count);
+        var inverseMasses = particles.InverseMasses.AsSpan(0, particles.Count);
+        radii = radii[..positions.Length];
+        for (int i = 0; i < positions.Length; i++)
         {
-            if (!particles.Collides[i] || particles.InverseMasses[i] == 0f)
+            if (!collides[i] || inverseMasses[i] == 0f)
                 continue;
 
-            var point = toObstacle.TransformPoint(particles.PositionOf(i));
+            var position = positions[i].AsVector3();
+            var point = toObstacle.TransformPoint(position);
             float distance = obstacle.DistanceTo(point, out var outwards) - radii[i];
             if (distance >= margin || outwards == Vector3.Zero)
                 continue;
 
             var normal = Vector3.Normalize(toSolver.TransformVector(outwards));
             var surfaceMove = movePerSubstep.TransformPoint(point);
-            float height = Vector3.Dot(particles.PositionOf(i), normal);
+            float height = Vector3.Dot(position, normal);
             contacts[count++] = new Contact
             {
                 Particle = i,
@@ -198,5 +223,27 @@ sealed class Contacts
             PreviousPose = jumped ? pose : Pose;
             Pose = pose;
         }
+    }
+
+    interface IShape
+    {
+        float DistanceTo(Vector3 point, out Vector3 outwards);
+    }
+
+    readonly struct BodyShape(BodyObstacle body) : IShape
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float DistanceTo(Vector3 point, out Vector3 outwards) => body.DistanceTo(point, out outwards);
+    }
+
+    readonly struct RoundShape(RoundObstacle round) : IShape
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float DistanceTo(Vector3 point, out Vector3 outwards) => round.DistanceTo(point, out outwards);
+    }
+
+    readonly struct AnyShape(Obstacle obstacle) : IShape
+    {
+        public float DistanceTo(Vector3 point, out Vector3 outwards) => obstacle.DistanceTo(point, out outwards);
     }
 }

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Hemline.Fabric;
 
@@ -26,6 +27,9 @@ sealed class SelfCollision
     const int LayerStride = 37_963;
     static readonly int[] RunsAhead = [RowStride, LayerStride - RowStride, LayerStride, LayerStride + RowStride];
 
+    /// <summary>For each mask of eight lanes, the lanes that it sets, from the lowest, as a permutation.</summary>
+    static readonly int[] Packings = ListPackings();
+
     readonly ClothParticles particles;
     readonly ClothBlueprint blueprint;
     readonly float gap;
@@ -40,6 +44,9 @@ sealed class SelfCollision
     readonly float[] sortedY;
     readonly float[] sortedZ;
     readonly (int A, int B, float Gap)[] pairs;
+
+    /// <summary>The candidates of one particle that passed the first sift, with room for a last group stored whole.</summary>
+    readonly int[] sifted = new int[(1 + RunsAhead.Length) * (MaxCandidates + SiftLanes) + SiftLanes];
     int sortedCount;
     int pairCount;
 
@@ -69,12 +76,16 @@ sealed class SelfCollision
         {
             // Each particle looks at half of the cells round it; the particles in the other half look at it.
             int bucket = bucketOf[sorted[slot]];
-            Search(slot, slot + 1, bucketStarts[bucket + 3]);
+            int found = Sift(slot, slot + 1, bucketStarts[bucket + 3], 0);
             foreach (int ahead in RunsAhead)
             {
                 int run = (bucket + ahead) & bucketMask;
-                Search(slot, bucketStarts[run], bucketStarts[run + 3]);
+                found = Sift(slot, bucketStarts[run], bucketStarts[run + 3], found);
             }
+
+            float squaredReach = gap * gap * SearchGaps * SearchGaps;
+            foreach (int other in sifted.AsSpan(0, found))
+                Test(slot, other, squaredReach);
         }
     }
 
@@ -128,23 +139,27 @@ sealed class SelfCollision
         }
     }
 
+    /// <summary>Adds the candidates from a run that may be within reach to <see cref="sifted"/>, in their order.</summary>
+    /// <returns>How many it holds now.</returns>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void Search(int slot, int first, int end)
+    int Sift(int slot, int first, int end, int found)
     {
-        float squaredReach = gap * gap * SearchGaps * SearchGaps;
         end = Math.Min(end, first + MaxCandidates);
-        if (!Vector256.IsHardwareAccelerated)
+        if (!Avx2.IsSupported)
         {
             for (int other = first; other < end; other++)
-                Test(slot, other, squaredReach);
-            return;
+                sifted[found++] = other;
+            return found;
         }
 
+        // Each group's passing lanes are packed to the front and stored whole, without a branch for each.
         ref float xs = ref MemoryMarshal.GetArrayDataReference(sortedX);
         ref float ys = ref MemoryMarshal.GetArrayDataReference(sortedY);
         ref float zs = ref MemoryMarshal.GetArrayDataReference(sortedZ);
+        ref int packings = ref MemoryMarshal.GetArrayDataReference(Packings);
+        ref int into = ref MemoryMarshal.GetArrayDataReference(sifted);
         var (x, y, z) = (Vector256.Create(sortedX[slot]), Vector256.Create(sortedY[slot]), Vector256.Create(sortedZ[slot]));
-        var siftedReach = Vector256.Create(squaredReach * SiftSlack);
+        var siftedReach = Vector256.Create(gap * gap * SearchGaps * SearchGaps * SiftSlack);
         var lanes = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
         for (int group = first; group < end; group += SiftLanes)
         {
@@ -156,9 +171,12 @@ sealed class SelfCollision
             // Written as "not beyond", so that a particle that is not a number passes as it does the exact test.
             var passed = ~Vector256.GreaterThanOrEqual(squares, siftedReach).AsInt32()
                 & Vector256.LessThan(lanes, Vector256.Create(end - group));
-            for (uint found = passed.ExtractMostSignificantBits(); found != 0; found &= found - 1)
-                Test(slot, group + BitOperations.TrailingZeroCount(found), squaredReach);
+            uint mask = passed.ExtractMostSignificantBits();
+            var packed = Avx2.PermuteVar8x32(lanes + Vector256.Create(group), Vector256.LoadUnsafe(ref packings, mask * SiftLanes));
+            packed.StoreUnsafe(ref into, (nuint)found);
+            found += BitOperations.PopCount(mask);
         }
+        return found;
     }
 
     void Test(int slot, int other, float squaredReach)
@@ -173,7 +191,22 @@ sealed class SelfCollision
     void Consider(int a, int b)
     {
         // What begins closer than the gap may stay so, or the two sides of a fresh slit would spring apart.
-        if (pairCount < pairs.Length && !blueprint.Neighbourhoods.Of(a).Contains(b))
+        if (pairCount < pairs.Length && !blueprint.Neighbourhoods.Contains(a, b))
             pairs[pairCount++] = (a, b, MathF.Min(gap, blueprint.RestDistance(a, b)));
+    }
+
+    static int[] ListPackings()
+    {
+        var packings = new int[(1 << SiftLanes) * SiftLanes];
+        for (int mask = 0; mask < 1 << SiftLanes; mask++)
+        {
+            int count = 0;
+            for (int lane = 0; lane < SiftLanes; lane++)
+            {
+                if ((mask & (1 << lane)) != 0)
+                    packings[mask * SiftLanes + count++] = lane;
+            }
+        }
+        return packings;
     }
 }

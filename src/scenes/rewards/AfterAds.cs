@@ -1,0 +1,43 @@
+using Game.Services;
+using Game.Toolkit;
+
+namespace Hemline.Scenes;
+
+/// <summary>
+/// Keeps its popup out of sight while a full-screen ad lies over the screens, and springs it up once the ad has gone, so
+/// that the player meets one card at a time. The popup stays active meanwhile, and keeps what was done in it.
+/// </summary>
+public sealed class AfterAds : Component
+{
+    bool isHeld;
+
+    static bool IsAdShown => AdHandler.inst.OrNull()?.isShowingFullscreenAd() == true;
+
+    // Polled, since the popup may be enabled before or after the ad starts in the same frame.
+    protected override void OnFrame()
+    {
+        if (IsAdShown != isHeld)
+            Hold(!isHeld);
+    }
+
+    protected override void OnDisable()
+    {
+        if (isHeld)
+            Hold(false, springUp: false);
+    }
+
+    void Hold(bool held, bool springUp = true)
+    {
+        isHeld = held;
+        var popup = Require<Popup>();
+        var group = Require<CanvasGroup>();
+        (group.TakesHits, group.Interactable) = (!held, !held);
+        if (held)
+        {
+            Tweens.Complete(popup);
+            group.Alpha = 0f;
+        }
+        else if (springUp)
+            popup.SpringUp();
+    }
+}
