@@ -24,28 +24,38 @@ public class WholeLevelTests
         game.RunUntil(() => game.Shows("Order 2") && game.Shows("50"));
     }
 
-    /// <summary>An order that is cut, sewn, fitted and made up. A painted one still leaves a few materials behind.</summary>
+    /// <summary>
+    /// Painted and plain orders in turn: once each kind has been played, what was live as a painted one began is all that is
+    /// live as the next painted one begins, since each order's garment, customer and paint go with its objects.
+    /// </summary>
     [Fact]
-    public void An_order_gives_back_all_that_it_made_once_the_next_begins()
+    public void Orders_give_back_all_that_they_made_once_the_next_begins()
     {
-        const string name = "partydress";
+        string[] orders = ["stencildress", "partydress", "stencildress", "partydress", "stencildress"];
         using var game = TestGame.Boot((GameManager.LevelKey, 3));
         var player = new Player(game);
         game.AwaitLevel();
-        GameManager.inst.DEBUGStartLevel = Content.Get<Level>(name);
+        GameManager.inst.DEBUGStartLevel = Content.Get<Level>(orders[0]);
         GameManager.inst.CreateLevelAndGoToMenu();
-        static int[] Live() =>
-            [Resource.CountLive<Material>(), Resource.CountLive<RenderTarget>(), Resource.CountLive<Mesh>()];
+        int[] Begin()
+        {
+            player.ReturnToMenu();
+            player.StartOrder();
+            return [Resource.CountLive<Material>(), Resource.CountLive<RenderTarget>(), Resource.CountLive<Mesh>()];
+        }
 
-        player.PlayOrder();
-        player.StartOrder();
-        int[] once = Live();
-        player.PlaySteps();
-        player.WatchParade();
-        player.TakeResults();
-        player.StartOrder();
+        var live = new List<int[]>();
+        foreach (string next in orders.Skip(1))
+        {
+            live.Add(Begin());
+            GameManager.inst.DEBUGStartLevel = Content.Get<Level>(next);
+            player.PlaySteps();
+            player.WatchParade();
+            player.TakeResults();
+        }
+        live.Add(Begin());
 
-        Assert.Equal(once, Live());
+        Assert.Equal(live[2], live[4]);
     }
 
     [Theory]

@@ -139,6 +139,7 @@ public static partial class ClothSolverUtils
 
     static void TransferMaterials(Renderer from, Renderer to)
     {
+        DestroyResourcesOnDestroy.HandOver(from.SceneObject, to.SceneObject);
         var owner = to.SceneObject.GetOrAdd<DestroyMaterialsOnDestroy>();
         if (from.Get<DestroyMaterialsOnDestroy>() is { } previous)
         {

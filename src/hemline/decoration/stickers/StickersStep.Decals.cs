@@ -1,5 +1,6 @@
 using Game.Economy;
 using Game.Flow;
+using Game.Meshes;
 using Game.Toolkit;
 using Hemline.Fabric;
 using ZOL.Helpers;
@@ -38,6 +39,10 @@ public sealed partial class StickersStep
         ContentPack? pack = item.LoadBundle();
         var decal = decalTemplate.SceneObject.Clone().Named($"{item.GetShortName()}_decal_{decals.Count}").Require<Decal>();
         decal.item = item;
+
+        // The clone draws a copy of the template's material, made here or as its paint target woke.
+        if (decal.meshRenderer is { SharedMaterial: not null } renderer)
+            DestroyResourcesOnDestroy.Own(decal.SceneObject, renderer.OwnMaterial());
         decal.SceneObject.GetOrAdd<ManageBundle>().SetBundle(pack);
         decal.Appear();
         decal.SceneObject.MoveToScene(SceneObject.Scene!);

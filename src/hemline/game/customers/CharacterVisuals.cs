@@ -170,23 +170,18 @@ public sealed partial class CharacterVisuals : Component
     bool IsSkin(Material? material) =>
         currentSetting != null && material.Exists() && material.Name.StartsWith(currentSetting.skinMatPrefix, AnyCase);
 
+    /// <summary>The parts' skins become one copy, which the character owns: parts swap their materials as they dress.</summary>
     void ShareOneSkin(SceneObject character)
     {
         foreach (SkinnedMeshRenderer part in character.GetAllInChildren<SkinnedMeshRenderer>(includeInactive: true))
         {
             part.SharedMaterials =
-                [.. part.SharedMaterials.Select((material, slot) => IsSkin(material) ? OwnSkin(part, slot) : material)];
+                [.. part.SharedMaterials.Select(material => IsSkin(material) ? OwnSkin(character, material!) : material)];
         }
     }
 
-    Material OwnSkin(SkinnedMeshRenderer part, int slot)
-    {
-        if (currentSkinMaterial is { } skin)
-            return skin;
-
-        part.SceneObject.GetOrAdd<DestroyMaterialsOnDestroy>().AddSubMesh(slot);
-        return currentSkinMaterial = part.SharedMaterials[slot]!.Copy();
-    }
+    Material OwnSkin(SceneObject character, Material skin) =>
+        currentSkinMaterial ??= DestroyResourcesOnDestroy.Own(character, skin.Copy());
 
     void FindParts(Setting setting)
     {

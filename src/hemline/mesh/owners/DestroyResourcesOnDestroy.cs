@@ -15,6 +15,19 @@ public sealed class DestroyResourcesOnDestroy : ResourceOwner
         return resource;
     }
 
+    /// <summary>
+    /// For an object whose resources go on being drawn by another, as a garment's materials go from one stage of it to the
+    /// next: the other owns them from now on.
+    /// </summary>
+    public static void HandOver(SceneObject from, SceneObject to)
+    {
+        if (from.Get<DestroyResourcesOnDestroy>() is not { } previous || previous.resources.Count == 0)
+            return;
+
+        to.GetOrAdd<DestroyResourcesOnDestroy>().resources.AddRange(previous.resources);
+        previous.resources.Clear();
+    }
+
     protected override void Free()
     {
         foreach (Resource resource in resources)

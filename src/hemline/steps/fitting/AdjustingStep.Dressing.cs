@@ -236,7 +236,10 @@ public sealed partial class AdjustingStep
     void Discard(CutCloth cutCloth)
     {
         foreach (string slot in PaintSlots)
-            PaintingHelper.FindPaintable(cutCloth, slot)?.Detach();
+        {
+            if (PaintingHelper.FindPaintable(cutCloth, slot)?.Detach() is { } paint)
+                DestroyResourcesOnDestroy.Own(fittingCloth.SceneObject, paint);
+        }
         ManageBundle.Transfer(cutCloth.SceneObject, fittingCloth.SceneObject);
         cutCloth.SceneObject.Destroy();
     }

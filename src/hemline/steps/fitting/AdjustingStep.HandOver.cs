@@ -93,6 +93,7 @@ public sealed partial class AdjustingStep
         if (TearingSlot is { } slot)
             defaultTearingSubMeshMaterial = clothRenderer.SharedMaterials[slot];
 
+        DestroyResourcesOnDestroy.HandOver(sewn.SceneObject, fittingCloth.SceneObject);
         var previousOwner = sewn.Get<DestroyMaterialsOnDestroy>();
         fittingCloth.SceneObject.Add(new DestroyMaterialsOnDestroy
         {

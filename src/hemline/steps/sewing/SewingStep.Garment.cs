@@ -63,6 +63,10 @@ public sealed partial class SewingStep
         Material[] materials = CreateGarmentMaterials(cut.Require<Renderer>().SharedMaterial!);
         SceneObject garment =
             ClothGenerator.GenerateGarmentGoSLOW(cut.clothPath, triangulation, colors, uvs, level.garmentDepth, materials)!;
+
+        // The garment's stages swap materials for their own; these go with whichever stage is worn last.
+        foreach (Material material in materials.Distinct())
+            DestroyResourcesOnDestroy.Own(garment, material);
         garment.Add(new DestroyMaterialsOnDestroy
         {
             textureSlotsToDestroy = [paintColorSlot, paintSlot, paintNormalSlot],
