@@ -93,7 +93,6 @@ public static class Catwalk
             modeller.Model("Curtain", cloth).At(CurtainHook * FloorPlan.Scale),
             FloorPlan.Marker("ParadeStart", new(0, DeckHeight, 0.42f), FacingAudience),
             FloorPlan.Marker("ParadeEnd", end, FacingAudience),
-            FloorPlan.Marker("ConfettiSpot", end + new Vector3(0, 2.6f, 0.3f)),
             FloorPlan.View("ParadeView", end + new Vector3(0, 1.25f, -2.9f), end + Vector3.Up * 0.98f),
             FloorPlan.View("PhotoView", end + new Vector3(0, 1.1f, -3.4f), end + Vector3.Up * 0.87f));
     }

@@ -76,7 +76,10 @@ public sealed class CanvasTests : IDisposable
         }
 
         var list = new DrawList();
-        Frame();
+
+        // The first frames lay out and fill caches once; a frame after them is what every still screen costs.
+        for (int i = 0; i < 3; i++)
+            Frame();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Frame();
 

@@ -12,5 +12,4 @@ public static class RenderQueue
     public const int LastOpaque = 2500;
 
     public const int Transparent = 3000;
-    public const int OnTop = 4000;
 }

@@ -46,10 +46,6 @@ public abstract class Renderer : Component, IDrawable
         return SharedMaterials[slot] = ownMaterials[^1];
     }
 
-    /// <summary><see cref="OwnMaterial"/> for every slot that holds one.</summary>
-    public Material?[] OwnMaterials() =>
-        [.. SharedMaterials.Select((material, slot) => material.Exists() ? OwnMaterial(slot) : null)];
-
     public abstract void Submit(DrawList list);
 
     protected override void OnEnable() => Graphics.Drawables.Add(this);

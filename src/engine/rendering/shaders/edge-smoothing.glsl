@@ -27,6 +27,11 @@ float depthAt(ivec2 offset)
     return texelFetch(_Depth, clamp(ivec2(gl_FragCoord.xy) + offset, ivec2(0), textureSize(_Depth, 0) - 1), 0).r;
 }
 
+float brightnessAt(ivec2 offset)
+{
+    return brightness(texelFetch(_MainTex, clamp(ivec2(gl_FragCoord.xy) + offset, ivec2(0), textureSize(_MainTex, 0) - 1), 0));
+}
+
 bool isOnEdge()
 {
     float depth = depthAt(ivec2(0));
@@ -42,10 +47,14 @@ void main()
         return;
     }
 
-    float lowerLeft = brightness(at(vec2(-0.5, -0.5)));
-    float lowerRight = brightness(at(vec2(0.5, -0.5)));
-    float upperLeft = brightness(at(vec2(-0.5, 0.5)));
-    float upperRight = brightness(at(vec2(0.5, 0.5)));
+    // The four corners are averages of the nine pixels round this one: nine plain reads cost less than four blended ones.
+    float l00 = brightnessAt(ivec2(-1, -1)), l10 = brightnessAt(ivec2(0, -1)), l20 = brightnessAt(ivec2(1, -1));
+    float l01 = brightnessAt(ivec2(-1, 0)), l11 = brightnessAt(ivec2(0, 0)), l21 = brightnessAt(ivec2(1, 0));
+    float l02 = brightnessAt(ivec2(-1, 1)), l12 = brightnessAt(ivec2(0, 1)), l22 = brightnessAt(ivec2(1, 1));
+    float lowerLeft = 0.25 * (l00 + l10 + l01 + l11);
+    float lowerRight = 0.25 * (l10 + l20 + l11 + l21);
+    float upperLeft = 0.25 * (l01 + l11 + l02 + l12);
+    float upperRight = 0.25 * (l11 + l21 + l12 + l22);
     float darkest = min(min(lowerLeft, lowerRight), min(upperLeft, upperRight));
     float brightest = max(max(lowerLeft, lowerRight), max(upperLeft, upperRight));
 
