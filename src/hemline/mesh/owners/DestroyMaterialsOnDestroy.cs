@@ -11,13 +11,6 @@ public sealed class DestroyMaterialsOnDestroy : ResourceOwner
     /// <summary>When it lists any, only the materials at these indices are owned.</summary>
     public List<int>? subMeshes;
 
-    public void AddSubMesh(int subMesh)
-    {
-        subMeshes ??= [];
-        if (!subMeshes.Contains(subMesh))
-            subMeshes.Add(subMesh);
-    }
-
     protected override void Free()
     {
         foreach (var (index, material) in (Get<Renderer>()?.SharedMaterials ?? []).Index())
