@@ -37,7 +37,9 @@ sealed class RoundObstacle(ClothCollider collider, RoundCollider shape) : Obstac
         out Vector256<float> outwardsX, out Vector256<float> outwardsY, out Vector256<float> outwardsZ)
     {
         var zero = Vector256<float>.Zero;
-        var (offsetX, offsetY, offsetZ) = (x - Vector256.Create(start.X), y - Vector256.Create(start.Y), z - Vector256.Create(start.Z));
+        var offsetX = x - Vector256.Create(start.X);
+        var offsetY = y - Vector256.Create(start.Y);
+        var offsetZ = z - Vector256.Create(start.Z);
         var along = offsetX * Vector256.Create(shareOfShaft.X) + offsetY * Vector256.Create(shareOfShaft.Y)
             + (offsetZ * Vector256.Create(shareOfShaft.Z) + zero * zero);
         along = Avx.Min(Avx.Max(along, zero), Vector256<float>.One);

@@ -123,10 +123,11 @@ sealed class Contacts
         var (normalX, normalY, normalZ) = (Load(p.NormalX, first), Load(p.NormalY, first), Load(p.NormalZ, first));
         var depth = level - (x * normalX + y * normalY + (z * normalZ + w * zero));
         var pushing = Avx.CompareNotLessThanOrEqual(depth, zero);
-        if (pushing == zero)
+        if (Avx.MoveMask(pushing) == 0)
             return;
 
-        Gather(ref MemoryMarshal.GetArrayDataReference(particles.SubstepStarts), ref indices, out var startX, out var startY, out var startZ, out var startW);
+        ref var starts = ref MemoryMarshal.GetArrayDataReference(particles.SubstepStarts);
+        Gather(ref starts, ref indices, out var startX, out var startY, out var startZ, out var startW);
         var slideX = x - startX - Load(p.MoveX, first);
         var slideY = y - startY - Load(p.MoveY, first);
         var slideZ = z - startZ - Load(p.MoveZ, first);
@@ -198,11 +199,12 @@ sealed class Contacts
             Span<float> lanes = stackalloc float[7 * Lanes];
             ref var lane = ref MemoryMarshal.GetReference(lanes);
             ref var points = ref MemoryMarshal.GetArrayDataReference(particles.Positions);
+            ref int inOrder = ref MemoryMarshal.GetArrayDataReference(InOrder);
             var reach = Vector256.Create(margin);
             var zero = Vector256<float>.Zero;
             for (; i + Lanes <= positions.Length; i += Lanes)
             {
-                Gather(ref Unsafe.Add(ref points, i), ref MemoryMarshal.GetReference(InOrder), out var x, out var y, out var z, out _);
+                Gather(ref Unsafe.Add(ref points, i), ref inOrder, out var x, out var y, out var z, out _);
                 var (pointX, pointY, pointZ) = Turn(toObstacle, x, y, z);
                 pointX += Vector256.Create(toObstacle.M41);
                 pointY += Vector256.Create(toObstacle.M42);
@@ -229,8 +231,12 @@ sealed class Contacts
                         continue;
 
                     p.Particle[count] = particle;
-                    (p.NormalX[count], p.NormalY[count], p.NormalZ[count]) = (lanes[at], lanes[Lanes + at], lanes[2 * Lanes + at]);
-                    (p.MoveX[count], p.MoveY[count], p.MoveZ[count]) = (lanes[3 * Lanes + at], lanes[4 * Lanes + at], lanes[5 * Lanes + at]);
+                    p.NormalX[count] = lanes[at];
+                    p.NormalY[count] = lanes[Lanes + at];
+                    p.NormalZ[count] = lanes[2 * Lanes + at];
+                    p.MoveX[count] = lanes[3 * Lanes + at];
+                    p.MoveY[count] = lanes[4 * Lanes + at];
+                    p.MoveZ[count] = lanes[5 * Lanes + at];
                     p.Surface[count] = lanes[6 * Lanes + at];
                     count++;
                 }
@@ -311,7 +317,8 @@ sealed class Contacts
         moveY += Vector256.Create(movePerSubstep.M42);
         moveZ += Vector256.Create(movePerSubstep.M43);
 
-        Gather(ref MemoryMarshal.GetArrayDataReference(particles.Positions), ref p.Particle[first], out var x, out var y, out var z, out _);
+        ref var positions = ref MemoryMarshal.GetArrayDataReference(particles.Positions);
+        Gather(ref positions, ref p.Particle[first], out var x, out var y, out var z, out _);
         var height = x * normalX + y * normalY + (z * normalZ + zero * zero);
         Store(p.NormalX, first, normalX);
         Store(p.NormalY, first, normalY);
@@ -331,7 +338,8 @@ sealed class Contacts
     static (Vector256<float> X, Vector256<float> Y, Vector256<float> Z) Turn(
         in Matrix4x4 matrix, Vector256<float> x, Vector256<float> y, Vector256<float> z)
     {
-        static Vector256<float> Row(float ofX, float ofY, float ofZ, Vector256<float> x, Vector256<float> y, Vector256<float> z) =>
+        static Vector256<float> Row(
+            float ofX, float ofY, float ofZ, Vector256<float> x, Vector256<float> y, Vector256<float> z) =>
             Fma.MultiplyAdd(z, Vector256.Create(ofZ), Fma.MultiplyAdd(y, Vector256.Create(ofY), x * Vector256.Create(ofX)));
 
         return (Row(matrix.M11, matrix.M21, matrix.M31, x, y, z),
@@ -500,20 +508,16 @@ sealed class Contacts
             out Vector256<float> outwardsX, out Vector256<float> outwardsY, out Vector256<float> outwardsZ);
     }
 
-    /// <summary>For a shape that measures one point at a time.</summary>
-    interface IPointShape : IShape
+    readonly struct BodyShape(BodyObstacle body) : IShape
     {
-        bool IShape.MeasuresEight => false;
+        public bool MeasuresEight => false;
 
-        Vector256<float> IShape.DistancesTo(Vector256<float> x, Vector256<float> y, Vector256<float> z,
-            out Vector256<float> outwardsX, out Vector256<float> outwardsY, out Vector256<float> outwardsZ) =>
-            throw new NotSupportedException();
-    }
-
-    readonly struct BodyShape(BodyObstacle body) : IPointShape
-    {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float DistanceTo(Vector3 point, out Vector3 outwards) => body.DistanceTo(point, out outwards);
+
+        public Vector256<float> DistancesTo(Vector256<float> x, Vector256<float> y, Vector256<float> z,
+            out Vector256<float> outwardsX, out Vector256<float> outwardsY, out Vector256<float> outwardsZ) =>
+            throw new NotSupportedException("A body is measured one point at a time");
     }
 
     readonly struct RoundShape(RoundObstacle round) : IShape
@@ -529,8 +533,14 @@ sealed class Contacts
             round.DistancesTo(x, y, z, out outwardsX, out outwardsY, out outwardsZ);
     }
 
-    readonly struct AnyShape(Obstacle obstacle) : IPointShape
+    readonly struct AnyShape(Obstacle obstacle) : IShape
     {
+        public bool MeasuresEight => false;
+
         public float DistanceTo(Vector3 point, out Vector3 outwards) => obstacle.DistanceTo(point, out outwards);
+
+        public Vector256<float> DistancesTo(Vector256<float> x, Vector256<float> y, Vector256<float> z,
+            out Vector256<float> outwardsX, out Vector256<float> outwardsY, out Vector256<float> outwardsZ) =>
+            throw new NotSupportedException($"{obstacle} is measured one point at a time");
     }
 }
