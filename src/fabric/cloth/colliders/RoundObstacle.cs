@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 
@@ -33,6 +34,7 @@ sealed class RoundObstacle(ClothCollider collider, RoundCollider shape) : Obstac
     /// <see cref="DistanceTo"/> for eight points at once, each lane rounding as the vector instructions round one point.
     /// Needs <see cref="Avx"/>.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector256<float> DistancesTo(Vector256<float> x, Vector256<float> y, Vector256<float> z,
         out Vector256<float> outwardsX, out Vector256<float> outwardsY, out Vector256<float> outwardsZ)
     {

@@ -22,6 +22,10 @@ sealed class Contacts
     /// <summary>For gathering eight particles that lie side by side.</summary>
     static readonly int[] InOrder = [0, 1, 2, 3, 4, 5, 6, 7];
 
+    /// <summary>For each choice of eight lanes, as the bits of a byte, the chosen lanes in order.</summary>
+    static readonly Vector256<int>[] Packings = [.. Enumerable.Range(0, 1 << Lanes).Select(static chosen =>
+        Vector256.Create<int>([.. Enumerable.Range(0, Lanes).Where(lane => (chosen >> lane & 1) != 0), .. new int[Lanes]]))];
+
     Obstacle[] obstacles = [];
     Tracked[] tracked = [];
     readonly Planes planes = new();
@@ -195,13 +199,13 @@ sealed class Contacts
         int i = 0;
         if (obstacle.MeasuresEight && Avx2.IsSupported && Fma.IsSupported)
         {
-            // Eight particles are measured at once, and only those near enough are kept, one by one.
-            Span<float> lanes = stackalloc float[7 * Lanes];
-            ref var lane = ref MemoryMarshal.GetReference(lanes);
+            // Eight particles are measured at once, and those near enough are packed to the front and stored together.
             ref var points = ref MemoryMarshal.GetArrayDataReference(particles.Positions);
             ref int inOrder = ref MemoryMarshal.GetArrayDataReference(InOrder);
+            ref var packings = ref MemoryMarshal.GetArrayDataReference(Packings);
             var reach = Vector256.Create(margin);
             var zero = Vector256<float>.Zero;
+            var lanes = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
             for (; i + Lanes <= positions.Length; i += Lanes)
             {
                 Gather(ref Unsafe.Add(ref points, i), ref inOrder, out var x, out var y, out var z, out _);
@@ -212,34 +216,25 @@ sealed class Contacts
                 var distance = obstacle.DistancesTo(pointX, pointY, pointZ, out var outX, out var outY, out var outZ)
                     - Vector256.LoadUnsafe(ref radii[i]);
                 var nowhere = Avx.CompareEqual(outX, zero) & Avx.CompareEqual(outY, zero) & Avx.CompareEqual(outZ, zero);
-                uint near = (uint)Avx.MoveMask(Avx.AndNot(nowhere, Avx.CompareNotGreaterThanOrEqual(distance, reach)));
+                var pinned = Avx.CompareEqual(Vector256.LoadUnsafe(ref inverseMasses[i]), zero);
+                var collide = Avx2.ConvertToVector256Int32(Vector128.CreateScalar(
+                    Unsafe.ReadUnaligned<ulong>(ref Unsafe.As<bool, byte>(ref collides[i]))).AsByte());
+                var kept = Avx.AndNot(nowhere | pinned, Avx.CompareNotGreaterThanOrEqual(distance, reach))
+                    & Avx2.CompareGreaterThan(collide, Vector256<int>.Zero).AsSingle();
+                int near = Avx.MoveMask(kept);
                 if (near == 0)
                     continue;
 
-                outX.StoreUnsafe(ref lane, 0);
-                outY.StoreUnsafe(ref lane, Lanes);
-                outZ.StoreUnsafe(ref lane, 2 * Lanes);
-                pointX.StoreUnsafe(ref lane, 3 * Lanes);
-                pointY.StoreUnsafe(ref lane, 4 * Lanes);
-                pointZ.StoreUnsafe(ref lane, 5 * Lanes);
-                distance.StoreUnsafe(ref lane, 6 * Lanes);
-                for (; near != 0; near &= near - 1)
-                {
-                    int at = BitOperations.TrailingZeroCount(near);
-                    int particle = i + at;
-                    if (!collides[particle] || inverseMasses[particle] == 0f)
-                        continue;
-
-                    p.Particle[count] = particle;
-                    p.NormalX[count] = lanes[at];
-                    p.NormalY[count] = lanes[Lanes + at];
-                    p.NormalZ[count] = lanes[2 * Lanes + at];
-                    p.MoveX[count] = lanes[3 * Lanes + at];
-                    p.MoveY[count] = lanes[4 * Lanes + at];
-                    p.MoveZ[count] = lanes[5 * Lanes + at];
-                    p.Surface[count] = lanes[6 * Lanes + at];
-                    count++;
-                }
+                var packing = Unsafe.Add(ref packings, near);
+                Avx2.PermuteVar8x32(lanes + Vector256.Create(i), packing).StoreUnsafe(ref p.Particle[count]);
+                Pack(p.NormalX, count, outX, packing);
+                Pack(p.NormalY, count, outY, packing);
+                Pack(p.NormalZ, count, outZ, packing);
+                Pack(p.MoveX, count, pointX, packing);
+                Pack(p.MoveY, count, pointY, packing);
+                Pack(p.MoveZ, count, pointZ, packing);
+                Pack(p.Surface, count, distance, packing);
+                count += BitOperations.PopCount((uint)near);
             }
         }
         for (; i < positions.Length; i++)
@@ -346,6 +341,11 @@ sealed class Contacts
             Row(matrix.M12, matrix.M22, matrix.M32, x, y, z),
             Row(matrix.M13, matrix.M23, matrix.M33, x, y, z));
     }
+
+    /// <summary>Stores the lanes that a packing picks at <paramref name="first"/>, and whatever follows them after.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Pack(float[] values, int first, Vector256<float> vector, Vector256<int> packing) =>
+        Avx2.PermuteVar8x32(vector, packing).StoreUnsafe(ref values[first]);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static Vector256<float> Load(float[] values, int first) => Vector256.LoadUnsafe(ref values[first]);
