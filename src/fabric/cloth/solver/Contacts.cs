@@ -82,34 +82,44 @@ sealed class Contacts
                 for (; start + Lanes <= end; start += Lanes)
                     SolveEight(particles, start);
             }
-            for (; start < end; start++)
-                SolveOne(particles, start);
+            SolveOneByOne(particles, start, end);
         }
     }
 
-    /// <summary>The same as <see cref="SolveEight"/> for one plane.</summary>
-    void SolveOne(ClothParticles particles, int plane)
+    /// <summary>The same as <see cref="SolveEight"/>, one plane at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void SolveOneByOne(ClothParticles particles, int start, int end)
     {
         // Every plane's particle is a real one, which Find has checked.
-        var p = planes;
-        p.Surface[plane] += p.Rise[plane];
-        p.Level[plane] = float.MinNative(p.Level[plane] + p.Rise[plane] + maxEscape, p.Surface[plane]);
-        ref var position = ref particles.Positions[p.Particle[plane]];
-        var normal = new Vector4(p.NormalX[plane], p.NormalY[plane], p.NormalZ[plane], 0f);
-        float depth = p.Level[plane] - Vector4.Sum(position * normal);
-        if (depth <= 0f)
-            return;
+        ref var positions = ref MemoryMarshal.GetArrayDataReference(particles.Positions);
+        ref var starts = ref MemoryMarshal.GetArrayDataReference(particles.SubstepStarts);
+        var (surfaces, levels, rises, pushes) = (planes.Surface, planes.Level, planes.Rise, planes.Pushed);
+        var (normalsX, normalsY, normalsZ) = (planes.NormalX, planes.NormalY, planes.NormalZ);
+        var (movesX, movesY, movesZ) = (planes.MoveX, planes.MoveY, planes.MoveZ);
+        var (frictions, particleOf) = (planes.Friction, planes.Particle);
+        for (int plane = start; plane < end; plane++)
+        {
+            float rise = rises[plane];
+            float surface = surfaces[plane] += rise;
+            float level = levels[plane] = float.MinNative(levels[plane] + rise + maxEscape, surface);
+            int particle = particleOf[plane];
+            ref var position = ref Unsafe.Add(ref positions, particle);
+            var normal = new Vector4(normalsX[plane], normalsY[plane], normalsZ[plane], 0f);
+            float depth = level - Vector4.Sum(position * normal);
+            if (depth <= 0f)
+                continue;
 
-        // Friction undoes the slide along the surface, but by no more than the push out of it allows.
-        var surfaceMove = new Vector4(p.MoveX[plane], p.MoveY[plane], p.MoveZ[plane], 0f);
-        var slide = position - particles.SubstepStarts[p.Particle[plane]] - surfaceMove;
-        slide -= normal * Vector4.Sum(slide * normal);
-        float held = float.MinNative(1f, p.Friction[plane] * depth / MathF.Sqrt(Vector4.Sum(slide * slide) + 1e-20f));
-        position = position + normal * depth - slide * held;
-        p.Pushed[plane] += depth;
+            // Friction undoes the slide along the surface, but by no more than the push out of it allows.
+            var surfaceMove = new Vector4(movesX[plane], movesY[plane], movesZ[plane], 0f);
+            var slide = position - Unsafe.Add(ref starts, particle) - surfaceMove;
+            slide -= normal * Vector4.Sum(slide * normal);
+            float held = float.MinNative(1f, frictions[plane] * depth / MathF.Sqrt(Vector4.Sum(slide * slide) + 1e-20f));
+            position = position + normal * depth - slide * held;
+            pushes[plane] += depth;
+        }
     }
 
-    /// <summary>Eight planes of one obstacle, each lane rounding as <see cref="SolveOne"/> does.</summary>
+    /// <summary>Eight planes of one obstacle, each lane rounding as <see cref="SolveOneByOne"/> does.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SolveEight(ClothParticles particles, int first)
     {
@@ -237,6 +247,10 @@ sealed class Contacts
                 count += BitOperations.PopCount((uint)near);
             }
         }
+        var (normalsX, normalsY, normalsZ) = (p.NormalX, p.NormalY, p.NormalZ);
+        var (movesX, movesY, movesZ) = (p.MoveX, p.MoveY, p.MoveZ);
+        var (distances, particleOf) = (p.Surface, p.Particle);
+        int found = count;
         for (; i < positions.Length; i++)
         {
             if (!collides[i] || inverseMasses[i] == 0f)
@@ -248,12 +262,13 @@ sealed class Contacts
                 continue;
 
             // Until Orient makes planes of them: the way out where the normal goes, the point where the surface's move does.
-            p.Particle[count] = i;
-            (p.NormalX[count], p.NormalY[count], p.NormalZ[count]) = (outwards.X, outwards.Y, outwards.Z);
-            (p.MoveX[count], p.MoveY[count], p.MoveZ[count]) = (point.X, point.Y, point.Z);
-            p.Surface[count] = distance;
-            count++;
+            particleOf[found] = i;
+            (normalsX[found], normalsY[found], normalsZ[found]) = (outwards.X, outwards.Y, outwards.Z);
+            (movesX[found], movesY[found], movesZ[found]) = (point.X, point.Y, point.Z);
+            distances[found] = distance;
+            found++;
         }
+        count = found;
         Orient(particles, first, entry.Friction, toSolver, movePerSubstep);
     }
 
@@ -268,27 +283,33 @@ sealed class Contacts
                 OrientEight(particles, start, friction, toSolver, movePerSubstep);
             return;
         }
-        for (int plane = first; plane < count; plane++)
-            OrientOne(particles, plane, friction, toSolver, movePerSubstep);
+        OrientOneByOne(particles, first, friction, toSolver, movePerSubstep);
     }
 
-    /// <summary>The same as <see cref="OrientEight"/> for one plane.</summary>
-    void OrientOne(ClothParticles particles, int plane, float friction, in Matrix4x4 toSolver, in Matrix4x4 movePerSubstep)
+    /// <summary>The same as <see cref="OrientEight"/>, one plane at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void OrientOneByOne(ClothParticles particles, int first, float friction, in Matrix4x4 toSolver, in Matrix4x4 movePerSubstep)
     {
-        var p = planes;
-        var outwards = new Vector3(p.NormalX[plane], p.NormalY[plane], p.NormalZ[plane]);
-        var point = new Vector3(p.MoveX[plane], p.MoveY[plane], p.MoveZ[plane]);
-        float distance = p.Surface[plane];
-        var normal = Vector3.Normalize(toSolver.TransformVector(outwards));
-        var surfaceMove = movePerSubstep.TransformPoint(point);
-        float height = Vector3.Dot(particles.PositionOf(p.Particle[plane]), normal);
-        (p.NormalX[plane], p.NormalY[plane], p.NormalZ[plane]) = (normal.X, normal.Y, normal.Z);
-        (p.MoveX[plane], p.MoveY[plane], p.MoveZ[plane]) = (surfaceMove.X, surfaceMove.Y, surfaceMove.Z);
-        p.Surface[plane] = height - distance;
-        p.Level[plane] = height - float.MaxNative(distance, 0f);
-        p.Rise[plane] = Vector3.Dot(surfaceMove, normal);
-        p.Friction[plane] = friction;
-        p.Pushed[plane] = 0f;
+        var (normalsX, normalsY, normalsZ) = (planes.NormalX, planes.NormalY, planes.NormalZ);
+        var (movesX, movesY, movesZ) = (planes.MoveX, planes.MoveY, planes.MoveZ);
+        var (surfaces, levels, rises) = (planes.Surface, planes.Level, planes.Rise);
+        var (frictions, pushes, particleOf) = (planes.Friction, planes.Pushed, planes.Particle);
+        for (int plane = first; plane < count; plane++)
+        {
+            var outwards = new Vector3(normalsX[plane], normalsY[plane], normalsZ[plane]);
+            var point = new Vector3(movesX[plane], movesY[plane], movesZ[plane]);
+            float distance = surfaces[plane];
+            var normal = Vector3.Normalize(toSolver.TransformVector(outwards));
+            var surfaceMove = movePerSubstep.TransformPoint(point);
+            float height = Vector3.Dot(particles.PositionOf(particleOf[plane]), normal);
+            (normalsX[plane], normalsY[plane], normalsZ[plane]) = (normal.X, normal.Y, normal.Z);
+            (movesX[plane], movesY[plane], movesZ[plane]) = (surfaceMove.X, surfaceMove.Y, surfaceMove.Z);
+            surfaces[plane] = height - distance;
+            levels[plane] = height - float.MaxNative(distance, 0f);
+            rises[plane] = Vector3.Dot(surfaceMove, normal);
+            frictions[plane] = friction;
+            pushes[plane] = 0f;
+        }
     }
 
     /// <summary>
