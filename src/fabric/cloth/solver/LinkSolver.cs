@@ -15,6 +15,10 @@ sealed class LinkSolver
 
     Quad[] quads = [];
     int quadCount;
+
+    // Where each batch's quads end. The quads of one batch share no particle, and so can be solved together.
+    int[] batchEnds = [];
+    int batchCount;
     (int Masses, float Compliance, float SubstepTime)? packedFor;
 
     public void MarkDirty() => packedFor = null;
@@ -32,13 +36,18 @@ sealed class LinkSolver
         if (quads.Length < needed)
             quads = new Quad[needed];
 
+        if (batchEnds.Length < batches.Count)
+            batchEnds = new int[batches.Count];
+
         quadCount = 0;
         for (int batch = 0; batch < batches.Count; batch++)
         {
             var links = batches[batch].Active;
             for (int first = 0; first < links.Length; first += Lanes)
                 Pack(ref quads[quadCount++], links[first..], particles, compliance, substepTime);
+            batchEnds[batch] = quadCount;
         }
+        batchCount = batches.Count;
     }
 
     /// <param name="particles">Those that <see cref="Prepare"/> was given.</param>
@@ -51,50 +60,123 @@ sealed class LinkSolver
             SolveOneByOne(particles, compressionShare);
     }
 
-    /// <summary>Two links share each register, which halves the work. Every lane rounds as in the other way.</summary>
+    /// <summary>
+    /// Two links share each register, which halves the work, and two quads of a batch are solved at once where there are
+    /// two left. Every lane rounds as in the other way.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     unsafe void SolveInPairs(ClothParticles particles, float compressionShare)
     {
         var firstTwo = Vector256.Create(0, 0, 0, 0, 1, 1, 1, 1);
         var lastTwo = Vector256.Create(2, 2, 2, 2, 3, 3, 3, 3);
         var halvesInOrder = Vector256.Create(0, 4, 2, 6, 1, 5, 3, 7);
+        var leastSquaredLength = Vector256.Create(LeastSquaredLength);
+        var share = Vector256.Create(compressionShare);
         fixed (Vector4* first = particles.Positions)
+        fixed (Quad* allQuads = quads)
         {
             var positions = (byte*)first;
-            foreach (ref readonly var quad in quads.AsSpan(0, quadCount))
+            int start = 0;
+            foreach (int end in batchEnds.AsSpan(0, batchCount))
             {
-                Vector128<float>* a0 = (Vector128<float>*)(positions + quad.A[0]), b0 = (Vector128<float>*)(positions + quad.B[0]);
-                Vector128<float>* a1 = (Vector128<float>*)(positions + quad.A[1]), b1 = (Vector128<float>*)(positions + quad.B[1]);
-                Vector128<float>* a2 = (Vector128<float>*)(positions + quad.A[2]), b2 = (Vector128<float>*)(positions + quad.B[2]);
-                Vector128<float>* a3 = (Vector128<float>*)(positions + quad.A[3]), b3 = (Vector128<float>*)(positions + quad.B[3]);
-                var a01 = Vector256.Create(*a0, *a1);
-                var b01 = Vector256.Create(*b0, *b1);
-                var a23 = Vector256.Create(*a2, *a3);
-                var b23 = Vector256.Create(*b2, *b3);
-                var span01 = b01 - a01;
-                var span23 = b23 - a23;
+                for (; start + 2 <= end; start += 2)
+                {
+                    // Links 0 and 4 share a register, 1 and 5 the next, and so on: then adding pairs twice puts the
+                    // squared lengths in order.
+                    ref readonly var quad = ref allQuads[start];
+                    ref readonly var next = ref allQuads[start + 1];
+                    Vector128<float>* a0 = At(positions, quad.A[0]), b0 = At(positions, quad.B[0]);
+                    Vector128<float>* a1 = At(positions, quad.A[1]), b1 = At(positions, quad.B[1]);
+                    Vector128<float>* a2 = At(positions, quad.A[2]), b2 = At(positions, quad.B[2]);
+                    Vector128<float>* a3 = At(positions, quad.A[3]), b3 = At(positions, quad.B[3]);
+                    Vector128<float>* a4 = At(positions, next.A[0]), b4 = At(positions, next.B[0]);
+                    Vector128<float>* a5 = At(positions, next.A[1]), b5 = At(positions, next.B[1]);
+                    Vector128<float>* a6 = At(positions, next.A[2]), b6 = At(positions, next.B[2]);
+                    Vector128<float>* a7 = At(positions, next.A[3]), b7 = At(positions, next.B[3]);
+                    var a04 = Vector256.Create(*a0, *a4);
+                    var b04 = Vector256.Create(*b0, *b4);
+                    var a15 = Vector256.Create(*a1, *a5);
+                    var b15 = Vector256.Create(*b1, *b5);
+                    var a26 = Vector256.Create(*a2, *a6);
+                    var b26 = Vector256.Create(*b2, *b6);
+                    var a37 = Vector256.Create(*a3, *a7);
+                    var b37 = Vector256.Create(*b3, *b7);
+                    var span04 = b04 - a04;
+                    var span15 = b15 - a15;
+                    var span26 = b26 - a26;
+                    var span37 = b37 - a37;
 
-                // Halves (x + y, z + w) of links 0 and 2 below, 1 and 3 above; put in order, first halves below.
-                var halves = Avx2.PermuteVar8x32(Avx.HorizontalAdd(span01 * span01, span23 * span23), halvesInOrder);
-                var squares = halves.GetLower() + halves.GetUpper();
-                var lengths = Vector128.Sqrt(squares + Vector128.Create(LeastSquaredLength));
-                var excess = (lengths - quad.RestLengths) / lengths;
-                excess = Vector128.MaxNative(excess, excess * compressionShare);
-                var forA = (excess * quad.SharesOfA).ToVector256Unsafe();
-                var forB = (excess * quad.SharesOfB).ToVector256Unsafe();
+                    // (x + y) + (z + w) for each link, as below.
+                    var squares = Avx.HorizontalAdd(
+                        Avx.HorizontalAdd(span04 * span04, span15 * span15), Avx.HorizontalAdd(span26 * span26, span37 * span37));
+                    var lengths = Avx.Sqrt(squares + leastSquaredLength);
+                    var excess = (lengths - Vector256.Create(quad.RestLengths, next.RestLengths)) / lengths;
+                    excess = Vector256.MaxNative(excess, excess * share);
+                    var forA = excess * Vector256.Create(quad.SharesOfA, next.SharesOfA);
+                    var forB = excess * Vector256.Create(quad.SharesOfB, next.SharesOfB);
 
-                var movedA01 = a01 + span01 * Avx2.PermuteVar8x32(forA, firstTwo);
-                var movedB01 = b01 - span01 * Avx2.PermuteVar8x32(forB, firstTwo);
-                var movedA23 = a23 + span23 * Avx2.PermuteVar8x32(forA, lastTwo);
-                var movedB23 = b23 - span23 * Avx2.PermuteVar8x32(forB, lastTwo);
-                *a0 = movedA01.GetLower();
-                *b0 = movedB01.GetLower();
-                *a1 = movedA01.GetUpper();
-                *b1 = movedB01.GetUpper();
-                *a2 = movedA23.GetLower();
-                *b2 = movedB23.GetLower();
-                *a3 = movedA23.GetUpper();
-                *b3 = movedB23.GetUpper();
+                    var movedA04 = a04 + span04 * Avx.Permute(forA, 0b00_00_00_00);
+                    var movedB04 = b04 - span04 * Avx.Permute(forB, 0b00_00_00_00);
+                    var movedA15 = a15 + span15 * Avx.Permute(forA, 0b01_01_01_01);
+                    var movedB15 = b15 - span15 * Avx.Permute(forB, 0b01_01_01_01);
+                    var movedA26 = a26 + span26 * Avx.Permute(forA, 0b10_10_10_10);
+                    var movedB26 = b26 - span26 * Avx.Permute(forB, 0b10_10_10_10);
+                    var movedA37 = a37 + span37 * Avx.Permute(forA, 0b11_11_11_11);
+                    var movedB37 = b37 - span37 * Avx.Permute(forB, 0b11_11_11_11);
+                    *a0 = movedA04.GetLower();
+                    *b0 = movedB04.GetLower();
+                    *a1 = movedA15.GetLower();
+                    *b1 = movedB15.GetLower();
+                    *a2 = movedA26.GetLower();
+                    *b2 = movedB26.GetLower();
+                    *a3 = movedA37.GetLower();
+                    *b3 = movedB37.GetLower();
+                    *a4 = movedA04.GetUpper();
+                    *b4 = movedB04.GetUpper();
+                    *a5 = movedA15.GetUpper();
+                    *b5 = movedB15.GetUpper();
+                    *a6 = movedA26.GetUpper();
+                    *b6 = movedB26.GetUpper();
+                    *a7 = movedA37.GetUpper();
+                    *b7 = movedB37.GetUpper();
+                }
+
+                for (; start < end; start++)
+                {
+                    ref readonly var quad = ref allQuads[start];
+                    Vector128<float>* a0 = At(positions, quad.A[0]), b0 = At(positions, quad.B[0]);
+                    Vector128<float>* a1 = At(positions, quad.A[1]), b1 = At(positions, quad.B[1]);
+                    Vector128<float>* a2 = At(positions, quad.A[2]), b2 = At(positions, quad.B[2]);
+                    Vector128<float>* a3 = At(positions, quad.A[3]), b3 = At(positions, quad.B[3]);
+                    var a01 = Vector256.Create(*a0, *a1);
+                    var b01 = Vector256.Create(*b0, *b1);
+                    var a23 = Vector256.Create(*a2, *a3);
+                    var b23 = Vector256.Create(*b2, *b3);
+                    var span01 = b01 - a01;
+                    var span23 = b23 - a23;
+
+                    // Halves (x + y, z + w) of links 0 and 2 below, 1 and 3 above; put in order, first halves below.
+                    var halves = Avx2.PermuteVar8x32(Avx.HorizontalAdd(span01 * span01, span23 * span23), halvesInOrder);
+                    var squares = halves.GetLower() + halves.GetUpper();
+                    var lengths = Vector128.Sqrt(squares + Vector128.Create(LeastSquaredLength));
+                    var excess = (lengths - quad.RestLengths) / lengths;
+                    excess = Vector128.MaxNative(excess, excess * compressionShare);
+                    var forA = (excess * quad.SharesOfA).ToVector256Unsafe();
+                    var forB = (excess * quad.SharesOfB).ToVector256Unsafe();
+
+                    var movedA01 = a01 + span01 * Avx2.PermuteVar8x32(forA, firstTwo);
+                    var movedB01 = b01 - span01 * Avx2.PermuteVar8x32(forB, firstTwo);
+                    var movedA23 = a23 + span23 * Avx2.PermuteVar8x32(forA, lastTwo);
+                    var movedB23 = b23 - span23 * Avx2.PermuteVar8x32(forB, lastTwo);
+                    *a0 = movedA01.GetLower();
+                    *b0 = movedB01.GetLower();
+                    *a1 = movedA01.GetUpper();
+                    *b1 = movedB01.GetUpper();
+                    *a2 = movedA23.GetLower();
+                    *b2 = movedB23.GetLower();
+                    *a3 = movedA23.GetUpper();
+                    *b3 = movedB23.GetUpper();
+                }
             }
         }
     }
@@ -134,6 +216,9 @@ sealed class LinkSolver
             }
         }
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static unsafe Vector128<float>* At(byte* positions, uint offset) => (Vector128<float>*)(positions + offset);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static unsafe void Pack(ref Quad quad, ReadOnlySpan<ClothLink> links, ClothParticles particles, float compliance, float substepTime)
