@@ -119,9 +119,13 @@ public sealed partial class Save : Component
     /// <summary>Waits for the write beside the frames, if there is one, and tells of its failure.</summary>
     void FinishWriting()
     {
-        if (writing is not { } done)
-            return;
+        if (writing is { } done)
+            Finish(done);
+    }
 
+    // Apart, so that a frame with no write to finish makes no closure.
+    void Finish(Task done)
+    {
         writing = null;
         if (!Attempt(() => done.GetAwaiter().GetResult()))
         {
