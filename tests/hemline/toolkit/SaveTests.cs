@@ -141,6 +141,28 @@ public sealed class SaveTests : ToolkitTest
         Assert.Equal(1, Read()["k"]);
     }
 
+    [Fact]
+    public void A_write_asked_for_in_a_frame_lands_by_the_next_and_a_refused_one_is_told_and_tried_again()
+    {
+        var save = game.Add(new Save());
+        save.SetInt("k", 1);
+        save.Write();
+        game.Step(2);
+        Assert.Equal((1, false), (Read()["k"], save.saveModified));
+
+        var obstacle = Directory.CreateDirectory(Save.GetSaveFilename() + ".tmp");
+        save.SetInt("k", 2);
+        save.Write();
+        game.Step(2);
+        Assert.Single(game.TakeErrors());
+        Assert.Equal(1, Read()["k"]);
+
+        obstacle.Delete();
+        game.Step(2);
+        game.TakeErrors();
+        Assert.Equal((2, false), (Read()["k"], save.saveModified));
+    }
+
     [Theory]
     [InlineData("04 5A4F4C58 01000000 00000000", "Save invalid magic", 0)]
     [InlineData("04 5A4F4C53 02000000 00000000", "Save invalid version, too recent: 2 we are: 1", 0)]

@@ -20,6 +20,9 @@ public sealed partial class Save : Component
     bool isFirstRead = true;
     bool fileIsUnreadable;
 
+    /// <summary>The file being written beside the frames, with the table as it was when the write was asked for.</summary>
+    Task? writing;
+
     public bool saveModified { get; private set; }
 
     public bool writeNeeded { get; private set; }
@@ -32,8 +35,9 @@ public sealed partial class Save : Component
 
     protected override void OnAfterFrame()
     {
+        FinishWriting();
         if (writeNeeded)
-            WriteNow();
+            WriteBehind();
     }
 
     protected override void OnFocusChanged(bool hasFocus)
@@ -54,6 +58,7 @@ public sealed partial class Save : Component
 
     public void Read()
     {
+        FinishWriting();
         LogProgress("Save reading...");
         Dictionary<string, object?> table = [];
         Dictionary<string, int> patches = [];
@@ -79,12 +84,54 @@ public sealed partial class Save : Component
 
     public void WriteNow()
     {
+        FinishWriting();
         LogProgress("Save writing...");
         if (!Attempt(ReplaceFile))
             return;
 
         saveModified = false;
         writeNeeded = false;
+    }
+
+    /// <summary>
+    /// The write that a frame asked for. The table is encoded now, but the disk is not waited for until the next frame has
+    /// been drawn: a flush to it can take milliseconds. A failure is told, and the write tried again, after that frame.
+    /// </summary>
+    void WriteBehind()
+    {
+        if (fileIsUnreadable)
+        {
+            WriteNow();
+            return;
+        }
+
+        LogProgress("Save writing...");
+        string fileName = GetSaveFilename();
+        byte[] bytes = [];
+        if (!Attempt(() => bytes = Encode(keys, intPatches)))
+            return;
+
+        saveModified = false;
+        writeNeeded = false;
+        writing = Task.Run(() => AtomicFile.Write(fileName, bytes));
+    }
+
+    /// <summary>Waits for the write beside the frames, if there is one, and tells of its failure.</summary>
+    void FinishWriting()
+    {
+        if (writing is { } done)
+            Finish(done);
+    }
+
+    // Apart, so that a frame with no write to finish makes no closure.
+    void Finish(Task done)
+    {
+        writing = null;
+        if (!Attempt(() => done.GetAwaiter().GetResult()))
+        {
+            saveModified = true;
+            writeNeeded = true;
+        }
     }
 
     /// <summary>Empties the store; the file follows with the next write.</summary>
