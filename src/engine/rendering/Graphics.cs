@@ -6,6 +6,9 @@ public static class Graphics
     const int WindowSamples = 4;
     const int SnapshotsKept = 6;
 
+    // What a frame may spend readying the programs and textures of newly loaded scenes, before it draws.
+    static readonly TimeSpan WarmUpBudget = TimeSpan.FromMilliseconds(40);
+
     static readonly List<Camera> CamerasInOrder = [];
     static readonly List<RenderTarget> Snapshots = [];
     static RenderTarget? screen;
@@ -41,6 +44,7 @@ public static class Graphics
     /// <summary>For the host: every live camera in order, then the overlays.</summary>
     public static void DrawFrame()
     {
+        WarmUp.Run(WarmUpBudget);
         DrawCalls = TrianglesDrawn = 0;
         BeginPass(ScreenTarget, default);
         Pipeline.Clear(Color.Black, depth: true);
@@ -138,6 +142,7 @@ public static class Graphics
             resource?.DestroyNow();
         (screen, flatMesh, copying) = (null, null, null);
         ReleaseUnused();
+        WarmUp.Reset();
         Video.ReleaseContext();
     }
 
