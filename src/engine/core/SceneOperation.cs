@@ -5,14 +5,7 @@ public sealed class SceneOperation
 {
     readonly Func<bool> work;
 
-    internal SceneOperation(Func<bool> work, bool builds)
-    {
-        this.work = work;
-        Builds = builds;
-    }
-
-    /// <summary>Whether it builds a scene, which leaves any other request for the next frame.</summary>
-    internal bool Builds { get; }
+    internal SceneOperation(Func<bool> work) => this.work = work;
 
     public bool IsDone { get; private set; }
 

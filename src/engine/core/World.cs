@@ -35,10 +35,10 @@ public static class World
     public static Scene? FindScene(string name) => Loaded.Find(scene => scene.Name == name);
 
     /// <summary>Adds a scene to those that are loaded.</summary>
-    public static SceneOperation Load(string name) => Request(() => LoadNow(name, alone: false), builds: true);
+    public static SceneOperation Load(string name) => Request(() => LoadNow(name, alone: false));
 
     /// <summary>Unloads every other scene but the lasting one, and makes this one active.</summary>
-    public static SceneOperation LoadAlone(string name) => Request(() => LoadNow(name, alone: true), builds: true);
+    public static SceneOperation LoadAlone(string name) => Request(() => LoadNow(name, alone: true));
 
     public static SceneOperation Unload(string name) => Request(() =>
     {
@@ -83,15 +83,9 @@ public static class World
 
     internal static void CarryOutRequests()
     {
-        // What a waking scene asks for waits for the next frame, like any other request. So does a scene asked for after
-        // another that is built in this frame: each takes a while, and one frame need not hold both.
+        // What a waking scene asks for waits for the next frame, like any other request.
         for (int count = Requests.Count; count > 0; count--)
-        {
-            SceneOperation request = Requests.Dequeue();
-            request.Run();
-            if (request is { Builds: true, Succeeded: true } && Requests.Count > 0)
-                break;
-        }
+            Requests.Dequeue().Run();
     }
 
     /// <summary>Calls a hook on every created component of the active objects.</summary>
@@ -115,9 +109,9 @@ public static class World
         ActiveScene = LastingScene = null!;
     }
 
-    static SceneOperation Request(Func<bool> work, bool builds = false)
+    static SceneOperation Request(Func<bool> work)
     {
-        var operation = new SceneOperation(work, builds);
+        var operation = new SceneOperation(work);
         Requests.Enqueue(operation);
         return operation;
     }

@@ -86,22 +86,6 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Scenes_asked_for_in_one_frame_are_built_one_a_frame_in_order_and_a_failed_one_takes_no_turn()
-    {
-        World.Register("first", () => _ = new SceneObject("first"));
-        World.Register("second", () => _ = new SceneObject("second"));
-
-        SceneOperation[] loads = [World.Load("unknown"), World.Load("first"), World.Load("second")];
-        engine.Step();
-        Assert.Equal((true, true, false), (loads[0].IsDone, loads[1].IsDone, loads[2].IsDone));
-        engine.Step();
-
-        Assert.True(loads[2].Succeeded);
-        Assert.Equal(["first", "second"], World.Scenes.Skip(1).Select(scene => scene.Name));
-        engine.ExpectError("unknown");
-    }
-
-    [Fact]
     public void A_scene_that_cannot_be_built_fails_and_leaves_the_others_alone()
     {
         World.Register("good", () => _ = new SceneObject("kept"));
@@ -109,7 +93,7 @@ public sealed class LifecycleTests : IDisposable
 
         World.LoadAlone("good");
         SceneOperation[] failures = [World.LoadAlone("bad"), World.Load("unknown")];
-        engine.Step(2);
+        engine.Step();
 
         Assert.All(failures, failure => Assert.True(failure is { IsDone: true, Succeeded: false }));
         Assert.Equal(2, engine.TakeErrors().Length);

@@ -18,9 +18,13 @@ public sealed class SceneLoaderTests : ToolkitTest
         SceneLoader.OnSceneUnloaded += Note("unloaded");
     }
 
-    [Fact]
-    public void A_load_is_busy_until_just_before_it_completes_and_refuses_a_second()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_load_is_busy_until_just_before_it_completes_and_refuses_a_second(bool asyncLoading)
     {
+        loader.asyncLoading = asyncLoading;
+
         Assert.True(loader.LoadScene("Shop", true, Note("first")));
         Assert.False(loader.LoadScene("Shop", true, Note("second")));
         game.Step(3);

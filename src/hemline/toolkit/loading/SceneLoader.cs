@@ -16,6 +16,7 @@ public sealed class SceneLoader : Component
     /// <summary>Starts a load even while an unload is running; it still finishes only after that unload.</summary>
     public bool fasterLoading = true;
 
+    public bool asyncLoading;
     public bool verbose;
 
     readonly List<string> loadedScenes = new(8);
@@ -141,7 +142,7 @@ public sealed class SceneLoader : Component
             yield return Wait.While(isUnloadingScene);
 
         var load = World.Load(name);
-        yield return Wait.For(load);
+        yield return asyncLoading ? Wait.For(load) : Wait.Frame;
         yield return Wait.While(isUnloadingScene);
 
         if (becomesActive && World.FindScene(name) is { } scene)
