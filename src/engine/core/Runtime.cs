@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Hemline.Engine;
 
 /// <summary>What a host calls: start once, step every frame, shut down. The order of a frame is written here and nowhere else.</summary>
@@ -16,6 +18,7 @@ public static class Runtime
     /// <param name="draw">Draws the frame; a host that nobody is watching leaves it out.</param>
     public static void Step(float realDelta, Action? draw = null)
     {
+        Graphics.FrameBegan = Stopwatch.GetTimestamp();
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
         App.RunPosted();

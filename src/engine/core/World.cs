@@ -148,6 +148,7 @@ public static class World
         Loaded.Add(scene);
         scene.IsLoaded = true;
         Lifecycle.Sync(scene.Roots);
+        WarmUp.Add(scene.Roots);
         return true;
     }
 

@@ -16,7 +16,9 @@ public sealed class ContentPack : Resource
     const int LargestFile = 256 << 20;
 
     readonly string path;
-    readonly List<PackIndex.Entry> entries;
+
+    // Each name's entries in the order of packing: a large pack is asked for many names while a scene is built.
+    readonly Dictionary<string, PackIndex.Entry[]> byName;
     readonly Dictionary<PackIndex.Entry, EngineObject?> loaded = [];
     readonly List<EngineObject> owned = [];
 
@@ -26,7 +28,8 @@ public sealed class ContentPack : Resource
     ContentPack(string path, List<PackIndex.Entry> entries)
     {
         this.path = path;
-        this.entries = entries;
+        byName = entries.GroupBy(entry => entry.Name, StringComparer.OrdinalIgnoreCase)
+            .ToDictionary(group => group.Key, group => group.ToArray(), StringComparer.OrdinalIgnoreCase);
         Name = Path.GetFileName(path);
         AssetNames = [.. entries.Where(entry => entry.Listed).Select(entry => entry.Name).Distinct()];
     }
@@ -59,13 +62,18 @@ public sealed class ContentPack : Resource
     /// <summary>The asset of that kind and name, in any letter case; null when there is none.</summary>
     public T? Load<T>(string name) where T : EngineObject => (T?)Load(name, typeof(T));
 
-    internal EngineObject? Load(string name, Type type) => IsDestroyed
-        ? null
-        : entries
-            .Where(entry => entry.Name.Equals(name, StringComparison.OrdinalIgnoreCase))
-            .Where(entry => AssetFormat.Of(entry.Kind).MayHold(type))
-            .Select(entry => Load(entry, type))
-            .FirstOrDefault(type.IsInstanceOfType);
+    internal EngineObject? Load(string name, Type type)
+    {
+        if (IsDestroyed || !byName.TryGetValue(name, out PackIndex.Entry[]? named))
+            return null;
+
+        foreach (PackIndex.Entry entry in named)
+        {
+            if (AssetFormat.Of(entry.Kind).MayHold(type) && Load(entry, type) is { } asset && type.IsInstanceOfType(asset))
+                return asset;
+        }
+        return null;
+    }
 
     /// <summary>Has something that was read from the pack destroyed with it.</summary>
     internal T Own<T>(T thing) where T : EngineObject

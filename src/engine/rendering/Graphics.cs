@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Hemline.Engine;
 
 /// <summary>What gets drawn each frame, and drawing into targets by hand. Main thread only.</summary>
@@ -5,6 +7,14 @@ public static class Graphics
 {
     const int WindowSamples = 4;
     const int SnapshotsKept = 6;
+
+    // What a frame may spend readying the programs and textures of newly loaded scenes before it draws, and how long
+    // the frame may have taken already: one that built a scene or set a step up leaves the warm-up to a lighter one.
+    static readonly TimeSpan WarmUpBudget = TimeSpan.FromMilliseconds(40);
+    static readonly TimeSpan WarmUpLatest = TimeSpan.FromMilliseconds(30);
+
+    /// <summary>When the frame began, by the machine's clock.</summary>
+    internal static long FrameBegan { get; set; }
 
     static readonly List<Camera> CamerasInOrder = [];
     static readonly List<RenderTarget> Snapshots = [];
@@ -41,6 +51,8 @@ public static class Graphics
     /// <summary>For the host: every live camera in order, then the overlays.</summary>
     public static void DrawFrame()
     {
+        if (Stopwatch.GetElapsedTime(FrameBegan) < WarmUpLatest)
+            WarmUp.Run(WarmUpBudget);
         DrawCalls = TrianglesDrawn = 0;
         BeginPass(ScreenTarget, default);
         Pipeline.Clear(Color.Black, depth: true);
@@ -138,6 +150,7 @@ public static class Graphics
             resource?.DestroyNow();
         (screen, flatMesh, copying) = (null, null, null);
         ReleaseUnused();
+        WarmUp.Reset();
         Video.ReleaseContext();
     }
 

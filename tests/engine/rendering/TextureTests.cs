@@ -74,6 +74,25 @@ public sealed class TextureTests
         Assert.Equal(new Color32(128, 64, 12, 191), mean);
     }
 
+    [Theory]
+    [InlineData(false, 100)]
+    [InlineData(true, 20)]
+    public void A_texture_drawn_from_afar_shows_the_mean_of_its_pixels_as_they_are_when_it_is_first_drawn(
+        bool changedBeforeDrawing, byte red)
+    {
+        using var engine = new TestEngine();
+        byte[] png = Texture2D.FromPixels(4, 4, Enumerable.Repeat(new Color32(100, 0, 0), 16).ToArray()).EncodePng();
+        Texture2D texture = ImageCodec.DecodeLater(png, TextureFormat.Rgba32, mipmaps: true, "test")!;
+        if (changedBeforeDrawing)
+            texture.SetPixels(Enumerable.Repeat(new Color32(20, 0, 0), 16).ToArray());
+        var target = new RenderTarget(1, 1);
+
+        // One pixel for four by four: only the last of the smaller versions is read.
+        Graphics.Blit(texture, target);
+
+        Assert.Equal(red, target.ReadPixels().GetPixel(0, 0).R);
+    }
+
     [Fact]
     public void A_damaged_picture_decodes_to_none()
     {

@@ -17,6 +17,9 @@ sealed class DataShape
     readonly Member[] visible;
     readonly ConstructorInfo? constructor;
 
+    // What each name in the files has been found to set: a shape is asked again for every object of its type.
+    readonly ConcurrentDictionary<string, Member?> settable = new();
+
     DataShape(Type type)
     {
         this.type = type;
@@ -57,7 +60,8 @@ sealed class DataShape
 
     public object Create(object?[] arguments) => constructor?.Invoke(arguments) ?? Activator.CreateInstance(type)!;
 
-    public Member? FindSettable(string name) => Find(Settings.Concat(visible).Where(member => member.Set is not null), name);
+    public Member? FindSettable(string name) => settable.GetOrAdd(
+        name, static (name, shape) => Find(shape.Settings.Concat(shape.visible).Where(member => member.Set is not null), name), this);
 
     static Member? Find(IEnumerable<Member> members, string name) =>
         members.FirstOrDefault(member => member.Name == name)

@@ -15,7 +15,7 @@ sealed class ShadowMap : IDisposable
     /// <summary>The share of the shadow distance at which shadows start to fade.</summary>
     const float FadeStart = 0.85f;
 
-    static readonly Shader Caster = Shader.Find("Shadow Caster")!;
+    internal static readonly Shader Caster = Shader.Find("Shadow Caster")!;
 
     readonly List<int> settled = [];
     readonly List<int> moving = [];
@@ -65,7 +65,7 @@ sealed class ShadowMap : IDisposable
         liveMap?.Dispose();
     }
 
-    static bool Casts(in Draw draw) => draw.CastsShadows && RenderState.OpacityOf(draw.Material) >= 0.5f
+    internal static bool Casts(in Draw draw) => draw.CastsShadows && RenderState.OpacityOf(draw.Material) >= 0.5f
         && (draw.Material.WritesDepth || draw.Material.Color.A >= 0.5f && draw.Material.Shader.Queue <= RenderQueue.LastOpaque);
 
     /// <summary>In the light's space: across it, where casters and the view overlap; along it, all of the casters.</summary>

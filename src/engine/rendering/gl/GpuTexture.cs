@@ -78,7 +78,12 @@ sealed unsafe class GpuTexture : GpuObject
             }
         }
 
-        if (texture.HasMipmaps)
+        if (texture.TakeMadeMipmaps() is { } levels)
+        {
+            for (int level = 0; level < levels.Length; level++)
+                UploadLevel(level + 1, levels[level].Width, levels[level].Height, levels[level].Pixels);
+        }
+        else if (texture.HasMipmaps)
             Mipmaps.Make(picture, texture.Width, texture.Height, UploadLevel);
         SetSampling(gl, texture.Wrap, texture.Filter, texture.HasMipmaps);
     }

@@ -26,6 +26,15 @@ sealed partial class ProgramSet(Shader shader)
     /// <summary>Null for one that does not compile, which is logged once.</summary>
     public GpuProgram? For(in Draw draw, bool shadowed)
     {
+        int variant = VariantOf(draw, shadowed);
+        if (!programs.TryGetValue(variant, out GpuProgram? program))
+            programs[variant] = program = GpuProgram.Compile(shader, SourceOf(variant));
+        return program;
+    }
+
+    /// <summary>Which of the programs a draw uses.</summary>
+    public int VariantOf(in Draw draw, bool shadowed)
+    {
         int variant = (draw.Bones is null ? 0 : Skinned) | (shadowed && readsShadows ? Shadowed : 0);
         variant |= readsShapes && draw.ShapeWeights is not null ? Shaped : 0;
         for (int i = 0; i < switches.Length; i++)
@@ -35,10 +44,7 @@ sealed partial class ProgramSet(Shader shader)
                 : draw.Material.GetVector(switches[i].Name) != Vector4.Zero;
             variant |= isSet ? FirstSwitch << i : 0;
         }
-
-        if (!programs.TryGetValue(variant, out GpuProgram? program))
-            programs[variant] = program = GpuProgram.Compile(shader, SourceOf(variant));
-        return program;
+        return variant;
     }
 
     string SourceOf(int variant)

@@ -31,6 +31,16 @@ static class Mipmaps
         }
     }
 
+    /// <summary>Every level after the first, each in an array of its own.</summary>
+    public static Level[] MakeAll(ReadOnlySpan<Color32> picture, int width, int height)
+    {
+        List<Level> levels = [];
+        Make(picture, width, height, (_, levelWidth, levelHeight, pixels) => levels.Add(new Level(levelWidth, levelHeight, pixels.ToArray())));
+        return [.. levels];
+    }
+
+    public readonly record struct Level(int Width, int Height, Color32[] Pixels);
+
     public delegate void LevelUser(int level, int width, int height, ReadOnlySpan<Color32> pixels);
 
     /// <summary>

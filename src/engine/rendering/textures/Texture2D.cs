@@ -6,7 +6,10 @@ public sealed class Texture2D : Texture
     Color32[] pixels;
 
     // Pixels that a worker is still decoding, with what to call the file should it prove damaged. The first to need them waits.
-    (Task<Color32[]?> Work, string File)? decoding;
+    (Task<(Color32[]? Pixels, Mipmaps.Level[]? Levels)> Work, string File)? decoding;
+
+    // Made by that worker too, from the pixels as they were decoded; dropped once anyone may have changed them.
+    Mipmaps.Level[]? madeLevels;
 
     /// <summary>Starts as transparent black, as far as the format can hold that.</summary>
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.Rgba32, bool mipmaps = false)
@@ -29,12 +32,14 @@ public sealed class Texture2D : Texture
     {
         HasMipmaps = mipmaps;
         pixels = [];
-        decoding = (Task.Run(() =>
+        decoding = (Task.Run<(Color32[]?, Mipmaps.Level[]?)>(() =>
         {
             Color32[]? decoded = decode();
-            if (decoded is not null)
-                DropMissingChannels(decoded);
-            return decoded;
+            if (decoded is null)
+                return (null, null);
+
+            DropMissingChannels(decoded);
+            return (decoded, mipmaps ? Mipmaps.MakeAll(decoded, width, height) : null);
         }), file);
     }
 
@@ -45,7 +50,17 @@ public sealed class Texture2D : Texture
     public bool IsReadable { get; private set; } = true;
 
     /// <summary>The pixel at (x, y) is at <c>x + y * Width</c>. Changes show after <see cref="Apply"/>.</summary>
-    public Span<Color32> Pixels => IsReadable ? Made : throw new InvalidOperationException($"{this} is not readable.");
+    public Span<Color32> Pixels
+    {
+        get
+        {
+            if (!IsReadable)
+                throw new InvalidOperationException($"{this} is not readable.");
+            Color32[] made = Made;
+            madeLevels = null;
+            return made;
+        }
+    }
 
     internal GpuTexture? OnGpu { get; set; }
 
@@ -57,8 +72,11 @@ public sealed class Texture2D : Texture
                 return pixels;
 
             decoding = null;
-            if (work.Result is { } decoded)
+            if (work.Result is ({ } decoded, var levels))
+            {
+                madeLevels = levels;
                 return pixels = decoded;
+            }
 
             Log.Error($"{file} cannot be read: The picture is damaged.");
             pixels = new Color32[Width * Height];
@@ -143,6 +161,14 @@ public sealed class Texture2D : Texture
         if (!IsReadable)
             pixels = [];
         return taken;
+    }
+
+    /// <summary>The smaller versions of the pixels as they were decoded, if they are still those; once.</summary>
+    internal Mipmaps.Level[]? TakeMadeMipmaps()
+    {
+        Mipmaps.Level[]? levels = HasMipmaps ? madeLevels : null;
+        madeLevels = null;
+        return levels;
     }
 
     internal override GpuTexture Upload() => GpuTexture.Of(this);
