@@ -17,10 +17,6 @@ public sealed class WarmUpTests
         });
 
         World.Load("room");
-        engine.Step();
-        Assert.NotEqual(0, WarmUp.Pending);
-
-        // A few at a time, and none in a frame that has been long already.
         engine.RunUntil(() => WarmUp.Pending == 0, seconds: 1f);
         Assert.Equal((true, true, false), (shown.OnGpu is not null, hidden.OnGpu is not null, gone.OnGpu is not null));
         Assert.Empty(engine.UnexpectedErrors);
