@@ -115,8 +115,6 @@ public sealed class SkinnedCloth : SimulatedCloth
                 ? stray * (leash.Length / MathF.Sqrt(squared))
                 : stray);
         }
-        if (progress >= 1f)
-            KeepParticlesOutOfLimbs();
     }
 
     /// <returns>The longest way that any part of the skin has come since the step before.</returns>
@@ -137,6 +135,7 @@ public sealed class SkinnedCloth : SimulatedCloth
     }
 
     /// <summary>Pushes the ends of the leashes out of the limbs that their particles must keep out of.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void KeepOutOfLimbs()
     {
         (dentsFrom, dentsTo) = (dentsTo, dentsFrom);
@@ -161,29 +160,11 @@ public sealed class SkinnedCloth : SimulatedCloth
         }
     }
 
-    /// <summary>Pushes the particles out of the limbs: a leash keeps a particle off its own skin, not out of a limb.</summary>
-    void KeepParticlesOutOfLimbs()
-    {
-        var positions = Particles.Positions;
-        var solverToWorld = SolverToWorld;
-        foreach (var limb in Limbs)
-        {
-            var toLimb = solverToWorld * limb.Bone.WorldToLocal;
-            var fromLimb = limb.Bone.LocalToWorld * solverToWorld.Inverted;
-            var near = limb.BoxIn(fromLimb);
-            foreach (int particle in limb.Particles)
-            {
-                var point = positions[particle].AsVector3();
-                if (near.Contains(point) && limb.PushOut(point, toLimb, fromLimb, out var push, out _))
-                    positions[particle] += new Vector4(push, 0f);
-            }
-        }
-    }
-
     /// <summary>
     /// Pushes the drawn mesh, in this object's space, out of the limbs as they are now. Frames come after the step that moved
     /// the particles, and a leg that swings past the other goes a long way in that time.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void KeepOutOfLimbs(Span<Vector3> positions)
     {
         if (leashed != Particles)

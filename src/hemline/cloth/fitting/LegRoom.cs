@@ -130,7 +130,7 @@ public static class LegRoom
             if (corners.Count > 0)
                 surfaces.Add(new PaddedSurface([.. positions], [.. corners], OtherLegRoom / scale));
         }
-        return surfaces.Count > 0 ? new DistanceGrid(surfaces, LimbCellSize / scale, 2f * LimbCellSize / scale) : null;
+        return surfaces.Count > 0 ? new DistanceGrid(surfaces, LimbCellSize / scale, LimbCellSize / scale) : null;
     }
 
     /// <summary>A part of the body as it stands, with the bone that moves each vertex most.</summary>
