@@ -141,8 +141,10 @@ public sealed class SkinnedCloth : SimulatedCloth
         (dentsFrom, dentsTo) = (dentsTo, dentsFrom);
         Array.Clear(dentsTo);
         var solverToWorld = SolverToWorld;
-        foreach (var limb in Limbs)
+        var limbs = Limbs;
+        for (int number = 0; number < limbs.Count; number++)
         {
+            var limb = limbs[number];
             var toLimb = solverToWorld * limb.Bone.WorldToLocal;
             var fromLimb = limb.Bone.LocalToWorld * solverToWorld.Inverted;
             var near = limb.BoxIn(fromLimb);
@@ -172,8 +174,10 @@ public sealed class SkinnedCloth : SimulatedCloth
 
         var toWorld = Transform.LocalToWorld;
         var fromWorld = Transform.WorldToLocal;
-        foreach (var limb in Limbs)
+        var limbs = Limbs;
+        for (int number = 0; number < limbs.Count; number++)
         {
+            var limb = limbs[number];
             var toLimb = toWorld * limb.Bone.WorldToLocal;
             var fromLimb = limb.Bone.LocalToWorld * fromWorld;
             var near = limb.BoxIn(fromLimb);
