@@ -1,10 +1,12 @@
 using System.Runtime.CompilerServices;
+using Hemline.Geometry;
 
 namespace Hemline.Fabric;
 
 /// <summary>
 /// Cloth that is worn. It follows the bones of the skinned renderer on its object, and each particle may stray from there by
 /// as much as its red channel says, but never inwards: that stands in for collisions with a body that keeps changing shape.
+/// The skin only knows the bones that it follows, so a limb that it does not follow may come through it; see <see cref="Limbs"/>.
 /// </summary>
 /// <remarks>
 /// Giving it a blueprint takes the mesh off the skinned renderer: a <see cref="SkinnedClothRenderer"/> draws it instead.
@@ -19,6 +21,10 @@ public sealed class SkinnedCloth : SimulatedCloth
     ClothParticles? leashed;
     Leash[] leashes = [];
 
+    // How far each leash's ends were pushed off the skin, out of the limbs: at the start of the step, and at its end.
+    Vector4[] dentsFrom = [];
+    Vector4[] dentsTo = [];
+
     /// <summary>How far a fully red particle may stray.</summary>
     public float Freedom { get; set; } = 0.4f;
 
@@ -27,6 +33,12 @@ public sealed class SkinnedCloth : SimulatedCloth
     /// skirt, and is read when the cloth is put on.
     /// </summary>
     public float[]? Slack { get; set; }
+
+    /// <summary>
+    /// Solids that move with bones, each with the particles that are tied elsewhere and must keep out of it: the other leg, for
+    /// a trouser leg. A particle's place on the skin is pushed out of them, and it may not stray back in.
+    /// </summary>
+    public IReadOnlyList<Limb> Limbs { get; set; } = [];
 
     public SkinnedMeshRenderer Renderer => Require<SkinnedMeshRenderer>();
 
@@ -58,7 +70,10 @@ public sealed class SkinnedCloth : SimulatedCloth
             return Vector3.Zero;
 
         ref readonly var leash = ref leashes[particle];
-        return Vector4.Lerp(leashed.StepStarts[particle] - leash.From, leashed.Positions[particle] - leash.To, share).AsVector3();
+        return Vector4.Lerp(
+            leashed.StepStarts[particle] - (leash.From - dentsFrom[particle]),
+            leashed.Positions[particle] - (leash.To - dentsTo[particle]),
+            share).AsVector3();
     }
 
     protected override void OnEnable()
@@ -79,7 +94,9 @@ public sealed class SkinnedCloth : SimulatedCloth
             Dress(toSolver);
 
         // A limb that jumps to another pose does not push the cloth there: it would simply be found outside it.
-        if (FollowSkin(toSolver) > Solver!.MaxSpeed * deltaTime)
+        float longest = FollowSkin(toSolver);
+        KeepOutOfLimbs();
+        if (longest > Solver!.MaxSpeed * deltaTime)
             SnapToSkin();
     }
 
@@ -117,8 +134,65 @@ public sealed class SkinnedCloth : SimulatedCloth
         return MathF.Sqrt(longest);
     }
 
+    /// <summary>Pushes the ends of the leashes out of the limbs that their particles must keep out of.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void KeepOutOfLimbs()
+    {
+        (dentsFrom, dentsTo) = (dentsTo, dentsFrom);
+        Array.Clear(dentsTo);
+        var solverToWorld = SolverToWorld;
+        var limbs = Limbs;
+        for (int number = 0; number < limbs.Count; number++)
+        {
+            var limb = limbs[number];
+            var toLimb = solverToWorld * limb.Bone.WorldToLocal;
+            var fromLimb = limb.Bone.LocalToWorld * solverToWorld.Inverted;
+            var near = limb.BoxIn(fromLimb);
+            foreach (int particle in limb.Particles)
+            {
+                ref var leash = ref leashes[particle];
+                var point = leash.To.AsVector3();
+                if (!near.Contains(point) || !limb.PushOut(point, toLimb, fromLimb, out var push, out var outwards))
+                    continue;
+
+                leash.To += new Vector4(push, 0f);
+                leash.Outwards = new Vector4(outwards, 0f);
+                dentsTo[particle] += new Vector4(push, 0f);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Pushes the drawn mesh, in this object's space, out of the limbs as they are now. Frames come after the step that moved
+    /// the particles, and a leg that swings past the other goes a long way in that time.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void KeepOutOfLimbs(Span<Vector3> positions)
+    {
+        if (leashed != Particles)
+            return;
+
+        var toWorld = Transform.LocalToWorld;
+        var fromWorld = Transform.WorldToLocal;
+        var limbs = Limbs;
+        for (int number = 0; number < limbs.Count; number++)
+        {
+            var limb = limbs[number];
+            var toLimb = toWorld * limb.Bone.WorldToLocal;
+            var fromLimb = limb.Bone.LocalToWorld * fromWorld;
+            var near = limb.BoxIn(fromLimb);
+            foreach (int particle in limb.Particles)
+            {
+                var point = positions[particle];
+                if (near.Contains(point) && limb.PushOut(point, toLimb, fromLimb, out var push, out _))
+                    positions[particle] = point + push;
+            }
+        }
+    }
+
     void SnapToSkin()
     {
+        Array.Copy(dentsTo, dentsFrom, dentsTo.Length);
         for (int i = 0; i < leashes.Length; i++)
         {
             leashes[i].From = leashes[i].To;
@@ -139,6 +213,8 @@ public sealed class SkinnedCloth : SimulatedCloth
         PoseSkin();
         leashed = Particles;
         leashes = new Leash[leashed.Count];
+        dentsFrom = new Vector4[leashes.Length];
+        dentsTo = new Vector4[leashes.Length];
         for (int i = 0; i < leashes.Length; i++)
         {
             var color = leashed.Colors[i];
@@ -149,10 +225,53 @@ public sealed class SkinnedCloth : SimulatedCloth
                 leashed.SetInverseMass(i, 0f);
         }
         FollowSkin(toSolver);
+        KeepOutOfLimbs();
         SnapToSkin();
     }
 
-    /// <summary>Where on the skin a particle is tied, at the start of the step and at its end.</summary>
+    /// <summary>A solid baked in the space of the bone that moves it, padded by the room that the cloth needs.</summary>
+    /// <param name="Particles">Those that keep out of it.</param>
+    public sealed record Limb(Transform Bone, DistanceGrid Solid, int[] Particles)
+    {
+        /// <summary>A box round the solid, in another space.</summary>
+        /// <param name="fromLimb">From the bone's space to that one.</param>
+        internal Box BoxIn(in Matrix4x4 fromLimb)
+        {
+            var (min, max) = (Solid.Bounds.Min, Solid.Bounds.Max);
+            var box = Box.Empty;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3(
+                    (corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+                box = box.Including(fromLimb.TransformPoint(point));
+            }
+            return box;
+        }
+
+        /// <summary>How far a point must go to leave the solid, and which way is out, in the point's space.</summary>
+        /// <param name="toLimb">From the point's space to the bone's.</param>
+        /// <param name="fromLimb">Back again.</param>
+        /// <returns>False for a point outside.</returns>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        internal bool PushOut(Vector3 point, in Matrix4x4 toLimb, in Matrix4x4 fromLimb, out Vector3 push, out Vector3 outwards)
+        {
+            float depth = Solid.Sample(toLimb.TransformPoint(point), out var gradient);
+            if (depth >= 0f || gradient == Vector3.Zero)
+            {
+                push = outwards = Vector3.Zero;
+                return false;
+            }
+
+            outwards = fromLimb.TransformVector(gradient).Normalized;
+            push = fromLimb.TransformVector(gradient * (-depth / gradient.Length()));
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Where on the skin a particle is tied, at the start of the step and at its end, pushed out of the limbs; out of a limb,
+    /// outwards is the way out of it.
+    /// </summary>
     struct Leash
     {
         public Vector4 From;

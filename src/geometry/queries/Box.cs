@@ -24,6 +24,10 @@ public readonly record struct Box(Vector3 Min, Vector3 Max)
 
     public Box Including(Box other) => new(Vector3.MinNative(Min, other.Min), Vector3.MaxNative(Max, other.Max));
 
+    /// <summary>Also for a point on its faces.</summary>
+    public bool Contains(Vector3 point) =>
+        Vector3.GreaterThanOrEqualAll(point, Min) && Vector3.LessThanOrEqualAll(point, Max);
+
     /// <summary>Zero for a point inside the box.</summary>
     public float DistanceSquaredTo(Vector3 point) => Vector3.DistanceSquared(point, Vector3.ClampNative(point, Min, Max));
 }

@@ -42,15 +42,20 @@ public class WardrobeTests
         SkinnedCloth worn = fitting.Step.skinnedCloth;
         fitting.Step.SkinCloth(clothEnabled: true);
         fitting.Step.customer!.anim!.Play("CatWalk");
-        fitting.Game.Run(0.5f);
-        for (int stride = 0; stride < 3; stride++)
-        {
-            fitting.Game.Run(0.3f);
-            Mesh drawn = worn.Require<SkinnedClothRenderer>().ClothMesh!;
+        fitting.Game.Run(0.8f);
 
-            // A little is squeezed between the legs, out of sight.
-            Assert.InRange(fitting.CountBuried(drawn, worn.Transform, "Legs"), 0, drawn.Triangles.Length / 3 / 100);
+        // Four steps, every other frame: the legs pass each other in a handful of frames.
+        var buried = new List<int>();
+        for (int moment = 0; moment < 72; moment++)
+        {
+            fitting.Game.Step(2);
+            Mesh drawn = worn.Require<SkinnedClothRenderer>().ClothMesh!;
+            buried.Add(fitting.CountBuried(drawn, worn.Transform, "Legs"));
             Assert.Equal(top, worn.Solver!.Bounds.Max.Y, 0.6f);
         }
+
+        // A little is squeezed between the legs, out of sight.
+        int triangles = worn.Require<SkinnedClothRenderer>().ClothMesh!.Triangles.Length / 3;
+        Assert.InRange(buried.Max(), 0, triangles / 100);
     }
 }

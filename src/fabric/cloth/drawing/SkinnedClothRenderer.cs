@@ -51,6 +51,7 @@ public sealed class SkinnedClothRenderer : ClothRenderer, IDrawable
         var positions = mesh.EditPositions();
         for (int i = 0; i < positions.Length; i++)
             positions[i] = skin[i] + toMesh.TransformVector(worn.StrayOf(i, share));
+        worn.KeepOutOfLimbs(positions);
         WriteNormals(mesh);
     }
 }

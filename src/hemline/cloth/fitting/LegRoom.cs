@@ -14,6 +14,10 @@ public static class LegRoom
     const float SlackStart = 0.15f;
     const float SlackGrowth = 2f;
 
+    // How far a trouser leg keeps off the other leg, and how finely that leg is baked.
+    const float OtherLegRoom = 0.005f;
+    const float LimbCellSize = 0.06f;
+
     const float SidewaysCompliance = 1e-3f;
     const float SteepestEasedLink = 0.85f;
     const float LeastEasedSlack = 2f;
@@ -40,6 +44,7 @@ public static class LegRoom
         if (garment.Blueprint?.inputMesh is not { } mesh)
             return;
 
+        garment.Limbs = [];
         var positions = MeshHelper.GetWorldPositions(mesh, garment.Transform);
         Transform[][] legs = [BonesFrom(leftThigh), BonesFrom(rightThigh)];
         var hips = (leftThigh.Position + rightThigh.Position) / 2f;
@@ -51,7 +56,14 @@ public static class LegRoom
             position.Y < hips.Y && MathF.Abs(sides[i]) < InseamReach && mesh.Colors[i].MarksSewed);
         if (inseam.Max(position => (float?)position.Y) is { } crotch)
         {
-            PartTrouserLegs(mesh, garment.Renderer.Bones, legs, FindLeanings(mesh, positions, sides, crotch));
+            var leanings = FindLeanings(mesh, positions, sides, crotch);
+            PartTrouserLegs(mesh, garment.Renderer.Bones, legs, leanings);
+            int[][] trouserLegs =
+            [
+                [.. Enumerable.Range(0, leanings.Length).Where(vertex => leanings[vertex] > 0f)],
+                [.. Enumerable.Range(0, leanings.Length).Where(vertex => leanings[vertex] < 0f)],
+            ];
+            garment.Limbs = [.. KeepOutOfLegs(wearer, legs, trouserLegs)];
         }
         else if (positions.Any(position => position.Y < slackTop))
         {
@@ -59,6 +71,78 @@ public static class LegRoom
             EaseSideways(garment.Blueprint, positions, garment.Slack);
             PadLegs(wearer, legs);
         }
+    }
+
+    /// <summary>
+    /// Keeps vertices out of the thigh, calf and foot of each leg. A trouser leg does not follow the other leg, which in a
+    /// stride passes closer to it than a loose trouser leg stands off its own.
+    /// </summary>
+    /// <param name="kept">For each leg, the vertices that keep out of it.</param>
+    static IEnumerable<SkinnedCloth.Limb> KeepOutOfLegs(Transform wearer, Transform[][] legs, int[][] kept)
+    {
+        var flesh = wearer.GetAllInChildren<SkinnedMeshRenderer>()
+            .Where(skin => skin.SharedMesh.Exists() && skin.SharedMesh!.BoneWeights.Length > 0)
+            .Select(skin => new Flesh(skin))
+            .ToList();
+        for (int side = 0; side < legs.Length; side++)
+        {
+            foreach (var bone in legs[side].Take(Paddings.Length))
+            {
+                if (kept[side].Length > 0 && SolidOf(bone, flesh) is { } solid)
+                    yield return new SkinnedCloth.Limb(bone, solid, kept[side]);
+            }
+        }
+    }
+
+    /// <summary>The flesh that a bone moves most, in the bone's space.</summary>
+    static DistanceGrid? SolidOf(Transform bone, List<Flesh> body)
+    {
+        var toBone = bone.WorldToLocal;
+        float scale = bone.WorldScale.X;
+        var surfaces = new List<PaddedSurface>();
+        foreach (var flesh in body)
+        {
+            int number = Array.IndexOf(flesh.Skin.Bones, bone);
+            if (number < 0)
+                continue;
+
+            // Only the vertices that the triangles use: the grid spans all that it is given.
+            var renumbered = new Dictionary<int, int>();
+            var positions = new List<Vector3>();
+            var corners = new List<int>();
+            var triangles = flesh.Triangles;
+            for (int corner = 0; corner < triangles.Length; corner += 3)
+            {
+                if (flesh.Bones[triangles[corner]] != number && flesh.Bones[triangles[corner + 1]] != number
+                    && flesh.Bones[triangles[corner + 2]] != number)
+                    continue;
+
+                for (int i = corner; i < corner + 3; i++)
+                {
+                    if (!renumbered.TryGetValue(triangles[i], out int vertex))
+                    {
+                        renumbered[triangles[i]] = vertex = positions.Count;
+                        positions.Add(toBone.TransformPoint(flesh.Posed[triangles[i]]));
+                    }
+                    corners.Add(vertex);
+                }
+            }
+            if (corners.Count > 0)
+                surfaces.Add(new PaddedSurface([.. positions], [.. corners], OtherLegRoom / scale));
+        }
+        return surfaces.Count > 0 ? new DistanceGrid(surfaces, LimbCellSize / scale, LimbCellSize / scale) : null;
+    }
+
+    /// <summary>A part of the body as it stands, with the bone that moves each vertex most.</summary>
+    sealed class Flesh(SkinnedMeshRenderer skin)
+    {
+        public SkinnedMeshRenderer Skin { get; } = skin;
+
+        public Vector3[] Posed { get; } = MeshHelper.GetPosedWorldPositions(skin);
+
+        public int[] Triangles { get; } = [.. skin.SharedMesh!.Triangles];
+
+        public int[] Bones { get; } = [.. skin.SharedMesh!.BoneWeights.ToArray().Select(StrongestOf)];
     }
 
     static Transform[] BonesFrom(Transform bone) => bone.ChildCount > 0 ? [bone, .. BonesFrom(bone.Children[0])] : [bone];
@@ -142,14 +226,14 @@ public static class LegRoom
         BoneWeight[] weights = [.. skin.SharedMesh is { } mesh ? mesh.BoneWeights : []];
         return weights.Zip(MeshHelper.GetPosedWorldPositions(skin), (weight, position) =>
             (skin.Bones[StrongestOf(weight)], position));
+    }
 
-        static int StrongestOf(BoneWeight weight)
-        {
-            var strongest = weight[0];
-            for (int influence = 1; influence < BoneWeight.InfluenceCount; influence++)
-                strongest = weight[influence].Weight > strongest.Weight ? weight[influence] : strongest;
-            return strongest.Bone;
-        }
+    static int StrongestOf(BoneWeight weight)
+    {
+        var strongest = weight[0];
+        for (int influence = 1; influence < BoneWeight.InfluenceCount; influence++)
+            strongest = weight[influence].Weight > strongest.Weight ? weight[influence] : strongest;
+        return strongest.Bone;
     }
 
     static void PadBone(Transform bone, Vector3 end, Padding padding, IEnumerable<Vector3> flesh)
