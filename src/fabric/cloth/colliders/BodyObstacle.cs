@@ -9,19 +9,28 @@ sealed class BodyObstacle : Obstacle
     const float CellSize = 0.06f;
     const float Reach = 0.14f;
 
-    readonly DistanceGrid grid;
+    readonly Task<DistanceGrid> baking;
+    DistanceGrid? grid;
 
+    /// <summary>
+    /// Copies the meshes at once, and bakes the grid from the copies beside the frames: a body is made ready well before
+    /// cloth first reaches it, and a solver that asks sooner waits for the same grid.
+    /// </summary>
     public BodyObstacle(ColliderState[] parts) : base(parts[0].Collider)
     {
         Parts = parts;
-        grid = new DistanceGrid([.. parts.Select(SurfaceOf)], CellSize, Reach);
-        Bounds = Bounds.FromMinMax(grid.Bounds.Min, grid.Bounds.Max);
+        PaddedSurface[] surfaces = [.. parts.Select(SurfaceOf)];
+        baking = Task.Run(() => new DistanceGrid(surfaces, CellSize, Reach));
     }
 
     /// <summary>What it was baked from.</summary>
     public ColliderState[] Parts { get; }
 
-    public override float DistanceTo(Vector3 point, out Vector3 outwards) => grid.Sample(point, out outwards);
+    public override Bounds Bounds => Bounds.FromMinMax(Grid.Bounds.Min, Grid.Bounds.Max);
+
+    DistanceGrid Grid => grid ??= baking.GetAwaiter().GetResult();
+
+    public override float DistanceTo(Vector3 point, out Vector3 outwards) => Grid.Sample(point, out outwards);
 
     static PaddedSurface SurfaceOf(ColliderState part)
     {

@@ -7,7 +7,7 @@ abstract class Obstacle(ClothCollider collider)
 
     public Matrix4x4 ToWorld => Matrix4x4.Compose(collider.Transform.Position, collider.Transform.Rotation, Vector3.One);
 
-    public Bounds Bounds { get; protected set; }
+    public virtual Bounds Bounds { get; protected set; }
 
     /// <summary>Reads the collider's present size.</summary>
     public virtual void Measure()

@@ -30,9 +30,12 @@ public sealed partial class AdjustingStep
     /// <summary>For the development views.</summary>
     public Material? showVertexColors;
 
+    int completedFrame;
+
     public override void Complete()
     {
         base.Complete();
+        completedFrame = Time.Frame;
         Tweens.Complete(this);
         if (garment is null)
             return;
@@ -41,6 +44,12 @@ public sealed partial class AdjustingStep
         SkinCloth(level.skinningClothEnabled);
         Animator.Speed = 1f;
     }
+
+    /// <summary>
+    /// Waits a frame after the skinning, so that whatever comes next sets itself up and is first drawn in a frame of its
+    /// own; either of them is long enough alone.
+    /// </summary>
+    public override bool CanGoToNextStepNow() => base.CanGoToNextStepNow() && Time.Frame > completedFrame;
 
     /// <param name="clothEnabled">Otherwise the garment moves only with the body.</param>
     public void SkinCloth(bool clothEnabled)

@@ -128,6 +128,10 @@ public sealed partial class AdjustingStep : Step, IFittingStep
 
     protected override void OnAfterFrame()
     {
+        // The neck stays as it was when the garment was skinned, through the frame that the step is left in.
+        if (complete)
+            return;
+
         if (lost)
             PlaceCensorship();
         else
