@@ -17,6 +17,7 @@ public sealed class WarmUpTests
         });
 
         World.Load("room");
+        engine.Step();
         engine.RunUntil(() => WarmUp.Pending == 0, seconds: 1f);
         Assert.Equal((true, true, false), (shown.OnGpu is not null, hidden.OnGpu is not null, gone.OnGpu is not null));
         Assert.Empty(engine.UnexpectedErrors);
