@@ -25,6 +25,18 @@ static class WarmUp
     /// <summary>Lines up the renderers below these objects, active or not.</summary>
     public static void Add(IEnumerable<SceneObject> roots)
     {
+        // Where frames are too long to warm anything, what an earlier scene lined up would otherwise stay forever.
+        if (Jobs.Count > 0)
+        {
+            Job[] waiting = [.. Jobs];
+            Jobs.Clear();
+            foreach (Job job in waiting)
+            {
+                if (job.Renderer.Exists())
+                    Jobs.Enqueue(job);
+            }
+        }
+
         List<Renderer> renderers = [];
         foreach (SceneObject root in roots)
             root.GetAllInChildren(renderers, includeInactive: true);
