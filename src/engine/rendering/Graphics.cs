@@ -21,6 +21,7 @@ public static class Graphics
     static RenderTarget? screen;
     static Mesh? flatMesh;
     static Material? copying;
+    static Material? copyingTexels;
 
     /// <summary>What cameras draw. Each adds itself when it is enabled and takes itself out when it is disabled.</summary>
     public static List<IDrawable> Drawables { get; } = [];
@@ -110,7 +111,16 @@ public static class Graphics
     public static RenderTarget Snapshot(RenderTarget target, Rect area)
     {
         RenderTarget snapshot = BorrowLike(target.Area, target.Format, target.HasDepth);
-        Copy(target, snapshot, area);
+        if (target.HasDepth)
+        {
+            Copy(target, snapshot, area);
+            return snapshot;
+        }
+
+        // Colour alone is drawn across, texel for texel: a software driver may do a blit between targets of one format as
+        // a copy in memory, which first waits for everything drawn before it, while a draw queues behind them.
+        copyingTexels ??= new Material(Shader.Find("Copy Texels")!);
+        DrawInto(snapshot, Cover(target, copyingTexels) with { Clip = area });
         return snapshot;
     }
 
@@ -146,9 +156,9 @@ public static class Graphics
         CameraPass.Reset();
         DebugLines.Reset();
         Quality.Reset();
-        foreach (Resource? resource in (Resource?[])[screen, flatMesh, copying])
+        foreach (Resource? resource in (Resource?[])[screen, flatMesh, copying, copyingTexels])
             resource?.DestroyNow();
-        (screen, flatMesh, copying) = (null, null, null);
+        (screen, flatMesh, copying, copyingTexels) = (null, null, null, null);
         ReleaseUnused();
         WarmUp.Reset();
         Video.ReleaseContext();

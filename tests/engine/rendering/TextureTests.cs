@@ -107,6 +107,36 @@ public sealed class TextureTests
     [InlineData(TextureFormat.Rgba32, 1)]
     [InlineData(TextureFormat.Rgba32, 4)]
     [InlineData(TextureFormat.R8, 1)]
+    public void A_snapshot_holds_every_texel_of_its_area_exactly_and_nothing_beyond_it(TextureFormat format, int samples)
+    {
+        const int Width = 9, Height = 7;
+        using var engine = new TestEngine();
+        var pattern = new Color32[Width * Height];
+        for (int i = 0; i < pattern.Length; i++)
+            pattern[i] = new((byte)(i * 37), (byte)(i * 91 + 5), (byte)(i * 53 + 11), (byte)(i * 29 + 3));
+        var target = new RenderTarget(Width, Height, format, samples: samples);
+        Graphics.Blit(Texture2D.FromPixels(Width, Height, pattern), target);
+        var area = new Rect(2f, 1f, 5f, 4f);
+
+        Color32[] copied = Graphics.Snapshot(target, area).ReadPixels().Pixels.ToArray();
+
+        Color32[] drawn = target.ReadPixels().Pixels.ToArray();
+        Color32 untouched = new RenderTarget(Width, Height, format).ReadPixels().GetPixel(0, 0);
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                bool inside = x >= 2 && x < 7 && y >= 1 && y < 5;
+                Assert.Equal(inside ? drawn[y * Width + x] : untouched, copied[y * Width + x]);
+            }
+        }
+        Assert.Contains(drawn, pixel => pixel.R is > 0 and < 255);
+    }
+
+    [Theory]
+    [InlineData(TextureFormat.Rgba32, 1)]
+    [InlineData(TextureFormat.Rgba32, 4)]
+    [InlineData(TextureFormat.R8, 1)]
     public void Triangles_of_either_winding_overwrite_a_target_so_that_clear_erases(TextureFormat format, int samples)
     {
         using var engine = new TestEngine();
