@@ -156,8 +156,8 @@ public class AdjustingStepTests
         var front = fitting.Cloth.Require<MeshRenderer>().SharedMaterial;
 
         fitting.Game.Tap("next");
+        fitting.Game.RunUntil(() => !fitting.Cloth.Exists());
         var worn = customer.FindSkinnedCloth()!;
-        Assert.False(fitting.Cloth.Exists());
         Assert.Same(front, worn.Renderer.SharedMaterial);
         Assert.Equal("daisydress_Generated_0_Skinned", worn.Blueprint!.Name);
         Assert.Equal(simulated ? 3 : null, ClothSolverUtils.CreateMultiLayeredObject(worn, out _)?.Transform.ChildCount);
@@ -165,6 +165,35 @@ public class AdjustingStepTests
         customer.SceneObject.DestroyNow();
         fitting.Game.Step(2);
         Assert.False(worn.Exists() || worn.Blueprint.Exists() || worn.Blueprint.inputMesh.Exists() || front.Exists());
+    }
+
+    [Theory]
+    [InlineData("tshirt")]
+    [InlineData("dress")]
+    [InlineData("trousers")]
+    public void Moving_on_skins_the_garment_on_a_task_exactly_as_skinning_it_at_once_does(string pattern)
+    {
+        Mesh Worn(bool moveOn)
+        {
+            using var fitting = new Fitting(pattern).Ready();
+            if (moveOn)
+            {
+                fitting.Step.Complete();
+                Assert.True(fitting.Cloth.Exists());
+                fitting.Game.RunUntil(fitting.Step.CanGoToNextStepNow);
+            }
+            else
+                fitting.Step.SkinCloth(fitting.Step.level.skinningClothEnabled);
+            return fitting.Step.skinnedCloth.Blueprint!.inputMesh!.Copy();
+        }
+
+        var (atOnce, onTask) = (Worn(moveOn: false), Worn(moveOn: true));
+
+        Assert.NotEmpty(atOnce.BoneWeights.ToArray());
+        Assert.Equal(atOnce.Positions.ToArray(), onTask.Positions.ToArray());
+        Assert.Equal(atOnce.BoneWeights.ToArray(), onTask.BoneWeights.ToArray());
+        Assert.Equal(atOnce.BindPoses.ToArray(), onTask.BindPoses.ToArray());
+        Assert.Equal(atOnce.Colors.ToArray(), onTask.Colors.ToArray());
     }
 
     [Fact]

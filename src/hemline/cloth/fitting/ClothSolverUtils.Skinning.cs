@@ -13,10 +13,14 @@ public static partial class ClothSolverUtils
     /// <param name="distanceIterationsOverride">-1 keeps the count of the fitted cloth's solver.</param>
     /// <param name="skinnedMeshesToAvoid">Parts of the names of the body's meshes that the garment must not follow.</param>
     /// <param name="distToR">From a vertex's distance to the body to how freely it may swing.</param>
+    /// <param name="search">
+    /// From <see cref="StartSkinSearch"/>, with the cloth and the body as they stood when it began; otherwise it is run here.
+    /// </param>
     public static void SkinClothSLOW(
         SimulatedCloth? cloth, SkinnedCloth? skinnedCloth, Transform? skinRoot, bool destroySource,
         int distanceIterationsOverride, int numRedBlurIters, bool createVolumeConstraints, float distConstraintsContraction,
-        bool BIsFixed, IReadOnlyList<string>? skinnedMeshesToAvoid, Curve? distToR)
+        bool BIsFixed, IReadOnlyList<string>? skinnedMeshesToAvoid, Curve? distToR,
+        SkinningTools.NearestSearch? search = null)
     {
         if (cloth.OrNull() is not { Solver: { } sourceSolver, Blueprint: { } source }
             || !skinnedCloth.Exists() || !skinRoot.Exists())
@@ -28,7 +32,7 @@ public static partial class ClothSolverUtils
             return;
         }
 
-        var body = skinRoot.GetAllInChildren<SkinnedMeshRenderer>().FindAll(part => part.SharedMesh.Exists() && !IsAvoided(part));
+        var body = BodyToFollow(skinRoot!, skinnedMeshesToAvoid);
         if (body.Count == 0)
         {
             Log.Error($"Skinned Cloth: {skinnedCloth.Name} has no mesh to follow under {skinRoot.Name}");
@@ -40,7 +44,7 @@ public static partial class ClothSolverUtils
             : distanceIterationsOverride;
         solver.VolumeEnabled = createVolumeConstraints;
         FollowWearer(solver, skinRoot);
-        TransferSkin(cloth!, skinnedCloth.Renderer, body, distToR, numRedBlurIters);
+        TransferSkin(cloth!, skinnedCloth.Renderer, body, distToR, numRedBlurIters, search);
         TransferMaterials(cloth!.Require<MeshRenderer>(), skinnedCloth.Renderer);
 
         var blueprint = new ClothBlueprint
@@ -63,6 +67,29 @@ public static partial class ClothSolverUtils
 
         if (destroySource)
             sourceSolver.SceneObject.DestroyNow();
+    }
+
+    /// <summary>
+    /// Copies the fitted cloth and the body as they stand, and runs the nearest-point search of
+    /// <see cref="SkinClothSLOW"/> on a task. Null when there is nothing to skin, which that call reports.
+    /// </summary>
+    public static Task<SkinningTools.NearestSearch>? StartSkinSearch(
+        SimulatedCloth? cloth, Transform? skinRoot, IReadOnlyList<string>? skinnedMeshesToAvoid)
+    {
+        if (cloth.OrNull()?.Get<MeshFilter>() is not { SharedMesh: not null } source || !skinRoot.Exists())
+            return null;
+
+        var body = BodyToFollow(skinRoot!, skinnedMeshesToAvoid);
+        if (body.Count == 0)
+            return null;
+
+        var search = SkinningTools.PrepareSearch(source, body);
+        return Task.Run(search.Search);
+    }
+
+    static List<SkinnedMeshRenderer> BodyToFollow(Transform skinRoot, IReadOnlyList<string>? skinnedMeshesToAvoid)
+    {
+        return skinRoot.GetAllInChildren<SkinnedMeshRenderer>().FindAll(part => part.SharedMesh.Exists() && !IsAvoided(part));
 
         bool IsAvoided(Component part) =>
             skinnedMeshesToAvoid?.Any(name => part.Name.Contains(name, StringComparison.OrdinalIgnoreCase)) ?? false;
@@ -118,7 +145,8 @@ public static partial class ClothSolverUtils
     }
 
     static void TransferSkin(
-        SimulatedCloth cloth, SkinnedMeshRenderer skin, List<SkinnedMeshRenderer> body, Curve? distToR, int blurs)
+        SimulatedCloth cloth, SkinnedMeshRenderer skin, List<SkinnedMeshRenderer> body, Curve? distToR, int blurs,
+        SkinningTools.NearestSearch? search)
     {
         skin.Transform.SetPose(cloth.Transform.Position, cloth.Transform.Rotation);
         var transfer = skin.SceneObject.Add(new CopySkinning
@@ -128,6 +156,7 @@ public static partial class ClothSolverUtils
             result = skin,
             distToR = distToR,
             rBlurIterations = blurs,
+            search = search,
             runTimeUse = true,
             disableWhenDone = false,
             smoothingIterations = 0,

@@ -15,6 +15,9 @@ public sealed class CopySkinning : Component
 
     public int rBlurIterations;
 
+    /// <summary>A nearest-point search already run on the source and the references as they stand, or null.</summary>
+    public SkinningTools.NearestSearch? search;
+
     /// <summary>Left out, it is a renderer on this object.</summary>
     public SkinnedMeshRenderer? result;
 
@@ -55,7 +58,7 @@ public sealed class CopySkinning : Component
         {
             data.OnChangeReferencesSMR(body);
             data.OnChangeSourceGeometry(source);
-            SkinningTools.GenerateSkinning(data, distToR, rBlurIterations);
+            SkinningTools.GenerateSkinning(data, distToR, rBlurIterations, search);
             Finish(data.ResultMesh!);
             return data.resultSMR;
         }

@@ -13,24 +13,58 @@ public static class SkinningTools
     /// <param name="colliderIndex">Which reference it lies on; -1 when none has a triangle.</param>
     public readonly record struct Hit(Vector3 bary, double sqDist, int triangleIndex, int colliderIndex);
 
+    /// <summary>
+    /// The source's vertices and the posed references, copied out of the scene, and the nearest hit of each vertex, which
+    /// <see cref="Search"/> finds on any thread.
+    /// </summary>
+    public sealed class NearestSearch
+    {
+        /// <summary>A copy of the source's mesh, which becomes the skinned mesh.</summary>
+        public required Mesh Source { get; init; }
+
+        public required Vector3[] Positions { get; init; }
+        public required (Vector3[] Positions, int[] Triangles)[] References { get; init; }
+
+        /// <summary>The source's place, and each bone of the references with its place, for the bind poses.</summary>
+        public required Matrix4x4 SourceToWorld { get; init; }
+        public required Dictionary<Transform, (Matrix4x4 WorldToLocal, Vector3 Position)> Bones { get; init; }
+        public Hit[]? Hits { get; private set; }
+
+        /// <summary>Reads only its own copies.</summary>
+        public NearestSearch Search()
+        {
+            // Built on the meshes' own triangle lists, so that a hit's triangle number finds that triangle's weights.
+            var trees = Array.ConvertAll(References, reference => new TriangleTree(reference.Positions, reference.Triangles));
+            Hits = FindHits([.. trees], Positions);
+            return this;
+        }
+    }
+
+    /// <summary>Copies the source and what the search reads, as the source and the references stand now.</summary>
+    public static NearestSearch PrepareSearch(MeshFilter source, List<SkinnedMeshRenderer> references) => new()
+    {
+        Source = MeshOf(source, source.SharedMesh).Copy(),
+        Positions = MeshHelper.GetWorldPositions(MeshOf(source, source.SharedMesh), source.Transform),
+        References = [.. references.Select(skin => (MeshHelper.GetPosedWorldPositions(skin), MeshOf(skin, skin.SharedMesh).Triangles.ToArray()))],
+        SourceToWorld = source.Transform.LocalToWorld,
+        Bones = references.SelectMany(skin => skin.Bones.Append(skin.RootBone.OrNull() ?? skin.Transform))
+            .Where(bone => bone.Exists()).Distinct().ToDictionary(bone => bone!, bone => (bone!.WorldToLocal, bone.Position)),
+    };
+
     /// <summary>Gives the result renderer a skinned copy of the source, which starts exactly where the source does.</summary>
-    public static void GenerateSkinning(SkinToolsData data, Curve? distToR, int rBlurIterations)
+    /// <param name="search">One already run on the source and the references as they stand; otherwise it is run here.</param>
+    public static void GenerateSkinning(SkinToolsData data, Curve? distToR, int rBlurIterations, NearestSearch? search = null)
     {
         if (!data.ReferenceMeshIsValid)
             return;
 
         var source = data.SourceGeometryMF;
-        var sourceMesh = MeshOf(source, source.SharedMesh);
-        var positions = MeshHelper.GetWorldPositions(sourceMesh, source.Transform);
+        search ??= PrepareSearch(source, data.ReferencesSMR).Search();
+        var (positions, hits) = (search.Positions, search.Hits!);
 
-        // Built on the meshes' own triangle lists, so that a hit's triangle number finds that triangle's weights.
-        var trees = data.ReferencesSMR.ConvertAll(
-            skin => new TriangleTree(MeshHelper.GetPosedWorldPositions(skin), MeshOf(skin, skin.SharedMesh).Triangles));
-        var hits = FindHits(trees, positions);
-
-        var (bones, weights) = GatherWeights(data, hits, positions);
-        var mesh = data.ResultMesh = sourceMesh.Copy();
-        mesh.BindPoses = Array.ConvertAll(bones, bone => source.Transform.LocalToWorld * bone.WorldToLocal);
+        var (bones, weights) = GatherWeights(data, hits, positions, search);
+        var mesh = data.ResultMesh = search.Source;
+        mesh.BindPoses = Array.ConvertAll(bones, bone => search.SourceToWorld * search.Bones[bone].WorldToLocal);
         mesh.BoneWeights = weights;
         if (distToR is { Keys.Count: > 0 })
             AddRedByDistance(mesh, hits, distToR, rBlurIterations);
@@ -78,7 +112,8 @@ public static class SkinningTools
 
     static Mesh MeshOf(Component holder, Mesh? mesh) => mesh ?? throw new InvalidOperationException($"{holder} has no mesh");
 
-    static (Transform[] Bones, BoneWeight[] Weights) GatherWeights(SkinToolsData data, Hit[] hits, Vector3[] positions)
+    static (Transform[] Bones, BoneWeight[] Weights) GatherWeights(
+        SkinToolsData data, Hit[] hits, Vector3[] positions, NearestSearch search)
     {
         var used = new List<Transform>();
         var collectors = Array.ConvertAll(hits, hit => hit.colliderIndex == None ? new() : Collect(data, hit, used));
@@ -91,13 +126,13 @@ public static class SkinningTools
             collectors[i].FillIndeces(bones);
 
             // A vertex without weights would be drawn at the origin.
-            weights[i] = collectors[i].Influences.Count > 0 ? collectors[i].GetClampedBW() : OnNearest(bones, positions[i]);
+            weights[i] = collectors[i].Influences.Count > 0 ? collectors[i].GetClampedBW() : OnNearest(bones, positions[i], search);
         }
         return (bones, weights);
     }
 
-    static BoneWeight OnNearest(Transform[] bones, Vector3 position) =>
-        BoneWeight.Of(bones.Index().MinBy(bone => Vector3.DistanceSquared(bone.Item.Position, position)).Index);
+    static BoneWeight OnNearest(Transform[] bones, Vector3 position, NearestSearch search) =>
+        BoneWeight.Of(bones.Index().MinBy(bone => Vector3.DistanceSquared(search.Bones[bone.Item].Position, position)).Index);
 
     /// <summary>Blends the weights of the hit triangle's corners, and notes the bones in the order of their first use.</summary>
     static ExtBoneWeight Collect(SkinToolsData data, Hit hit, List<Transform> used)

@@ -32,6 +32,15 @@ public sealed partial class AdjustingStep
 
     int completedFrame;
 
+    /// <summary>
+    /// Frames that the skinning's search is given on its task. The garment is worn in the last of them however fast the
+    /// search was, waiting for it there if need be, so the level runs alike on any machine.
+    /// </summary>
+    const int SkinSearchFrames = 3;
+
+    /// <summary>The nearest-point search of the skinning, running on a task from the moment the step is left.</summary>
+    Task<SkinningTools.NearestSearch>? skinSearch;
+
     public override void Complete()
     {
         base.Complete();
@@ -40,16 +49,25 @@ public sealed partial class AdjustingStep
         if (garment is null)
             return;
 
-        Wearer.GetAutoBlink()?.speed = defaultAutoBlinkSpeed;
-        SkinCloth(level.skinningClothEnabled);
-        Animator.Speed = 1f;
+        skinSearch = StartSkinning();
+        if (skinSearch is null)
+            Wear(search: null);
     }
 
     /// <summary>
-    /// Waits a frame after the skinning, so that whatever comes next sets itself up and is first drawn in a frame of its
-    /// own; either of them is long enough alone.
+    /// Waits for the skinning's search, wears the garment when its frames are up, and then waits a frame more,
+    /// so that whatever comes next sets itself up and is first drawn in a frame of its own; either of them is long enough
+    /// alone.
     /// </summary>
-    public override bool CanGoToNextStepNow() => base.CanGoToNextStepNow() && Time.Frame > completedFrame;
+    public override bool CanGoToNextStepNow()
+    {
+        if (skinSearch is { } done && Time.Frame >= completedFrame + SkinSearchFrames)
+        {
+            skinSearch = null;
+            Wear(done.GetAwaiter().GetResult());
+        }
+        return base.CanGoToNextStepNow() && skinSearch is null && Time.Frame > completedFrame;
+    }
 
     /// <param name="clothEnabled">Otherwise the garment moves only with the body.</param>
     public void SkinCloth(bool clothEnabled)
@@ -57,17 +75,51 @@ public sealed partial class AdjustingStep
         if (!HasCloth)
             return;
 
+        PrepareToSkin();
+        SkinPrepared(clothEnabled, search: null);
+    }
+
+    /// <summary>Null when there is no cloth to search, or nothing to search it against.</summary>
+    Task<SkinningTools.NearestSearch>? StartSkinning()
+    {
+        if (!HasCloth)
+            return null;
+
+        PrepareToSkin();
+        // The cloth and the customer stand as the search saw them until the garment is worn.
+        fixedUpdater.Substeps = 0;
+        return ClothSolverUtils.StartSkinSearch(fittingCloth, Wearer.Transform, AvoidedParts());
+    }
+
+    void Wear(SkinningTools.NearestSearch? search)
+    {
+        Wearer.GetAutoBlink()?.speed = defaultAutoBlinkSpeed;
+        if (HasCloth)
+            SkinPrepared(level.skinningClothEnabled, search);
+        Animator.Speed = 1f;
+        completedFrame = Time.Frame;
+    }
+
+    void PrepareToSkin()
+    {
         // A tool may still be turning the customer, or be in the middle of a cut.
         StopRoutines();
         tools.SceneObject.SetActive(false);
         ManageBundle.Transfer(fittingCloth.SceneObject, skinnedCloth.SceneObject);
+    }
 
+    IReadOnlyList<string>? AvoidedParts()
+    {
         var setting = characterVisuals!.GetCurrentSetting()!;
+        return level.skinningHead ? null : [setting.skinnedMeshHead, setting.skinnedMeshHair];
+    }
+
+    void SkinPrepared(bool clothEnabled, SkinningTools.NearestSearch? search)
+    {
         ClothSolverUtils.SkinClothSLOW(
             fittingCloth, skinnedCloth, Wearer.Transform, destroySource: true, level.skinningDistanceIters,
             level.skinningFreeVertBlurs, level.fittingInflatable, distConstraintsContraction: 1f, level.fittingBFixed,
-            level.skinningHead ? null : [setting.skinnedMeshHead, setting.skinnedMeshHair],
-            level.skinningFreeDist is { Keys.Count: > 0 } ? level.skinningFreeDist : skinningDistToR);
+            AvoidedParts(), level.skinningFreeDist is { Keys.Count: > 0 } ? level.skinningFreeDist : skinningDistToR, search);
         if (skinnedCloth.Blueprint is not { } worn)
             return;
 

@@ -144,7 +144,13 @@ public sealed partial class AdjustingStep : Step, IFittingStep
         ClothSlicer.OnSlice -= OnUseScissors;
     }
 
-    protected override void OnRelease() => garmentMesh?.DestroyNow();
+    protected override void OnRelease()
+    {
+        garmentMesh?.DestroyNow();
+        // Left before the garment was worn: the search's copy of the cloth is not needed.
+        if (skinSearch is { } pending)
+            pending.GetAwaiter().GetResult().Source.DestroyNow();
+    }
 
     void OnUseScissors() => usedScissors = true;
 
