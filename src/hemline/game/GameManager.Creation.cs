@@ -111,6 +111,9 @@ public sealed partial class GameManager
             LoadLevel(name);
             yield return Wait.For(LoadStepsCR());
 
+            // Behind the loading cover, until the new scenes are ready to be drawn without stalling their first frames.
+            yield return Wait.While(() => Graphics.IsWarmingUp);
+
             SetupLevel();
             if (steps is not null)
                 OnShowLevel?.Invoke(levelToCreate);

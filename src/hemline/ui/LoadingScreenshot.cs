@@ -87,6 +87,7 @@ public sealed class LoadingScreenshot : Component
         firstLoadingDone = true;
         loadingImage.Texture = loadingCapture;
         loadingImage.Color = defaultLoadingImageColor;
+        loadingCanvas.HidesWhatIsBehind = defaultLoadingImageColor.A >= 1f;
         loadingCanvas.SceneObject.SetActive(true);
     }
 
@@ -118,6 +119,7 @@ public sealed class LoadingScreenshot : Component
 
     IEnumerator<Wait> FadeOutCR()
     {
+        loadingCanvas.HidesWhatIsBehind = false;
         float start = Time.RealNow;
         do
         {
@@ -132,6 +134,7 @@ public sealed class LoadingScreenshot : Component
     void DestroyCapture()
     {
         StopRoutines();
+        loadingCanvas.HidesWhatIsBehind = false;
         loadingCanvas.SceneObject.SetActive(false);
         loadingImage.Texture = null;
         loadingCapture?.DestroyNow();
