@@ -59,7 +59,7 @@ public static class Graphics
 
     /// <summary>
     /// Whether the meshes, textures and programs of newly loaded scenes are still being readied for their first draw. That
-    /// happens only in frames that are drawn, and goes on in every frame while a cover hides the screen.
+    /// happens only in frames that are drawn, and for longer in those that a cover hides.
     /// </summary>
     public static bool IsWarmingUp => WarmUp.Pending > 0 && lastDrawnFrame >= Time.Frame - 1;
 
@@ -184,14 +184,12 @@ public static class Graphics
         Video.ReleaseContext();
     }
 
-    // Under a cover the frame warms up at least one thing, however long it is already, so that the warm-up always ends.
+    // Under a cover the frame may warm up for as long as it might otherwise have drawn.
     static void WarmUpBeforeDrawing(bool isHidden)
     {
         TimeSpan spent = Stopwatch.GetElapsedTime(FrameBegan);
-        if (isHidden)
-            WarmUp.Run(WarmUpLatest + WarmUpBudget - spent);
-        else if (spent < WarmUpLatest)
-            WarmUp.Run(WarmUpBudget);
+        if (spent < WarmUpLatest)
+            WarmUp.Run(isHidden ? WarmUpLatest + WarmUpBudget - spent : WarmUpBudget);
     }
 
     // An insertion sort, which keeps equals in order and allocates nothing.

@@ -119,12 +119,12 @@ public sealed class LoadingScreenshot : Component
 
     IEnumerator<Wait> FadeOutCR()
     {
-        loadingCanvas.HidesWhatIsBehind = false;
         float start = Time.RealNow;
         do
         {
             float faded = Maths.InverseLerp(0f, blendDuration, Time.RealNow - start);
             loadingImage.Color = defaultLoadingImageColor.WithAlpha(1f - faded);
+            loadingCanvas.HidesWhatIsBehind = loadingImage.Color.A >= 1f;
             yield return Wait.Frame;
         }
         while (Time.RealNow - start < blendDuration);
