@@ -39,14 +39,11 @@ static class CameraPass
     /// <param name="lowestOrder">Overlays of a lower sorting order are hidden, and not drawn.</param>
     public static void RenderOverlay(RenderTarget target, int lowestOrder = int.MinValue)
     {
-        List.Collect(null);
+        List.Collect(null, lowestOrder);
         Order.SortOverlay(List.Draws);
         Graphics.BeginPass(target, FrameUniforms.Flat(target.Area.Size));
         foreach (DrawOrder.Entry entry in Order.Blended)
         {
-            if (entry.SortingOrder < lowestOrder)
-                continue;
-
             ref readonly Draw draw = ref List.Draws[entry.Index];
             Pipeline.Execute(draw, RenderState.Of(draw.Material) with { TestsDepth = false }, draw.Material.Shader);
         }

@@ -115,7 +115,8 @@ public sealed class Canvas : Widget, IDrawable
     bool IsShownBy(DrawList list) =>
         list.Sees(SceneObject.Layer)
         && (Mode == CanvasMode.World ? list.Camera is not null : list.Camera == (IsOverlay ? null : Camera))
-        && Root == this;
+        && Root == this
+        && (list.Camera is not null || SortingOrder >= list.LowestOrder);
 
     Rect ToPixels(Rect area, Camera? camera)
     {
