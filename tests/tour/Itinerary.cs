@@ -50,6 +50,8 @@ sealed class Itinerary(string pictureFolder, bool isTimed)
     {
         try
         {
+            // The game's window has its context before the first frame, and so does the tour.
+            Graphics.Open();
             using var game = TestGame.BootWithSurprises(save);
             var pictures = new Pictures(game, pictureFolder);
             Timings? timings = isTimed ? new Timings(game) : null;

@@ -9,7 +9,8 @@ public static class Graphics
     const int SnapshotsKept = 6;
 
     // What a frame may spend readying the programs and textures of newly loaded scenes before it draws, and how long
-    // the frame may have taken already: one that built a scene or set a step up leaves the warm-up to a lighter one.
+    // the frame may have taken already: one that built a scene or set a step up leaves the warm-up to a lighter one,
+    // unless a cover hides the screen, which makes its drawing light.
     static readonly TimeSpan WarmUpBudget = TimeSpan.FromMilliseconds(40);
     static readonly TimeSpan WarmUpLatest = TimeSpan.FromMilliseconds(30);
 
@@ -22,6 +23,7 @@ public static class Graphics
     static Mesh? flatMesh;
     static Material? copying;
     static Material? copyingTexels;
+    static int? lastDrawnFrame;
 
     /// <summary>What cameras draw. Each adds itself when it is enabled and takes itself out when it is disabled.</summary>
     public static List<IDrawable> Drawables { get; } = [];
@@ -49,19 +51,36 @@ public static class Graphics
     /// <inheritdoc cref="DrawCalls"/>
     public static int TrianglesDrawn { get; private set; }
 
+    /// <summary>
+    /// Makes the drawing context now instead of at the first draw, as opening a window does: for a host without one that
+    /// would rather not have its first frame wait for it.
+    /// </summary>
+    public static void Open() => _ = Gpu.Gl;
+
+    /// <summary>
+    /// Whether the meshes, textures and programs of newly loaded scenes are still being readied for their first draw. That
+    /// happens only in frames that are drawn, and for longer in those that a cover hides.
+    /// </summary>
+    public static bool IsWarmingUp => WarmUp.Pending > 0 && lastDrawnFrame >= Time.Frame - 1;
+
     /// <summary>For the host: every live camera in order, then the overlays.</summary>
     public static void DrawFrame()
     {
-        if (Stopwatch.GetElapsedTime(FrameBegan) < WarmUpLatest)
-            WarmUp.Run(WarmUpBudget);
+        int? hiddenBelow = Canvases.CoveringOrder;
+        WarmUpBeforeDrawing(isHidden: hiddenBelow is not null);
+        lastDrawnFrame = Time.Frame;
         DrawCalls = TrianglesDrawn = 0;
         BeginPass(ScreenTarget, default);
         Pipeline.Clear(Color.Black, depth: true);
 
         SortCameras();
         foreach (Camera camera in CamerasInOrder)
-            camera.Render();
-        CameraPass.RenderOverlay(ScreenTarget);
+        {
+            // Under the cover, what a camera draws for the screen could never be seen.
+            if (hiddenBelow is null || camera.Target is not null)
+                camera.Render();
+        }
+        CameraPass.RenderOverlay(ScreenTarget, hiddenBelow ?? int.MinValue);
     }
 
     /// <summary>Returns when the GPU has done all that it was asked, for those who time it.</summary>
@@ -159,9 +178,18 @@ public static class Graphics
         foreach (Resource? resource in (Resource?[])[screen, flatMesh, copying, copyingTexels])
             resource?.DestroyNow();
         (screen, flatMesh, copying, copyingTexels) = (null, null, null, null);
+        lastDrawnFrame = null;
         ReleaseUnused();
         WarmUp.Reset();
         Video.ReleaseContext();
+    }
+
+    // Under a cover the frame may warm up for as long as it might otherwise have drawn.
+    static void WarmUpBeforeDrawing(bool isHidden)
+    {
+        TimeSpan spent = Stopwatch.GetElapsedTime(FrameBegan);
+        if (spent < WarmUpLatest)
+            WarmUp.Run(isHidden ? WarmUpLatest + WarmUpBudget - spent : WarmUpBudget);
     }
 
     // An insertion sort, which keeps equals in order and allocates nothing.

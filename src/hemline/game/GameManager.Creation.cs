@@ -7,6 +7,9 @@ namespace Game.Flow;
 // Creating a level: out with the old steps scene, in with the level's pack and its own.
 public sealed partial class GameManager
 {
+    /// <summary>Real seconds.</summary>
+    const float LongestWarmUp = 1f;
+
     /// <summary>Packs of earlier levels. They stay through the menu, where the last customer may still be leaving.</summary>
     readonly List<ContentPack> bundlesToUnload = new(256);
 
@@ -104,12 +107,19 @@ public sealed partial class GameManager
         {
             dryRun = doDryRun;
             loadedLevel = levelToCreate;
-            LoadEnvironmentSceneIfNeeded(environmentScene);
+            Func<bool> hasEnvironment = LoadEnvironmentSceneIfNeeded(environmentScene);
             string? name = ChooseLevel();
             yield return Wait.For(UnloadStepsCR());
 
+            // Each scene is built in a frame of its own.
+            yield return Wait.Until(hasEnvironment);
             LoadLevel(name);
             yield return Wait.For(LoadStepsCR());
+
+            // Behind the loading cover, until the new scenes can be drawn without stalling their first frames; a machine too
+            // slow to warm anything up there shows them when the time is up.
+            float warmingSince = Time.RealNow;
+            yield return Wait.While(() => Graphics.IsWarmingUp && Time.RealNow - warmingSince < LongestWarmUp);
 
             SetupLevel();
             if (steps is not null)
@@ -129,14 +139,18 @@ public sealed partial class GameManager
             SetState(sequenceMode == SequenceMode.Play ? State.Playing : State.Shop, force: true);
     }
 
-    void LoadEnvironmentSceneIfNeeded(string environment)
+    /// <returns>Whether the environment is there yet.</returns>
+    Func<bool> LoadEnvironmentSceneIfNeeded(string environment)
     {
         if (environment == loadedEnvironment)
-            return;
+            return static () => true;
 
         SceneLoader.inst.UnloadScene(loadedEnvironment);
-        SceneLoader.inst.LoadScene(environment, loadedSceneBecomesActive: true);
         loadedEnvironment = environment;
+        bool isLoaded = false;
+        return SceneLoader.inst.LoadScene(environment, loadedSceneBecomesActive: true, () => isLoaded = true)
+            ? () => isLoaded
+            : static () => true;
     }
 
     IEnumerator<Wait> UnloadStepsCR()

@@ -87,6 +87,7 @@ public sealed class LoadingScreenshot : Component
         firstLoadingDone = true;
         loadingImage.Texture = loadingCapture;
         loadingImage.Color = defaultLoadingImageColor;
+        loadingCanvas.HidesWhatIsBehind = defaultLoadingImageColor.A >= 1f;
         loadingCanvas.SceneObject.SetActive(true);
     }
 
@@ -123,6 +124,7 @@ public sealed class LoadingScreenshot : Component
         {
             float faded = Maths.InverseLerp(0f, blendDuration, Time.RealNow - start);
             loadingImage.Color = defaultLoadingImageColor.WithAlpha(1f - faded);
+            loadingCanvas.HidesWhatIsBehind = loadingImage.Color.A >= 1f;
             yield return Wait.Frame;
         }
         while (Time.RealNow - start < blendDuration);
@@ -132,6 +134,7 @@ public sealed class LoadingScreenshot : Component
     void DestroyCapture()
     {
         StopRoutines();
+        loadingCanvas.HidesWhatIsBehind = false;
         loadingCanvas.SceneObject.SetActive(false);
         loadingImage.Texture = null;
         loadingCapture?.DestroyNow();

@@ -32,6 +32,36 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
+    public void A_cover_hides_the_screen_s_cameras_and_lower_overlays_but_not_a_camera_with_its_own_target()
+    {
+        new SceneObject("Camera").At(0f, 0f, -5f).Add(new Camera { Background = Color.Green });
+        new SceneObject("Thing").Scaled(2f).Showing(Mesh.Cube(), new Material(Shader.Unlit));
+        var picture = new RenderTarget(8, 8, depth: true);
+        new SceneObject("Photographer").At(0f, 0f, 5f).Add(new Camera { Background = Color.Red, Target = picture });
+        stage.Put(new Image { Color = Color.Blue }, Square);
+        Canvas cover = Stage.NewCanvas(new Canvas { SortingOrder = 10 });
+        Image sheet = stage.Put(new Image { Color = Color.Yellow }, Stage.Whole, cover);
+        cover.Enabled = false;
+
+        Assert.Equal((Color.Blue, Color.Green), (stage.ColorAt(150, 150), stage.ColorAt(400, 800)));
+        int uncovered = Graphics.DrawCalls;
+
+        cover.Enabled = true;
+        cover.HidesWhatIsBehind = true;
+        Assert.Equal(Color.Yellow, stage.ColorAt(150, 150));
+        Assert.Equal(1, Graphics.DrawCalls);
+        Assert.Equal(Color.Red, (Color)picture.ReadPixels().GetPixel(4, 4));
+
+        // Half see-through, it hides nothing: whoever sets the flag answers for the cover being opaque.
+        cover.HidesWhatIsBehind = false;
+        sheet.Color = Color.Yellow.WithAlpha(0.5f);
+        Color mixed = stage.ColorAt(150, 150);
+        Assert.All([mixed.R, mixed.G, mixed.B], channel => Assert.Equal(0.5f, channel, 0.02f));
+        Assert.Equal(uncovered + 1, Graphics.DrawCalls);
+        picture.DestroyNow();
+    }
+
+    [Fact]
     public void A_mask_cuts_off_both_the_picture_and_the_pointer()
     {
         var wide = stage.Put(new Image(), new Rect(0f, 0f, 300f, 100f), stage.Put(new Mask(), Square));

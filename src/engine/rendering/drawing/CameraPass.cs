@@ -36,9 +36,10 @@ static class CameraPass
             depthOfField.Apply(camera, target);
     }
 
-    public static void RenderOverlay(RenderTarget target)
+    /// <param name="lowestOrder">Overlays of a lower sorting order are hidden, and not drawn.</param>
+    public static void RenderOverlay(RenderTarget target, int lowestOrder = int.MinValue)
     {
-        List.Collect(null);
+        List.Collect(null, lowestOrder);
         Order.SortOverlay(List.Draws);
         Graphics.BeginPass(target, FrameUniforms.Flat(target.Area.Size));
         foreach (DrawOrder.Entry entry in Order.Blended)

@@ -10,6 +10,9 @@ public sealed class DrawList
     /// <summary>Null for the overlay.</summary>
     public Camera? Camera { get; private set; }
 
+    /// <summary>In the overlay, what is of a lower sorting order is hidden by a cover, and has nothing to submit.</summary>
+    public int LowestOrder { get; private set; } = int.MinValue;
+
     public ReadOnlySpan<Draw> Draws => CollectionsMarshal.AsSpan(draws);
 
     /// <summary>Lets a drawable skip its work for a camera that would not show it.</summary>
@@ -24,9 +27,10 @@ public sealed class DrawList
     }
 
     /// <summary>Starts afresh with what the camera would draw now, or with the overlay when there is none.</summary>
-    public void Collect(Camera? camera)
+    public void Collect(Camera? camera, int lowestOrder = int.MinValue)
     {
         Camera = camera;
+        LowestOrder = lowestOrder;
         draws.Clear();
         List<IDrawable> drawables = camera is null ? Graphics.Overlays : Graphics.Drawables;
         for (int i = 0; i < drawables.Count; i++)

@@ -4,23 +4,24 @@ using Silk.NET.OpenGL;
 namespace Hemline.Engine;
 
 /// <summary>
-/// Readies, a few at a time, what the renderers of a newly loaded scene need when they are first drawn, even those that
-/// are inactive still: their meshes and textures go to the GPU, and each program is drawn once in each state that they
-/// will draw in, over one pixel of the screen before the frame clears it, which has the driver finish compiling it there
-/// and not in the frame that first shows it. Nothing drawn here is ever seen.
+/// Readies, a few at a time, what the renderers and the interface of a newly loaded scene need when they are first drawn,
+/// even those that are inactive still: their meshes and textures go to the GPU, and each program is drawn once in each
+/// state that they will draw in, over one pixel of the screen before the frame clears it, which has the driver finish
+/// compiling it there and not in the frame that first shows it. Nothing drawn here is ever seen.
 /// </summary>
 static class WarmUp
 {
     const int ShadowSize = 4;
 
     static readonly Queue<Job> Jobs = new();
+    static readonly Queue<Texture> Pictures = new();
     static readonly HashSet<(ProgramSet Programs, int Variant, RenderState State)> Drawn = [];
     static readonly HashSet<(ProgramSet Programs, int Variant, RenderState State)> DrawnShadowed = [];
     static DepthMap? shadows;
     static Matrix4x4[] bones = [];
 
     /// <summary>What is still to be readied.</summary>
-    public static int Pending => Jobs.Count;
+    public static int Pending => Jobs.Count + Pictures.Count;
 
     /// <summary>Lines up the renderers below these objects, active or not.</summary>
     public static void Add(IEnumerable<SceneObject> roots)
@@ -36,10 +37,28 @@ static class WarmUp
                     Jobs.Enqueue(job);
             }
         }
+        if (Pictures.Count > 0)
+        {
+            Texture[] waiting = [.. Pictures];
+            Pictures.Clear();
+            foreach (Texture picture in waiting.Where(picture => picture.Exists()))
+                Pictures.Enqueue(picture);
+        }
 
         List<Renderer> renderers = [];
+        List<Graphic> graphics = [];
         foreach (SceneObject root in roots)
+        {
             root.GetAllInChildren(renderers, includeInactive: true);
+            root.GetAllInChildren(graphics, includeInactive: true);
+        }
+
+        // A sheet of sprites is shared by many, and uploaded once.
+        foreach (Texture2D picture in graphics.Select(graphic => graphic.SampledTexture).OfType<Texture2D>().Distinct())
+        {
+            if (!Pictures.Contains(picture))
+                Pictures.Enqueue(picture);
+        }
 
         foreach (Renderer renderer in renderers)
         {
@@ -63,18 +82,24 @@ static class WarmUp
     /// <summary>Readies what is lined up until the time is spent, and at least one thing.</summary>
     public static void Run(TimeSpan budget)
     {
-        if (Jobs.Count == 0)
+        if (Pending == 0)
             return;
 
         long start = Stopwatch.GetTimestamp();
         do
-            Warm(Jobs.Dequeue());
-        while (Jobs.Count > 0 && Stopwatch.GetElapsedTime(start) < budget);
+        {
+            if (Jobs.TryDequeue(out Job job))
+                Warm(job);
+            else
+                Upload(Pictures.Dequeue());
+        }
+        while (Pending > 0 && Stopwatch.GetElapsedTime(start) < budget);
     }
 
     public static void Reset()
     {
         Jobs.Clear();
+        Pictures.Clear();
         Drawn.Clear();
         DrawnShadowed.Clear();
         shadows?.Dispose();
@@ -86,6 +111,15 @@ static class WarmUp
         renderer.SharedMesh is { } mesh && !mesh.BoneWeights.IsEmpty && !mesh.BindPoses.IsEmpty && renderer.Bones.Length > 0
             ? Math.Min(mesh.BindPoses.Length, SkinnedMeshRenderer.MaxBones)
             : 0;
+
+    static void Upload(Texture picture)
+    {
+        if (!picture.Exists())
+            return;
+
+        Gpu.Gl.ActiveTexture(TextureUnit.Texture0 + GpuProgram.FirstTextureUnit);
+        picture.Upload();
+    }
 
     static void Warm(in Job job)
     {

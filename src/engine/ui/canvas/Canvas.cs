@@ -19,6 +19,12 @@ public sealed class Canvas : Widget, IDrawable
     /// <summary>Higher is drawn later, and is nearer to the pointer.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Says that, as an overlay, it covers the whole screen with something opaque, such as a loading picture. While it is
+    /// shown, nothing that it hides is drawn: neither the cameras that draw to the screen nor the overlays of a lower order.
+    /// </summary>
+    public bool HidesWhatIsBehind { get; set; }
+
     /// <summary>A canvas that fills a view is scaled so that this many units just fit in it.</summary>
     public Vector2 ReferenceSize { get; set; } = new(540f, 960f);
 
@@ -109,7 +115,8 @@ public sealed class Canvas : Widget, IDrawable
     bool IsShownBy(DrawList list) =>
         list.Sees(SceneObject.Layer)
         && (Mode == CanvasMode.World ? list.Camera is not null : list.Camera == (IsOverlay ? null : Camera))
-        && Root == this;
+        && Root == this
+        && (list.Camera is not null || SortingOrder >= list.LowestOrder);
 
     Rect ToPixels(Rect area, Camera? camera)
     {

@@ -8,6 +8,20 @@ public static class Canvases
 
     public static IReadOnlyList<Canvas> All => Enabled;
 
+    /// <summary>The order of the nearest overlay that hides what is behind it, or null when the screen shows through.</summary>
+    internal static int? CoveringOrder
+    {
+        get
+        {
+            for (int i = Enabled.Count - 1; i >= 0; i--)
+            {
+                if (Enabled[i] is { IsOverlay: true, HidesWhatIsBehind: true } canvas && canvas.Root == canvas)
+                    return canvas.SortingOrder;
+            }
+            return null;
+        }
+    }
+
     /// <summary>Whether a graphic has appeared since the last refresh.</summary>
     internal static bool IsStale { get; set; }
 
