@@ -22,9 +22,8 @@ sealed class Itinerary(string pictureFolder, bool isTimed)
             string? name = GameManager.inst.level?.Name;
             float start = Time.RealNow;
             int stars = player.PlayOrder();
-            string memory = isTimed ? $"; {Timings.Memory}" : "";
             Console.WriteLine(
-                $"Level {level} ({name}): {stars} stars in {Time.RealNow - start:0} s, {Player.Coins} coins; {Live}{memory}");
+                $"Level {level} ({name}): {stars} stars in {Time.RealNow - start:0} s, {Player.Coins} coins; {Live}; {Timings.Memory}");
             if (stars == 0)
                 throw new HarnessException($"Level {level} was lost");
         }
