@@ -1,4 +1,7 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Hemline.Geometry;
 
 namespace Hemline.Fabric;
@@ -24,6 +27,10 @@ public sealed class SkinnedCloth : SimulatedCloth
     // How far each leash's ends were pushed off the skin, out of the limbs: at the start of the step, and at its end.
     Vector4[] dentsFrom = [];
     Vector4[] dentsTo = [];
+
+    // The leashes once more, for the substeps to read eight at a time: where each starts, the way that it goes, and outwards.
+    float[] fromX = [], fromY = [], fromZ = [], wayX = [], wayY = [], wayZ = [], outX = [], outY = [], outZ = [];
+    float[] lengths = [], slacks = [];
 
     /// <summary>How far a fully red particle may stray.</summary>
     public float Freedom { get; set; } = 0.4f;
@@ -98,13 +105,19 @@ public sealed class SkinnedCloth : SimulatedCloth
         KeepOutOfLimbs();
         if (longest > Solver!.MaxSpeed * deltaTime)
             SnapToSkin();
+        if (Avx2.IsSupported)
+            LayOutLeashes();
     }
 
+    internal override void Constrain(float progress) =>
+        ConstrainOneByOne(progress, Avx2.IsSupported ? ConstrainEight(progress) : 0);
+
+    /// <summary>The same as <see cref="ConstrainEight"/>, one particle at a time, from <paramref name="first"/> on.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal override void Constrain(float progress)
+    void ConstrainOneByOne(float progress, int first)
     {
         var positions = Particles.Positions;
-        for (int i = 0; i < leashes.Length; i++)
+        for (int i = first; i < leashes.Length; i++)
         {
             ref readonly var leash = ref leashes[i];
             var anchor = leash.From + (leash.To - leash.From) * progress;
@@ -114,6 +127,70 @@ public sealed class SkinnedCloth : SimulatedCloth
             positions[i] = anchor + (squared > leash.Length * leash.Length
                 ? stray * (leash.Length / MathF.Sqrt(squared))
                 : stray);
+        }
+    }
+
+    /// <summary>
+    /// Eight particles at a time, each lane rounding as the one-by-one path does: sums in the order of a dot product of four,
+    /// and a zero wherever a leash's w would be.
+    /// </summary>
+    /// <returns>How many it has done: the rest are fewer than eight.</returns>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    int ConstrainEight(float progress)
+    {
+        ref var points = ref MemoryMarshal.GetArrayDataReference(Particles.Positions);
+        ref int inOrder = ref MemoryMarshal.GetArrayDataReference(Contacts.InOrder);
+        var share = Vector256.Create(progress);
+        var zero = Vector256<float>.Zero;
+        int i = 0;
+        for (; i + Contacts.Lanes <= leashes.Length; i += Contacts.Lanes)
+        {
+            ref var eight = ref Unsafe.Add(ref points, i);
+            Contacts.Gather(ref eight, ref inOrder, out var x, out var y, out var z, out var w);
+            var anchorX = Load(fromX, i) + Load(wayX, i) * share;
+            var anchorY = Load(fromY, i) + Load(wayY, i) * share;
+            var anchorZ = Load(fromZ, i) + Load(wayZ, i) * share;
+            var (strayX, strayY, strayZ, strayW) = (x - anchorX, y - anchorY, z - anchorZ, w - zero);
+            var (outwardsX, outwardsY, outwardsZ) = (Load(outX, i), Load(outY, i), Load(outZ, i));
+            var inwards = Avx.Min(
+                strayX * outwardsX + strayY * outwardsY + (strayZ * outwardsZ + strayW * zero) + Load(slacks, i), zero);
+            strayX -= outwardsX * inwards;
+            strayY -= outwardsY * inwards;
+            strayZ -= outwardsZ * inwards;
+            strayW -= zero * inwards;
+            var squared = strayX * strayX + strayY * strayY + (strayZ * strayZ + strayW * strayW);
+            var length = Load(lengths, i);
+            var tooFar = Avx.CompareGreaterThan(squared, length * length);
+            var shortened = length / Avx.Sqrt(squared);
+            Contacts.Scatter(ref eight, ref inOrder,
+                anchorX + Avx.BlendVariable(strayX, strayX * shortened, tooFar),
+                anchorY + Avx.BlendVariable(strayY, strayY * shortened, tooFar),
+                anchorZ + Avx.BlendVariable(strayZ, strayZ * shortened, tooFar),
+                zero + Avx.BlendVariable(strayW, strayW * shortened, tooFar));
+        }
+        return i;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Vector256<float> Load(float[] values, int first) => Vector256.LoadUnsafe(ref values[first]);
+
+    /// <summary>Copies the leashes, as the step has set them, to where <see cref="ConstrainEight"/> reads them.</summary>
+    void LayOutLeashes()
+    {
+        if (fromX.Length != leashes.Length)
+        {
+            float[] New() => new float[leashes.Length];
+            (fromX, fromY, fromZ, wayX, wayY, wayZ) = (New(), New(), New(), New(), New(), New());
+            (outX, outY, outZ, lengths, slacks) = (New(), New(), New(), New(), New());
+        }
+        for (int i = 0; i < leashes.Length; i++)
+        {
+            ref readonly var leash = ref leashes[i];
+            var way = leash.To - leash.From;
+            (fromX[i], fromY[i], fromZ[i]) = (leash.From.X, leash.From.Y, leash.From.Z);
+            (wayX[i], wayY[i], wayZ[i]) = (way.X, way.Y, way.Z);
+            (outX[i], outY[i], outZ[i]) = (leash.Outwards.X, leash.Outwards.Y, leash.Outwards.Z);
+            (lengths[i], slacks[i]) = (leash.Length, leash.Slack);
         }
     }
 

@@ -17,10 +17,10 @@ sealed class Contacts
     const float LeastMargin = 0.02f;
 
     // The widest vector instructions work out and solve eight planes at once.
-    const int Lanes = 8;
+    internal const int Lanes = 8;
 
     /// <summary>For gathering eight particles that lie side by side.</summary>
-    static readonly int[] InOrder = [0, 1, 2, 3, 4, 5, 6, 7];
+    internal static readonly int[] InOrder = [0, 1, 2, 3, 4, 5, 6, 7];
 
     /// <summary>For each choice of eight lanes, as the bits of a byte, the chosen lanes in order.</summary>
     static readonly Vector256<int>[] Packings = [.. Enumerable.Range(0, 1 << Lanes).Select(static chosen =>
@@ -376,7 +376,7 @@ sealed class Contacts
 
     /// <summary>Eight points, lying one after the other in memory, as eight x, eight y, eight z and eight w.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static void Gather(ref Vector4 points, ref int indices,
+    internal static void Gather(ref Vector4 points, ref int indices,
         out Vector256<float> x, out Vector256<float> y, out Vector256<float> z, out Vector256<float> w)
     {
         var row0 = Vector256.Create(At(ref points, ref indices, 0), At(ref points, ref indices, 4));
@@ -395,7 +395,7 @@ sealed class Contacts
 
     /// <summary>Undoes <see cref="Gather"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static void Scatter(ref Vector4 points, ref int indices,
+    internal static void Scatter(ref Vector4 points, ref int indices,
         Vector256<float> x, Vector256<float> y, Vector256<float> z, Vector256<float> w)
     {
         var lowXY = Avx.UnpackLow(x, y);

@@ -77,6 +77,9 @@ public sealed partial class Customers
             PutAtDesk(customer);
 
         customer.SayBye(customerByeLocator.Position, refused, teleportToDeskPosition, () => FadeOutOrDestroyCustomer(customer));
+
+        // They do not come back, so what they wear may stand still once nobody could see it.
+        customer.FindSkinnedCloth()?.SceneObject.GetOrAdd<SleepsOutOfSight>();
         toDestroyOnDisable.RemoveAll(earlier => !earlier.Exists());
         toDestroyOnDisable.Add(customer);
         if (currentEmotions is { } bubble)

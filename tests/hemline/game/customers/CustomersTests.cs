@@ -55,6 +55,7 @@ public sealed class CustomersTests
         visit.Customers.SayByeAndGo(refused, teleportToDeskPosition: false, destroyVip: true, speak: true);
         visit.Game.Run(0.3f);
         Assert.Null(visit.Customers.currentCustomer);
+        Assert.NotNull(garment.GetInChildren<SleepsOutOfSight>(includeInactive: true));
         Assert.Equal(gesture, customer.anim!.CurrentState());
         Assert.Equal(!refused, visit.Customers.Require<AudioSource>().IsPlaying);
 
