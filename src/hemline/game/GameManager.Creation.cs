@@ -164,8 +164,9 @@ public sealed partial class GameManager
         yield return Wait.Until(() => isUnloaded);
         loadedScene = null;
 
-        // Behind the loading cover, with the last level's steps gone and the next not yet begun.
+        // Behind the loading cover, with the last level's steps gone and the next not yet begun, in a frame of its own.
         Memory.Reclaim();
+        yield return Wait.Frame;
     }
 
     void LoadLevel(string? name)
