@@ -163,6 +163,10 @@ public sealed partial class GameManager
         SceneLoader.inst.UnloadScene(loadedScene, () => isUnloaded = true);
         yield return Wait.Until(() => isUnloaded);
         loadedScene = null;
+
+        // Behind the loading cover, with the last level's steps gone and the next not yet begun, in a frame of its own.
+        Memory.Reclaim();
+        yield return Wait.Frame;
     }
 
     void LoadLevel(string? name)

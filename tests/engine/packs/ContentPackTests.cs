@@ -161,6 +161,37 @@ public sealed class ContentPackTests : IDisposable
     }
 
     [Fact]
+    public void A_packed_texture_can_be_read_until_the_gpu_has_it_and_then_keeps_no_copy()
+    {
+        var writer = new PackWriter("doll");
+        Color32[] colours = [new(9, 8, 7), new(1, 2, 3), new(4, 5, 6), new(200, 100, 50)];
+        Texture2D written = Texture2D.FromPixels(2, 2, colours, mipmaps: true);
+        written.Name = "stamp";
+        writer.Add(written);
+        File.WriteAllBytes(PackPath, writer.ToArray());
+        Texture2D packed = ContentPack.Open(PackPath)!.Load<Texture2D>("stamp")!;
+        var made = Texture2D.FromPixels(2, 2, colours);
+        World.Register("room", () =>
+        {
+            foreach (Texture2D texture in (Texture2D[])[packed, made])
+            {
+                var thing = new SceneObject(texture.Name);
+                thing.Add<MeshFilter>().SharedMesh = Mesh.Cube();
+                thing.Add(new MeshRenderer { SharedMaterial = new Material(Shader.Lit) { MainTexture = texture } });
+            }
+        });
+
+        Assert.Equal(colours, packed.Pixels.ToArray());
+        engine.DrawsEveryFrame = true;
+        World.Load("room");
+        engine.RunUntil(() => packed.OnGpu is not null && made.OnGpu is not null, seconds: 1f);
+
+        Assert.False(packed.IsReadable);
+        Assert.Throws<InvalidOperationException>(() => packed.GetPixel(0, 0));
+        Assert.Equal(colours, made.Pixels.ToArray());
+    }
+
+    [Fact]
     public void Destroying_a_pack_destroys_all_that_was_read_from_it()
     {
         ContentPack pack = Pack(Doll());

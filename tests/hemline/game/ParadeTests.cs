@@ -92,6 +92,9 @@ public sealed class ParadeTests
         Finish(game, won);
         game.RunUntil(() => rig is not null);
         game.Run(1f);
+        ContentPack? stagePack = World.FindAll<ManageBundle>().Select(holder => holder.assetBundle)
+            .FirstOrDefault(pack => pack?.Name == stage);
+        Assert.Equal(stage != "", stagePack.Exists());
         Assert.Equal((won, stage == StageScenes.Gala), (rig!.winEffect!.ActiveInHierarchy, rig.hasPublic));
         Assert.Equal(rig.curtain!.openScale, rig.curtain.Transform.LocalScale);
         Assert.Equal(won ? "CatWalk" : "Walking", Customer.anim!.CurrentState());
@@ -111,6 +114,7 @@ public sealed class ParadeTests
         Assert.True(Customer.Transform.Position.Approximately(WorkshopScene.Marker("ParadeEnd").Position));
         Assert.Equal((stage, WorkshopScene.Name), (Customer.scene, World.ActiveScene.Name));
         Assert.Null(World.FindScene(stage));
+        Assert.False(stagePack.Exists(), "The stage's pack is closed with it");
         Assert.Same(GameManager.inst.customers!.cam, Assert.Single(Camera.Live));
         Assert.Equal(Vector3.One, World.Find<Curtain>()!.Transform.LocalScale);
     }

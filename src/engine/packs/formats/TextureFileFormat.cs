@@ -16,10 +16,12 @@ sealed class TextureFileFormat() : AssetFormat(typeof(Texture2D))
         if (new DataReader($"{pack.Name}/{stem}.json").Read<Sampling>(pack.ReadJson($"{stem}.json")) is not { } sampling)
             return null;
 
-        // Decoding takes a while, and the texture is seldom drawn at once: the pack goes on while a worker decodes it.
+        // Decoding takes a while, and the texture is seldom drawn at once: the pack goes on while a worker decodes it. A
+        // pack's texture is only ever drawn, so its pixels are let go once the GPU has them.
         byte[] png = pack.ReadBytes($"{stem}.png");
         Texture2D texture = ImageCodec.DecodeLater(png, sampling.Format, sampling.Mipmaps, $"{pack.Name}/{stem}")
             ?? throw new InvalidDataException("The picture is damaged.");
+        texture.GiveUpPixelsOnUpload();
         texture.Wrap = sampling.Wrap;
         texture.Filter = sampling.Filter;
         return texture;

@@ -8,6 +8,9 @@ public sealed class Texture2D : Texture
     // Pixels that a worker is still decoding, with what to call the file should it prove damaged. The first to need them waits.
     (Task<(Color32[]? Pixels, Mipmaps.Level[]? Levels)> Work, string File)? decoding;
 
+    // Set for a texture that keeps no copy of what the GPU holds.
+    bool givesUpPixels;
+
     // Made by that worker too, from the pixels as they were decoded; dropped once anyone may have changed them.
     Mipmaps.Level[]? madeLevels;
 
@@ -46,7 +49,7 @@ public sealed class Texture2D : Texture
     /// <summary>Whether smaller versions are kept for drawing it from afar; they are made as it goes to the GPU.</summary>
     public bool HasMipmaps { get; set; }
 
-    /// <summary>False once the pixels were given up to the GPU.</summary>
+    /// <summary>False once the pixels were given up to the GPU, as a pack's texture, which is only drawn, gives them up.</summary>
     public bool IsReadable { get; private set; } = true;
 
     /// <summary>The pixel at (x, y) is at <c>x + y * Width</c>. Changes show after <see cref="Apply"/>.</summary>
@@ -155,9 +158,13 @@ public sealed class Texture2D : Texture
         int width, int height, TextureFormat format, bool mipmaps, Func<Color32[]?> decode, string file) =>
         new(width, height, format, mipmaps, decode, file);
 
+    /// <summary>Lets its pixels go as they go to the GPU, after which it is no longer readable.</summary>
+    internal void GiveUpPixelsOnUpload() => givesUpPixels = true;
+
     internal Color32[] TakePixelsForUpload()
     {
         Color32[] taken = Made;
+        IsReadable &= !givesUpPixels;
         if (!IsReadable)
             pixels = [];
         return taken;
