@@ -430,12 +430,12 @@ sealed class Contacts
         tracked = Array.ConvertAll(current, static obstacle => new Tracked(obstacle));
     }
 
-    /// <summary>Adds up how hard each obstacle's contacts pushed, and forgets them.</summary>
+    /// <summary>Adds up how hard each obstacle's contacts pushed, where that can move it, and forgets them.</summary>
     void Retire(ClothParticles particles)
     {
         foreach (var entry in tracked)
         {
-            if (entry.Body is not null)
+            if (entry.Body is { CanBePushed: true })
             {
                 var (start, end) = (entry.Contacts.Start.Value, entry.Contacts.End.Value);
                 for (int plane = start; plane < end; plane++)
