@@ -21,6 +21,7 @@ public sealed class SkinnedCloth : SimulatedCloth
     const float LeastFreedom = 0.002f;
 
     readonly Mesh skin = new();
+    (Mesh? Mesh, int Version) skinnedFrom;
     ClothParticles? leashed;
     Leash[] leashes = [];
 
@@ -280,8 +281,15 @@ public sealed class SkinnedCloth : SimulatedCloth
 
     void PoseSkin()
     {
-        if (Blueprint?.inputMesh.OrNull() is { } mesh)
+        if (Blueprint?.inputMesh.OrNull() is not { } mesh)
+            return;
+
+        // The skin's triangles and the rest stay as they were baked the first time: only where it lies changes.
+        if (skinnedFrom == (mesh, mesh.ShapeVersion) && skin.VertexCount > 0)
+            Renderer.BakePoseAgain(mesh, skin);
+        else
             Renderer.BakePose(mesh, skin);
+        skinnedFrom = (mesh, mesh.ShapeVersion);
     }
 
     /// <summary>Puts the particles, at rest, onto the skin as it is now.</summary>

@@ -139,6 +139,16 @@ public sealed class PictureTests : IDisposable
         var baked = new Mesh();
         skin.BakePose(baked);
         Assert.True(baked.Positions[2].Approximately(new Vector3(6.2f, 0.9f, 0f)), $"{baked.Positions[2]}");
+
+        // Posed again once the bone and the face have moved, it is to the bit what a fresh bake makes of the new pose.
+        bone.SceneObject.At(5f, 1f, 0f).Turned(20f, 30f, 0f);
+        skin.SetBlendShapeWeight(mesh.IndexOfBlendShape("Tall"), 70f);
+        skin.BakePoseAgain(mesh, baked);
+        var fresh = new Mesh();
+        skin.BakePose(mesh, fresh);
+        Assert.Equal(fresh.Positions.ToArray(), baked.Positions.ToArray());
+        Assert.Equal(fresh.Normals.ToArray(), baked.Normals.ToArray());
+        Assert.NotEqual(Vector3.Back, baked.Normals[3]);
     }
 
     [Fact]

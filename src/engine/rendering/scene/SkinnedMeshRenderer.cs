@@ -63,10 +63,32 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         target.CopyFrom(Morph(mesh));
         if (UpdateBoneMatrices(mesh))
-            Skin(target, mesh.BoneWeights);
+            Skin(target.Positions, target.Normals, mesh.BoneWeights, target.EditPositions(), target.EditNormals());
         target.BoneWeights = [];
         target.BindPoses = [];
         target.ClearBlendShapes();
+    }
+
+    /// <summary>
+    /// Poses again a target that <see cref="BakePose(Mesh, Mesh)"/> has made of the same mesh, and that nobody has changed
+    /// since: only its positions and normals move with the bones, so only they are written, and to the same values.
+    /// </summary>
+    public void BakePoseAgain(Mesh mesh, Mesh target)
+    {
+        Mesh source = Morph(mesh);
+        if (target.VertexCount != source.VertexCount || target.Normals.Length != source.Normals.Length)
+        {
+            BakePose(mesh, target);
+            return;
+        }
+
+        if (UpdateBoneMatrices(mesh))
+            Skin(source.Positions, source.Normals, mesh.BoneWeights, target.EditPositions(), target.EditNormals());
+        else
+        {
+            source.Positions.CopyTo(target.EditPositions());
+            source.Normals.CopyTo(target.EditNormals());
+        }
     }
 
     public override void Submit(DrawList list)
@@ -130,24 +152,29 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
     }
 
-    void Skin(Mesh target, ReadOnlySpan<BoneWeight> weights)
+    /// <summary>The source may be the target itself.</summary>
+    void Skin(ReadOnlySpan<Vector3> fromPositions, ReadOnlySpan<Vector3> fromNormals, ReadOnlySpan<BoneWeight> weights,
+        Span<Vector3> positions, Span<Vector3> normals)
     {
         Matrix4x4 worldToLocal = Transform.WorldToLocal;
-        Span<Vector3> positions = target.EditPositions();
-        Span<Vector3> normals = target.EditNormals();
+        ReadOnlySpan<Matrix4x4> bones = boneMatrices;
         for (int i = 0; i < positions.Length; i++)
         {
+            // The four influences in their order, each added only if it weighs something and its bone exists.
+            ref readonly BoneWeight weight = ref weights[i];
             Matrix4x4 blend = default;
-            for (int influence = 0; influence < BoneWeight.InfluenceCount; influence++)
-            {
-                var (bone, weight) = weights[i][influence];
-                if (weight != 0f && (uint)bone < boneMatrices.Length)
-                    blend += boneMatrices[bone] * weight;
-            }
+            if (weight.Weights.X != 0f && (uint)weight.Bone0 < (uint)bones.Length)
+                blend += bones[weight.Bone0] * weight.Weights.X;
+            if (weight.Weights.Y != 0f && (uint)weight.Bone1 < (uint)bones.Length)
+                blend += bones[weight.Bone1] * weight.Weights.Y;
+            if (weight.Weights.Z != 0f && (uint)weight.Bone2 < (uint)bones.Length)
+                blend += bones[weight.Bone2] * weight.Weights.Z;
+            if (weight.Weights.W != 0f && (uint)weight.Bone3 < (uint)bones.Length)
+                blend += bones[weight.Bone3] * weight.Weights.W;
 
-            positions[i] = worldToLocal.TransformPoint(blend.TransformPoint(positions[i]));
+            positions[i] = worldToLocal.TransformPoint(blend.TransformPoint(fromPositions[i]));
             if (!normals.IsEmpty)
-                normals[i] = worldToLocal.TransformVector(blend.TransformVector(normals[i])).Normalized;
+                normals[i] = worldToLocal.TransformVector(blend.TransformVector(fromNormals[i])).Normalized;
         }
     }
 }

@@ -19,6 +19,14 @@ sealed class Contacts
     // The widest vector instructions work out and solve eight planes at once.
     internal const int Lanes = 8;
 
+    // Added to the reach of an obstacle before eight particles outside it are passed over, as a share of the size of the
+    // numbers: far more than rounding could take.
+    const float ReachSlack = 1e-4f;
+
+    /// <summary>A box that holds everything, with a w of 0.</summary>
+    static readonly (Vector4 Min, Vector4 Max) Everywhere =
+        (new Vector4(new Vector3(float.NegativeInfinity), 0f), new Vector4(new Vector3(float.PositiveInfinity), 0f));
+
     /// <summary>For gathering eight particles that lie side by side.</summary>
     internal static readonly int[] InOrder = [0, 1, 2, 3, 4, 5, 6, 7];
 
@@ -29,6 +37,13 @@ sealed class Contacts
     Obstacle[] obstacles = [];
     Tracked[] tracked = [];
     readonly Planes planes = new();
+
+    // For each eight particles side by side, at the latest search: their box, in the solver's space, with a w of 0. Eight
+    // with anything in them that is not a finite number have a box that holds everything, so that they are always searched.
+    Vector4[] eightMins = [];
+    Vector4[] eightMaxes = [];
+    float largestRadius;
+    bool eightsBoxed;
     int count;
     int substeps;
     float margin;
@@ -61,6 +76,7 @@ sealed class Contacts
             return;
 
         Retire(particles);
+        eightsBoxed = false;
         foreach (var entry in tracked)
         {
             int first = count;
@@ -216,8 +232,16 @@ sealed class Contacts
             var reach = Vector256.Create(margin);
             var zero = Vector256<float>.Zero;
             var lanes = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
+            if (!eightsBoxed)
+                BoxEights(particles);
+            var (nearMin, nearMax) = Reach(entry.Obstacle.Bounds, toSolver);
             for (; i + Lanes <= positions.Length; i += Lanes)
             {
+                // Eight out of reach would keep nothing.
+                var (min, max) = (eightMins[i / Lanes], eightMaxes[i / Lanes]);
+                if (Vector4.LessThanAny(max, nearMin) || Vector4.GreaterThanAny(min, nearMax))
+                    continue;
+
                 Gather(ref Unsafe.Add(ref points, i), ref inOrder, out var x, out var y, out var z, out _);
                 var (pointX, pointY, pointZ) = Turn(toObstacle, x, y, z);
                 pointX += Vector256.Create(toObstacle.M41);
@@ -270,6 +294,54 @@ sealed class Contacts
         }
         count = found;
         Orient(particles, first, entry.Friction, toSolver, movePerSubstep);
+    }
+
+    /// <summary>Boxes each eight particles that fill a vector, and finds the largest radius.</summary>
+    void BoxEights(ClothParticles particles)
+    {
+        eightsBoxed = true;
+        int eights = particles.Count / Lanes;
+        if (eightMins.Length < eights)
+            (eightMins, eightMaxes) = (new Vector4[eights], new Vector4[eights]);
+
+        // Zero times anything but a finite number is not a number, which these keep.
+        var positions = particles.Positions;
+        for (int eight = 0; eight < eights; eight++)
+        {
+            int start = eight * Lanes;
+            var (min, max, unreal) = (positions[start], positions[start], Vector4.Zero);
+            for (int i = start; i < start + Lanes; i++)
+            {
+                min = Vector4.MinNative(min, positions[i]);
+                max = Vector4.MaxNative(max, positions[i]);
+                unreal += positions[i] * 0f;
+            }
+            bool real = Vector4.Sum(unreal) == 0f;
+            eightMins[eight] = real ? min with { W = 0f } : Everywhere.Min;
+            eightMaxes[eight] = real ? max with { W = 0f } : Everywhere.Max;
+        }
+
+        float largest = 0f, unrealRadius = 0f;
+        foreach (float radius in particles.Radii)
+        {
+            largest = float.MaxNative(largest, radius);
+            unrealRadius += radius * 0f;
+        }
+        largestRadius = unrealRadius == 0f ? largest : float.PositiveInfinity;
+    }
+
+    /// <summary>
+    /// The box, in the solver's space, outside which no particle could come within the margin of an obstacle that its box
+    /// holds. Nothing is outside it where the numbers are not finite.
+    /// </summary>
+    /// <param name="obstacle">The obstacle's box, in its own space.</param>
+    (Vector4 Min, Vector4 Max) Reach(Bounds obstacle, in Matrix4x4 toSolver)
+    {
+        var near = obstacle.Padded(margin + largestRadius + ReachSlack).Transformed(toSolver);
+        near = near.Padded(ReachSlack * (1f + Vector3.Abs(near.Center).Length() + near.Size.Length()));
+        return float.IsFinite(Vector3.Dot(near.Min, near.Max))
+            ? (new Vector4(near.Min, 0f), new Vector4(near.Max, 0f))
+            : Everywhere;
     }
 
     /// <summary>Turns what Find kept into planes, in the solver's space.</summary>
@@ -430,12 +502,12 @@ sealed class Contacts
         tracked = Array.ConvertAll(current, static obstacle => new Tracked(obstacle));
     }
 
-    /// <summary>Adds up how hard each obstacle's contacts pushed, and forgets them.</summary>
+    /// <summary>Adds up how hard each obstacle's contacts pushed, where that can move it, and forgets them.</summary>
     void Retire(ClothParticles particles)
     {
         foreach (var entry in tracked)
         {
-            if (entry.Body is not null)
+            if (entry.Body is { CanBePushed: true })
             {
                 var (start, end) = (entry.Contacts.Start.Value, entry.Contacts.End.Value);
                 for (int plane = start; plane < end; plane++)
