@@ -7,7 +7,6 @@ public static class Runtime
 {
     public static void Start(RuntimeOptions options)
     {
-        Memory.Configure();
         App.Start(options);
         Time.Start(options.Clock);
         Rng.Seed(0);
