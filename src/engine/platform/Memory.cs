@@ -23,18 +23,16 @@ public static partial class Memory
         TrimNativeHeap();
     }
 
-    // The C library keeps what was freed for its next requests.
-    static void TrimNativeHeap() => CallCLibrary(() => malloc_trim(0));
-
-    // Only the GNU C library has it; elsewhere the system's own allocator is left as it is.
-    static void CallCLibrary(Func<int> call)
+    // The C library keeps what was freed for its next requests. Only the GNU one can be asked to give it back; elsewhere the
+    // system's own allocator is left as it is.
+    static void TrimNativeHeap()
     {
         if (!hasCLibrary)
             return;
 
         try
         {
-            call();
+            malloc_trim(0);
         }
         catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
         {
