@@ -63,6 +63,20 @@ public static class Graphics
     /// </summary>
     public static bool IsWarmingUp => WarmUp.Pending > 0 && lastDrawnFrame >= Time.Frame - 1;
 
+    /// <summary>
+    /// Deletes every compiled program, and lines up those of the scenes still loaded to be compiled again before they are
+    /// next drawn, as if just loaded. A driver may keep machine code for every pair of program and state that it has drawn
+    /// for as long as the program lasts, which would otherwise grow with each new set of textures and states; this is for a
+    /// moment behind a cover, such as between levels.
+    /// </summary>
+    public static void ReleasePrograms()
+    {
+        Shader.ReleaseAllPrograms();
+        WarmUp.Reset();
+        foreach (Scene scene in World.Scenes)
+            WarmUp.Add(scene.Roots);
+    }
+
     /// <summary>For the host: every live camera in order, then the overlays.</summary>
     public static void DrawFrame()
     {

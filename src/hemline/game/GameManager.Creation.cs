@@ -164,7 +164,9 @@ public sealed partial class GameManager
         yield return Wait.Until(() => isUnloaded);
         loadedScene = null;
 
-        // Behind the loading cover, with the last level's steps gone and the next not yet begun, in a frame of its own.
+        // Behind the loading cover, with the last level's steps gone and the next not yet begun, in a frame of its own. The
+        // programs go too, or the driver's code for the last level's textures and states would stay.
+        Graphics.ReleasePrograms();
         Memory.Reclaim();
         yield return Wait.Frame;
     }

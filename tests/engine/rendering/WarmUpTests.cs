@@ -38,6 +38,35 @@ public sealed class WarmUpTests
         Assert.Equal((1, false), (WarmUp.Pending, Graphics.IsWarmingUp));
     }
 
+    [Fact]
+    public void Released_programs_are_compiled_again_for_the_loaded_scenes_and_draw_as_before()
+    {
+        using var engine = new TestEngine { DrawsEveryFrame = true };
+        Camera camera = null!;
+        World.Register("room", () =>
+        {
+            camera = new SceneObject("Camera").At(0f, 0f, -5f).Add(new Camera { Enabled = false });
+            new SceneObject("Box").Turned(30f, 40f, 0f).Showing(
+                Mesh.Cube(), new Material(Shader.Unlit) { Color = new Color(0.8f, 0.3f, 0.2f) });
+        });
+        World.Load("room");
+        engine.Step();
+        engine.RunUntil(() => !Graphics.IsWarmingUp, seconds: 1f);
+        camera.Render();
+        Color32[] before = Graphics.ScreenTarget.ReadPixels().Pixels.ToArray();
+
+        Graphics.ReleasePrograms();
+        bool isLinedUp = WarmUp.Pending > 0;
+        engine.Step();
+        engine.RunUntil(() => !Graphics.IsWarmingUp, seconds: 1f);
+        camera.Render();
+
+        Assert.True(isLinedUp, "The loaded scene is readied again.");
+        Assert.Equal(before, Graphics.ScreenTarget.ReadPixels().Pixels.ToArray());
+        Assert.Contains(before, pixel => pixel.R > 100 && pixel.G < 100);
+        Assert.Empty(engine.UnexpectedErrors);
+    }
+
     static MeshRenderer Show(SceneObject thing, Texture2D texture)
     {
         thing.Add<MeshFilter>().SharedMesh = Mesh.Cube();

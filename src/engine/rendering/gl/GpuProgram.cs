@@ -2,7 +2,7 @@ using Silk.NET.OpenGL;
 
 namespace Hemline.Engine;
 
-/// <summary>One compiled variant of a shader, and where its uniforms are. It lasts as long as the context.</summary>
+/// <summary>One compiled variant of a shader, and where its uniforms are. It lasts until its set is released.</summary>
 sealed unsafe class GpuProgram
 {
     public const uint FrameBlock = 0;
@@ -105,6 +105,8 @@ sealed unsafe class GpuProgram
         gl.DeleteShader(stage);
         return complaints;
     }
+
+    public void Delete(GL gl) => gl.DeleteProgram(handle);
 
     int Locate(string uniform) => Gpu.Gl.GetUniformLocation(handle, uniform);
 

@@ -32,6 +32,18 @@ sealed partial class ProgramSet(Shader shader)
         return program;
     }
 
+    /// <summary>Deletes the programs that compiled; each is compiled again when next drawn.</summary>
+    public void Release()
+    {
+        foreach ((int variant, GpuProgram? program) in programs)
+        {
+            if (program is null)
+                continue;
+            program.Delete(Gpu.Gl);
+            programs.Remove(variant);
+        }
+    }
+
     /// <summary>Which of the programs a draw uses.</summary>
     public int VariantOf(in Draw draw, bool shadowed)
     {

@@ -31,6 +31,7 @@ public sealed partial class Shader
         .ToDictionary(shader => shader.Name);
 
     readonly Dictionary<string, ShaderProperty> properties = [];
+    ProgramSet? programs;
 
     Shader(string source)
     {
@@ -84,7 +85,7 @@ public sealed partial class Shader
 
     internal string Source { get; }
 
-    internal ProgramSet Programs => field ??= new ProgramSet(this);
+    internal ProgramSet Programs => programs ??= new ProgramSet(this);
 
     [GeneratedRegex(
         @"^uniform (?<type>float|vec4|sampler2D) (?<name>_\w+)(?: = (?:vec4\()?(?<value>[^);]+)\)?)?;", RegexOptions.Multiline)]
@@ -95,6 +96,13 @@ public sealed partial class Shader
 
     [GeneratedRegex("^#include \"(?<file>.+)\"", RegexOptions.Multiline)]
     private static partial Regex IncludePattern { get; }
+
+    /// <summary>Deletes the programs compiled from every shader; see <see cref="Graphics.ReleasePrograms"/>.</summary>
+    internal static void ReleaseAllPrograms()
+    {
+        foreach (Shader shader in Library.Values)
+            shader.programs?.Release();
+    }
 
     /// <summary>One of the engine's shaders, by the name in its file; null when there is none.</summary>
     public static Shader? Find(string name) => Library.GetValueOrDefault(name);
