@@ -29,11 +29,16 @@ public sealed class PolaroidWidget : Component
     /// <summary>The player wants a closer look at that level's photo, which stays this widget's own.</summary>
     public event Action<int, Texture?>? OnShare;
 
-    public void InitWith(int levelToShow)
+    /// <param name="photo">The level's photo as <see cref="PolaroidsManager.LoadPolaroid(string)"/> read it, or null;
+    /// the widget owns it from now on.</param>
+    public void InitWith(int levelToShow, Texture2D? photo)
     {
         level = levelToShow;
         caption?.Value = TextManager.Format(captionFormatting, level + 1);
-        RefreshUI();
+        if (polaroid is null)
+            photo?.DestroyNow();
+        else
+            Show(photo);
     }
 
     protected override void OnCreate()
@@ -52,8 +57,15 @@ public sealed class PolaroidWidget : Component
         if (level == NoLevel || polaroid is null)
             return;
 
+        Show(PolaroidsManager.LoadPolaroid(PolaroidsManager.GetPolaroidFilename(level)));
+    }
+
+    void Show(Texture2D? photo)
+    {
         DestroyPhoto();
-        polaroid.Texture = PolaroidsManager.inst.LoadPolaroid(level, out int numStars, out polaroidFilename);
+        polaroid!.Texture = photo;
+        polaroidFilename = photo is null ? null : PolaroidsManager.GetPolaroidFilename(level);
+        int numStars = PolaroidsManager.inst.GetNumStars(level);
         foreach ((int index, SceneObject star) in stars.Index())
             star.SetActive(index < numStars);
     }

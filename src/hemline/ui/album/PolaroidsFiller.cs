@@ -4,7 +4,10 @@ using ZOL.Txt;
 
 namespace Game.Screens;
 
-/// <summary>Lists the photo of every finished level, one at a time because each is decoded as it is made.</summary>
+/// <summary>
+/// Lists the photo of every finished level, one a frame: each is decoded on a worker while the frames before its entry are
+/// drawn, and only one is decoded at a time, so that a long album holds no more photos than it shows.
+/// </summary>
 public sealed class PolaroidsFiller : Component
 {
     const int MostStars = 3;
@@ -28,6 +31,7 @@ public sealed class PolaroidsFiller : Component
     readonly List<PolaroidWidget> widgets = new(256);
     ScrollView? scrollRect;
     Vector2? restingPlace;
+    Task<Texture2D?>? nextPhoto;
 
     public static event Action<PolaroidsFiller>? OnGlobalFilled;
 
@@ -57,10 +61,12 @@ public sealed class PolaroidsFiller : Component
     {
         foreach (int level in FinishedLevels.Where(level => PolaroidsManager.inst.HasPolaroid(level, checkSaveOnly: false)))
         {
+            string file = PolaroidsManager.GetPolaroidFilename(level);
+            nextPhoto = Task.Run(() => PolaroidsManager.LoadPolaroid(file));
             HoldScrollPosition();
             for (int frame = 0; frame < widgetsFillFrameWait; frame++)
                 yield return Wait.Frame;
-            AddWidget(template, level);
+            AddWidget(template, level, TakeNextPhoto());
         }
         OnGlobalFilled?.Invoke(this);
 
@@ -68,19 +74,28 @@ public sealed class PolaroidsFiller : Component
         HoldScrollPosition();
     }
 
-    void AddWidget(PolaroidWidget template, int level)
+    void AddWidget(PolaroidWidget template, int level, Texture2D? photo)
     {
         PolaroidWidget widget = template.SceneObject.Clone(Transform).Require<PolaroidWidget>();
         Helpers.ResetLocal(widget.Transform);
         widget.Transform.LocalScale = widgetsScale;
         widget.OnShare += ShowZoomedPolaroid;
-        widget.InitWith(level);
+        widget.InitWith(level, photo);
         widgets.Add(widget);
+    }
+
+    /// <summary>Waits for the photo being decoded, if it is not done yet; the caller owns it.</summary>
+    Texture2D? TakeNextPhoto()
+    {
+        Texture2D? photo = nextPhoto?.Result;
+        nextPhoto = null;
+        return photo;
     }
 
     void Clear()
     {
         StopRoutines();
+        TakeNextPhoto()?.DestroyNow();
         zoomedPolaroidGroup?.SetActive(false);
         widgets.ForEach(widget => widget.SceneObject.DestroyNow());
         widgets.Clear();

@@ -5,7 +5,7 @@ namespace Game.Screens;
 // The album: a photo file for each level, and its stars in the save. Levels count from 0.
 public sealed partial class PolaroidsManager
 {
-    /// <summary>Null for a file that is missing or damaged. The caller owns the texture.</summary>
+    /// <summary>Null for a file that is missing or damaged. The caller owns the texture. It may be called on any thread.</summary>
     public static Texture2D? LoadPolaroid(string? filename)
     {
         Texture2D? photo = null;
