@@ -17,8 +17,8 @@ public class WholeLevelTests
         game.Restart();
         game.AwaitLevel();
 
-        Texture2D? photo = PolaroidsManager.inst.LoadPolaroid(0, out int stars, out _);
-        Assert.Equal((3, 3, 512), (stars, LevelingManager.inst.GetXP(), photo?.Width));
+        Texture2D? photo = PolaroidsManager.LoadPolaroid(PolaroidsManager.GetPolaroidFilename(0));
+        Assert.Equal((3, 3, 512), (PolaroidsManager.inst.GetNumStars(0), LevelingManager.inst.GetXP(), photo?.Width));
         Assert.Equal(50, CurrencyCounter.GetCurrency(Currency.Coin));
         Assert.Equal(GameManager.State.Menu, GameManager.inst.state);
         game.RunUntil(() => game.Shows("Order 2") && game.Shows("50"));

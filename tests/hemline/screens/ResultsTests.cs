@@ -179,7 +179,7 @@ public class ResultsTests
 
         game.ExpectError("pol_TEMP.jpg");
         Assert.Equal("the old photo", File.ReadAllText(PhotoOf(0)));
-        Assert.Null(PolaroidsManager.inst.LoadPolaroid(0, out int stars, out string? filename));
-        Assert.Equal((3, null), (stars, filename));
+        Assert.Null(PolaroidsManager.LoadPolaroid(PolaroidsManager.GetPolaroidFilename(0)));
+        Assert.Equal(3, PolaroidsManager.inst.GetNumStars(0));
     }
 }

@@ -27,15 +27,6 @@ public sealed partial class PolaroidsManager
 
     public int GetNumStars(int level) => Save.inst.GetInt(GetSaveKey(level));
 
-    /// <param name="filename">Null when there is no photo to show.</param>
-    public Texture2D? LoadPolaroid(int level, out int numStars, out string? filename)
-    {
-        Texture2D? photo = LoadPolaroid(GetPolaroidFilename(level));
-        numStars = GetNumStars(level);
-        filename = photo is null ? null : GetPolaroidFilename(level);
-        return photo;
-    }
-
     /// <summary>Answers the file's path; null when it could not be written, though the stars are kept.</summary>
     public string? SavePolaroid(RenderTarget photo, int level, int numStars)
     {
