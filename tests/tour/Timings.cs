@@ -1,5 +1,6 @@
 using Game.Flow;
 using Game.Toolkit;
+using Hemline.Fabric;
 
 namespace Hemline.Tour;
 
@@ -9,6 +10,8 @@ sealed class Timings
     const double Megabyte = 1024 * 1024;
 
     readonly OrderedDictionary<string, List<FrameCost>> frames = [];
+    readonly List<FrameCost> withCloth = [];
+    readonly List<FrameCost> withoutCloth = [];
     readonly List<TimeSpan> creations = [];
     TimeSpan creation;
     bool wasCreating;
@@ -36,13 +39,23 @@ sealed class Timings
             output.WriteLine(Row(subject, costs));
         output.WriteLine(Row("all", [.. frames.Values.SelectMany(costs => costs)]));
         output.WriteLine();
+        output.WriteLine("Loading aside, the frames in which cloth could step, and the others:");
+        output.WriteLine(Row("cloth", withCloth));
+        output.WriteLine(Row("no cloth", withoutCloth));
+        output.WriteLine();
         if (creations.Count > 0)
             output.WriteLine($"Creating a level: {string.Join(", ", creations.Select(time => (int)time.TotalMilliseconds))} ms");
         output.WriteLine($"Memory: {Memory}");
     }
 
+    /// <summary>Whether a solver with cloth was live in the frame just ended, to be stepped by the physics or by hand.</summary>
+    static bool ClothRuns => World.FindAll<ClothSolver>().Any(solver => solver.IsLive && solver.Cloth is not null);
+
     static string Row(string subject, List<FrameCost> costs)
     {
+        if (costs.Count == 0)
+            return $"{subject,-10}{0,8}";
+
         double Quantile(double share, Func<FrameCost, double> figure) =>
             costs.Select(figure).Order().ElementAt((int)Math.Ceiling(share * costs.Count) - 1);
         static double Logic(FrameCost cost) => (cost.Whole - cost.Drawing).TotalMilliseconds;
@@ -60,6 +73,8 @@ sealed class Timings
         string subject = wasCreating ? "loading" : Subject;
         frames.TryAdd(subject, []);
         frames[subject].Add(cost);
+        if (subject != "loading")
+            (ClothRuns ? withCloth : withoutCloth).Add(cost);
 
         creation = isCreating || wasCreating ? creation + cost.Whole : TimeSpan.Zero;
         if (wasCreating && !isCreating)

@@ -118,6 +118,26 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void A_camera_gives_its_shadows_back_while_disabled_and_casts_the_same_ones_again()
+    {
+        new SceneObject("Light").Turned(0f, 45f, 0f).Add(new Light { ShadowSoftness = 0.05f });
+        Card(new Material(Shader.Lit)).Scaled(4f);
+        Card(new Material(Shader.Lit)).At(-2.5f, 0f, -2f).Scaled(0.6f);
+        engine.DrawsEveryFrame = true;
+        engine.Step(30);
+        Color shaded = ColorAt(-0.5f);
+        Assert.NotNull(camera.Shadows);
+
+        camera.Enabled = false;
+        engine.Step();
+        Assert.Null(camera.Shadows);
+
+        camera.Enabled = true;
+        AssertShows(shaded, -0.5f);
+        Assert.NotNull(camera.Shadows);
+    }
+
+    [Fact]
     public void Bones_and_blend_shapes_move_a_mesh_on_the_screen_as_in_its_baked_pose()
     {
         Mesh mesh = Mesh.Quad();

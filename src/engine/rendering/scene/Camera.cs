@@ -97,7 +97,18 @@ public sealed class Camera : Component
 
     protected override void OnEnable() => LiveCameras.Add(this);
 
-    protected override void OnDisable() => LiveCameras.Remove(this);
+    // A camera that stops drawing gives its shadows back: a step's camera waits out the rest of a level.
+    protected override void OnDisable()
+    {
+        LiveCameras.Remove(this);
+        ReleaseShadows();
+    }
 
-    protected override void OnRelease() => Shadows?.Dispose();
+    protected override void OnRelease() => ReleaseShadows();
+
+    void ReleaseShadows()
+    {
+        Shadows?.Dispose();
+        Shadows = null;
+    }
 }
