@@ -52,6 +52,7 @@ public static class Runtime
         Graveyard.Empty();
         Preferences.Flush();
         Mixer.Advance(realDelta);
+        Memory.KeepGarbageDown();
     }
 
     /// <summary>Quits in order, and leaves the engine ready to start again.</summary>

@@ -6,7 +6,33 @@ namespace Hemline.Engine;
 /// <summary>What the process holds of the system's memory.</summary>
 public static partial class Memory
 {
+    /// <summary>How much the frames may allocate between two collections of everything before one is begun.</summary>
+    /// <remarks>
+    /// Large arrays, such as a picture's pixels or a cloth's buffers, are made straight in the oldest generation, which the
+    /// collector itself looks at again only once they pass a budget of its own, about a hundred megabytes here: what one
+    /// step of a level loads and lets go would stay beside what the next loads.
+    /// </remarks>
+    const long AllocationBetweenCollections = 24L << 20;
+
     static bool hasCLibrary = OperatingSystem.IsLinux();
+    static int collectionsSeen = -1;
+    static long allocatedAtCollection;
+
+    /// <summary>
+    /// Once a frame: begins a collection of everything, beside the frames, when enough was allocated since the last one.
+    /// </summary>
+    internal static void KeepGarbageDown()
+    {
+        int collections = GC.CollectionCount(GC.MaxGeneration);
+        long allocated = GC.GetTotalAllocatedBytes();
+        if (collections != collectionsSeen)
+            (collectionsSeen, allocatedAtCollection) = (collections, allocated);
+        else if (allocated - allocatedAtCollection > AllocationBetweenCollections)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+            allocatedAtCollection = allocated;
+        }
+    }
 
     /// <summary>
     /// Frees all that nothing refers to, packs what is left together, and gives the emptied pages back to the system. It
