@@ -14,20 +14,27 @@ public static partial class Memory
     /// </remarks>
     const long AllocationBetweenCollections = 24L << 20;
 
+    /// <summary>A frame that allocates no more than this loads nothing, and a collection may begin beside it.</summary>
+    const long QuietFrame = 256L << 10;
+
     static bool hasCLibrary = OperatingSystem.IsLinux();
     static int collectionsSeen = -1;
     static long allocatedAtCollection;
+    static long allocatedAtFrame;
 
     /// <summary>
-    /// Once a frame: begins a collection of everything, beside the frames, when enough was allocated since the last one.
+    /// Once a frame: begins a collection of everything, beside the frames, when enough was allocated since the last one and
+    /// the frame just ended was a quiet one, so that it does not compete with a burst of loading.
     /// </summary>
     internal static void KeepGarbageDown()
     {
         int collections = GC.CollectionCount(GC.MaxGeneration);
         long allocated = GC.GetTotalAllocatedBytes();
+        bool isQuiet = allocated - allocatedAtFrame <= QuietFrame;
+        allocatedAtFrame = allocated;
         if (collections != collectionsSeen)
             (collectionsSeen, allocatedAtCollection) = (collections, allocated);
-        else if (allocated - allocatedAtCollection > AllocationBetweenCollections)
+        else if (isQuiet && allocated - allocatedAtCollection > AllocationBetweenCollections)
         {
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
             allocatedAtCollection = allocated;
