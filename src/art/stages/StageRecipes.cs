@@ -16,7 +16,7 @@ public sealed class StageRecipes : IRecipeBook
 
     public IEnumerable<Recipe> Recipes(ContentSource content) =>
     [
-        .. Stages.Select(stage => new Recipe(stage.Name, pack => pack.Add(Build(stage)))),
+        .. Stages.Select(stage => new Recipe(stage.Name, pack => pack.Add(Build(stage, pack)))),
         new Recipe("teasers", pack =>
         {
             foreach (var stage in Stages)
@@ -24,9 +24,10 @@ public sealed class StageRecipes : IRecipeBook
         }),
     ];
 
-    static SceneObject Build(Stage stage)
+    static SceneObject Build(Stage stage, PackWriter pack)
     {
         var modeller = new Modeller();
+        pack.BorrowSheet(modeller);
         var distance = Distance(stage);
         return new SceneObject("stage").With(
             modeller.Model("Scenery", Foreground(stage).Scaled(FloorPlan.Scale)),

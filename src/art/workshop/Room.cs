@@ -6,11 +6,14 @@ namespace Hemline.Art.Workshop;
 /// <summary>Bakes the workshop: the room with all its upgrades, and markers for the places that the game needs.</summary>
 public sealed class Room : IRecipeBook
 {
+    /// <summary>Resident for the whole game, so other packs may borrow its materials.</summary>
+    public const string Pack = "workshop";
+
     const float ShadeReach = 0.45f;
     const float ShadeSoftening = 0.25f;
     const float FacingCamera = 180;
 
-    public IEnumerable<Recipe> Recipes(ContentSource content) => [new Recipe("workshop", pack => pack.Add(Build()))];
+    public IEnumerable<Recipe> Recipes(ContentSource content) => [new Recipe(Pack, pack => pack.Add(Build()))];
 
     static SceneObject Build()
     {

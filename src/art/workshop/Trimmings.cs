@@ -49,6 +49,12 @@ public static class Trimmings
     /// <summary>The colour that a fabric has from afar.</summary>
     public static Color GroundOf(Trimming fabric) => fabric == Trimming.Gingham ? Sky : Fabrics[(int)fabric].Colors[0];
 
+    /// <summary>
+    /// Has a pack that shows the sheet draw it with the room's material, rather than load a copy of the largest picture of
+    /// the room while the room is loaded too.
+    /// </summary>
+    public static void BorrowSheet(this PackWriter pack, Modeller modeller) => pack.Borrow(modeller.MaterialOf(Sheet), Room.Pack);
+
     /// <summary>Lays a cell on a shape whose UVs lie in the unit square.</summary>
     public static Shape Showing(this Shape shape, Trimming trimming)
     {

@@ -70,6 +70,18 @@ public sealed class RoomTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_stage_draws_its_prints_with_the_rooms_own_sheet()
+    {
+        static Material[] Sheets(string address) => [.. Content.Get<SceneObject>(address)
+            .GetAllInChildren<MeshRenderer>(includeInactive: true).SelectMany(renderer => renderer.SharedMaterials)
+            .OfType<Material>().Where(material => material.Name == "Trimmings").Distinct()];
+
+        var sheet = Assert.Single(Sheets("workshop/room"));
+        Assert.NotNull(sheet.MainTexture);
+        Assert.Same(sheet, Assert.Single(Sheets("seaside/stage")));
+    }
+
     static TriangleTree SurfaceOf(MeshRenderer renderer) =>
         new([.. renderer.Mesh!.Positions.ToArray().Select(renderer.Transform.TransformPoint)], renderer.Mesh.Triangles);
 }
