@@ -45,6 +45,8 @@ public sealed class MeshCollider : Collider
         return uvs.IsEmpty ? default : uvs[corners[0]] * weights.X + uvs[corners[1]] * weights.Y + uvs[corners[2]] * weights.Z;
     }
 
+    protected override void OnRelease() => (tree, builtFrom) = (null, default);
+
     TriangleTree TreeOf(Mesh mesh)
     {
         var current = (Mesh: mesh, Shape: mesh.ShapeVersion, Topology: mesh.IndexChannel.Version);

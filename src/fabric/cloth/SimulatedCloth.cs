@@ -90,6 +90,13 @@ public class SimulatedCloth : Component
         joined = null;
     }
 
+    // The blueprint is its owner's to destroy, and gives back its own memory then.
+    protected override void OnRelease()
+    {
+        particles = null;
+        Grip = null;
+    }
+
     internal void Add(ParticleAttachment attachment) => attachments.Add(attachment);
 
     internal void Remove(ParticleAttachment attachment) => attachments.Remove(attachment);

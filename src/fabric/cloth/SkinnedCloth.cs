@@ -92,7 +92,13 @@ public sealed class SkinnedCloth : SimulatedCloth
 
     protected override void OnConstrain() => PoseSkin();
 
-    protected override void OnRelease() => skin.DestroyNow();
+    protected override void OnRelease()
+    {
+        base.OnRelease();
+        skin.DestroyNow();
+        (leashed, leashes, dentsFrom, dentsTo, lengths, slacks) = (null, [], [], [], [], []);
+        (fromX, fromY, fromZ, wayX, wayY, wayZ, outX, outY, outZ) = ([], [], [], [], [], [], [], [], []);
+    }
 
     internal override void BeginStep(float deltaTime)
     {

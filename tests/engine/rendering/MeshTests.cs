@@ -62,6 +62,19 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void A_destroyed_mesh_keeps_none_of_its_vertices_and_what_was_read_before_stays_whole()
+    {
+        Mesh quad = Mesh.Quad();
+        ReadOnlySpan<Vector3> read = quad.Positions;
+        Vector3 corner = read[2];
+
+        quad.DestroyNow();
+
+        Assert.Equal((0, 0, 0, 0), (quad.VertexCount, quad.Triangles.Length, quad.Uvs.Length, quad.SubMeshCount));
+        Assert.Equal(corner, read[2]);
+    }
+
+    [Fact]
     public void A_mirrored_part_still_faces_outwards_and_missing_colours_are_white()
     {
         Mesh red = Mesh.Quad();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hemline.Fabric.Tests;
 
 public sealed class SolverTests : IDisposable
@@ -35,6 +37,25 @@ public sealed class SolverTests : IDisposable
 
         Assert.Equal(start, swatch.Pose);
     }
+
+    [Fact]
+    public void Whatever_still_points_at_a_destroyed_cloth_keeps_none_of_its_particles()
+    {
+        var swatch = new Swatch(new SimulatedCloth { SelfCollisions = true });
+        engine.Step(3);
+        var particles = Weakly(swatch.Cloth);
+
+        swatch.Solver.SceneObject.DestroyNow();
+        swatch.Blueprint.DestroyNow();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(particles.IsAlive);
+        Assert.Equal((0, 0), (swatch.Blueprint.ParticleCount, swatch.Blueprint.LinkBatches.Count));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference Weakly(SimulatedCloth cloth) => new(cloth.Particles);
 
     [Fact]
     public void Links_of_no_length_and_a_teleport_leave_the_cloth_whole()

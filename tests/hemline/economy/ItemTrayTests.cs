@@ -45,6 +45,22 @@ public sealed class ItemTrayTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_tray_gives_its_thumbnails_back_and_shows_them_again()
+    {
+        Fill();
+        List<RawImage> pictures = filler.GetAllInChildren<RawImage>();
+        Game.RunUntil(() => pictures.TrueForAll(picture => picture.Texture.Exists()));
+        Texture[] shown = [.. pictures.Select(picture => picture.Texture!)];
+
+        filler.SceneObject.SetActive(false);
+        Assert.All(shown, texture => Assert.True(texture.IsDestroyed));
+
+        filler.SceneObject.SetActive(true);
+        Game.RunUntil(() => pictures.TrueForAll(picture => picture.Texture.Exists()));
+        Assert.Equal(shown.Length, pictures.Count);
+    }
+
+    [Fact]
     public void Every_selection_waits_for_whoever_takes_payments()
     {
         Action? pay = null;

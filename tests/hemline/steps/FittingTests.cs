@@ -65,6 +65,7 @@ public class FittingTests
     {
         using var fitting = new Fitting(pattern);
         var whole = fitting.AtRest().Cloth.Blueprint!;
+        int wholeCount = whole.ParticleCount;
 
         fitting.StartCut(new Vector2(fromX, fromY), new Vector2(toX, toY));
         fitting.Game.RunUntil(() => fitting.Cloth.Blueprint != whole);
@@ -73,7 +74,7 @@ public class FittingTests
         var next = fitting.Pose;
         fitting.AtRest();
 
-        Assert.Equal(takesOff, cut.Length < whole.ParticleCount);
+        Assert.Equal(takesOff, cut.Length < wholeCount);
         Assert.InRange(cut.Zip(next, Vector3.Distance).Max(), 0f, 0.1f);
         Assert.InRange(cut.Zip(fitting.Pose, Vector3.Distance).Average(), 0f, 0.1f);
         Assert.InRange(fitting.SeamGaps.Max(), 0f, 0.05f);

@@ -235,7 +235,23 @@ public sealed partial class Mesh : Resource
         blendShapes.AddRange(source.blendShapes);
     }
 
-    protected override void OnRelease() => OnGpu?.Dispose();
+    // Whatever still points at a destroyed mesh, such as a field of the step that made it, keeps none of its vertices.
+    protected override void OnRelease()
+    {
+        OnGpu?.Dispose();
+        PositionChannel.Release();
+        NormalChannel.Release();
+        TangentChannel.Release();
+        UvChannel.Release();
+        ColorChannel.Release();
+        BoneWeightChannel.Release();
+        IndexChannel.Release();
+        secondUvs.Release();
+        bindPoses.Release();
+        subMeshes.Release();
+        blendShapes.Clear();
+        highestIndex = -1;
+    }
 
     void FitToVertexCount()
     {

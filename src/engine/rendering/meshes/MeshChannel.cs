@@ -34,6 +34,14 @@ internal sealed class MeshChannel<T> where T : unmanaged
         return Edit();
     }
 
+    /// <summary>Empties it and gives its memory back. Spans taken before keep what they saw.</summary>
+    public void Release()
+    {
+        items = [];
+        Count = 0;
+        Version++;
+    }
+
     public void ResizeIfPresent(int count)
     {
         if (Count > 0)

@@ -87,5 +87,11 @@ public partial class ClothBlueprint : Resource
     {
         if (ownsInputMesh)
             inputMesh?.DestroyNow();
+
+        // Cloths that are gone may still point at it.
+        (restPositions, colors, collides, triangles) = ([], [], [], []);
+        (LinkBatches, BendingBatches, Neighbourhoods) = ([], [], new([], 0, 0f));
+        (sewingLine, sewingMainLine) = (null, null);
+        Groups.Clear();
     }
 }

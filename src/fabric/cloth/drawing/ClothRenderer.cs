@@ -49,7 +49,11 @@ public class ClothRenderer : Component
             Refresh();
     }
 
-    protected override void OnRelease() => ClothMesh?.DestroyNow();
+    protected override void OnRelease()
+    {
+        ClothMesh?.DestroyNow();
+        (shown, sharpNormals) = (null, []);
+    }
 
     private protected virtual void Show(Mesh mesh) => Require<MeshFilter>().SharedMesh = mesh;
 

@@ -16,9 +16,9 @@ public sealed class ClothSolver : Component
     [NotCloned]
     public int numSleeping;
 
-    readonly LinkSolver links = new();
-    readonly LinkSolver bends = new();
-    readonly Contacts contacts = new();
+    LinkSolver links = new();
+    LinkSolver bends = new();
+    Contacts contacts = new();
     readonly FrameMotion motion = new();
     SelfCollision? selfCollision;
     ClothParticles? prepared;
@@ -132,6 +132,14 @@ public sealed class ClothSolver : Component
     }
 
     protected override void OnEnable() => motion.Restart(Transform);
+
+    // A solver that is gone may still be pointed at, by a step that kept it: its buffers and the obstacles that it last met,
+    // which may hold a body's distance grid of megabytes, go with it.
+    protected override void OnRelease()
+    {
+        (links, bends, contacts) = (new(), new(), new());
+        (selfCollision, prepared) = (null, null);
+    }
 
     protected override void OnConstrain() => motion.Track(Transform, Time.Delta);
 

@@ -51,6 +51,13 @@ public class BundleItemWidget : ItemWidget
             LoadThumbnail();
     }
 
+    // A hidden tile, as those of a step that is over, gives its picture back, and loads it again when it is shown.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        DestroyThumbnail();
+    }
+
     protected override void OnDestroy() => DestroyThumbnail();
 
     void LoadThumbnail()
