@@ -45,7 +45,7 @@ public class SimulatedCloth : Component
     public ClothSolver? Solver => joined ?? SceneObject?.GetInParents<ClothSolver>();
 
     /// <summary>In the solver's space; none without a blueprint. A new blueprint or a reload brings new ones.</summary>
-    public ClothParticles Particles => particles ??= Load();
+    public ClothParticles Particles => particles ??= IsBeingDestroyed ? new ClothParticles(null, Matrix4x4.Identity) : Load();
 
     internal float RestVolume { get; private set; }
 

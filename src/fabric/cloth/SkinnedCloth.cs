@@ -55,7 +55,7 @@ public sealed class SkinnedCloth : SimulatedCloth
     {
         get
         {
-            if (skin.VertexCount == 0)
+            if (skin.VertexCount == 0 && !IsBeingDestroyed)
                 PoseSkin();
             return skin;
         }

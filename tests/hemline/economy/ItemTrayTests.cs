@@ -52,7 +52,11 @@ public sealed class ItemTrayTests : IDisposable
         Game.RunUntil(() => pictures.TrueForAll(picture => picture.Texture.Exists()));
         Texture[] shown = [.. pictures.Select(picture => picture.Texture!)];
 
+        BundleItemWidget.ReleaseHiddenThumbnails();
+        Assert.All(shown, texture => Assert.False(texture.IsDestroyed));
         filler.SceneObject.SetActive(false);
+        Assert.All(shown, texture => Assert.False(texture.IsDestroyed));
+        BundleItemWidget.ReleaseHiddenThumbnails();
         Assert.All(shown, texture => Assert.True(texture.IsDestroyed));
 
         filler.SceneObject.SetActive(true);

@@ -23,7 +23,7 @@ public class ClothRenderer : Component
     /// <summary>Writes the pose now, without waiting for the end of the frame.</summary>
     public void Refresh()
     {
-        if (Get<SimulatedCloth>() is not { Blueprint.inputMesh: { IsDestroyed: false } source } cloth)
+        if (IsBeingDestroyed || Get<SimulatedCloth>() is not { Blueprint.inputMesh: { IsDestroyed: false } source } cloth)
             return;
 
         var particles = cloth.Particles;

@@ -51,14 +51,17 @@ public class BundleItemWidget : ItemWidget
             LoadThumbnail();
     }
 
-    // A hidden tile, as those of a step that is over, gives its picture back, and loads it again when it is shown.
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        DestroyThumbnail();
-    }
-
     protected override void OnDestroy() => DestroyThumbnail();
+
+    /// <summary>Has every hidden tile give its thumbnail back. One that is shown again loads it again.</summary>
+    public static void ReleaseHiddenThumbnails()
+    {
+        foreach (BundleItemWidget tile in World.FindAll<BundleItemWidget>(includeInactive: true))
+        {
+            if (!tile.IsLive)
+                tile.DestroyThumbnail();
+        }
+    }
 
     void LoadThumbnail()
     {

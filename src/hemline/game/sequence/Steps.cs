@@ -107,6 +107,9 @@ public sealed partial class Steps : Component
     public void FinishUp()
     {
         steps.ForEach(step => step.AllStepsFinished());
+
+        // No step is shown again, and the thumbnails of their trays would stay until the level's end, beside the stage's.
+        BundleItemWidget.ReleaseHiddenThumbnails();
         if (toDisableOnFinish is { } leftover)
             Tweens.After(Time.Delta, () => leftover.SetActive(false), leftover);
 
