@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using CsCheck;
 using Game.Toolkit;
@@ -101,7 +102,7 @@ public sealed class SaveTests : ToolkitTest
         save.Write(false);
         Assert.False(File.Exists(FilePath));
 
-        game.Step(3);
+        Settle(save);
 
         Assert.Single(game.Logged, line => line.Message == "Save writing...");
         Assert.Equal(new Dictionary<string, object?> { ["wide"] = 2.5f }, Read());
@@ -119,6 +120,7 @@ public sealed class SaveTests : ToolkitTest
         save.SetString("k", new string('x', Save.maxSaveSize - bytesRoundTheText + excess));
         save.Write(false);
         game.Step(2);
+        Settle(() => !save.isWriting);
 
         Assert.Equal(fits ? 0 : 2, game.TakeErrors().Length);
         Assert.Equal((fits, fits), (Read().ContainsKey("k"), !save.saveModified));
@@ -142,25 +144,39 @@ public sealed class SaveTests : ToolkitTest
     }
 
     [Fact]
-    public void A_write_asked_for_in_a_frame_lands_by_the_next_and_a_refused_one_is_told_and_tried_again()
+    public void A_write_asked_for_in_a_frame_lands_beside_the_frames_and_a_refused_one_is_told_and_tried_again()
     {
         var save = game.Add(new Save());
         save.SetInt("k", 1);
         save.Write();
-        game.Step(2);
+        Settle(save);
         Assert.Equal((1, false), (Read()["k"], save.saveModified));
 
         var obstacle = Directory.CreateDirectory(Save.GetSaveFilename() + ".tmp");
         save.SetInt("k", 2);
         save.Write();
-        game.Step(2);
+        Settle(() => game.Logged.Any(line => line.Level == LogLevel.Error));
         Assert.Single(game.TakeErrors());
         Assert.Equal(1, Read()["k"]);
 
         obstacle.Delete();
-        game.Step(2);
+        Settle(save);
         game.TakeErrors();
         Assert.Equal((2, false), (Read()["k"], save.saveModified));
+    }
+
+    void Settle(Save save) => Settle(() => !save.writeNeeded && !save.isWriting);
+
+    // A write lands when the disk is done with it, however many frames that takes.
+    void Settle(Func<bool> landed)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!landed())
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(20), "The write never landed.");
+            game.Step();
+            Thread.Sleep(1);
+        }
     }
 
     [Theory]

@@ -27,6 +27,9 @@ public sealed partial class Save : Component
 
     public bool writeNeeded { get; private set; }
 
+    /// <summary>A write begun beside the frames has not been seen to land yet.</summary>
+    public bool isWriting => writing is not null;
+
     protected override void OnCreate()
     {
         inst = this;
@@ -35,6 +38,11 @@ public sealed partial class Save : Component
 
     protected override void OnAfterFrame()
     {
+        // A write still on its way to a slow disk is not waited for, which would hold the frame: it is looked at again
+        // after the next one, and a write asked for meanwhile follows it.
+        if (writing is { IsCompleted: false })
+            return;
+
         FinishWriting();
         if (writeNeeded)
             WriteBehind();
@@ -94,8 +102,8 @@ public sealed partial class Save : Component
     }
 
     /// <summary>
-    /// The write that a frame asked for. The table is encoded now, but the disk is not waited for until the next frame has
-    /// been drawn: a flush to it can take milliseconds. A failure is told, and the write tried again, after that frame.
+    /// The write that a frame asked for. The table is encoded now, but the disk is not waited for: a flush to it can take
+    /// a frame or more. A failure is told, and the write tried again, after the frame in which it is found.
     /// </summary>
     void WriteBehind()
     {
