@@ -50,7 +50,7 @@ public static class Runtime
 
         Scheduler.Resume(RoutinePhase.EndOfFrame);
         Graveyard.Empty();
-        Preferences.Flush();
+        Preferences.WriteBehind();
         Mixer.Advance(realDelta);
         Memory.KeepGarbageDown();
     }

@@ -64,6 +64,12 @@ public static class Graphics
     public static bool IsWarmingUp => WarmUp.Pending > 0 && lastDrawnFrame >= Time.Frame - 1;
 
     /// <summary>
+    /// Lines up what the renderers below an object, active or not, need for their first draw, to be readied in the frames
+    /// to come as those of a scene just loaded are: for a template that will be cloned into view.
+    /// </summary>
+    public static void Ready(SceneObject root) => WarmUp.Add([root]);
+
+    /// <summary>
     /// Deletes every compiled program, and lines up those of the scenes still loaded to be compiled again before they are
     /// next drawn, as if just loaded. A driver may keep machine code for every pair of program and state that it has drawn
     /// for as long as the program lasts, which would otherwise grow with each new set of textures and states; this is for a

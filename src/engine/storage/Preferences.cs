@@ -3,11 +3,14 @@ using System.Text.Json;
 
 namespace Hemline.Engine;
 
-/// <summary>Small settings that belong to this computer. Changes reach the disk at the end of the frame.</summary>
+/// <summary>Small settings that belong to this computer. Changes set off for the disk at the end of the frame.</summary>
 public static class Preferences
 {
     static SortedDictionary<string, string> values = new(StringComparer.Ordinal);
     static bool hasChanges;
+
+    /// <summary>The file being written beside the frames, with the values as they were at the end of a frame.</summary>
+    static Task? writing;
 
     static string FilePath => Path.Combine(App.DataFolder, "preferences.json");
 
@@ -34,25 +37,69 @@ public static class Preferences
         values.Clear();
     }
 
-    /// <summary>Writes any changes now.</summary>
+    /// <summary>Writes any changes now, once the write that a frame began beside the next ones has landed.</summary>
     public static void Flush()
     {
+        FinishWriting();
         if (!hasChanges)
             return;
 
         hasChanges = false;
         try
         {
-            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(values));
+            AtomicFile.Write(FilePath, Encode());
         }
         catch (Exception exception) when (exception.IsFileError())
         {
-            Log.Error($"The preferences could not be written: {exception.Message}");
+            ReportFailure(exception);
         }
     }
 
+    /// <summary>
+    /// The end of a frame's write. The changes are encoded now, but the disk is not waited for, since a flush to it can
+    /// take a frame or more; a write still on its way is looked at again after the next frame, and what changed meanwhile
+    /// follows it.
+    /// </summary>
+    internal static void WriteBehind()
+    {
+        if (writing is { IsCompleted: false })
+            return;
+
+        FinishWriting();
+        if (!hasChanges)
+            return;
+
+        hasChanges = false;
+        writing = WriteAside(FilePath, Encode());
+    }
+
+    // Apart, so that a frame with nothing to write makes no closure.
+    static Task WriteAside(string path, byte[] bytes) => Task.Run(() => AtomicFile.Write(path, bytes));
+
+    static byte[] Encode() => JsonSerializer.SerializeToUtf8Bytes(values);
+
+    /// <summary>Waits for the write beside the frames, if there is one, and tells of its failure.</summary>
+    static void FinishWriting()
+    {
+        if (writing is not { } done)
+            return;
+
+        writing = null;
+        try
+        {
+            done.GetAwaiter().GetResult();
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            ReportFailure(exception);
+        }
+    }
+
+    static void ReportFailure(Exception exception) => Log.Error($"The preferences could not be written: {exception.Message}");
+
     internal static void Load()
     {
+        FinishWriting();
         values = new(StringComparer.Ordinal);
         hasChanges = false;
         if (!File.Exists(FilePath))

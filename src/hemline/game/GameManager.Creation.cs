@@ -13,6 +13,9 @@ public sealed partial class GameManager
     /// <summary>Packs of earlier levels. They stay through the menu, where the last customer may still be leaving.</summary>
     readonly List<ContentPack> bundlesToUnload = new(256);
 
+    /// <summary>The loaded level's customer, read while it was created.</summary>
+    ContentPack? customerBundle;
+
     string? loadedScene;
     bool levelNeedsDestruction;
     ContentPack? levelBundle;
@@ -175,10 +178,12 @@ public sealed partial class GameManager
     {
         if (levelBundle is not null)
             bundlesToUnload.Add(levelBundle);
+        if (customerBundle is not null)
+            bundlesToUnload.Add(customerBundle);
         if (levelNeedsDestruction)
             level?.DestroyNow();
 
-        levelBundle = null;
+        (levelBundle, customerBundle) = (null, null);
         level = DEBUGStartLevel ?? (name is null ? null : LoadOrReport(name, out levelBundle));
         levelNeedsDestruction = level is not null && GetLevelLoopPatch() is not null;
         if (levelNeedsDestruction)
@@ -186,6 +191,7 @@ public sealed partial class GameManager
             level = level?.Clone();
             levelLoop?.PatchLevel(level, loadedLevelIndex);
         }
+        customerBundle = Customers.Expect(level?.customer);
     }
 
     IEnumerator<Wait> LoadStepsCR()

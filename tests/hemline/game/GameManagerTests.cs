@@ -22,6 +22,13 @@ public sealed class GameManagerTests
         return game;
     }
 
+    static ContentPack CustomerPackOf(string customer)
+    {
+        ContentPack? pack = ManageBundle.LoadFromFile(Path.Combine(BundleItem.GetAssetBundlesPath(), customer.ToLowerInvariant()));
+        ManageBundle.AddRef(pack, -1);
+        return pack!;
+    }
+
     /// <summary>Takes a reference to see the pack, and gives it back.</summary>
     static ContentPack PackOf(string level)
     {
@@ -134,6 +141,27 @@ public sealed class GameManagerTests
         inst.Play();
 
         Assert.False(old.Exists());
+    }
+
+    [Fact]
+    public void The_next_customer_is_read_behind_the_loading_cover_and_their_pack_goes_with_the_level_after()
+    {
+        using var game = Boot(1);
+        inst.MoveToNextLevel();
+        inst.CreateLevel(SequenceMode.Play);
+        game.RunUntil(() => inst.level?.Name == "picnictee");
+        string customer = inst.level!.customer!;
+        game.Step();
+
+        Assert.Null(inst.steps);
+        Assert.True(CustomerPackOf(customer).Exists());
+        game.AwaitLevel();
+
+        inst.MoveToNextLevel();
+        inst.CreateLevel(SequenceMode.Play);
+        game.AwaitLevel();
+        Assert.NotEqual(customer, inst.level!.customer);
+        Assert.False(CustomerPackOf(customer).Exists());
     }
 
     [Fact]

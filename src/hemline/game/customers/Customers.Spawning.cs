@@ -86,11 +86,34 @@ public sealed partial class Customers
         PrepareRequest(request, requestTextIndex, requestColor);
     }
 
+    /// <summary>
+    /// Reads the character of a customer to come while the loading cover is up, and lines it up to be readied for drawing
+    /// there: both would otherwise fall in the frame that spawns them, with their first picture.
+    /// </summary>
+    /// <returns>The customer's pack, of which the caller owns one reference.</returns>
+    public static ContentPack? Expect(string? customer)
+    {
+        if (string.IsNullOrEmpty(customer))
+            return null;
+
+        ContentPack? pack = ManageBundle.LoadFromFile(CharacterPath(customer));
+        if (Template(pack) is { } template)
+        {
+            BundlesShadersPatcher.PatchShaders(template);
+            Graphics.Ready(template);
+        }
+        return pack;
+    }
+
+    static string CharacterPath(string name) => Path.Combine(BundleItem.GetAssetBundlesPath(), name.ToLowerInvariant());
+
+    static SceneObject? Template(ContentPack? pack) => pack is { AssetNames: [var first, ..] } ? pack.Load<SceneObject>(first) : null;
+
     static Animator? LoadCharacter(string name)
     {
-        string path = Path.Combine(BundleItem.GetAssetBundlesPath(), name.ToLowerInvariant());
+        string path = CharacterPath(name);
         ContentPack? pack = ManageBundle.LoadFromFile(path);
-        SceneObject? clone = pack is { AssetNames: [var first, ..] } ? pack.Load<SceneObject>(first)?.Clone() : null;
+        SceneObject? clone = Template(pack)?.Clone();
         if (clone?.GetInChildren<Animator>() is not { } animator)
         {
             Log.Error($"Coulnd't load customer bundle: {path}");
