@@ -6,7 +6,7 @@ namespace Hemline.Art.Customers;
 /// <summary>The cut of a fat, tapered lock of hair: half its width and half its thickness.</summary>
 sealed record HairLock(float Width, float Thickness)
 {
-    const int Sides = 8;
+    const int Sides = 6;
 
     /// <summary>Its size at the root, as a share of the full size.</summary>
     public float Root { get; init; } = 0.75f;

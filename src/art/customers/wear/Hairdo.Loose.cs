@@ -75,7 +75,7 @@ public sealed partial class Hairdo
             .. Enumerable.Range(1, FallPoints).Select(i => Fall(i / (float)FallPoints)),
         ];
         EaseBend(points, CrownPoints);
-        return new HairLock(inFront ? 0.031f : 0.036f, 0.019f) { Root = 0.8f, Taper = 0.72f, Steps = 38 }.Through(points);
+        return new HairLock(inFront ? 0.031f : 0.036f, 0.019f) { Root = 0.8f, Taper = 0.72f, Steps = 30 }.Through(points);
     }
 
     static void EaseBend(Vector3[] points, int at)
