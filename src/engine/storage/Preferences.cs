@@ -9,6 +9,12 @@ public static class Preferences
     static SortedDictionary<string, string> values = new(StringComparer.Ordinal);
     static bool hasChanges;
 
+    /// <summary>
+    /// Whether the values on the disk are behind those here after a write failed. They are tried again with the next
+    /// change or flush rather than in every frame, which would fill the log from a disk that stays full.
+    /// </summary>
+    static bool isBehind;
+
     /// <summary>The file being written beside the frames, with the values as they were at the end of a frame.</summary>
     static Task? writing;
 
@@ -41,13 +47,14 @@ public static class Preferences
     public static void Flush()
     {
         FinishWriting();
-        if (!hasChanges)
+        if (!hasChanges && !isBehind)
             return;
 
         hasChanges = false;
         try
         {
             AtomicFile.Write(FilePath, Encode());
+            isBehind = false;
         }
         catch (Exception exception) when (exception.IsFileError())
         {
@@ -88,6 +95,7 @@ public static class Preferences
         try
         {
             done.GetAwaiter().GetResult();
+            isBehind = false;
         }
         catch (Exception exception) when (exception.IsFileError())
         {
@@ -95,13 +103,17 @@ public static class Preferences
         }
     }
 
-    static void ReportFailure(Exception exception) => Log.Error($"The preferences could not be written: {exception.Message}");
+    static void ReportFailure(Exception exception)
+    {
+        isBehind = true;
+        Log.Error($"The preferences could not be written: {exception.Message}");
+    }
 
     internal static void Load()
     {
         FinishWriting();
         values = new(StringComparer.Ordinal);
-        hasChanges = false;
+        (hasChanges, isBehind) = (false, false);
         if (!File.Exists(FilePath))
             return;
 

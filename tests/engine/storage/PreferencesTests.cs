@@ -18,26 +18,35 @@ public sealed class PreferencesTests
     }
 
     [Fact]
-    public void Changes_reach_the_disk_beside_the_frames_and_a_failed_write_is_told()
+    public void Changes_reach_the_disk_beside_the_frames_and_a_failed_write_is_tried_again()
     {
         using var engine = new TestEngine();
+        string path = Path.Combine(engine.DataFolder, "preferences.json");
+        bool OnDisk(string text)
+        {
+            Thread.Sleep(1);
+            return File.Exists(path) && File.ReadAllText(path).Contains(text, StringComparison.Ordinal);
+        }
+
         Preferences.Set("music", 0);
         engine.Step();
 
-        // The first write may still be on its way; this one follows it.
+        // The first write may still be on its way; this one follows it, with no flush to help.
         Preferences.Set("sound", 0);
-        engine.Step();
-        engine.Restart();
-        Assert.Equal((0, 0), (Preferences.GetInt("music", 1), Preferences.GetInt("sound", 1)));
+        engine.RunUntil(() => OnDisk("\"sound\""), seconds: 300f);
+        Assert.Contains("\"music\"", File.ReadAllText(path));
 
-        string file = Directory.GetFiles(engine.DataFolder).Single();
-        File.Delete(file);
-        Directory.CreateDirectory(file);
+        File.Delete(path);
+        Directory.CreateDirectory(path);
         Preferences.Set("music", 1);
-        engine.Step(3);
-        Preferences.Flush();
-
+        engine.RunUntil(() => engine.UnexpectedErrors.Any(error => error.Contains("could not be written")), seconds: 300f);
         engine.ExpectError("preferences could not be written");
-        Assert.Equal(1, Preferences.GetInt("music", 0));
+        engine.Step(3);
+        Assert.Empty(engine.UnexpectedErrors);
+
+        Directory.Delete(path);
+        Preferences.Flush();
+        engine.Restart();
+        Assert.Equal((1, 0), (Preferences.GetInt("music", 0), Preferences.GetInt("sound", 1)));
     }
 }

@@ -147,12 +147,13 @@ public sealed class GameManagerTests
     public void The_next_customer_is_read_behind_the_loading_cover_and_their_pack_goes_with_the_level_after()
     {
         using var game = Boot(1);
+        string waiting = inst.level!.customer!;
         inst.MoveToNextLevel();
         inst.CreateLevel(SequenceMode.Play);
-        game.RunUntil(() => inst.level?.Name == "picnictee");
+        game.RunUntil(() => inst.level?.Name == "twirlskirt");
         string customer = inst.level!.customer!;
-        game.Step();
 
+        Assert.NotEqual(waiting, customer);
         Assert.Null(inst.steps);
         Assert.True(CustomerPackOf(customer).Exists());
         game.AwaitLevel();
