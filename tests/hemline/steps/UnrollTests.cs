@@ -86,6 +86,23 @@ public sealed class UnrollTests
     }
 
     [Fact]
+    public void The_hint_over_the_tray_stays_on_the_fabric_to_try_as_the_tray_scrolls()
+    {
+        using var game = Start(out var step);
+        ItemWidget trial = step.filler.GetWidgets().Single(tile => tile.isForceUnlocked());
+        var frame = (RectTransform)trial.Transform;
+        Vector2 onTray = Screen.Size * new Vector2(0.6f, 0.07f);
+
+        game.Drag(onTray, onTray - new Vector2(Screen.Width * 0.4f, 0f), 0.3f);
+        game.Run(2f);
+
+        HintHand hand = step.ui.GetInChildren<HintHand>()!;
+        Assert.True(hand.SceneObject.ActiveInHierarchy);
+        Assert.True(frame.WorldCenter.X < Screen.Width * 0.1f);
+        Near.Equal(frame.WorldCenter.XY, hand.Transform.Position.XY);
+    }
+
+    [Fact]
     public void A_yank_rips_the_fabric_and_whole_fabric_comes_back()
     {
         using var game = Start(out var step);
