@@ -74,6 +74,12 @@ public abstract class Step : Component
     /// <summary>From 0 to 1. Asked in every frame.</summary>
     public abstract float GetProgression();
 
+    /// <summary>
+    /// While the step begins by finishing the one before, as the peeling of the leftover finishes the cut, how far that is,
+    /// from 0 to 1; the HUD shows it as the earlier step's. Null once it is this step's own work.
+    /// </summary>
+    public virtual float? GetPreviousStepFinish() => null;
+
     /// <summary>From 0 to 100, or <see cref="NoScore"/>.</summary>
     public abstract int GetScore();
 
