@@ -1,5 +1,6 @@
 using Game.Garments;
 using Game.Making;
+using Game.Screens;
 using Game.Toolkit;
 using Hemline.Fabric;
 using Hemline.Scenes;
@@ -133,6 +134,29 @@ public sealed class SewingTests
         }
 
         Assert.False(tugged);
+    }
+
+    [Fact]
+    public void While_the_leftover_is_pulled_away_the_bar_shows_the_cut_still_in_hand()
+    {
+        using var game = StartSewing(out var step);
+        var hud = UIManager.inst;
+        int sewing = game.Steps.currentStep;
+        List<(int Active, bool Full)> seen = [];
+        void Look() => seen.Add((hud.stepsWidget.activeStep, hud.stepProgression.FillAmount >= 0.99f));
+
+        game.Press(Screen.Size * new Vector2(0.8f, 0.2f));
+        for (int i = 1; i <= 12 && step.state != SewingStep.State.Sewing; i++)
+        {
+            game.Glide(Screen.Size * (new Vector2(0.8f, 0.2f) + new Vector2(-0.6f, 0.6f) * i / 12f), 0.07f);
+            Look();
+        }
+        Assert.Equal(SewingStep.State.Sewing, step.state);
+        Assert.All(seen.SkipLast(1), look => Assert.Equal((sewing - 1, false), look));
+
+        game.Release();
+        game.Step(2);
+        Assert.Equal(sewing, hud.stepsWidget.activeStep);
     }
 
     [Fact]
