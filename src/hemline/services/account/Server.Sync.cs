@@ -200,15 +200,11 @@ public sealed partial class Server
         }
     }
 
-    /// <summary>A handful of names, each cut short and on one line: whoever wrote the document chose them.</summary>
+    /// <summary>A handful of names, each cut short: whoever wrote the document chose them.</summary>
     static string Abridged(List<string> names)
     {
         const int Shown = 5;
-        const int Longest = 40;
-        static string Plain(string name) =>
-            string.Concat(name.Take(Longest).Select(letter => char.IsControl(letter) ? '?' : letter))
-            + (name.Length > Longest ? "…" : "");
-        string shown = string.Join(", ", names.Take(Shown).Select(Plain));
+        string shown = string.Join(", ", names.Take(Shown).Select(name => name.Abridged(longest: 40)));
         return names.Count > Shown ? $"{shown} and {names.Count - Shown} more" : shown;
     }
 
