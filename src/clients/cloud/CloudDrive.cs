@@ -5,27 +5,36 @@ namespace Hemline.Clients;
 /// <summary>
 /// The folder that stands for the cloud. Nothing is read or written outside it, and if it vanishes the game is offline.
 /// </summary>
-public sealed class CloudDrive(string root)
+public sealed class CloudDrive
 {
     static readonly SearchValues<char> PlainCharacters =
         SearchValues.Create("abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789-_. ");
 
-    public bool IsReachable => Directory.Exists(root);
+    readonly string root;
+    readonly ReachabilityWatch reach;
+    bool isMade;
+
+    CloudDrive(string root, bool inBackground)
+    {
+        this.root = root;
+        reach = new ReachabilityWatch(MakeAndCheck, inBackground);
+    }
+
+    /// <summary>As last seen: in the background it never waits for the drive, which may be a network one that stalls.</summary>
+    public bool IsReachable => reach.IsReachable;
 
     /// <summary>Makes the folder itself if need be. A missing parent is most likely a drive that is not mounted.</summary>
-    public static CloudDrive Open(string root)
+    /// <param name="inBackground">Then the folder is made, and looked for, on a worker, and never on the caller's thread.</param>
+    public static CloudDrive Open(string root, bool inBackground = false)
     {
-        try
-        {
-            if (new DirectoryInfo(root).Parent is { Exists: true })
-                Directory.CreateDirectory(root);
-        }
-        catch (Exception exception) when (exception.IsFileError())
-        {
-            Log.Warning($"The cloud folder cannot be made: {exception.Message}");
-        }
-        return new CloudDrive(root);
+        var drive = new CloudDrive(root, inBackground);
+        if (!inBackground)
+            drive.Make();
+        return drive;
     }
+
+    /// <summary>Asks the drive, however long it takes to answer.</summary>
+    public bool CheckReachable() => Directory.Exists(root);
 
     /// <summary>Whether it names one entry of a folder, and the same one on every file system.</summary>
     public static bool IsPlainName(string name) =>
@@ -46,7 +55,7 @@ public sealed class CloudDrive(string root)
             file.ReadExactly(bytes);
             return bytes;
         }
-        catch (IOException missing) when (missing is FileNotFoundException or DirectoryNotFoundException && IsReachable)
+        catch (IOException missing) when (missing is FileNotFoundException or DirectoryNotFoundException && CheckReachable())
         {
             return null;
         }
@@ -66,6 +75,27 @@ public sealed class CloudDrive(string root)
         if (!Array.TrueForAll(names, IsPlainName))
             throw new ArgumentException($"A cloud path is made of plain names only: {path}");
 
-        return IsReachable ? Path.Combine([root, .. names]) : throw new IOException("The cloud folder is out of reach");
+        return CheckReachable() ? Path.Combine([root, .. names]) : throw new IOException("The cloud folder is out of reach");
+    }
+
+    void Make()
+    {
+        isMade = true;
+        try
+        {
+            if (new DirectoryInfo(root).Parent is { Exists: true })
+                Directory.CreateDirectory(root);
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            Log.Warning($"The cloud folder cannot be made: {exception.Message}");
+        }
+    }
+
+    bool MakeAndCheck()
+    {
+        if (!isMade)
+            Make();
+        return CheckReachable();
     }
 }

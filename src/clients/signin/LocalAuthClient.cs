@@ -21,7 +21,7 @@ public sealed class LocalAuthClient(RequestQueue queue, LocalProfiles profiles, 
     public void ReloadUser(Action<Reply<Account>> onReply)
     {
         Account? user = CurrentUser;
-        queue.Run(_ => profiles.IsReachable ? Verify(user) : throw new OperationCanceledException(), onReply);
+        queue.Run(_ => profiles.CheckReachable() ? Verify(user) : throw new OperationCanceledException(), onReply);
     }
 
     public void GetIdToken(bool forceRefresh, Action<Reply<string>> onReply)

@@ -58,6 +58,29 @@ public sealed class LocalClientTests : IDisposable
     }
 
     [Fact]
+    public async Task Whether_the_cloud_is_in_reach_is_answered_at_once_while_the_drive_stalls()
+    {
+        using var drive = new ManualResetEventSlim();
+        int questions = 0;
+        var watch = new ReachabilityWatch(() =>
+        {
+            Interlocked.Increment(ref questions);
+            drive.Wait();
+            return true;
+        }, inBackground: true);
+
+        // Were a question to wait for the stalled drive, the asker would never get past it.
+        CancellationToken cancel = TestContext.Current.CancellationToken;
+        bool[] answers = await Task.Run(() => Enumerable.Range(0, 1000).Select(_ => watch.IsReachable).ToArray(), cancel)
+            .WaitAsync(TimeSpan.FromSeconds(30), cancel);
+        Assert.All(answers, Assert.False);
+        Assert.Equal(1, Volatile.Read(ref questions));
+
+        drive.Set();
+        Assert.True(SpinWait.SpinUntil(() => watch.IsReachable, TimeSpan.FromSeconds(30)));
+    }
+
+    [Fact]
     public void A_journal_keeps_its_latest_lines_within_its_bound()
     {
         DirectoryInfo logs = new(Path.Combine(engine.DataFolder, "logs"));

@@ -130,7 +130,7 @@ public class RemoteConfigTests
         game.Configure("""{"shopl": 3}""");
         RequestQueue queue = ClientSet.Current.NewQueue();
         Request<bool> ahead = queue.Open<bool>(null);
-        ClientSet.Current.RemoteConfig = new LocalRemoteConfig(queue, new CloudDrive(game.CloudFolder));
+        ClientSet.Current.RemoteConfig = new LocalRemoteConfig(queue, CloudDrive.Open(game.CloudFolder));
 
         game.Start();
         Assert.InRange(Time.SinceStartUp, 1f, 1.1f);
