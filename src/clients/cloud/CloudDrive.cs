@@ -42,12 +42,15 @@ public sealed class CloudDrive
 
     /// <summary>Null when the folder is there and the file is not.</summary>
     /// <param name="path">Plain names joined by "/".</param>
+    /// <exception cref="IOException">Also when the path passes through a link, or ends in anything but a plain file.</exception>
     public byte[]? Read(string path, long maxSize)
     {
         string fullPath = Locate(path);
         try
         {
-            using FileStream file = File.Open(fullPath, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            foreach (string folder in FoldersOf(path))
+                RefuseLink(path, folder);
+            using FileStream file = OpenPlain(path, fullPath);
             if (file.Length > maxSize)
                 throw new IOException($"{path} is larger than {maxSize} bytes");
 
@@ -62,10 +65,15 @@ public sealed class CloudDrive
     }
 
     /// <param name="path">Plain names joined by "/".</param>
+    /// <exception cref="IOException">Also when a folder on the way is a link.</exception>
     public void Write(string path, ReadOnlySpan<byte> bytes)
     {
         string fullPath = Locate(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        foreach (string folder in FoldersOf(path))
+        {
+            RefuseLink(path, folder);
+            Directory.CreateDirectory(folder);
+        }
         AtomicFile.Write(fullPath, bytes);
     }
 
@@ -76,6 +84,39 @@ public sealed class CloudDrive
             throw new ArgumentException($"A cloud path is made of plain names only: {path}");
 
         return CheckReachable() ? Path.Combine([root, .. names]) : throw new IOException("The cloud folder is out of reach");
+    }
+
+    /// <summary>The folders that lead from the root to the path's file, outermost first.</summary>
+    IEnumerable<string> FoldersOf(string path)
+    {
+        string folder = root;
+        foreach (string name in path.Split('/')[..^1])
+            yield return folder = Path.Combine(folder, name);
+    }
+
+    // The folder is shared, so whoever can write into it must not reach outside it: no link there is ever followed.
+    static void RefuseLink(string path, string folder)
+    {
+        if (new DirectoryInfo(folder).LinkTarget is not null)
+            throw Refused(path, new IOException($"{Path.GetFileName(folder)} is a link, so it was left alone"));
+    }
+
+    static FileStream OpenPlain(string path, string fullPath)
+    {
+        try
+        {
+            return PlainFile.OpenRead(fullPath);
+        }
+        catch (IOException refusal) when (refusal is not (FileNotFoundException or DirectoryNotFoundException))
+        {
+            throw Refused(path, refusal);
+        }
+    }
+
+    static IOException Refused(string path, IOException refusal)
+    {
+        Log.Warning($"The cloud folder's {path} was refused: {refusal.Message}");
+        return refusal;
     }
 
     void Make()

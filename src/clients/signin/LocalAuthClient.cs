@@ -66,16 +66,16 @@ public sealed class LocalAuthClient(RequestQueue queue, LocalProfiles profiles, 
             ? user
             : throw new SignInException(SignInStatus.InvalidAccount, "The profile is not in the cloud folder");
 
-    /// <summary>A damaged profile is nobody's, and says nothing about whoever signed in with the other.</summary>
+    /// <summary>A profile that cannot be read is nobody's, and says nothing about whoever signed in with the other.</summary>
     bool IsProfile(ProfileKind kind, Account user)
     {
         try
         {
             return profiles.Find(kind)?.Id == user.Id;
         }
-        catch (Exception exception) when (exception is SignInException or JsonException)
+        catch (Exception exception) when (exception is SignInException or JsonException || exception.IsFileError())
         {
-            Log.Warning($"The {kind} profile is damaged: {exception.Message}");
+            Log.Warning($"The {kind} profile cannot be read: {exception.Message}");
             return false;
         }
     }

@@ -80,7 +80,7 @@ public class SignInTests
         game.Run(Server.inst.initialSyncDelay + 0.5f);
 
         Assert.Equal(id, Server.inst.GetUserId());
-        Assert.Contains(game.Logged, line => line.Message.Contains("Sky profile is damaged"));
+        Assert.Contains(game.Logged, line => line.Message.Contains("Sky profile cannot be read"));
     }
 
     [Fact]
