@@ -1,7 +1,9 @@
 using Game.Garments;
 using Game.Making;
 using Game.Toolkit;
+using Hemline.Fabric;
 using Hemline.Scenes;
+using ZOL.Helpers;
 using static Game.Tests.Making.CuttingTable;
 
 namespace Game.Tests.Making;
@@ -110,6 +112,27 @@ public sealed class SewingTests
 
         game.Drag(Screen.Size * new Vector2(0.2f, 0.8f), Screen.Size * 0.2f, 0.06f);
         Assert.Equal(75, step.GetScore());
+    }
+
+    [Fact]
+    public void A_stroke_that_is_still_held_when_the_seam_is_done_pulls_nothing_in_the_fitting()
+    {
+        using var game = StartSewing(out var step);
+        Peel(game);
+        game.Press(Screen.Size * 0.2f);
+        game.RunUntil(() => step.IsAtMachine);
+        for (int stroke = 0; game.Steps.GetCurrentStep() == step; stroke++)
+            game.Glide(Screen.Size * new Vector2(0.2f, stroke % 2 == 0 ? 0.8f : 0.2f), 0.5f);
+
+        var fitting = game.AwaitStep<AdjustingStep>();
+        bool tugged = false;
+        for (int stroke = 0; stroke < 16; stroke++)
+        {
+            game.Glide(Screen.Size * new Vector2(stroke % 2 == 0 ? 0.7f : 0.3f, 0.5f), 0.5f);
+            tugged |= Helpers.FindComponent<ParticleDragger>() is { IsDragging: true };
+        }
+
+        Assert.False(tugged);
     }
 
     [Fact]
