@@ -16,12 +16,13 @@ static partial class PlainFile
     /// <exception cref="IOException">Also when the file is a link, a pipe or a device.</exception>
     public static FileStream OpenRead(string path)
     {
-        if (OperatingSystem.IsWindows())
+        // Windows keeps no pipes among files.
+        if (ReadOnlyFlags() is not (> 0 and int flags))
             return new FileInfo(path).LinkTarget is null
                 ? File.Open(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete)
                 : throw NotPlain(path);
 
-        int descriptor = open(path, ReadOnlyFlags);
+        int descriptor = open(path, flags);
         if (descriptor < 0)
             throw ErrorOf(path, Marshal.GetLastPInvokeError());
 
@@ -33,10 +34,17 @@ static partial class PlainFile
         throw NotPlain(path);
     }
 
-    /// <summary>Read only, never through a link, without waiting, and closed in a child process.</summary>
-    static int ReadOnlyFlags => OperatingSystem.IsMacOS()
-        ? 0x100 | 0x4 | 0x1000000
-        : (RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000) | 0x800 | 0x80000;
+    // Read-only (zero everywhere), never through a link, without waiting, and not inherited by a program started
+    // meanwhile. The values differ between systems and, for the link on Linux, between processors.
+    static int ReadOnlyFlags()
+    {
+        if (OperatingSystem.IsMacOS())
+            return 0x100 | 0x4 | 0x1000000;
+        if (!OperatingSystem.IsLinux())
+            return 0;
+        int noLink = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
+        return noLink | 0x800 | 0x80000;
+    }
 
     static IOException NotPlain(string path) => new($"{Path.GetFileName(path)} is a link or not a plain file, so it was left alone");
 
