@@ -230,6 +230,21 @@ public class CloudSyncTests
     }
 
     [Fact]
+    public void A_document_linked_to_a_file_outside_the_cloud_is_neither_merged_nor_written_through()
+    {
+        using var game = SignedIn();
+        string outside = Path.Combine(game.DataFolder, "elsewhere.json");
+        File.WriteAllText(outside, """{"lev": 30}""");
+        File.Delete(game.DocumentFile);
+        File.CreateSymbolicLink(game.DocumentFile, outside);
+
+        Assert.Equal("Server faulted", game.Sync());
+
+        Assert.Equal((1, """{"lev": 30}"""), (Save.inst.GetInt("lev"), File.ReadAllText(outside)));
+        Assert.Contains(game.Logged, line => line.Message.Contains("was refused"));
+    }
+
+    [Fact]
     public void A_vanished_cloud_folder_is_being_offline_until_it_is_back()
     {
         using var game = SignedIn();
