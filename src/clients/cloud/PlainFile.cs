@@ -13,11 +13,12 @@ static partial class PlainFile
     const int NotAFolder = 20;
     const int AccessDenied = 13;
 
-    /// <exception cref="IOException">Also when the file is a link, a pipe or a device.</exception>
+    /// <exception cref="IOException">Also when the file is a link, or cannot be read at any place, as a pipe cannot.</exception>
     public static FileStream OpenRead(string path)
     {
         // Windows keeps no pipes among files.
-        if (ReadOnlyFlags() is not (> 0 and int flags))
+        int flags = ReadOnlyFlags();
+        if (flags == 0)
             return new FileInfo(path).LinkTarget is null
                 ? File.Open(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete)
                 : throw NotPlain(path);

@@ -17,12 +17,13 @@ public sealed class ReachabilityWatch
     readonly bool inBackground;
     bool lastAnswer;
     long askedAt;
-    long answeredAt = long.MinValue;
+    long answeredAt;
     int isAsking;
 
     public ReachabilityWatch(Func<bool> check, bool inBackground)
     {
         (this.check, this.inBackground) = (check, inBackground);
+        answeredAt = Environment.TickCount64 - AnswerLifetime;
         if (inBackground)
             Ask();
     }
