@@ -40,7 +40,7 @@ public sealed partial class ClientSet
 
     static string SessionFile => Path.Combine(App.DataFolder, "account.json");
 
-    CloudDrive Cloud => field ??= CloudDrive.Open(CloudFolder);
+    CloudDrive Cloud => field ??= CloudDrive.Open(CloudFolder, WorksInBackground);
 
     LocalProfiles Profiles => field ??= new LocalProfiles(Cloud);
 

@@ -5,27 +5,36 @@ namespace Hemline.Clients;
 /// <summary>
 /// The folder that stands for the cloud. Nothing is read or written outside it, and if it vanishes the game is offline.
 /// </summary>
-public sealed class CloudDrive(string root)
+public sealed class CloudDrive
 {
     static readonly SearchValues<char> PlainCharacters =
         SearchValues.Create("abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789-_. ");
 
-    public bool IsReachable => Directory.Exists(root);
+    readonly string root;
+    readonly ReachabilityWatch reach;
+    bool isMade;
+
+    CloudDrive(string root, bool inBackground)
+    {
+        this.root = root;
+        reach = new ReachabilityWatch(MakeAndCheck, inBackground);
+    }
+
+    /// <summary>As last seen: in the background it never waits for the drive, which may be a network one that stalls.</summary>
+    public bool IsReachable => reach.IsReachable;
 
     /// <summary>Makes the folder itself if need be. A missing parent is most likely a drive that is not mounted.</summary>
-    public static CloudDrive Open(string root)
+    /// <param name="inBackground">Then the folder is made, and looked for, on a worker, and never on the caller's thread.</param>
+    public static CloudDrive Open(string root, bool inBackground = false)
     {
-        try
-        {
-            if (new DirectoryInfo(root).Parent is { Exists: true })
-                Directory.CreateDirectory(root);
-        }
-        catch (Exception exception) when (exception.IsFileError())
-        {
-            Log.Warning($"The cloud folder cannot be made: {exception.Message}");
-        }
-        return new CloudDrive(root);
+        var drive = new CloudDrive(root, inBackground);
+        if (!inBackground)
+            drive.Make();
+        return drive;
     }
+
+    /// <summary>Asks the drive, however long it takes to answer.</summary>
+    public bool CheckReachable() => Directory.Exists(root);
 
     /// <summary>Whether it names one entry of a folder, and the same one on every file system.</summary>
     public static bool IsPlainName(string name) =>
@@ -33,12 +42,15 @@ public sealed class CloudDrive(string root)
 
     /// <summary>Null when the folder is there and the file is not.</summary>
     /// <param name="path">Plain names joined by "/".</param>
+    /// <exception cref="IOException">Also when the path passes through a link, or ends in anything but a plain file.</exception>
     public byte[]? Read(string path, long maxSize)
     {
         string fullPath = Locate(path);
         try
         {
-            using FileStream file = File.Open(fullPath, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            foreach (string folder in FoldersOf(path))
+                RefuseLink(path, folder);
+            using FileStream file = OpenPlain(path, fullPath);
             if (file.Length > maxSize)
                 throw new IOException($"{path} is larger than {maxSize} bytes");
 
@@ -46,17 +58,22 @@ public sealed class CloudDrive(string root)
             file.ReadExactly(bytes);
             return bytes;
         }
-        catch (IOException missing) when (missing is FileNotFoundException or DirectoryNotFoundException && IsReachable)
+        catch (IOException missing) when (missing is FileNotFoundException or DirectoryNotFoundException && CheckReachable())
         {
             return null;
         }
     }
 
     /// <param name="path">Plain names joined by "/".</param>
+    /// <exception cref="IOException">Also when a folder on the way is a link.</exception>
     public void Write(string path, ReadOnlySpan<byte> bytes)
     {
         string fullPath = Locate(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        foreach (string folder in FoldersOf(path))
+        {
+            RefuseLink(path, folder);
+            Directory.CreateDirectory(folder);
+        }
         AtomicFile.Write(fullPath, bytes);
     }
 
@@ -66,6 +83,60 @@ public sealed class CloudDrive(string root)
         if (!Array.TrueForAll(names, IsPlainName))
             throw new ArgumentException($"A cloud path is made of plain names only: {path}");
 
-        return IsReachable ? Path.Combine([root, .. names]) : throw new IOException("The cloud folder is out of reach");
+        return CheckReachable() ? Path.Combine([root, .. names]) : throw new IOException("The cloud folder is out of reach");
+    }
+
+    /// <summary>The folders that lead from the root to the path's file, outermost first.</summary>
+    IEnumerable<string> FoldersOf(string path)
+    {
+        string folder = root;
+        foreach (string name in path.Split('/')[..^1])
+            yield return folder = Path.Combine(folder, name);
+    }
+
+    // The folder is shared, so whoever can write into it must not reach outside it: no link there is ever followed.
+    static void RefuseLink(string path, string folder)
+    {
+        if (new DirectoryInfo(folder).LinkTarget is not null)
+            throw Refused(path, new IOException($"{Path.GetFileName(folder)} is a link, so it was left alone"));
+    }
+
+    static FileStream OpenPlain(string path, string fullPath)
+    {
+        try
+        {
+            return PlainFile.OpenRead(fullPath);
+        }
+        catch (IOException refusal) when (refusal is not (FileNotFoundException or DirectoryNotFoundException))
+        {
+            throw Refused(path, refusal);
+        }
+    }
+
+    static IOException Refused(string path, IOException refusal)
+    {
+        Log.Warning($"The cloud folder's {path} was refused: {refusal.Message}");
+        return refusal;
+    }
+
+    void Make()
+    {
+        isMade = true;
+        try
+        {
+            if (new DirectoryInfo(root).Parent is { Exists: true })
+                Directory.CreateDirectory(root);
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            Log.Warning($"The cloud folder cannot be made: {exception.Message}");
+        }
+    }
+
+    bool MakeAndCheck()
+    {
+        if (!isMade)
+            Make();
+        return CheckReachable();
     }
 }

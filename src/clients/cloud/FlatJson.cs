@@ -41,7 +41,7 @@ static class FlatJson
         JsonValueKind.String => value.GetString(),
         JsonValueKind.True or JsonValueKind.False => value.GetBoolean(),
         JsonValueKind.Number when value.TryGetInt64(out long integer) => integer,
-        JsonValueKind.Number => value.GetDouble(),
+        JsonValueKind.Number => value.TryGetDouble(out double number) ? number : throw new JsonException("A number out of range"),
         _ => value.Clone(),
     };
 

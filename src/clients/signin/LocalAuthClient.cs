@@ -21,7 +21,7 @@ public sealed class LocalAuthClient(RequestQueue queue, LocalProfiles profiles, 
     public void ReloadUser(Action<Reply<Account>> onReply)
     {
         Account? user = CurrentUser;
-        queue.Run(_ => profiles.IsReachable ? Verify(user) : throw new OperationCanceledException(), onReply);
+        queue.Run(_ => profiles.CheckReachable() ? Verify(user) : throw new OperationCanceledException(), onReply);
     }
 
     public void GetIdToken(bool forceRefresh, Action<Reply<string>> onReply)
@@ -62,9 +62,23 @@ public sealed class LocalAuthClient(RequestQueue queue, LocalProfiles profiles, 
     }
 
     Account Verify(Account? user) =>
-        user is not null && (user.IsAnonymous || Enum.GetValues<ProfileKind>().Any(kind => profiles.Find(kind)?.Id == user.Id))
+        user is not null && (user.IsAnonymous || Enum.GetValues<ProfileKind>().Any(kind => IsProfile(kind, user)))
             ? user
             : throw new SignInException(SignInStatus.InvalidAccount, "The profile is not in the cloud folder");
+
+    /// <summary>A profile that cannot be read is nobody's, and says nothing about whoever signed in with the other.</summary>
+    bool IsProfile(ProfileKind kind, Account user)
+    {
+        try
+        {
+            return profiles.Find(kind)?.Id == user.Id;
+        }
+        catch (Exception exception) when (exception is SignInException or JsonException || exception.IsFileError())
+        {
+            Log.Warning($"The {kind} profile cannot be read: {exception.Message}");
+            return false;
+        }
+    }
 
     void Become(Func<Account> find, Action<Reply<Account>> onReply) => queue.Run(_ => find(), reply =>
     {

@@ -14,7 +14,8 @@ public sealed class LocalProfiles(CloudDrive drive)
 
     readonly ConcurrentDictionary<string, (Account Account, string? NonceDigest)> tokens = [];
 
-    public bool IsReachable => drive.IsReachable;
+    /// <inheritdoc cref="CloudDrive.CheckReachable"/>
+    public bool CheckReachable() => drive.CheckReachable();
 
     public static string NewToken() => RandomNumberGenerator.GetHexString(TokenLength, lowercase: true);
 

@@ -99,7 +99,7 @@ public sealed partial class GameManager
     void StartCreation(int levelToCreate, SequenceMode sequenceMode, bool doDryRun)
     {
         StopRoutines();
-        StartRoutine(CreateLevelCR(levelToCreate, sequenceMode, doDryRun));
+        StartRoutine(CreateLevelCR(Math.Clamp(levelToCreate, 0, MaxLevels - 1), sequenceMode, doDryRun));
     }
 
     IEnumerator<Wait> CreateLevelCR(int levelToCreate, SequenceMode sequenceMode, bool doDryRun)

@@ -5,6 +5,13 @@ public sealed partial class GameManager
 {
     const string LevelsFolder = "levels";
 
+    /// <summary>
+    /// How many levels can exist: every level's index, and so the number of finished ones, is below it. The levels loop on
+    /// past the end of the list, so this is not the list's length but a bound far beyond any player (some five hundred hours
+    /// of play). A level read from outside, from the save or the cloud, never drives a loop or an allocation beyond it.
+    /// </summary>
+    public const int MaxLevels = 10_000;
+
     /// <summary>Which of <see cref="allLevels"/> is played.</summary>
     public static int LevelsIndex;
 

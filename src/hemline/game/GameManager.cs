@@ -125,13 +125,14 @@ public sealed partial class GameManager : Component
         }
 
         // Progress from another computer may have reached the save since it was read.
-        SetCurrentLevel(Math.Max(currentLevel, Save.inst.GetInt(LevelKey)) + 1);
+        SetCurrentLevel(Math.Max(currentLevel, SavedLevel()) + 1);
         UnlockWhatIsDue();
     }
 
+    /// <summary>Past the last level that can exist, the player stays on it.</summary>
     public void SetCurrentLevel(int level)
     {
-        currentLevel = level;
+        currentLevel = Math.Clamp(level, 0, MaxLevels - 1);
         SaveLevel();
     }
 
@@ -151,7 +152,9 @@ public sealed partial class GameManager : Component
 
     protected override void OnFirstFrame()
     {
-        currentLevel = Save.inst.GetInt(LevelKey);
+        currentLevel = SavedLevel();
+        if (Save.inst.GetInt(LevelKey) != currentLevel)
+            SaveLevel();
         UnlockWhatIsDue();
         Server.OnSynced += ReloadSkills;
         Steps.OnFinished += OnStepsFinished;
@@ -167,6 +170,16 @@ public sealed partial class GameManager : Component
     }
 
     void ReloadSkills() => skills?.LoadFromSave();
+
+    /// <summary>The saved progress, brought within the levels that can exist: the file may have been edited or damaged.</summary>
+    static int SavedLevel()
+    {
+        int saved = Save.inst.GetInt(LevelKey);
+        int level = Math.Clamp(saved, 0, MaxLevels - 1);
+        if (level != saved)
+            Log.Warning($"The saved level {saved} cannot exist, so the game goes on from level {level}");
+        return level;
+    }
 
     void UnlockWhatIsDue() => PricingsManager.inst.CheckForAutomaticUnlocks(currentLevel, level: -1);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Security.Cryptography;
 
 namespace Hemline.Clients.Tests;
@@ -22,6 +23,52 @@ public sealed class LocalClientTests : IDisposable
     {
         Assert.Throws<ArgumentException>(() => drive.Write(path, [1]));
         Assert.Throws<ArgumentException>(() => drive.Read(path, 10));
+    }
+
+    [Theory]
+    [InlineData("users/ada.json", "users/ada.json", "secret")]
+    [InlineData("users/ada", "users/ada/pol_0.jpg", "")]
+    [InlineData("users", "users/ada/pol_0.jpg", "")]
+    [InlineData("profiles", "profiles/sky.json", "")]
+    public void A_link_in_the_cloud_folder_is_never_read_or_written_through(string link, string path, string target)
+    {
+        bool isFolder = target == "";
+        DirectoryInfo outside = Directory.CreateDirectory(Path.Combine(engine.DataFolder, "outside"));
+        string secret = Path.Combine(outside.FullName, "secret");
+        File.WriteAllText(secret, "private");
+        foreach (string name in new[] { "ada.json", "ada/pol_0.jpg", "sky.json", "pol_0.jpg" })
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(outside.FullName, name))!);
+            File.WriteAllText(Path.Combine(outside.FullName, name), "private");
+        }
+        string planted = Path.Combine(engine.DataFolder, "cloud", link);
+        Directory.CreateDirectory(Path.GetDirectoryName(planted)!);
+        File.CreateSymbolicLink(planted, Path.Combine(outside.FullName, target));
+
+        Assert.Throws<IOException>(() => drive.Read(path, 100));
+        if (isFolder)
+            Assert.Throws<IOException>(() => drive.Write(path, "mine"u8));
+        else
+        {
+            // The link itself is replaced.
+            drive.Write(path, "mine"u8);
+            Assert.Equal(("mine", null), (File.ReadAllText(planted), new FileInfo(planted).LinkTarget));
+        }
+
+        Assert.All(outside.EnumerateFiles("*", SearchOption.AllDirectories), file => Assert.Equal("private", File.ReadAllText(file.FullName)));
+        Assert.Contains(engine.Logged, line => line.Message.Contains($"{path} was refused"));
+    }
+
+    [Fact]
+    public async Task A_pipe_in_the_cloud_folder_is_refused_at_once()
+    {
+        string pipe = Path.Combine(engine.DataFolder, "cloud", "config.json");
+        using (Process made = Process.Start("mkfifo", pipe))
+            await made.WaitForExitAsync(TestContext.Current.CancellationToken);
+
+        // Opening a pipe to read waits for a writer, and none will ever come.
+        Task<byte[]?> reading = Task.Run(() => drive.Read("config.json", 100), TestContext.Current.CancellationToken);
+        await Assert.ThrowsAsync<IOException>(() => reading.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken));
     }
 
     [Fact]
@@ -55,6 +102,29 @@ public sealed class LocalClientTests : IDisposable
         Assert.All(
             [credential, new Credential(Issue(), "another"), new Credential(Issue()), new Credential("made up", "nonce")],
             forged => Assert.Throws<SignInException>(() => profiles.Redeem(forged)));
+    }
+
+    [Fact]
+    public async Task Whether_the_cloud_is_in_reach_is_answered_at_once_while_the_drive_stalls()
+    {
+        using var drive = new ManualResetEventSlim();
+        int questions = 0;
+        var watch = new ReachabilityWatch(() =>
+        {
+            Interlocked.Increment(ref questions);
+            drive.Wait();
+            return true;
+        }, inBackground: true);
+
+        // Were a question to wait for the stalled drive, the asker would never get past it.
+        CancellationToken cancel = TestContext.Current.CancellationToken;
+        bool[] answers = await Task.Run(() => Enumerable.Range(0, 1000).Select(_ => watch.IsReachable).ToArray(), cancel)
+            .WaitAsync(TimeSpan.FromSeconds(30), cancel);
+        Assert.All(answers, Assert.False);
+        Assert.Equal(1, Volatile.Read(ref questions));
+
+        drive.Set();
+        Assert.True(SpinWait.SpinUntil(() => watch.IsReachable, TimeSpan.FromSeconds(30)));
     }
 
     [Fact]

@@ -71,6 +71,8 @@ public sealed class RequestQueueTests
     {
         using var engine = new TestEngine();
 
-        Assert.Equal(expected, new ClientSet { CloudFolder = Path.Combine(engine.DataFolder, folder) }.Reachability);
+        var clients = new ClientSet { CloudFolder = Path.Combine(engine.DataFolder, folder), WorksInBackground = false };
+
+        Assert.Equal(expected, clients.Reachability);
     }
 }

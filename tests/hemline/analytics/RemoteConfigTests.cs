@@ -84,13 +84,16 @@ public class RemoteConfigTests
     [Fact]
     public void A_value_that_does_not_convert_is_warned_of_and_spoils_no_other()
     {
-        using var game = Configured("""
+        string huge = new('9', 1_000_000);
+        using var game = Configured($$"""
             {"nointers": ["a"], "intercooldown": "NaN", "rvinterdelay": 1e99, "notifsl": 2.5, "loginl": 99999999999,
-             "startplay": "perhaps", "shopl": 3}
+             "startplay": "perhaps", "autoplay": "{{huge}}", "difficulty": "{{huge}}e300", "shopl": 3}
             """);
 
         Assert.Equal(Keys.Select(row => row[0] == "shopl" ? "3" : Default(row)), Keys.Select(row => Read(row[1])));
-        Assert.Equal(6, game.Logged.Count(line => line.Level == LogLevel.Warning && line.Message.Contains("keeps its default")));
+        var warnings = game.Logged.Where(line => line.Level == LogLevel.Warning && line.Message.Contains("keeps its default"));
+        Assert.Equal(8, warnings.Count());
+        Assert.All(warnings, line => Assert.InRange(line.Message.Length, 1, 300));
     }
 
     [Theory]
@@ -127,7 +130,7 @@ public class RemoteConfigTests
         game.Configure("""{"shopl": 3}""");
         RequestQueue queue = ClientSet.Current.NewQueue();
         Request<bool> ahead = queue.Open<bool>(null);
-        ClientSet.Current.RemoteConfig = new LocalRemoteConfig(queue, new CloudDrive(game.CloudFolder));
+        ClientSet.Current.RemoteConfig = new LocalRemoteConfig(queue, CloudDrive.Open(game.CloudFolder));
 
         game.Start();
         Assert.InRange(Time.SinceStartUp, 1f, 1.1f);

@@ -129,6 +129,24 @@ public sealed class GameManagerTests
         Assert.Equal(8, inst.currentLevel);
     }
 
+    [Theory]
+    [InlineData(-7, 0)]
+    [InlineData(2_000_000_000, MaxLevels - 1)]
+    public void A_saved_level_that_cannot_exist_is_brought_within_the_levels_and_saved_so(int saved, int level)
+    {
+        using var game = TestGame.Boot((LevelKey, saved));
+        game.AwaitLevel();
+        Assert.Equal((level, level), (inst.currentLevel, inst.loadedLevel));
+        Assert.True(game.Shows($"Order {level + 1}"));
+
+        inst.MoveToNextLevel();
+        game.Restart();
+        game.AwaitLevel();
+
+        Assert.Equal(Math.Min(level + 1, MaxLevels - 1), inst.currentLevel);
+        Assert.Single(game.Logged, line => line.Message.Contains("cannot exist"));
+    }
+
     [Fact]
     public void The_last_levels_pack_stays_through_the_menu_and_goes_when_play_starts()
     {

@@ -118,6 +118,52 @@ public class CloudSyncTests
         Assert.Equal((expected, expected), (Coins, (int)game.Document["Coin"]!));
     }
 
+    [Theory]
+    [InlineData("lev", "2000000000", 1)]
+    [InlineData("lev", "-7", 1)]
+    [InlineData("lev", "4294967299", 1)]
+    [InlineData("lev", "1e20", 1)]
+    [InlineData("lev", "3.0", 1)]
+    [InlineData("lev", "null", 1)]
+    [InlineData("lev", "30", 30)]
+    [InlineData("count", "4294967299", 5)]
+    [InlineData("count", "1e39", 5)]
+    [InlineData("count", "8", 8)]
+    public void A_value_that_cannot_be_is_left_out_of_the_merge_and_logged_once(string key, string remote, int merged)
+    {
+        using var game = SignedIn();
+        Save.inst.SetInt("count", 5);
+        File.WriteAllText(game.DocumentFile, $$"""{"{{key}}": {{remote}}, "other": 2}""");
+
+        Assert.Equal("ok", game.Sync());
+
+        Assert.Equal((merged, 2), (Save.inst.GetInt(key), Save.inst.GetInt("other")));
+        Assert.Equal(merged, (int)game.Document[key]!);
+        int warnings = game.Logged.Count(line => line.Message.Contains("left out"));
+        Assert.Equal(merged.ToString() == remote ? 0 : 1, warnings);
+    }
+
+    [Theory]
+    [InlineData(8_000, 8)]
+    [InlineData(30_000, 1)]
+    [InlineData(1, 200_000)]
+    public void A_document_larger_than_the_save_can_hold_is_refused_whole(int keys, int length)
+    {
+        using var game = SignedIn();
+        string padding = new('x', length);
+        string fields = string.Join(", ", Enumerable.Range(0, keys).Select(key => $"\"extra{key}\": \"{padding}\""));
+        string document = $$"""{"lev": 30, {{fields}}}""";
+        File.WriteAllText(game.DocumentFile, document);
+
+        Assert.Contains("larger than the save can hold", game.Sync());
+
+        Assert.Equal((1, false), (Save.inst.GetInt("lev"), Save.inst.HasKey("extra0")));
+        Assert.Equal(document, File.ReadAllText(game.DocumentFile));
+        AddCoins(3);
+        Save.inst.Write(forceNow: true);
+        Assert.False(Save.inst.saveModified);
+    }
+
     [Fact]
     public void Coins_spent_on_both_computers_stop_at_nothing()
     {
@@ -181,6 +227,21 @@ public class CloudSyncTests
         Assert.Equal("Server faulted", game.Sync());
 
         Assert.Equal((damaged, 1, false), (File.ReadAllText(game.DocumentFile), Save.inst.GetInt("lev"), Server.inst.isBusy()));
+    }
+
+    [Fact]
+    public void A_document_linked_to_a_file_outside_the_cloud_is_neither_merged_nor_written_through()
+    {
+        using var game = SignedIn();
+        string outside = Path.Combine(game.DataFolder, "elsewhere.json");
+        File.WriteAllText(outside, """{"lev": 30}""");
+        File.Delete(game.DocumentFile);
+        File.CreateSymbolicLink(game.DocumentFile, outside);
+
+        Assert.Equal("Server faulted", game.Sync());
+
+        Assert.Equal((1, """{"lev": 30}"""), (Save.inst.GetInt("lev"), File.ReadAllText(outside)));
+        Assert.Contains(game.Logged, line => line.Message.Contains("was refused"));
     }
 
     [Fact]

@@ -66,6 +66,23 @@ public class SignInTests
         Assert.Equal("Server: unsupported platform", LogIn(game, LoginMethod.Apple));
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"id\": 1e999}")]
+    [InlineData("[")]
+    public void A_damaged_profile_signs_out_nobody_who_signed_in_with_the_other(string damaged)
+    {
+        using var game = SignedIn(LoginMethod.Apple);
+        string id = Server.inst.GetUserId()!;
+        File.WriteAllText(Path.Combine(game.CloudFolder, "profiles", "sky.json"), damaged);
+
+        game.Restart();
+        game.Run(Server.inst.initialSyncDelay + 0.5f);
+
+        Assert.Equal(id, Server.inst.GetUserId());
+        Assert.Contains(game.Logged, line => line.Message.Contains("Sky profile cannot be read"));
+    }
+
     [Fact]
     public void An_anonymous_user_counts_only_in_a_development_build()
     {

@@ -1,4 +1,5 @@
 using Game.Services;
+using Game.Toolkit;
 using Hemline.Clients;
 
 namespace Game.Analytics;
@@ -6,6 +7,9 @@ namespace Game.Analytics;
 /// <summary>Fetches the remote configuration once, at start-up, and writes its values into the game's tunables.</summary>
 public sealed partial class FirebaseRemote : Component
 {
+    /// <summary>Of a value quoted in a warning: whoever wrote the configuration chose its length.</summary>
+    const int LongestQuote = 120;
+
     static bool configLoaded;
 
     /// <summary>In the order in which they are applied.</summary>
@@ -95,7 +99,7 @@ public sealed partial class FirebaseRemote : Component
             }
             catch (FormatException mistake)
             {
-                Log.Warning($"The remote key {variable.name} keeps its default: {mistake.Message}");
+                Log.Warning($"The remote key {variable.name} keeps its default: {mistake.Message.Abridged(LongestQuote)}");
             }
         }
         OnConfigApplied?.Invoke();

@@ -1,3 +1,4 @@
+using Game.Flow;
 using Game.Toolkit;
 
 namespace Game.Services;
@@ -10,6 +11,11 @@ public sealed partial class Server
     /// In the document, when it was uploaded; in the preferences, the newest upload that this computer has seen.
     /// </summary>
     const string SaveDateKey = "savedate";
+
+    const string TooLarge = "The cloud's document is larger than the save can hold, so none of it was merged";
+
+    /// <summary>In bytes: a one-letter key, its tag, and an empty text.</summary>
+    const int SmallestRecord = 7;
 
     bool serverBusy;
     float timeSinceLastSync = float.MinValue;
@@ -68,7 +74,11 @@ public sealed partial class Server
             if (reply.Value!.Fields is { } document)
             {
                 Log("Server load successful");
-                Merge(document);
+                if (Merge(document) is { } refusal)
+                {
+                    onError?.Invoke(refusal);
+                    return;
+                }
             }
             onSuccess?.Invoke();
         });
@@ -113,22 +123,89 @@ public sealed partial class Server
             db.Finish();
     }
 
-    static void Merge(IReadOnlyDictionary<string, object?> document)
+    /// <summary>Merges the document into the save's table, whole or not at all.</summary>
+    /// <returns>Why nothing was merged, or null.</returns>
+    static string? Merge(IReadOnlyDictionary<string, object?> document)
     {
+        // Beyond this many fields, the records alone would overflow the file, however short each was.
+        if (document.Count > Save.maxSaveSize / SmallestRecord)
+            return TooLarge;
+
+        Dictionary<string, object?> fields = Admissible(document);
         DateTime localDate = Preferences.Has(SaveDateKey) ? Save.IntToDateTime(Preferences.GetInt(SaveDateKey)) : Save.zeroDate;
         DateTime remoteDate =
-            document.TryGetValue(SaveDateKey, out object? stamp) ? Save.IntToDateTime(Save.CastToInt(stamp)) : Save.zeroDate;
+            fields.TryGetValue(SaveDateKey, out object? stamp) ? Save.IntToDateTime(Save.CastToInt(stamp)) : Save.zeroDate;
         bool remoteNewer = remoteDate > localDate;
 
         Dictionary<string, object?> table = Save.inst.keys;
-        foreach ((string key, object? remote) in document)
-            table[key] = table.TryGetValue(key, out object? local) ? Choose(key, local, remote, remoteNewer) : remote;
+        Dictionary<string, object?> merged = new(table);
+        foreach ((string key, object? remote) in fields)
+            merged[key] = table.TryGetValue(key, out object? local) ? Choose(key, local, remote, remoteNewer) : remote;
 
+        // Otherwise every write of the save would fail from now on, and every sync would upload the bloated table again.
+        if (!Fits(merged))
+            return TooLarge;
+
+        foreach (string key in fields.Keys)
+            table[key] = merged[key];
         if (remoteNewer)
         {
             Preferences.Set(SaveDateKey, Save.DateTimeToInt(remoteDate));
             Preferences.Flush();
         }
+        return null;
+    }
+
+    /// <summary>The fields whose values the save can hold and the game can use; the others are logged once, and left out.</summary>
+    static Dictionary<string, object?> Admissible(IReadOnlyDictionary<string, object?> document)
+    {
+        Dictionary<string, object?> fields = new(document.Count);
+        List<string> refused = [];
+        foreach ((string key, object? value) in document)
+        {
+            if (IsAdmissible(key, value))
+                fields[key] = value;
+            else
+                refused.Add(key);
+        }
+
+        if (refused.Count > 0)
+            LogWarning($"The cloud's document holds values that cannot be, which were left out: {Abridged(refused)}");
+        return fields;
+    }
+
+    /// <summary>
+    /// A whole number must fit the save's 32 bits, which would otherwise keep only its low ones, a floating one must stay
+    /// finite in the save's single precision, and the level must be one that can exist: the album loops over the levels.
+    /// </summary>
+    static bool IsAdmissible(string key, object? value) => key == GameManager.LevelKey
+        ? value is long level && level is >= 0 and < GameManager.MaxLevels
+        : value switch
+        {
+            long number => number is >= int.MinValue and <= int.MaxValue,
+            double number => float.IsFinite((float)number),
+            _ => true,
+        };
+
+    static bool Fits(Dictionary<string, object?> table)
+    {
+        try
+        {
+            Save.Encode(table, Save.inst.GetIntPatches());
+            return true;
+        }
+        catch (Save.SaveException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A handful of names, each cut short: whoever wrote the document chose them.</summary>
+    static string Abridged(List<string> names)
+    {
+        const int Shown = 5;
+        string shown = string.Join(", ", names.Take(Shown).Select(name => name.Abridged(longest: 40)));
+        return names.Count > Shown ? $"{shown} and {names.Count - Shown} more" : shown;
     }
 
     /// <summary>A patched counter takes the cloud's amount as its base, and keeps what changed here in its patch.</summary>

@@ -3,7 +3,7 @@ using Hemline.Clients;
 
 namespace Game.Toolkit;
 
-/// <summary>Turns exceptions into text for the log.</summary>
+/// <summary>Turns exceptions, and text from outside, into text for the log.</summary>
 public static class SystemExtensions
 {
     /// <summary>The full text of an ordinary exception; for a failed task, one line for each failure and cause.</summary>
@@ -26,5 +26,12 @@ public static class SystemExtensions
         }
 
         return lines.Length > 0 ? lines.ToString() : "Empty aggregate exception";
+    }
+
+    /// <summary>On one line, and cut short: a value read from outside may be of any length, and hold anything.</summary>
+    public static string Abridged(this string text, int longest)
+    {
+        string shown = string.Concat(text.Take(longest).Select(letter => char.IsControl(letter) ? ' ' : letter));
+        return text.Length > longest ? $"{shown}… ({text.Length} characters)" : shown;
     }
 }
