@@ -1,5 +1,7 @@
 using Game.Decoration;
 using Game.Economy;
+using Game.Flow;
+using Game.Services;
 using static Game.Tests.Decoration.Atelier;
 
 namespace Game.Tests.Decoration;
@@ -112,6 +114,43 @@ public sealed class PaintingStepTests
         Assert.True(step.IsLive);
         game.AwaitStep<RelookingStep>();
         Assert.False(stencil.Exists());
+    }
+
+    [Theory]
+    [InlineData(Currency.RewardedVideo)]
+    [InlineData(Currency.Coin)]
+    public void Order_4_s_featured_spray_is_paid_for_only_when_its_tile_is_tapped(Currency currency)
+    {
+        const int Coins = 100;
+        using var game = TestGame.AtLevel(4, Coins);
+        List<string> paid = [];
+        AdManager.OnPurchased += paid.Add;
+        void AssertNothingCharged(string when)
+        {
+            var step = game.AwaitStep<PaintingStep>();
+            game.Run(2f);
+            Assert.False(game.IsAdShown, $"A video plays {when}");
+            Assert.Equal((Coins, 0), (CurrencyCounter.GetCurrency(Currency.Coin), paid.Count));
+            Assert.NotEqual("rainbowspray", step.brushSelector.GetSelectedBrush()?.GetShortName());
+        }
+
+        PricingsManager.inst.FindUnlock("rainbowspray")!.pricing = new PricingsManager.Pricing(currency, 10);
+        game.SkipTo<PaintingStep>();
+        AssertNothingCharged("as the step opens");
+        game.Pick("rosespray");
+        game.Stroke(Across);
+        game.Tap("clear");
+        AssertNothingCharged("after Clear");
+        GameManager.inst.Restart();
+        game.AwaitLevel();
+        game.SkipTo<PaintingStep>();
+        AssertNothingCharged("on a retry");
+
+        game.Tap(game.Tile("rainbowspray").button);
+        game.Step(2);
+
+        Assert.Equal(currency == Currency.RewardedVideo, game.IsAdShown);
+        Assert.Equal(currency == Currency.Coin ? Coins - 10 : Coins, CurrencyCounter.GetCurrency(Currency.Coin));
     }
 
     [Fact]
