@@ -37,6 +37,6 @@ public static partial class MainScene
             masksAnim = masks,
         });
         decline.Action = offer.KeepFreeStickersAndHidePopup;
-        screens.BackKey.Divert(offer.popup, offer.KeepFreeStickersAndHidePopup);
+        screens.BackKey.Divert(offer.popup, decline);
     }
 }
