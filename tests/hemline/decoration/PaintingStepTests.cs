@@ -153,6 +153,31 @@ public sealed class PaintingStepTests
         Assert.Equal(currency == Currency.Coin ? Coins - 10 : Coins, CurrencyCounter.GetCurrency(Currency.Coin));
     }
 
+    /// <summary>A window of another shape has bars beside the view, which would cut off a tool or its shadow at the edge.</summary>
+    [Fact]
+    public void Every_tool_waits_in_view_with_room_for_its_shadow()
+    {
+        // The key light throws a tool's soft shadow this share of the view's width to its right.
+        const float ShadowRoom = 0.11f;
+        using var game = Playing("unroll cut paint relook");
+        var step = new Player(game).PlayUntil<PaintingStep>();
+        Camera view = Camera.Main!;
+
+        foreach (BrushItem brush in ItemsDatabase.inst.brushes)
+        {
+            game.Pick(brush.GetShortName());
+            game.Run(1f);
+            Vector2[] shown =
+            [
+                .. from model in step.brush.GetAllInChildren<MeshRenderer>()
+                   from corner in model.Mesh!.Positions.ToArray()
+                   select view.WorldToViewportPoint(Vector3.Transform(corner, model.Transform.LocalToWorld)).XY,
+            ];
+            Vector2 low = shown.Aggregate(Vector2.Min), high = shown.Aggregate(Vector2.Max);
+            Assert.True(low.X >= 0f && low.Y >= 0f && high.X <= 1f - ShadowRoom && high.Y <= 1f, $"{brush} spans {low} to {high}");
+        }
+    }
+
     [Fact]
     public void A_step_that_ends_by_itself_waits_for_the_player_to_rest()
     {
