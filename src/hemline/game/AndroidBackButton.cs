@@ -24,6 +24,13 @@ public sealed class AndroidBackButton : Component
     /// <summary>While that screen is active the key only calls its answer. Of several, the first added has its way.</summary>
     public void Divert(SceneObject screen, Action answer) => diversions.Add((screen, answer));
 
+    /// <summary>While that screen is active the key taps the first of those buttons that is shown, and otherwise does nothing.</summary>
+    public void Divert(SceneObject screen, params Button[] answers) =>
+        Divert(screen, () => Tap(Array.Find(answers, answer => answer.IsLive)));
+
+    /// <summary>As the pointer would: a button that does not answer now does nothing.</summary>
+    public static void Tap(Button? button) => (button as IPointerHandler)?.OnClick();
+
     /// <summary>The same, for a passing screen that lies over all the others.</summary>
     public void DivertFirst(SceneObject screen, Action answer)
     {

@@ -36,6 +36,7 @@ public static partial class MainScene
             stickersAnim = stickers,
             masksAnim = masks,
         });
-        decline.Action = offer.MoveToNextStepAndHidePopup;
+        decline.Action = offer.KeepFreeStickersAndHidePopup;
+        screens.BackKey.Divert(offer.popup, decline);
     }
 }

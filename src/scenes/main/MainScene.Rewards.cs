@@ -1,4 +1,5 @@
 using Game.Economy;
+using Game.Flow;
 using Game.Screens;
 
 namespace Hemline.Scenes;
@@ -25,7 +26,7 @@ public static partial class MainScene
         // Under an ad's card they wait for it to go, since both would come up as a level ends.
         DailyRewardsPopup chests = Treats.Chests(screens.Rewarder).With(new AfterAds());
         screens.Menu.Root.Holding(chests);
-        screens.BackKey.popups.Add(chests.SceneObject);
+        screens.BackKey.Divert(chests.SceneObject, chests.claim.Require<Button>());
         new SceneObject("Daily chests").With(new OnceADay { saveKey = ChestsKey, toEnable = chests.SceneObject });
 
         screens.AddPopup(Treats.Tips(screens.Rewarder));
@@ -48,7 +49,14 @@ public static partial class MainScene
         GiftDistribution popup = screens.AddPopup(GiftScreen.Popup(), closesOnBack: false);
         screens.Results.Holding(bar.At(Anchor.Bottom, 0f, ResultsScreen.FreeBand));
         (screens.Results.giftUI, screens.Results.giftDistributionPopup) = (bar, popup);
-        screens.BackKey.Divert(popup.SceneObject, popup.TakeGift);
+        // While the box is closed the key is its "No thanks", and once it is open it takes the gift.
+        screens.BackKey.Divert(popup.SceneObject, () =>
+        {
+            if (popup.closedGroup is { ActiveInHierarchy: true })
+                popup.Hide();
+            else
+                popup.TakeGift();
+        });
         return popup;
     }
 

@@ -94,6 +94,7 @@ public static partial class MainScene
     {
         screens.Menu.Options.Action = screens.AddPopup(options).Show;
         screens.AddPopup(earnings, closesOnBack: false);
+        screens.BackKey.Divert(earnings.popup, earnings.validate);
         screens.BackKey.quitGamePopup = screens.AddPopup(Dialogs.Quit()).SceneObject;
         screens.BackKey.openOptions = screens.Menu.Options.SceneObject;
         screens.BackKey.closeOptions = options.SceneObject;

@@ -15,8 +15,8 @@ public static partial class PaintBuilder
     const float ToolScale = 0.8f;
     const float RingUnits = 0.014f;
 
-    /// <summary>From the middle of the fabric: beside the garment's bodice.</summary>
-    static readonly Vector3 Home = new(-1.6f, ToolHeight, 2.7f);
+    /// <summary>From the middle of the fabric: beside the garment's waist, far enough in for its shadow to end in the view.</summary>
+    static readonly Vector3 Home = new(-1.1f, ToolHeight, 2f);
 
     /// <summary>Towards the lower right of the view, as a right hand holds it.</summary>
     static readonly Vector3 Grip = new(34f, 0f, -42f);

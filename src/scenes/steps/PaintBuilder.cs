@@ -26,7 +26,7 @@ public static partial class PaintBuilder
             Kit.Pill("removemask", Palette.Violet, icon: "peel", height: Kit.Small)
                 .At(Anchor.Top, 0f, -PeelDrop)
                 .As(out var peel),
-            StepKit.Buttons().As(out var buttons),
+            StepKit.Buttons(clearIcon: "clear").As(out var buttons),
             ItemTray.Tray(out ItemsFiller filler, draggable: true, BrushTile()).With(StepKit.Rising()));
 
         // Only a full bar earns the star for colour, so Next does not beckon before.

@@ -1,5 +1,7 @@
 using Game.Decoration;
 using Game.Economy;
+using Game.Flow;
+using Game.Services;
 using static Game.Tests.Decoration.Atelier;
 
 namespace Game.Tests.Decoration;
@@ -112,6 +114,68 @@ public sealed class PaintingStepTests
         Assert.True(step.IsLive);
         game.AwaitStep<RelookingStep>();
         Assert.False(stencil.Exists());
+    }
+
+    [Theory]
+    [InlineData(Currency.RewardedVideo)]
+    [InlineData(Currency.Coin)]
+    public void Order_4_s_featured_spray_is_paid_for_only_when_its_tile_is_tapped(Currency currency)
+    {
+        const int Coins = 100;
+        using var game = TestGame.AtLevel(4, Coins);
+        List<string> paid = [];
+        AdManager.OnPurchased += paid.Add;
+        void AssertNothingCharged(string when)
+        {
+            var step = game.AwaitStep<PaintingStep>();
+            game.Run(2f);
+            Assert.False(game.IsAdShown, $"A video plays {when}");
+            Assert.Equal((Coins, 0), (CurrencyCounter.GetCurrency(Currency.Coin), paid.Count));
+            Assert.NotEqual("rainbowspray", step.brushSelector.GetSelectedBrush()?.GetShortName());
+        }
+
+        PricingsManager.inst.FindUnlock("rainbowspray")!.pricing = new PricingsManager.Pricing(currency, 10);
+        game.SkipTo<PaintingStep>();
+        AssertNothingCharged("as the step opens");
+        game.Pick("rosespray");
+        game.Stroke(Across);
+        game.Tap("clear");
+        AssertNothingCharged("after Clear");
+        GameManager.inst.Restart();
+        game.AwaitLevel();
+        game.SkipTo<PaintingStep>();
+        AssertNothingCharged("on a retry");
+
+        game.Tap(game.Tile("rainbowspray").button);
+        game.Step(2);
+
+        Assert.Equal(currency == Currency.RewardedVideo, game.IsAdShown);
+        Assert.Equal(currency == Currency.Coin ? Coins - 10 : Coins, CurrencyCounter.GetCurrency(Currency.Coin));
+    }
+
+    /// <summary>A window of another shape has bars beside the view, which would cut off a tool or its shadow at the edge.</summary>
+    [Fact]
+    public void Every_tool_waits_in_view_with_room_for_its_shadow()
+    {
+        // The key light throws a tool's soft shadow this share of the view's width to its right.
+        const float ShadowRoom = 0.11f;
+        using var game = Playing("unroll cut paint relook");
+        var step = new Player(game).PlayUntil<PaintingStep>();
+        Camera view = Camera.Main!;
+
+        foreach (BrushItem brush in ItemsDatabase.inst.brushes)
+        {
+            game.Pick(brush.GetShortName());
+            game.Run(1f);
+            Vector2[] shown =
+            [
+                .. from model in step.brush.GetAllInChildren<MeshRenderer>()
+                   from corner in model.Mesh!.Positions.ToArray()
+                   select view.WorldToViewportPoint(Vector3.Transform(corner, model.Transform.LocalToWorld)).XY,
+            ];
+            Vector2 low = shown.Aggregate(Vector2.Min), high = shown.Aggregate(Vector2.Max);
+            Assert.True(low.X >= 0f && low.Y >= 0f && high.X <= 1f - ShadowRoom && high.Y <= 1f, $"{brush} spans {low} to {high}");
+        }
     }
 
     [Fact]

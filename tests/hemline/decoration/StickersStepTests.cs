@@ -1,5 +1,7 @@
 using Game.Decoration;
 using Game.Economy;
+using Game.Flow;
+using Game.Tests.Screens;
 using Game.Toolkit;
 using Hemline.Clients;
 using static Game.Tests.Decoration.Atelier;
@@ -188,24 +190,46 @@ public sealed class StickersStepTests
     }
 
     [Theory]
-    [InlineData("watched", true, false)]
-    [InlineData("closed", true, true)]
-    [InlineData("declined", false, false)]
-    public void An_ordinary_order_has_its_stickers_only_for_a_video(string answer, bool stays, bool isStillOffered)
+    [InlineData(6, "kittenpatch", "watched")]
+    [InlineData(6, "kittenpatch", "declined")]
+    [InlineData(6, "kittenpatch", "back key")]
+    [InlineData(8, "heartstencil", "declined")]
+    [InlineData(8, "heartstencil", "back key")]
+    public void What_the_order_asks_for_stays_in_the_tray_without_the_offer_s_video(int order, string asked, string answer)
+    {
+        using var game = TestGame.AtLevel(order);
+        var step = game.SkipTo<StickersStep>();
+        game.Run(1f);
+        Assert.True(game.CanTap("trystickers"));
+
+        if (answer == "watched")
+            Orders.WatchVideo(game, "trystickers");
+        else if (answer == "declined")
+            game.Tap("trystickersdecline");
+        else
+            game.Hit(Key.Escape);
+        game.Run(1f);
+
+        Assert.Equal((true, false, GameManager.State.Playing), (step.IsLive, game.CanTap("trystickers"), GameManager.inst.state));
+        game.Pick(asked);
+        Assert.Equal(100, step.GetScore());
+        string[] tray = [.. step.filler.GetWidgets().Select(tile => tile.GetItem()!.GetShortName())];
+        Assert.Equal(answer == "watched", tray.Any(id => !PricingsManager.inst.GetPricing(id).isFree()));
+        Assert.Equal(step.sticker, tray.Contains(Text));
+    }
+
+    [Fact]
+    public void An_offer_whose_video_is_closed_early_is_still_made()
     {
         using var game = Playing(Steps, level => level.VIP = false);
         var step = game.SkipTo<StickersStep>();
         game.Run(3f);
 
-        game.Tap(answer == "declined" ? "trystickersdecline" : "trystickers");
-        if (answer == "watched")
-            game.WatchAd();
-        else if (answer == "closed")
-            game.CloseAd();
+        game.Tap("trystickers");
+        game.CloseAd();
         game.Run(1f);
 
-        Assert.Equal(stays, step.IsLive);
-        Assert.Equal(isStillOffered, game.CanTap("trystickers"));
+        Assert.True(step.IsLive && game.CanTap("trystickers"));
     }
 
     /// <summary>A red frame on white, which is white inside as well.</summary>

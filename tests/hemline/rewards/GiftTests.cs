@@ -50,7 +50,6 @@ public class GiftTests
     public void A_video_opens_the_gift_and_taking_it_claims_the_coins()
     {
         using var game = AtTheBox();
-        game.Hit(Key.Escape);
         game.Tap("giftopen");
         game.CloseAd();
         Assert.False(PricingsManager.inst.isPurchased(Prize));

@@ -103,6 +103,17 @@ public sealed class UnrollTests
     }
 
     [Fact]
+    public void The_mermaid_s_scales_that_she_asks_for_come_with_her_order_and_not_for_a_video()
+    {
+        using var game = TestGame.AtLevel(18);
+        var step = game.AwaitStep<UnrollClothStep>();
+        game.Run(2f);
+
+        Assert.False(game.IsAdShown || game.CanTap("confirm"));
+        Assert.True(step.HasPlacedItem(ItemsDatabase.inst.FindItem("mermaid")));
+    }
+
+    [Fact]
     public void A_yank_rips_the_fabric_and_whole_fabric_comes_back()
     {
         using var game = Start(out var step);

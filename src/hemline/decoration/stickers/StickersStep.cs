@@ -42,6 +42,7 @@ public sealed partial class StickersStep : FabricDecorationStep
     Texture? shownClothThickenerAlphaTexture;
     int frameCount;
     int completeFrameCount;
+    bool offersOnlyFree;
 
     /// <summary>From the lowest to the one on top.</summary>
     public IReadOnlyList<Decal> Decals => decals;
@@ -55,6 +56,7 @@ public sealed partial class StickersStep : FabricDecorationStep
         if (makeClothPaintable)
             MakeTargets();
 
+        offersOnlyFree = false;
         FillItems();
         (frameCount, completeFrameCount) = (0, -1);
         InitKeyboard();
@@ -70,11 +72,19 @@ public sealed partial class StickersStep : FabricDecorationStep
         stickersTags = levelTags is { Count: > 0 } ? levelTags : [sticker ? stickerTag : maskTag];
         IEnumerable<StickerItem> offered = ItemsDatabase.inst.SelectBundles(stickersTags, typeof(StickerItem))
             .Cast<StickerItem>()
-            .Where(item => !item.mandatoryNormal || fabric is not { handlesNormalMap: false });
+            .Where(item => !item.mandatoryNormal || fabric is not { handlesNormalMap: false })
+            .Where(item => !offersOnlyFree || IsFree(item) || level.featuredItems.Exists(featured => featured.GetShortName() == item.GetShortName()));
         IEnumerable<Item> homeMade = new[] { keyboardItem, photoItem }
             .OfType<Item>()
             .Where(item => PricingsManager.inst.isUnlocked(item.GetShortName()));
         filler.Shelve(offered, level, uniquesAndNewFirst: true, homeMade);
+    }
+
+    /// <summary>The tray keeps what costs nothing, and what the order asks for.</summary>
+    public void OfferOnlyFree()
+    {
+        offersOnlyFree = true;
+        FillItems();
     }
 
     public override float GetProgression() => progression;
@@ -219,6 +229,8 @@ public sealed partial class StickersStep : FabricDecorationStep
                 defaultColor: Color.White, group: paintNormalGroup, conversion: PaintConversion.NormalMap);
         }
     }
+
+    static bool IsFree(Item item) => PricingsManager.inst.GetPricing(item.GetShortName()).isFree();
 
     void PlaceSticker(StickerItem item, bool fromDrag)
     {

@@ -4,7 +4,10 @@ using Game.Services;
 
 namespace Game.Decoration;
 
-/// <summary>Offers a stickers step for a video as it begins. Without the video, the step is skipped.</summary>
+/// <summary>
+/// Offers the whole box of a stickers step for a video as it begins. Without the video the step goes on with what costs
+/// nothing, and with what the order asks for.
+/// </summary>
 public sealed class TryStickersStepPopup : Component
 {
     public required SceneObject popup;
@@ -29,20 +32,22 @@ public sealed class TryStickersStepPopup : Component
 
     public void HidePopup() => popup.SetActive(false);
 
-    public void MoveToNextStepAndHidePopup()
+    /// <summary>"No thanks", the back key, and a video that could not play.</summary>
+    public void KeepFreeStickersAndHidePopup()
     {
         // The level may have been left while the video ran, and the offer with it.
         if (!popup.ActiveSelf)
             return;
 
         HidePopup();
-        GameManager.inst.steps?.GoToNextStep(0f, callNextStepCallback: true);
+        if (GameManager.inst.steps?.GetCurrentStep() is StickersStep step)
+            step.OfferOnlyFree();
     }
 
     public void OnTapTry() => AdHandler.inst.PlayRewardedAd(RVLocation.FindName(tryStep.SceneObject), HidePopup, error =>
     {
         Log.Warning(error);
-        MoveToNextStepAndHidePopup();
+        KeepFreeStickersAndHidePopup();
     });
 
     protected override void OnCreate()

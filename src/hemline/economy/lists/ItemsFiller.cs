@@ -85,9 +85,15 @@ public sealed class ItemsFiller : Component
             return;
 
         if (widget?.GetItem() is { } item && OnSelectIntent is { } ask)
-            ask(item.GetShortName(), widget.isForceUnlocked(), Proceed, BuyIntents.WarnOfRefusal);
+        {
+            // Only the player's own tap may start a payment: a choice the tray makes by itself takes what is already paid.
+            if (userAction || !NeedsPayment(widget))
+                ask(item.GetShortName(), widget.isForceUnlocked(), Proceed, BuyIntents.WarnOfRefusal);
+        }
         else
+        {
             Proceed();
+        }
 
         void Proceed() => PerformSelection(widget, userAction, fromDrag);
     }
@@ -124,9 +130,15 @@ public sealed class ItemsFiller : Component
         }
 
         OnGlobalFilled?.Invoke(this);
-        if (autoSelectFirst && widgets.ElementAtOrDefault(itemToSelect) is { } first)
+        ItemWidget? chosen = widgets.ElementAtOrDefault(itemToSelect);
+        if (autoSelectFirst && (chosen is not null && NeedsPayment(chosen) ? widgets.Find(IsFreeToTake) : chosen) is { } first)
             Select(first, userAction: false, fromDrag: false);
     }
+
+    static bool NeedsPayment(ItemWidget tile) => !PricingsManager.inst.isPurchased(tile.GetItem()?.GetShortName());
+
+    static bool IsFreeToTake(ItemWidget tile) =>
+        !NeedsPayment(tile) && (tile.isForceUnlocked() || PricingsManager.inst.isUnlocked(tile.GetItem()?.GetShortName()));
 
     void AddTile(Item item)
     {

@@ -1,0 +1,75 @@
+using Game.Economy;
+using Game.Flow;
+using Game.Screens;
+using static Game.Tests.Screens.Orders;
+
+namespace Game.Tests.Screens;
+
+/// <summary>The back key on a card stands for the card's own way out, and never also for leaving what lies under it.</summary>
+public class BackKeyTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_day_s_chests_pay_what_was_opened_whichever_way_they_are_left(bool byBackKey)
+    {
+        using var game = TestGame.BootWithSurprises((GameManager.LevelKey, 1));
+        game.RunUntil(() => game.CanTap("chest"));
+        game.Hit(Key.Escape);
+        game.Step(2);
+        Assert.True(game.CanTap("chest") && !game.CanTap("stay"));
+
+        foreach (ChestWidget chest in World.FindAll<ChestWidget>())
+            game.Tap(((RectTransform)chest.Transform).ScreenCenter);
+        game.RunUntil(() => game.CanTap("claim chests"));
+        int opened = int.Parse(World.Find<DailyRewardsPopup>()!.totalReward.Value.TrimStart('+'));
+        Leave(game, byBackKey, "claim chests");
+
+        Assert.Equal((opened, false, false), (Coins, game.CanTap("chest"), game.CanTap("stay")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_gift_left_closed_is_declined_and_the_order_ends_as_usual(bool byBackKey)
+    {
+        using var game = Menu(finished: 1);
+        Results.giftUI!.giftUnlocks.giftUnlocks = [new(2, ItemsDatabase.inst.FindItem("candyfur")!)];
+        game.Earn(1);
+        game.RunUntil(() => game.CanTap("giftopen"));
+
+        Leave(game, byBackKey, "nothanks");
+
+        Assert.False(Results.giftDistributionPopup!.IsLive || game.IsAdShown);
+        Assert.False(PricingsManager.inst.isPurchased("candyfur"));
+        game.AwaitState(GameManager.State.Menu);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_the_shop_earned_meanwhile_is_collected_whichever_way_its_card_is_left(bool byBackKey)
+    {
+        using var game = Menu();
+        game.RunUntil(() => game.CanTap("play"));
+        App.SetFocus(false);
+        game.Clock.Date += TimeSpan.FromHours(2);
+        App.SetFocus(true);
+        game.RunUntil(() => game.CanTap("Collect"));
+
+        Leave(game, byBackKey, "Collect");
+
+        Assert.Equal((false, false), (game.CanTap("Collect"), game.CanTap("stay")));
+        Assert.True(Coins > 0);
+    }
+
+    static void Leave(TestGame game, bool byBackKey, string button)
+    {
+        if (byBackKey)
+            game.Hit(Key.Escape);
+        else
+            game.Tap(button);
+        game.Run(1f);
+        game.RunUntil(() => !Rewarder.inst.isBusy());
+    }
+}
