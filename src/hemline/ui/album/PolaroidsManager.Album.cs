@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Toolkit;
 
 namespace Game.Screens;
@@ -5,6 +6,14 @@ namespace Game.Screens;
 // The album: a photo file for each level, and its stars in the save. Levels count from 0.
 public sealed partial class PolaroidsManager
 {
+    /// <summary>
+    /// More orders than any player finishes. A level counter beyond it comes from a damaged or forged save, and no loop over
+    /// levels may go past it.
+    /// </summary>
+    public const int LevelsThatCanExist = 100_000;
+
+    const string StarsKeyPrefix = "nst_";
+
     /// <summary>Null for a file that is missing or damaged. The caller owns the texture. It may be called on any thread.</summary>
     public static Texture2D? LoadPolaroid(string? filename)
     {
@@ -19,7 +28,27 @@ public sealed partial class PolaroidsManager
 
     public static string GetPolaroidFilename(int level) => Path.Combine(App.DataFolder, $"pol_{level}.jpg");
 
-    public static string GetSaveKey(int level) => $"nst_{level}";
+    public static string GetSaveKey(int level) => StarsKeyPrefix + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// In increasing order, the levels below <paramref name="levels"/> whose stars the save holds: those that can have a
+    /// photo. They are found among the save's keys, which are few, and not by asking after every level up to a count that may
+    /// have come from outside.
+    /// </summary>
+    public static List<int> GetLevelsWithStars(int levels)
+    {
+        int end = Math.Clamp(levels, 0, LevelsThatCanExist);
+        List<int> found = [];
+        foreach (string key in Save.inst.keys.Keys)
+        {
+            if (key.StartsWith(StarsKeyPrefix, StringComparison.Ordinal)
+                && int.TryParse(key.AsSpan(StarsKeyPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int level)
+                && level < end && key == GetSaveKey(level))
+                found.Add(level);
+        }
+        found.Sort();
+        return found;
+    }
 
     /// <param name="checkSaveOnly">Counts a photo that was taken on another computer and has not arrived yet.</param>
     public bool HasPolaroid(int level, bool checkSaveOnly) =>
@@ -55,7 +84,7 @@ public sealed partial class PolaroidsManager
     /// <summary>Only the files on this computer: the stars and the cloud's copies stay.</summary>
     public void DeleteAll(int numLevels) => TryFileWork(() =>
     {
-        for (int level = 0; level < numLevels; level++)
+        for (int level = 0; level < Math.Min(numLevels, LevelsThatCanExist); level++)
             File.Delete(GetPolaroidFilename(level));
         File.Delete(GetTempPolaroidFilename());
     });
