@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace Hemline.Engine.Tests;
 
 public sealed class TextureTests
@@ -101,6 +103,27 @@ public sealed class TextureTests
         Assert.Null(Texture2D.Decode([]));
         Assert.Null(Texture2D.Decode("not a picture"u8));
         Assert.Null(Texture2D.Decode(png.AsSpan(0, png.Length / 2)));
+    }
+
+    [Theory]
+    [InlineData(46000, 46000, 0L, false)]
+    [InlineData(46000, 46000, 512L * 512, false)]
+    [InlineData(8, 8, 512L * 512, true)]
+    [InlineData(600, 500, 512L * 512, false)]
+    [InlineData(400, 600, 400L * 600, true)]
+    public void A_picture_that_claims_more_pixels_than_allowed_is_refused_before_they_are_made(
+        int width, int height, long mostPixels, bool isDecoded)
+    {
+        byte[] jpeg = new Texture2D(8, 8).EncodeJpeg();
+        int frame = jpeg.AsSpan().IndexOf([(byte)0xFF, (byte)0xC0]);
+        BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(frame + 5), (ushort)height);
+        BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(frame + 7), (ushort)width);
+        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+
+        Texture2D? decoded = mostPixels == 0 ? Texture2D.Decode(jpeg) : Texture2D.Decode(jpeg, mostPixels: mostPixels);
+
+        Assert.Equal(isDecoded, decoded is not null);
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore, 0, 4 * (long)width * height + 100_000);
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
 using Game.Screens;
 using Game.Services;
 using Game.Tests.Services;
@@ -32,6 +34,7 @@ public class AlbumTests
         Assert.Equal([("1", true), ("3", false)],
             Entries.Select(entry => (entry.caption!.Value, entry.polaroid!.Texture.Exists())));
         Assert.Equal((total, isPerfect), (Filler.totalStars!.Value, game.Shows("Perfect!")));
+        game.ExpectError("pol_2.jpg cannot be shown");
     }
 
     [Fact]
@@ -74,6 +77,37 @@ public class AlbumTests
         game.TapUntil("continue", State.Menu);
         Assert.Equal((3, 0, 2), (Manager.currentLevel, Coins, PolaroidsManager.inst.GetNumStars(1)));
         Assert.Equal(better, File.ReadAllBytes(PhotoOf(1)));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to a device")]
+    [InlineData("empty")]
+    [InlineData("damaged")]
+    [InlineData("boastful")]
+    public void A_photo_file_that_is_no_photo_is_an_empty_frame_that_holds_nothing_up_and_is_logged(string kind)
+    {
+        using var game = WithPhotos(3, 3, 3);
+        string file = PhotoOf(1);
+        File.Delete(file);
+        Action make = kind switch
+        {
+            "pipe" => () => Process.Start("mkfifo", [file]).WaitForExit(),
+            "link to a device" => () => File.CreateSymbolicLink(file, "/dev/zero"),
+            "empty" => () => File.WriteAllBytes(file, []),
+            "damaged" => () => File.WriteAllText(file, Damaged),
+            _ => () => File.WriteAllBytes(file, Boastful()),
+        };
+        make();
+        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+
+        Open(game);
+        game.SignIn();
+        game.Run(1f);
+
+        Assert.Equal([true, false, true], Entries.Select(entry => entry.polaroid!.Texture.Exists()));
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore, 0, 200_000_000);
+        Assert.Contains(game.TakeErrors(), error => error.Contains(file, StringComparison.Ordinal));
     }
 
     [Theory]
@@ -128,6 +162,17 @@ public class AlbumTests
         Assert.Equal(("7", false), (Filler.totalStars!.Value, game.Shows("Perfect!")));
         Assert.Equal(["pol_0.jpg", "pol_2.jpg"],
             Directory.GetFiles(game.UserFolder, "pol_*").Select(Path.GetFileName).Order());
+    }
+
+    /// <summary>A JPEG of a few hundred bytes whose header claims 46000 x 46000 pixels.</summary>
+    static byte[] Boastful()
+    {
+        const int Side = 46000;
+        byte[] jpeg = new Texture2D(8, 8).EncodeJpeg();
+        int frame = jpeg.AsSpan().IndexOf([(byte)0xFF, (byte)0xC0]);
+        BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(frame + 5), Side);
+        BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(frame + 7), Side);
+        return jpeg;
     }
 
     static TestGame WithPhotos(params int[] stars)

@@ -180,6 +180,7 @@ public class ResultsTests
         game.ExpectError("pol_TEMP.jpg");
         Assert.Equal("the old photo", File.ReadAllText(PhotoOf(0)));
         Assert.Null(PolaroidsManager.LoadPolaroid(PolaroidsManager.GetPolaroidFilename(0)));
+        game.ExpectError("pol_0.jpg cannot be shown");
         Assert.Equal(3, PolaroidsManager.inst.GetNumStars(0));
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Flow;
 using Game.Toolkit;
 
 namespace Game.Screens;
@@ -14,12 +15,18 @@ public sealed partial class PolaroidsManager
 
     const string StarsKeyPrefix = "nst_";
 
-    /// <summary>Null for a file that is missing or damaged. The caller owns the texture. It may be called on any thread.</summary>
+    /// <summary>
+    /// Null for a file that is missing, or that is damaged or no photo of ours, which is logged. The caller owns the texture. It
+    /// may be called on any thread.
+    /// </summary>
     public static Texture2D? LoadPolaroid(string? filename)
     {
+        if (!File.Exists(filename))
+            return null;
+
         Texture2D? photo = null;
-        if (File.Exists(filename))
-            TryFileWork(() => photo = Texture2D.Decode(File.ReadAllBytes(filename)));
+        if (TryFileWork(() => photo = DecodePhoto(RegularFile.ReadAll(filename, LargestPhotoFile))) && photo is null)
+            Log.Error($"{filename} cannot be shown: it is damaged, or is not a photo of the album");
 
         photo?.Wrap = TextureWrap.Clamp;
         photo?.Apply(keepReadable: false);
@@ -74,7 +81,7 @@ public sealed partial class PolaroidsManager
             return false;
 
         SaveStars(level, numStars);
-        if (!TryFileWork(() => AtomicFile.Write(GetPolaroidFilename(level), File.ReadAllBytes(sourceFilename))))
+        if (!TryFileWork(() => AtomicFile.Write(GetPolaroidFilename(level), RegularFile.ReadAll(sourceFilename, LargestPhotoFile))))
             return false;
 
         Upload(level);
@@ -88,6 +95,10 @@ public sealed partial class PolaroidsManager
             File.Delete(GetPolaroidFilename(level));
         File.Delete(GetTempPolaroidFilename());
     });
+
+    /// <summary>Refuses, before decoding, a picture that claims to be larger than the parade takes photos.</summary>
+    static Texture2D? DecodePhoto(byte[] file) =>
+        Texture2D.Decode(file, longestSide: Parade.PhotoSide, mostPixels: Parade.PhotoSide * Parade.PhotoSide);
 
     static void SaveStars(int level, int numStars)
     {
