@@ -30,7 +30,7 @@ public sealed class RegularFileTests
             "large" => () => File.WriteAllBytes(path, new byte[MostBytes + 1]),
             "pipe" => () => Process.Start("mkfifo", [path]).WaitForExit(),
             "link to a device" => () => File.CreateSymbolicLink(path, "/dev/zero"),
-            _ => () => { },
+            _ => () => File.Delete(path),
         };
         make();
 
