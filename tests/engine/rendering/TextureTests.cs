@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-
 namespace Hemline.Engine.Tests;
 
 public sealed class TextureTests
@@ -114,10 +112,7 @@ public sealed class TextureTests
     public void A_picture_that_claims_more_pixels_than_allowed_is_refused_before_they_are_made(
         int width, int height, long mostPixels, bool isDecoded)
     {
-        byte[] jpeg = new Texture2D(8, 8).EncodeJpeg();
-        int frame = jpeg.AsSpan().IndexOf([(byte)0xFF, (byte)0xC0]);
-        BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(frame + 5), (ushort)height);
-        BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(frame + 7), (ushort)width);
+        byte[] jpeg = Forgeries.BoastfulJpeg(width, height);
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
 
         Texture2D? decoded = mostPixels == 0 ? Texture2D.Decode(jpeg) : Texture2D.Decode(jpeg, mostPixels: mostPixels);

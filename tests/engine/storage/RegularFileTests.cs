@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Hemline.Engine.Tests;
 
 public sealed class RegularFileTests
@@ -28,7 +26,7 @@ public sealed class RegularFileTests
             "folder" => () => Directory.CreateDirectory(path),
             "empty" => () => File.WriteAllBytes(path, []),
             "large" => () => File.WriteAllBytes(path, new byte[MostBytes + 1]),
-            "pipe" => () => Process.Start("mkfifo", [path]).WaitForExit(),
+            "pipe" => () => Forgeries.MakePipe(path),
             "link to a device" => () => File.CreateSymbolicLink(path, "/dev/zero"),
             _ => () => File.Delete(path),
         };

@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-using System.Diagnostics;
 using Game.Screens;
 using Game.Services;
 using Game.Tests.Services;
@@ -92,11 +90,11 @@ public class AlbumTests
         File.Delete(file);
         Action make = kind switch
         {
-            "pipe" => () => Process.Start("mkfifo", [file]).WaitForExit(),
+            "pipe" => () => Forgeries.MakePipe(file),
             "link to a device" => () => File.CreateSymbolicLink(file, "/dev/zero"),
             "empty" => () => File.WriteAllBytes(file, []),
             "damaged" => () => File.WriteAllText(file, Damaged),
-            _ => () => File.WriteAllBytes(file, Boastful()),
+            _ => () => File.WriteAllBytes(file, Forgeries.BoastfulJpeg(46000, 46000)),
         };
         make();
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
@@ -162,17 +160,6 @@ public class AlbumTests
         Assert.Equal(("7", false), (Filler.totalStars!.Value, game.Shows("Perfect!")));
         Assert.Equal(["pol_0.jpg", "pol_2.jpg"],
             Directory.GetFiles(game.UserFolder, "pol_*").Select(Path.GetFileName).Order());
-    }
-
-    /// <summary>A JPEG of a few hundred bytes whose header claims 46000 x 46000 pixels.</summary>
-    static byte[] Boastful()
-    {
-        const int Side = 46000;
-        byte[] jpeg = new Texture2D(8, 8).EncodeJpeg();
-        int frame = jpeg.AsSpan().IndexOf([(byte)0xFF, (byte)0xC0]);
-        BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(frame + 5), Side);
-        BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(frame + 7), Side);
-        return jpeg;
     }
 
     static TestGame WithPhotos(params int[] stars)
