@@ -10,7 +10,10 @@ sealed record Folders(string Data, string Cloud)
 
     public string Logs => Path.Combine(Data, "logs");
 
-    /// <summary>Makes the data folder. The cloud folder may be out of reach, which the game takes as being offline.</summary>
+    /// <summary>
+    /// Makes the data folder. The cloud folder may be out of reach, which the game takes as being offline, and the log folder
+    /// unusable, which only the log minds.
+    /// </summary>
     /// <exception cref="PlatformException">The data folder cannot be made or written to.</exception>
     public static Folders Create(string data, string? cloud)
     {
@@ -20,7 +23,7 @@ sealed record Folders(string Data, string Cloud)
         try
         {
             var folders = new Folders(Path.GetFullPath(data), Path.GetFullPath(cloud ?? Path.Combine(data, "cloud")));
-            Directory.CreateDirectory(folders.Logs);
+            Directory.CreateDirectory(folders.Data);
             File.Create(Path.Combine(folders.Data, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
             return folders;
         }

@@ -80,6 +80,66 @@ public sealed class KilledWhileSavingTests : IDisposable
         TestContext.Current.TestOutputHelper?.WriteLine($"{kills} kills, {killedMidWrite} of them while a file was half written");
     }
 
+    /// <summary>
+    /// The tracer stops the real game with SIGKILL at the first write, flush or rename that touches the file (or, for
+    /// the data folder itself, at its flush after a rename), so each of these moments is met exactly.
+    /// </summary>
+    [Theory]
+    [InlineData("save.data", "write")]
+    [InlineData("save.data", "fsync")]
+    [InlineData("save.data", "rename")]
+    [InlineData("save.data.previous", "rename")]
+    [InlineData("pol_3.jpg", "write")]
+    [InlineData("pol_3.jpg", "fsync")]
+    [InlineData("pol_3.jpg", "rename")]
+    [InlineData("preferences.json", "write")]
+    [InlineData("preferences.json", "fsync")]
+    [InlineData("preferences.json", "rename")]
+    [InlineData("", "fsync")]
+    public void Killed_at_a_write_a_flush_or_a_rename_the_game_starts_again_with_the_last_save_or_the_one_before(
+        string file, string call)
+    {
+        Assert.SkipUnless(File.Exists(Tracer), "Needs strace, which scripts/test installs.");
+        using var screen = new VirtualScreen(folder);
+        var random = new Random(1);
+        SignIn();
+        Dictionary<string, byte[]> photos = MakePhotos(random);
+        Offer(FirstLevel);
+        using (Launch first = Start(screen))
+            first.WaitUntil(() => ReadLevel() == FirstLevel, "the first save");
+        foreach (string photo in photos.Keys)
+            File.Delete(Path.Combine(Data, photo));
+        int offered = FirstLevel + 1;
+        Offer(offered);
+        string target = Path.Combine(Data, file);
+
+        using (Launch traced = Start(screen, Tracer, ["-f", "-qq", "-o", "/dev/null", "-P", target, "-P", target + ".tmp",
+            "-e", $"trace={Calls(call)}", "-e", $"inject={Calls(call)}:signal=SIGKILL:when=1", "--"]))
+            Assert.NotEqual(0, traced.WaitForExit());
+
+        int? found = ReadLevel() ?? ReadLevel(".previous");
+        Assert.True(found is FirstLevel || found == offered, $"The save holds level {found}");
+        AssertWhole(photos);
+        using (Launch again = Start(screen))
+        {
+            again.WaitUntil(() => ReadLevel() == offered, "the save after the kill");
+            again.Signal("TERM");
+            Assert.Equal(0, again.WaitForExit());
+        }
+        string log = File.ReadAllText(Path.Combine(Data, "logs", "hemline.log"));
+        Assert.DoesNotContain("could not be read", log, StringComparison.Ordinal);
+    }
+
+    const string Tracer = "/usr/bin/strace";
+
+    // A file opened to be written at chosen places is written with pwrite, which .NET uses for every file it can seek in.
+    static string Calls(string call) => call == "write" ? "write,pwrite64" : call;
+
+    Launch Start(VirtualScreen screen, string? tracer = null, string[]? tracing = null) => tracer is null
+        ? Start(screen)
+        : new(tracer, [.. tracing!, Launch.Game, "--data-dir", Data, "--cloud-dir", Cloud], screen.Variable,
+            ("MESA_GL_VERSION_OVERRIDE", "3.3"), ("XDG_RUNTIME_DIR", folder), ("WAYLAND_DISPLAY", null));
+
     Launch Start(VirtualScreen screen) => new(Launch.Game, ["--data-dir", Data, "--cloud-dir", Cloud],
         screen.Variable, ("MESA_GL_VERSION_OVERRIDE", "3.3"), ("XDG_RUNTIME_DIR", folder), ("WAYLAND_DISPLAY", null));
 
@@ -129,9 +189,9 @@ public sealed class KilledWhileSavingTests : IDisposable
     int Stamp() => JsonNode.Parse(File.ReadAllBytes(DocumentFile))!["savedate"]!.GetValue<int>();
 
     /// <summary>None before the first write.</summary>
-    int? ReadLevel()
+    int? ReadLevel(string suffix = "")
     {
-        string file = Path.Combine(Data, "save.data");
+        string file = Path.Combine(Data, "save.data" + suffix);
         if (!File.Exists(file))
             return null;
 

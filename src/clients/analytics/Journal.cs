@@ -21,7 +21,8 @@ public sealed class Journal(string path, int maxSize = 1024 * 1024)
                 file.Directory!.Create();
             else if (file.Length + line.Length > maxSize)
                 File.Move(path, Path.ChangeExtension(path, ".old.jsonl"), overwrite: true);
-            File.AppendAllBytes(path, line);
+            using FileStream stream = AppendedFile.Open(path);
+            stream.Write(line);
         }
         catch (Exception exception) when (exception.IsFileError())
         {

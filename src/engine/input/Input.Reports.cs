@@ -38,6 +38,7 @@ public static partial class Input
         Fingers.Clear();
         Array.Clear(Keys);
         frameButton = physicsButton = default;
+        PointerPressFrame = 0;
         PointerPosition = reportedPosition = default;
         Wheel = reportedWheel = 0f;
         TypedText = reportedText = "";

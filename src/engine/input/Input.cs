@@ -13,6 +13,9 @@ public static partial class Input
 
     public static bool PointerHeld => Button.IsHeld;
 
+    /// <summary>The frame that saw the latest press, which is the press held while <see cref="PointerHeld"/>.</summary>
+    public static int PointerPressFrame { get; private set; }
+
     /// <summary>True in exactly one frame and, asked inside a physics step, in exactly one step.</summary>
     public static bool PointerPressed => Button.WasPressed;
 
@@ -43,6 +46,8 @@ public static partial class Input
     {
         TakeReports();
         frameButton.Tick();
+        if (frameButton.WasPressed)
+            PointerPressFrame = Time.Frame;
         foreach (ref LatchedButton key in Keys.AsSpan())
             key.Tick();
 

@@ -1,13 +1,33 @@
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 
 namespace Hemline.Engine;
 
 /// <summary>Small settings that belong to this computer. Changes set off for the disk at the end of the frame.</summary>
+/// <remarks>
+/// The file is one JSON object of texts. Beside them, <see cref="SealKey"/> holds the first four bytes of the SHA-256 of
+/// the others, laid out as they are written, so that a changed byte is found out rather than read as another setting.
+/// A file that cannot be read is renamed aside and the settings come from the file as the last run found it.
+/// </remarks>
 public static class Preferences
 {
+    const string SealKey = "#seal";
+    const string BackupSuffix = ".previous";
+
+    /// <summary>Far beyond any real file of settings.</summary>
+    const int MaxFileSize = 1024 * 1024;
+
+    static readonly FailureReport writeFailures = new("The preferences are written again");
     static SortedDictionary<string, string> values = new(StringComparer.Ordinal);
     static bool hasChanges;
+
+    /// <summary>The file found could not be read, and is to be kept aside before it is replaced.</summary>
+    static bool fileIsUnreadable;
+
+    /// <summary>This run has kept the file as it found it before replacing it.</summary>
+    static bool isBackedUp;
 
     /// <summary>
     /// Whether the values on the disk are behind those here after a write failed. They are tried again with the next
@@ -53,8 +73,9 @@ public static class Preferences
         hasChanges = false;
         try
         {
+            PrepareFirstWrite();
             AtomicFile.Write(FilePath, Encode());
-            isBehind = false;
+            Landed();
         }
         catch (Exception exception) when (exception.IsFileError())
         {
@@ -77,13 +98,60 @@ public static class Preferences
             return;
 
         hasChanges = false;
+        try
+        {
+            PrepareFirstWrite();
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            ReportFailure(exception);
+            return;
+        }
         writing = WriteAside(FilePath, Encode());
+    }
+
+    /// <summary>
+    /// Once a run, on the main thread: what could not be read is renamed aside, or else the file found is kept as the
+    /// one before.
+    /// </summary>
+    static void PrepareFirstWrite()
+    {
+        if (fileIsUnreadable)
+        {
+            if (Directory.Exists(FilePath))
+                throw new IOException($"A folder stands in the place of the preferences, {FilePath}");
+
+            var aside = Enumerable.InfiniteSequence(1, 1)
+                .Select(number => $"{FilePath}.unreadable{number}").First(path => !StoredFile.IsPresent(path));
+            if (StoredFile.IsPresent(FilePath))
+                File.Move(FilePath, aside);
+            (fileIsUnreadable, isBackedUp) = (false, true);
+            return;
+        }
+
+        if (isBackedUp)
+            return;
+
+        isBackedUp = true;
+        try
+        {
+            if (StoredFile.Read(FilePath, MaxFileSize) is { } found)
+                AtomicFile.Write(FilePath + BackupSuffix, found);
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            Log.Warning($"The preferences before these could not be kept: {exception.Message}");
+        }
     }
 
     // Apart, so that a frame with nothing to write makes no closure.
     static Task WriteAside(string path, byte[] bytes) => Task.Run(() => AtomicFile.Write(path, bytes));
 
-    static byte[] Encode() => JsonSerializer.SerializeToUtf8Bytes(values);
+    static byte[] Encode() => JsonSerializer.SerializeToUtf8Bytes(
+        new SortedDictionary<string, string>(values, StringComparer.Ordinal) { [SealKey] = Seal(values) });
+
+    static string Seal(IDictionary<string, string> settings) =>
+        Convert.ToHexStringLower(SHA256.HashData(JsonSerializer.SerializeToUtf8Bytes(settings)).AsSpan(0, 4));
 
     /// <summary>Waits for the write beside the frames, if there is one, and tells of its failure.</summary>
     static void FinishWriting()
@@ -95,7 +163,7 @@ public static class Preferences
         try
         {
             done.GetAwaiter().GetResult();
-            isBehind = false;
+            Landed();
         }
         catch (Exception exception) when (exception.IsFileError())
         {
@@ -103,29 +171,89 @@ public static class Preferences
         }
     }
 
+    static void Landed()
+    {
+        isBehind = false;
+        writeFailures.Succeeded();
+    }
+
     static void ReportFailure(Exception exception)
     {
         isBehind = true;
-        Log.Error($"The preferences could not be written: {exception.Message}");
+        writeFailures.Failed(exception, $"The preferences could not be written: {exception.Message}");
     }
 
     internal static void Load()
     {
         FinishWriting();
+        (hasChanges, isBehind, isBackedUp) = (false, false, false);
+        fileIsUnreadable = false;
         values = new(StringComparer.Ordinal);
-        (hasChanges, isBehind) = (false, false);
-        if (!File.Exists(FilePath))
-            return;
-
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
-            foreach (JsonProperty entry in document.RootElement.EnumerateObject())
-                values[entry.Name] = entry.Value.ToString();
+            if (ReadFile(FilePath) is { } found)
+            {
+                values = found;
+                return;
+            }
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException || exception.IsFileError())
         {
-            Log.Error($"The preferences could not be read, so the defaults apply: {exception.Message}");
+            fileIsUnreadable = true;
+            Log.Error($"The preferences could not be read: {exception.Message}");
         }
+
+        try
+        {
+            if (ReadFile(FilePath + BackupSuffix) is { } earlier)
+            {
+                values = earlier;
+                Log.Warning($"The preferences go on from the ones before, {FilePath + BackupSuffix}");
+                return;
+            }
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException || exception.IsFileError())
+        {
+            Log.Error($"The preferences before could not be read either: {exception.Message}");
+        }
+
+        if (fileIsUnreadable)
+            Log.Warning("The preferences could not be read, so the defaults apply");
+    }
+
+    /// <summary>The settings in the file, or null when there is none.</summary>
+    static SortedDictionary<string, string>? ReadFile(string path)
+    {
+        if (StoredFile.Read(path, MaxFileSize) is not { } bytes)
+            return null;
+
+        // Some editors put a byte order mark before a file that was written by hand.
+        ReadOnlySpan<byte> mark = Encoding.UTF8.Preamble;
+        using var document = JsonDocument.Parse(bytes.AsMemory(bytes.AsSpan().StartsWith(mark) ? mark.Length : 0));
+        SortedDictionary<string, string> found = new(StringComparer.Ordinal);
+        foreach (JsonProperty entry in document.RootElement.EnumerateObject())
+            found[entry.Name] = entry.Value.ToString();
+
+        CheckSeal(found);
+        found.Remove(SealKey);
+        return found;
+    }
+
+    /// <summary>
+    /// A damaged byte may change the seal's name or its value, but not both: a seal under its own name, or any setting
+    /// that holds the seal of all the others, marks the file as sealed.
+    /// </summary>
+    static void CheckSeal(SortedDictionary<string, string> found)
+    {
+        bool HoldsSealOfOthers(string key)
+        {
+            SortedDictionary<string, string> others = new(found, StringComparer.Ordinal);
+            others.Remove(key);
+            return found[key] == Seal(others);
+        }
+
+        bool isSealed = found.ContainsKey(SealKey) || found.Keys.Any(HoldsSealOfOthers);
+        if (isSealed && !(found.ContainsKey(SealKey) && HoldsSealOfOthers(SealKey)))
+            throw new JsonException("The preferences do not match their seal");
     }
 }

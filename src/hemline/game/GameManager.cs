@@ -138,7 +138,7 @@ public sealed partial class GameManager : Component
     public void SaveLevel()
     {
         Save.inst.SetInt(LevelKey, currentLevel);
-        Save.inst.Write();
+        Save.inst.Write(true);
     }
 
     protected override void OnCreate()

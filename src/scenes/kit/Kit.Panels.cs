@@ -51,16 +51,22 @@ public static partial class Kit
     /// <summary>The shelf along the bottom of the view; tiles go into <paramref name="row"/>, which scrolls.</summary>
     public static Patch Tray(out StackLayout row)
     {
-        // It runs beyond three edges, so that only its top shows and a slide may overshoot.
-        const float below = 80f;
-        const float beyond = 30f;
         const float listHeight = 162f;
         row = Row().Spaced(12f).Aligned(Anchor.Center);
         row.Padding = new Insets(Left: 16f, Bottom: 16f, Right: 16f, Top: 16f);
-        return Make("Tray", new Patch { Radius = 52f })
-            .Sized(ViewWidth + beyond, TrayHeight + below)
+        return Shelf("Tray", TrayHeight, Scroll(ViewWidth, listHeight, row).Pinned(Anchor.Bottom));
+    }
+
+    /// <summary>A cream band along the bottom of the view; its children are placed within the part of it that shows.</summary>
+    public static Patch Shelf(string name, float height, params ReadOnlySpan<Component> children)
+    {
+        // It runs beyond three edges, so that only its top shows and a slide may overshoot.
+        const float below = 80f;
+        const float beyond = 30f;
+        return Make(name, new Patch { Radius = 52f })
+            .Sized(ViewWidth + beyond, height + below)
             .Pinned(Anchor.Bottom, 0f, -below)
-            .Holding(Scroll(ViewWidth, listHeight, row).Pinned(Anchor.Bottom, 0f, below));
+            .Holding(Space(ViewWidth, height, children).Named("Shown part").Pinned(Anchor.Top));
     }
 
     /// <summary>One choice in a tray. <paramref name="selected"/> is its inactive green frame and tick.</summary>

@@ -56,7 +56,9 @@ public static partial class MainScene
     {
         LevelProgressionPopup map = MapScreen.Build(ranks, screens.Rewarder, gift, out Text backCaption);
         (screens.Manager.levelProgressionPopup, screens.Manager.levelProgressionBackText) = (map, backCaption);
-        screens.Menu.Rank.Named("rank").Tappable(() => screens.Manager.ShowLevelProgressionPopup(fromMainMenu: true));
+        // A map at the end of the bar says that the badge opens it.
+        screens.Menu.Rank.Named("rank").Tappable(() => screens.Manager.ShowLevelProgressionPopup(fromMainMenu: true))
+            .Holding(Kit.Bead("map", Palette.Violet, size: 34f).Named("Map sign").At(Anchor.Right, 6f, 0f));
         screens.BackKey.Divert(map.SceneObject, map.Leave);
     }
 

@@ -18,9 +18,12 @@ public static class MapScreen
     const float CameraPitch = 58f;
 
     /// <summary>From the rank in hand, which then lies a little above the middle of the view.</summary>
-    const float CameraLead = 14.6f;
+    const float CameraLead = 17.8f;
 
     const float SignScale = 0.017f;
+
+    /// <summary>The band that holds the Back button, under which the path runs on out of sight.</summary>
+    const float ShelfHeight = 145f;
 
     /// <summary>Its object is inactive.</summary>
     public static LevelProgressionPopup Build(int ranks, Rewarder rewarder, GiftDistribution gift, out Text backCaption)
@@ -36,10 +39,11 @@ public static class MapScreen
             Kit.Space(0f, 0f, Kit.Rays(620f), Kit.Ribbon(Kit.Title("rankup", 40f)).Scaled(1.2f)).At(Anchor.Top, 0f, -190f)
                 .With(new BounceOnEnable { bounce = new Vector3(0.3f), duration = 0.5f })
                 .AsObject(out SceneObject title),
-            Kit.Pill(Palette.Go, 70f, null, backCaption = Kit.Caption(height: 60f)).Named("leave map").AtLeast(220f)
-                .At(Anchor.Bottom, 0f, 72f)
-                .With(new BounceOnEnable { bounce = new Vector3(0.12f) })
-                .As(out Button back));
+            Kit.Shelf("Map shelf", ShelfHeight,
+                Kit.Pill(Palette.Go, 70f, null, backCaption = Kit.Caption(height: 60f)).Named("leave map").AtLeast(220f)
+                    .At(Anchor.Bottom, 0f, 72f)
+                    .With(new BounceOnEnable { bounce = new Vector3(0.12f) })
+                    .As(out Button back)));
         title.With(Effects.SparkleBurst(radius: 300f).OverScreens(Order + 1));
 
         var map = new SceneObject("Map").Inactive()

@@ -12,8 +12,8 @@ namespace Hemline.Scenes;
 /// <summary>The unroll step: the tray of fabrics, and the bolt at the far edge of the mat.</summary>
 public static class UnrollBuilder
 {
-    /// <summary>The drag that unrolls the whole piece, in screen heights: two or three easy strokes.</summary>
-    const float WholePull = 0.8f;
+    /// <summary>The most that the roll follows in one frame, in screen heights: only a yank outruns it.</summary>
+    const float MostPullPerFrame = 0.1f;
 
     /// <summary>Turns the bolt's far end to the top of the screen.</summary>
     const float Yaw = -90f;
@@ -37,6 +37,7 @@ public static class UnrollBuilder
         AutoClothAttach nearEdge = Edge(fabric, Bolt.NearEdge, -Bolt.Length / 2f);
         AutoClothAttach farEdge = Edge(fabric, Bolt.FarEdge, Bolt.Length / 2f);
         ClothSolver solver = Solver(roll, fabric, nearEdge.SceneObject, farEdge.SceneObject);
+        GearToTheHand(fabric.Require<ClothRoller>(), cam, solver.Transform);
 
         SceneObject screen = StepKit.Screen(
             StepKit.Prompt("unrollpickprompt").AsObject(out var pickPrompt),
@@ -100,8 +101,18 @@ public static class UnrollBuilder
             ItemTray.Tray(out filler),
             Kit.Round("done", Palette.Go, size: 76f).Named("confirm").As(out confirm)
                 .At(Anchor.BottomRight, -58f, Kit.TrayHeight + 58f),
-            Kit.Group("Hint", Kit.TapHint().At(Anchor.BottomLeft, 62f, 78f)).Untouchable().Fading(out CanvasGroup hint));
+            Kit.Group("Hint", Kit.TapHint().With(new TrialTileHint { filler = filler })).Untouchable().Fading(out CanvasGroup hint));
         return picker.With(new ItemsFillerTutorial { filler = filler, group = hint, delay = 0.6f });
+    }
+
+    /// <summary>Turns the roll so that the near edge of the fabric keeps pace with the hand that pulls it down the screen.</summary>
+    static void GearToTheHand(ClothRoller roller, Camera cam, Transform bolt)
+    {
+        float Height(float paidOut) => cam.WorldToScreenPoint(bolt.TransformPoint(Bolt.NearEdgeAt(paidOut))).Y;
+
+        float pull = (Height(Bolt.Lead) - Height(Bolt.Length - Bolt.HiddenUnderTheRoll)) / cam.ViewSize().Y;
+        roller.dragToRotation = Bolt.PullTurn / pull;
+        roller.maxSpeed = roller.dragToRotation * MostPullPerFrame;
     }
 
     static ClothSolver Solver(params IEnumerable<SceneObject> parts)
@@ -126,13 +137,12 @@ public static class UnrollBuilder
             releasedRay = core,
             dontRelease = true,
             onlyDown = true,
-            dragToRotation = Bolt.FullTurn / WholePull,
-            detachRotation = -Bolt.FullTurn,
-            rotationFinished = -Bolt.FullTurn,
+            detachRotation = -Bolt.PullTurn,
+            rotationFinished = -Bolt.PullTurn,
 
-            // Two fifths of the screen in a tenth of a second: a yank, and never a brisk stroke.
-            circularBufferSize = 6,
-            maxVelocityForTearing = 4f,
+            // Three twentieths of the screen in a twentieth of a second: a yank, and never a brisk stroke.
+            tearingWindow = 0.05f,
+            maxVelocityForTearing = 3f,
         };
         var winding = new Winding { roller = roller, spindle = spindle };
         return new SceneObject("Fabric").Inactive().Tagged(Tags.Cloth).With(

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Text;
+
 namespace Hemline.Engine.Tests;
 
 public sealed class PreferencesTests
@@ -48,5 +51,102 @@ public sealed class PreferencesTests
         Preferences.Flush();
         engine.Restart();
         Assert.Equal((1, 0), (Preferences.GetInt("music", 0), Preferences.GetInt("sound", 1)));
+    }
+
+    /// <summary>Two runs, as a player leaves them: the file of the second, and beside it that of the first.</summary>
+    static (Dictionary<string, string> Last, Dictionary<string, string> Before) SetTwice(TestEngine engine)
+    {
+        Preferences.Set("music", 0);
+        Preferences.Set("sfx", 1);
+        Preferences.Set("account", "a1b2c3");
+        Preferences.Flush();
+        engine.Restart();
+        var before = Current();
+        Preferences.Set("sfx", 0);
+        Preferences.Set("haptics", 1);
+        Preferences.Flush();
+        return (Current(), before);
+    }
+
+    static Dictionary<string, string> Current() =>
+        new[] { "music", "sfx", "account", "haptics" }.Where(Preferences.Has).ToDictionary(key => key, key => Preferences.GetString(key));
+
+    [Fact]
+    public void Every_cut_and_every_changed_byte_reads_the_same_or_is_kept_aside_for_the_settings_before()
+    {
+        using var engine = new TestEngine();
+        string path = Path.Combine(engine.DataFolder, "preferences.json");
+        var (last, before) = SetTwice(engine);
+        var file = File.ReadAllBytes(path);
+        var backup = File.ReadAllBytes(path + ".previous");
+        var damaged = Enumerable.Range(0, file.Length).Select(length => file[..length])
+            .Concat(Enumerable.Range(0, file.Length).SelectMany(at => new Func<byte, byte>[]
+                {
+                    value => (byte)(value ^ 0x80), value => (byte)(value ^ 0x01), _ => 0x00, _ => 0xFF,
+                }
+                .Select(change => Changed(file, at, change))))
+            .Where(bytes => !bytes.SequenceEqual(file));
+
+        foreach (var bytes in damaged)
+        {
+            Array.ForEach(Directory.GetFiles(engine.DataFolder), File.Delete);
+            File.WriteAllBytes(path, bytes);
+            File.WriteAllBytes(path + ".previous", backup);
+
+            Preferences.Load();
+            bool isRefused = engine.TakeErrors().Length > 0;
+            Assert.Equal(isRefused ? before : last, Current());
+            Preferences.Set("music", 1);
+            Preferences.Flush();
+            if (isRefused)
+                Assert.Equal(bytes, File.ReadAllBytes(path + ".unreadable1"));
+        }
+    }
+
+    [Theory]
+    [InlineData("byte order mark")]
+    [InlineData("named pipe")]
+    [InlineData("folder")]
+    public void A_file_begun_by_hand_is_read_and_a_stranger_in_its_place_neither_freezes_nor_floods_the_log(string kind)
+    {
+        Assert.SkipWhen(kind == "named pipe" && OperatingSystem.IsWindows(), "Windows keeps its pipes apart from files.");
+        using var engine = new TestEngine();
+        string path = Path.Combine(engine.DataFolder, "preferences.json");
+        if (kind == "byte order mark")
+            File.WriteAllBytes(path, [.. Encoding.UTF8.Preamble, .. "{\"music\": \"0\"}"u8]);
+        else if (kind == "named pipe")
+            Process.Start("mkfifo", [path])!.WaitForExit();
+        else
+            Directory.CreateDirectory(path);
+
+        engine.Restart();
+        if (kind == "byte order mark")
+        {
+            Assert.Equal(0, Preferences.GetInt("music", 1));
+            return;
+        }
+
+        engine.ExpectError(kind == "folder" ? "folder" : "named pipe");
+        for (int change = 0; change < 5; change++)
+        {
+            Preferences.Set("music", change);
+            engine.Step(2);
+            Preferences.Flush();
+        }
+
+        Assert.Equal(kind == "folder" ? 1 : 0, engine.TakeErrors().Length);
+        if (kind == "folder")
+            Directory.Delete(path);
+        Preferences.Set("music", 7);
+        Preferences.Flush();
+        engine.Restart();
+        Assert.Equal(7, Preferences.GetInt("music"));
+    }
+
+    static byte[] Changed(byte[] file, int at, Func<byte, byte> change)
+    {
+        var bytes = file.ToArray();
+        bytes[at] = change(bytes[at]);
+        return bytes;
     }
 }

@@ -23,6 +23,8 @@ public sealed class CurrencyTests : IDisposable
 
     static int Coins => CurrencyCounter.GetCurrency(Currency.Coin);
 
+    int Shown => counter.GetValue(includeAnimatingCurrencies: false);
+
     public void Dispose() => economy.Dispose();
 
     [Theory]
@@ -60,7 +62,8 @@ public sealed class CurrencyTests : IDisposable
     {
         rewarder.Give(new Reward(Currency.Coin, 37));
         economy.Game.Run(quitAfter);
-        Assert.NotEqual(37, Coins);
+        Assert.Equal(37, Coins);
+        Assert.InRange(Shown, 0, 36);
 
         economy.Restart();
 
@@ -72,12 +75,12 @@ public sealed class CurrencyTests : IDisposable
     {
         rewarder.Give([new(Currency.Coin, 0), new(Currency.RewardedVideo), new(Currency.Coin, 5), new(Currency.Coin, 7)]);
 
-        economy.Game.RunUntil(() => Coins >= 5);
-        Assert.Equal(5, Coins);
+        economy.Game.RunUntil(() => Shown >= 5);
+        Assert.Equal((12, 5), (Coins, Shown));
         rewarder.visuals.Clear();
         economy.Game.RunUntil(() => !rewarder.isBusy(), seconds: 0.2f);
 
-        Assert.Equal(12, Coins);
+        Assert.Equal((12, 12), (Coins, Shown));
         economy.Game.ExpectError("Couldn't find currency counter for: RewardedVideo");
     }
 
@@ -93,16 +96,16 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Fact]
-    public void A_swept_pickup_pays_once_when_it_lands()
+    public void A_swept_pickup_is_saved_once_as_it_is_taken_and_counted_in_when_it_lands()
     {
         SceneObject coin = new SceneObject("coin").At(0f, 0f, 5f).With(new SphereCollider(), new Pickup { quantity = 5 });
         CurrencyPickuper collector = economy.Game.Add(new CurrencyPickuper { castMask = LayerMask.All });
 
         collector.Transform.Position = new Vector3(0f, 0f, 10f);
         economy.Game.Run(0.2f);
-        Assert.Equal((0, 5), (Coins, counter.GetValue(includeAnimatingCurrencies: true)));
+        Assert.Equal((5, 0), (Coins, Shown));
         economy.Game.Run(1f);
 
-        Assert.Equal((5, false), (Coins, coin.Exists()));
+        Assert.Equal((5, 5, false), (Coins, Shown, coin.Exists()));
     }
 }

@@ -115,6 +115,7 @@ public sealed class GameManagerTests
         using var game = Boot(1);
         Save.inst.SetInt(LevelKey, 7);
         inst.MoveToNextLevel();
+        Assert.Equal(8, Toolkit.SaveFiles.Read()[LevelKey]);
         Assert.True(PricingsManager.inst.isUnlocked("denim"));
 
         inst.CreateLevel(0, immediatePlay: true, dryRun: true);

@@ -180,4 +180,41 @@ public sealed class StepsTests
         Assert.Equal(30f, top.EulerAngles.Y, 0.01f);
         Assert.Equal(middle, under.Position);
     }
+
+    [Fact]
+    public void A_tool_takes_a_held_pointer_only_when_the_press_was_made_in_its_own_step()
+    {
+        using var game = PlayThree(out _, out var second, out _);
+        var plane = new SceneObject("Board", second.Transform).Turned(-90f, 0f, 0f).Transform;
+        var feed = new SceneObject("Feed", second.Transform).Add(new DragFloat { Enabled = false });
+        var tool = new SceneObject("Tool", second.Transform).Add(new DragOnPlane { plane = plane, Enabled = false });
+        var brush = new SceneObject("Brush", second.Transform).Add(new DragOnScreen { brush = new SceneObject("Model") });
+        Func<bool>[] takeHeldPointer =
+        [
+            () => Forced(feed, feed.ForceDrag),
+            () => Forced(tool, tool.ForceDrag),
+            () => { brush.ForceValidateDrag(); return brush.isDragging(); },
+        ];
+
+        // Held on from the step before, then taken over by each forced drag in turn.
+        game.Press(Screen.Size / 2f);
+        game.Steps.GoToNextStep();
+        game.RunUntil(() => second.IsLive);
+        game.Glide(Screen.Size * 0.55f, 0.2f);
+        Assert.All(takeHeldPointer, take => Assert.False(take()));
+
+        game.Release();
+        game.Press(Screen.Size * 0.55f);
+        Assert.All(takeHeldPointer, take => Assert.True(take()));
+    }
+
+    /// <summary>Switches the dragger on as the game's tools do, asks it to take the pointer, and says whether it drags.</summary>
+    static bool Forced(IDragger dragger, Action forceDrag)
+    {
+        dragger.Enabled = true;
+        forceDrag();
+        bool dragging = dragger.isDragging();
+        dragger.Enabled = false;
+        return dragging;
+    }
 }

@@ -68,6 +68,74 @@ public class MapTests
         }
     }
 
+    /// <summary>
+    /// Opened on any rank, nothing drawn for a rank in the lower half of the view, where the Back button is, shows in part:
+    /// its stop, number, title and reward lie wholly in the open view or wholly out of it, none half under a button or the
+    /// lower edge.
+    /// </summary>
+    [Fact]
+    public void Each_rank_near_the_back_button_is_seen_whole_or_not_at_all()
+    {
+        using var game = Menu();
+        List<string> halfSeen = [];
+        foreach ((int rank, XPLevel xpLevel) in Ranks.Index())
+        {
+            LevelingManager.inst.SetXP(xpLevel.xp);
+            game.Tap("rank");
+            game.RunUntil(() => game.CanTap("leave map"));
+            game.Run(1f);
+            halfSeen.AddRange(Map.GetAllInChildren<LevelProgressionWidget>().SelectMany(stop => PartsOf(stop)
+                .Where(part => part.Area.Min.Y < Screen.Height / 2f)
+                .Where(part => SamplesOf(part.Area).Select(IsInOpenView).Distinct().Count() > 1)
+                .Select(part => $"{part.Name} of rank {stop.level + 1} on rank {rank + 1}")));
+            game.Tap("leave map");
+        }
+
+        Assert.True(halfSeen.Count == 0, $"Shown in part: {string.Join(", ", halfSeen)}");
+    }
+
+    /// <summary>Where the stop's models and the graphics of its signs are drawn, for those wholly before the camera.</summary>
+    static IEnumerable<(string Name, Rect Area)> PartsOf(LevelProgressionWidget stop) =>
+        stop.GetAllInChildren<MeshRenderer>()
+            .Where(model => model.IsLive)
+            .Select(model => (model.Name, OnScreen(Corners(model.Bounds))))
+            .Concat(stop.GetAllInChildren<Canvas>().Where(sign => sign.Root == sign)
+                .SelectMany(sign => sign.ShownGraphics)
+                .Select(graphic => (graphic.Name, OnScreen(Corners(graphic.RectTransform)))))
+            .Where(part => part.Item2 is not null)
+            .Select(part => (part.Name, part.Item2!.Value));
+
+    static IEnumerable<Vector3> Corners(Bounds bounds) =>
+        from corner in Enumerable.Range(0, 8)
+        select bounds.Center + bounds.Extents * new Vector3((corner & 1) * 2 - 1, (corner >> 1 & 1) * 2 - 1, (corner >> 2) * 2 - 1);
+
+    static Vector3[] Corners(RectTransform frame)
+    {
+        var corners = new Vector3[4];
+        frame.GetWorldCorners(corners);
+        return corners;
+    }
+
+    static Rect? OnScreen(IEnumerable<Vector3> corners)
+    {
+        Vector3[] seen = [.. corners.Select(Map.cam.WorldToScreenPoint)];
+        if (seen.Any(pixel => pixel.Z <= Map.cam.NearClip))
+            return null;
+        Vector2[] pixels = [.. seen.Select(pixel => pixel.XY)];
+        return Rect.FromMinMax(pixels.Aggregate(Vector2.Min), pixels.Aggregate(Vector2.Max));
+    }
+
+    /// <summary>A grid over it, a pixel in from its edges.</summary>
+    static IEnumerable<Vector2> SamplesOf(Rect area) =>
+        from x in new[] { 0f, 0.5f, 1f }
+        from y in new[] { 0f, 0.5f, 1f }
+        select Vector2.Lerp(area.Min + Vector2.One, area.Max - Vector2.One, new Vector2(x, y));
+
+    /// <summary>On the screen, and under nothing of the map's own screen: its buttons, counters and bars.</summary>
+    static bool IsInOpenView(Vector2 pixel) =>
+        Rect.FromMinMax(Vector2.Zero, Screen.Size).Contains(pixel)
+        && (PointerEvents.TopmostAt(pixel) is not { } above || !above.Transform.IsUnder(Map.UI.Transform));
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,7 +1,10 @@
 using Game.Garments;
 using Game.Making;
+using Game.Screens;
 using Game.Toolkit;
+using Hemline.Fabric;
 using Hemline.Scenes;
+using ZOL.Helpers;
 using static Game.Tests.Making.CuttingTable;
 
 namespace Game.Tests.Making;
@@ -110,6 +113,50 @@ public sealed class SewingTests
 
         game.Drag(Screen.Size * new Vector2(0.2f, 0.8f), Screen.Size * 0.2f, 0.06f);
         Assert.Equal(75, step.GetScore());
+    }
+
+    [Fact]
+    public void A_stroke_that_is_still_held_when_the_seam_is_done_pulls_nothing_in_the_fitting()
+    {
+        using var game = StartSewing(out var step);
+        Peel(game);
+        game.Press(Screen.Size * 0.2f);
+        game.RunUntil(() => step.IsAtMachine);
+        for (int stroke = 0; game.Steps.GetCurrentStep() == step; stroke++)
+            game.Glide(Screen.Size * new Vector2(0.2f, stroke % 2 == 0 ? 0.8f : 0.2f), 0.5f);
+
+        var fitting = game.AwaitStep<AdjustingStep>();
+        bool tugged = false;
+        for (int stroke = 0; stroke < 16; stroke++)
+        {
+            game.Glide(Screen.Size * new Vector2(stroke % 2 == 0 ? 0.7f : 0.3f, 0.5f), 0.5f);
+            tugged |= Helpers.FindComponent<ParticleDragger>() is { IsDragging: true };
+        }
+
+        Assert.False(tugged);
+    }
+
+    [Fact]
+    public void While_the_leftover_is_pulled_away_the_bar_shows_the_cut_still_in_hand()
+    {
+        using var game = StartSewing(out var step);
+        var hud = UIManager.inst;
+        int sewing = game.Steps.currentStep;
+        List<(int Active, bool Full)> seen = [];
+        void Look() => seen.Add((hud.stepsWidget.activeStep, hud.stepProgression.FillAmount >= 0.99f));
+
+        game.Press(Screen.Size * new Vector2(0.8f, 0.2f));
+        for (int i = 1; i <= 12 && step.state != SewingStep.State.Sewing; i++)
+        {
+            game.Glide(Screen.Size * (new Vector2(0.8f, 0.2f) + new Vector2(-0.6f, 0.6f) * i / 12f), 0.07f);
+            Look();
+        }
+        Assert.Equal(SewingStep.State.Sewing, step.state);
+        Assert.All(seen.SkipLast(1), look => Assert.Equal((sewing - 1, false), look));
+
+        game.Release();
+        game.Step(2);
+        Assert.Equal(sewing, hud.stepsWidget.activeStep);
     }
 
     [Fact]

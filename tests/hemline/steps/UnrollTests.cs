@@ -10,8 +10,8 @@ namespace Game.Tests.Making;
 public sealed class UnrollTests
 {
     [Theory]
-    [InlineData(0.3f, 0.9f, 3)]
-    [InlineData(0.45f, 0.2f, 2)]
+    [InlineData(0.15f, 0.9f, 3)]
+    [InlineData(0.45f, 0.25f, 1)]
     public void A_few_strokes_leave_the_picked_fabric_spread_over_the_mat(float length, float seconds, int strokes)
     {
         using var game = Start(out var step);
@@ -33,6 +33,73 @@ public sealed class UnrollTests
         Assert.Equal("gingham", Assert.Single(cloth.SharedMaterials)!.Name);
         Assert.Equal("gingham", game.Steps.GetCurrentStep().fabric!.GetShortName());
         Assert.InRange(FarthestFromFlat(cloth), 0.05f, 0.6f);
+    }
+
+    [Fact]
+    public void The_fabric_keeps_pace_with_the_hand_and_the_prompt_goes_once_it_is_all_out()
+    {
+        using var game = Start(out var step);
+        Pick(game, step, "daisy");
+        game.Tap("confirm");
+        game.Run(0.5f);
+        float edge = NearEdgeOnScreen(step);
+        Vector2 start = Screen.Size * new Vector2(0.5f, 0.7f);
+
+        game.Press(start);
+        game.Glide(start - Screen.Size * new Vector2(0f, 0.15f), 0.5f);
+        game.Run(0.5f);
+        Assert.InRange((edge - NearEdgeOnScreen(step)) / (0.15f * Screen.Height), 0.85f, 1.15f);
+        Assert.True(game.Shows("Drag down to unroll"));
+
+        // The rest of the way that the edge has to go, and a little over, in the one stroke.
+        game.Glide(start - Screen.Size * new Vector2(0f, 0.47f), 1f);
+        game.Release();
+        Assert.True(step.finished);
+        Assert.False(game.Shows("Drag down to unroll"));
+    }
+
+    /// <summary>A slow computer's frames, and a mouse that covers its pull in as few of them.</summary>
+    [Theory]
+    [InlineData(TestEngine.FrameTime, 0.12f, true)]
+    [InlineData(0.05f, 0.12f, true)]
+    [InlineData(0.05f, 0.4f, false)]
+    [InlineData(TestEngine.FrameTime, 0.3f, false)]
+    public void Only_a_yank_rips_the_fabric_however_slow_the_frames(float frameTime, float seconds, bool rips)
+    {
+        using var game = Start(out var step);
+        Pick(game, step, "daisy");
+        game.Tap("confirm");
+        var torn = false;
+        step.clothRoller.OnTorn += () => torn = true;
+        Vector2 start = Screen.Size * new Vector2(0.5f, 0.75f);
+
+        game.Press(start);
+        int frames = Math.Max(Maths.RoundToInt(seconds / frameTime), 1);
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Input.ReportPointerMove(start - Screen.Size * new Vector2(0f, 0.4f * frame / frames));
+            game.Step(1, frameTime);
+        }
+        game.Release();
+
+        Assert.Equal(rips, torn);
+    }
+
+    [Fact]
+    public void The_hint_over_the_tray_stays_on_the_fabric_to_try_as_the_tray_scrolls()
+    {
+        using var game = Start(out var step);
+        ItemWidget trial = step.filler.GetWidgets().Single(tile => tile.isForceUnlocked());
+        var frame = (RectTransform)trial.Transform;
+        Vector2 onTray = Screen.Size * new Vector2(0.6f, 0.07f);
+
+        game.Drag(onTray, onTray - new Vector2(Screen.Width * 0.4f, 0f), 0.3f);
+        game.Run(2f);
+
+        HintHand hand = step.ui.GetInChildren<HintHand>()!;
+        Assert.True(hand.SceneObject.ActiveInHierarchy);
+        Assert.True(frame.WorldCenter.X < Screen.Width * 0.1f);
+        Near.Equal(frame.WorldCenter.XY, hand.Transform.Position.XY);
     }
 
     [Fact]
@@ -59,7 +126,7 @@ public sealed class UnrollTests
     {
         using var game = Start(out var step, price: 20);
         Pick(game, step, "starry");
-        Stroke(game, 0.3f, 0.4f);
+        Stroke(game, 0.15f, 0.4f);
         Stroke(game, -0.2f, 0.4f);
         Pick(game, step, "starry");
         Assert.Equal(0.25f, step.GetProgression(), 0.02f);
@@ -67,7 +134,6 @@ public sealed class UnrollTests
         Pick(game, step, "polka");
         Assert.Equal(0f, step.GetProgression());
         Assert.True(PricingsManager.inst.isPurchased("polka"));
-        Stroke(game, 0.45f, 0.4f);
         Stroke(game, 0.45f, 0.4f);
         game.AwaitStep<IronClothStep>();
 
@@ -150,6 +216,10 @@ public sealed class UnrollTests
         Vector2 start = Screen.Size * new Vector2(0.5f, 0.55f + length / 2f);
         game.Drag(start, start - Screen.Size * new Vector2(0f, length), seconds);
     }
+
+    /// <summary>In pixels from the foot of the screen.</summary>
+    static float NearEdgeOnScreen(UnrollClothStep step) =>
+        Camera.Main!.WorldToScreenPoint(step.clothRoller.cloth.WorldPositionOf(FabricGrid.Columns / 2)).Y;
 
     static float FarthestFromFlat(MeshRenderer cloth)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Security.Cryptography;
 using CsCheck;
 using Game.Toolkit;
 using ZOL.Bits;
@@ -23,9 +24,9 @@ public sealed class SaveTests : ToolkitTest
     static string FilePath => Save.GetSaveFilename();
 
     [Fact]
-    public void A_file_made_elsewhere_is_read_and_written_back_byte_for_byte()
+    public void A_file_made_elsewhere_is_read_and_written_back_byte_for_byte_with_its_seal()
     {
-        WritePayload(FourKeys + "FFFF");
+        WritePayload(FourKeys);
 
         var save = game.Add(new Save());
         Assert.Equal((12, 125, 0.5f, "hi"), (save.GetInt("a"), save.GetInt("c"), save.GetFloat("f"), save.GetString("é")));
@@ -33,7 +34,12 @@ public sealed class SaveTests : ToolkitTest
 
         save.WriteNow();
         var payload = new byte[Save.maxSaveSize];
-        Assert.Equal(FromHex(FourKeys), payload[..Lzf.Decompress(File.ReadAllBytes(FilePath), payload)]);
+        payload = payload[..Lzf.Decompress(File.ReadAllBytes(FilePath), payload)];
+        var records = FromHex(FourKeys)[13..];
+        byte[] sealedPart = [.. FromHex(Header + "05000000"), .. records];
+        var sum = SHA256.HashData(sealedPart)[..4];
+        Assert.Equal([.. sealedPart, .. FromHex("05 237365616C 00000000"), .. sum, .. FromHex("01000080")], payload);
+        Assert.Equal(["a", "c", "f", "é"], Read().Keys);
     }
 
     [Fact]
@@ -113,7 +119,7 @@ public sealed class SaveTests : ToolkitTest
     [InlineData(1, false)]
     public void A_save_over_the_limit_leaves_the_old_file_and_is_tried_again(int excess, bool fits)
     {
-        const int bytesRoundTheText = 13 + 2 + 4 + 3;
+        const int bytesRoundTheText = 13 + 2 + 4 + 3 + 18;
         var save = game.Add(new Save());
         save.WriteNow();
 
@@ -122,8 +128,8 @@ public sealed class SaveTests : ToolkitTest
         game.Step(2);
         Settle(() => !save.isWriting);
 
-        Assert.Equal(fits ? 0 : 2, game.TakeErrors().Length);
-        Assert.Equal((fits, fits), (Read().ContainsKey("k"), !save.saveModified));
+        Assert.Equal(fits ? 0 : 1, game.TakeErrors().Length);
+        Assert.Equal((fits, fits, !fits), (Read().ContainsKey("k"), !save.saveModified, save.writeNeeded));
         save.DeleteKey("k");
     }
 
@@ -186,7 +192,12 @@ public sealed class SaveTests : ToolkitTest
     [InlineData(Header + "01000000 FFFFFFFF07 61", "EndOfStream", 0)]
     [InlineData(Header + "02000000 01 66 01000000 0000003F 01 66 01000000 0000003F", "same key", 1)]
     [InlineData("", "EndOfStream", 0)]
-    public void An_unreadable_file_is_reported_and_copied_aside_before_it_is_replaced(string payload, string error, int rescued)
+    [InlineData(Header + "000000FF 01 66 01000000 0000003F", "record count", 0)]
+    [InlineData("04 5A4F4C53 000000FF 01000000 01 66 01000000 0000003F", "invalid version", 0)]
+    [InlineData(Header + "02000000 01 66 01000000 0000003F 01 67 03000000 00000000", "key type 3", 1)]
+    [InlineData(Header + "02000000 01 66 01000000 0000003F 01 67 02000000 02 C328", "not UTF-8", 1)]
+    [InlineData(Header + "01000000 01 66 01000000 0000003F 00", "1 bytes after", 1)]
+    public void An_unreadable_file_is_reported_and_kept_aside_before_it_is_replaced(string payload, string error, int rescued)
     {
         WritePayload(payload);
         File.WriteAllText(FilePath + ".unreadable1", "an earlier copy");

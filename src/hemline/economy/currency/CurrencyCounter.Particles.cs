@@ -3,7 +3,7 @@ using ZOL.Effects;
 
 namespace Game.Economy;
 
-// A gain shown as particles is announced whole, and then paid one unit for each particle that arrives.
+// A gain shown as particles is saved and announced whole, and then counted in one unit for each particle that arrives.
 public sealed partial class CurrencyCounter
 {
     /// <summary>The camera that draws the particles; the main one when unset or inactive.</summary>
@@ -21,11 +21,18 @@ public sealed partial class CurrencyCounter
         if (howMany <= 0 || !particles.Exists())
             return;
 
+        Promise(currency, howMany);
+        ShowWithParticles(particles, howMany);
+    }
+
+    /// <summary>Counts in, as its particles arrive, an amount that the save already holds.</summary>
+    internal void ShowWithParticles(ParticleSystem particles, int howMany)
+    {
         if (!particlesAttractor.Exists())
             Log.Warning($"No particles attractor setup for: {Name} cannot add currency with particles");
-        if (!particlesAttractor.Exists() || !IsLive)
+        if (!particlesAttractor.Exists() || !IsLive || !particles.Exists())
         {
-            AddCurrency(howMany, analyticsEvent: true);
+            Show(howMany, analyticsEvent: true);
             return;
         }
 
@@ -83,10 +90,10 @@ public sealed partial class CurrencyCounter
             return;
 
         owedByParticles--;
-        AddCurrency(1, analyticsEvent: false);
+        Show(1, analyticsEvent: false);
     }
 
-    /// <summary>Pays for the particles that will not arrive, and lets go of their emitter.</summary>
+    /// <summary>Counts in the particles that will not arrive, and lets go of their emitter.</summary>
     void SettleParticles()
     {
         if (particlesAttractor is not { Enabled: true })
@@ -98,6 +105,6 @@ public sealed partial class CurrencyCounter
         particlesAttractor.emitter = null;
         particlesAttractor.Enabled = false;
         if (owed > 0)
-            AddCurrency(owed, analyticsEvent: false);
+            Show(owed, analyticsEvent: false);
     }
 }

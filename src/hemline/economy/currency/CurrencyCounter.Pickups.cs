@@ -1,6 +1,6 @@
 namespace Game.Economy;
 
-// Pickups fly from the world into the counter, and count when they land.
+// Pickups fly from the world into the counter. They are saved as they are picked up, and counted in when they land.
 public sealed partial class CurrencyCounter
 {
     /// <summary>Real time between the starts of two flights; 0 for no flights.</summary>
@@ -31,16 +31,23 @@ public sealed partial class CurrencyCounter
     public void Animate3DPickup(SceneObject go, int howMany, bool immediate)
     {
         Vector3 position = go.Transform.Position;
+        Promise(currency, howMany);
         if (animateQueueWait != 0f)
             animateQueue.Enqueue(new AnimateEntry(go, howMany));
         else
-            Finish3DPickupAnimation(go, howMany, immediate);
+            Land(go, howMany, immediate);
         OnPickedUp?.Invoke(position, howMany);
     }
 
     public void Finish3DPickupAnimation(SceneObject go, int howMany, bool immediate)
     {
-        AddCurrency(howMany, analyticsEvent: true);
+        Promise(currency, howMany);
+        Land(go, howMany, immediate);
+    }
+
+    void Land(SceneObject go, int howMany, bool immediate)
+    {
+        Show(howMany, analyticsEvent: true);
         if (immediate)
             go.DestroyNow();
         else
@@ -62,7 +69,7 @@ public sealed partial class CurrencyCounter
     {
         if (Camera.Main is not { } camera || !TryFindLanding(camera, out Vector3 landing))
         {
-            Finish3DPickupAnimation(go, howMany, immediate: false);
+            Land(go, howMany, immediate: false);
             yield break;
         }
 
@@ -80,7 +87,7 @@ public sealed partial class CurrencyCounter
 
         currentlyAnimatingAmount -= howMany;
         BounceUI();
-        Finish3DPickupAnimation(go, howMany, immediate: true);
+        Land(go, howMany, immediate: true);
     }
 
     bool TryFindLanding(Camera camera, out Vector3 landing)
@@ -99,7 +106,7 @@ public sealed partial class CurrencyCounter
         animateQueue.Clear();
         StopRoutines();
         if (owed != 0)
-            AddCurrency(owed, analyticsEvent: true);
+            Show(owed, analyticsEvent: true);
     }
 
     readonly record struct AnimateEntry(SceneObject go, int howMany);

@@ -3,10 +3,17 @@ using Game.Toolkit;
 
 namespace Game.Economy;
 
-/// <summary>Shows how much of a currency the player has, and carries every change to it while it is on screen.</summary>
+/// <summary>
+/// Shows how much of a currency the player has, and carries every change to it while it is on screen. What the player has
+/// been shown as theirs is in the save at once, with a write asked for: the number on screen catches up with it as the
+/// coins arrive, and never shows more than the save holds.
+/// </summary>
 public sealed partial class CurrencyCounter : Widget
 {
     static readonly List<CurrencyCounter> counters = [];
+
+    /// <summary>By currency: in the save already, and still to arrive on screen.</summary>
+    static readonly int[] unshown = new int[Enum.GetValues<Currency>().Length];
 
     public Text? value;
 
@@ -71,6 +78,27 @@ public sealed partial class CurrencyCounter : Widget
             Save.inst.Write();
     }
 
+    /// <summary>
+    /// Puts an amount that the player has been shown in the save now, with a write; it reaches the screen when it is shown,
+    /// through the reward queue or a counter. Nothing is left to pay, then, when the game quits or fails before that.
+    /// </summary>
+    public static void Promise(Currency currency, int amount)
+    {
+        if (amount <= 0)
+            return;
+
+        int before = GetCurrency(currency);
+        int limit = FindCounter(currency)?.maxValue ?? int.MaxValue;
+        int after = Math.Max(before, Math.Min(Sum(before, amount), limit));
+        Save.inst.SetInt(currency.ToString(), after);
+        Save.inst.Write();
+        unshown[(int)currency] = Sum(unshown[(int)currency], after - before);
+        RefreshAllUIs();
+    }
+
+    /// <summary>For a promised amount that no counter is there to show.</summary>
+    public static void ForgetUnshown(Currency currency, int amount) => Reveal(currency, amount);
+
     public static void RefreshAllUIs() => counters.ForEach(counter => counter.RefreshUI());
 
     /// <summary>Abbreviations are rounded down, so that they never promise more than there is.</summary>
@@ -78,8 +106,11 @@ public sealed partial class CurrencyCounter : Widget
         ? $"{value}"
         : value < 1_000_000 ? $"{value / 100 / 10m:0.#}k" : $"{value / 10_000 / 100m:0.##}M";
 
+    /// <param name="includeAnimatingCurrencies">
+    /// With what is saved but still on its way to the screen; without, what the counter shows.
+    /// </param>
     public int GetValue(bool includeAnimatingCurrencies) =>
-        Sum(GetCurrency(currency), includeAnimatingCurrencies ? GetTotalAnimatingCurrencies() : 0);
+        includeAnimatingCurrencies ? GetCurrency(currency) : Math.Max(GetCurrency(currency) - unshown[(int)currency], 0);
 
     public bool isMaxed(bool includeAnimatingCurrencies) => maxValue > 0 && GetValue(includeAnimatingCurrencies) >= maxValue;
 
@@ -89,16 +120,31 @@ public sealed partial class CurrencyCounter : Widget
         RefreshUI();
     }
 
+    /// <summary>Changes the saved amount, asks for a write and shows the change at once.</summary>
     public void AddCurrency(int howMany, bool analyticsEvent)
     {
         SetValue(Sum(GetCurrency(currency), howMany));
+        if (howMany != 0)
+            Save.inst.Write();
+        Tell(howMany, analyticsEvent);
+    }
+
+    /// <summary>Counts in on screen, with its bounce and its news, part of an amount that the save already holds.</summary>
+    internal void Show(int howMany, bool analyticsEvent)
+    {
+        Reveal(currency, howMany);
+        RefreshUI();
+        Tell(howMany, analyticsEvent);
+    }
+
+    void Tell(int howMany, bool analyticsEvent)
+    {
         if (howMany != 0 && bounceOnCurrencyChange)
         {
             BounceUI();
             OnBounceCurrency?.Invoke(currency);
         }
         Announce(howMany, analyticsEvent);
-
         foreach (CurrencyCounter other in counters)
         {
             if (other != this && other.currency == currency)
@@ -111,7 +157,7 @@ public sealed partial class CurrencyCounter : Widget
         if (!IsCreated)
             return;
 
-        int amount = GetCurrency(currency);
+        int amount = GetValue(includeAnimatingCurrencies: false);
         value?.Value = ConvertValueToString(amount, formatValueWithKandM);
         value?.Color = lowValue > 0 && amount <= lowValue ? colorWhenLowValue : defaultColor;
         toEnableIfNonZero?.SetActive(amount > 0);
@@ -169,6 +215,12 @@ public sealed partial class CurrencyCounter : Widget
     {
         if (ForgetUnlessSaved())
             Save.inst.Write();
+    }
+
+    static void Reveal(Currency currency, int amount)
+    {
+        ref int left = ref unshown[(int)currency];
+        left = Math.Max(left - Math.Max(amount, 0), 0);
     }
 
     /// <summary>Never negative, and never wraps round.</summary>

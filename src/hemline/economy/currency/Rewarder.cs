@@ -3,7 +3,10 @@ using ZOL.Txt;
 
 namespace Game.Economy;
 
-/// <summary>Gives rewards one at a time, each with a floating text and particles that fly into its counter.</summary>
+/// <summary>
+/// Gives rewards one at a time, each with a floating text and particles that fly into its counter. A reward is in the save
+/// from the moment it is given: the queue only decides when it is seen.
+/// </summary>
 public sealed class Rewarder : Component
 {
     const int NoFloatingText = -1;
@@ -29,7 +32,16 @@ public sealed class Rewarder : Component
             reward = reward.Clone();
             reward.quantityFormatting = overrideQuantityFormatting;
         }
-        processingQueue.Enqueue(reward);
+        if (!reward.isEmpty())
+            CurrencyCounter.Promise(reward.currency, reward.quantity);
+        Present(reward);
+    }
+
+    /// <summary>Shows, in turn with the others, a reward that was put in the save with <see cref="CurrencyCounter.Promise"/>.</summary>
+    public void Present(Reward? reward)
+    {
+        if (reward is not null)
+            processingQueue.Enqueue(reward);
     }
 
     public void Give(IEnumerable<Reward>? rewards)
@@ -71,8 +83,15 @@ public sealed class Rewarder : Component
 
     IEnumerator<Wait> GiveCR(Reward reward)
     {
-        if (reward.isEmpty() || CounterFor(reward) is not { } counter)
+        if (reward.isEmpty())
             yield break;
+
+        if (CurrencyCounter.FindCounter(reward.currency) is not { } counter)
+        {
+            Log.Error($"Couldn't find currency counter for: {reward.currency}, the reward is saved but not shown");
+            CurrencyCounter.ForgetUnshown(reward.currency, reward.quantity);
+            yield break;
+        }
 
         Visual? visual = visuals.Find(candidate => candidate.currency == reward.currency);
         ParticleSystem? particles = visual?.particles.OrNull();
@@ -82,7 +101,7 @@ public sealed class Rewarder : Component
 
         if (particles is not { SceneObject.ActiveInHierarchy: true })
         {
-            counter.AddCurrency(reward.quantity, analyticsEvent: true);
+            counter.Show(reward.quantity, analyticsEvent: true);
             yield break;
         }
 
@@ -93,9 +112,9 @@ public sealed class Rewarder : Component
         }
         finally
         {
-            // Quitting in the middle of the wait still pays.
+            // Stopped in the middle of the wait, the counter still catches up.
             givingAReward = false;
-            counter.AddCurrencyWithParticles(particles, reward.quantity);
+            counter.ShowWithParticles(particles, reward.quantity);
         }
     }
 

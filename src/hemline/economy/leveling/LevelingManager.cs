@@ -25,6 +25,9 @@ public sealed class LevelingManager : Component
 
     public List<XPLevel> levels { get; private set; } = [];
 
+    /// <summary>The currency of the levels reached in this run: saved as each was reached, and still for the map to show.</summary>
+    public int rewardToShow { get; private set; }
+
     public int GetXP() => Math.Max(Save.inst.GetInt(XPKey, 0, true), 0);
 
     public void SetXP(int xp) => Save.inst.SetInt(XPKey, xp);
@@ -61,11 +64,20 @@ public sealed class LevelingManager : Component
         if (GetLevel() > before)
         {
             justLeveledUp = true;
+            SaveRewardsOfLevels(before + 1, GetLevel());
             Log.Info($"LEVEL UP to: {GetLevel()}");
             OnLevelUp?.Invoke();
         }
         if (writeSave)
             Save.inst.Write();
+    }
+
+    /// <summary>The levels' currency, for the map to show, which it does only after the screen that gave the experience.</summary>
+    public Reward TakeRewardToShow()
+    {
+        var reward = new Reward(rewardCurrency, rewardToShow);
+        rewardToShow = 0;
+        return reward;
     }
 
     public void Clear()
@@ -76,6 +88,20 @@ public sealed class LevelingManager : Component
     }
 
     public void TagJustLeveledUp() => justLeveledUp = true;
+
+    // A level's coins are the player's as soon as it is reached, whether or not the game lasts until the map gives them.
+    void SaveRewardsOfLevels(int first, int last)
+    {
+        for (int level = Math.Max(first, 0); level <= last; level++)
+        {
+            int amount = levels[level].currencyReward;
+            if (amount <= 0)
+                continue;
+
+            CurrencyCounter.Promise(rewardCurrency, amount);
+            rewardToShow = int.CreateSaturating((long)rewardToShow + amount);
+        }
+    }
 
     public bool JustLeveledUp() => justLeveledUp;
 

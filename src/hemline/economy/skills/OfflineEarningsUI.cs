@@ -90,6 +90,8 @@ public sealed class OfflineEarningsUI : Component
         int amount = Math.Min(maxReward, Maths.RoundToInt(hourlyRate * hours));
         if (away >= ShortestAbsence && amount >= 1)
         {
+            // Saved now, as the departure that it pays for is forgotten: the popup only shows it arriving.
+            CurrencyCounter.Promise(earningCurrency, amount);
             pending.Add(new ActiveReward(new Reward(earningCurrency, amount), hours));
             CancelCall(ShowPopupInvoke);
             CallLater(ShowPopupInvoke, showPopupDelay);
@@ -112,7 +114,7 @@ public sealed class OfflineEarningsUI : Component
 
     void Collect()
     {
-        rewarder.Give(pending.Select(entry => entry.reward));
+        pending.ForEach(entry => rewarder.Present(entry.reward));
         pending.Clear();
         popup.SetActive(false);
     }

@@ -1,5 +1,6 @@
 using Game.Economy;
 using Game.Flow;
+using Game.Toolkit;
 using ZOL.Helpers;
 
 namespace Game;
@@ -28,6 +29,9 @@ public abstract class Step : Component
 
     List<Collider>? disabledEnvColliders;
 
+    /// <summary>The frame in which its turn began.</summary>
+    int turnFrame = int.MaxValue;
+
     public event Action? OnReset;
 
     /// <summary>False for a step whose turn has not come, or was skipped.</summary>
@@ -48,6 +52,7 @@ public abstract class Step : Component
     {
         complete = false;
         wasEnabled = true;
+        turnFrame = Time.Frame;
         this.level = level;
         this.customer = customer;
         this.fabric = fabric;
@@ -60,8 +65,20 @@ public abstract class Step : Component
         }
     }
 
+    /// <summary>
+    /// The pointer is held by a press made in this step's turn. A press still held from an earlier step belongs to that step,
+    /// and none of this step's tools may take it over.
+    /// </summary>
+    public bool isPressedInTurn() => InputSystem.isTouchingSince(turnFrame);
+
     /// <summary>From 0 to 1. Asked in every frame.</summary>
     public abstract float GetProgression();
+
+    /// <summary>
+    /// While the step begins by finishing the one before, as the peeling of the leftover finishes the cut, how far that is,
+    /// from 0 to 1; the HUD shows it as the earlier step's. Null once it is this step's own work.
+    /// </summary>
+    public virtual float? GetPreviousStepFinish() => null;
 
     /// <summary>From 0 to 100, or <see cref="NoScore"/>.</summary>
     public abstract int GetScore();

@@ -99,6 +99,10 @@ public sealed partial class SewingStep : Step
 
     public override float GetProgression() => progression;
 
+    /// <summary>The leftover is the cut's to be rid of.</summary>
+    public override float? GetPreviousStepFinish() =>
+        state == State.Sewing ? null : draggingProgression > 0f ? progression / draggingProgression : 0f;
+
     public override int GetScore() => sewingWentTooFast ? HastyScore : PerfectScore;
 
     public override bool GoesAutomaticallyToNextStep() => true;

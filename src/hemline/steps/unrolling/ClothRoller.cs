@@ -47,8 +47,14 @@ public sealed class ClothRoller : Component
 
     public required SimulatedCloth cloth;
 
-    /// <summary>The frames that the speed of a drag is averaged over.</summary>
+    /// <summary>The most frames that the speed of a drag is averaged over.</summary>
     public int circularBufferSize = 16;
+
+    /// <summary>
+    /// The seconds of drag that its speed is averaged over, fewer frames of them when the frames are slow: counted in frames
+    /// alone, a slow computer would average over a longer pull than a mouse can make on the screen.
+    /// </summary>
+    public float tearingWindow = 0.1f;
 
     /// <summary>In screen heights a second.</summary>
     public float maxVelocityForTearing = 0.4f;
@@ -57,7 +63,8 @@ public sealed class ClothRoller : Component
     public int tearConstraint;
     public float tearCompliance = 1000f;
 
-    CircularBuffer<float> instantVerticalVelocity = null!;
+    /// <summary>For each frame of the drag, its travel in screen heights and its length in seconds.</summary>
+    CircularBuffer<Vector2> recentPull = null!;
     Vector3 defaultRollerRotation;
     Vector2 lastMousePosition;
     bool validDrag;
@@ -88,7 +95,7 @@ public sealed class ClothRoller : Component
         (cloth as TearableCloth)?.TearingEnabled = false;
         updateCount = 0;
         detached = alreadyHit = false;
-        instantVerticalVelocity.Clear();
+        recentPull.Clear();
         TurnTo(0f);
         OnReset?.Invoke();
     }
@@ -135,7 +142,7 @@ public sealed class ClothRoller : Component
 
     protected override void OnCreate()
     {
-        instantVerticalVelocity = new CircularBuffer<float>(circularBufferSize);
+        recentPull = new CircularBuffer<Vector2>(circularBufferSize);
         defaultRollerRotation = roller.EulerAngles;
     }
 
@@ -164,19 +171,19 @@ public sealed class ClothRoller : Component
     {
         if (Time.Delta <= 0f || (onlyDown && move.Y >= 0f))
         {
-            instantVerticalVelocity.Clear();
+            recentPull.Clear();
             OnGlobalDragging?.Invoke(false);
             return;
         }
 
         Drag(move);
-        instantVerticalVelocity.Add(MathF.Abs(InScreenHeights(move)) / Time.Delta);
-        float speed = instantVerticalVelocity.isFull() ? instantVerticalVelocity.GetAverage() : 0f;
+        recentPull.Add(new Vector2(MathF.Abs(InScreenHeights(move)), Time.Delta));
+        float speed = PullSpeed();
         OnDragging?.Invoke();
         OnGlobalDragging?.Invoke(speed > 0f);
 
         bool canRip = cloth is TearableCloth && (!particleDragger.Exists() || particleDragger.IsDragging);
-        if (canRip && instantVerticalVelocity.isFull() && speed >= maxVelocityForTearing)
+        if (canRip && speed >= maxVelocityForTearing)
         {
             Tear();
             OnTorn?.Invoke();
@@ -184,9 +191,23 @@ public sealed class ClothRoller : Component
         }
     }
 
+    /// <summary>In screen heights a second, over the newest <see cref="tearingWindow"/> of the drag; 0 until it has lasted so long.</summary>
+    float PullSpeed()
+    {
+        Vector2 covered = Vector2.Zero;
+        for (int frame = recentPull.count - 1; frame >= 0; frame--)
+        {
+            covered += recentPull[frame];
+            if (covered.Y >= tearingWindow || (frame == 0 && recentPull.isFull()))
+                return covered.X / covered.Y;
+        }
+
+        return 0f;
+    }
+
     void EndDrag()
     {
-        instantVerticalVelocity.Clear();
+        recentPull.Clear();
         if (validDrag)
             OnGlobalDragging?.Invoke(false);
         validDrag = false;

@@ -137,9 +137,14 @@ public sealed class DragOnScreen : Component
         toRotateXAngle = 0f;
     }
 
-    /// <summary>Starts a drag without a press, for a brush that was pulled out of a list.</summary>
+    /// <summary>
+    /// Starts a drag without a press, for a brush that was pulled out of a list; never with a press held from an earlier step.
+    /// </summary>
     public void ForceValidateDrag()
     {
+        if (GetInParents<Step>() is { } step && !step.isPressedInTurn())
+            return;
+
         validDrag = true;
         moving = false;
         lastPosition = InputSystem.GetPosition();

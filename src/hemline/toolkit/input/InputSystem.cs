@@ -22,6 +22,9 @@ public static class InputSystem
 
     public static Vector3 ToVector3(Vector2 position) => new(position, 0f);
 
+    /// <summary>The pointer is held, by a press that came after <paramref name="frame"/>.</summary>
+    public static bool isTouchingSince(int frame) => isTouching() && Input.PointerPressFrame > frame;
+
     /// <summary>A press that belongs to the scene, because it did not land on the interface.</summary>
     public static bool isDownOutsideUI() => isDown() && !UIUtils.HitsUI(GetPosition().XY);
 }

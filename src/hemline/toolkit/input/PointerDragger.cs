@@ -40,11 +40,15 @@ public abstract class PointerDragger : IDragger
             RaiseStartDragging();
     }
 
+    /// <summary>Takes a pointer that is already down, unless its press was made before this tool's step began.</summary>
     protected void TakeHeldPointer()
     {
-        if (InputSystem.isTouching() && !validDrag)
+        if (InputSystem.isTouching() && !validDrag && IsPressOfItsStep())
             StartDrag();
     }
+
+    /// <summary>Outside the steps any held press will do.</summary>
+    bool IsPressOfItsStep() => GetInParents<Step>() is not { } step || step.isPressedInTurn();
 
     protected void EndDrag()
     {

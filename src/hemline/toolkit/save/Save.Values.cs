@@ -40,7 +40,7 @@ public sealed partial class Save
 
         keys.TryAdd(key, 0);
         intPatches[key] = value - GetInt(key, 0, applyPatch: false);
-        saveModified = true;
+        MarkModified();
     }
 
     public float GetFloat(string? key, float defaultValue = 0f) => TryGet(key, out var value) ? CastToFloat(value) : defaultValue;
@@ -126,6 +126,6 @@ public sealed partial class Save
             return;
 
         keys[key] = value;
-        saveModified = true;
+        MarkModified();
     }
 }

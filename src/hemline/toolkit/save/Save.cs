@@ -6,6 +6,9 @@ public sealed partial class Save : Component
 {
     const string FileName = "save.data";
 
+    /// <summary>Beside the save: the save as this run found it, read when the save itself cannot be.</summary>
+    public const string BackupSuffix = ".previous";
+
     public static Save inst { get; private set; } = null!;
 
     /// <summary>Raised after every successful read of the file.</summary>
@@ -17,11 +20,21 @@ public sealed partial class Save : Component
     public readonly Dictionary<string, object?> keys = new(1024);
 
     readonly Dictionary<string, int> intPatches = new(128);
+    readonly FailureReport writeFailures = new("The save is written again");
     bool isFirstRead = true;
     bool fileIsUnreadable;
 
+    /// <summary>Whether this run has kept the save as it found it, in <see cref="BackupSuffix"/>, before replacing it.</summary>
+    bool isBackedUp;
+
     /// <summary>The file being written beside the frames, with the table as it was when the write was asked for.</summary>
     Task? writing;
+
+    // Counted, so that a write that lands clears only the flags of what it carried, and not of what came after.
+    int changes;
+    int requests;
+    int writingChanges;
+    int writingRequests;
 
     public bool saveModified { get; private set; }
 
@@ -50,9 +63,10 @@ public sealed partial class Save : Component
 
     protected override void OnFocusChanged(bool hasFocus)
     {
+        // Changes that the cloud merge made straight in the table are unsaved too, while their write is pending.
         if (!hasFocus)
             WriteNow();
-        else if (!saveModified)
+        else if (!saveModified && !writeNeeded)
             Read();
     }
 
@@ -68,59 +82,98 @@ public sealed partial class Save : Component
     {
         FinishWriting();
         LogProgress("Save reading...");
+        var fileName = GetSaveFilename();
         Dictionary<string, object?> table = [];
         Dictionary<string, int> patches = [];
-        fileIsUnreadable = !Attempt(() => ReadSave(GetSaveFilename(), table, patches));
+        fileIsUnreadable = false;
+
+        // The run's first read falls back on the save before; later ones must not undo this run's progress with it.
+        bool isRead = isFirstRead && !StoredFile.IsPresent(fileName) && ReadBackup(table, patches);
+        if (!isRead)
+        {
+            isRead = Attempt(() => ReadSave(fileName, table, patches));
+            fileIsUnreadable = !isRead;
+            if (!isRead && isFirstRead)
+                isRead = ReadBackup(table, patches);
+        }
 
         // Part of a damaged file is better than nothing, but not better than the tables in use.
-        if (!fileIsUnreadable || isFirstRead)
+        if (isRead || isFirstRead)
             Adopt(table, patches);
 
         isFirstRead = false;
-        if (!fileIsUnreadable)
+        if (isRead)
             OnRead?.Invoke();
+    }
+
+    bool ReadBackup(Dictionary<string, object?> table, Dictionary<string, int> patches)
+    {
+        var backup = GetSaveFilename() + BackupSuffix;
+        if (!StoredFile.IsPresent(backup))
+            return false;
+
+        Dictionary<string, object?> earlier = [];
+        Dictionary<string, int> earlierPatches = [];
+        if (!Attempt(() => ReadSave(backup, earlier, earlierPatches)))
+            return false;
+
+        Log.Warning(fileIsUnreadable
+            ? $"The save could not be read, so the game goes on from the one before it, {backup}"
+            : $"No save file found, so the game goes on from the one before it, {backup}");
+        table.Clear();
+        patches.Clear();
+        foreach (var (key, value) in earlier)
+            table.Add(key, value);
+        foreach (var (key, patch) in earlierPatches)
+            patches.Add(key, patch);
+        return true;
     }
 
     /// <param name="forceNow">False writes once after the frame, however often it is asked for.</param>
     public void Write(bool forceNow = false)
     {
         if (forceNow)
-            WriteNow();
-        else
-            writeNeeded = true;
-    }
-
-    public void WriteNow()
-    {
-        FinishWriting();
-        LogProgress("Save writing...");
-        if (!Attempt(ReplaceFile))
-            return;
-
-        saveModified = false;
-        writeNeeded = false;
-    }
-
-    /// <summary>
-    /// The write that a frame asked for. The table is encoded now, but the disk is not waited for: a flush to it can take
-    /// a frame or more. A failure is told, and the write tried again, after the frame in which it is found.
-    /// </summary>
-    void WriteBehind()
-    {
-        if (fileIsUnreadable)
         {
             WriteNow();
             return;
         }
 
-        LogProgress("Save writing...");
-        string fileName = GetSaveFilename();
-        byte[] bytes = [];
-        if (!Attempt(() => bytes = Encode(keys, intPatches)))
+        requests++;
+        writeNeeded = true;
+    }
+
+    public void WriteNow()
+    {
+        FinishWriting();
+        LogWriting();
+        if (!AttemptWrite(ReplaceFile))
             return;
 
         saveModified = false;
         writeNeeded = false;
+        writeFailures.Succeeded();
+    }
+
+    /// <summary>
+    /// The write that a frame asked for. The table is encoded now, but the disk is not waited for: a flush to it can take
+    /// a frame or more. A failure is told, and the write tried again, after the frame in which it is found. The run's
+    /// first write, which keeps the save found aside, is made at once.
+    /// </summary>
+    void WriteBehind()
+    {
+        if (fileIsUnreadable || !isBackedUp)
+        {
+            WriteNow();
+            return;
+        }
+
+        LogWriting();
+        string fileName = GetSaveFilename();
+        byte[] bytes = [];
+        if (!AttemptWrite(() => bytes = Encode(keys, intPatches)))
+            return;
+
+        (writingChanges, writingRequests) = (changes, requests);
         writing = Task.Run(() => AtomicFile.Write(fileName, bytes));
     }
 
@@ -135,11 +188,19 @@ public sealed partial class Save : Component
     void Finish(Task done)
     {
         writing = null;
-        if (!Attempt(() => done.GetAwaiter().GetResult()))
-        {
-            saveModified = true;
-            writeNeeded = true;
-        }
+        if (!AttemptWrite(() => done.GetAwaiter().GetResult()))
+            return;
+
+        // The flags stay set while the write is on its way, so that nothing re-reads the file over what it carries.
+        saveModified &= changes != writingChanges;
+        writeNeeded &= requests != writingRequests;
+        writeFailures.Succeeded();
+    }
+
+    void MarkModified()
+    {
+        saveModified = true;
+        changes++;
     }
 
     /// <summary>Empties the store; the file follows with the next write.</summary>
@@ -171,19 +232,44 @@ public sealed partial class Save : Component
     void ReplaceFile()
     {
         var fileName = GetSaveFilename();
-        if (fileIsUnreadable && File.Exists(fileName))
-            CopyAside(fileName);
+        var bytes = Encode(keys, intPatches);
+        if (fileIsUnreadable && StoredFile.IsPresent(fileName))
+            MoveAside(fileName);
+        else if (!isBackedUp && !fileIsUnreadable)
+            BackUp(fileName);
 
-        fileIsUnreadable = false;
-        WriteSave(fileName, keys, intPatches);
+        (fileIsUnreadable, isBackedUp) = (false, true);
+        AtomicFile.Write(fileName, bytes);
     }
 
-    static void CopyAside(string fileName)
+    /// <summary>Keeps the save as this run found it, once, before the run first replaces it.</summary>
+    static void BackUp(string fileName)
     {
-        var copy = Enumerable.InfiniteSequence(1, 1)
-            .Select(number => $"{fileName}.unreadable{number}").First(path => !Path.Exists(path));
-        File.Copy(fileName, copy);
-        Log.Warning($"The save that could not be read is kept as {copy}");
+        try
+        {
+            if (StoredFile.Read(fileName, MaxFileSize) is { } found)
+                AtomicFile.Write(fileName + BackupSuffix, found);
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            // The save itself matters more than the copy of the one before it.
+            Log.Warning($"The save before this one could not be kept: {exception.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Renames what could not be read out of the save's way, so that it is kept without being read; a folder is left
+    /// where it is, and the save is not written until it goes.
+    /// </summary>
+    static void MoveAside(string fileName)
+    {
+        if (Directory.Exists(fileName) && new DirectoryInfo(fileName).LinkTarget is null)
+            throw new IOException($"A folder stands in the place of the save, {fileName}");
+
+        var aside = Enumerable.InfiniteSequence(1, 1)
+            .Select(number => $"{fileName}.unreadable{number}").First(path => !StoredFile.IsPresent(path));
+        File.Move(fileName, aside);
+        Log.Warning($"The save that could not be read is kept as {aside}");
     }
 
     static bool Attempt(Action fileOperation)
@@ -198,6 +284,28 @@ public sealed partial class Save : Component
             Log.Error(exception.MakeReadable());
             return false;
         }
+    }
+
+    /// <summary>Tells of a failed write when it first happens or changes, since it is tried again after every frame.</summary>
+    bool AttemptWrite(Action fileOperation)
+    {
+        try
+        {
+            fileOperation();
+            return true;
+        }
+        catch (Exception exception)
+        {
+            writeFailures.Failed(exception, exception.MakeReadable());
+            return false;
+        }
+    }
+
+    // Once, and not on every try of a write that keeps failing.
+    void LogWriting()
+    {
+        if (!writeFailures.IsFailing)
+            LogProgress("Save writing...");
     }
 
     void LogProgress(string message)

@@ -30,11 +30,8 @@ public sealed class DailyRewardsPopup : Component
     int numTries;
     Reward currentReward = null!;
 
-    public void Claim()
-    {
-        rewarder.Give(currentReward, Reward.defaultQuantityFormatting);
-        SceneObject.SetActive(false);
-    }
+    /// <summary>The chests' coins are saved as each opens; the claim only shows them arriving.</summary>
+    public void Claim() => SceneObject.SetActive(false);
 
     protected override void OnCreate()
     {
@@ -57,7 +54,16 @@ public sealed class DailyRewardsPopup : Component
         RefreshCounters();
     }
 
-    protected override void OnDisable() => StopRoutines();
+    protected override void OnDisable()
+    {
+        StopRoutines();
+        if (App.IsQuitting)
+            return;
+
+        // Closed before the claim too: what the opened chests showed is the player's.
+        rewarder.Present(currentReward);
+        currentReward = new Reward(minChestReward.currency, 0);
+    }
 
     void OnOpenChest(ChestWidget chest)
     {
@@ -71,6 +77,7 @@ public sealed class DailyRewardsPopup : Component
         chest.Open();
         chest.SetAmount(amount, bounce: true);
         currentReward.quantity += amount;
+        CurrencyCounter.Promise(currentReward.currency, amount);
         numTries--;
         RefreshCounters();
         if (numTries > 0)

@@ -122,7 +122,7 @@ public sealed partial class LevelProgressionPopup : Component
         if (reached.currencyReward > 0)
         {
             widget.HideRewards();
-            rewarder.Give(CoinsOf(reached));
+            rewarder.Present(LevelingManager.inst.TakeRewardToShow());
             yield return Wait.RealSeconds(levelUpBackButtonRewardDelay - levelUpBackButtonDelay);
         }
 

@@ -36,8 +36,17 @@ public static class Bolt
 
     public static Vector3 Axle => new(0f, Radius, Length / 2f);
 
-    /// <summary>The turn, in degrees, that pays out the whole piece.</summary>
-    public static float FullTurn => float.RadiansToDegrees((Length - Lead) / WindingRadius);
+    /// <summary>
+    /// The length of the piece that is left in the roll, and under it, when the piece looks all out: the roll hides the
+    /// strip of table under its axle, where the far edge comes to lie.
+    /// </summary>
+    public const float HiddenUnderTheRoll = Radius;
+
+    /// <summary>The turn, in degrees, after which nothing of the piece is to be seen on the roll.</summary>
+    public static float PullTurn => float.RadiansToDegrees((Length - Lead - HiddenUnderTheRoll) / WindingRadius);
+
+    /// <summary>Where the middle of the near edge lies, in the bolt's space, once the roll has paid out so much.</summary>
+    public static Vector3 NearEdgeAt(float paidOut) => new(0f, 0f, Axle.Z - paidOut);
 
     /// <summary>Sub-mesh 0 is the piece, flat, with the vertices of the <see cref="FabricGrid"/>; 1 is the roll.</summary>
     public static ClothBlueprint CreateBlueprint()

@@ -1,0 +1,49 @@
+namespace Hemline.Engine;
+
+/// <summary>Reads the game's own small files, whatever the disk or a stranger has put in their place.</summary>
+public static class StoredFile
+{
+    /// <summary>Whether anything at all stands at the path, a link to nothing included.</summary>
+    public static bool IsPresent(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>
+    /// The whole file, or null when nothing stands at the path. Never waits on a named pipe, and never reads more than
+    /// <paramref name="limit"/> bytes.
+    /// </summary>
+    /// <exception cref="IOException">Something other than a file of at most that many bytes stands there: a folder, a
+    /// link to nothing, a named pipe or a device, which the message names.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
+    public static byte[]? Read(string path, int limit)
+    {
+        if (Directory.Exists(path))
+            throw new IOException($"A folder stands in the place of the file {path}");
+
+        // A link to nothing exists as far as this asks, and only opening it finds that it leads nowhere.
+        if (!File.Exists(path))
+            return null;
+
+        try
+        {
+            using var stream = Open(path);
+            if (!stream.CanSeek)
+                throw new IOException($"A named pipe or a device stands in the place of the file {path}");
+
+            var bytes = new byte[Math.Min(stream.Length, limit + 1L)];
+            stream.ReadExactly(bytes);
+            if (bytes.Length > limit || stream.ReadByte() >= 0)
+                throw new IOException($"{path} holds more than {limit} bytes, more than it ever could");
+
+            return bytes;
+        }
+        catch (FileNotFoundException)
+        {
+            return new FileInfo(path).LinkTarget is { } target
+                ? throw new IOException($"{path} is a link to {target}, which is not there")
+                : null;
+        }
+    }
+
+    static FileStream Open(string path) => Posix.OpenWithoutWaiting(path) is { } handle
+        ? new FileStream(handle, FileAccess.Read, bufferSize: 0)
+        : new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+}

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+
+namespace Hemline.Desktop.Tests;
+
+/// <summary>A log that cannot be written is given up with one line on the terminal, and the game plays and quits in order.</summary>
+public sealed class UnwritableLogTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("hemline-").FullName;
+    readonly List<string> mounts = [];
+
+    string Logs => Path.Combine(folder, "data", "logs");
+
+    string LogPath => Path.Combine(Logs, "hemline.log");
+
+    public void Dispose()
+    {
+        foreach (string mount in Enumerable.Reverse(mounts))
+            Run("umount", mount);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("a full disk")]
+    [InlineData("a read-only folder")]
+    [InlineData("a file where the folder goes")]
+    [InlineData("a folder where the file goes")]
+    [InlineData("a link where the file goes")]
+    [InlineData("a pipe where the file goes")]
+    public void The_game_says_so_once_and_quits_in_order(string trouble)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Makes pipes and mounts.");
+        Spoil(trouble);
+
+        using var game = new Launch(Launch.Game, ["--data-dir", Path.Combine(folder, "data")],
+            ("SDL_VIDEO_DRIVER", "offscreen"), ("XDG_RUNTIME_DIR", folder));
+        game.WaitUntil(() => game.Output.Any(line => line.Contains("Ready to play", StringComparison.Ordinal)), "a playable game");
+        game.Signal("TERM");
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains(game.Output, line => line.Contains("Quit in order", StringComparison.Ordinal));
+        Assert.Single(game.Errors, line => line.Contains("The log file in", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Errors, line => line.Contains("Unhandled", StringComparison.Ordinal));
+    }
+
+    void Spoil(string trouble)
+    {
+        Directory.CreateDirectory(Logs);
+        switch (trouble)
+        {
+            case "a full disk":
+                Mount(Logs, "size=64k");
+                using (FileStream filler = File.Create(Path.Combine(Logs, "filler")))
+                {
+                    try
+                    {
+                        while (true)
+                            filler.Write(new byte[4096]);
+                    }
+                    catch (IOException)
+                    {
+                    }
+                }
+                break;
+            case "a read-only folder":
+                Mount(Logs, "ro,size=64k");
+                break;
+            case "a file where the folder goes":
+                Directory.Delete(Logs);
+                File.WriteAllText(Logs, "not a folder");
+                break;
+            case "a folder where the file goes":
+                Directory.CreateDirectory(LogPath);
+                break;
+            case "a link where the file goes":
+                File.CreateSymbolicLink(LogPath, "/dev/full");
+                break;
+            case "a pipe where the file goes":
+                Run("mkfifo", LogPath);
+                break;
+        }
+    }
+
+    // A disk of the test's own size, or one that refuses every write, whoever runs the test.
+    void Mount(string where, string options)
+    {
+        Assert.SkipUnless(Environment.UserName == "root", "Mounting a small disk needs root.");
+        Run("mount", "-t", "tmpfs", "-o", options, "tmpfs", where);
+        mounts.Add(where);
+    }
+
+    static void Run(string program, params string[] arguments)
+    {
+        using var process = Process.Start(program, arguments);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+    }
+}

@@ -1,0 +1,50 @@
+namespace Hemline.Engine.Tests;
+
+public sealed class AtomicFileTests : IDisposable
+{
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("hemline-atomic-");
+
+    string In(string name) => Path.Combine(folder.FullName, name);
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    // Whatever someone leaves at the temporary path or the real one, the write lands in a plain file of its own.
+    [Theory]
+    [InlineData("save.data.tmp", "link")]
+    [InlineData("save.data.tmp", "dangling link")]
+    [InlineData("save.data.tmp", "file")]
+    [InlineData("save.data", "link")]
+    [InlineData("save.data", "dangling link")]
+    public void Nothing_planted_beside_the_file_is_written_through(string planted, string kind)
+    {
+        string path = In("save.data");
+        string victim = In("elsewhere");
+        if (kind == "link")
+            File.WriteAllText(victim, "not yours");
+        if (kind == "file")
+            File.WriteAllText(In(planted), "left over");
+        else
+            File.CreateSymbolicLink(In(planted), victim);
+
+        AtomicFile.Write(path, "new"u8);
+
+        Assert.Equal("new", File.ReadAllText(path));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal(kind == "link" ? "not yours" : null, File.Exists(victim) ? File.ReadAllText(victim) : null);
+        Assert.False(Path.Exists(path + ".tmp"));
+    }
+
+    [Fact]
+    public void A_refused_write_keeps_the_old_file_and_leaves_no_temporary_behind()
+    {
+        string path = In("save.data");
+        AtomicFile.Write(path, "old"u8);
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+
+        Assert.True(Assert.ThrowsAny<Exception>(() => AtomicFile.Write(path, "new"u8)).IsFileError());
+
+        Assert.True(Directory.Exists(path));
+        Assert.False(Path.Exists(path + ".tmp"));
+    }
+}
