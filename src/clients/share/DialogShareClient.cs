@@ -5,7 +5,7 @@ namespace Hemline.Clients;
 public sealed class DialogShareClient(RequestQueue queue, Action<string, string, Action<FileChoice>> askWhere) : IShareClient
 {
     /// <summary>Far more than any photo of the game.</summary>
-    const long LargestFile = 64L * 1024 * 1024;
+    const int LargestFile = 64 * 1024 * 1024;
 
     public void Share(string path, string subject, string message, Action<Reply<string>>? onReply)
     {
@@ -13,7 +13,7 @@ public sealed class DialogShareClient(RequestQueue queue, Action<string, string,
         Attempt(request, () =>
         {
             // Read now, since the game goes on behind the dialog and may replace the file.
-            byte[] contents = RegularFile.ReadAll(path, LargestFile);
+            byte[] contents = StoredFile.Read(path, LargestFile) ?? throw new FileNotFoundException($"{path} does not exist", path);
             string name = string.Concat(subject.Split(Path.GetInvalidFileNameChars())) + Path.GetExtension(path);
             askWhere(message, name, choice => Attempt(request, () => Save(contents, choice, request)));
         });

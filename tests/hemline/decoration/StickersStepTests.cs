@@ -155,7 +155,7 @@ public sealed class StickersStepTests
             ("no dialog can be shown", () => game.Pictures.Choice = null, 0, true),
             ("missing", () => Chosen(Path.Combine(game.DataFolder, "missing.png")), 1, true),
             ("a folder", () => Chosen(game.DataFolder), 1, true),
-            ("a name the disk cannot hold", () => Chosen(Path.Combine(game.DataFolder, "a\0b.png")), 2, true),
+            ("a name the disk cannot hold", () => Chosen(Path.Combine(game.DataFolder, "a\0b.png")), 1, true),
             ("a pipe", () => Forgeries.MakePipe(Chosen(Path.Combine(game.DataFolder, "pipe.png"))), 1, true),
             ("no picture", () => game.KeepPicture("notes.png", "no picture"u8.ToArray()), 1, true),
             ("torn", () => game.KeepPicture("torn.png", Picture(64, 64)[..80]), 1, true),

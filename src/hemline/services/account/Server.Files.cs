@@ -24,7 +24,8 @@ public sealed partial class Server
 
         Log($"Server uploading: {fullPath}");
         byte[] bytes = [];
-        if (!Attempt(() => bytes = RegularFile.ReadAll(fullPath, DefaultMaxFileSize), onError))
+        if (!Attempt(() => bytes = StoredFile.Read(fullPath, DefaultMaxFileSize)
+            ?? throw new FileNotFoundException($"{fullPath} does not exist", fullPath), onError))
             return;
 
         numUploadingFiles++;

@@ -7,7 +7,7 @@ public static class PictureFiles
     const int DecodingFrames = 2;
 
     /// <summary>Far more than a camera's photo takes, as PNG or as JPEG.</summary>
-    const long LargestFile = 64L * 1024 * 1024;
+    const int LargestFile = 64 * 1024 * 1024;
 
     /// <summary>
     /// The receiver owns the texture. It is not called for a file that is missing, damaged, too large or no picture. The frames go
@@ -40,7 +40,10 @@ public static class PictureFiles
     {
         try
         {
-            Texture2D? texture = Texture2D.Decode(RegularFile.ReadAll(path, LargestFile), mipmaps: true, longestSide, mostPixels);
+            if (StoredFile.Read(path, LargestFile) is not { } file)
+                return null;
+
+            Texture2D? texture = Texture2D.Decode(file, mipmaps: true, longestSide, mostPixels);
             texture?.Wrap = TextureWrap.Clamp;
             return texture;
         }

@@ -24,8 +24,10 @@ public sealed partial class PolaroidsManager
         if (!File.Exists(filename))
             return null;
 
+        byte[]? file = null;
         Texture2D? photo = null;
-        if (TryFileWork(() => photo = DecodePhoto(RegularFile.ReadAll(filename, LargestPhotoFile))) && photo is null)
+        if (TryFileWork(() => file = StoredFile.Read(filename, LargestPhotoFile)) && file is not null
+            && (photo = DecodePhoto(file)) is null)
             Log.Error($"{filename} cannot be shown: it is damaged, or is not a photo of the album");
 
         photo?.Wrap = TextureWrap.Clamp;
@@ -81,7 +83,7 @@ public sealed partial class PolaroidsManager
             return false;
 
         SaveStars(level, numStars);
-        if (!TryFileWork(() => AtomicFile.Write(GetPolaroidFilename(level), RegularFile.ReadAll(sourceFilename, LargestPhotoFile))))
+        if (!TryFileWork(() => AtomicFile.Write(GetPolaroidFilename(level), ReadWhole(sourceFilename, LargestPhotoFile))))
             return false;
 
         Upload(level);

@@ -60,6 +60,14 @@ public sealed partial class PolaroidsManager : Component
     // Otherwise a parade whose photo fails would pass off the last level's as its own.
     static void DeleteTempPolaroid() => TryFileWork(() => File.Delete(GetTempPolaroidFilename()));
 
+    /// <exception cref="IOException">It is missing, empty, too large, or no regular file.</exception>
+    static byte[] ReadWhole(string path, int limit) => StoredFile.Read(path, limit) switch
+    {
+        null => throw new FileNotFoundException($"{path} does not exist", path),
+        [] => throw new IOException($"{path} is empty"),
+        var bytes => bytes,
+    };
+
     static bool TryFileWork(Action work)
     {
         try

@@ -1,18 +1,17 @@
 namespace Hemline.Engine.Tests;
 
-public sealed class RegularFileTests
+public sealed class StoredFileTests
 {
     const int MostBytes = 16;
 
     [Theory]
     [InlineData("photo", "")]
     [InlineData("link to a photo", "")]
-    [InlineData("missing", "does not exist")]
-    [InlineData("folder", "does not exist")]
-    [InlineData("empty", "not a regular file")]
-    [InlineData("large", "larger than 16 bytes")]
-    [InlineData("pipe", "not a regular file")]
-    [InlineData("link to a device", "not a regular file")]
+    [InlineData("missing", "")]
+    [InlineData("folder", "A folder stands")]
+    [InlineData("large", "more than 16 bytes")]
+    [InlineData("pipe", "A named pipe or a device")]
+    [InlineData("link to a device", "more than 16 bytes")]
     public void Only_a_regular_file_of_a_bounded_size_is_read_and_nothing_else_holds_the_reader(string kind, string refusal)
     {
         string folder = Directory.CreateTempSubdirectory("hemline-").FullName;
@@ -24,7 +23,6 @@ public sealed class RegularFileTests
             "photo" => () => File.Copy(photo, path),
             "link to a photo" => () => File.CreateSymbolicLink(path, photo),
             "folder" => () => Directory.CreateDirectory(path),
-            "empty" => () => File.WriteAllBytes(path, []),
             "large" => () => File.WriteAllBytes(path, new byte[MostBytes + 1]),
             "pipe" => () => Forgeries.MakePipe(path),
             "link to a device" => () => File.CreateSymbolicLink(path, "/dev/zero"),
@@ -34,10 +32,10 @@ public sealed class RegularFileTests
 
         try
         {
-            if (refusal == "")
-                Assert.Equal([1, 2, 3], RegularFile.ReadAll(path, MostBytes));
+            if (refusal != "")
+                Assert.Contains(refusal, Assert.ThrowsAny<IOException>(() => StoredFile.Read(path, MostBytes)).Message);
             else
-                Assert.Contains(refusal, Assert.ThrowsAny<IOException>(() => RegularFile.ReadAll(path, MostBytes)).Message);
+                Assert.Equal(kind == "missing" ? null : [1, 2, 3], StoredFile.Read(path, MostBytes));
         }
         finally
         {
