@@ -4,13 +4,16 @@ namespace Hemline.Clients;
 /// <param name="askWhere">Takes a title and a file name, as <see cref="FileDialogs.Save"/> does.</param>
 public sealed class DialogShareClient(RequestQueue queue, Action<string, string, Action<FileChoice>> askWhere) : IShareClient
 {
+    /// <summary>Far more than any photo of the game.</summary>
+    const int LargestFile = 64 * 1024 * 1024;
+
     public void Share(string path, string subject, string message, Action<Reply<string>>? onReply)
     {
         Request<string> request = queue.Open(onReply);
         Attempt(request, () =>
         {
             // Read now, since the game goes on behind the dialog and may replace the file.
-            byte[] contents = File.ReadAllBytes(path);
+            byte[] contents = StoredFile.Read(path, LargestFile) ?? throw new FileNotFoundException($"{path} does not exist", path);
             string name = string.Concat(subject.Split(Path.GetInvalidFileNameChars())) + Path.GetExtension(path);
             askWhere(message, name, choice => Attempt(request, () => Save(contents, choice, request)));
         });

@@ -104,6 +104,24 @@ public sealed class TextureTests
     }
 
     [Theory]
+    [InlineData(46000, 46000, 0L, false)]
+    [InlineData(46000, 46000, 512L * 512, false)]
+    [InlineData(8, 8, 512L * 512, true)]
+    [InlineData(600, 500, 512L * 512, false)]
+    [InlineData(400, 600, 400L * 600, true)]
+    public void A_picture_that_claims_more_pixels_than_allowed_is_refused_before_they_are_made(
+        int width, int height, long mostPixels, bool isDecoded)
+    {
+        byte[] jpeg = Forgeries.BoastfulJpeg(width, height);
+        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+
+        Texture2D? decoded = mostPixels == 0 ? Texture2D.Decode(jpeg) : Texture2D.Decode(jpeg, mostPixels: mostPixels);
+
+        Assert.Equal(isDecoded, decoded is not null);
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore, 0, 4 * (long)width * height + 100_000);
+    }
+
+    [Theory]
     [InlineData(TextureFormat.Rgba32, 1)]
     [InlineData(TextureFormat.Rgba32, 4)]
     [InlineData(TextureFormat.R8, 1)]

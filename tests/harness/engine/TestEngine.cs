@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 
 namespace Hemline.Harness;
@@ -61,6 +62,22 @@ public partial class TestEngine : IDisposable
         {
             if (waited > seconds)
                 throw new HarnessException(string.Join('\n', [$"Waited {seconds} s in vain for: {what}", .. unexpectedErrors]));
+            Step();
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="RunUntil"/>, for a condition that waits on work beside the frames, such as a picture being read: each frame
+    /// leaves the workers a moment, and it fails once the condition has not held for <paramref name="seconds"/> of real time.
+    /// </summary>
+    public void RunUntilWorked(Func<bool> condition, float seconds = 30f, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (!condition())
+        {
+            if (Stopwatch.GetElapsedTime(start).TotalSeconds > seconds)
+                throw new HarnessException(string.Join('\n', [$"Waited {seconds} s in vain for: {what}", .. unexpectedErrors]));
+            Thread.Sleep(1);
             Step();
         }
     }

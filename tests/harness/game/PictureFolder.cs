@@ -8,12 +8,12 @@ public sealed class PictureFolder : IImagePicker
     /// <summary>The path that is chosen the next time.</summary>
     public string? Choice { get; set; }
 
-    public void Show(string title, string outputFileName, Action<string> onPicked, Action<string> onError)
+    public void Show(string title, string outputFileName, Action<string> onPicked, Action<string> onError, Action onCancelled)
     {
         if (Choice is { } path)
             App.Post(() => onPicked(path));
         else
-            new DialogImagePicker().Show(title, outputFileName, onPicked, onError);
+            new DialogImagePicker().Show(title, outputFileName, onPicked, onError, onCancelled);
         Choice = null;
     }
 }

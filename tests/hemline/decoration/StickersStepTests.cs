@@ -18,9 +18,10 @@ public sealed class StickersStepTests
     {
         public Action<string>? Picked { get; private set; }
         public Action<string>? Failed { get; private set; }
+        public Action? Cancelled { get; private set; }
 
-        public void Show(string title, string outputFileName, Action<string> onPicked, Action<string> onError) =>
-            (Picked, Failed) = (onPicked, onError);
+        public void Show(string title, string outputFileName, Action<string> onPicked, Action<string> onError, Action onCancelled) =>
+            (Picked, Failed, Cancelled) = (onPicked, onError, onCancelled);
     }
 
     [Fact]
@@ -54,7 +55,7 @@ public sealed class StickersStepTests
         var step = game.SkipTo<StickersStep>();
         game.KeepPicture("photo.png", Picture(64, 64));
         game.Pick(Photo);
-        game.RunUntil(() => step.Decals.Count == 1);
+        game.RunUntilWorked(() => step.Decals.Count == 1);
         game.Pick(Text);
         game.Type("Hello");
         game.Hit(Key.Enter);
@@ -135,7 +136,7 @@ public sealed class StickersStepTests
         game.KeepPicture("50% of #1 é.png", Picture(8000, 800));
 
         game.Pick(Photo);
-        game.RunUntil(() => step.Decals.Count == 1);
+        game.RunUntilWorked(() => step.Decals.Count == 1);
 
         var stamp = (Texture2D)step.Decals[0].paintDecal!.Texture!;
         Assert.Equal((768, 77), (stamp.Width, stamp.Height));
@@ -145,28 +146,36 @@ public sealed class StickersStepTests
     }
 
     [Fact]
-    public void A_pick_that_fails_in_any_way_frees_the_interface_and_the_tile()
+    public void A_pick_that_fails_in_any_way_frees_the_interface_and_the_tile_and_says_so_unless_it_was_cancelled()
     {
         using var game = Playing(Steps);
         var step = game.SkipTo<StickersStep>();
-        (Action Prepare, int Errors)[] failures =
+        var picker = new SlowPicker();
+        string Chosen(string path) => game.Pictures.Choice = path;
+        (string Case, Action Prepare, int Errors, bool IsSaid)[] failures =
         [
-            (() => game.Pictures.Choice = null, 0),
-            (() => game.Pictures.Choice = Path.Combine(game.DataFolder, "missing.png"), 1),
-            (() => game.Pictures.Choice = game.DataFolder, 1),
-            (() => game.KeepPicture("notes.png", "no picture"u8.ToArray()), 1),
-            (() => game.KeepPicture("torn.png", Picture(64, 64)[..80]), 1),
-            (() => game.KeepPicture("tiny.png", Picture(4, 4)), 1),
+            ("no dialog can be shown", () => game.Pictures.Choice = null, 0, true),
+            ("missing", () => Chosen(Path.Combine(game.DataFolder, "missing.png")), 1, true),
+            ("a folder", () => Chosen(game.DataFolder), 1, true),
+            ("a name the disk cannot hold", () => Chosen(Path.Combine(game.DataFolder, "a\0b.png")), 1, true),
+            ("a pipe", () => Forgeries.MakePipe(Chosen(Path.Combine(game.DataFolder, "pipe.png"))), 1, true),
+            ("no picture", () => game.KeepPicture("notes.png", "no picture"u8.ToArray()), 1, true),
+            ("torn", () => game.KeepPicture("torn.png", Picture(64, 64)[..80]), 1, true),
+            ("tiny", () => game.KeepPicture("tiny.png", Picture(4, 4)), 1, true),
+            ("boastful", () => game.KeepPicture("boastful.jpg", Forgeries.BoastfulJpeg(46000, 46000)), 1, true),
+            ("cancelled", () => step.imagePicker = picker, 0, false),
         ];
-        foreach (var (prepare, errors) in failures)
+        foreach (var (name, prepare, errors, isSaid) in failures)
         {
             prepare();
             game.Pick(Photo);
-            game.Step(5);
+            picker.Cancelled?.Invoke();
+            game.RunUntilWorked(() => !SceneLoader.inst.isBusy(), what: name);
+            game.Step();
 
-            Assert.Equal(errors, game.TakeErrors().Count(error => error.Contains("Failed to load texture url:")));
-            Assert.Equal((0, 0), (SceneLoader.inst.GetBusyCount(), step.Decals.Count));
-            Assert.True(game.Tile(Photo).button.Interactable);
+            Assert.Equal((name, errors, 0, 0, true, isSaid), (name, game.TakeErrors().Length, SceneLoader.inst.GetBusyCount(),
+                step.Decals.Count, game.Tile(Photo).button.Interactable, game.Shows("could not be opened")));
+            FloatingTexts.Current!.HideAll();
         }
     }
 

@@ -1,4 +1,6 @@
 using Game.Screens;
+using Game.Services;
+using Game.Tests.Services;
 using Hemline.Clients;
 using static Game.Flow.GameManager;
 using static Game.Tests.Screens.Orders;
@@ -30,6 +32,7 @@ public class AlbumTests
         Assert.Equal([("1", true), ("3", false)],
             Entries.Select(entry => (entry.caption!.Value, entry.polaroid!.Texture.Exists())));
         Assert.Equal((total, isPerfect), (Filler.totalStars!.Value, game.Shows("Perfect!")));
+        game.ExpectError("pol_2.jpg cannot be shown");
     }
 
     [Fact]
@@ -75,6 +78,37 @@ public class AlbumTests
     }
 
     [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to a device")]
+    [InlineData("empty")]
+    [InlineData("damaged")]
+    [InlineData("boastful")]
+    public void A_photo_file_that_is_no_photo_is_an_empty_frame_that_holds_nothing_up_and_is_logged(string kind)
+    {
+        using var game = WithPhotos(3, 3, 3);
+        string file = PhotoOf(1);
+        File.Delete(file);
+        Action make = kind switch
+        {
+            "pipe" => () => Forgeries.MakePipe(file),
+            "link to a device" => () => File.CreateSymbolicLink(file, "/dev/zero"),
+            "empty" => () => File.WriteAllBytes(file, []),
+            "damaged" => () => File.WriteAllText(file, Damaged),
+            _ => () => File.WriteAllBytes(file, Forgeries.BoastfulJpeg(46000, 46000)),
+        };
+        make();
+        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+
+        Open(game);
+        game.SignIn();
+        game.Run(1f);
+
+        Assert.Equal([true, false, true], Entries.Select(entry => entry.polaroid!.Texture.Exists()));
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore, 0, 200_000_000);
+        Assert.Contains(game.TakeErrors(), error => error.Contains(file, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("copy.jpg", null, true, false)]
     [InlineData(null, null, false, false)]
     [InlineData(null, "There is no dialog", false, true)]
@@ -99,6 +133,33 @@ public class AlbumTests
         game.Hit(Key.Escape);
         game.Step();
         Assert.True(game.CanTap("replay"));
+    }
+
+    [Fact]
+    public void A_forged_level_and_forged_stars_list_and_send_only_the_photos_that_are_there()
+    {
+        // As a merged cloud document can leave the save: a level that no player reaches, stars on a level beyond all that
+        // can exist, and a count of stars that no order gives.
+        const int Forged = 2_000_000_000;
+        using var game = Menu(Forged,
+            save: [(PolaroidsManager.GetSaveKey(0), 3), (PolaroidsManager.GetSaveKey(2), int.MaxValue),
+                (PolaroidsManager.GetSaveKey(5), 1), (PolaroidsManager.GetSaveKey(Forged - 1), 3)]);
+        byte[] photo = new Texture2D(8, 8).EncodeJpeg();
+        foreach (int level in new[] { 0, 2, 4, Forged - 1 })
+            File.WriteAllBytes(PhotoOf(level), photo);
+        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+
+        Open(game);
+        game.SignIn();
+        game.Run(1f);
+        game.ExpectError($"holds no users/{Server.inst.GetUserId()}/pol_5.jpg");
+
+        // Looking at each of two thousand million levels would take minutes, and gigabytes for their stars.
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore, 0, 200_000_000);
+        Assert.Equal(["1", "3"], Entries.Select(entry => entry.caption!.Value));
+        Assert.Equal(("7", false), (Filler.totalStars!.Value, game.Shows("Perfect!")));
+        Assert.Equal(["pol_0.jpg", "pol_2.jpg"],
+            Directory.GetFiles(game.UserFolder, "pol_*").Select(Path.GetFileName).Order());
     }
 
     static TestGame WithPhotos(params int[] stars)

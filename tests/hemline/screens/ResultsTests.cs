@@ -166,6 +166,23 @@ public class ResultsTests
     }
 
     [Fact]
+    public void A_photo_that_cannot_be_taken_is_logged_and_leaves_the_last_one_whole()
+    {
+        using var game = Menu();
+        string temporary = PolaroidsManager.GetTempPolaroidFilename();
+        File.WriteAllText(temporary, "the last photo");
+        var gone = new RenderTarget(8, 8);
+        gone.DestroyNow();
+
+        Assert.Null(PolaroidsManager.inst.SaveTempPolaroid(gone));
+        Assert.Null(PolaroidsManager.inst.SavePolaroid(gone, 0, 3));
+
+        Assert.Equal(2, game.TakeErrors().Count(error => error.Contains(nameof(ObjectDisposedException), StringComparison.Ordinal)));
+        Assert.Equal("the last photo", File.ReadAllText(temporary));
+        Assert.False(File.Exists(PhotoOf(0)));
+    }
+
+    [Fact]
     public void A_photo_that_cannot_be_copied_leaves_the_old_one_and_a_damaged_one_shows_none()
     {
         using var game = Menu();
@@ -180,6 +197,7 @@ public class ResultsTests
         game.ExpectError("pol_TEMP.jpg");
         Assert.Equal("the old photo", File.ReadAllText(PhotoOf(0)));
         Assert.Null(PolaroidsManager.LoadPolaroid(PolaroidsManager.GetPolaroidFilename(0)));
+        game.ExpectError("pol_0.jpg cannot be shown");
         Assert.Equal(3, PolaroidsManager.inst.GetNumStars(0));
     }
 }

@@ -81,7 +81,7 @@ sealed class StickersPlayer : StepPlayer<StickersStep>
         int before = step.Decals.Count;
         Game.KeepPicture("sunset.png", Snapshot());
         Game.Pick(step.photoItem!.GetShortName());
-        Game.RunUntil(() => step.Decals.Count > before);
+        Game.RunUntilWorked(() => step.Decals.Count > before);
         MoveLast(step, PhotoPlace, notches: -8f);
     }
 

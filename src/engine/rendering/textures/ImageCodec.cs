@@ -6,14 +6,11 @@ namespace Hemline.Engine;
 /// <summary>Between textures, whose rows run upwards, and PNG and JPEG files, whose rows run downwards.</summary>
 internal static unsafe class ImageCodec
 {
-    /// <summary>Half a gigabyte. A small file can claim any size at all.</summary>
-    const long MostPixels = 2L * Texture.MaxSize * Texture.MaxSize;
-
     // Level 3 writes a fraction larger than the default of 6, in a third of the time.
     static readonly SKPngEncoderOptions PngOptions = new(SKPngEncoderFilterFlags.Sub | SKPngEncoderFilterFlags.Up, zLibLevel: 3);
 
-    public static Texture2D? Decode(ReadOnlySpan<byte> file, bool mipmaps, int longestSide) =>
-        DecodePixels(file, longestSide, out int width, out int height) is { } pixels
+    public static Texture2D? Decode(ReadOnlySpan<byte> file, bool mipmaps, int longestSide, long mostPixels) =>
+        DecodePixels(file, longestSide, mostPixels, out int width, out int height) is { } pixels
             ? Texture2D.Adopting(width, height, pixels, mipmaps)
             : null;
 
@@ -35,7 +32,7 @@ internal static unsafe class ImageCodec
             int width = transposed ? codec.Info.Height : codec.Info.Width;
             int height = transposed ? codec.Info.Width : codec.Info.Height;
             return Texture2D.Later(width, height, format, mipmaps, () =>
-                DecodePixels(file, Texture.MaxSize, out int decodedWidth, out int decodedHeight) is { } pixels
+                DecodePixels(file, Texture.MaxSize, Texture2D.MostPixelsDecoded, out int decodedWidth, out int decodedHeight) is { } pixels
                 && (decodedWidth, decodedHeight) == (width, height)
                     ? pixels
                     : null,
@@ -43,7 +40,7 @@ internal static unsafe class ImageCodec
         }
     }
 
-    static Color32[]? DecodePixels(ReadOnlySpan<byte> file, int longestSide, out int width, out int height)
+    static Color32[]? DecodePixels(ReadOnlySpan<byte> file, int longestSide, long mostPixels, out int width, out int height)
     {
         (width, height) = (0, 0);
         if (file.IsEmpty)
@@ -52,6 +49,11 @@ internal static unsafe class ImageCodec
         using var data = SKData.CreateCopy(file);
         using var codec = SKCodec.Create(data);
         if (codec is not { EncodedFormat: SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg })
+            return null;
+
+        // The decoder makes room for the whole picture that the header claims, even to read it at an eighth of its size.
+        long claimed = (long)codec.Info.Width * codec.Info.Height;
+        if (claimed <= 0 || claimed > mostPixels)
             return null;
 
         longestSide = Math.Min(longestSide, Texture.MaxSize);
@@ -112,7 +114,7 @@ internal static unsafe class ImageCodec
     {
         float scale = MathF.Min(1f, (float)longestSide / Math.Max(codec.Info.Width, codec.Info.Height));
         SKSizeI size = codec.GetScaledDimensions(MathF.Ceiling(scale * 8f) / 8f);
-        if ((long)size.Width * size.Height is <= 0 or > MostPixels)
+        if (size.Width <= 0 || size.Height <= 0)
             return null;
 
         // Colours are averaged by how much they cover, or clear pixels would darken their neighbours.

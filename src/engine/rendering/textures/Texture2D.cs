@@ -96,10 +96,18 @@ public sealed class Texture2D : Texture
         return texture;
     }
 
+    /// <summary>Half a gigabyte of pixels: the most that a picture of unknown origin may claim to have.</summary>
+    public const long MostPixelsDecoded = 2L * MaxSize * MaxSize;
+
     /// <summary>Reads a PNG or a JPEG, turned upright; null for anything else, or one that is damaged or too large.</summary>
     /// <param name="longestSide">A larger picture is shrunk to this.</param>
-    public static Texture2D? Decode(ReadOnlySpan<byte> file, bool mipmaps = false, int longestSide = MaxSize) =>
-        ImageCodec.Decode(file, mipmaps, longestSide);
+    /// <param name="mostPixels">
+    /// A picture whose header claims more is refused before a pixel is read. A small file can claim any size at all, and the
+    /// decoder needs memory for what it claims, however little it is then shrunk to.
+    /// </param>
+    public static Texture2D? Decode(
+        ReadOnlySpan<byte> file, bool mipmaps = false, int longestSide = MaxSize, long mostPixels = MostPixelsDecoded) =>
+        ImageCodec.Decode(file, mipmaps, longestSide, mostPixels);
 
     public byte[] EncodePng() => ImageCodec.EncodePng(this);
 

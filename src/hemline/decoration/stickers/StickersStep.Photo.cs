@@ -14,6 +14,12 @@ public sealed partial class StickersStep
     /// <summary>More than the fabric's paint can show.</summary>
     const int LargestPhoto = 768;
 
+    /// <summary>A camera's largest photo, near fifty megapixels; a picture that claims more is refused before it is read.</summary>
+    const long MostPhotoPixels = 8192L * 6144;
+
+    /// <summary>The floating text that says a pick could not be made.</summary>
+    const int RefusalStyle = 1;
+
     public StickerItem? photoItem;
     public string tempImageFilename = "tempimage";
     public IImagePicker? imagePicker;
@@ -31,13 +37,22 @@ public sealed partial class StickersStep
     public IEnumerator<Wait> CreateDecalWithImageCR(string imagePath)
     {
         Texture2D? texture = null;
-        yield return Wait.For(PictureFiles.LoadCR(imagePath, loaded => texture = loaded, LargestPhoto));
-        EndPick();
+        try
+        {
+            yield return Wait.For(PictureFiles.LoadCR(imagePath, loaded => texture = loaded, LargestPhoto, MostPhotoPixels));
+        }
+        finally
+        {
+            // Whatever ends the reading, the interface is not left locked.
+            EndPick();
+        }
+
         if (texture is not { Width: >= SmallestPhoto, Height: >= SmallestPhoto } || photoItem is null)
         {
             texture?.DestroyNow();
             SetWidgetEnabled(true, photoItem);
             Log.Error($"Failed to load texture url:{imagePath}");
+            SayPickFailed();
             yield break;
         }
 
@@ -57,7 +72,7 @@ public sealed partial class StickersStep
         SetWidgetEnabled(false, photoItem);
         SceneLoader.inst.AddBusy(1, loading: false);
         pickingImage = true;
-        imagePicker.Show(TextManager.T(imagePickerText), tempImageFilename, OnPhotoPicked, OnPickFailed);
+        imagePicker.Show(TextManager.T(imagePickerText), tempImageFilename, OnPhotoPicked, OnPickFailed, OnPickCancelled);
     }
 
     // Either answer may come after the step was left.
@@ -73,9 +88,20 @@ public sealed partial class StickersStep
             return;
 
         Log.Warning(error);
+        SayPickFailed();
+        OnPickCancelled();
+    }
+
+    void OnPickCancelled()
+    {
+        if (!pickingImage)
+            return;
+
         SetWidgetEnabled(true, photoItem);
         EndPick();
     }
+
+    static void SayPickFailed() => FloatingTexts.Current?.Show(RefusalStyle, Vector3.Zero, TextManager.T("pickfailed"));
 
     void EndPick()
     {

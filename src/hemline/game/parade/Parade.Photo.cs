@@ -13,8 +13,11 @@ public sealed partial class Parade
     /// <summary>The margin round the figure, in degrees.</summary>
     public float polaroidCameraFovAdd = 4.2f;
 
-    public int polaroidRenderTextureWidth = 512;
-    public int polaroidRenderTextureHeight = 512;
+    /// <summary>The width and the height of every photo; the album reads no larger one.</summary>
+    public const int PhotoSide = 512;
+
+    public int polaroidRenderTextureWidth = PhotoSide;
+    public int polaroidRenderTextureHeight = PhotoSide;
     public int polaroidRenderTextureDepth = 24;
 
     /// <summary>Draws one layer last, sharp and over everything, so that no skin shows through the garment.</summary>

@@ -13,7 +13,10 @@ public sealed partial class Server
 
     public void UploadFile(string fullPath) => UploadFile(fullPath, null, LogError);
 
-    /// <summary>Copies a file into the player's cloud folder, under its own name.</summary>
+    /// <summary>
+    /// Copies a file into the player's cloud folder, under its own name. One larger than a download may be, or that is no
+    /// regular file, is refused.
+    /// </summary>
     public void UploadFile(string fullPath, Action? onSuccess, Action<string>? onError)
     {
         if (!CanTransfer(onError) || !Holds(File.Exists(fullPath), onError, $"Server file: {fullPath} doesn't exist"))
@@ -21,7 +24,8 @@ public sealed partial class Server
 
         Log($"Server uploading: {fullPath}");
         byte[] bytes = [];
-        if (!Attempt(() => bytes = File.ReadAllBytes(fullPath), onError))
+        if (!Attempt(() => bytes = StoredFile.Read(fullPath, DefaultMaxFileSize)
+            ?? throw new FileNotFoundException($"{fullPath} does not exist", fullPath), onError))
             return;
 
         numUploadingFiles++;

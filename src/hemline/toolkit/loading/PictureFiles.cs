@@ -3,40 +3,58 @@ namespace Game.Toolkit;
 /// <summary>Reads PNG and JPEG files off the main thread.</summary>
 public static class PictureFiles
 {
-    /// <summary>Many times what a thumbnail needs; being fixed, it has pictures arrive in their order.</summary>
+    /// <summary>Many times what a thumbnail needs; being the least wait, it has small pictures arrive in their order.</summary>
     const int DecodingFrames = 2;
 
-    /// <summary>The receiver owns the texture. It is not called for a file that is missing, damaged or no picture.</summary>
+    /// <summary>Far more than a camera's photo takes, as PNG or as JPEG.</summary>
+    const int LargestFile = 64 * 1024 * 1024;
+
+    /// <summary>
+    /// The receiver owns the texture. It is not called for a file that is missing, damaged, too large or no picture. The frames go
+    /// on while a picture is read, however long that takes.
+    /// </summary>
     /// <param name="longestSide">A larger picture is shrunk to this.</param>
-    public static IEnumerator<Wait> LoadCR(string path, Action<Texture2D> receive, int longestSide = Texture.MaxSize)
+    /// <param name="mostPixels">A picture that claims more is refused before it is decoded.</param>
+    public static IEnumerator<Wait> LoadCR(
+        string path, Action<Texture2D> receive, int longestSide = Texture.MaxSize, long mostPixels = Texture2D.MostPixelsDecoded)
     {
-        Task<Texture2D?> decoding = Task.Run(() => Decode(path, longestSide));
+        Task<Texture2D?> decoding = Task.Run(() => Decode(path, longestSide, mostPixels));
         bool received = false;
         try
         {
             yield return Wait.Frames(DecodingFrames);
+            yield return Wait.Until(() => decoding.IsCompleted);
             received = true;
             if (decoding.Result is { } texture)
                 receive(texture);
         }
         finally
         {
-            // A decode is short, so waiting it out is simpler than leaving it to clean up after itself.
+            // A routine stopped meanwhile leaves the texture to be destroyed when the decoding ends.
             if (!received)
-                decoding.Result?.DestroyNow();
+                decoding.ContinueWith(decoded => App.Post(() => decoded.Result?.DestroyNow()), TaskScheduler.Default);
         }
     }
 
-    static Texture2D? Decode(string path, int longestSide)
+    static Texture2D? Decode(string path, int longestSide, long mostPixels)
     {
         try
         {
-            Texture2D? texture = Texture2D.Decode(File.ReadAllBytes(path), mipmaps: true, longestSide);
+            if (StoredFile.Read(path, LargestFile) is not { } file)
+                return null;
+
+            Texture2D? texture = Texture2D.Decode(file, mipmaps: true, longestSide, mostPixels);
             texture?.Wrap = TextureWrap.Clamp;
             return texture;
         }
         catch (Exception exception) when (exception.IsFileError())
         {
+            return null;
+        }
+        catch (Exception exception)
+        {
+            // A path that the file system cannot name, or a picture that the decoder chokes on, is bad input all the same.
+            Log.Error($"{path} cannot be read: {exception.MakeReadable()}");
             return null;
         }
     }

@@ -35,16 +35,18 @@ public sealed class PolaroidsFiller : Component
 
     public static event Action<PolaroidsFiller>? OnGlobalFilled;
 
-    static IEnumerable<int> FinishedLevels => Enumerable.Range(0, Math.Max(GameManager.inst.currentLevel, 0));
-
     public void Fill()
     {
         Clear();
-        List<int> stars = [.. FinishedLevels.Select(PolaroidsManager.inst.GetNumStars)];
+        int finished = Math.Max(GameManager.inst.currentLevel, 0);
+        List<int> starred = PolaroidsManager.GetLevelsWithStars(finished);
+        int[] stars = [.. starred.Select(level => Math.Clamp(PolaroidsManager.inst.GetNumStars(level), 0, MostStars))];
         totalStars?.Value = TextManager.Format(totalStarsFormatting, stars.Sum());
-        perfect?.SetActive(stars.Count > 0 && stars.Min() >= MostStars);
+
+        // A finished level without stars in the save counts none.
+        perfect?.SetActive(finished > 0 && stars.Count(count => count == MostStars) == finished);
         if (polaroidTemplate is not null)
-            StartRoutine(FillCR(polaroidTemplate));
+            StartRoutine(FillCR(polaroidTemplate, starred));
     }
 
     protected override void OnCreate() => scrollRect = GetInParents<ScrollView>();
@@ -57,9 +59,9 @@ public sealed class PolaroidsFiller : Component
 
     protected override void OnDisable() => Clear();
 
-    IEnumerator<Wait> FillCR(PolaroidWidget template)
+    IEnumerator<Wait> FillCR(PolaroidWidget template, List<int> starred)
     {
-        foreach (int level in FinishedLevels.Where(level => PolaroidsManager.inst.HasPolaroid(level, checkSaveOnly: false)))
+        foreach (int level in starred.Where(level => PolaroidsManager.inst.HasPolaroid(level, checkSaveOnly: false)))
         {
             string file = PolaroidsManager.GetPolaroidFilename(level);
             nextPhoto = Task.Run(() => PolaroidsManager.LoadPolaroid(file));

@@ -16,9 +16,9 @@ public sealed partial class PolaroidsManager
     /// <param name="forceAll">Also those that are here already, or that the save knows nothing of.</param>
     public void DownloadPolaroids(bool forceAll)
     {
-        foreach (int level in LevelsToTransfer("Downloading missing polaroids"))
+        foreach (int level in LevelsToTransfer("Downloading missing polaroids", forceAll))
         {
-            if (forceAll || (HasPolaroid(level, checkSaveOnly: true) && !File.Exists(GetPolaroidFilename(level))))
+            if (forceAll || !File.Exists(GetPolaroidFilename(level)))
                 Server.inst.DownloadFile(GetPolaroidFilename(level));
         }
     }
@@ -26,9 +26,9 @@ public sealed partial class PolaroidsManager
     /// <param name="forceAll">Also those that the save knows nothing of.</param>
     public void UploadPolaroids(bool forceAll)
     {
-        foreach (int level in LevelsToTransfer("Uploading all polaroids"))
+        foreach (int level in LevelsToTransfer("Uploading all polaroids", forceAll))
         {
-            if (File.Exists(GetPolaroidFilename(level)) && (forceAll || HasPolaroid(level, checkSaveOnly: true)))
+            if (File.Exists(GetPolaroidFilename(level)))
                 Upload(level);
         }
     }
@@ -42,8 +42,11 @@ public sealed partial class PolaroidsManager
         Server.OnSynced += OnSynced;
     }
 
-    /// <summary>The finished levels; none, once that is logged, for a player who is not signed in.</summary>
-    static IEnumerable<int> LevelsToTransfer(string announcement)
+    /// <summary>
+    /// The finished levels, all of them or only those with stars in the save; none, once that is logged, for a player who is
+    /// not signed in.
+    /// </summary>
+    static IEnumerable<int> LevelsToTransfer(string announcement, bool all)
     {
         if (!IsSignedIn)
         {
@@ -53,7 +56,8 @@ public sealed partial class PolaroidsManager
 
         // The save is ahead of the game manager when a sync has just brought another computer's progress.
         Log.Info(announcement);
-        return Enumerable.Range(0, Math.Max(Math.Max(GameManager.inst.currentLevel, Save.inst.GetInt(GameManager.LevelKey)), 0));
+        int finished = Math.Max(GameManager.inst.currentLevel, Save.inst.GetInt(GameManager.LevelKey));
+        return all ? Enumerable.Range(0, Math.Clamp(finished, 0, LevelsThatCanExist)) : GetLevelsWithStars(finished);
     }
 
     static void Upload(int level)

@@ -7,6 +7,9 @@ namespace Game.Screens;
 /// <summary>Keeps the photo album, and the photo of the parade until the end screen has decided whether it goes in.</summary>
 public sealed partial class PolaroidsManager : Component
 {
+    /// <summary>No larger one comes from the cloud, and a photo of the parade's size is a fraction of it.</summary>
+    const int LargestPhotoFile = Server.DefaultMaxFileSize;
+
     public int polaroidJpgQuality = 95;
 
     public static PolaroidsManager inst { get; private set; } = null!;
@@ -17,13 +20,26 @@ public sealed partial class PolaroidsManager : Component
     public string? SaveTempPolaroid(RenderTarget photo) =>
         SavePolaroidToFile(photo, GetTempPolaroidFilename()) ? GetTempPolaroidFilename() : null;
 
-    /// <summary>A failure is logged, and leaves an earlier file whole.</summary>
+    /// <summary>A failure of any kind is logged, and leaves an earlier file whole.</summary>
     public bool SavePolaroidToFile(RenderTarget photo, string filename)
     {
-        Texture2D pixels = photo.ReadPixels(TextureFormat.Rgb24);
-        byte[] jpeg = pixels.EncodeJpeg(polaroidJpgQuality);
-        pixels.DestroyNow();
-        return TryFileWork(() => AtomicFile.Write(filename, jpeg));
+        Texture2D? pixels = null;
+        try
+        {
+            pixels = photo.ReadPixels(TextureFormat.Rgb24);
+            AtomicFile.Write(filename, pixels.EncodeJpeg(polaroidJpgQuality));
+            return true;
+        }
+        catch (Exception exception)
+        {
+            // The photo only decorates the album, so no failure in taking it may end the level.
+            Log.Error(exception.MakeReadable());
+            return false;
+        }
+        finally
+        {
+            pixels?.DestroyNow();
+        }
     }
 
     protected override void OnCreate()
@@ -43,6 +59,14 @@ public sealed partial class PolaroidsManager : Component
 
     // Otherwise a parade whose photo fails would pass off the last level's as its own.
     static void DeleteTempPolaroid() => TryFileWork(() => File.Delete(GetTempPolaroidFilename()));
+
+    /// <exception cref="IOException">It is missing, empty, too large, or no regular file.</exception>
+    static byte[] ReadWhole(string path, int limit) => StoredFile.Read(path, limit) switch
+    {
+        null => throw new FileNotFoundException($"{path} does not exist", path),
+        [] => throw new IOException($"{path} is empty"),
+        var bytes => bytes,
+    };
 
     static bool TryFileWork(Action work)
     {
