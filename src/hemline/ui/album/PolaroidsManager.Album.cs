@@ -7,12 +7,6 @@ namespace Game.Screens;
 // The album: a photo file for each level, and its stars in the save. Levels count from 0.
 public sealed partial class PolaroidsManager
 {
-    /// <summary>
-    /// More orders than any player finishes. A level counter beyond it comes from a damaged or forged save, and no loop over
-    /// levels may go past it.
-    /// </summary>
-    public const int LevelsThatCanExist = 100_000;
-
     const string StarsKeyPrefix = "nst_";
 
     /// <summary>
@@ -46,7 +40,7 @@ public sealed partial class PolaroidsManager
     /// </summary>
     public static List<int> GetLevelsWithStars(int levels)
     {
-        int end = Math.Clamp(levels, 0, LevelsThatCanExist);
+        int end = Math.Clamp(levels, 0, GameManager.MaxLevels);
         List<int> found = [];
         foreach (string key in Save.inst.keys.Keys)
         {
@@ -93,7 +87,7 @@ public sealed partial class PolaroidsManager
     /// <summary>Only the files on this computer: the stars and the cloud's copies stay.</summary>
     public void DeleteAll(int numLevels) => TryFileWork(() =>
     {
-        for (int level = 0; level < Math.Min(numLevels, LevelsThatCanExist); level++)
+        for (int level = 0; level < Math.Min(numLevels, GameManager.MaxLevels); level++)
             File.Delete(GetPolaroidFilename(level));
         File.Delete(GetTempPolaroidFilename());
     });

@@ -57,7 +57,7 @@ public sealed partial class PolaroidsManager
         // The save is ahead of the game manager when a sync has just brought another computer's progress.
         Log.Info(announcement);
         int finished = Math.Max(GameManager.inst.currentLevel, Save.inst.GetInt(GameManager.LevelKey));
-        return all ? Enumerable.Range(0, Math.Clamp(finished, 0, LevelsThatCanExist)) : GetLevelsWithStars(finished);
+        return all ? Enumerable.Range(0, Math.Clamp(finished, 0, GameManager.MaxLevels)) : GetLevelsWithStars(finished);
     }
 
     static void Upload(int level)
