@@ -23,8 +23,8 @@ sealed partial class ContentCheck
     List<Pricings> Rows => rows ??= Pricings.Load();
 
     /// <summary>Under every price set, and whatever dynamic pricing would make of it.</summary>
-    bool CostsNoCoin(string id) => Rows.Find(row => row.name == id) is not { } row
-        || !row.autoPrice && PricesOf(row).All(price => price.isFree() || price.currency == Currency.RewardedVideo);
+    bool CostsNothing(string id) => Rows.Find(row => row.name == id) is not { } row
+        || !row.autoPrice && PricesOf(row).All(price => price.isFree());
 
     void CheckEconomy()
     {

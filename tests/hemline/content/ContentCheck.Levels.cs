@@ -76,11 +76,12 @@ sealed partial class ContentCheck
         foreach (string tag in level.mandatoryTags)
             Require(wornTags.Contains(tag), file, $"no step can place the tag \"{tag}\"");
 
-        // Auto prices on a VIP's level are always coins, and a player without any must still be able to do as asked.
+        // Auto prices on a VIP's level are always coins, and a player without any must still be able to do as asked, and
+        // without watching a video for it.
         foreach (string tag in level.VIP ? level.mandatoryTags : [])
             Require(
-                level.featuredItems.OfType<BundleItem>().Any(item => item.tag == tag && CostsNoCoin(item.GetShortName())),
-                file, $"the VIP's tag \"{tag}\" has no featured item that costs no coin");
+                level.featuredItems.OfType<BundleItem>().Any(item => item.tag == tag && CostsNothing(item.GetShortName())),
+                file, $"the VIP's tag \"{tag}\" has no featured item that costs nothing");
 
         Require(!level.mustUseScissors || played.Exists(step => step is AdjustingStep), file, "the scissors need a fitting step");
     }

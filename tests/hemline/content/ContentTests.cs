@@ -35,9 +35,15 @@ public class ContentTests
     [InlineData(Prices, @"(\nrainbowspray,\w+),RewardedVideo", "$1,Coin", "the gift \"rainbowspray\" is not")]
     [InlineData(Prices, "Coin,0,,", "Coin,5,,", "no fabric is always free")]
     [InlineData("tables/dynamic-prices.json", @"""weight"": 1, (""pricing"": { ""currency"": ""Coin"", ""amount"": 50)", @"""weight"": 0, $1", "Ultra has no coin price")]
-    [InlineData("levels/goldgown.json", "\"Lips\"", "\"Cheeks\"", "the VIP's tag \"Cheeks\" has no featured item that costs no coin")]
+    [InlineData("levels/goldgown.json", "\"Lips\"", "\"Cheeks\"", "the VIP's tag \"Cheeks\" has no featured item that costs nothing")]
     public void A_slip_is_reported_with_its_file(string file, string right, string wrong, string reason) =>
         AssertReported(file, reason, path => File.WriteAllText(path, Regex.Replace(File.ReadAllText(path), right, wrong)));
+
+    [Fact]
+    public void A_VIP_whose_lipstick_only_a_video_gives_is_reported_with_her_level() =>
+        AssertReported(Prices, "the VIP's tag \"Lips\" has no featured item that costs nothing", path => File.WriteAllText(path,
+            Regex.Replace(File.ReadAllText(path), @"(\nplumlips,\w+),Coin,0,Coin,0,Coin,0", "$1,RewardedVideo,1,RewardedVideo,1,RewardedVideo,1")),
+            reportedIn: "levels/goldgown.json");
 
     [Theory]
     [InlineData("items/hats/lev.json", "a key of the save")]
@@ -47,7 +53,7 @@ public class ContentTests
         AssertReported(file, reason, path => File.Copy(Path.Combine(Path.GetDirectoryName(path)!, "sunhat.json"), path));
 
     /// <param name="spoil">Gets the file's path in a copy of the content.</param>
-    static void AssertReported(string file, string reason, Action<string> spoil)
+    static void AssertReported(string file, string reason, Action<string> spoil, string? reportedIn = null)
     {
         string shipped = new RuntimeOptions { DataFolder = "" }.ContentFolder;
         string copy = Directory.CreateTempSubdirectory("hemline-content-").FullName;
@@ -62,7 +68,7 @@ public class ContentTests
             }
             spoil(Path.Combine(copy, "Resources", file));
 
-            Assert.Contains(ContentCheck.Run(copy), fault => fault.Contains(file) && fault.Contains(reason));
+            Assert.Contains(ContentCheck.Run(copy), fault => fault.Contains(reportedIn ?? file) && fault.Contains(reason));
         }
         finally
         {
