@@ -35,6 +35,24 @@ public sealed class PaintedFaceTests : IDisposable
     }
 
     [Theory]
+    [InlineData("_VestColor", 0f, 1.2f)]
+    [InlineData("_ShortsColor", 0.07f, 0.9f)]
+    public void A_vest_or_shorts_of_a_clear_colour_is_not_worn_and_the_skin_tone_shows_there(string slot, float x, float y)
+    {
+        var place = new Vector3(x, y, 0.1f);
+        camera.Transform.Position = new Vector3(0f, y, 2f);
+        var skin = sitter.Part(PartNames.Top).SharedMaterial!;
+        var worn = ColorAt(place);
+
+        skin.SetColor(slot, skin.GetColor(slot) with { A = 0f });
+        var bare = ColorAt(place);
+        skin.Color = Color.Hex(0x96603F);
+
+        Assert.False(IsLike(worn, bare));
+        Assert.False(IsLike(bare, ColorAt(place)));
+    }
+
+    [Theory]
     [InlineData("roseshadow", false)]
     [InlineData("plumlips", true)]
     public void Make_up_keeps_off_an_open_eye_or_mouth_and_shows_on_a_shut_one(string item, bool onLips)

@@ -38,6 +38,21 @@ public sealed class ClothPlacingTests : IDisposable
         Assert.InRange(cloth.Particles.LengthOf(cloth.Blueprint![cloth.Blueprint.FindSeams().First()]), 0f, 0.01f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_teleport_settles_the_cloth_and_leaves_its_solver_as_it_found_it(bool enabled)
+    {
+        var teleporter = new TeleportCloth { autoTeleportOnEnable = false };
+        var cloth = Strip.Build(teleporter);
+        cloth.Solver!.Enabled = enabled;
+
+        teleporter.Teleport();
+
+        Assert.Equal(enabled, cloth.Solver.Enabled);
+        Assert.InRange(cloth.Particles.LengthOf(cloth.Blueprint![cloth.Blueprint.FindSeams().First()]), 0f, 0.01f);
+    }
+
     [Fact]
     public void A_missing_or_short_capture_is_reported()
     {

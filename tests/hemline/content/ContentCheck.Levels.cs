@@ -29,12 +29,19 @@ sealed partial class ContentCheck
     };
 
     /// <summary>The bake lays each level over the usual one; these are the usual values that the check goes by.</summary>
-    static void FillIn(Level level, Level usual)
+    static void FillIn(string file, Level level, Level usual)
     {
         if (level.steps == "")
             level.steps = usual.steps;
         if (level.stickerTags.SequenceEqual(new Level().stickerTags))
             level.stickerTags = usual.stickerTags;
+
+        // A default that the usual level changes cannot be told from the same value written in the level's own file.
+        var own = DataReader.Parse(Content.ReadText(file)!);
+        if (!own.TryGetProperty(nameof(Level.nakedTop), out _))
+            level.nakedTop = usual.nakedTop;
+        if (!own.TryGetProperty(nameof(Level.nakedBottom), out _))
+            level.nakedBottom = usual.nakedBottom;
     }
 
     void CheckLevels()
@@ -43,7 +50,7 @@ sealed partial class ContentCheck
         Dictionary<string, Level> levels = [];
         foreach (var (file, level) in ReadAll<Level>("levels"))
         {
-            FillIn(level, usual);
+            FillIn(file, level, usual);
             CheckLevel(file, levels[level.Name] = level);
         }
 
@@ -84,6 +91,24 @@ sealed partial class ContentCheck
                 file, $"the VIP's tag \"{tag}\" has no featured item that costs nothing");
 
         Require(!level.mustUseScissors || played.Exists(step => step is AdjustingStep), file, "the scissors need a fitting step");
+        CheckOwnClothes(file, level);
+    }
+
+    /// <summary>
+    /// The customer's own vest and shorts never show under a garment that is worn over them, however it is trimmed: one that
+    /// rises to the bust is worn over the vest, and one whose hem falls below the seat over the shorts.
+    /// </summary>
+    void CheckOwnClothes(string file, Level level)
+    {
+        const float BustHeight = 7.2f;
+        const float SeatHeight = 4.5f;
+        if (level.clothPath is not { } outline)
+            return;
+
+        float top = level.fittingEndOffset.Y;
+        float hem = top - outline.bounds.Size.X * level.fittingGarmentScale.X;
+        Require(level.nakedTop == top > BustHeight, file, $"a garment from {hem:0.##} to {top:0.##} needs nakedTop {top > BustHeight}");
+        Require(level.nakedBottom == hem < SeatHeight, file, $"a garment from {hem:0.##} to {top:0.##} needs nakedBottom {hem < SeatHeight}");
     }
 
     List<Step> StepsOf(string file, Level level)

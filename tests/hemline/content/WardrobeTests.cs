@@ -26,6 +26,30 @@ public class WardrobeTests
     }
 
     [Theory]
+    [InlineData("cutoffs", true, false)]
+    [InlineData("paintedtee", false, true)]
+    [InlineData("daisydress", false, false)]
+    public void The_customers_own_clothes_stay_on_only_where_the_garment_is_not_worn_even_once_it_is_trimmed(
+        string level, bool keepsVest, bool keepsShorts)
+    {
+        using var fitting = new Fitting(TestGame.FittingOrder(level)).Ready();
+        (bool, bool) Kept()
+        {
+            var skins = new[] { "Shirt", "Legs" }.Select(part => fitting.Step.customer!.SceneObject.Part(part).Require<SkinnedMeshRenderer>().SharedMaterial!);
+            var skin = Assert.Single(skins.Distinct());
+            return (skin.GetColor("_VestColor").A > 0f, skin.GetColor("_ShortsColor").A > 0f);
+        }
+        Assert.Equal((keepsVest, keepsShorts), Kept());
+
+        fitting.StartCut(new Vector2(-2.5f, 4.6f), new Vector2(2.5f, 4.6f));
+        fitting.Ready();
+        fitting.Game.Tap("next");
+        fitting.Game.RunUntil(() => !fitting.Step.IsLive);
+
+        Assert.Equal((keepsVest, keepsShorts), Kept());
+    }
+
+    [Theory]
     [MemberData(nameof(Pairings))]
     public void A_garment_stays_on_its_customer_standing_and_in_mid_stride(string level, string customer, int patch)
     {

@@ -96,6 +96,39 @@ public sealed class SkinningTests : IDisposable
     }
 
     [Theory]
+    [InlineData("a part is added")]
+    [InlineData("a part's mesh is swapped")]
+    public void A_search_made_on_another_body_is_run_again_on_the_body_as_it_is(string change)
+    {
+        var (near, far) = (new Limb(), new Limb());
+        far.Root.Position = new Vector3(0f, 0f, 50f);
+        var transfer = Transfer(near, new Vector3(2f, 0.5f, 0.1f));
+        var search = SkinningTools.PrepareSearch(transfer.source, transfer.references!).Search();
+        if (change == "a part is added")
+        {
+            transfer.references!.Insert(0, far.Skin);
+        }
+        else
+        {
+            near.Skin.SharedMesh = new Mesh
+            {
+                Positions = [new(2, 0, 0), new(2, 1, 0), new(3, 0, 0)],
+                Triangles = [0, 1, 2],
+                BoneWeights = [BoneWeight.Of(1), BoneWeight.Of(1), BoneWeight.Of(1)],
+            };
+            transfer.references!.Add(far.Skin);
+        }
+
+        transfer.search = search;
+        transfer.Copy();
+
+        var result = transfer.Require<SkinnedMeshRenderer>();
+        Assert.All(result.Bones, bone => Assert.Contains(bone, new[] { near.Upper, near.Lower }));
+        Assert.Equal(1f, WeightOf(result.SharedMesh!.BoneWeights[0], Array.IndexOf(result.Bones, near.Lower)), 1e-4f);
+        Assert.NotSame(search.Source, result.SharedMesh);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_vertex_that_finds_no_weight_follows_a_real_bone(bool bodyHasTriangles)

@@ -75,15 +75,20 @@ public class AdjustingStepTests
     }
 
     [Fact]
-    public void A_cut_that_misses_counts_but_changes_nothing()
+    public void A_cut_that_misses_changes_nothing_and_does_not_count_as_using_the_scissors()
     {
         using var fitting = Tshirt();
         var blueprint = fitting.Cloth.Blueprint;
+        int snips = 0;
+        void Snip() => snips++;
+        ClothSlicer.OnSlice += Snip;
 
         fitting.StartCut(new Vector2(-2f, 3f), new Vector2(2f, 3f));
         fitting.Ready();
+        ClothSlicer.OnSlice -= Snip;
 
-        Assert.True(fitting.Step.hasUsedScissors());
+        Assert.Equal(0, snips);
+        Assert.False(fitting.Step.hasUsedScissors());
         Assert.Same(blueprint, fitting.Cloth.Blueprint);
         Assert.True(fitting.Cloth.Require<ClothRenderer>().Enabled);
     }

@@ -51,6 +51,22 @@ public sealed class IronTests
         game.RunUntil(() => !step.IsLive, seconds: 0.1f);
     }
 
+    [Fact]
+    public void Without_a_fabric_to_iron_it_says_so_and_a_stroke_of_the_iron_moves_on()
+    {
+        using var game = Start("daisy", out var step);
+        SceneObject fabric = step.clothFlattener.clothMesh!.SceneObject;
+        fabric.Tag = "";
+        step.InitWith(step.level, step.customer, step.fabric);
+        game.ExpectError("No fabric in the scene for step: iron");
+        fabric.Tag = step.clothTag;
+        game.Run(step.appearDuration);
+
+        game.Drag(Screen.Size / 2f, Screen.Size * new Vector2(0.5f, 0.7f), 0.3f);
+
+        game.RunUntil(() => !step.IsLive, seconds: 2f);
+    }
+
     static TestGame Start(string fabric, out IronClothStep step)
     {
         var game = TestGame.Playing("daisydress", "unroll iron cut", level =>

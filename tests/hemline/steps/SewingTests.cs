@@ -1,3 +1,4 @@
+using Game.Flow;
 using Game.Garments;
 using Game.Making;
 using Game.Screens;
@@ -113,6 +114,52 @@ public sealed class SewingTests
 
         game.Drag(Screen.Size * new Vector2(0.2f, 0.8f), Screen.Size * 0.2f, 0.06f);
         Assert.Equal(75, step.GetScore());
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.05f)]
+    [InlineData(1e-12f)]
+    public void A_stitch_spacing_too_small_to_step_by_still_sews_a_stitch_a_frame(float spacing)
+    {
+        using var game = StartSewing(out var step);
+        step.sewStitchesSpacing = spacing;
+        int stitches = 0;
+        SewingStep.OnStitch += () => stitches++;
+        Peel(game);
+        game.Press(Screen.Size * 0.2f);
+        game.RunUntil(() => step.IsAtMachine);
+
+        game.Glide(Screen.Size * new Vector2(0.2f, 0.5f), 0.5f);
+
+        Assert.InRange(stitches, 1, Maths.RoundToInt(0.5f / TestEngine.FrameTime) + 1);
+        Assert.InRange(step.GetProgression(), 0.25f, 0.6f);
+    }
+
+    [Fact]
+    public void Leaving_the_order_during_the_camera_blend_leaves_no_more_meshes_behind_than_leaving_after_it()
+    {
+        using var game = Start(out _);
+        int LiveMeshesAfterLeaving(bool inTheBlend)
+        {
+            game.Steps.camerasBlendDuration = 1f;
+            new Player(game).PlayStep();
+            var step = (SewingStep)game.Steps.GetCurrentStep();
+            if (!inTheBlend)
+                game.RunUntil(() => step.state == SewingStep.State.Dragging);
+            Assert.Equal(inTheBlend, step.state == SewingStep.State.AnimatingCamera);
+
+            GameManager.inst.CreateLevelAndGoToMenu();
+            game.PlayLevel();
+            game.RunUntil(() => game.Steps.GetCurrentStep() is CutClothStep { dragOnClothPath.Enabled: true });
+            return Resource.CountLive<Mesh>();
+        }
+
+        int start = Resource.CountLive<Mesh>();
+        int afterTheBlend = LiveMeshesAfterLeaving(inTheBlend: false);
+        int inTheBlend = LiveMeshesAfterLeaving(inTheBlend: true);
+
+        Assert.Equal([start, start], [afterTheBlend, inTheBlend]);
     }
 
     [Fact]

@@ -62,10 +62,14 @@ public sealed partial class Hairdo
         const int Count = 11;
         Shape Half(int i)
         {
-            var (sin, cos) = SinCos(Lerp(42f, -128f, i / (Count - 1f)) * DegreesToRadians);
+            var angle = Lerp(42f, -128f, i / (Count - 1f));
+            var (sin, cos) = SinCos(angle * DegreesToRadians);
             var root = Towards(new(0f, cos, sin), 0f);
+
+            // Those in front of the crown lie flat under the curtains, which they would otherwise pierce in jagged patches.
+            var arch = Lerp(0.014f, 0.004f, SmoothStep(-15f, 25f, angle));
             return (Sleek with { Root = 0.8f, Taper = 0.7f })
-                .Along(t => Between(root, BraidPath(0.04f), t, 0.002f + 0.014f * Sqrt(Clamp01(Sin(2.6f * t)))));
+                .Along(t => Between(root, BraidPath(0.04f), t, 0.002f + arch * Sqrt(Clamp01(Sin(2.6f * t)))));
         }
 
         return Enumerable.Range(0, Count).Select(Half).AndMirrored();

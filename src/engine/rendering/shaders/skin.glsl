@@ -1,5 +1,6 @@
-// A whole customer's skin. "_Color" tints the skin alone: the face, the vest and the shorts are painted over it. The vertex
-// colour's red and green are the distances inside the hems of the vest and the shorts, which keeps them crisp on any mesh.
+// A whole customer's skin. "_Color" tints the skin alone: the face, the vest and the shorts are painted over it, unless
+// their colour is clear. The vertex colour's red and green are the distances inside the hems of the vest and the shorts,
+// which keeps them crisp on any mesh.
 #pragma name Skin
 #define FINE_SHADOWS
 #include "face.glsl"
@@ -130,8 +131,10 @@ void main()
     paintFace(surface, readFace());
 #else
     vec2 inside = (vertexColor.rg - 0.5) * HemRange;
-    wear(surface, inside.y, _ShortsColor.rgb, 12.0);
-    wear(surface, inside.x, _VestColor.rgb, 7.0);
+    if (_ShortsColor.a > 0.0)
+        wear(surface, inside.y, _ShortsColor.rgb, 12.0);
+    if (_VestColor.a > 0.0)
+        wear(surface, inside.x, _VestColor.rgb, 7.0);
 #endif
     fragment = shade(surface);
 }

@@ -49,6 +49,9 @@ public sealed class ClothFlattener : Component
     /// <summary>Seconds of ironing since <see cref="InitProgression"/>.</summary>
     public float dragTime { get; private set; }
 
+    /// <summary>Whether there is a fabric, and a flat pose for it, for the iron to work on.</summary>
+    public bool HasFabric => clothMesh.OrNull()?.SharedMesh is not null && target?.positions is { Length: > 0 };
+
     public float GetDragTime() => dragTime;
 
     public DragOnPlane GetDragOnPlane() => dragOnPlane;
@@ -56,11 +59,8 @@ public sealed class ClothFlattener : Component
     /// <summary>Takes the fabric as it is now for progress 0.</summary>
     public void InitProgression()
     {
-        if (clothMesh.OrNull()?.SharedMesh is not { } mesh || target?.positions is not { Length: > 0 } flat)
-            return;
-
-        initialSqDistSum = latestSqDistSum = SumSquaredDistances(mesh, flat);
         dragTime = 0f;
+        initialSqDistSum = latestSqDistSum = HasFabric ? SumSquaredDistances(clothMesh!.SharedMesh!, target!.positions!) : 0f;
     }
 
     public float GetProgression()

@@ -109,10 +109,12 @@ public sealed partial class TeleportCloth : Component
         return null;
     }
 
+    /// <summary>Steps the solver even while it is switched off, and leaves it switched as it was.</summary>
     void Settle(ClothSolver solver)
     {
         var updater = solver.Require<ClothUpdater>();
         float full = solver.MaxDepenetration;
+        bool wasEnabled = solver.Enabled;
         solver.Enabled = true;
         for (int step = 0; step < teleportNumFixedUpdates; step++)
         {
@@ -121,6 +123,7 @@ public sealed partial class TeleportCloth : Component
             updater.Step();
         }
         solver.MaxDepenetration = full;
+        solver.Enabled = wasEnabled;
     }
 
     IEnumerator<Wait> LerpCR(Vector3[] pose, Action? onStoppedPhysics)

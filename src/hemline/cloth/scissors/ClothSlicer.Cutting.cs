@@ -68,7 +68,6 @@ public sealed partial class ClothSlicer
         try
         {
             slicing = true;
-            OnSlice?.Invoke();
             SetSolverEnabled(false);
             clothRenderer.Enabled = false;
             if (cursorAnimator.Exists())
@@ -78,6 +77,8 @@ public sealed partial class ClothSlicer
             }
 
             cut = Cut(previous, garment.Transform, stroke, out pieces);
+            if (cut != previous)
+                OnSlice?.Invoke();
             drawingLine.Enabled = false;
             float duration = Vector3.Distance(stroke.Start.Origin, stroke.End.Origin) / sliceSpeed;
             yield return Wait.For(cursor.Transform.MoveTo(endCursorPosition, duration).Delayed(sliceDelay).Eased(sliceEase));

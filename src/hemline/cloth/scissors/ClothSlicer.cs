@@ -53,7 +53,7 @@ public sealed partial class ClothSlicer : IDragger
     Vector3 startDragPosition;
     CircularBuffer<Vector3> snapPointsWorld = null!;
 
-    /// <summary>A cut starts, whether or not it will meet the garment.</summary>
+    /// <summary>The scissors have cut the garment; a stroke that meets no cloth is not a cut.</summary>
     public static event Action? OnSlice;
 
     public override bool isDragging() => validDrag && InputSystem.isTouching();

@@ -14,6 +14,11 @@ public sealed partial class CharacterVisuals : Component
     public string skinColorSlot = "_Color";
     public string skinSmoothenessSlot = "_Glossiness";
     public Material? invisibleMaterial;
+
+    /// <summary>The colours of the vest and the shorts that the skin material paints on; a clear one is not worn.</summary>
+    public string topPaintSlot = "_VestColor";
+
+    public string bottomPaintSlot = "_ShortsColor";
     public bool autoBindHair = true;
 
     public SceneObject? currentGo { get => field.OrNull(); private set; }
@@ -111,11 +116,19 @@ public sealed partial class CharacterVisuals : Component
         material.SetFloat(skinSmoothenessSlot, isOverridden ? smoothenessOverride : skin.smootheness);
     }
 
-    public void SetTopNaked(SkinnedMeshRenderer? targetOverride = null) =>
+    /// <remarks>The vest is painted on the one skin that every part shares, so it comes off the whole body.</remarks>
+    public void SetTopNaked(SkinnedMeshRenderer? targetOverride = null)
+    {
         Undress(targetOverride, currentTops, currentSetting?.topBonesLayout, currentSetting?.topNakedMesh);
+        TakeOffPainted(topPaintSlot);
+    }
 
-    public void SetBottomNaked(SkinnedMeshRenderer? targetOverride = null) =>
+    /// <remarks>As for <see cref="SetTopNaked"/>, the painted shorts come off the whole body.</remarks>
+    public void SetBottomNaked(SkinnedMeshRenderer? targetOverride = null)
+    {
         Undress(targetOverride, currentBottoms, currentSetting?.bottomBonesLayout, currentSetting?.bottomNakedMesh);
+        TakeOffPainted(bottomPaintSlot);
+    }
 
     public void SetJacketVisible(bool visible) => SetVisible(currentJacket, visible);
 
@@ -199,6 +212,12 @@ public sealed partial class CharacterVisuals : Component
 
     Transform? FindPart(List<string> names) =>
         currentGo is { } character ? ExtractBonesLayout.FindInChildren(character.Transform, names, needsRenderer: true) : null;
+
+    void TakeOffPainted(string slot)
+    {
+        if (currentSkinMaterial is { } skin && skin.Has(slot))
+            skin.SetColor(slot, skin.GetColor(slot) with { A = 0f });
+    }
 
     void Undress(SkinnedMeshRenderer? only, List<SkinnedMeshRenderer> clothes, List<string>? layout, Mesh? bare)
     {

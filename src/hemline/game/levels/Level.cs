@@ -93,6 +93,10 @@ public sealed partial class Level : DataAsset, IJsonOnDeserialized
 
     void IJsonOnDeserialized.OnDeserialized()
     {
+        // The sewing grid is laid at this spacing, and none at all would never end.
+        if (!(garmentPointSpacing > 0f))
+            throw new InvalidDataException($"garmentPointSpacing is {garmentPointSpacing}, and must be above 0");
+
         if (pattern is null || clothPath is not null)
             return;
 

@@ -30,6 +30,26 @@ public static class SkinningTools
         public required Dictionary<Transform, (Matrix4x4 WorldToLocal, Vector3 Position)> Bones { get; init; }
         public Hit[]? Hits { get; private set; }
 
+        /// <summary>The mesh that was copied, and each reference with the mesh it had; the hits count their triangles.</summary>
+        public required Mesh SourceMesh { get; init; }
+
+        public required (SkinnedMeshRenderer Skin, Mesh Mesh)[] Body { get; init; }
+
+        /// <summary>Whether it was made on this source and these references, as they still stand.</summary>
+        public bool IsFor(MeshFilter source, IReadOnlyList<SkinnedMeshRenderer> references)
+        {
+            if (source.SharedMesh != SourceMesh || SourceMesh.VertexCount != Positions.Length || references.Count != Body.Length)
+                return false;
+
+            for (int i = 0; i < Body.Length; i++)
+            {
+                var (skin, mesh) = Body[i];
+                if (references[i] != skin || skin.SharedMesh != mesh || mesh.Triangles.Length != References[i].Triangles.Length)
+                    return false;
+            }
+            return true;
+        }
+
         /// <summary>Reads only its own copies.</summary>
         public NearestSearch Search()
         {
@@ -44,6 +64,8 @@ public static class SkinningTools
     public static NearestSearch PrepareSearch(MeshFilter source, List<SkinnedMeshRenderer> references) => new()
     {
         Source = MeshOf(source, source.SharedMesh).Copy(),
+        SourceMesh = source.SharedMesh!,
+        Body = [.. references.Select(skin => (skin, MeshOf(skin, skin.SharedMesh)))],
         Positions = MeshHelper.GetWorldPositions(MeshOf(source, source.SharedMesh), source.Transform),
         References = [.. references.Select(skin => (MeshHelper.GetPosedWorldPositions(skin), MeshOf(skin, skin.SharedMesh).Triangles.ToArray()))],
         SourceToWorld = source.Transform.LocalToWorld,
@@ -52,13 +74,21 @@ public static class SkinningTools
     };
 
     /// <summary>Gives the result renderer a skinned copy of the source, which starts exactly where the source does.</summary>
-    /// <param name="search">One already run on the source and the references as they stand; otherwise it is run here.</param>
+    /// <param name="search">
+    /// One run on the source and the references, which it takes over. It is run again here when there is none, or when the
+    /// body has changed since: its hits would name another body's triangles.
+    /// </param>
     public static void GenerateSkinning(SkinToolsData data, Curve? distToR, int rBlurIterations, NearestSearch? search = null)
     {
         if (!data.ReferenceMeshIsValid)
             return;
 
         var source = data.SourceGeometryMF;
+        if (search is not null && !search.IsFor(source, data.ReferencesSMR))
+        {
+            search.Source.DestroyNow();
+            search = null;
+        }
         search ??= PrepareSearch(source, data.ReferencesSMR).Search();
         var (positions, hits) = (search.Positions, search.Hits!);
 

@@ -61,8 +61,10 @@ public sealed class IronClothStep : Step
         if (!clothFlattener.dragOnPlane.hasDragged())
             return 0f;
 
+        // Without a fabric no time is ever spent ironing, and there is nothing to wait for.
         float flatness = Maths.Clamp01(clothFlattener.GetProgression() / completionTolerance);
-        return clothFlattener.dragTime >= minPlayTime ? flatness : MathF.Min(MostBeforeMinPlayTime, flatness);
+        bool ironedLongEnough = clothFlattener.dragTime >= minPlayTime || !clothFlattener.HasFabric;
+        return ironedLongEnough ? flatness : MathF.Min(MostBeforeMinPlayTime, flatness);
     }
 
     public override int GetScore() => NoScore;

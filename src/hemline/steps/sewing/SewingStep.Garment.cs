@@ -34,6 +34,14 @@ public sealed partial class SewingStep
         return new Panel(triangulation, ClothGenerator.GenerateColors(outline, triangulation, freeVertBlurs));
     });
 
+    /// <summary>Waits for the panel if it is still being made; whoever takes it owns its mesh.</summary>
+    Panel? TakePanel()
+    {
+        var taken = panel?.GetAwaiter().GetResult();
+        panel = null;
+        return taken;
+    }
+
     /// <summary>Masks the fabric to the outline, shows the rest on a copy, and hides the finished garment under it.</summary>
     void SplitFabricSLOW(CutCloth cut)
     {
@@ -45,7 +53,7 @@ public sealed partial class SewingStep
 
         cut.Get<MeshCollider>()?.DestroyNow();
         MeshCollider surface = cut.SceneObject.Add(new MeshCollider { Mesh = cut.Require<MeshFilter>().SharedMesh });
-        var (triangulation, colors) = panel!.GetAwaiter().GetResult();
+        var (triangulation, colors) = TakePanel()!.Value;
         cut.numFrontMeshPoints = triangulation.VertexCount;
 
         var uvs = new List<Vector2>(triangulation.VertexCount);

@@ -8,6 +8,9 @@ public sealed partial class SewingStep
 {
     const float ShadeSpread = 1.6f;
 
+    /// <summary>Far more than the fastest stroke runs past in a frame at the usual spacing.</summary>
+    const int MostStitchesAFrame = 64;
+
     /// <summary>Stands for "no previous stitch".</summary>
     public static readonly Vector3 invalidPosition = new(float.MaxValue);
 
@@ -75,14 +78,34 @@ public sealed partial class SewingStep
         ShadeTrail(cutCloth!.Transform, hit.Point);
         float spacing = sewStitchesSpacing / clothPathSmaller!.totalLength;
         if (lastStitchPoint == invalidPosition)
+        {
             PaintStitch(sewT, hit.Point.Y);
-        else if (MathF.Abs(sewT - lastStitchT) < spacing)
-            return;
+        }
+        else
+        {
+            var (count, stride) = StitchesDue(spacing);
+            if (count == 0)
+                return;
 
-        // However far the seam has run since the last frame, the stitches are even and follow its bends.
-        while (MathF.Abs(sewT - lastStitchT) >= spacing)
-            PaintStitch(Maths.MoveTowards(lastStitchT, sewT, spacing), hit.Point.Y);
+            // However far the seam has run since the last frame, the stitches are even and follow its bends.
+            for (int i = 0; i < count; i++)
+                PaintStitch(Maths.MoveTowards(lastStitchT, sewT, stride), hit.Point.Y);
+        }
         OnStitch?.Invoke();
+    }
+
+    /// <summary>
+    /// The stitches that the seam has run past since the last one, and the step between them along the outline. A spacing
+    /// finer than a frame can paint is widened, and none at all gives a stitch wherever the seam has moved.
+    /// </summary>
+    (int Count, float Stride) StitchesDue(float spacing)
+    {
+        float gap = MathF.Abs(sewT - lastStitchT);
+        if (!(spacing > 0f))
+            return gap > 0f ? (1, gap) : (0, 0f);
+
+        float stride = MathF.Max(spacing, gap / MostStitchesAFrame);
+        return ((int)(gap / stride), stride);
     }
 
     void ShadeTrail(Transform cloth, Vector3 point)

@@ -145,6 +145,8 @@ public sealed partial class SewingStep : Step
         base.OnDisable();
         outside.OrNull()?.SceneObject.Destroy();
         clothPathSmaller?.DestroyNow();
+        // Left before the camera arrived: the garment was never made from the panel.
+        TakePanel()?.Triangulation.DestroyNow();
     }
 
     void EnableDraggingTutorialInvoke()
