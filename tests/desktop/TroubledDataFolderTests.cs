@@ -25,15 +25,14 @@ public sealed partial class TroubledDataFolderTests : IDisposable
     public TroubledDataFolderTests()
     {
         Directory.CreateDirectory(Data);
-        Directory.CreateDirectory(Path.Combine(Cloud, "profiles"));
-        Directory.CreateDirectory(Path.Combine(Cloud, "users"));
         Save.WriteSave(Outside, new() { ["lev"] = SavedLevel, ["Coin"] = SavedCoins }, new() { ["Coin"] = 0 });
         savedBytes = File.ReadAllBytes(Outside);
+        Cloud = Path.Combine(folder, "cloud");
     }
 
     string Data => Path.Combine(folder, "data");
 
-    string Cloud => Path.Combine(folder, "cloud");
+    string Cloud { get; set; }
 
     string SaveFile => Path.Combine(Data, "save.data");
 
@@ -50,16 +49,18 @@ public sealed partial class TroubledDataFolderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a full disk, freed while the game runs")]
-    [InlineData("a full disk to the end")]
-    [InlineData("a read-only data folder")]
-    [InlineData("a folder in the save's place")]
-    [InlineData("a link to nothing in the save's place")]
-    [InlineData("a link to a save elsewhere in the save's place")]
-    [InlineData("a named pipe in the save's place")]
-    [InlineData("a device in the save's place")]
-    [InlineData("a file that may not be read in the save's place")]
-    public void The_game_plays_on_tells_each_failure_once_loses_nothing_and_quits_in_order(string trouble)
+    [InlineData("a full disk, freed while the game runs", "No space left")]
+    [InlineData("a full disk to the end", "No space left")]
+    [InlineData("a full disk that holds the cloud folder too, freed while the game runs", "No space left")]
+    [InlineData("a read-only data folder", "The data folder cannot be written")]
+    [InlineData("a data folder that may not be written", "The data folder cannot be written")]
+    [InlineData("a folder in the save's place", "A folder stands in the place of the save")]
+    [InlineData("a link to nothing in the save's place", "which is not there")]
+    [InlineData("a link to a save elsewhere in the save's place", null)]
+    [InlineData("a named pipe in the save's place", "A named pipe or a device stands")]
+    [InlineData("a device in the save's place", "A device stands")]
+    [InlineData("a file that may not be read in the save's place", "may not be read")]
+    public void The_game_plays_on_tells_each_failure_once_loses_nothing_and_quits_in_order(string trouble, string? named)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Makes pipes, links and mounts.");
         string? filler = Prepare(trouble);
@@ -67,8 +68,8 @@ public sealed partial class TroubledDataFolderTests : IDisposable
         using (Launch game = Start(trouble))
         {
             game.WaitUntil(() => game.Output.Any(line => line.Contains("Ready to play", StringComparison.Ordinal)), "a playable game");
-            if (filler is not null)
-                game.WaitUntil(() => Told(game).Any(line => line.Contains("No space left", StringComparison.Ordinal)), "a full disk");
+            if (named is not null)
+                game.WaitUntil(() => Told(game).Any(line => line.Contains(named, StringComparison.Ordinal)), named);
             Thread.Sleep(PlayTime);
             if (trouble.Contains("freed", StringComparison.Ordinal))
             {
@@ -85,6 +86,8 @@ public sealed partial class TroubledDataFolderTests : IDisposable
             Assert.DoesNotContain("Unhandled", all, StringComparison.Ordinal);
             string[] told = Told(game);
             Assert.True(told.Length == told.Distinct().Count(), $"Told more than once:\n{all}");
+            if (named is null)
+                Assert.Empty(told);
             if (trouble.Contains("freed", StringComparison.Ordinal))
                 Assert.Single(game.Output, line => line.Contains("The save is written again", StringComparison.Ordinal));
             TestContext.Current.TestOutputHelper?.WriteLine(string.Join('\n', told));
@@ -99,6 +102,8 @@ public sealed partial class TroubledDataFolderTests : IDisposable
     {
         if (trouble.Contains("full disk", StringComparison.Ordinal) || trouble.Contains("read-only", StringComparison.Ordinal))
             Mount(Data, "size=512k");
+        if (trouble.Contains("cloud", StringComparison.Ordinal))
+            Cloud = Path.Combine(Data, "cloud");
         SignIn();
         File.WriteAllBytes(SaveFile, savedBytes);
 
@@ -143,12 +148,16 @@ public sealed partial class TroubledDataFolderTests : IDisposable
 
         if (trouble.Contains("read-only", StringComparison.Ordinal))
             Run("mount", "-o", "remount,ro", Data);
+        if (trouble.Contains("may not be written", StringComparison.Ordinal))
+            File.SetUnixFileMode(Data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         return trouble.Contains("full disk", StringComparison.Ordinal) ? Fill() : null;
     }
 
     /// <summary>A computer on which the sky profile is signed in, and whose cloud holds a later level than the save.</summary>
     void SignIn()
     {
+        Directory.CreateDirectory(Path.Combine(Cloud, "profiles"));
+        Directory.CreateDirectory(Path.Combine(Cloud, "users"));
         File.WriteAllText(Path.Combine(Cloud, "profiles", "sky.json"), $$"""{"id": "{{Account}}"}""");
         File.WriteAllText(Path.Combine(Data, "account.json"), $$"""{"id": "{{Account}}", "name": "Sky", "anonymous": false}""");
         int stamp = Save.DateTimeToInt(DateTime.UtcNow.AddDays(1));
@@ -174,10 +183,11 @@ public sealed partial class TroubledDataFolderTests : IDisposable
     {
         string[] arguments = [Launch.Game, "--data-dir", Data, "--cloud-dir", Cloud];
         (string, string?)[] environment = [("SDL_VIDEO_DRIVER", "offscreen"), ("XDG_RUNTIME_DIR", folder)];
-        if (!trouble.Contains("may not be read", StringComparison.Ordinal) || Environment.UserName != "root")
+        bool heedsModes = trouble.Contains("may not be", StringComparison.Ordinal);
+        if (!heedsModes || Environment.UserName != "root")
             return new Launch(arguments[0], arguments[1..], environment);
 
-        // Root may read any file, unless the power to pass over a file's mode is taken away.
+        // Root may read and write any file, unless the power to pass over a file's mode is taken away.
         return new Launch("setpriv", ["--bounding-set", "-dac_override,-dac_read_search", "--", .. arguments], environment);
     }
 
@@ -191,7 +201,8 @@ public sealed partial class TroubledDataFolderTests : IDisposable
         int? written = File.Exists(SaveFile) && !Directory.Exists(SaveFile) ? Level(SaveFile) : null;
         switch (trouble)
         {
-            case "a full disk to the end" or "a read-only data folder" or "a folder in the save's place":
+            case "a full disk to the end" or "a read-only data folder" or "a data folder that may not be written"
+                or "a folder in the save's place":
                 Assert.True(written is null or SavedLevel, $"The save holds level {written}");
                 break;
             default:
