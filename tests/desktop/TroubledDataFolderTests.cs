@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.Versioning;
 using System.Text.RegularExpressions;
 using Game.Toolkit;
@@ -19,7 +18,7 @@ public sealed partial class TroubledDataFolderTests : IDisposable
     static readonly TimeSpan PlayTime = TimeSpan.FromSeconds(3);
 
     readonly string folder = Directory.CreateTempSubdirectory("hemline-").FullName;
-    readonly List<string> mounts = [];
+    readonly Disks disks = new();
     readonly byte[] savedBytes;
 
     public TroubledDataFolderTests()
@@ -43,8 +42,7 @@ public sealed partial class TroubledDataFolderTests : IDisposable
 
     public void Dispose()
     {
-        foreach (string mount in Enumerable.Reverse(mounts))
-            Run("umount", mount);
+        disks.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -101,7 +99,7 @@ public sealed partial class TroubledDataFolderTests : IDisposable
     string? Prepare(string trouble)
     {
         if (trouble.Contains("full disk", StringComparison.Ordinal) || trouble.Contains("read-only", StringComparison.Ordinal))
-            Mount(Data, "size=512k");
+            disks.Mount(Data, "size=512k");
         if (trouble.Contains("cloud", StringComparison.Ordinal))
             Cloud = Path.Combine(Data, "cloud");
         SignIn();
@@ -138,7 +136,7 @@ public sealed partial class TroubledDataFolderTests : IDisposable
                     File.CreateSymbolicLink(SaveFile, Outside);
                     break;
                 case "pipe":
-                    Run("mkfifo", SaveFile);
+                    Disks.Run("mkfifo", SaveFile);
                     break;
                 case "device":
                     File.CreateSymbolicLink(SaveFile, "/dev/full");
@@ -147,7 +145,7 @@ public sealed partial class TroubledDataFolderTests : IDisposable
         }
 
         if (trouble.Contains("read-only", StringComparison.Ordinal))
-            Run("mount", "-o", "remount,ro", Data);
+            Disks.Run("mount", "-o", "remount,ro", Data);
         if (trouble.Contains("may not be written", StringComparison.Ordinal))
             File.SetUnixFileMode(Data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         return trouble.Contains("full disk", StringComparison.Ordinal) ? Fill() : null;
@@ -241,19 +239,4 @@ public sealed partial class TroubledDataFolderTests : IDisposable
 
     [GeneratedRegex(@"^\[[0-9:]+ (?:WRN|ERR)\] (.*)$")]
     private static partial Regex Severity();
-
-    // A disk of the test's own size, whoever runs the test.
-    void Mount(string where, string options)
-    {
-        Assert.SkipUnless(Environment.UserName == "root", "Mounting a small disk needs root.");
-        Run("mount", "-t", "tmpfs", "-o", options, "tmpfs", where);
-        mounts.Add(where);
-    }
-
-    static void Run(string program, params string[] arguments)
-    {
-        using var process = Process.Start(program, arguments);
-        process.WaitForExit();
-        Assert.Equal(0, process.ExitCode);
-    }
 }
