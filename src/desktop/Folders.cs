@@ -10,27 +10,40 @@ sealed record Folders(string Data, string Cloud)
 
     public string Logs => Path.Combine(Data, "logs");
 
+    /// <summary>Why nothing can be written in the data folder, or null when it can be.</summary>
+    public string? Unwritable { get; private init; }
+
     /// <summary>
-    /// Makes the data folder. The cloud folder may be out of reach, which the game takes as being offline, and the log folder
-    /// unusable, which only the log minds.
+    /// Makes the data folder. One that is there but cannot be written to, such as a read-only disk, is played from all the
+    /// same: the game reads what it holds and keeps nothing new. The cloud folder may be out of reach, which the game takes
+    /// as being offline, and the log folder unusable, which only the log minds.
     /// </summary>
-    /// <exception cref="PlatformException">The data folder cannot be made or written to.</exception>
+    /// <exception cref="PlatformException">The data folder cannot be made.</exception>
     public static Folders Create(string data, string? cloud)
     {
         if (string.IsNullOrWhiteSpace(data) || cloud is not null && string.IsNullOrWhiteSpace(cloud))
             throw new PlatformException("A folder's name is empty: give a path after --data-dir or --cloud-dir.");
 
+        Folders folders;
         try
         {
-            var folders = new Folders(Path.GetFullPath(data), Path.GetFullPath(cloud ?? Path.Combine(data, "cloud")));
+            folders = new Folders(Path.GetFullPath(data), Path.GetFullPath(cloud ?? Path.Combine(data, "cloud")));
             Directory.CreateDirectory(folders.Data);
-            File.Create(Path.Combine(folders.Data, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
-            return folders;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new PlatformException(
                 $"Cannot use '{data}' as the data folder: choose another with --data-dir. ({problem.Message})");
+        }
+
+        try
+        {
+            File.Create(Path.Combine(folders.Data, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
+            return folders;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            return folders with { Unwritable = problem.Message };
         }
     }
 }

@@ -25,6 +25,8 @@ static class Host
             using var window = new Window();
             Log.Info($"{App.Name} {App.Version} on {RuntimeInformation.OSDescription}");
             Log.Info($"Data in {folders.Data}, cloud in {folders.Cloud}");
+            if (folders.Unwritable is { } reason)
+                Log.Warning($"The data folder cannot be written, so the game plays on but keeps no progress made now: {reason}");
             using AudioDevice? audio = AudioDevice.Open();
             Runtime.Start(new RuntimeOptions
             {

@@ -1,12 +1,10 @@
-using System.Diagnostics;
-
 namespace Hemline.Desktop.Tests;
 
 /// <summary>A log that cannot be written is given up with one line on the terminal, and the game plays and quits in order.</summary>
 public sealed class UnwritableLogTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("hemline-").FullName;
-    readonly List<string> mounts = [];
+    readonly Disks disks = new();
 
     string Logs => Path.Combine(folder, "data", "logs");
 
@@ -14,8 +12,7 @@ public sealed class UnwritableLogTests : IDisposable
 
     public void Dispose()
     {
-        foreach (string mount in Enumerable.Reverse(mounts))
-            Run("umount", mount);
+        disks.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -48,7 +45,7 @@ public sealed class UnwritableLogTests : IDisposable
         switch (trouble)
         {
             case "a full disk":
-                Mount(Logs, "size=64k");
+                disks.Mount(Logs, "size=64k");
                 using (FileStream filler = File.Create(Path.Combine(Logs, "filler")))
                 {
                     try
@@ -62,7 +59,7 @@ public sealed class UnwritableLogTests : IDisposable
                 }
                 break;
             case "a read-only folder":
-                Mount(Logs, "ro,size=64k");
+                disks.Mount(Logs, "ro,size=64k");
                 break;
             case "a file where the folder goes":
                 Directory.Delete(Logs);
@@ -75,23 +72,8 @@ public sealed class UnwritableLogTests : IDisposable
                 File.CreateSymbolicLink(LogPath, "/dev/full");
                 break;
             case "a pipe where the file goes":
-                Run("mkfifo", LogPath);
+                Disks.Run("mkfifo", LogPath);
                 break;
         }
-    }
-
-    // A disk of the test's own size, or one that refuses every write, whoever runs the test.
-    void Mount(string where, string options)
-    {
-        Assert.SkipUnless(Environment.UserName == "root", "Mounting a small disk needs root.");
-        Run("mount", "-t", "tmpfs", "-o", options, "tmpfs", where);
-        mounts.Add(where);
-    }
-
-    static void Run(string program, params string[] arguments)
-    {
-        using var process = Process.Start(program, arguments);
-        process.WaitForExit();
-        Assert.Equal(0, process.ExitCode);
     }
 }

@@ -4,7 +4,8 @@ namespace Hemline.Engine;
 /// Tells of a failure that is tried again and again (a full disk, a folder where a file belongs) when it first happens
 /// and when it changes, and then once that it is over, rather than on every try.
 /// </summary>
-public sealed class FailureReport(string whatRecovers)
+/// <param name="tell">How the failure is logged: as an error unless it is given.</param>
+public sealed class FailureReport(string whatRecovers, Action<string>? tell = null)
 {
     string? current;
 
@@ -19,7 +20,7 @@ public sealed class FailureReport(string whatRecovers)
             return;
 
         current = failure;
-        Log.Error(text);
+        (tell ?? Log.Error)(text);
     }
 
     public void Succeeded()

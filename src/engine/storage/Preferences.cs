@@ -20,6 +20,7 @@ public static class Preferences
     const int MaxFileSize = 1024 * 1024;
 
     static readonly FailureReport writeFailures = new("The preferences are written again");
+    static readonly FailureReport backUpFailures = new("The preferences before these are kept", Log.Warning);
     static SortedDictionary<string, string> values = new(StringComparer.Ordinal);
     static bool hasChanges;
 
@@ -28,6 +29,9 @@ public static class Preferences
 
     /// <summary>This run has kept the file as it found it before replacing it.</summary>
     static bool isBackedUp;
+
+    /// <summary>The file as this run found it, while a full disk or the like keeps it from being kept as the one before.</summary>
+    static byte[]? fileFound;
 
     /// <summary>
     /// Whether the values on the disk are behind those here after a write failed. They are tried again with the next
@@ -111,8 +115,8 @@ public static class Preferences
     }
 
     /// <summary>
-    /// Once a run, on the main thread: what could not be read is renamed aside, or else the file found is kept as the
-    /// one before.
+    /// Before each write, on the main thread: once a run, what could not be read is renamed aside, or else the file found
+    /// is kept as the one before.
     /// </summary>
     static void PrepareFirstWrite()
     {
@@ -129,18 +133,32 @@ public static class Preferences
             return;
         }
 
-        if (isBackedUp)
+        if (!isBackedUp)
+        {
+            isBackedUp = true;
+            try
+            {
+                fileFound = StoredFile.Read(FilePath, MaxFileSize);
+            }
+            catch (Exception exception) when (exception.IsFileError())
+            {
+                Log.Warning($"The preferences before these could not be kept: {exception.Message}");
+            }
+        }
+
+        // Tried again with every write until it lands, so that a disk full for a while does not lose them.
+        if (fileFound is null)
             return;
 
-        isBackedUp = true;
         try
         {
-            if (StoredFile.Read(FilePath, MaxFileSize) is { } found)
-                AtomicFile.Write(FilePath + BackupSuffix, found);
+            AtomicFile.Write(FilePath + BackupSuffix, fileFound);
+            fileFound = null;
+            backUpFailures.Succeeded();
         }
         catch (Exception exception) when (exception.IsFileError())
         {
-            Log.Warning($"The preferences before these could not be kept: {exception.Message}");
+            backUpFailures.Failed(exception, $"The preferences before these could not be kept: {exception.Message}");
         }
     }
 
@@ -187,7 +205,7 @@ public static class Preferences
     {
         FinishWriting();
         (hasChanges, isBehind, isBackedUp) = (false, false, false);
-        fileIsUnreadable = false;
+        (fileIsUnreadable, fileFound) = (false, null);
         values = new(StringComparer.Ordinal);
         try
         {

@@ -30,8 +30,12 @@ public static class StoredFile
 
             var bytes = new byte[Math.Min(stream.Length, limit + 1L)];
             stream.ReadExactly(bytes);
-            if (bytes.Length > limit || stream.ReadByte() >= 0)
+            if (bytes.Length > limit)
                 throw new IOException($"{path} holds more than {limit} bytes, more than it ever could");
+
+            // A device such as /dev/zero can be seeked in, and says it is empty, but reads on for ever.
+            if (stream.ReadByte() >= 0)
+                throw new IOException($"A device stands in the place of the file {path}: it reads on past its size");
 
             return bytes;
         }

@@ -53,6 +53,36 @@ public sealed class PreferencesTests
         Assert.Equal((1, 0), (Preferences.GetInt("music", 0), Preferences.GetInt("sound", 1)));
     }
 
+    /// <summary>A folder at a temporary path refuses that one write, as a full disk refuses them all.</summary>
+    [Theory]
+    [InlineData("preferences.json.previous.tmp")]
+    [InlineData("preferences.json.previous.tmp", "preferences.json.tmp")]
+    public void The_file_found_is_kept_as_the_one_before_once_there_is_room_however_long_the_disk_was_full(params string[] refused)
+    {
+        using var engine = new TestEngine();
+        string path = Path.Combine(engine.DataFolder, "preferences.json");
+        Preferences.Set("music", 0);
+        Preferences.Flush();
+        engine.Restart();
+        byte[] found = File.ReadAllBytes(path);
+        var fullDisk = refused.Select(name => Directory.CreateDirectory(Path.Combine(engine.DataFolder, name))).ToArray();
+
+        for (int change = 1; change < 4; change++)
+        {
+            Preferences.Set("music", change);
+            Preferences.Flush();
+        }
+        Array.ForEach(fullDisk, folder => folder.Delete());
+        Preferences.Set("music", 4);
+        Preferences.Flush();
+
+        engine.TakeErrors();
+        Assert.Single(engine.Logged, line => line.Message.StartsWith("The preferences before these could not be kept", StringComparison.Ordinal));
+        Assert.Equal(found, File.ReadAllBytes(path + ".previous"));
+        engine.Restart();
+        Assert.Equal(4, Preferences.GetInt("music"));
+    }
+
     /// <summary>Two runs, as a player leaves them: the file of the second, and beside it that of the first.</summary>
     static (Dictionary<string, string> Last, Dictionary<string, string> Before) SetTwice(TestEngine engine)
     {

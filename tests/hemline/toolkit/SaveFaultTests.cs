@@ -143,6 +143,35 @@ public sealed class SaveFaultTests : ToolkitTest
         Assert.Equal(2, Read()["Coin"]);
     }
 
+    /// <summary>A folder at a temporary path refuses that one write, as a full disk refuses them all.</summary>
+    [Theory]
+    [InlineData("save.data.previous.tmp")]
+    [InlineData("save.data.previous.tmp", "save.data.tmp")]
+    public void The_save_found_is_kept_as_the_one_before_once_there_is_room_however_long_the_disk_was_full(
+        params string[] refused)
+    {
+        var first = game.Add(new Save());
+        first.SetInt("lev", 1);
+        first.DestroyNow();
+        var found = File.ReadAllBytes(FilePath);
+        var fullDisk = refused.Select(name => Directory.CreateDirectory(Path.Combine(game.DataFolder, name))).ToArray();
+
+        var save = game.Add(new Save());
+        save.SetInt("lev", 2);
+        save.Write();
+        for (int frame = 0; frame < 30; frame++)
+            game.Step();
+        Array.ForEach(fullDisk, folder => folder.Delete());
+        save.SetInt("lev", 3);
+        save.Write();
+        Settle(save);
+
+        game.TakeErrors();
+        Assert.Single(game.Logged, line => line.Message.StartsWith("The save before this one could not be kept", StringComparison.Ordinal));
+        Assert.Equal(found, File.ReadAllBytes(Backup));
+        Assert.Equal(3, Read()["lev"]);
+    }
+
     [Theory]
     [InlineData("folder")]
     [InlineData("link to nothing")]

@@ -21,11 +21,15 @@ public sealed partial class Save : Component
 
     readonly Dictionary<string, int> intPatches = new(128);
     readonly FailureReport writeFailures = new("The save is written again");
+    readonly FailureReport backUpFailures = new("The save before this one is kept", Log.Warning);
     bool isFirstRead = true;
     bool fileIsUnreadable;
 
     /// <summary>Whether this run has kept the save as it found it, in <see cref="BackupSuffix"/>, before replacing it.</summary>
     bool isBackedUp;
+
+    /// <summary>The save as this run found it, while a full disk or the like keeps it from being kept as the one before.</summary>
+    byte[]? saveFound;
 
     /// <summary>The file being written beside the frames, with the table as it was when the write was asked for.</summary>
     Task? writing;
@@ -161,7 +165,7 @@ public sealed partial class Save : Component
     /// </summary>
     void WriteBehind()
     {
-        if (fileIsUnreadable || !isBackedUp)
+        if (fileIsUnreadable || !isBackedUp || saveFound is not null)
         {
             WriteNow();
             return;
@@ -236,24 +240,45 @@ public sealed partial class Save : Component
         if (fileIsUnreadable && StoredFile.IsPresent(fileName))
             MoveAside(fileName);
         else if (!isBackedUp && !fileIsUnreadable)
-            BackUp(fileName);
+            saveFound = ReadFound(fileName);
 
         (fileIsUnreadable, isBackedUp) = (false, true);
+        KeepSaveFound(fileName);
         AtomicFile.Write(fileName, bytes);
     }
 
-    /// <summary>Keeps the save as this run found it, once, before the run first replaces it.</summary>
-    static void BackUp(string fileName)
+    static byte[]? ReadFound(string fileName)
     {
         try
         {
-            if (StoredFile.Read(fileName, MaxFileSize) is { } found)
-                AtomicFile.Write(fileName + BackupSuffix, found);
+            return StoredFile.Read(fileName, MaxFileSize);
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            Log.Warning($"The save before this one could not be kept: {exception.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Keeps the save as this run found it, before the run first replaces it. Until that lands, every write tries again,
+    /// so that the one before is never lost to a disk that was full for a while.
+    /// </summary>
+    void KeepSaveFound(string fileName)
+    {
+        if (saveFound is null)
+            return;
+
+        try
+        {
+            AtomicFile.Write(fileName + BackupSuffix, saveFound);
+            saveFound = null;
+            backUpFailures.Succeeded();
         }
         catch (Exception exception) when (exception.IsFileError())
         {
             // The save itself matters more than the copy of the one before it.
-            Log.Warning($"The save before this one could not be kept: {exception.Message}");
+            backUpFailures.Failed(exception, $"The save before this one could not be kept: {exception.Message}");
         }
     }
 
