@@ -26,7 +26,8 @@ public static partial class MainScene
         // Under an ad's card they wait for it to go, since both would come up as a level ends.
         DailyRewardsPopup chests = Treats.Chests(screens.Rewarder).With(new AfterAds());
         screens.Menu.Root.Holding(chests);
-        screens.BackKey.Divert(chests.SceneObject, chests.claim.Require<Button>());
+        // The key closes the card, claimed or not: the opened chests' coins are the player's either way.
+        screens.BackKey.popups.Add(chests.SceneObject);
         new SceneObject("Daily chests").With(new OnceADay { saveKey = ChestsKey, toEnable = chests.SceneObject });
 
         screens.AddPopup(Treats.Tips(screens.Rewarder));

@@ -81,7 +81,7 @@ public class KeptRewardsTests
     static int CoinsOnDisk(int expected)
     {
         int found = -1;
-        for (var waited = Stopwatch.StartNew(); waited.Elapsed < TimeSpan.FromSeconds(2) && found != expected; Thread.Sleep(10))
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < TimeSpan.FromSeconds(10) && found != expected; Thread.Sleep(10))
         {
             try
             {

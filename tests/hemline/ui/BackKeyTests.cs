@@ -8,25 +8,30 @@ namespace Game.Tests.Screens;
 /// <summary>The back key on a card stands for the card's own way out, and never also for leaving what lies under it.</summary>
 public class BackKeyTests
 {
+    /// <summary>With tries left the card has no button of its own, and the key closes it as it closes any popup.</summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_day_s_chests_pay_what_was_opened_whichever_way_they_are_left(bool byBackKey)
+    [InlineData(1, true)]
+    [InlineData(ChestsToOpenAll, false)]
+    [InlineData(ChestsToOpenAll, true)]
+    public void The_day_s_chests_pay_what_was_opened_whichever_way_they_are_left(int chestsOpened, bool byBackKey)
     {
         using var game = TestGame.BootWithSurprises((GameManager.LevelKey, 1));
         game.RunUntil(() => game.CanTap("chest"));
-        game.Hit(Key.Escape);
-        game.Step(2);
-        Assert.True(game.CanTap("chest") && !game.CanTap("stay"));
 
-        foreach (ChestWidget chest in World.FindAll<ChestWidget>())
+        foreach (ChestWidget chest in World.FindAll<ChestWidget>().Take(chestsOpened))
             game.Tap(((RectTransform)chest.Transform).ScreenCenter);
-        game.RunUntil(() => game.CanTap("claim chests"));
+        if (chestsOpened == ChestsToOpenAll)
+            game.RunUntil(() => game.CanTap("claim chests"));
         int opened = int.Parse(World.Find<DailyRewardsPopup>()!.totalReward.Value.TrimStart('+'));
+        Assert.True(opened > 0);
         Leave(game, byBackKey, "claim chests");
+        game.Run(3f);
 
         Assert.Equal((opened, false, false), (Coins, game.CanTap("chest"), game.CanTap("stay")));
     }
+
+    /// <summary>More than there are tries, so that every try is spent.</summary>
+    const int ChestsToOpenAll = 99;
 
     [Theory]
     [InlineData(false)]

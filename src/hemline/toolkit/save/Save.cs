@@ -56,9 +56,14 @@ public sealed partial class Save : Component
     protected override void OnAfterFrame()
     {
         // A write still on its way to a slow disk is not waited for, which would hold the frame: it is looked at again
-        // after the next one, and a write asked for meanwhile follows it.
-        if (writing is { IsCompleted: false })
+        // after the next one. A write asked for meanwhile is encoded now and follows it on the worker, so that what this
+        // frame asked for reaches the disk even if no frame comes after it.
+        if (writing is { IsCompleted: false } onItsWay)
+        {
+            if (writeNeeded && requests != writingRequests)
+                WriteBehind(onItsWay);
             return;
+        }
 
         FinishWriting();
         if (writeNeeded)
@@ -163,11 +168,13 @@ public sealed partial class Save : Component
     /// a frame or more. A failure is told, and the write tried again, after the frame in which it is found. The run's
     /// first write, which keeps the save found aside, is made at once.
     /// </summary>
-    void WriteBehind()
+    /// <param name="onItsWay">A write not yet landed, which this one follows; a failure of either fails both.</param>
+    void WriteBehind(Task? onItsWay = null)
     {
         if (fileIsUnreadable || !isBackedUp || saveFound is not null)
         {
-            WriteNow();
+            if (onItsWay is null)
+                WriteNow();
             return;
         }
 
@@ -178,7 +185,15 @@ public sealed partial class Save : Component
             return;
 
         (writingChanges, writingRequests) = (changes, requests);
-        writing = Task.Run(() => AtomicFile.Write(fileName, bytes));
+        writing = onItsWay is null
+            ? Task.Run(() => AtomicFile.Write(fileName, bytes))
+            : onItsWay.ContinueWith(
+                before =>
+                {
+                    before.GetAwaiter().GetResult();
+                    AtomicFile.Write(fileName, bytes);
+                },
+                CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     /// <summary>Waits for the write beside the frames, if there is one, and tells of its failure.</summary>
