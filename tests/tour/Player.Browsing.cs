@@ -55,7 +55,24 @@ public sealed partial class Player
             throw new HarnessException("A replay from the album moved the player on or paid");
     }
 
-    void Visit(string entrance, string exit, Action lookAround) => Visit(() => TapWhenFree(entrance), exit, lookAround);
+    void Visit(string entrance, string exit, Action lookAround) => Visit(() => Enter(entrance, exit), exit, lookAround);
+
+    /// <summary>
+    /// Taps the entrance until its screen shows. A card that comes up in the very frame of the tap, as the review request
+    /// does a moment after the results, takes the tap: it is answered, and the entrance tapped again.
+    /// </summary>
+    void Enter(string entrance, string exit)
+    {
+        const int mostTries = 3;
+        for (int tries = 0; tries < mostTries; tries++)
+        {
+            TapWhenFree(entrance);
+            Game.RunUntil(() => Game.CanTap(exit) || popupPlayers.Exists(popup => popup.IsShown), Patience, $"{exit} to show");
+            if (Game.CanTap(exit))
+                return;
+        }
+        throw new HarnessException($"Cards keep taking the tap on {entrance}");
+    }
 
     /// <summary>
     /// Taps the control once it stands still within reach. What pops up over it meanwhile, as the review request may just
