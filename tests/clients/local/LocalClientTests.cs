@@ -77,7 +77,7 @@ public sealed class LocalClientTests : IDisposable
     [InlineData("link to a device")]
     public async Task A_stranger_in_place_of_the_session_or_the_reminders_holds_up_nothing(string kind)
     {
-        string session = Path.Combine(engine.DataFolder, "session.json");
+        string session = Path.Combine(engine.DataFolder, "account.json");
         string reminders = Path.Combine(engine.DataFolder, "notifications.json");
         foreach (string file in new[] { session, reminders })
         {
