@@ -50,13 +50,8 @@ public sealed class CloudDrive
         {
             foreach (string folder in FoldersOf(path))
                 RefuseLink(path, folder);
-            using FileStream file = OpenPlain(path, fullPath);
-            if (file.Length > maxSize)
-                throw new IOException($"{path} is larger than {maxSize} bytes");
-
-            var bytes = new byte[file.Length];
-            file.ReadExactly(bytes);
-            return bytes;
+            return ReadPlain(path, fullPath, (int)Math.Min(maxSize, Array.MaxLength))
+                ?? (CheckReachable() ? null : throw new IOException("The cloud folder went out of reach"));
         }
         catch (IOException missing) when (missing is FileNotFoundException or DirectoryNotFoundException && CheckReachable())
         {
@@ -101,11 +96,11 @@ public sealed class CloudDrive
             throw Refused(path, new IOException($"{Path.GetFileName(folder)} is a link, so it was left alone"));
     }
 
-    static FileStream OpenPlain(string path, string fullPath)
+    static byte[]? ReadPlain(string path, string fullPath, int limit)
     {
         try
         {
-            return PlainFile.OpenRead(fullPath);
+            return StoredFile.Read(fullPath, limit, followLink: false);
         }
         catch (IOException refusal) when (refusal is not (FileNotFoundException or DirectoryNotFoundException))
         {

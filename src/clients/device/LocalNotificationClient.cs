@@ -48,8 +48,8 @@ public sealed class LocalNotificationClient(string file, ICardTable cards) : INo
     {
         try
         {
-            return File.Exists(file)
-                ? [.. JsonSerializer.Deserialize<Notification?[]>(File.ReadAllBytes(file), Format)?.OfType<Notification>() ?? []]
+            return StoredFile.Read(file, FlatJson.MaxSize) is { } json
+                ? [.. JsonSerializer.Deserialize<Notification?[]>(json, Format)?.OfType<Notification>() ?? []]
                 : [];
         }
         catch (Exception exception) when (exception is JsonException || exception.IsFileError())

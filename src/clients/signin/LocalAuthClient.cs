@@ -48,7 +48,7 @@ public sealed class LocalAuthClient(RequestQueue queue, LocalProfiles profiles, 
     {
         try
         {
-            Dictionary<string, object?> session = File.Exists(file) ? FlatJson.Parse(File.ReadAllBytes(file)) : [];
+            Dictionary<string, object?> session = StoredFile.Read(file, FlatJson.MaxSize) is { } json ? FlatJson.Parse(json) : [];
             string name = session.GetValueOrDefault("name") as string ?? "";
             return session.GetValueOrDefault("id") is string id && CloudDrive.IsPlainName(id)
                 ? new Account(id, name, session.GetValueOrDefault("anonymous") is true)

@@ -1,6 +1,6 @@
 namespace Hemline.Engine;
 
-/// <summary>Reads the game's own small files, whatever the disk or a stranger has put in their place.</summary>
+/// <summary>Reads the game's own small files, and the shared folder's, whatever the disk or a stranger has put in their place.</summary>
 public static class StoredFile
 {
     /// <summary>Whether anything at all stands at the path, a link to nothing included.</summary>
@@ -10,10 +10,11 @@ public static class StoredFile
     /// The whole file, or null when nothing stands at the path. Never waits on a named pipe, and never reads more than
     /// <paramref name="limit"/> bytes.
     /// </summary>
+    /// <param name="followLink">False for a folder that others write into: a link there is refused, never followed.</param>
     /// <exception cref="IOException">Something other than a file of at most that many bytes stands there: a folder, a
     /// link to nothing, a named pipe or a device, which the message names.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
-    public static byte[]? Read(string path, int limit)
+    public static byte[]? Read(string path, int limit, bool followLink = true)
     {
         if (Directory.Exists(path))
             throw new IOException($"A folder stands in the place of the file {path}");
@@ -24,14 +25,14 @@ public static class StoredFile
 
         try
         {
-            using var stream = Open(path);
+            using var stream = Open(path, followLink);
             if (!stream.CanSeek)
                 throw new IOException($"A named pipe or a device stands in the place of the file {path}");
 
             var bytes = new byte[Math.Min(stream.Length, limit + 1L)];
             stream.ReadExactly(bytes);
             if (bytes.Length > limit)
-                throw new IOException($"{path} holds more than {limit} bytes, more than it ever could");
+                throw new IOException($"{path} is larger than {limit} bytes, more than it ever could hold");
 
             // A device such as /dev/zero can be seeked in, and says it is empty, but reads on for ever.
             if (stream.ReadByte() >= 0)
@@ -47,7 +48,14 @@ public static class StoredFile
         }
     }
 
-    static FileStream Open(string path) => Posix.OpenWithoutWaiting(path) is { } handle
-        ? new FileStream(handle, FileAccess.Read, bufferSize: 0)
-        : new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+    static FileStream Open(string path, bool followLink)
+    {
+        if (Posix.OpenToRead(path, followLink) is { } handle)
+            return new FileStream(handle, FileAccess.Read, bufferSize: 0);
+
+        // Only a link made before this asks can be refused here; systems without the call are not shared with strangers.
+        if (!followLink && new FileInfo(path).LinkTarget is not null)
+            throw new IOException($"{path} is a link, so it was left alone");
+        return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 0);
+    }
 }

@@ -71,6 +71,31 @@ public sealed class LocalClientTests : IDisposable
         await Assert.ThrowsAsync<IOException>(() => reading.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken));
     }
 
+    // Both are read as the game starts, on the main thread: a pipe there would hold it for ever, a device fill the memory.
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to a device")]
+    public async Task A_stranger_in_place_of_the_session_or_the_reminders_holds_up_nothing(string kind)
+    {
+        string session = Path.Combine(engine.DataFolder, "account.json");
+        string reminders = Path.Combine(engine.DataFolder, "notifications.json");
+        foreach (string file in new[] { session, reminders })
+        {
+            if (kind == "pipe")
+                Forgeries.MakePipe(file);
+            else
+                File.CreateSymbolicLink(file, "/dev/zero");
+        }
+
+        CancellationToken cancel = TestContext.Current.CancellationToken;
+        (Account?, int) started = await Task.Run(() => (
+            new LocalAuthClient(new RequestQueue(inBackground: true), new LocalProfiles(drive), session).CurrentUser,
+            new LocalNotificationClient(reminders, cards: null!).Pending.Count), cancel).WaitAsync(TimeSpan.FromSeconds(30), cancel);
+
+        Assert.Equal((null, 0), started);
+        Assert.Equal(2, engine.Logged.Count(line => line.Level == LogLevel.Warning && line.Message.Contains("could not be read")));
+    }
+
     [Fact]
     public void A_load_sees_every_earlier_upload_with_whole_and_floating_numbers_kept_apart()
     {

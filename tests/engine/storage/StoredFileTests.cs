@@ -9,9 +9,9 @@ public sealed class StoredFileTests
     [InlineData("link to a photo", "")]
     [InlineData("missing", "")]
     [InlineData("folder", "A folder stands")]
-    [InlineData("large", "more than 16 bytes")]
+    [InlineData("large", "larger than 16 bytes")]
     [InlineData("pipe", "A named pipe or a device")]
-    [InlineData("link to a device", "more than 16 bytes")]
+    [InlineData("link to a device", "A device stands")]
     public void Only_a_regular_file_of_a_bounded_size_is_read_and_nothing_else_holds_the_reader(string kind, string refusal)
     {
         string folder = Directory.CreateTempSubdirectory("hemline-").FullName;

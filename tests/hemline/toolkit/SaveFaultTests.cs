@@ -242,18 +242,8 @@ public sealed class SaveFaultTests : ToolkitTest
     static void Remove(string obstacle) =>
         Directory.Delete(obstacle == "folder" ? FilePath : FilePath + ".tmp", recursive: true);
 
-    void Settle(Save save) => Settle(() => !save.writeNeeded && !save.isWriting);
-
-    void Settle(Func<bool> landed)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!landed())
-        {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(20), "The write never landed.");
-            game.Step();
-            Thread.Sleep(1);
-        }
-    }
+    // A write lands when the disk is done with it, however many frames that takes.
+    void Settle(Save save) => game.RunUntilWorked(() => !save.writeNeeded && !save.isWriting, what: "the save's write to land");
 
     /// <summary>A save's keys and marks, compared by value.</summary>
     sealed record Table(Dictionary<string, object?> Keys, Dictionary<string, int> Patches)

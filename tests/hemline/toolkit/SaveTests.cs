@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Security.Cryptography;
 using CsCheck;
@@ -126,7 +125,7 @@ public sealed class SaveTests : ToolkitTest
         save.SetString("k", new string('x', Save.maxSaveSize - bytesRoundTheText + excess));
         save.Write(false);
         game.Step(2);
-        Settle(() => !save.isWriting);
+        game.RunUntilWorked(() => !save.isWriting);
 
         Assert.Equal(fits ? 0 : 1, game.TakeErrors().Length);
         Assert.Equal((fits, fits, !fits), (Read().ContainsKey("k"), !save.saveModified, save.writeNeeded));
@@ -161,7 +160,7 @@ public sealed class SaveTests : ToolkitTest
         var obstacle = Directory.CreateDirectory(Save.GetSaveFilename() + ".tmp");
         save.SetInt("k", 2);
         save.Write();
-        Settle(() => game.Logged.Any(line => line.Level == LogLevel.Error));
+        game.RunUntilWorked(() => game.Logged.Any(line => line.Level == LogLevel.Error));
         Assert.Single(game.TakeErrors());
         Assert.Equal(1, Read()["k"]);
 
@@ -171,19 +170,8 @@ public sealed class SaveTests : ToolkitTest
         Assert.Equal((2, false), (Read()["k"], save.saveModified));
     }
 
-    void Settle(Save save) => Settle(() => !save.writeNeeded && !save.isWriting);
-
     // A write lands when the disk is done with it, however many frames that takes.
-    void Settle(Func<bool> landed)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!landed())
-        {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(20), "The write never landed.");
-            game.Step();
-            Thread.Sleep(1);
-        }
-    }
+    void Settle(Save save) => game.RunUntilWorked(() => !save.writeNeeded && !save.isWriting, what: "the save's write to land");
 
     [Theory]
     [InlineData("04 5A4F4C58 01000000 00000000", "Save invalid magic", 0)]
