@@ -18,15 +18,25 @@ public sealed class AndroidBackButton : Component
 
     public SceneObject? closeOptions;
 
-    readonly List<(SceneObject Screen, Action Answer)> diversions = [];
+    readonly List<(SceneObject Screen, Func<bool> Applies, Action Answer)> diversions = [];
     bool pressedBack;
 
     /// <summary>While that screen is active the key only calls its answer. Of several, the first added has its way.</summary>
-    public void Divert(SceneObject screen, Action answer) => diversions.Add((screen, answer));
+    public void Divert(SceneObject screen, Action answer) => diversions.Add((screen, Always, answer));
 
     /// <summary>While that screen is active the key taps the first of those buttons that is shown, and otherwise does nothing.</summary>
     public void Divert(SceneObject screen, params Button[] answers) =>
         Divert(screen, () => Tap(Array.Find(answers, answer => answer.IsLive)));
+
+    /// <summary>
+    /// While that screen is active and shows one of those buttons the key taps the first shown; with none shown it does what
+    /// it would do without the screen.
+    /// </summary>
+    public void DivertWhileShown(SceneObject screen, params Button[] answers) =>
+        diversions.Add((screen, () => Array.Exists(answers, answer => answer.IsLive),
+            () => Tap(Array.Find(answers, answer => answer.IsLive))));
+
+    static bool Always() => true;
 
     /// <summary>As the pointer would: a button that does not answer now does nothing.</summary>
     public static void Tap(Button? button) => (button as IPointerHandler)?.OnClick();
@@ -35,7 +45,7 @@ public sealed class AndroidBackButton : Component
     public void DivertFirst(SceneObject screen, Action answer)
     {
         diversions.RemoveAll(diversion => !diversion.Screen.Exists());
-        diversions.Insert(0, (screen, answer));
+        diversions.Insert(0, (screen, Always, answer));
     }
 
     protected override void OnFrame()
@@ -53,7 +63,7 @@ public sealed class AndroidBackButton : Component
     void GoBack()
     {
         GameManager game = GameManager.inst;
-        if (diversions.Find(diversion => diversion.Screen.ActiveInHierarchy).Answer is { } answer)
+        if (diversions.Find(diversion => diversion.Screen.ActiveInHierarchy && diversion.Applies()).Answer is { } answer)
         {
             answer();
         }

@@ -91,6 +91,26 @@ public class ResultsTests
         Assert.Equal((3, 1), (Experience, Manager.currentLevel));
     }
 
+    /// <summary>Once the results offer their way on, the key takes it, so that it never throws a finished order away.</summary>
+    [Theory]
+    [InlineData(false, 2, "claim", 35, 2)]
+    [InlineData(false, 0, "retry", 0, 1)]
+    [InlineData(true, 2, "continue", 0, 3)]
+    public void The_back_key_on_the_results_takes_their_way_on(bool replay, int stars, string wayOn, int coins, int level)
+    {
+        using var game = Menu(finished: replay ? 3 : 1);
+        if (replay)
+            game.Replay(level: 0, stars);
+        else
+            game.Earn(stars);
+        game.RunUntil(() => game.CanTap(wayOn));
+
+        game.Hit(Key.Escape);
+        game.AwaitState(State.Menu);
+
+        Assert.Equal((coins, level), (Coins, Manager.currentLevel));
+    }
+
     [Fact]
     public void Tapping_hurries_the_gauges_and_holding_does_not()
     {
