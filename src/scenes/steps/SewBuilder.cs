@@ -19,6 +19,12 @@ public static class SewBuilder
     /// <summary>Takes the fold past the far corner of the screen.</summary>
     const float PeelTravel = 14f;
 
+    /// <summary>From the fabric's corner to where the hint takes hold of the flap that lifts.</summary>
+    const float GripDepth = 0.55f;
+
+    /// <summary>How far the hint's hand pulls the flap back over the fabric.</summary>
+    const float HintPull = 5f;
+
     /// <summary>Paint of this alpha is opaque and not metallic.</summary>
     const float PlainPaint = 127f / 255f;
 
@@ -56,7 +62,7 @@ public static class SewBuilder
         SceneObject screen = StepKit.Screen(
             StepKit.Prompt("peelprompt").AsObject(out var peelPrompt),
             StepKit.Prompt("sewprompt").Inactive().AsObject(out var sewPrompt),
-            StepKit.Hint(Kit.DragHint(-250f, 400f, 1.1f).At(150f, -230f)).AsObject(out var peelHint),
+            StepKit.Hint(Kit.PathHint(1.1f).As(out var peelHand)).AsObject(out var peelHint),
             StepKit.Hint(Kit.PathHint(2.2f, new(0f, 0f), new(0f, 260f), new(0f, 0f), new(0f, 260f)).At(-90f, -330f))
                 .AsObject(out var sewHint));
 
@@ -105,7 +111,17 @@ public static class SewBuilder
                 sewVCColor = new Color(0.95f, 0.91f, 0.94f),
                 sewtVCIntensity = 0.2f,
             });
-        step.SceneObject.Add(new SewingGuide { machine = machine, peelPrompt = peelPrompt, sewPrompt = sewPrompt });
+        Vector3 grip = FabricGrid.Centre + FabricGrid.Size / 2f + PeelDirection * GripDepth;
+        step.SceneObject.Add(new SewingGuide
+        {
+            cam = cam,
+            machine = machine,
+            peelPrompt = peelPrompt,
+            sewPrompt = sewPrompt,
+            peelHand = peelHand,
+            peelFrom = grip,
+            peelTo = grip + PeelDirection * HintPull,
+        });
         return step;
     }
 
@@ -125,9 +141,10 @@ public static class SewBuilder
         var pull = new DragDeformers
         {
             cam = cam,
-            sensitivity = new Vector2(-0.55f, 0.9f),
-            onlyForward = true,
-            maxIncrement = 0.04f,
+            // A player pulls whichever way there is room for, and each way lifts the corner just as far.
+            sensitivity = new Vector2(3.2f),
+            anyDirection = true,
+            maxIncrement = 0.06f,
             restartWhenNotDragging = false,
             settings =
             [

@@ -183,6 +183,43 @@ public sealed class SewingTests
         Assert.False(tugged);
     }
 
+    /// <summary>Where the leftover lifts, as the step's camera sees it.</summary>
+    static Vector2 LiftingCorner(SewingStep step) =>
+        step.cam!.WorldToScreenPoint(FabricGrid.Centre + FabricGrid.Size / 2f + new Vector3(-0.4f, 0f, -0.4f)).XY;
+
+    /// <summary>Pulls from the corner by shares of the view's width, stopping at the edge of the view.</summary>
+    [Theory]
+    [InlineData(0f, -0.5f)]
+    [InlineData(-0.3f, -0.5f)]
+    [InlineData(-0.4f, 0f)]
+    [InlineData(-0.3f, 0.3f)]
+    [InlineData(0f, 0.35f)]
+    public void A_short_pull_from_the_corner_in_any_direction_peels_the_leftover(float right, float up)
+    {
+        using var game = StartSewing(out var step);
+        game.RunUntil(() => step.state == SewingStep.State.Dragging);
+        Vector2 corner = LiftingCorner(step);
+
+        game.Drag(corner, Vector2.Clamp(corner + new Vector2(right, up) * Screen.Size.X, Vector2.Zero, Screen.Size), 0.6f);
+        game.Step(2);
+
+        Assert.Equal(SewingStep.State.Sewing, step.state);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_peeling_hint_starts_on_the_corner_that_lifts_in_any_shape_of_window(int width, int height)
+    {
+        using var game = StartSewing(out var step);
+        Screen.Resize(width, height);
+        game.RunUntil(() => step.draggingTutorial!.GetInChildren<HintHand>() is { SceneObject.ActiveInHierarchy: true });
+        game.Run(0.2f);
+        HintHand hand = step.draggingTutorial!.GetInChildren<HintHand>()!;
+
+        Assert.InRange(Vector2.Distance(hand.ripple.RectTransform.ScreenCenter, LiftingCorner(step)), 0f, 0.06f * width);
+    }
+
     [Fact]
     public void While_the_leftover_is_pulled_away_the_bar_shows_the_cut_still_in_hand()
     {

@@ -12,7 +12,7 @@ sealed class SewingPlayer : StepPlayer<SewingStep>
     {
         Game.RunUntil(() => step.state == SewingStep.State.Dragging);
         Game.Press(At(0.85f, 0.2f));
-        Game.Glide(At(0.6f, 0.42f), 0.45f);
+        Game.Glide(At(0.79f, 0.25f), 0.3f);
         Look("peeling");
         Game.Glide(At(0.15f, 0.8f), 0.7f);
         Game.Release();

@@ -17,6 +17,12 @@ public class DragFloat : PointerDragger
     public float restartLerp = 0.99f;
 
     public bool onlyForward;
+
+    /// <summary>
+    /// Motion in every direction raises the value by its length, each axis weighted by its sensitivity, so that nothing
+    /// cancels out and a pull counts wherever it goes.
+    /// </summary>
+    public bool anyDirection;
     public float maxIncrement = float.MaxValue;
 
     Vector3 lastDragPosition;
@@ -71,7 +77,8 @@ public class DragFloat : PointerDragger
 
     protected override void Drag(Vector3 pointer)
     {
-        var increment = Vector2.Dot((pointer - lastDragPosition).XY / cam.ViewSize().X, sensitivity);
+        Vector2 motion = (pointer - lastDragPosition).XY / cam.ViewSize().X * sensitivity;
+        float increment = anyDirection ? motion.Length() : motion.X + motion.Y;
         if (onlyForward)
             increment = MathF.Abs(increment);
 
