@@ -34,7 +34,7 @@ public sealed class ItemTrayTests : IDisposable
     public void Tiles_show_their_thumbnails_and_prices_and_only_unlocked_ones_answer()
     {
         Fill();
-        Game.RunUntil(() => filler.GetAllInChildren<RawImage>().TrueForAll(picture => picture.Texture.Exists()));
+        Game.RunUntilWorked(() => filler.GetAllInChildren<RawImage>().TrueForAll(picture => picture.Texture.Exists()));
         Assert.Equal(["80", "NEW", "Order 9", "Video"], Game.ShownTexts.Order());
 
         Game.Tap(CenterOf(3));
@@ -49,7 +49,7 @@ public sealed class ItemTrayTests : IDisposable
     {
         Fill();
         List<RawImage> pictures = filler.GetAllInChildren<RawImage>();
-        Game.RunUntil(() => pictures.TrueForAll(picture => picture.Texture.Exists()));
+        Game.RunUntilWorked(() => pictures.TrueForAll(picture => picture.Texture.Exists()));
         Texture[] shown = [.. pictures.Select(picture => picture.Texture!)];
 
         BundleItemWidget.ReleaseHiddenThumbnails();
@@ -60,7 +60,7 @@ public sealed class ItemTrayTests : IDisposable
         Assert.All(shown, texture => Assert.True(texture.IsDestroyed));
 
         filler.SceneObject.SetActive(true);
-        Game.RunUntil(() => pictures.TrueForAll(picture => picture.Texture.Exists()));
+        Game.RunUntilWorked(() => pictures.TrueForAll(picture => picture.Texture.Exists()));
         Assert.Equal(shown.Length, pictures.Count);
     }
 

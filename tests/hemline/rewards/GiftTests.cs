@@ -60,7 +60,8 @@ public class GiftTests
         Assert.True(Box.IsLive && PricingsManager.inst.isPurchased(Prize));
 
         game.RunUntil(() => Box.giftOpened);
-        Assert.True(game.Shows("Candy fur") && Box.modelItemWidget.model!.Texture.Exists());
+        game.RunUntilWorked(() => Box.modelItemWidget.model!.Texture.Exists());
+        Assert.True(game.Shows("Candy fur"));
         game.Tap(Screen.Size / 2f);
         game.AwaitState(State.Menu);
         Assert.Equal((20, 2), (Coins, Manager.currentLevel));
