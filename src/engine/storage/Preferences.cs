@@ -14,24 +14,20 @@ namespace Hemline.Engine;
 public static class Preferences
 {
     const string SealKey = "#seal";
-    const string BackupSuffix = ".previous";
+    const string BackupSuffix = FileKeeper.BackupSuffix;
 
     /// <summary>Far beyond any real file of settings.</summary>
     const int MaxFileSize = 1024 * 1024;
 
     static readonly FailureReport writeFailures = new("The preferences are written again");
-    static readonly FailureReport backUpFailures = new("The preferences before these are kept", Log.Warning);
     static SortedDictionary<string, string> values = new(StringComparer.Ordinal);
     static bool hasChanges;
 
     /// <summary>The file found could not be read, and is to be kept aside before it is replaced.</summary>
     static bool fileIsUnreadable;
 
-    /// <summary>This run has kept the file as it found it before replacing it.</summary>
-    static bool isBackedUp;
-
-    /// <summary>The file as this run found it, while a full disk or the like keeps it from being kept as the one before.</summary>
-    static byte[]? fileFound;
+    /// <summary>Keeps the file as this run found it before the run replaces it.</summary>
+    static FileKeeper? keeper;
 
     /// <summary>
     /// Whether the values on the disk are behind those here after a write failed. They are tried again with the next
@@ -115,51 +111,14 @@ public static class Preferences
     }
 
     /// <summary>
-    /// Before each write, on the main thread: once a run, what could not be read is renamed aside, or else the file found
-    /// is kept as the one before.
+    /// Before each write, on the main thread: what could not be read is renamed aside, or else the file found is kept as the
+    /// one before.
     /// </summary>
     static void PrepareFirstWrite()
     {
-        if (fileIsUnreadable)
-        {
-            if (Directory.Exists(FilePath))
-                throw new IOException($"A folder stands in the place of the preferences, {FilePath}");
-
-            var aside = Enumerable.InfiniteSequence(1, 1)
-                .Select(number => $"{FilePath}.unreadable{number}").First(path => !StoredFile.IsPresent(path));
-            if (StoredFile.IsPresent(FilePath))
-                File.Move(FilePath, aside);
-            (fileIsUnreadable, isBackedUp) = (false, true);
-            return;
-        }
-
-        if (!isBackedUp)
-        {
-            isBackedUp = true;
-            try
-            {
-                fileFound = StoredFile.Read(FilePath, MaxFileSize);
-            }
-            catch (Exception exception) when (exception.IsFileError())
-            {
-                Log.Warning($"The preferences before these could not be kept: {exception.Message}");
-            }
-        }
-
-        // Tried again with every write until it lands, so that a disk full for a while does not lose them.
-        if (fileFound is null)
-            return;
-
-        try
-        {
-            AtomicFile.Write(FilePath + BackupSuffix, fileFound);
-            fileFound = null;
-            backUpFailures.Succeeded();
-        }
-        catch (Exception exception) when (exception.IsFileError())
-        {
-            backUpFailures.Failed(exception, $"The preferences before these could not be kept: {exception.Message}");
-        }
+        keeper ??= new(FilePath, MaxFileSize, "preferences", isPlural: true);
+        keeper.Ready(fileIsUnreadable);
+        fileIsUnreadable = false;
     }
 
     // Apart, so that a frame with nothing to write makes no closure.
@@ -204,8 +163,7 @@ public static class Preferences
     internal static void Load()
     {
         FinishWriting();
-        (hasChanges, isBehind, isBackedUp) = (false, false, false);
-        (fileIsUnreadable, fileFound) = (false, null);
+        (hasChanges, isBehind, fileIsUnreadable, keeper) = (false, false, false, null);
         values = new(StringComparer.Ordinal);
         try
         {

@@ -7,7 +7,7 @@ public sealed partial class Save : Component
     const string FileName = "save.data";
 
     /// <summary>Beside the save: the save as this run found it, read when the save itself cannot be.</summary>
-    public const string BackupSuffix = ".previous";
+    public const string BackupSuffix = FileKeeper.BackupSuffix;
 
     public static Save inst { get; private set; } = null!;
 
@@ -21,15 +21,11 @@ public sealed partial class Save : Component
 
     readonly Dictionary<string, int> intPatches = new(128);
     readonly FailureReport writeFailures = new("The save is written again");
-    readonly FailureReport backUpFailures = new("The save before this one is kept", Log.Warning);
     bool isFirstRead = true;
     bool fileIsUnreadable;
 
-    /// <summary>Whether this run has kept the save as it found it, in <see cref="BackupSuffix"/>, before replacing it.</summary>
-    bool isBackedUp;
-
-    /// <summary>The save as this run found it, while a full disk or the like keeps it from being kept as the one before.</summary>
-    byte[]? saveFound;
+    /// <summary>Keeps the save as this run found it, in <see cref="BackupSuffix"/>, before the run replaces it.</summary>
+    FileKeeper Keeper => field ??= new(GetSaveFilename(), MaxFileSize, "save");
 
     /// <summary>The file being written beside the frames, with the table as it was when the write was asked for.</summary>
     Task? writing;
@@ -171,7 +167,7 @@ public sealed partial class Save : Component
     /// <param name="onItsWay">A write not yet landed, which this one follows; a failure of either fails both.</param>
     void WriteBehind(Task? onItsWay = null)
     {
-        if (fileIsUnreadable || !isBackedUp || saveFound is not null)
+        if (fileIsUnreadable || !Keeper.IsDone)
         {
             if (onItsWay is null)
                 WriteNow();
@@ -252,64 +248,9 @@ public sealed partial class Save : Component
     {
         var fileName = GetSaveFilename();
         var bytes = Encode(keys, intPatches);
-        if (fileIsUnreadable && StoredFile.IsPresent(fileName))
-            MoveAside(fileName);
-        else if (!isBackedUp && !fileIsUnreadable)
-            saveFound = ReadFound(fileName);
-
-        (fileIsUnreadable, isBackedUp) = (false, true);
-        KeepSaveFound(fileName);
+        Keeper.Ready(fileIsUnreadable);
+        fileIsUnreadable = false;
         AtomicFile.Write(fileName, bytes);
-    }
-
-    static byte[]? ReadFound(string fileName)
-    {
-        try
-        {
-            return StoredFile.Read(fileName, MaxFileSize);
-        }
-        catch (Exception exception) when (exception.IsFileError())
-        {
-            Log.Warning($"The save before this one could not be kept: {exception.Message}");
-            return null;
-        }
-    }
-
-    /// <summary>
-    /// Keeps the save as this run found it, before the run first replaces it. Until that lands, every write tries again,
-    /// so that the one before is never lost to a disk that was full for a while.
-    /// </summary>
-    void KeepSaveFound(string fileName)
-    {
-        if (saveFound is null)
-            return;
-
-        try
-        {
-            AtomicFile.Write(fileName + BackupSuffix, saveFound);
-            saveFound = null;
-            backUpFailures.Succeeded();
-        }
-        catch (Exception exception) when (exception.IsFileError())
-        {
-            // The save itself matters more than the copy of the one before it.
-            backUpFailures.Failed(exception, $"The save before this one could not be kept: {exception.Message}");
-        }
-    }
-
-    /// <summary>
-    /// Renames what could not be read out of the save's way, so that it is kept without being read; a folder is left
-    /// where it is, and the save is not written until it goes.
-    /// </summary>
-    static void MoveAside(string fileName)
-    {
-        if (Directory.Exists(fileName) && new DirectoryInfo(fileName).LinkTarget is null)
-            throw new IOException($"A folder stands in the place of the save, {fileName}");
-
-        var aside = Enumerable.InfiniteSequence(1, 1)
-            .Select(number => $"{fileName}.unreadable{number}").First(path => !StoredFile.IsPresent(path));
-        File.Move(fileName, aside);
-        Log.Warning($"The save that could not be read is kept as {aside}");
     }
 
     static bool Attempt(Action fileOperation)
