@@ -31,8 +31,18 @@ static unsafe class Video
         // The click that brings the window to the front counts as a click in the game.
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         if (!InitVideo())
-            throw new PlatformException("There is no display to open a window on: start Hemline on a desktop, or set DISPLAY.");
+            throw new PlatformException(NoDisplayAdvice);
     }
+
+    /// <summary>A display that is named but does not answer is a different trouble from no display at all.</summary>
+    static string NoDisplayAdvice => (OperatingSystem.IsLinux() ? NamedDisplay : null) is { } named
+        ? $"The display {named} does not answer ({SDL_GetError()}): is its server running, and may this user open it?"
+        : "There is no display to open a window on: start Hemline on a desktop, or set DISPLAY.";
+
+    static string? NamedDisplay =>
+        Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 } wayland ? $"WAYLAND_DISPLAY={wayland}"
+        : Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } x ? $"DISPLAY={x}"
+        : null;
 
     /// <summary>The window starts hidden, with its context current.</summary>
     public static void CreateWindow(int width, int height, SDL_WindowFlags flags)

@@ -13,14 +13,17 @@ public class FittingTests
     static readonly string[] Builds = ["slim", "medium", "full"];
 
     /// <summary>
-    /// Each pattern once, and each build and hardness twice, on every run; the other 48 with <c>xUnit.Explicit=on</c>.
+    /// Each pattern once, and each build and hardness twice, on every run; all 72 with <c>HEMLINE_EVERY_FITTING=1</c>.
+    /// The others are left out rather than marked explicit, which the test output would list as skipped without counting them.
     /// </summary>
     public static IEnumerable<TheoryDataRow<string, string, FabricHardness>> Wardrobe =>
         from pattern in Patterns.Index()
         from build in Builds.Index()
         from hardness in Enum.GetValues<FabricHardness>().Index()
-        let isUsual = build.Index == pattern.Index % 3 && hardness.Index == (pattern.Index + pattern.Index / 3) % 3
-        select new TheoryDataRow<string, string, FabricHardness>(pattern.Item, build.Item, hardness.Item) { Explicit = !isUsual };
+        where EveryFitting || (build.Index == pattern.Index % 3 && hardness.Index == (pattern.Index + pattern.Index / 3) % 3)
+        select new TheoryDataRow<string, string, FabricHardness>(pattern.Item, build.Item, hardness.Item);
+
+    static bool EveryFitting => Environment.GetEnvironmentVariable("HEMLINE_EVERY_FITTING") == "1";
 
     [Theory]
     [MemberData(nameof(Wardrobe))]
