@@ -66,7 +66,7 @@ public static class StickersBuilder
             StepKit.Prompt(promptKey),
             buttons,
             ItemTray.Tray(out ItemsFiller filler, draggable: true, StickerTile()).With(StepKit.Rising()),
-            StepKit.Hint(Kit.DragHint(0f, 340f, 1.1f).At(Anchor.Bottom, 0f, 84f)).AsObject(out var hint));
+            StepKit.Hint(Kit.DragHint(0f, 340f, 1.1f).With(new AskedItemHint { filler = filler })).AsObject(out var hint));
         filler.autoSelectFirst = false;
 
         var framing = new GarmentFraming { cam = cam };

@@ -104,7 +104,7 @@ public static class StylingBuilder
             StepKit.Prompt(promptKey),
             buttons,
             Kit.Group("Shelf", tabs, bar).With(StepKit.Rising()),
-            StepKit.Hint(Kit.TapHint().At(Anchor.Bottom, -130f, 84f)));
+            StepKit.Hint(Kit.TapHint().With(new AskedItemHint { tabs = tabs })));
         return new SceneObject("styling").With(cam.SceneObject, screen).With(views);
     }
 

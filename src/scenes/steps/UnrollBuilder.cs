@@ -101,7 +101,7 @@ public static class UnrollBuilder
             ItemTray.Tray(out filler),
             Kit.Round("done", Palette.Go, size: 76f).Named("confirm").As(out confirm)
                 .At(Anchor.BottomRight, -58f, Kit.TrayHeight + 58f),
-            Kit.Group("Hint", Kit.TapHint().With(new TrialTileHint { filler = filler })).Untouchable().Fading(out CanvasGroup hint));
+            Kit.Group("Hint", Kit.TapHint().With(new AskedItemHint { filler = filler })).Untouchable().Fading(out CanvasGroup hint));
         return picker.With(new ItemsFillerTutorial { filler = filler, group = hint, delay = 0.6f });
     }
 

@@ -4,6 +4,7 @@ using Game.Flow;
 using Game.Tests.Screens;
 using Game.Toolkit;
 using Hemline.Clients;
+using Hemline.Scenes;
 using static Game.Tests.Decoration.Atelier;
 
 namespace Game.Tests.Decoration;
@@ -90,6 +91,42 @@ public sealed class StickersStepTests
 
         Assert.Single(step.Decals);
         Assert.Equal((127, 0), (step.ShownAt(Paint, -2f, 2f).A, step.ShownAt(Paint, 0f, 0f).A));
+    }
+
+    [Fact]
+    public void The_hint_drags_the_sticker_that_the_order_asks_for()
+    {
+        using var game = TestGame.Playing("patchdress", "unroll stickers", level => level.VIP = true);
+        var step = game.SkipTo<StickersStep>();
+        HintHand hand = step.SceneObject.GetInChildren<HintHand>(includeInactive: true)!;
+        var tile = (RectTransform)game.Tile("kittenpatch").Transform;
+        game.Run(2f);
+
+        Assert.True(hand.SceneObject.ActiveInHierarchy);
+        Near.Equal(tile.WorldCenter.XY, hand.Transform.Position.XY);
+    }
+
+    /// <summary>A hand goes straight for the spot: up, slantwise, or after resting on the tile.</summary>
+    [Theory]
+    [InlineData(-2f, 2f, 0f)]
+    [InlineData(2.5f, -1f, 0f)]
+    [InlineData(-2.5f, 0.5f, 0f)]
+    [InlineData(0f, 3f, 1f)]
+    public void A_sticker_dragged_out_of_the_tray_lands_where_it_is_dropped(float right, float up, float rest)
+    {
+        using var game = Playing(Steps);
+        var step = game.SkipTo<StickersStep>();
+        game.Run(1f);
+        Vector2 tile = game.PointOn(game.Tile("heartpatch").button)!.Value;
+
+        game.Press(tile);
+        game.Run(rest);
+        game.Glide(TestGame.OnFabric(right, up), 0.4f);
+        game.Release();
+        game.Step(2);
+
+        Assert.Equal("heartpatch", Assert.Single(step.Decals).item!.GetShortName());
+        Assert.Equal(127, step.ShownAt(Paint, right, up).A);
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using Game.Decoration;
 using Game.Economy;
 using Game.Flow;
 using Game.Meshes;
+using Game.Toolkit;
+using Hemline.Scenes;
 using static Game.Tests.Decoration.Atelier;
 
 namespace Game.Tests.Decoration;
@@ -34,6 +36,31 @@ public sealed class StylingStepTests
         Assert.Equal(["plumlips", "roseshadow"], Worn(step));
         Assert.Equal((true, false), (step.HasPlacedTag("Eyes"), step.HasPlacedTag("Cheeks")));
         Assert.Equal(["plumlips"], consumed);
+    }
+
+    /// <summary>On another page the hand shows the tab of what the customer asks for; on its own page, its tile.</summary>
+    [Theory]
+    [InlineData("twirlskirt", "relook", "Feet", "rubyshoes")]
+    [InlineData("bubbledress", "makeup", "Lips", "cherrylips")]
+    public void The_hint_points_at_what_the_order_asks_for(string level, string steps, string tag, string item)
+    {
+        using var game = TestGame.Playing(level, steps);
+        var step = (StylingStep)game.AwaitStep<Step>();
+        HintHand hand = step.SceneObject.GetInChildren<HintHand>(includeInactive: true)!;
+        Tabs.Tab page = step.tabs.tabs.Single(tab => tab.tab!.Tag == tag);
+        game.Run(2f);
+
+        if (step.tabs.GetSelectedTab() != page)
+        {
+            Assert.True(hand.SceneObject.ActiveInHierarchy);
+            Near.Equal(((RectTransform)page.button!.Transform).WorldCenter.XY, hand.Transform.Position.XY);
+            game.Tap(tag);
+        }
+        var tile = (RectTransform)game.Tile(item).Transform;
+        game.Run(1f);
+
+        Assert.True(hand.SceneObject.ActiveInHierarchy);
+        Near.Equal(tile.WorldCenter.XY, hand.Transform.Position.XY);
     }
 
     [Fact]

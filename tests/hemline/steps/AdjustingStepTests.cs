@@ -140,10 +140,23 @@ public class AdjustingStepTests
     }
 
     [Fact]
-    public void Where_scissors_are_required_they_are_in_hand_and_below_the_level_for_tools_one_can_only_pull()
+    public void Where_scissors_are_required_they_are_in_hand_in_their_usual_place_and_below_the_level_for_tools_one_can_only_pull()
     {
+        static string[] Bar(Fitting fitting) =>
+            [.. fitting.Step.tools.filler.GetWidgets().Select(tile => tile.GetItem()!.GetShortName())];
+
+        string[] usual;
+        using (var plain = new Fitting("tshirt").Ready())
+            usual = Bar(plain);
         using (var required = new Fitting("tshirt", change: level => level.mustUseScissors = true).Ready())
+        {
             Assert.Equal("tool_scissors", required.Step.tools.selectedTool?.GetShortName());
+            Assert.Equal(["tool_pull", "tool_scissors", "tool_turn", "tool_fan"], usual);
+            Assert.Equal(usual, Bar(required));
+            required.Step.Reset();
+            required.Game.Run(3f);
+            Assert.Equal("tool_scissors", required.Step.tools.selectedTool?.GetShortName());
+        }
 
         using var early = new Fitting("tshirt", change: _ => AdjustingStep.MinLevelForTools = 3).Ready();
         Assert.Null(early.Step.tools.selectedTool);

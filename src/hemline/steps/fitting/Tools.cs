@@ -32,7 +32,10 @@ public sealed class Tools : Component
     public bool autoFill = true;
     public SimulatedCloth? cloth;
 
-    /// <summary>The short name of a tool to put first, if the player has it and has seen it before.</summary>
+    /// <summary>
+    /// The short name of a tool to have in hand first, if the player has it and has seen it before. It keeps its place in the
+    /// bar: a hand that has learnt where each tool sits finds it there on every order.
+    /// </summary>
     public string? favoriteTool;
 
     public float fovPunch = 10f;
@@ -50,7 +53,8 @@ public sealed class Tools : Component
         if (!filler.SceneObject.ActiveInHierarchy)
             return;
 
-        filler.items = [.. tools.OrderByDescending(IsFavorite)];
+        filler.items = [.. tools];
+        filler.itemToSelect = Math.Max(tools.FindIndex(IsFavorite), 0);
         filler.Fill();
     }
 
@@ -94,8 +98,9 @@ public sealed class Tools : Component
     {
         DisableAllTools();
         selectedTool = null;
-        if (filler.GetWidgets() is [var first, ..])
-            filler.Select(first, userAction: false, fromDrag: false);
+        List<ItemWidget> tiles = filler.GetWidgets();
+        if ((tiles.ElementAtOrDefault(filler.itemToSelect) ?? tiles.FirstOrDefault()) is { } tile)
+            filler.Select(tile, userAction: false, fromDrag: false);
     }
 
     /// <summary>Looks at the target from straight in front.</summary>

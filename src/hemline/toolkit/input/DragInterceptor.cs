@@ -11,10 +11,10 @@ public sealed class DragInterceptor : Widget
     /// <summary>How far the swipe must go, as a share of the screen along it.</summary>
     public float dragDelta = 0.02f;
 
-    /// <summary>The seconds that it has for that.</summary>
+    /// <summary>The seconds that it has for that, from when the pointer first moves.</summary>
     public float dragTime = 0.5f;
 
-    /// <summary>How far it may stray, as a share of the screen across it.</summary>
+    /// <summary>How far it may stray, as a share of the screen across it, while it goes further across than along.</summary>
     public float maxOtherDirectionDelta = 0.02f;
 
     Vector2 startDragPosition;
@@ -26,6 +26,8 @@ public sealed class DragInterceptor : Widget
         var pointer = InputSystem.GetPosition().XY;
         if (InputSystem.isDown())
             Arm(pointer);
+        else if (validDrag && InputSystem.isTouching() && pointer == startDragPosition)
+            startDragTime = Time.Now;
         else if (validDrag && InputSystem.isTouching() && Time.Now - startDragTime <= dragTime)
             Examine(pointer);
     }
@@ -43,7 +45,8 @@ public sealed class DragInterceptor : Widget
         var travel = Vector2.Abs(pointer - startDragPosition);
         var share = travel / Screen.Size;
         var (along, across) = horizontal ? (0, 1) : (1, 0);
-        if (share[across] >= maxOtherDirectionDelta)
+        // A hand on its way to somewhere above the tray seldom goes straight up: only one that goes more sideways scrolls.
+        if (share[across] >= maxOtherDirectionDelta && travel[across] >= travel[along])
         {
             validDrag = false;
         }
