@@ -19,10 +19,17 @@ public sealed class AndroidBackButton : Component
     public SceneObject? closeOptions;
 
     readonly List<(SceneObject Screen, Func<bool> Applies, Action Answer)> diversions = [];
+
+    /// <summary>Cards that lie over a wait, such as the one for a sign-in, are answered even while the game is busy.</summary>
+    readonly List<(SceneObject Screen, Action Answer)> passing = [];
+
     bool pressedBack;
 
     /// <summary>While that screen is active the key only calls its answer. Of several, the first added has its way.</summary>
-    public void Divert(SceneObject screen, Action answer) => diversions.Add((screen, Always, answer));
+    public void Divert(SceneObject screen, Action answer) => DivertWhile(screen, Always, answer);
+
+    /// <summary>While that screen is active and the condition holds the key only calls its answer.</summary>
+    public void DivertWhile(SceneObject screen, Func<bool> applies, Action answer) => diversions.Add((screen, applies, answer));
 
     /// <summary>While that screen is active the key taps the first of those buttons that is shown, and otherwise does nothing.</summary>
     public void Divert(SceneObject screen, params Button[] answers) =>
@@ -33,29 +40,36 @@ public sealed class AndroidBackButton : Component
     /// it would do without the screen.
     /// </summary>
     public void DivertWhileShown(SceneObject screen, params Button[] answers) =>
-        diversions.Add((screen, () => Array.Exists(answers, answer => answer.IsLive),
-            () => Tap(Array.Find(answers, answer => answer.IsLive))));
+        DivertWhile(screen, () => Array.Exists(answers, answer => answer.IsLive), () => Tap(Array.Find(answers, answer => answer.IsLive)));
 
     static bool Always() => true;
 
     /// <summary>As the pointer would: a button that does not answer now does nothing.</summary>
     public static void Tap(Button? button) => (button as IPointerHandler)?.OnClick();
 
-    /// <summary>The same, for a passing screen that lies over all the others.</summary>
+    /// <summary>The same, for a passing screen that lies over all the others, and over any wait of the game's.</summary>
     public void DivertFirst(SceneObject screen, Action answer)
     {
-        diversions.RemoveAll(diversion => !diversion.Screen.Exists());
-        diversions.Insert(0, (screen, Always, answer));
+        passing.RemoveAll(card => !card.Screen.Exists());
+        passing.Insert(0, (screen, answer));
     }
 
     protected override void OnFrame()
     {
         pressedBack |= Input.BackPressed;
-        if (!pressedBack || SceneLoader.inst.isBusy() || App.IsQuitting)
+        if (!pressedBack || App.IsQuitting)
             return;
 
-        pressedBack = false;
-        GoBack();
+        if (passing.Find(card => card.Screen.ActiveInHierarchy).Answer is { } answer)
+        {
+            pressedBack = false;
+            answer();
+        }
+        else if (!SceneLoader.inst.isBusy())
+        {
+            pressedBack = false;
+            GoBack();
+        }
     }
 
     static void Close(List<SceneObject> objects) => objects.ForEach(popup => popup.SetActive(false));

@@ -23,11 +23,11 @@ public static partial class MainScene
     static void AddTreats(ScreenSet screens)
     {
         // On the menu, so that a day which begins in the middle of an order has its chests afterwards.
-        // Under an ad's card they wait for it to go, since both would come up as a level ends.
-        DailyRewardsPopup chests = Treats.Chests(screens.Rewarder).With(new AfterAds());
+        // Under a card of the services they wait for it to go, since both may come up as a level ends.
+        DailyRewardsPopup chests = Treats.Chests(screens.Rewarder).With(new InTurn());
         screens.Menu.Root.Holding(chests);
-        // The key closes the card, claimed or not: the opened chests' coins are the player's either way.
-        screens.BackKey.popups.Add(chests.SceneObject);
+        // The card has no way out but its claim, which the key takes once it shows; until then the key does nothing.
+        screens.BackKey.Divert(chests.SceneObject, chests.claim.Require<Button>());
         new SceneObject("Daily chests").With(new OnceADay { saveKey = ChestsKey, toEnable = chests.SceneObject });
 
         screens.AddPopup(Treats.Tips(screens.Rewarder));

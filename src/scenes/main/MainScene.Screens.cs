@@ -95,8 +95,11 @@ public static partial class MainScene
         screens.Menu.Options.Action = screens.AddPopup(options).Show;
         screens.AddPopup(earnings, closesOnBack: false);
         screens.BackKey.Divert(earnings.popup, earnings.validate);
-        // A finished order is claimed, not thrown away; before its buttons come, and without a star, the key leaves it.
-        screens.BackKey.DivertWhileShown(screens.Results.SceneObject, screens.Results.claim, screens.Results.continueButton);
+        // A finished order is claimed, not thrown away: before its buttons come the key hurries the results, as a tap
+        // does, and only an order without a star is left by it.
+        EndOfGameScreen results = screens.Results;
+        screens.BackKey.DivertWhileShown(results.SceneObject, results.claim, results.continueButton);
+        screens.BackKey.DivertWhile(results.SceneObject, () => results.IsRevealing, results.Hurry);
         screens.BackKey.quitGamePopup = screens.AddPopup(Dialogs.Quit()).SceneObject;
         screens.BackKey.openOptions = screens.Menu.Options.SceneObject;
         screens.BackKey.closeOptions = options.SceneObject;

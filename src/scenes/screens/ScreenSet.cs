@@ -19,10 +19,13 @@ public sealed class ScreenSet
     /// <summary>Always active, and over every screen of the main canvas.</summary>
     public required RectTransform Popups { get; init; }
 
+    /// <summary>A card of the services that comes over it holds it back until the card has gone.</summary>
     /// <param name="closesOnBack">False for one that must be answered.</param>
     public T AddPopup<T>(T popup, bool closesOnBack = true) where T : Component
     {
         Popups.Holding(popup);
+        if (popup.SceneObject.Get<Popup>() is not null)
+            popup.SceneObject.Add(new InTurn());
         if (closesOnBack)
             BackKey.popups.Add(popup.SceneObject);
         return popup;

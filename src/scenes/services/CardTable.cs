@@ -13,7 +13,13 @@ public sealed class CardTable : ICardTable
     const int ToastOrder = CardOrder + 1;
     const float TextWidth = 340f;
 
+    /// <summary>The cards on the table, the closed ones included until the next is dealt.</summary>
+    static readonly List<SceneObject> cards = [];
+
     SceneObject? banner;
+
+    /// <summary>Whether a card lies over the screens now, for the screens' own popups to wait their turn.</summary>
+    public static bool HasCardUp => cards.Exists(card => card.ActiveInHierarchy);
 
     public void AskToSignIn(ProfileKind profile, Action<bool> answer) => Deal("signincancel", close => Kit.Popup(
         "signincardtitle",
@@ -81,6 +87,8 @@ public sealed class CardTable : ICardTable
             table.Destroy();
         }));
         popup.Show();
+        cards.RemoveAll(card => !card.Exists());
+        cards.Add(table);
 
         // Otherwise the key would leave the order that lies under the card.
         World.Find<AndroidBackButton>()?.DivertFirst(table, () => table.Part(dismissal).Require<Button>().Action?.Invoke());

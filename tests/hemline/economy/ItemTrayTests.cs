@@ -139,6 +139,23 @@ public sealed class ItemTrayTests : IDisposable
         Assert.Equal((false, hintsAreOn), (hint.IsLive, nextHint.ActiveSelf));
     }
 
+    /// <summary>The badge offers a try of what the order features, and goes once the player owns it.</summary>
+    [Fact]
+    public void Only_a_featured_item_that_the_player_does_not_own_wears_the_try_badge()
+    {
+        filler.forceUnlocked = [.. Fabrics("daisy", "polka", "starry", "velvet")];
+        Fill();
+        Assert.Equal(3, Game.ShownTexts.Count(text => text == "TRY IT"));
+
+        PricingsManager.inst.PurchaseNow("starry", save: true, showDoublePurchaseError: true, force: false);
+        PricingsManager.inst.PurchaseNow("polka", save: true, showDoublePurchaseError: true, force: false);
+        filler.Fill();
+        Game.Run(0.5f);
+
+        Assert.Equal(1, Game.ShownTexts.Count(text => text == "TRY IT"));
+        Assert.True(((RectTransform)filler.GetWidgets()[3].Transform).GetInChildren<LockWidget>()!.forcedUnlock!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_tint_always_starts_from_the_authored_colour()
     {

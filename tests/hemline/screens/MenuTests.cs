@@ -3,6 +3,7 @@ using Game.Flow;
 using Game.Screens;
 using Game.Services;
 using Game.Toolkit;
+using Hemline.Clients;
 using Hemline.Scenes;
 using static Game.Flow.GameManager;
 using static Game.Tests.Screens.Orders;
@@ -195,9 +196,9 @@ public class MenuTests
     public void A_failed_sign_in_offers_itself_again_and_never_leaves_the_game_busy(bool isInterrupted)
     {
         using var game = Menu();
+        ClientSet.Current.CreateNonceSignIn = null;
         UIManager.inst.logIn!.SetActive(true);
-        game.Tap("profilesky");
-        game.Tap("signincancel");
+        game.Tap("profilerose");
         game.RunUntil(() => game.Shows("Signing in did not work"));
         Assert.Single(game.TakeErrors());
         Assert.DoesNotContain(game.UsableControls, control => control.GetInParents<UIManager>() is not null);
@@ -208,6 +209,30 @@ public class MenuTests
 
         Assert.False(SceneLoader.inst.isBusy());
         Assert.True(game.CanTap(isInterrupted ? "play" : "profilesky"));
+    }
+
+    /// <summary>A cancel is the player's own answer, not a failure: the offer comes back, with no word of one.</summary>
+    [Theory]
+    [InlineData("profilesky", false)]
+    [InlineData("profilesky", true)]
+    [InlineData("profilerose", true)]
+    public void Cancelling_the_profile_s_card_by_its_link_or_the_back_key_goes_back_to_the_offer(string profile, bool byBackKey)
+    {
+        using var game = Menu();
+        game.Tap("options");
+        game.Tap("sign in");
+        game.Tap(profile);
+        game.RunUntil(() => game.CanTap("signincancel"));
+
+        if (byBackKey)
+            game.Hit(Key.Escape);
+        else
+            game.Tap("signincancel");
+        game.Run(1f);
+
+        Assert.False(game.CanTap("signincancel") || game.Shows("Signing in did not work"));
+        Assert.Empty(game.TakeErrors());
+        Assert.Equal((false, false, true), (Server.inst.isLoggedIn(), SceneLoader.inst.isBusy(), game.CanTap(profile)));
     }
 
     [Fact]

@@ -73,19 +73,14 @@ public class ResultsTests
         Assert.Equal((0, 3), (Coins, Manager.loadedLevel));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Leaving_before_the_stars_have_landed_loses_no_experience(bool quits)
+    [Fact]
+    public void Quitting_before_the_stars_have_landed_loses_no_experience()
     {
         using var game = Menu();
         game.Earn(3);
         game.RunUntil(() => Experience == 1);
 
-        if (quits)
-            game.Restart();
-        else
-            game.Hit(Key.Escape);
+        game.Restart();
         game.AwaitLevel();
 
         Assert.Equal((3, 1), (Experience, Manager.currentLevel));
@@ -111,16 +106,39 @@ public class ResultsTests
         Assert.Equal((coins, level), (Coins, Manager.currentLevel));
     }
 
+    /// <summary>Pressed before the results offer their way on, the key hurries them, and the order is still claimed.</summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    [InlineData(3.5f)]
+    public void The_back_key_before_the_claim_never_loses_the_order(float after)
+    {
+        using var game = Menu();
+        game.Earn(2);
+        game.Run(after);
+        Assert.False(game.CanTap("claim"));
+
+        game.Hit(Key.Escape);
+        game.Step(10);
+        Assert.Equal(State.EndOfGame, Manager.state);
+        game.RunUntil(() => game.CanTap("claim"));
+        game.Hit(Key.Escape);
+        game.AwaitState(State.Menu);
+
+        Assert.Equal((35, 2, 2), (Coins, Experience, Manager.currentLevel));
+    }
+
     [Fact]
-    public void Tapping_hurries_the_gauges_and_holding_does_not()
+    public void Tapping_or_the_back_key_hurries_the_gauges_and_holding_does_not()
     {
         float TimeToFirstStar(Action<TestGame> fidget)
         {
             using var game = Menu();
             game.Earn(3);
             float start = Time.Now;
-            while (!Results.stars[0].ActiveSelf)
+            while (!Results.stars[0].ActiveSelf && Manager.state == State.EndOfGame)
                 fidget(game);
+            Assert.Equal(State.EndOfGame, Manager.state);
             return Time.Now - start;
         }
 
@@ -128,6 +146,7 @@ public class ResultsTests
         float patient = TimeToFirstStar(game => game.Step());
 
         Assert.InRange(TimeToFirstStar(game => game.Tap(beside)), 0f, patient / 2f);
+        Assert.InRange(TimeToFirstStar(game => game.Hit(Key.Escape)), 0f, patient / 2f);
         Assert.InRange(TimeToFirstStar(game => game.Drag(beside, beside, seconds: 1f)), patient, float.MaxValue);
     }
 

@@ -8,20 +8,17 @@ namespace Game.Tests.Screens;
 /// <summary>The back key on a card stands for the card's own way out, and never also for leaving what lies under it.</summary>
 public class BackKeyTests
 {
-    /// <summary>With tries left the card has no button of its own, and the key closes it as it closes any popup.</summary>
     [Theory]
-    [InlineData(1, true)]
-    [InlineData(ChestsToOpenAll, false)]
-    [InlineData(ChestsToOpenAll, true)]
-    public void The_day_s_chests_pay_what_was_opened_whichever_way_they_are_left(int chestsOpened, bool byBackKey)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_day_s_chests_pay_what_was_opened_whichever_way_they_are_claimed(bool byBackKey)
     {
         using var game = TestGame.BootWithSurprises((GameManager.LevelKey, 1));
         game.RunUntil(() => game.CanTap("chest"));
 
-        foreach (ChestWidget chest in World.FindAll<ChestWidget>().Take(chestsOpened))
+        foreach (ChestWidget chest in World.FindAll<ChestWidget>())
             game.Tap(((RectTransform)chest.Transform).ScreenCenter);
-        if (chestsOpened == ChestsToOpenAll)
-            game.RunUntil(() => game.CanTap("claim chests"));
+        game.RunUntil(() => game.CanTap("claim chests"));
         int opened = int.Parse(World.Find<DailyRewardsPopup>()!.totalReward.Value.TrimStart('+'));
         Assert.True(opened > 0);
         Leave(game, byBackKey, "claim chests");
@@ -30,8 +27,26 @@ public class BackKeyTests
         Assert.Equal((opened, false, false), (Coins, game.CanTap("chest"), game.CanTap("stay")));
     }
 
-    /// <summary>More than there are tries, so that every try is spent.</summary>
-    const int ChestsToOpenAll = 99;
+    /// <summary>With tries left the card has no way out of its own, so the key leaves it, and its tries, as they are.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_back_key_leaves_the_day_s_chests_up_while_tries_are_left(int chestsOpened)
+    {
+        using var game = TestGame.BootWithSurprises((GameManager.LevelKey, 1));
+        game.RunUntil(() => game.CanTap("chest"));
+        foreach (ChestWidget chest in World.FindAll<ChestWidget>().Take(chestsOpened))
+            game.Tap(((RectTransform)chest.Transform).ScreenCenter);
+        DailyRewardsPopup chests = World.Find<DailyRewardsPopup>()!;
+        (string tries, string total) = (chests.tries.Value, chests.totalReward.Value);
+
+        for (int i = 0; i < 3; i++)
+            game.Hit(Key.Escape);
+        game.Run(1f);
+
+        Assert.Equal((true, tries, total, false),
+            (game.CanTap("chest"), chests.tries.Value, chests.totalReward.Value, game.CanTap("stay")));
+    }
 
     [Theory]
     [InlineData(false)]

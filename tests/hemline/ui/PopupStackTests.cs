@@ -7,14 +7,17 @@ namespace Game.Tests.Screens;
 
 public class PopupStackTests
 {
+    const string ReviewBody = "The workshop has never been so busy";
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_review_request_over_the_album_closes_only_itself(bool byBackKey)
     {
-        using var game = Menu(finished: 8);
+        using var game = Menu(finished: 10);
+        TipsJarPopup.Probability = 0f;
         game.Earn(3);
-        game.Hit(Key.Escape);
+        game.Tap("claim");
         game.AwaitState(GameManager.State.Menu);
         game.Tap("album");
         game.RunUntil(() => game.CanTap("reviewclose"));
@@ -26,10 +29,34 @@ public class PopupStackTests
             game.Tap("reviewclose");
         game.Step(10);
 
-        Assert.Equal((false, true), (game.Shows("Thank you!"), game.CanTap("close")));
+        Assert.Equal((false, true), (game.Shows(ReviewBody), game.CanTap("close")));
         game.Hit(Key.Escape);
         game.Step(10);
         Assert.Equal((false, true), (game.CanTap("close"), game.CanTap("play")));
+    }
+
+    /// <summary>The review's thanks and the jar of tips both come on the way back from the results: one waits for the other.</summary>
+    [Fact]
+    public void Cards_that_come_together_are_shown_one_at_a_time()
+    {
+        using var game = Menu(finished: 10);
+        TipsJarPopup.Probability = 1f;
+        game.Earn(3);
+        game.Tap("claim");
+
+        bool both = false;
+        game.RunUntil(() =>
+        {
+            both |= game.Shows(ReviewBody) && game.Shows("Tips jar");
+            return game.CanTap("reviewclose");
+        });
+        game.Run(1f);
+        Assert.Equal((false, false, false), (both, game.Shows("Tips jar"), game.CanTap("claim tips")));
+
+        game.Tap("reviewclose");
+        game.Run(1f);
+
+        Assert.Equal((false, true), (game.Shows(ReviewBody), game.CanTap("claim tips")));
     }
 
     [Fact]

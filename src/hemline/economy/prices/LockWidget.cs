@@ -47,10 +47,13 @@ public sealed class LockWidget : Component
     {
         PricingsManager? manager = PricingsManager.inst.OrNull();
         bool levelUnlock = false;
-        UnlockType state = forceUnlocked
-            ? UnlockType.Unlocked
-            : manager?.GetUnlockType(id, out levelUnlock, defaultUnlock) ?? defaultUnlock;
+        UnlockType ownState = manager?.GetUnlockType(id, out levelUnlock, defaultUnlock) ?? defaultUnlock;
+        UnlockType state = forceUnlocked ? UnlockType.Unlocked : ownState;
         bool isUnlocked = state == UnlockType.Unlocked;
+
+        // What the player already owns is theirs to use, not on trial.
+        bool isOwned = ownState == UnlockType.Unlocked && manager?.isPurchased(id) != false;
+        bool isOnTrial = forceUnlocked && !isOwned;
 
         Fade(!isUnlocked);
         actionButton?.Interactable = isUnlocked;
@@ -58,9 +61,9 @@ public sealed class LockWidget : Component
         timedLock?.SceneObject.SetActive(state > UnlockType.Unlocked);
         timedLock?.Value = manager?.GetUnlockTranslatedString(state, levelUnlock) ?? "";
 
-        // The marker of a forced unlock takes the place of the other tags.
-        bool showsTags = !forceUnlocked || forcedUnlock is null;
-        forcedUnlock?.SetActive(forceUnlocked);
+        // The marker of a trial takes the place of the other tags.
+        bool showsTags = !isOnTrial || forcedUnlock is null;
+        forcedUnlock?.SetActive(isOnTrial);
         newTag?.SetActive(showsTags && isUnlocked && manager?.isNewUnlock(id) == true);
         mandatoryTag?.SetActive(showsTags && mandatory);
         uniqueTag?.SetActive(showsTags && manager?.isUnique(id) == true);

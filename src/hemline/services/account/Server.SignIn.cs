@@ -11,6 +11,7 @@ public sealed partial class Server
 
     const string LoginMethodKey = "loginmethod";
     const string Cancelled = "Server cancelled";
+    const string AppleSignInFailed = "Server sign in with Apple failed ";
     const int NonceLength = 32;
 
     INonceSignInClient? appleAuthManager;
@@ -64,6 +65,10 @@ public sealed partial class Server
         { } error => $"{SignInStatus.InternalError} {error.Message}",
         null => $"{SignInStatus.Cancelled}",
     };
+
+    /// <summary>Whether an error of <see cref="LogIn"/> is the player's own answer, cancelling the attempt, and not a failure.</summary>
+    public static bool IsCancellation(string error) =>
+        error == Cancelled || error.StartsWith($"{AppleSignInFailed}{SignInStatus.Cancelled}", StringComparison.Ordinal);
 
     void LogOutIfLoggedIn()
     {
@@ -159,7 +164,7 @@ public sealed partial class Server
             if (reply.IsCompleted)
                 LogInApple(reply.Value, rawNonce, onSuccess, onError);
             else
-                onError?.Invoke($"Server sign in with Apple failed {CodeAndText(reply)}");
+                onError?.Invoke(AppleSignInFailed + CodeAndText(reply));
         });
     }
 

@@ -92,8 +92,17 @@ public sealed partial class UIManager
 
     void HandleLoginError(string error)
     {
-        Log.Error(error);
-        ShowFloatingText(loginErrorFloatingText, loginError);
+        // A cancel is the player's answer: the offer comes back without a word of failure.
+        if (Server.IsCancellation(error))
+        {
+            Log.Info(error);
+        }
+        else
+        {
+            Log.Error(error);
+            ShowFloatingText(loginErrorFloatingText, loginError);
+        }
+
         StartRoutine(BusyUntilCR(tryLoginAgainDelay, EnableLoginAndRemoveBusyInvoke));
         EndLogin();
     }

@@ -37,6 +37,7 @@ public sealed partial class EndOfGameScreen
 
         yield return Wait.Seconds(openGiftDistributionDelay);
         giftUI?.Hide();
+        IsRevealing = false;
         giftDistributionPopup.toGive = unlockReward;
         giftDistributionPopup.OnDisabled += OnAfterGift;
         giftDistributionPopup.SceneObject.SetActive(true);

@@ -28,16 +28,23 @@ public sealed partial class EndOfGameScreen
 
     int experienceOwed;
 
+    /// <summary>The back key has asked for the wait in hand to end, as a tap would.</summary>
+    bool hurried;
+
     public int numStars { get; private set; }
 
+    /// <summary>Ends the wait in hand, as a tap does. The key uses it until the results offer their way on.</summary>
+    public void Hurry() => hurried = true;
+
     /// <summary>A tap ends the wait as it is released; a press that began earlier only holds it up.</summary>
-    static IEnumerator<Wait> WaitOrTapCR(float howLong)
+    IEnumerator<Wait> WaitOrTapCR(float howLong)
     {
+        hurried = false;
         while (Pause.isPaused() || InputSystem.isTouching())
             yield return Wait.Frame;
 
         float end = Time.Now + howLong;
-        while (Time.Now < end && !InputSystem.isDown())
+        while (Time.Now < end && !InputSystem.isDown() && !hurried)
             yield return Wait.Frame;
         while (Time.Now < end && InputSystem.isTouching())
             yield return Wait.Frame;

@@ -44,6 +44,9 @@ public sealed partial class EndOfGameScreen : Component
 
     static GameManager Flow => GameManager.inst;
 
+    /// <summary>The gauges, stars and gift bar are still coming in: no way on is offered yet and no gift is open.</summary>
+    public bool IsRevealing { get; private set; }
+
     protected override void OnCreate()
     {
         DEBUGForceNumStars = NotForced;
@@ -66,6 +69,7 @@ public sealed partial class EndOfGameScreen : Component
 
     protected override void OnDisable()
     {
+        IsRevealing = false;
         StopRoutines();
         CancelCalls();
         giftDistributionPopup?.OnDisabled -= OnAfterGift;
@@ -101,6 +105,7 @@ public sealed partial class EndOfGameScreen : Component
 
     IEnumerator<Wait> ShowResultsCR()
     {
+        IsRevealing = true;
         HideRating();
         HideButtons();
         giftDistributionPopup?.Hide();
@@ -155,6 +160,7 @@ public sealed partial class EndOfGameScreen : Component
 
     void AnnounceOutcome()
     {
+        IsRevealing = false;
         continueButton.SceneObject.SetActive(Flow.dryRun);
         retry.SceneObject.SetActive(!Flow.dryRun && numStars == 0);
         if (numStars > 0)
