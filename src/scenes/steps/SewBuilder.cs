@@ -145,7 +145,9 @@ public static class SewBuilder
             sensitivity = new Vector2(3.2f),
             anyDirection = true,
             maxIncrement = 0.06f,
-            restartWhenNotDragging = false,
+
+            // A pull that a player means, a flick of a finger's length, takes the leftover away; anything less lies down again.
+            settleFrom = 0.2f,
             settings =
             [
                 new() { bendDeformer = curl, angle = Curve.Constant(0f) },

@@ -206,6 +206,54 @@ public sealed class SewingTests
         Assert.Equal(SewingStep.State.Sewing, step.state);
     }
 
+    /// <summary>
+    /// A hand's pulls on the leftover, in pixels of the view that the tests use: from the corner or from the middle of the
+    /// offcut, quick or slow. Once let go the leftover goes, or lies down again; it never stays where the hand left it.
+    /// </summary>
+    [Theory]
+    [InlineData("corner", -40f, -45f, 0.1f, true)]
+    [InlineData("corner", -60f, 0f, 0.1f, true)]
+    [InlineData("middle", -60f, 0f, 0.1f, true)]
+    [InlineData("middle", 0f, 60f, 0.12f, true)]
+    [InlineData("corner", -60f, -60f, 0.7f, true)]
+    [InlineData("corner", -8f, -6f, 0.1f, false)]
+    [InlineData("middle", 12f, 0f, 0.3f, false)]
+    public void A_pull_that_is_meant_peels_the_leftover_and_one_let_go_early_lies_down_again(
+        string from, float right, float up, float seconds, bool peels)
+    {
+        using var game = StartSewing(out var step);
+        game.RunUntil(() => step.state == SewingStep.State.Dragging);
+        var leftover = step.GetInChildren<DragDeformers>()!;
+        Vector2 start = from == "corner" ? LiftingCorner(step) : step.cam!.WorldToScreenPoint(Place(4f, 2.5f)).XY;
+
+        game.Drag(start, start + new Vector2(right, up), seconds);
+        game.Run(1.5f);
+        float settled = leftover.OrNull()?.GetValue() ?? 1f;
+        game.Run(0.5f);
+
+        Assert.Equal(peels, step.state == SewingStep.State.Sewing);
+        if (!peels)
+            Assert.Equal((0f, 0f), (settled, leftover.GetValue()));
+    }
+
+    /// <summary>The fold rolls with the hand from the first pixels of a pull, or a player sees nothing come of it.</summary>
+    [Fact]
+    public void The_leftover_follows_the_first_pixels_of_a_pull()
+    {
+        using var game = StartSewing(out var step);
+        game.RunUntil(() => step.state == SewingStep.State.Dragging);
+        Vector2 corner = LiftingCorner(step);
+        Vector2 FoldOnScreen() => step.cam!.WorldToScreenPoint(step.bendAxis.Position).XY;
+        Vector2 before = FoldOnScreen();
+
+        game.Press(corner);
+        game.Glide(corner + new Vector2(-30f, -25f), 0.3f);
+        float moved = Vector2.Distance(before, FoldOnScreen());
+        game.Release();
+
+        Assert.InRange(moved, 15f, 45f);
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]

@@ -25,6 +25,15 @@ public class DragFloat : PointerDragger
     public bool anyDirection;
     public float maxIncrement = float.MaxValue;
 
+    /// <summary>
+    /// When set, a value let go at this or more runs on to 1, and a smaller one back to 0, at <see cref="settleSpeed"/>; so
+    /// nothing that the value moves is ever left part way. It takes the place of the decay.
+    /// </summary>
+    public float? settleFrom;
+
+    /// <summary>How much of the value a second of settling covers.</summary>
+    public float settleSpeed = 2.5f;
+
     Vector3 lastDragPosition;
 
     public float value { get; private set; }
@@ -39,7 +48,12 @@ public class DragFloat : PointerDragger
     {
         cam = cam.LiveOrMain();
         TrackPointer();
-        if (restartWhenNotDragging && dragged && !isDragging())
+        if (!dragged || isDragging())
+            return;
+
+        if (settleFrom is { } from)
+            Settle(value >= from ? 1f : 0f);
+        else if (restartWhenNotDragging)
             SetValue(value * restartLerp);
     }
 
@@ -67,6 +81,16 @@ public class DragFloat : PointerDragger
 
     protected virtual void RefreshValue()
     {
+    }
+
+    /// <summary>Its listeners hear the value on its way, as they hear it from a drag.</summary>
+    void Settle(float end)
+    {
+        if (value == end)
+            return;
+
+        SetValue(Maths.MoveTowards(value, end, settleSpeed * Time.PhysicsStep));
+        RaiseDragging(new Vector3(value));
     }
 
     protected override bool Grip(Vector3 pointer)
