@@ -38,7 +38,8 @@ public sealed class AppendedFileTests : IDisposable
                 Directory.Delete(logs);
                 Directory.CreateDirectory(victim);
                 Directory.CreateSymbolicLink(logs, victim);
-            },
+            }
+            ,
             "folder" => () => Directory.CreateDirectory(path),
             "pipe" => () => Forgeries.MakePipe(path),
             "device" => () => Forgeries.MakeDevice(path),
