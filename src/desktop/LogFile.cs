@@ -1,9 +1,10 @@
 using System.Globalization;
 using Hemline.Clients;
+using System.Text;
 using Serilog;
 using Serilog.Core;
-using Serilog.Debugging;
 using Serilog.Events;
+using Serilog.Formatting.Display;
 using Log = Hemline.Engine.Log;
 
 namespace Hemline.Desktop;
@@ -11,13 +12,18 @@ namespace Hemline.Desktop;
 /// <summary>
 /// Sends the game's log to the terminal and to a few files of bounded size, until it is disposed. Files that cannot be
 /// written, for a full disk, a folder that cannot be made or something else in the log file's place, are given up with one
-/// line on the terminal: the game goes on without them.
+/// line on the terminal: the game goes on without them. The files are opened as every file of the game's is, never
+/// through a link, a named pipe or a device, and the older ones are only ever renamed.
 /// </summary>
 sealed class LogFile : IDisposable
 {
     const string FileName = "hemline.log";
     const long BytesPerFile = 2 * 1024 * 1024;
     const int FilesKept = 3;
+    const string Layout = "{Timestamp:yyyy-MM-dd HH:mm:ss.fff zzz} [{Level:u3}] {Message:lj}{NewLine}{Exception}";
+
+    static readonly string[] OlderFiles =
+        [.. Enumerable.Range(1, FilesKept - 1).Select(number => $"hemline_{number:000}.log")];
 
     readonly string folder;
     readonly Logger terminal;
@@ -47,16 +53,13 @@ sealed class LogFile : IDisposable
         Log.Written -= Write;
         terminal.Dispose();
         CloseFile();
-        SelfLog.Disable();
     }
 
     Logger? OpenFile()
     {
-        string path = Path.Combine(folder, FileName);
         try
         {
-            Directory.CreateDirectory(folder);
-            AppendedFile.Open(path).Dispose();
+            AppendedFile.Open(Path.Combine(folder, FileName)).Dispose();
         }
         catch (Exception problem) when (problem.IsFileError())
         {
@@ -64,16 +67,7 @@ sealed class LogFile : IDisposable
             return null;
         }
 
-        // The sink keeps its failures to itself, and tells of them only here.
-        SelfLog.Enable(message => GiveUpFile(message.ReplaceLineEndings(" ")));
-        return new LoggerConfiguration()
-            .WriteTo.File(
-                path,
-                formatProvider: CultureInfo.InvariantCulture,
-                fileSizeLimitBytes: BytesPerFile,
-                rollOnFileSizeLimit: true,
-                retainedFileCountLimit: FilesKept)
-            .CreateLogger();
+        return new LoggerConfiguration().WriteTo.Sink(new RollingFiles(this)).CreateLogger();
     }
 
     void GiveUpFile(string reason)
@@ -127,5 +121,33 @@ sealed class LogFile : IDisposable
         };
         terminal.Write(severity, "{Text:l}", message);
         WriteToFile(logger => logger.Write(severity, "{Text:l}", message));
+    }
+
+    /// <summary>Adds each line to the newest file, which is renamed to make room for the next when it is full.</summary>
+    sealed class RollingFiles(LogFile log) : ILogEventSink
+    {
+        readonly MessageTemplateTextFormatter format = new(Layout, CultureInfo.InvariantCulture);
+
+        public void Emit(LogEvent logEvent)
+        {
+            var text = new StringWriter(CultureInfo.InvariantCulture);
+            format.Format(logEvent, text);
+            byte[] line = Encoding.UTF8.GetBytes(text.ToString());
+            lock (this)
+            {
+                if (log.fileFailed)
+                    return;
+
+                try
+                {
+                    using FileStream stream = AppendedFile.Open(Path.Combine(log.folder, FileName), line.Length, BytesPerFile, OlderFiles);
+                    stream.Write(line);
+                }
+                catch (Exception problem) when (problem.IsFileError())
+                {
+                    log.GiveUpFile(problem.Message);
+                }
+            }
+        }
     }
 }

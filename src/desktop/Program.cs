@@ -7,6 +7,7 @@ static class Program
 {
     const int Failure = 1;
     const int BadUsage = 2;
+    const int AlreadyRunning = 3;
 
     static int Main(string[] arguments)
     {
@@ -39,8 +40,20 @@ static class Program
         try
         {
             var folders = Folders.Create(dataFolder, cloudFolder);
+            using var folderLock = FolderLock.Take(folders.Data);
+            folders = folders.FindWhetherWritable();
             using var log = new LogFile(folders.Logs);
+            // A folder that cannot be written needs no lock: the game keeps nothing there.
+            if (folders.Unwritable is null && folderLock.Problem is { } problem)
+                Log.Warning($"The data folder cannot be kept to this copy of the game, so be sure that no other plays with it: {problem}");
             return Host.Run(folders, log) ? 0 : Failure;
+        }
+        catch (AlreadyRunningException running)
+        {
+            // Nothing of the other copy's is touched, its log included.
+            Console.Error.WriteLine(running.Message);
+            Window.ShowNotice(App.Name, running.Message);
+            return AlreadyRunning;
         }
         catch (PlatformException problem)
         {

@@ -16,12 +16,7 @@ public sealed class Journal(string path, int maxSize = 1024 * 1024)
         byte[] line = [.. FlatJson.Format([new("time", time), new("event", name), .. fields]), (byte)'\n'];
         try
         {
-            var file = new FileInfo(path);
-            if (!file.Exists)
-                file.Directory!.Create();
-            else if (file.Length + line.Length > maxSize)
-                File.Move(path, Path.ChangeExtension(path, ".old.jsonl"), overwrite: true);
-            using FileStream stream = AppendedFile.Open(path);
+            using FileStream stream = AppendedFile.Open(path, line.Length, maxSize, Path.GetFileName(Path.ChangeExtension(path, ".old.jsonl")));
             stream.Write(line);
         }
         catch (Exception exception) when (exception.IsFileError())

@@ -45,12 +45,11 @@ public sealed class CloudDrive
     /// <exception cref="IOException">Also when the path passes through a link, or ends in anything but a plain file.</exception>
     public byte[]? Read(string path, long maxSize)
     {
-        string fullPath = Locate(path);
+        string[] names = Locate(path);
         try
         {
-            foreach (string folder in FoldersOf(path))
-                RefuseLink(path, folder);
-            return ReadPlain(path, fullPath, (int)Math.Min(maxSize, Array.MaxLength))
+            using PlainFolder folder = OpenFoldersOf(path, names, make: false);
+            return Refusing(path, () => StoredFile.Read(folder, names[^1], (int)Math.Min(maxSize, Array.MaxLength), followLink: false))
                 ?? (CheckReachable() ? null : throw new IOException("The cloud folder went out of reach"));
         }
         catch (IOException missing) when (missing is FileNotFoundException or DirectoryNotFoundException && CheckReachable())
@@ -63,55 +62,53 @@ public sealed class CloudDrive
     /// <exception cref="IOException">Also when a folder on the way is a link.</exception>
     public void Write(string path, ReadOnlySpan<byte> bytes)
     {
-        string fullPath = Locate(path);
-        foreach (string folder in FoldersOf(path))
-        {
-            RefuseLink(path, folder);
-            Directory.CreateDirectory(folder);
-        }
-        AtomicFile.Write(fullPath, bytes);
+        string[] names = Locate(path);
+        using PlainFolder folder = OpenFoldersOf(path, names, make: true);
+        folder.Replace(names[^1], bytes);
     }
 
-    string Locate(string path)
+    string[] Locate(string path)
     {
         string[] names = path.Split('/');
         if (!Array.TrueForAll(names, IsPlainName))
             throw new ArgumentException($"A cloud path is made of plain names only: {path}");
 
-        return CheckReachable() ? Path.Combine([root, .. names]) : throw new IOException("The cloud folder is out of reach");
+        return CheckReachable() ? names : throw new IOException("The cloud folder is out of reach");
     }
 
-    /// <summary>The folders that lead from the root to the path's file, outermost first.</summary>
-    IEnumerable<string> FoldersOf(string path)
+    // The folder is shared, so whoever can write into it must not reach outside it: each folder on the way is opened
+    // inside the one before it and held, never through a link, so that a link swapped in meanwhile leads nowhere.
+    PlainFolder OpenFoldersOf(string path, string[] names, bool make)
     {
-        string folder = root;
-        foreach (string name in path.Split('/')[..^1])
-            yield return folder = Path.Combine(folder, name);
+        PlainFolder folder = PlainFolder.Open(root);
+        try
+        {
+            foreach (string name in names[..^1])
+            {
+                PlainFolder outer = folder;
+                using (outer)
+                    folder = Refusing(path, () => outer.OpenFolder(name, make));
+            }
+            return folder;
+        }
+        catch
+        {
+            folder.Dispose();
+            throw;
+        }
     }
 
-    // The folder is shared, so whoever can write into it must not reach outside it: no link there is ever followed.
-    static void RefuseLink(string path, string folder)
-    {
-        if (new DirectoryInfo(folder).LinkTarget is not null)
-            throw Refused(path, new IOException($"{Path.GetFileName(folder)} is a link, so it was left alone"));
-    }
-
-    static byte[]? ReadPlain(string path, string fullPath, int limit)
+    static T Refusing<T>(string path, Func<T> open)
     {
         try
         {
-            return StoredFile.Read(fullPath, limit, followLink: false);
+            return open();
         }
         catch (IOException refusal) when (refusal is not (FileNotFoundException or DirectoryNotFoundException))
         {
-            throw Refused(path, refusal);
+            Log.Warning($"The cloud folder's {path} was refused: {refusal.Message}");
+            throw;
         }
-    }
-
-    static IOException Refused(string path, IOException refusal)
-    {
-        Log.Warning($"The cloud folder's {path} was refused: {refusal.Message}");
-        return refusal;
     }
 
     void Make()

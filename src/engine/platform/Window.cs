@@ -53,6 +53,13 @@ public sealed unsafe partial class Window : IDisposable
 
     public void Show() => SDL_ShowWindow(native);
 
+    /// <summary>
+    /// Tells the player something in a little window of its own, which waits for them to close it, where there is a
+    /// desktop to show it on; the game's own window need not be open. Without a desktop nothing is shown.
+    /// </summary>
+    public static void ShowNotice(string title, string text) =>
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_WARNING, title, text, null);
+
     /// <summary>Draws the frame and puts it on the screen.</summary>
     public void Draw()
     {

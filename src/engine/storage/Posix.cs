@@ -4,16 +4,26 @@ using Microsoft.Win32.SafeHandles;
 namespace Hemline.Engine;
 
 /// <summary>
-/// The few calls of the C library that .NET does not offer, for Linux and macOS, and the one table of their flags. Where
-/// they are not available the opens give null, and the caller opens by name.
+/// The few calls of the C library that .NET does not offer, for Linux and macOS, and the one table of their flags and
+/// errors. Everything else opens through <see cref="PlainFolder"/>, which calls these where they are available and opens
+/// by name where they are not.
 /// </summary>
-public static partial class Posix
+static partial class Posix
 {
+    /// <summary>What stands at a name, as the descriptor opened there finds it.</summary>
+    public enum Kind
+    {
+        File,
+        Folder,
+        Pipe,
+        Device,
+    }
+
     const int NotFound = 2;
     const int PermissionDenied = 13;
+    const int AlreadyThere = 17;
     const int NotAFolder = 20;
     const int IsAFolder = 21;
-    const int InvalidArgument = 22;
 
     public static bool IsAvailable => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
 
@@ -22,8 +32,14 @@ public static partial class Posix
     static bool IsArm => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm;
 
     // The flags' values differ between systems and, for a link or a folder on Linux, between processors. Reading alone
-    // is zero everywhere. None of these opens hands its descriptor on to a program started meanwhile.
+    // is zero everywhere. None of these opens hands its descriptor on to a program started meanwhile, and none waits for
+    // the other end of a named pipe.
+    const int WriteOnly = 0x1;
     const int ReadAndWrite = 0x2;
+
+    static int Make => IsLinux ? 0x40 : 0x200;
+
+    static int OnlyNew => IsLinux ? 0x80 : 0x800;
 
     static int CloseOnStart => IsLinux ? 0x80000 : 0x1000000;
 
@@ -33,73 +49,182 @@ public static partial class Posix
 
     static int FolderOnly => !IsLinux ? 0x100000 : IsArm ? 0x4000 : 0x10000;
 
+    static int CurrentFolder => IsLinux ? -100 : -2;
+
+    static int RemovesFolder => IsLinux ? 0x200 : 0x80;
+
     static int LinkRefused => IsLinux ? 40 : 62;
 
-    /// <summary>Makes a folder's entries (a rename in it) reach the device. Systems that cannot are left alone.</summary>
-    public static void FlushFolder(string folder)
-    {
-        if (!IsAvailable)
-            return;
+    static int FolderNotEmpty => IsLinux ? 39 : 66;
 
-        int descriptor = open(folder, FolderOnly | CloseOnStart);
-        if (descriptor < 0)
-            return;
-        try
+    static int HeldElsewhere => IsLinux ? 11 : 35;
+
+    /// <summary>Read and write for all, less what the user's mask takes away, as .NET makes files.</summary>
+    const int NewFileMode = 0x1B6;
+
+    /// <summary>A folder as the player names it: links on the way to it are followed, since the path is theirs.</summary>
+    public static SafeFileHandle OpenFolder(string path) => Check(open(path, FolderOnly | CloseOnStart), path, 0);
+
+    /// <summary>A folder inside another, never through a link; it is made first when <paramref name="make"/> is set.</summary>
+    public static SafeFileHandle OpenFolderIn(SafeFileHandle folder, string name, string path, bool make)
+    {
+        int flags = FolderOnly | NoLink | CloseOnStart;
+        int descriptor = openat(folder, name, flags, 0);
+        if (descriptor < 0 && make && Marshal.GetLastPInvokeError() == NotFound)
         {
-            if (fsync(descriptor) != 0 && Marshal.GetLastPInvokeError() is var error and not InvalidArgument)
-                throw new IOException($"{folder} could not be flushed to the disk (error {error})");
+            if (mkdirat(folder, name, 0x1FF) != 0 && Marshal.GetLastPInvokeError() is var error && error != AlreadyThere)
+                throw ErrorOf(error, path, flags);
+            descriptor = openat(folder, name, flags, 0);
         }
-        finally
+        if (descriptor < 0 && Marshal.GetLastPInvokeError() == NotAFolder)
         {
-            close(descriptor);
+            // A link opened as a folder without following it is not a folder, as a file is not.
+            throw new IOException(new FileInfo(path).LinkTarget is not null
+                ? $"{path} is a link, so it was left alone"
+                : $"A file stands in the place of the folder {path}");
         }
+        return Check(descriptor, path, flags);
     }
 
-    /// <summary>
-    /// Opens a file to read without waiting for a writer, as opening a named pipe otherwise would, for ever. A link is
-    /// followed unless <paramref name="followLink"/> is false, when one at the path is refused.
-    /// </summary>
-    /// <returns>Null where this system opens files only by name.</returns>
-    /// <exception cref="FileNotFoundException">Nothing is there, or only a link to nothing.</exception>
-    /// <exception cref="DirectoryNotFoundException">A folder on the way is not there.</exception>
-    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
-    /// <exception cref="IOException">A link that may not be followed, or anything else that refuses the open.</exception>
-    public static SafeFileHandle? OpenToRead(string path, bool followLink = true) =>
-        IsAvailable ? Open(path, NoWait | CloseOnStart | (followLink ? 0 : NoLink)) : null;
+    /// <summary>Opens a file in a folder to read, or to read and add to it, which makes it if need be.</summary>
+    /// <param name="followLink">Whether a link at the name is followed; if not, one there is refused.</param>
+    public static SafeFileHandle OpenIn(SafeFileHandle folder, string name, string path, bool toWrite, bool followLink) =>
+        Open(folder, name, path, NoWait | CloseOnStart | (toWrite ? ReadAndWrite | Make : 0) | (followLink ? 0 : NoLink));
 
-    /// <summary>
-    /// Opens a file to read and write, never through a link, and without waiting: a pipe opened so has a reader, itself,
-    /// and never holds up the open. The file is not made.
-    /// </summary>
-    /// <returns>Null where this system opens files only by name.</returns>
-    /// <exception cref="FileNotFoundException">Nothing is there.</exception>
-    public static SafeFileHandle? OpenToWrite(string path) =>
-        IsAvailable ? Open(path, ReadAndWrite | NoWait | NoLink | CloseOnStart) : null;
+    /// <summary>Makes a file that was not there, never through a link, to write.</summary>
+    /// <exception cref="IOException">Something already stands at the name.</exception>
+    public static SafeFileHandle MakeIn(SafeFileHandle folder, string name, string path) =>
+        Open(folder, name, path, WriteOnly | Make | OnlyNew | NoLink | CloseOnStart);
 
-    static SafeFileHandle Open(string path, int flags)
+    static SafeFileHandle Open(SafeFileHandle folder, string name, string path, int flags) =>
+        Check(openat(folder, name, flags, NewFileMode), path, flags);
+
+    /// <summary>Removes what stands at the name, a link itself rather than what it leads to, or an empty folder.</summary>
+    /// <returns>False when a folder with something in it stands there, and is left.</returns>
+    public static bool RemoveIn(SafeFileHandle folder, string name, string path)
     {
-        int descriptor = open(path, flags);
-        if (descriptor >= 0)
-            return new SafeFileHandle(descriptor, ownsHandle: true);
+        if (unlinkat(folder, name, 0) == 0)
+            return true;
 
         int error = Marshal.GetLastPInvokeError();
-        throw error switch
+        if (error == NotFound)
+            return true;
+        // Linux refuses to unlink a folder as one, macOS as not permitted.
+        if (error is not (IsAFolder or 1))
+            throw ErrorOf(error, path, 0);
+        if (unlinkat(folder, name, RemovesFolder) == 0)
+            return true;
+
+        error = Marshal.GetLastPInvokeError();
+        return error == FolderNotEmpty || error == AlreadyThere ? false : throw ErrorOf(error, path, 0);
+    }
+
+    /// <summary>Renames within one folder, replacing what stands at the new name; a link is renamed, never followed.</summary>
+    /// <returns>False when nothing stands at the old name.</returns>
+    public static bool RenameIn(SafeFileHandle folder, string name, string newName, string path)
+    {
+        if (renameat(folder, name, folder, newName) == 0)
+            return true;
+
+        int error = Marshal.GetLastPInvokeError();
+        return error == NotFound ? false : throw ErrorOf(error, path, 0);
+    }
+
+    /// <summary>Makes what was written, or a folder's entries, reach the device.</summary>
+    /// <returns>The system's refusal, or null once it is done.</returns>
+    public static string? Flush(SafeFileHandle handle) =>
+        fsync(handle) == 0 ? null : Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
+
+    /// <summary>
+    /// Takes the system's lock on an open file, which it lets go of when the process ends, however it ends. A lock is on
+    /// the file, not the descriptor's name: another process that opens the same file cannot take it meanwhile.
+    /// </summary>
+    /// <returns>False when another process holds it.</returns>
+    public static bool TryLock(SafeFileHandle file, string path)
+    {
+        const int Exclusive = 2;
+        const int WithoutWaiting = 4;
+        if (flock(file, Exclusive | WithoutWaiting) == 0)
+            return true;
+
+        int error = Marshal.GetLastPInvokeError();
+        return error == HeldElsewhere ? false : throw ErrorOf(error, path, 0);
+    }
+
+    public static Kind KindOf(SafeFileHandle handle, string path)
+    {
+        const int TypeBits = 0xF000;
+        Span<byte> status = stackalloc byte[512];
+        int mode;
+        if (IsLinux)
         {
-            NotFound => new FileNotFoundException($"{path} is not there", path),
-            NotAFolder => new DirectoryNotFoundException($"The folder of {path} is not there"),
-            IsAFolder => new IOException($"A folder stands in the place of the file {path}"),
-            PermissionDenied => new UnauthorizedAccessException($"{path} may not be {((flags & ReadAndWrite) != 0 ? "written" : "read")}"),
-            _ when error == LinkRefused && (flags & NoLink) != 0 => new IOException($"{path} is a link, so it was left alone"),
-            _ => new IOException($"{path} could not be opened: {Marshal.GetPInvokeErrorMessage(error)}"),
+            // The extended status is laid out alike on every processor, unlike the plain one.
+            const int EmptyPath = 0x1000;
+            const int TypeOnly = 1;
+            if (statx(handle, "", EmptyPath, TypeOnly, status) != 0)
+                throw ErrorOf(Marshal.GetLastPInvokeError(), path, 0);
+            mode = BitConverter.ToUInt16(status[28..]);
+        }
+        else
+        {
+            int result = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? fstat64(handle, status) : fstat(handle, status);
+            if (result != 0)
+                throw ErrorOf(Marshal.GetLastPInvokeError(), path, 0);
+            mode = BitConverter.ToUInt16(status[4..]);
+        }
+
+        return (mode & TypeBits) switch
+        {
+            0x8000 => Kind.File,
+            0x4000 => Kind.Folder,
+            0x1000 or 0xC000 => Kind.Pipe,
+            _ => Kind.Device,
         };
     }
+
+    static SafeFileHandle Check(int descriptor, string path, int flags) =>
+        descriptor >= 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : throw ErrorOf(Marshal.GetLastPInvokeError(), path, flags);
+
+    static Exception ErrorOf(int error, string path, int flags) => error switch
+    {
+        NotFound => new FileNotFoundException($"{path} is not there", path),
+        NotAFolder => new DirectoryNotFoundException($"A folder on the way to {path} is not there"),
+        IsAFolder => new IOException($"A folder stands in the place of the file {path}"),
+        AlreadyThere => new IOException($"{path} is already there"),
+        PermissionDenied => new UnauthorizedAccessException(
+            $"{path} may not be {((flags & (WriteOnly | ReadAndWrite)) != 0 ? "written" : "read")}"),
+        _ when error == LinkRefused && (flags & NoLink) != 0 => new IOException($"{path} is a link, so it was left alone"),
+        _ => new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}"),
+    };
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int open(string path, int flags);
 
-    [LibraryImport("libc", SetLastError = true)]
-    private static partial int fsync(int descriptor);
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int openat(SafeFileHandle folder, string name, int flags, int mode);
 
-    [LibraryImport("libc")]
-    private static partial int close(int descriptor);
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int mkdirat(SafeFileHandle folder, string name, int mode);
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int unlinkat(SafeFileHandle folder, string name, int flags);
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int renameat(SafeFileHandle folder, string name, SafeFileHandle newFolder, string newName);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int fsync(SafeFileHandle handle);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int flock(SafeFileHandle handle, int operation);
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int statx(SafeFileHandle folder, string name, int flags, int mask, Span<byte> status);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int fstat(SafeFileHandle handle, Span<byte> status);
+
+    /// <summary>On macOS for Intel processors, the status with 64-bit file numbers has a name of its own.</summary>
+    [LibraryImport("libc", EntryPoint = "fstat$INODE64", SetLastError = true)]
+    private static partial int fstat64(SafeFileHandle handle, Span<byte> status);
 }

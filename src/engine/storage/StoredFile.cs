@@ -16,16 +16,24 @@ public static class StoredFile
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public static byte[]? Read(string path, int limit, bool followLink = true)
     {
-        if (Directory.Exists(path))
-            throw new IOException($"A folder stands in the place of the file {path}");
-
-        // A link to nothing exists as far as this asks, and only opening it finds that it leads nowhere.
-        if (!File.Exists(path))
-            return null;
-
         try
         {
-            using var stream = Open(path, followLink);
+            using PlainFolder folder = PlainFolder.OpenParentOf(path);
+            return Read(folder, Path.GetFileName(path), limit, followLink);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The whole file of that name in the folder, or null when nothing stands there; as <see cref="Read(string, int, bool)"/>.</summary>
+    public static byte[]? Read(PlainFolder folder, string name, int limit, bool followLink)
+    {
+        string path = Path.Combine(folder.FullPath, name);
+        try
+        {
+            using FileStream stream = folder.OpenToRead(name, followLink);
             if (!stream.CanSeek)
                 throw new IOException($"A named pipe or a device stands in the place of the file {path}");
 
@@ -46,16 +54,5 @@ public static class StoredFile
                 ? throw new IOException($"{path} is a link to {target}, which is not there")
                 : null;
         }
-    }
-
-    static FileStream Open(string path, bool followLink)
-    {
-        if (Posix.OpenToRead(path, followLink) is { } handle)
-            return new FileStream(handle, FileAccess.Read, bufferSize: 0);
-
-        // Only a link made before this asks can be refused here; systems without the call are not shared with strangers.
-        if (!followLink && new FileInfo(path).LinkTarget is not null)
-            throw new IOException($"{path} is a link, so it was left alone");
-        return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 0);
     }
 }

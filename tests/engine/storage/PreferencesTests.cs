@@ -53,10 +53,10 @@ public sealed class PreferencesTests
         Assert.Equal((1, 0), (Preferences.GetInt("music", 0), Preferences.GetInt("sound", 1)));
     }
 
-    /// <summary>A folder at a temporary path refuses that one write, as a full disk refuses them all.</summary>
+    /// <summary>Folders in the way of replacing a file refuse its writes, as a full disk refuses them all.</summary>
     [Theory]
-    [InlineData("preferences.json.previous.tmp")]
-    [InlineData("preferences.json.previous.tmp", "preferences.json.tmp")]
+    [InlineData("preferences.json.previous")]
+    [InlineData("preferences.json.previous", "preferences.json")]
     public void The_file_found_is_kept_as_the_one_before_once_there_is_room_however_long_the_disk_was_full(params string[] refused)
     {
         using var engine = new TestEngine();
@@ -65,7 +65,7 @@ public sealed class PreferencesTests
         Preferences.Flush();
         engine.Restart();
         byte[] found = File.ReadAllBytes(path);
-        var fullDisk = refused.Select(name => Directory.CreateDirectory(Path.Combine(engine.DataFolder, name))).ToArray();
+        var fullDisk = refused.Select(name => Forgeries.RefuseReplacing(Path.Combine(engine.DataFolder, name))).ToArray();
 
         for (int change = 1; change < 4; change++)
         {

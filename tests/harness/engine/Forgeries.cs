@@ -18,4 +18,27 @@ public static class Forgeries
 
     /// <summary>A named pipe at the path, which holds whoever opens it to read until something writes into it.</summary>
     public static void MakePipe(string path) => Process.Start("mkfifo", [path]).WaitForExit();
+
+    public static bool CanMakeDevices => Environment.UserName == "root";
+
+    /// <summary>A node of the device behind /dev/zero, which reads on for ever and swallows every write. Only root may make one.</summary>
+    public static void MakeDevice(string path) => Process.Start("mknod", [path, "c", "1", "5"]).WaitForExit();
+
+    /// <summary>
+    /// Folders that hold something at every name that a replacement of the file is first written under, so that every
+    /// replacement of it is refused, as a full or read-only disk would refuse it to a test that runs as root.
+    /// </summary>
+    public static Obstacle RefuseReplacing(string file)
+    {
+        string[] folders = [.. PlainFolder.TemporaryNamesOf(Path.GetFileName(file)).Select(name => Path.Combine(Path.GetDirectoryName(file)!, name))];
+        foreach (string folder in folders)
+            Directory.CreateDirectory(Path.Combine(folder, "inside"));
+        return new Obstacle(folders);
+    }
+
+    /// <summary>What <see cref="RefuseReplacing"/> put in the way, until it is deleted.</summary>
+    public sealed class Obstacle(string[] folders)
+    {
+        public void Delete() => Array.ForEach(folders, folder => Directory.Delete(folder, recursive: true));
+    }
 }

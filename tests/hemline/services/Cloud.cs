@@ -31,7 +31,7 @@ static class Cloud
         public JsonNode Document => JsonNode.Parse(File.ReadAllText(game.DocumentFile))!;
 
         /// <summary>Stands in for a read-only folder, which would not stop a test that runs as root.</summary>
-        public DirectoryInfo RefuseUploads() => Directory.CreateDirectory(game.DocumentFile + ".tmp");
+        public Forgeries.Obstacle RefuseUploads() => Forgeries.RefuseReplacing(game.DocumentFile);
 
         /// <summary>Answers the error, or "ok". It fails unless there is exactly one answer.</summary>
         public string Await(Action<Action, Action<string>> request, Action? meanwhile = null)

@@ -45,7 +45,7 @@ public class CloudSyncTests
         Play("desk", game =>
         {
             AddCoins(-30);
-            DirectoryInfo obstacle = game.RefuseUploads();
+            var obstacle = game.RefuseUploads();
             Assert.StartsWith(UploadFailed, game.Sync());
             obstacle.Delete();
         });
@@ -103,7 +103,7 @@ public class CloudSyncTests
     {
         using var game = SignedIn();
         AddCoins(7);
-        DirectoryInfo obstacle = game.RefuseUploads();
+        var obstacle = game.RefuseUploads();
 
         Assert.StartsWith(UploadFailed, game.Sync(meanwhile: () =>
         {
@@ -187,7 +187,7 @@ public class CloudSyncTests
         AddCoins(10);
         game.Sync();
         AddCoins(7);
-        DirectoryInfo? obstacle = fails ? game.RefuseUploads() : null;
+        Forgeries.Obstacle? obstacle = fails ? game.RefuseUploads() : null;
         Server.inst.Sync(ignoreMinDelay: true, null, null);
         game.Step();
 
@@ -307,7 +307,7 @@ public class CloudSyncTests
 
         Assert.Contains("larger than 5 bytes", Download(file, limit: 5));
         Assert.Contains("plain names", Download(Path.Combine(game.DataFolder, "..")));
-        DirectoryInfo obstacle = Directory.CreateDirectory(file + ".tmp");
+        var obstacle = Forgeries.RefuseReplacing(file);
         Assert.NotEqual("ok", Download(file));
         Assert.Equal("mine", File.ReadAllText(file));
         obstacle.Delete();

@@ -124,7 +124,7 @@ public sealed class SaveFaultTests : ToolkitTest
         var save = game.Add(new Save());
         save.SetInt("Coin", 1);
         save.WriteNow();
-        var fullDisk = Directory.CreateDirectory(FilePath + ".tmp");
+        var fullDisk = Forgeries.RefuseReplacing(FilePath);
 
         save.SetInt("Coin", 2);
         save.Write();
@@ -143,10 +143,10 @@ public sealed class SaveFaultTests : ToolkitTest
         Assert.Equal(2, Read()["Coin"]);
     }
 
-    /// <summary>A folder at a temporary path refuses that one write, as a full disk refuses them all.</summary>
+    /// <summary>Folders in the way of replacing a file refuse its writes, as a full disk refuses them all.</summary>
     [Theory]
-    [InlineData("save.data.previous.tmp")]
-    [InlineData("save.data.previous.tmp", "save.data.tmp")]
+    [InlineData("save.data.previous")]
+    [InlineData("save.data.previous", "save.data")]
     public void The_save_found_is_kept_as_the_one_before_once_there_is_room_however_long_the_disk_was_full(
         params string[] refused)
     {
@@ -154,7 +154,7 @@ public sealed class SaveFaultTests : ToolkitTest
         first.SetInt("lev", 1);
         first.DestroyNow();
         var found = File.ReadAllBytes(FilePath);
-        var fullDisk = refused.Select(name => Directory.CreateDirectory(Path.Combine(game.DataFolder, name))).ToArray();
+        var fullDisk = refused.Select(name => Forgeries.RefuseReplacing(Path.Combine(game.DataFolder, name))).ToArray();
 
         var save = game.Add(new Save());
         save.SetInt("lev", 2);
@@ -214,6 +214,8 @@ public sealed class SaveFaultTests : ToolkitTest
         Assert.Equal(7, Read()["Coin"]);
     }
 
+    Forgeries.Obstacle? placed;
+
     /// <summary>What the read tells of it, or null when the game cannot save past it until it goes.</summary>
     string? Place(string obstacle)
     {
@@ -223,7 +225,7 @@ public sealed class SaveFaultTests : ToolkitTest
                 Directory.CreateDirectory(Path.Combine(FilePath, "inside"));
                 return null;
             case "full disk":
-                Directory.CreateDirectory(FilePath + ".tmp");
+                placed = Forgeries.RefuseReplacing(FilePath);
                 return null;
             case "link to nothing":
                 File.CreateSymbolicLink(FilePath, Path.Combine(game.DataFolder, "gone", "save.data"));
@@ -239,8 +241,13 @@ public sealed class SaveFaultTests : ToolkitTest
         }
     }
 
-    static void Remove(string obstacle) =>
-        Directory.Delete(obstacle == "folder" ? FilePath : FilePath + ".tmp", recursive: true);
+    void Remove(string obstacle)
+    {
+        if (obstacle == "folder")
+            Directory.Delete(FilePath, recursive: true);
+        else
+            placed!.Delete();
+    }
 
     // A write lands when the disk is done with it, however many frames that takes.
     void Settle(Save save) => game.RunUntilWorked(() => !save.writeNeeded && !save.isWriting, what: "the save's write to land");

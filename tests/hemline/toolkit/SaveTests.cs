@@ -138,7 +138,7 @@ public sealed class SaveTests : ToolkitTest
         var save = game.Add(new Save());
         save.SetInt("k", 1);
         save.WriteNow();
-        var obstacle = Directory.CreateDirectory(Save.GetSaveFilename() + ".tmp");
+        var obstacle = Forgeries.RefuseReplacing(Save.GetSaveFilename());
 
         save.SetInt("k", 2);
         save.WriteNow();
@@ -157,7 +157,7 @@ public sealed class SaveTests : ToolkitTest
         Settle(save);
         Assert.Equal((1, false), (Read()["k"], save.saveModified));
 
-        var obstacle = Directory.CreateDirectory(Save.GetSaveFilename() + ".tmp");
+        var obstacle = Forgeries.RefuseReplacing(Save.GetSaveFilename());
         save.SetInt("k", 2);
         save.Write();
         game.RunUntilWorked(() => game.Logged.Any(line => line.Level == LogLevel.Error));
