@@ -159,8 +159,9 @@ public sealed class SaveFaultTests : ToolkitTest
         var save = game.Add(new Save());
         save.SetInt("lev", 2);
         save.Write();
-        for (int frame = 0; frame < 30; frame++)
-            game.Step();
+        game.RunUntilWorked(() => game.Logged.Any(line => line.Message.StartsWith("The save before this one could not be kept",
+            StringComparison.Ordinal)), what: "the disk to refuse the save found");
+        game.Step(30);
         Array.ForEach(fullDisk, folder => folder.Delete());
         save.SetInt("lev", 3);
         save.Write();
@@ -190,6 +191,10 @@ public sealed class SaveFaultTests : ToolkitTest
         Assert.Equal(obstacle == "full disk", game.Logged.Any(line => line.Message.Contains("No save file found")));
         save.SetInt("Coin", 7);
         save.Write();
+        game.RunUntilWorked(() => aside is null ? game.UnexpectedErrors.Count > 0 : File.Exists(FilePath + ".unreadable1"),
+            what: "the write to meet what stands there");
+
+        // Tried again after every frame, and told once.
         for (int frame = 0; frame < 30; frame++)
         {
             game.Step();
