@@ -8,7 +8,10 @@ public sealed class LocalNotificationClient(string file, ICardTable cards) : INo
     static readonly JsonSerializerOptions Format =
         new() { WriteIndented = true, RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true };
 
-    readonly List<Notification> pending = Read(file);
+    /// <summary>Read once with its fallback, and written beside the frames; see <see cref="KeptFile"/>.</summary>
+    readonly KeptFile kept = new(file, FlatJson.MaxSize, "reminders", isPlural: true);
+
+    List<Notification> pending => field ??= Read(kept);
 
     public IReadOnlyList<Notification> Pending => pending;
 
@@ -44,30 +47,9 @@ public sealed class LocalNotificationClient(string file, ICardTable cards) : INo
     static DateTime NextRepeat(DateTime first, TimeSpan interval, DateTime now) =>
         now.AddTicks(interval.Ticks - (now - first).Ticks % interval.Ticks);
 
-    static List<Notification> Read(string file)
-    {
-        try
-        {
-            return StoredFile.Read(file, FlatJson.MaxSize) is { } json
-                ? [.. JsonSerializer.Deserialize<Notification?[]>(json, Format)?.OfType<Notification>() ?? []]
-                : [];
-        }
-        catch (Exception exception) when (exception is JsonException || exception.IsFileError())
-        {
-            Log.Warning($"The reminders could not be read: {exception.Message}");
-            return [];
-        }
-    }
+    static List<Notification> Read(KeptFile file) => file.Read(path => StoredFile.Read(path, FlatJson.MaxSize) is { } json
+        ? JsonSerializer.Deserialize<Notification?[]>(json, Format)?.OfType<Notification>().ToList() ?? []
+        : null) ?? [];
 
-    void Write()
-    {
-        try
-        {
-            AtomicFile.Write(file, JsonSerializer.SerializeToUtf8Bytes(pending, Format));
-        }
-        catch (Exception exception) when (exception.IsFileError())
-        {
-            Log.Warning($"The reminders could not be written: {exception.Message}");
-        }
-    }
+    void Write() => kept.Write(() => JsonSerializer.SerializeToUtf8Bytes(pending, Format));
 }

@@ -5,11 +5,25 @@ namespace Hemline.Clients;
 /// <summary>Signs in to the profiles of the cloud folder, and remembers whose turn it is in a file on this computer.</summary>
 public sealed class LocalAuthClient(RequestQueue queue, LocalProfiles profiles, string sessionFile) : IAuthClient
 {
+    /// <summary>Read once with its fallback, and written beside the frames; see <see cref="KeptFile"/>.</summary>
+    readonly KeptFile session = new(sessionFile, FlatJson.MaxSize, "signed-in account");
+
     string? idToken;
 
     public event Action<IAuthClient>? IdTokenChanged;
 
-    public Account? CurrentUser { get; private set; } = ReadSession(sessionFile);
+    public Account? CurrentUser
+    {
+        get
+        {
+            if (!isRead)
+                (field, isRead) = (ReadSession(session), true);
+            return field;
+        }
+        private set => (field, isRead) = (value, true);
+    }
+
+    bool isRead;
 
     public void SignIn(Credential credential, Action<Reply<Account>> onReply) =>
         Become(() => profiles.Redeem(credential), onReply);
@@ -44,21 +58,14 @@ public sealed class LocalAuthClient(RequestQueue queue, LocalProfiles profiles, 
 
     public void SignOut() => Remember(null);
 
-    static Account? ReadSession(string file)
+    /// <summary>Nobody is signed in when neither the file nor the one before it can be read.</summary>
+    static Account? ReadSession(KeptFile file)
     {
-        try
-        {
-            Dictionary<string, object?> session = StoredFile.Read(file, FlatJson.MaxSize) is { } json ? FlatJson.Parse(json) : [];
-            string name = session.GetValueOrDefault("name") as string ?? "";
-            return session.GetValueOrDefault("id") is string id && CloudDrive.IsPlainName(id)
-                ? new Account(id, name, session.GetValueOrDefault("anonymous") is true)
-                : null;
-        }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException || exception.IsFileError())
-        {
-            Log.Warning($"The signed-in account could not be read, so nobody is signed in: {exception.Message}");
-            return null;
-        }
+        Dictionary<string, object?> session = file.Read(path => StoredFile.Read(path, FlatJson.MaxSize) is { } json ? FlatJson.Parse(json) : null) ?? [];
+        string name = session.GetValueOrDefault("name") as string ?? "";
+        return session.GetValueOrDefault("id") is string id && CloudDrive.IsPlainName(id)
+            ? new Account(id, name, session.GetValueOrDefault("anonymous") is true)
+            : null;
     }
 
     Account Verify(Account? user) =>
@@ -90,14 +97,7 @@ public sealed class LocalAuthClient(RequestQueue queue, LocalProfiles profiles, 
     void Remember(Account? user)
     {
         (CurrentUser, idToken) = (user, null);
-        try
-        {
-            AtomicFile.Write(sessionFile, FlatJson.Format(
-                user is null ? [] : [new("id", user.Id), new("name", user.DisplayName), new("anonymous", user.IsAnonymous)]));
-        }
-        catch (Exception exception) when (exception.IsFileError())
-        {
-            Log.Error($"The signed-in account could not be written: {exception.Message}");
-        }
+        session.Write(() => FlatJson.Format(
+            user is null ? [] : [new("id", user.Id), new("name", user.DisplayName), new("anonymous", user.IsAnonymous)]));
     }
 }

@@ -51,6 +51,7 @@ public static class Runtime
         Scheduler.Resume(RoutinePhase.EndOfFrame);
         Graveyard.Empty();
         Preferences.WriteBehind();
+        KeptFile.AfterFrames();
         Mixer.Advance(realDelta);
         Memory.KeepGarbageDown();
     }
@@ -61,7 +62,8 @@ public static class Runtime
         App.AnnounceQuit();
         World.Shutdown();
         Graveyard.Empty();
-        Preferences.Flush();
+        Preferences.WriteNow();
+        KeptFile.FinishAll();
 
         HookList.Reset();
         Scheduler.Reset();

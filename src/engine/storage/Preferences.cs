@@ -5,7 +5,7 @@ using System.Text.Json;
 
 namespace Hemline.Engine;
 
-/// <summary>Small settings that belong to this computer. Changes set off for the disk at the end of the frame.</summary>
+/// <summary>Small settings that belong to this computer. Changes are written beside the frames, at the end of the frame.</summary>
 /// <remarks>
 /// The file is one JSON object of texts. Beside them, <see cref="SealKey"/> holds the first four bytes of the SHA-256 of
 /// the others, laid out as they are written, so that a changed byte is found out rather than read as another setting.
@@ -14,29 +14,18 @@ namespace Hemline.Engine;
 public static class Preferences
 {
     const string SealKey = "#seal";
-    const string BackupSuffix = FileKeeper.BackupSuffix;
+
+    /// <summary>The seal's letters: four bytes in hexadecimal.</summary>
+    const int SealLength = 8;
 
     /// <summary>Far beyond any real file of settings.</summary>
     const int MaxFileSize = 1024 * 1024;
 
-    static readonly FailureReport writeFailures = new("The preferences are written again");
     static SortedDictionary<string, string> values = new(StringComparer.Ordinal);
     static bool hasChanges;
 
-    /// <summary>The file found could not be read, and is to be kept aside before it is replaced.</summary>
-    static bool fileIsUnreadable;
-
-    /// <summary>Keeps the file as this run found it before the run replaces it.</summary>
-    static FileKeeper? keeper;
-
-    /// <summary>
-    /// Whether the values on the disk are behind those here after a write failed. They are tried again with the next
-    /// change or flush rather than in every frame, which would fill the log from a disk that stays full.
-    /// </summary>
-    static bool isBehind;
-
-    /// <summary>The file being written beside the frames, with the values as they were at the end of a frame.</summary>
-    static Task? writing;
+    /// <summary>Reads the file once with its fallback and writes it beside the frames; see <see cref="KeptFile"/>.</summary>
+    static KeptFile? keeper;
 
     static string FilePath => Path.Combine(App.DataFolder, "preferences.json");
 
@@ -63,66 +52,35 @@ public static class Preferences
         values.Clear();
     }
 
-    /// <summary>Writes any changes now, once the write that a frame began beside the next ones has landed.</summary>
+    /// <summary>
+    /// Sends any changes on their way to the disk now, rather than after the frame, without waiting for it: a flush to it
+    /// can take a frame or more. Changes made meanwhile follow in one write.
+    /// </summary>
     public static void Flush()
     {
-        FinishWriting();
-        if (!hasChanges && !isBehind)
+        if (!hasChanges || keeper is null)
             return;
 
         hasChanges = false;
-        try
-        {
-            PrepareFirstWrite();
-            AtomicFile.Write(FilePath, Encode());
-            Landed();
-        }
-        catch (Exception exception) when (exception.IsFileError())
-        {
-            ReportFailure(exception);
-        }
+        keeper.Write(Encode);
     }
 
-    /// <summary>
-    /// The end of a frame's write. The changes are encoded now, but the disk is not waited for, since a flush to it can
-    /// take a frame or more; a write still on its way is looked at again after the next frame, and what changed meanwhile
-    /// follows it.
-    /// </summary>
-    internal static void WriteBehind()
+    /// <summary>Writes any changes now, once the write on its way has landed, and waits for them. The quit calls it.</summary>
+    internal static void WriteNow()
     {
-        if (writing is { IsCompleted: false })
+        if (keeper is null)
             return;
 
-        FinishWriting();
-        if (!hasChanges)
-            return;
-
-        hasChanges = false;
-        try
+        if (hasChanges)
         {
-            PrepareFirstWrite();
+            hasChanges = false;
+            keeper.WriteNow(Encode);
         }
-        catch (Exception exception) when (exception.IsFileError())
-        {
-            ReportFailure(exception);
-            return;
-        }
-        writing = WriteAside(FilePath, Encode());
+        keeper.Finish();
     }
 
-    /// <summary>
-    /// Before each write, on the main thread: what could not be read is renamed aside, or else the file found is kept as the
-    /// one before.
-    /// </summary>
-    static void PrepareFirstWrite()
-    {
-        keeper ??= new(FilePath, MaxFileSize, "preferences", isPlural: true);
-        keeper.Ready(fileIsUnreadable);
-        fileIsUnreadable = false;
-    }
-
-    // Apart, so that a frame with nothing to write makes no closure.
-    static Task WriteAside(string path, byte[] bytes) => Task.Run(() => AtomicFile.Write(path, bytes));
+    /// <summary>The end of a frame: the changes are encoded now, and written beside the next frames.</summary>
+    internal static void WriteBehind() => Flush();
 
     static byte[] Encode() => JsonSerializer.SerializeToUtf8Bytes(
         new SortedDictionary<string, string>(values, StringComparer.Ordinal) { [SealKey] = Seal(values) });
@@ -130,71 +88,12 @@ public static class Preferences
     static string Seal(IDictionary<string, string> settings) =>
         Convert.ToHexStringLower(SHA256.HashData(JsonSerializer.SerializeToUtf8Bytes(settings)).AsSpan(0, 4));
 
-    /// <summary>Waits for the write beside the frames, if there is one, and tells of its failure.</summary>
-    static void FinishWriting()
-    {
-        if (writing is not { } done)
-            return;
-
-        writing = null;
-        try
-        {
-            done.GetAwaiter().GetResult();
-            Landed();
-        }
-        catch (Exception exception) when (exception.IsFileError())
-        {
-            ReportFailure(exception);
-        }
-    }
-
-    static void Landed()
-    {
-        isBehind = false;
-        writeFailures.Succeeded();
-    }
-
-    static void ReportFailure(Exception exception)
-    {
-        isBehind = true;
-        writeFailures.Failed(exception, $"The preferences could not be written: {exception.Message}");
-    }
-
     internal static void Load()
     {
-        FinishWriting();
-        (hasChanges, isBehind, fileIsUnreadable, keeper) = (false, false, false, null);
-        values = new(StringComparer.Ordinal);
-        try
-        {
-            if (ReadFile(FilePath) is { } found)
-            {
-                values = found;
-                return;
-            }
-        }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException || exception.IsFileError())
-        {
-            fileIsUnreadable = true;
-            Log.Error($"The preferences could not be read: {exception.Message}");
-        }
-
-        try
-        {
-            if (ReadFile(FilePath + BackupSuffix) is { } earlier)
-            {
-                values = earlier;
-                Log.Warning($"The preferences go on from the ones before, {FilePath + BackupSuffix}");
-                return;
-            }
-        }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException || exception.IsFileError())
-        {
-            Log.Error($"The preferences before could not be read either: {exception.Message}");
-        }
-
-        if (fileIsUnreadable)
-            Log.Warning("The preferences could not be read, so the defaults apply");
+        keeper?.Finish();
+        keeper = new(FilePath, MaxFileSize, "preferences", isPlural: true);
+        hasChanges = false;
+        values = keeper.Read(ReadFile) ?? new(StringComparer.Ordinal);
     }
 
     /// <summary>The settings in the file, or null when there is none.</summary>
@@ -216,19 +115,26 @@ public static class Preferences
     }
 
     /// <summary>
-    /// A damaged byte may change the seal's name or its value, but not both: a seal under its own name, or any setting
-    /// that holds the seal of all the others, marks the file as sealed.
+    /// A damaged byte may change the seal's name or its value, but not both: a seal under its own name, or a setting under
+    /// a name one letter away from it that holds the seal of all the others, marks the file as sealed. Only such a name
+    /// is looked at, so that a file of many settings is checked in one pass over them.
     /// </summary>
     static void CheckSeal(SortedDictionary<string, string> found)
     {
         bool HoldsSealOfOthers(string key)
         {
+            if (found[key].Length != SealLength)
+                return false;
+
             SortedDictionary<string, string> others = new(found, StringComparer.Ordinal);
             others.Remove(key);
             return found[key] == Seal(others);
         }
 
-        bool isSealed = found.ContainsKey(SealKey) || found.Keys.Any(HoldsSealOfOthers);
+        static bool IsOneLetterFromSeal(string key) =>
+            key.Length == SealKey.Length && key.Zip(SealKey).Count(letters => letters.First != letters.Second) == 1;
+
+        bool isSealed = found.ContainsKey(SealKey) || found.Keys.Where(IsOneLetterFromSeal).Any(HoldsSealOfOthers);
         if (isSealed && !(found.ContainsKey(SealKey) && HoldsSealOfOthers(SealKey)))
             throw new JsonException("The preferences do not match their seal");
     }

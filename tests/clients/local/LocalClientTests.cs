@@ -93,7 +93,7 @@ public sealed class LocalClientTests : IDisposable
             new LocalNotificationClient(reminders, cards: null!).Pending.Count), cancel).WaitAsync(TimeSpan.FromSeconds(30), cancel);
 
         Assert.Equal((null, 0), started);
-        Assert.Equal(2, engine.Logged.Count(line => line.Level == LogLevel.Warning && line.Message.Contains("could not be read")));
+        Assert.Equal(2, engine.TakeErrors().Count(error => error.Contains("could not be read")));
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public sealed class PreferencesTests
         Assert.Empty(engine.UnexpectedErrors);
 
         Directory.Delete(path);
-        Preferences.Flush();
+        Preferences.WriteNow();
         engine.Restart();
         Assert.Equal((1, 0), (Preferences.GetInt("music", 0), Preferences.GetInt("sound", 1)));
     }
@@ -62,7 +62,7 @@ public sealed class PreferencesTests
         using var engine = new TestEngine();
         string path = Path.Combine(engine.DataFolder, "preferences.json");
         Preferences.Set("music", 0);
-        Preferences.Flush();
+        Preferences.WriteNow();
         engine.Restart();
         byte[] found = File.ReadAllBytes(path);
         var fullDisk = refused.Select(name => Forgeries.RefuseReplacing(Path.Combine(engine.DataFolder, name))).ToArray();
@@ -70,11 +70,11 @@ public sealed class PreferencesTests
         for (int change = 1; change < 4; change++)
         {
             Preferences.Set("music", change);
-            Preferences.Flush();
+            Preferences.WriteNow();
         }
         Array.ForEach(fullDisk, folder => folder.Delete());
         Preferences.Set("music", 4);
-        Preferences.Flush();
+        Preferences.WriteNow();
 
         engine.TakeErrors();
         Assert.Single(engine.Logged, line => line.Message.StartsWith("The preferences before these could not be kept", StringComparison.Ordinal));
@@ -89,12 +89,12 @@ public sealed class PreferencesTests
         Preferences.Set("music", 0);
         Preferences.Set("sfx", 1);
         Preferences.Set("account", "a1b2c3");
-        Preferences.Flush();
+        Preferences.WriteNow();
         engine.Restart();
         var before = Current();
         Preferences.Set("sfx", 0);
         Preferences.Set("haptics", 1);
-        Preferences.Flush();
+        Preferences.WriteNow();
         return (Current(), before);
     }
 
@@ -127,7 +127,7 @@ public sealed class PreferencesTests
             bool isRefused = engine.TakeErrors().Length > 0;
             Assert.Equal(isRefused ? before : last, Current());
             Preferences.Set("music", 1);
-            Preferences.Flush();
+            Preferences.WriteNow();
             if (isRefused)
                 Assert.Equal(bytes, File.ReadAllBytes(path + ".unreadable1"));
         }
@@ -161,14 +161,14 @@ public sealed class PreferencesTests
         {
             Preferences.Set("music", change);
             engine.Step(2);
-            Preferences.Flush();
+            Preferences.WriteNow();
         }
 
         Assert.Equal(kind == "folder" ? 1 : 0, engine.TakeErrors().Length);
         if (kind == "folder")
             Directory.Delete(path);
         Preferences.Set("music", 7);
-        Preferences.Flush();
+        Preferences.WriteNow();
         engine.Restart();
         Assert.Equal(7, Preferences.GetInt("music"));
     }

@@ -118,6 +118,44 @@ public sealed class SaveFaultTests : ToolkitTest
         }
     }
 
+    /// <summary>A save that goes while the game is away, deleted or with the drive that held it, is not the player's loss.</summary>
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("drive gone")]
+    public void A_save_gone_at_a_later_read_leaves_the_runs_progress_and_the_one_before_whole(string how)
+    {
+        var first = game.Add(new Save());
+        first.SetInt("Coin", 500);
+        first.DestroyNow();
+        var second = game.Add(new Save());
+        second.SetInt("Coin", 900);
+        second.WriteNow();
+        App.SetFocus(false);
+        if (how == "deleted")
+            File.Delete(FilePath);
+        else
+            Directory.Move(game.DataFolder, game.DataFolder + ".away");
+        reads = 0;
+
+        App.SetFocus(true);
+        Assert.Equal((900, 0), (second.GetInt("Coin"), reads));
+        if (how == "drive gone")
+        {
+            second.WriteNow();
+            game.ExpectError("could not be written");
+            if (Directory.Exists(game.DataFolder))
+                Directory.Delete(game.DataFolder, recursive: true);
+            Directory.Move(game.DataFolder + ".away", game.DataFolder);
+        }
+        second.SetInt("Coin", 901);
+        second.DestroyNow();
+
+        var third = game.Add(new Save());
+        third.WriteNow();
+        third.DestroyNow();
+        Assert.Equal((901, 901), ((int)Read()["Coin"]!, (int)Table.Of(Backup).Keys["Coin"]!));
+    }
+
     [Fact]
     public void Regaining_focus_while_a_write_keeps_failing_keeps_the_changes_made_meanwhile()
     {
@@ -159,8 +197,9 @@ public sealed class SaveFaultTests : ToolkitTest
         var save = game.Add(new Save());
         save.SetInt("lev", 2);
         save.Write();
-        for (int frame = 0; frame < 30; frame++)
-            game.Step();
+        game.RunUntilWorked(() => game.Logged.Any(line => line.Message.StartsWith("The save before this one could not be kept",
+            StringComparison.Ordinal)), what: "the disk to refuse the save found");
+        game.Step(30);
         Array.ForEach(fullDisk, folder => folder.Delete());
         save.SetInt("lev", 3);
         save.Write();
@@ -190,6 +229,10 @@ public sealed class SaveFaultTests : ToolkitTest
         Assert.Equal(obstacle == "full disk", game.Logged.Any(line => line.Message.Contains("No save file found")));
         save.SetInt("Coin", 7);
         save.Write();
+        game.RunUntilWorked(() => aside is null ? game.UnexpectedErrors.Count > 0 : File.Exists(FilePath + ".unreadable1"),
+            what: "the write to meet what stands there");
+
+        // Tried again after every frame, and told once.
         for (int frame = 0; frame < 30; frame++)
         {
             game.Step();

@@ -1,3 +1,6 @@
+using Hemline.Clients;
+using ZOL.Txt;
+
 namespace Game.Toolkit;
 
 /// <summary>The player's progress: one table of integers, floats and texts, kept in memory and in "save.data".</summary>
@@ -7,7 +10,7 @@ public sealed partial class Save : Component
     const string FileName = "save.data";
 
     /// <summary>Beside the save: the save as this run found it, read when the save itself cannot be.</summary>
-    public const string BackupSuffix = FileKeeper.BackupSuffix;
+    public const string BackupSuffix = KeptFile.BackupSuffix;
 
     public static Save inst { get; private set; } = null!;
 
@@ -20,28 +23,30 @@ public sealed partial class Save : Component
     public readonly Dictionary<string, object?> keys = new(1024);
 
     readonly Dictionary<string, int> intPatches = new(128);
-    readonly FailureReport writeFailures = new("The save is written again");
     bool isFirstRead = true;
-    bool fileIsUnreadable;
 
-    /// <summary>Keeps the save as this run found it, in <see cref="BackupSuffix"/>, before the run replaces it.</summary>
-    FileKeeper Keeper => field ??= new(GetSaveFilename(), MaxFileSize, "save");
+    /// <summary>Reads the save once with its fallback and writes it beside the frames; see <see cref="KeptFile"/>.</summary>
+    KeptFile Keeper => field ??= new(GetSaveFilename(), MaxFileSize, "save", describe: exception => exception.MakeReadable());
 
-    /// <summary>The file being written beside the frames, with the table as it was when the write was asked for.</summary>
-    Task? writing;
+    /// <summary>What a read of the save itself got before it failed.</summary>
+    Tables? partial;
 
     // Counted, so that a write that lands clears only the flags of what it carried, and not of what came after.
     int changes;
     int requests;
     int writingChanges;
     int writingRequests;
+    int writingNumber;
 
     public bool saveModified { get; private set; }
 
     public bool writeNeeded { get; private set; }
 
     /// <summary>A write begun beside the frames has not been seen to land yet.</summary>
-    public bool isWriting => writing is not null;
+    public bool isWriting => Keeper.IsWriting;
+
+    /// <summary>What the run's first read did instead of reading the save, for the player to be told once.</summary>
+    public KeptFileMishap readMishap => Keeper.Mishap;
 
     protected override void OnCreate()
     {
@@ -49,21 +54,27 @@ public sealed partial class Save : Component
         Read();
     }
 
+    /// <summary>Tells the player once, when the game is on screen, that the save they left is not the one they play.</summary>
+    protected override void OnFirstFrame()
+    {
+        (string title, string body) = readMishap switch
+        {
+            KeptFileMishap.MissingForEarlier => ("savemissingtitle", "saveearlierbody"),
+            KeptFileMishap.SetAsideForEarlier => ("saveunreadabletitle", "saveasideearlierbody"),
+            KeptFileMishap.SetAside => ("saveunreadabletitle", "saveasidefreshbody"),
+            _ => ("", ""),
+        };
+        if (title.Length > 0)
+            ClientSet.Current?.Cards?.ShowToast(TextManager.T(title), TextManager.T(body));
+    }
+
     protected override void OnAfterFrame()
     {
-        // A write still on its way to a slow disk is not waited for, which would hold the frame: it is looked at again
-        // after the next one. A write asked for meanwhile is encoded now and follows it on the worker, so that what this
-        // frame asked for reaches the disk even if no frame comes after it.
-        if (writing is { IsCompleted: false } onItsWay)
-        {
-            if (writeNeeded && requests != writingRequests)
-                WriteBehind(onItsWay);
-            return;
-        }
-
-        FinishWriting();
-        if (writeNeeded)
+        // The disk is never waited for here: a write asked for while one is on its way replaces the bytes that wait for it,
+        // so a slow disk writes the latest table once it is free, and never a queue of older ones.
+        if (writeNeeded && requests != writingRequests)
             WriteBehind();
+        TakeLanded();
     }
 
     protected override void OnFocusChanged(bool hasFocus)
@@ -85,54 +96,37 @@ public sealed partial class Save : Component
 
     public void Read()
     {
-        FinishWriting();
         LogProgress("Save reading...");
-        var fileName = GetSaveFilename();
-        Dictionary<string, object?> table = [];
-        Dictionary<string, int> patches = [];
-        fileIsUnreadable = false;
-
-        // The run's first read falls back on the save before; later ones must not undo this run's progress with it.
-        bool isRead = isFirstRead && !StoredFile.IsPresent(fileName) && ReadBackup(table, patches);
-        if (!isRead)
-        {
-            isRead = Attempt(() => ReadSave(fileName, table, patches));
-            fileIsUnreadable = !isRead;
-            if (!isRead && isFirstRead)
-                isRead = ReadBackup(table, patches);
-        }
-
-        // Part of a damaged file is better than nothing, but not better than the tables in use.
-        if (isRead || isFirstRead)
-            Adopt(table, patches);
-
+        bool isFirst = isFirstRead;
         isFirstRead = false;
-        if (isRead)
+        partial = null;
+
+        // A later read that finds nothing readable keeps the tables in use, which can only be newer.
+        if (Keeper.Read(ReadTables) is { } tables)
+        {
+            Adopt(tables.Keys, tables.Patches);
             OnRead?.Invoke();
+        }
+        else if (isFirst)
+        {
+            // A fresh start, or part of a damaged file with nothing before it, which is better than nothing.
+            tables = partial ?? new([], []);
+            Adopt(tables.Keys, tables.Patches);
+            if (Keeper.Mishap == KeptFileMishap.None)
+                OnRead?.Invoke();
+        }
     }
 
-    bool ReadBackup(Dictionary<string, object?> table, Dictionary<string, int> patches)
+    Tables ReadTables(string fileName)
     {
-        var backup = GetSaveFilename() + BackupSuffix;
-        if (!StoredFile.IsPresent(backup))
-            return false;
-
-        Dictionary<string, object?> earlier = [];
-        Dictionary<string, int> earlierPatches = [];
-        if (!Attempt(() => ReadSave(backup, earlier, earlierPatches)))
-            return false;
-
-        Log.Warning(fileIsUnreadable
-            ? $"The save could not be read, so the game goes on from the one before it, {backup}"
-            : $"No save file found, so the game goes on from the one before it, {backup}");
-        table.Clear();
-        patches.Clear();
-        foreach (var (key, value) in earlier)
-            table.Add(key, value);
-        foreach (var (key, patch) in earlierPatches)
-            patches.Add(key, patch);
-        return true;
+        Tables tables = new([], []);
+        if (fileName == GetSaveFilename())
+            partial = tables;
+        ReadSave(fileName, tables.Keys, tables.Patches);
+        return tables;
     }
+
+    sealed record Tables(Dictionary<string, object?> Keys, Dictionary<string, int> Patches);
 
     /// <param name="forceNow">False writes once after the frame, however often it is asked for.</param>
     public void Write(bool forceNow = false)
@@ -149,67 +143,37 @@ public sealed partial class Save : Component
 
     public void WriteNow()
     {
-        FinishWriting();
         LogWriting();
-        if (!AttemptWrite(ReplaceFile))
+        if (!Keeper.WriteNow(() => Encode(keys, intPatches)))
             return;
 
         saveModified = false;
         writeNeeded = false;
-        writeFailures.Succeeded();
+        (writingChanges, writingRequests) = (changes, requests);
     }
 
     /// <summary>
     /// The write that a frame asked for. The table is encoded now, but the disk is not waited for: a flush to it can take
-    /// a frame or more. A failure is told, and the write tried again, after the frame in which it is found. The run's
-    /// first write, which keeps the save found aside, is made at once.
+    /// a frame or more. A failure is told, and the write tried again, after the frame in which it is found.
     /// </summary>
-    /// <param name="onItsWay">A write not yet landed, which this one follows; a failure of either fails both.</param>
-    void WriteBehind(Task? onItsWay = null)
+    void WriteBehind()
     {
-        if (fileIsUnreadable || !Keeper.IsDone)
-        {
-            if (onItsWay is null)
-                WriteNow();
-            return;
-        }
-
         LogWriting();
-        string fileName = GetSaveFilename();
-        byte[] bytes = [];
-        if (!AttemptWrite(() => bytes = Encode(keys, intPatches)))
+        if (Keeper.Write(() => Encode(keys, intPatches)) is not { } number)
             return;
 
-        (writingChanges, writingRequests) = (changes, requests);
-        writing = onItsWay is null
-            ? Task.Run(() => AtomicFile.Write(fileName, bytes))
-            : onItsWay.ContinueWith(
-                before =>
-                {
-                    before.GetAwaiter().GetResult();
-                    AtomicFile.Write(fileName, bytes);
-                },
-                CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        (writingChanges, writingRequests, writingNumber) = (changes, requests, number);
     }
 
-    /// <summary>Waits for the write beside the frames, if there is one, and tells of its failure.</summary>
-    void FinishWriting()
+    // The flags stay set while the write is on its way, so that nothing re-reads the file over what it carries.
+    void TakeLanded()
     {
-        if (writing is { } done)
-            Finish(done);
-    }
-
-    // Apart, so that a frame with no write to finish makes no closure.
-    void Finish(Task done)
-    {
-        writing = null;
-        if (!AttemptWrite(() => done.GetAwaiter().GetResult()))
+        if (writingNumber == 0 || Keeper.Landed < writingNumber)
             return;
 
-        // The flags stay set while the write is on its way, so that nothing re-reads the file over what it carries.
+        writingNumber = 0;
         saveModified &= changes != writingChanges;
         writeNeeded &= requests != writingRequests;
-        writeFailures.Succeeded();
     }
 
     void MarkModified()
@@ -244,48 +208,10 @@ public sealed partial class Save : Component
             intPatches[key] = patches.GetValueOrDefault(key);
     }
 
-    void ReplaceFile()
-    {
-        var fileName = GetSaveFilename();
-        var bytes = Encode(keys, intPatches);
-        Keeper.Ready(fileIsUnreadable);
-        fileIsUnreadable = false;
-        AtomicFile.Write(fileName, bytes);
-    }
-
-    static bool Attempt(Action fileOperation)
-    {
-        try
-        {
-            fileOperation();
-            return true;
-        }
-        catch (Exception exception)
-        {
-            Log.Error(exception.MakeReadable());
-            return false;
-        }
-    }
-
-    /// <summary>Tells of a failed write when it first happens or changes, since it is tried again after every frame.</summary>
-    bool AttemptWrite(Action fileOperation)
-    {
-        try
-        {
-            fileOperation();
-            return true;
-        }
-        catch (Exception exception)
-        {
-            writeFailures.Failed(exception, exception.MakeReadable());
-            return false;
-        }
-    }
-
     // Once, and not on every try of a write that keeps failing.
     void LogWriting()
     {
-        if (!writeFailures.IsFailing)
+        if (!Keeper.IsFailing)
             LogProgress("Save writing...");
     }
 
