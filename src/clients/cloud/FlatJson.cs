@@ -12,7 +12,7 @@ static class FlatJson
     public const int MaxSize = 4 * 1024 * 1024;
 
     /// <summary>Gives long, double, bool, string and null; anything nested stays a <see cref="JsonElement"/>.</summary>
-    /// <exception cref="JsonException">It is not one JSON object.</exception>
+    /// <exception cref="JsonException">It is not one JSON object of UTF-8 text.</exception>
     public static Dictionary<string, object?> Parse(byte[] json)
     {
         // Some editors put a byte order mark before a file that was written by hand.
@@ -22,8 +22,16 @@ static class FlatJson
             throw new JsonException("Expected one object of named values");
 
         Dictionary<string, object?> fields = [];
-        foreach (JsonProperty field in document.RootElement.EnumerateObject())
-            fields[field.Name] = ValueOf(field.Value);
+        try
+        {
+            foreach (JsonProperty field in document.RootElement.EnumerateObject())
+                fields[field.Name] = ValueOf(field.Value);
+        }
+        catch (InvalidOperationException badText)
+        {
+            // The reader lets a text that is not UTF-8 through, and only its conversion refuses it.
+            throw new JsonException("A name or a text is not UTF-8", badText);
+        }
         return fields;
     }
 

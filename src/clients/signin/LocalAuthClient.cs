@@ -68,13 +68,33 @@ public sealed class LocalAuthClient(RequestQueue queue, LocalProfiles profiles, 
             : null;
     }
 
-    Account Verify(Account? user) =>
-        user is not null && (user.IsAnonymous || Enum.GetValues<ProfileKind>().Any(kind => IsProfile(kind, user)))
-            ? user
-            : throw new SignInException(SignInStatus.InvalidAccount, "The profile is not in the cloud folder");
+    /// <summary>A profile that cannot be read says as little about the account as a folder out of reach: neither signs out.</summary>
+    Account Verify(Account? user)
+    {
+        if (user is null)
+            throw new SignInException(SignInStatus.InvalidAccount, "Nobody is signed in");
+        if (user.IsAnonymous)
+            return user;
 
-    /// <summary>A profile that cannot be read is nobody's, and says nothing about whoever signed in with the other.</summary>
-    bool IsProfile(ProfileKind kind, Account user)
+        bool unreadable = false;
+        foreach (ProfileKind kind in Enum.GetValues<ProfileKind>())
+        {
+            switch (Owns(kind, user))
+            {
+                case true:
+                    return user;
+                case null:
+                    unreadable = true;
+                    break;
+            }
+        }
+        return unreadable
+            ? throw new OperationCanceledException("A profile cannot be read, so the account cannot be checked")
+            : throw new SignInException(SignInStatus.InvalidAccount, "The profile is not in the cloud folder");
+    }
+
+    /// <returns>Null when the profile cannot be read.</returns>
+    bool? Owns(ProfileKind kind, Account user)
     {
         try
         {
@@ -83,7 +103,7 @@ public sealed class LocalAuthClient(RequestQueue queue, LocalProfiles profiles, 
         catch (Exception exception) when (exception is SignInException or JsonException || exception.IsFileError())
         {
             Log.Warning($"The {kind} profile cannot be read: {exception.Message}");
-            return false;
+            return null;
         }
     }
 

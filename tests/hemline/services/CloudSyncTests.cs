@@ -76,8 +76,8 @@ public class CloudSyncTests
     [InlineData("here", "\"there\"", false, "here")]
     [InlineData("here", "\"there\"", true, "there")]
     [InlineData("here", "[1]", true, "here")]
-    [InlineData(null, "4", false, 4L)]
-    [InlineData(5, "null", false, null)]
+    [InlineData(null, "4", false, 4)]
+    [InlineData(null, "4.5", false, 4.5f)]
     public void A_key_is_merged_by_its_kind(object? local, string remote, bool remoteIsNewer, object? merged)
     {
         using var game = SignedIn();
@@ -94,6 +94,72 @@ public class CloudSyncTests
         Dictionary<string, object?> written = [];
         Save.ReadSave(Save.GetSaveFilename(), written, []);
         Assert.Equal(9, written["only here"]);
+    }
+
+    /// <summary>Here, 22 coins earned since the last sync, 40 XP, three stars for order 1, order 2 reached, 0.5 of revenue.</summary>
+    [Theory]
+    [InlineData("Coin", "100", 122, false)]
+    [InlineData("Coin", "0", 22, false)]
+    [InlineData("Coin", "2147483625", int.MaxValue, false)]
+    [InlineData("Coin", "2147483624", int.MaxValue - 1, false)]
+    [InlineData("Coin", "2147483637", int.MaxValue, false)]
+    [InlineData("Coin", "2147483647", int.MaxValue, false)]
+    [InlineData("Coin", "2147483648", 22, true)]
+    [InlineData("Coin", "9223372036854775807", 22, true)]
+    [InlineData("Coin", "9223372036854775808", 22, true)]
+    [InlineData("Coin", "1e10", 22, true)]
+    [InlineData("Coin", "3.0e38", 22, true)]
+    [InlineData("Coin", "1e400", 22, true)]
+    [InlineData("Coin", "100.0", 22, true)]
+    [InlineData("Coin", "-1", 22, true)]
+    [InlineData("Coin", "-5", 22, true)]
+    [InlineData("Coin", "-2147483648", 22, true)]
+    [InlineData("Coin", "null", 22, true)]
+    [InlineData("Coin", "\"abc\"", 22, true)]
+    [InlineData("Coin", "\"99999999999\"", 22, true)]
+    [InlineData("Coin", "\"-100\"", 22, true)]
+    [InlineData("Coin", "true", 22, true)]
+    [InlineData("XP", "41", 41, false)]
+    [InlineData("XP", "2147483647", int.MaxValue, false)]
+    [InlineData("XP", "-2147483648", 40, true)]
+    [InlineData("XP", "null", 40, true)]
+    [InlineData("XP", "\"-100\"", 40, true)]
+    [InlineData("nst_0", "null", 3, true)]
+    [InlineData("nst_0", "2", 3, false)]
+    [InlineData("lev", "30", 30, false)]
+    [InlineData("lev", "10000", 2, true)]
+    [InlineData("ltv", "0.75", 0.75f, false)]
+    [InlineData("ltv", "4e38", 0.5f, true)]
+    [InlineData("ltv", "-1.0", 0.5f, true)]
+    [InlineData("ltv", "1", 0.5f, true)]
+    [InlineData("loginmethod", "\"Apple\"", "Apple", false)]
+    [InlineData("loginmethod", "7", "Google", true)]
+    [InlineData("loginmethod", "null", "Google", true)]
+    public void A_cloud_value_is_merged_by_the_kind_and_range_of_its_key_or_left_out_and_logged(
+        string key, string remote, object merged, bool leftOut)
+    {
+        using var game = SignedIn();
+        Save.inst.SetInt("XP", 40);
+        Save.inst.SetInt(PolaroidsManager.GetSaveKey(0), 3);
+        File.WriteAllText(PolaroidsManager.GetPolaroidFilename(0), "photo 0");
+        GameManager.inst.SetCurrentLevel(2);
+        Save.inst.SetFloat("ltv", 0.5f);
+        Assert.Equal("ok", game.Sync());
+        AddCoins(22);
+        int later = Preferences.GetInt("savedate") + 1;
+        File.WriteAllText(game.DocumentFile, $$"""{"{{key}}": {{remote}}, "savedate": {{later}}}""");
+
+        Assert.Equal("ok", game.Sync());
+
+        object held = merged switch
+        {
+            int => Save.inst.GetInt(key),
+            float => Save.inst.GetFloat(key),
+            _ => Save.inst.GetString(key)!,
+        };
+        Assert.Equal(merged, held);
+        Assert.Equal(merged.ToString(), game.Document[key]!.ToString());
+        Assert.Equal(leftOut ? 1 : 0, game.Logged.Count(line => line.Message.Contains("left out")));
     }
 
     [Theory]

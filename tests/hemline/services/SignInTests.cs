@@ -83,6 +83,41 @@ public class SignInTests
         Assert.Contains(game.Logged, line => line.Message.Contains("Sky profile cannot be read"));
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    [InlineData("link")]
+    [InlineData("bad text")]
+    [InlineData("deep")]
+    public void A_profile_that_cannot_be_read_keeps_its_player_signed_in_as_an_unreachable_folder_does(string kind)
+    {
+        using var game = SignedIn();
+        string id = Server.inst.GetUserId()!;
+        string profile = Path.Combine(game.CloudFolder, "profiles", "sky.json");
+        string session = Path.Combine(game.DataFolder, "account.json");
+        string signedIn = File.ReadAllText(session);
+        File.Copy(profile, profile + ".kept");
+        File.Delete(profile);
+        Action make = kind switch
+        {
+            "pipe" => () => Forgeries.MakePipe(profile),
+            "folder" => () => Directory.CreateDirectory(profile),
+            "link" => () => File.CreateSymbolicLink(profile, profile + ".kept"),
+            "bad text" => () => File.WriteAllBytes(profile, [.. "{\"id\": \""u8, 0xC3, 0x28, .. "\"}"u8]),
+            _ => () => File.WriteAllText(profile, new string('[', 65) + new string(']', 65)),
+        };
+        make();
+
+        game.SwitchWindows();
+        game.Step(5);
+        game.Restart();
+        game.Run(Server.inst.initialSyncDelay + 0.5f);
+
+        Assert.Equal((id, signedIn), (Server.inst.GetUserId(), File.ReadAllText(session)));
+        Assert.Contains(game.Logged, line => line.Message.Contains("Sky profile cannot be read"));
+        Assert.DoesNotContain(game.Logged, line => line.Message.Contains("Couldn't verify user"));
+    }
+
     [Fact]
     public void An_anonymous_user_counts_only_in_a_development_build()
     {

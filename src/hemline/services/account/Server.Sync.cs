@@ -131,16 +131,16 @@ public sealed partial class Server
         if (document.Count > Save.maxSaveSize / SmallestRecord)
             return TooLarge;
 
-        Dictionary<string, object?> fields = Admissible(document);
+        Dictionary<string, object?> table = Save.inst.keys;
+        Dictionary<string, object> fields = Admissible(document, table);
         DateTime localDate = Preferences.Has(SaveDateKey) ? Save.IntToDateTime(Preferences.GetInt(SaveDateKey)) : Save.zeroDate;
         DateTime remoteDate =
             fields.TryGetValue(SaveDateKey, out object? stamp) ? Save.IntToDateTime(Save.CastToInt(stamp)) : Save.zeroDate;
         bool remoteNewer = remoteDate > localDate;
 
-        Dictionary<string, object?> table = Save.inst.keys;
         Dictionary<string, object?> merged = new(table);
-        foreach ((string key, object? remote) in fields)
-            merged[key] = table.TryGetValue(key, out object? local) ? Choose(key, local, remote, remoteNewer) : remote;
+        foreach ((string key, object remote) in fields)
+            merged[key] = table.TryGetValue(key, out object? local) && local is not null ? Choose(key, local, remote, remoteNewer) : remote;
 
         // Otherwise every write of the save would fail from now on, and every sync would upload the bloated table again.
         if (!Fits(merged))
@@ -156,15 +156,15 @@ public sealed partial class Server
         return null;
     }
 
-    /// <summary>The fields whose values the save can hold and the game can use; the others are logged once, and left out.</summary>
-    static Dictionary<string, object?> Admissible(IReadOnlyDictionary<string, object?> document)
+    /// <summary>The fields whose values the save can hold as their keys are held here; the others are logged once, and left out.</summary>
+    static Dictionary<string, object> Admissible(IReadOnlyDictionary<string, object?> document, Dictionary<string, object?> table)
     {
-        Dictionary<string, object?> fields = new(document.Count);
+        Dictionary<string, object> fields = new(document.Count);
         List<string> refused = [];
         foreach ((string key, object? value) in document)
         {
-            if (IsAdmissible(key, value))
-                fields[key] = value;
+            if (Fitted(key, value, table.GetValueOrDefault(key)) is { } fitted)
+                fields[key] = fitted;
             else
                 refused.Add(key);
         }
@@ -175,17 +175,29 @@ public sealed partial class Server
     }
 
     /// <summary>
-    /// A whole number must fit the save's 32 bits, which would otherwise keep only its low ones, a floating one must stay
-    /// finite in the save's single precision, and the level must be one that can exist: the album loops over the levels.
+    /// The cloud's value in the save's own kinds, or null when the key cannot hold it. Every whole number that the game
+    /// keeps counts something, a state or a level, or the seconds since the save's epoch, so none is negative; the level
+    /// must be one that can exist, as the album loops over the levels. A key that holds a number here takes no text, and a
+    /// key that holds a text takes no number: either would read as 0. A null would take the value away.
     /// </summary>
-    static bool IsAdmissible(string key, object? value) => key == GameManager.LevelKey
-        ? value is long level && level is >= 0 and < GameManager.MaxLevels
-        : value switch
+    static object? Fitted(string key, object? remote, object? local)
+    {
+        object? fitted = remote switch
         {
-            long number => number is >= int.MinValue and <= int.MaxValue,
-            double number => float.IsFinite((float)number),
-            _ => true,
+            long number when number >= 0 && number <= LargestOf(key) => (int)number,
+            double number when number >= 0 && float.IsFinite((float)number) => (float)number,
+            string text => text,
+            _ => null,
         };
+        return fitted is null || local is null || IsSameKind(local, fitted) ? fitted : null;
+    }
+
+    static long LargestOf(string key) => key == GameManager.LevelKey ? GameManager.MaxLevels - 1 : int.MaxValue;
+
+    static bool IsSameKind(object local, object remote) =>
+        Save.isIntegerType(local) ? Save.isIntegerType(remote)
+        : Save.isFloatingNumberType(local) ? Save.isFloatingNumberType(remote)
+        : local is string && remote is string;
 
     static bool Fits(Dictionary<string, object?> table)
     {
@@ -209,14 +221,11 @@ public sealed partial class Server
     }
 
     /// <summary>A patched counter takes the cloud's amount as its base, and keeps what changed here in its patch.</summary>
-    static object? Choose(string key, object? local, object? remote, bool remoteNewer) => remote switch
+    static object? Choose(string key, object? local, object remote, bool remoteNewer) => remote switch
     {
-        null => null,
-        string when remoteNewer => remote,
-        _ when Save.isIntegerType(remote) =>
-            Save.inst.isPatched(key) ? remote : Math.Max(Save.CastToInt(remote), Save.CastToInt(local)),
-        _ when Save.isFloatingNumberType(remote) => Math.Max(Save.CastToFloat(remote), Save.CastToFloat(local)),
-        _ => local,
+        string => remoteNewer ? remote : local,
+        int amount => Save.inst.isPatched(key) ? amount : Math.Max(amount, Save.CastToInt(local)),
+        _ => Math.Max(Save.CastToFloat(remote), Save.CastToFloat(local)),
     };
 
     bool IsStill(string account, Action<string>? onError) =>

@@ -39,7 +39,7 @@ public sealed partial class Save
         }
 
         keys.TryAdd(key, 0);
-        intPatches[key] = value - GetInt(key, 0, applyPatch: false);
+        intPatches[key] = (int)Math.Clamp((long)value - GetInt(key, 0, applyPatch: false), int.MinValue, int.MaxValue);
         MarkModified();
     }
 
@@ -112,7 +112,8 @@ public sealed partial class Save
 
     static string? TextOf(object? value) => value == null ? null : Convert.ToString(value, CultureInfo.InvariantCulture);
 
-    static int WithPatch(int value, int patch) => Math.Max(0, value + patch);
+    /// <summary>Never negative, and a counter at the top stays there rather than wrapping round to nothing.</summary>
+    static int WithPatch(int value, int patch) => (int)Math.Clamp((long)value + patch, 0, int.MaxValue);
 
     bool TryGet(string? key, out object? value)
     {
