@@ -393,7 +393,8 @@ public sealed class KeptFile(
         Log.Warning($"The {name} that could not be read {(isPlural ? "are" : "is")} kept as {aside}");
 
         // The newest few tell what went wrong; a damage that comes back at every start must not fill the disk.
-        foreach (var (older, _) in numbered[..Math.Max(0, numbered.Length - (UnreadableKept - 1))])
+        var files = numbered.Where(copy => File.Exists(copy.Path)).ToArray();
+        foreach (var (older, _) in files[..Math.Max(0, files.Length - (UnreadableKept - 1))])
         {
             try
             {
@@ -406,14 +407,14 @@ public sealed class KeptFile(
         }
     }
 
-    /// <summary>The copies set aside beside the file, oldest first. A folder of that name is no copy, and is left alone.</summary>
-    IEnumerable<(string Path, int Number)> UnreadableCopies()
+    /// <summary>What stands under the names of the copies set aside, oldest first; only files among them are ever removed.</summary>
+    IEnumerable<(string Path, long Number)> UnreadableCopies()
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         string prefix = Path.GetFileName(path) + UnreadableSuffix;
-        return Directory.EnumerateFiles(folder, prefix + "*")
-            .Select(file => (Path: file, Number: int.TryParse(Path.GetFileName(file).AsSpan(prefix.Length),
-                NumberStyles.None, CultureInfo.InvariantCulture, out int number) ? number : 0))
+        return Directory.EnumerateFileSystemEntries(folder, prefix + "*")
+            .Select(entry => (Path: entry, Number: long.TryParse(Path.GetFileName(entry).AsSpan(prefix.Length), NumberStyles.None,
+                CultureInfo.InvariantCulture, out long number) ? number : 0))
             .Where(copy => copy.Number > 0)
             .OrderBy(copy => copy.Number);
     }

@@ -76,7 +76,7 @@ public sealed class KeptFileTests : IDisposable
             KeptFile file = new(path, 1024, "save");
             Assert.Null(file.Read<string>(_ => throw new InvalidDataException("not a save")));
             Assert.Equal(KeptFileMishap.SetAside, file.Mishap);
-            Assert.True(file.WriteNow(() => "whole"u8.ToArray()));
+            Assert.True(file.WriteNow(() => "whole"u8.ToArray()), string.Join("\n", log.Errors));
             File.Delete(path + KeptFile.BackupSuffix);
         }
 
