@@ -340,8 +340,9 @@ public sealed class KeptFile(
                 (hasLanded, writeFailure) = (true, null);
             }
         }
-        catch (Exception exception) when (exception.IsFileError())
+        catch (Exception exception)
         {
+            // Whatever refused it, the write is told and tried again, and the worker goes on.
             lock (gate)
             {
                 writeFailure = exception;
