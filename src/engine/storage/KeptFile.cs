@@ -59,7 +59,8 @@ public sealed class KeptFile(
     int waitingNumber;
     int asked;
     int landedNumber;
-    Exception? writeFailure;
+    Exception? untoldFailure;
+    bool lastFailed;
     Exception? keepFailure;
     bool keepLanded;
     bool hasLanded;
@@ -337,7 +338,9 @@ public sealed class KeptFile(
             lock (gate)
             {
                 landedNumber = Math.Max(landedNumber, number);
-                (hasLanded, writeFailure) = (true, null);
+                (hasLanded, lastFailed) = (true, false);
+                if (failed?.Number <= number)
+                    failed = null;
             }
         }
         catch (Exception exception)
@@ -345,8 +348,9 @@ public sealed class KeptFile(
             // Whatever refused it, the write is told and tried again, and the worker goes on.
             lock (gate)
             {
-                writeFailure = exception;
-                if (waiting is null && number > landedNumber)
+                // Only the latest bytes asked for are worth another try: anything newer replaces them.
+                (untoldFailure, lastFailed) = (exception, true);
+                if (number == asked)
                     failed = (bytes, number);
             }
         }
@@ -358,7 +362,7 @@ public sealed class KeptFile(
         if (isUnreadable)
         {
             MoveAside();
-            (isUnreadable, found) = (false, null);
+            isUnreadable = false;
         }
 
         if (found is null)
@@ -427,8 +431,8 @@ public sealed class KeptFile(
         bool landed, kept;
         lock (gate)
         {
-            (failure, keep, landed, kept) = (writeFailure, keepFailure, hasLanded, keepLanded);
-            (hasLanded, keepLanded) = (false, false);
+            (failure, keep, landed, kept) = (untoldFailure, keepFailure, hasLanded && !lastFailed, keepLanded);
+            (untoldFailure, hasLanded, keepLanded) = (null, false, false);
             isUntold = writing is not null;
         }
 
@@ -437,9 +441,10 @@ public sealed class KeptFile(
         else if (kept)
             keepFailures.Succeeded();
 
+        // A failure is told even when a write after it has landed since.
         if (failure is not null)
             writeFailures.Failed(failure, $"The {name} could not be written: {tell(failure)}");
-        else if (landed)
+        if (landed)
             writeFailures.Succeeded();
     }
 }
