@@ -59,7 +59,8 @@ public sealed class KeptFile(
     int waitingNumber;
     int asked;
     int landedNumber;
-    Exception? writeFailure;
+    Exception? untoldFailure;
+    bool lastFailed;
     Exception? keepFailure;
     bool keepLanded;
     bool hasLanded;
@@ -337,15 +338,19 @@ public sealed class KeptFile(
             lock (gate)
             {
                 landedNumber = Math.Max(landedNumber, number);
-                (hasLanded, writeFailure) = (true, null);
+                (hasLanded, lastFailed) = (true, false);
+                if (failed?.Number <= number)
+                    failed = null;
             }
         }
-        catch (Exception exception) when (exception.IsFileError())
+        catch (Exception exception)
         {
+            // Whatever refused it, the write is told and tried again, and the worker goes on.
             lock (gate)
             {
-                writeFailure = exception;
-                if (waiting is null && number > landedNumber)
+                // Only the latest bytes asked for are worth another try: anything newer replaces them.
+                (untoldFailure, lastFailed) = (exception, true);
+                if (number == asked)
                     failed = (bytes, number);
             }
         }
@@ -357,7 +362,7 @@ public sealed class KeptFile(
         if (isUnreadable)
         {
             MoveAside();
-            (isUnreadable, found) = (false, null);
+            isUnreadable = false;
         }
 
         if (found is null)
@@ -393,7 +398,8 @@ public sealed class KeptFile(
         Log.Warning($"The {name} that could not be read {(isPlural ? "are" : "is")} kept as {aside}");
 
         // The newest few tell what went wrong; a damage that comes back at every start must not fill the disk.
-        foreach (var (older, _) in numbered[..Math.Max(0, numbered.Length - (UnreadableKept - 1))])
+        var files = numbered.Where(copy => File.Exists(copy.Path)).ToArray();
+        foreach (var (older, _) in files[..Math.Max(0, files.Length - (UnreadableKept - 1))])
         {
             try
             {
@@ -406,14 +412,14 @@ public sealed class KeptFile(
         }
     }
 
-    /// <summary>The copies set aside beside the file, oldest first. A folder of that name is no copy, and is left alone.</summary>
-    IEnumerable<(string Path, int Number)> UnreadableCopies()
+    /// <summary>What stands under the names of the copies set aside, oldest first; only files among them are ever removed.</summary>
+    IEnumerable<(string Path, long Number)> UnreadableCopies()
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         string prefix = Path.GetFileName(path) + UnreadableSuffix;
-        return Directory.EnumerateFiles(folder, prefix + "*")
-            .Select(file => (Path: file, Number: int.TryParse(Path.GetFileName(file).AsSpan(prefix.Length),
-                NumberStyles.None, CultureInfo.InvariantCulture, out int number) ? number : 0))
+        return Directory.EnumerateFileSystemEntries(folder, prefix + "*")
+            .Select(entry => (Path: entry, Number: long.TryParse(Path.GetFileName(entry).AsSpan(prefix.Length), NumberStyles.None,
+                CultureInfo.InvariantCulture, out long number) ? number : 0))
             .Where(copy => copy.Number > 0)
             .OrderBy(copy => copy.Number);
     }
@@ -425,8 +431,8 @@ public sealed class KeptFile(
         bool landed, kept;
         lock (gate)
         {
-            (failure, keep, landed, kept) = (writeFailure, keepFailure, hasLanded, keepLanded);
-            (hasLanded, keepLanded) = (false, false);
+            (failure, keep, landed, kept) = (untoldFailure, keepFailure, hasLanded && !lastFailed, keepLanded);
+            (untoldFailure, hasLanded, keepLanded) = (null, false, false);
             isUntold = writing is not null;
         }
 
@@ -435,9 +441,10 @@ public sealed class KeptFile(
         else if (kept)
             keepFailures.Succeeded();
 
+        // A failure is told even when a write after it has landed since.
         if (failure is not null)
             writeFailures.Failed(failure, $"The {name} could not be written: {tell(failure)}");
-        else if (landed)
+        if (landed)
             writeFailures.Succeeded();
     }
 }

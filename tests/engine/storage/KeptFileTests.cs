@@ -63,6 +63,48 @@ public sealed class KeptFileTests : IDisposable
         Assert.Equal(numbers.Distinct(), numbers);
     }
 
+    /// <summary>A write that fails while a newer one waits for it is not tried again over the newer bytes.</summary>
+    [Fact]
+    public void A_failed_write_is_tried_again_only_while_nothing_newer_came()
+    {
+        string path = In("save.data");
+        int writes = 0;
+        using var log = new LogWatch();
+        using var begun = new ManualResetEventSlim();
+        KeptFile file = new(path, 1024, "save", replace: (target, bytes) =>
+        {
+            begun.Set();
+            if (Interlocked.Increment(ref writes) == 1)
+            {
+                Thread.Sleep(100);
+                throw new IOException("No space left on the disk");
+            }
+            AtomicFile.Write(target, bytes);
+        });
+
+        file.Write(() => "older"u8.ToArray());
+        Assert.True(begun.Wait(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken), "The write never began");
+        Assert.True(file.WriteNow(() => "newer"u8.ToArray()));
+        for (int frame = 0; frame < 10; frame++)
+        {
+            KeptFile.AfterFrames();
+            Thread.Sleep(10);
+        }
+
+        Assert.Equal(("newer", 2, false), (File.ReadAllText(path), writes, file.IsWriting));
+        Assert.Single(log.Errors, error => error.Contains("No space left", StringComparison.Ordinal));
+
+        // Alone, it is tried again after the frame, until it lands.
+        writes = 0;
+        file.Write(() => "latest"u8.ToArray());
+        for (int frame = 0; frame < 500 && file.IsWriting; frame++)
+        {
+            KeptFile.AfterFrames();
+            Thread.Sleep(10);
+        }
+        Assert.Equal(("latest", 2), (File.ReadAllText(path), writes));
+    }
+
     /// <summary>A damage that comes back at every start leaves only the newest few copies, and never touches a folder.</summary>
     [Fact]
     public void Only_the_newest_unreadable_copies_are_kept()
@@ -76,7 +118,7 @@ public sealed class KeptFileTests : IDisposable
             KeptFile file = new(path, 1024, "save");
             Assert.Null(file.Read<string>(_ => throw new InvalidDataException("not a save")));
             Assert.Equal(KeptFileMishap.SetAside, file.Mishap);
-            Assert.True(file.WriteNow(() => "whole"u8.ToArray()));
+            Assert.True(file.WriteNow(() => "whole"u8.ToArray()), string.Join("\n", log.Errors));
             File.Delete(path + KeptFile.BackupSuffix);
         }
 

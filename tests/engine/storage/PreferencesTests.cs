@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 
 namespace Hemline.Engine.Tests;
@@ -142,11 +141,10 @@ public sealed class PreferencesTests
         Assert.SkipWhen(kind == "named pipe" && OperatingSystem.IsWindows(), "Windows keeps its pipes apart from files.");
         using var engine = new TestEngine();
         string path = Path.Combine(engine.DataFolder, "preferences.json");
+        using var pipe = kind == "named pipe" ? new WatchedPipe(path) : null;
         if (kind == "byte order mark")
             File.WriteAllBytes(path, [.. Encoding.UTF8.Preamble, .. "{\"music\": \"0\"}"u8]);
-        else if (kind == "named pipe")
-            Process.Start("mkfifo", [path])!.WaitForExit();
-        else
+        else if (kind != "named pipe")
             Directory.CreateDirectory(path);
 
         engine.Restart();
@@ -171,6 +169,7 @@ public sealed class PreferencesTests
         Preferences.WriteNow();
         engine.Restart();
         Assert.Equal(7, Preferences.GetInt("music"));
+        Assert.False(pipe?.HeldAReader == true, "The preferences waited on the pipe");
     }
 
     static byte[] Changed(byte[] file, int at, Func<byte, byte> change)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Game.Toolkit;
 using static Game.Tests.Toolkit.SaveFiles;
 
@@ -222,6 +221,7 @@ public sealed class SaveFaultTests : ToolkitTest
         Assert.SkipWhen(obstacle == "named pipe" && OperatingSystem.IsWindows(), "Windows keeps its pipes apart from files.");
         Assert.SkipWhen(obstacle == "file that may not be read" && (OperatingSystem.IsWindows() || Environment.UserName == "root"),
             "Here every file may be read.");
+        using var pipe = obstacle == "named pipe" ? new WatchedPipe(FilePath) : null;
         string? aside = Place(obstacle);
 
         var save = game.Add(new Save());
@@ -255,6 +255,7 @@ public sealed class SaveFaultTests : ToolkitTest
             Assert.True(File.Exists(FilePath + ".unreadable1"));
         }
         Assert.Equal(7, Read()["Coin"]);
+        Assert.False(pipe?.HeldAReader == true, "The save waited on the pipe");
     }
 
     Forgeries.Obstacle? placed;
@@ -274,7 +275,6 @@ public sealed class SaveFaultTests : ToolkitTest
                 File.CreateSymbolicLink(FilePath, Path.Combine(game.DataFolder, "gone", "save.data"));
                 return "not there";
             case "named pipe":
-                Process.Start("mkfifo", [FilePath])!.WaitForExit();
                 return "named pipe";
             default:
                 File.WriteAllText(FilePath, "secret");
