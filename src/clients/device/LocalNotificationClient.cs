@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Hemline.Clients;
@@ -48,9 +49,13 @@ public sealed class LocalNotificationClient(string file, ICardTable cards) : INo
     {
         try
         {
-            return StoredFile.Read(file, FlatJson.MaxSize) is { } json
-                ? [.. JsonSerializer.Deserialize<Notification?[]>(json, Format)?.OfType<Notification>() ?? []]
-                : [];
+            if (StoredFile.Read(file, FlatJson.MaxSize) is not { } json)
+                return [];
+
+            // Some editors put a byte order mark before a file that was written by hand.
+            ReadOnlySpan<byte> mark = Encoding.UTF8.Preamble;
+            int start = json.AsSpan().StartsWith(mark) ? mark.Length : 0;
+            return [.. JsonSerializer.Deserialize<Notification?[]>(json.AsSpan(start), Format)?.OfType<Notification>() ?? []];
         }
         catch (Exception exception) when (exception is JsonException || exception.IsFileError())
         {
