@@ -34,5 +34,12 @@ sealed class FolderLock : IDisposable
 }
 
 /// <summary>Another copy of the game plays with the same data folder.</summary>
-sealed class AlreadyRunningException(string folder)
-    : Exception($"{App.Name} is already running with the data folder {folder}. Go on playing in its window, or start this one with another --data-dir.");
+sealed class AlreadyRunningException(string folder) : Exception($"{Running(folder)} {Advice}")
+{
+    const string Advice = "Go on playing in its window, or start this one with another --data-dir.";
+
+    /// <summary>As a little window shows it, on lines of their own.</summary>
+    public string Notice => $"{Running(folder)}\n\n{Advice}";
+
+    static string Running(string folder) => $"{App.Name} is already running with the data folder {folder}.";
+}

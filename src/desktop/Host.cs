@@ -75,7 +75,8 @@ static class Host
         {
             float delta = limiter.WaitForFrame();
             window.PollEvents();
-            if (App.IsSuspended)
+            // Once a quit is asked for nothing more is drawn, since the display may have gone away.
+            if (App.IsQuitRequested || App.IsSuspended)
                 continue;
 
             Runtime.Step(delta, draw);

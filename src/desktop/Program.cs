@@ -52,7 +52,7 @@ static class Program
         {
             // Nothing of the other copy's is touched, its log included.
             Console.Error.WriteLine(running.Message);
-            Window.ShowNotice(App.Name, running.Message);
+            Window.ShowNotice(App.Name, running.Notice);
             return AlreadyRunning;
         }
         catch (PlatformException problem)

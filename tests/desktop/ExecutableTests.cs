@@ -74,6 +74,24 @@ public sealed class ExecutableTests : IDisposable
         Assert.False(log.Contains("[ERR]", StringComparison.Ordinal), log);
     }
 
+    [Fact]
+    public void A_desktop_that_goes_away_ends_the_game_in_order_with_the_time_it_left()
+    {
+        using var screen = new VirtualScreen(folder);
+        using Launch game = Start([], screen.Variable, ("MESA_GL_VERSION_OVERRIDE", "3.3"));
+        game.WaitUntil(() => game.Output.Any(line => line.Contains("Ready to play", StringComparison.Ordinal)), "a playable game");
+        string preferences = Path.Combine(folder, "Hemline", "preferences.json");
+        string Kept() => File.Exists(preferences) ? File.ReadAllText(preferences) : "";
+        Assert.DoesNotContain("focusTime", Kept(), StringComparison.Ordinal);
+
+        screen.Kill();
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains(game.Output, line => line.Contains("The display went away", StringComparison.Ordinal));
+        Assert.Contains(game.Output, line => line.Contains("Quit in order", StringComparison.Ordinal));
+        Assert.Contains("focusTime", Kept(), StringComparison.Ordinal);
+    }
+
     static bool IsGreen(Vector3 color) => color.Y > color.X + 0.2f && color.Y > color.Z + 0.1f;
 
     static bool IsCream(Vector3 color) => Vector3.Distance(color, new Vector3(1f, 0.973f, 0.933f)) < 0.02f;

@@ -47,9 +47,13 @@ sealed class Launch : IDisposable
         }
     }
 
+    /// <summary>Signals the program, or under strace the program that it traces, since strace would only let go of it.</summary>
     public void Signal(string name)
     {
-        using var kill = new Launch("sh", ["-c", $"kill -{name} {process.Id}"]);
+        int target = Path.GetFileName(process.StartInfo.FileName) == "strace"
+            ? int.Parse(File.ReadAllText($"/proc/{process.Id}/task/{process.Id}/children").Split(' ')[0])
+            : process.Id;
+        using var kill = new Launch("sh", ["-c", $"kill -{name} {target}"]);
         kill.WaitForExit();
     }
 
@@ -58,7 +62,8 @@ sealed class Launch : IDisposable
 
     public void Dispose()
     {
-        process.Kill();
+        // A traced program would outlive strace, and hold the output open.
+        process.Kill(entireProcessTree: true);
         process.WaitForExit();
         process.Dispose();
     }

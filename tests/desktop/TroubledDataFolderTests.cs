@@ -15,6 +15,7 @@ public sealed partial class TroubledDataFolderTests : IDisposable
     const int SavedLevel = 20;
     const int SavedCoins = 345;
     const int OfferedLevel = 21;
+    const string Tracer = "/usr/bin/strace";
     static readonly TimeSpan PlayTime = TimeSpan.FromSeconds(3);
 
     readonly string folder = Directory.CreateTempSubdirectory("hemline-").FullName;
@@ -58,6 +59,8 @@ public sealed partial class TroubledDataFolderTests : IDisposable
     [InlineData("a named pipe in the save's place", "A named pipe or a device stands")]
     [InlineData("a device in the save's place", "A device stands")]
     [InlineData("a file that may not be read in the save's place", "may not be read")]
+    [InlineData("a data folder that cannot be flushed (EIO)", "cannot be flushed")]
+    [InlineData("a data folder that cannot be flushed (EOPNOTSUPP)", "cannot be flushed")]
     public void The_game_plays_on_tells_each_failure_once_loses_nothing_and_quits_in_order(string trouble, string? named)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Makes pipes, links and mounts.");
@@ -93,6 +96,46 @@ public sealed partial class TroubledDataFolderTests : IDisposable
 
         AssertNothingLost(trouble);
     }
+
+    /// <summary>A second start on the folder, as a double click makes, must neither play nor write over the first's files.</summary>
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_that_the_game_runs_and_leaves_the_first_ones_files_alone()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Runs the Linux build.");
+        SignIn();
+        File.WriteAllBytes(SaveFile, savedBytes);
+        string log = Path.Combine(Data, "logs", "hemline.log");
+
+        using Launch first = Start("");
+        first.WaitUntil(() => first.Output.Any(line => line.Contains("Ready to play", StringComparison.Ordinal)), "a playable game");
+        first.WaitUntil(() => Level(SaveFile) == OfferedLevel, "the first copy's save");
+        string[] entries = Entries();
+        byte[] saved = File.ReadAllBytes(SaveFile);
+        using (Launch second = Start(""))
+        {
+            Assert.Equal(3, second.WaitForExit());
+            Assert.Contains("already running with the data folder", Assert.Single(second.Errors));
+            Assert.Empty(second.Output);
+        }
+
+        Assert.Equal(entries, Entries());
+        Assert.Equal(saved, File.ReadAllBytes(SaveFile));
+        Assert.Single(File.ReadLines(log), line => line.Contains("Data in", StringComparison.Ordinal));
+        first.Signal("TERM");
+        Assert.Equal(0, first.WaitForExit());
+        Assert.Equal(OfferedLevel, Level(SaveFile));
+
+        // The lock goes with the process that held it, however it ended.
+        using Launch again = Start("");
+        again.WaitUntil(() => again.Output.Any(line => line.Contains("Ready to play", StringComparison.Ordinal)), "a third start");
+        again.Kill();
+        again.WaitForExit();
+        using Launch afterCrash = Start("");
+        afterCrash.WaitUntil(() => afterCrash.Output.Any(line => line.Contains("Ready to play", StringComparison.Ordinal)),
+            "a start after a crash");
+    }
+
+    string[] Entries() => [.. Directory.EnumerateFileSystemEntries(Data, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)];
 
     /// <summary>Sets the trouble up.</summary>
     /// <returns>For a full disk, the file that fills it.</returns>
@@ -180,7 +223,16 @@ public sealed partial class TroubledDataFolderTests : IDisposable
     Launch Start(string trouble)
     {
         string[] arguments = [Launch.Game, "--data-dir", Data, "--cloud-dir", Cloud];
-        (string, string?)[] environment = [("SDL_VIDEO_DRIVER", "offscreen"), ("XDG_RUNTIME_DIR", folder)];
+        (string, string?)[] environment =
+            [("SDL_VIDEO_DRIVER", "offscreen"), ("XDG_RUNTIME_DIR", folder), ("DISPLAY", null), ("WAYLAND_DISPLAY", null)];
+        if (Regex.Match(trouble, @"cannot be flushed \((\w+)\)") is { Success: true } flush)
+        {
+            // Only the folder's own flush is refused, as some network and user-space file systems refuse it.
+            Assert.SkipUnless(File.Exists(Tracer), "Needs strace, which scripts/test installs.");
+            return new Launch(Tracer, ["-f", "-qq", "-o", "/dev/null", "-P", Data, "-e", "trace=fsync",
+                "-e", $"inject=fsync:error={flush.Groups[1].Value}", "--", .. arguments], environment);
+        }
+
         bool heedsModes = trouble.Contains("may not be", StringComparison.Ordinal);
         if (!heedsModes || Environment.UserName != "root")
             return new Launch(arguments[0], arguments[1..], environment);

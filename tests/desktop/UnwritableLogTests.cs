@@ -1,6 +1,9 @@
 namespace Hemline.Desktop.Tests;
 
-/// <summary>A log that cannot be written is given up with one line on the terminal, and the game plays and quits in order.</summary>
+/// <summary>
+/// A log that cannot be written is given up with one line on the terminal, and the game plays and quits in order. Nothing
+/// in the log folder's place, or in its files', is written through or waited on.
+/// </summary>
 public sealed class UnwritableLogTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("hemline-").FullName;
@@ -10,6 +13,8 @@ public sealed class UnwritableLogTests : IDisposable
 
     string LogPath => Path.Combine(Logs, "hemline.log");
 
+    string Outside => Path.Combine(folder, "outside");
+
     public void Dispose()
     {
         disks.Dispose();
@@ -17,15 +22,20 @@ public sealed class UnwritableLogTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a full disk")]
-    [InlineData("a read-only folder")]
-    [InlineData("a file where the folder goes")]
-    [InlineData("a folder where the file goes")]
-    [InlineData("a link where the file goes")]
-    [InlineData("a pipe where the file goes")]
-    public void The_game_says_so_once_and_quits_in_order(string trouble)
+    [InlineData("a full disk", true)]
+    [InlineData("a read-only folder", true)]
+    [InlineData("a file where the folder goes", true)]
+    [InlineData("a link where the folder goes", true)]
+    [InlineData("a folder where the file goes", true)]
+    [InlineData("a link where the file goes", true)]
+    [InlineData("a pipe where the file goes", true)]
+    [InlineData("a device where the file goes", true)]
+    [InlineData("a pipe where an older file goes", false)]
+    public void The_game_says_so_once_and_quits_in_order(string trouble, bool isGivenUp)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Makes pipes and mounts.");
+        Assert.SkipWhen(trouble.Contains("device", StringComparison.Ordinal) && Environment.UserName != "root",
+            "Making a device node needs root.");
         Spoil(trouble);
 
         using var game = new Launch(Launch.Game, ["--data-dir", Path.Combine(folder, "data")],
@@ -35,8 +45,12 @@ public sealed class UnwritableLogTests : IDisposable
 
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains(game.Output, line => line.Contains("Quit in order", StringComparison.Ordinal));
-        Assert.Single(game.Errors, line => line.Contains("The log file in", StringComparison.Ordinal));
+        Assert.Equal(isGivenUp ? 1 : 0, game.Errors.Count(line => line.Contains("The log file in", StringComparison.Ordinal)));
         Assert.DoesNotContain(game.Errors, line => line.Contains("Unhandled", StringComparison.Ordinal));
+        if (!isGivenUp)
+            Assert.Contains("Quit in order", File.ReadAllText(LogPath));
+        Assert.True(!Directory.Exists(Outside) || !Directory.EnumerateFileSystemEntries(Outside).Any(),
+            "Written outside the data folder");
     }
 
     void Spoil(string trouble)
@@ -64,6 +78,16 @@ public sealed class UnwritableLogTests : IDisposable
             case "a file where the folder goes":
                 Directory.Delete(Logs);
                 File.WriteAllText(Logs, "not a folder");
+                break;
+            case "a link where the folder goes":
+                Directory.Delete(Logs);
+                Directory.CreateSymbolicLink(Logs, Directory.CreateDirectory(Outside).FullName);
+                break;
+            case "a device where the file goes":
+                Disks.Run("mknod", LogPath, "c", "1", "5");
+                break;
+            case "a pipe where an older file goes":
+                Disks.Run("mkfifo", Path.Combine(Logs, "hemline_001.log"));
                 break;
             case "a folder where the file goes":
                 Directory.CreateDirectory(LogPath);

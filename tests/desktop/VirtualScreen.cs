@@ -77,6 +77,13 @@ sealed class VirtualScreen : IDisposable
         return sum / (255f * 4f * Reach * Reach);
     }
 
+    /// <summary>Ends the X server at once, as a crash of the desktop would.</summary>
+    public void Kill()
+    {
+        server.Kill();
+        server.WaitForExit();
+    }
+
     public void Dispose()
     {
         server.Signal("TERM");

@@ -15,9 +15,7 @@ static class FlatJson
     /// <exception cref="JsonException">It is not one JSON object of UTF-8 text.</exception>
     public static Dictionary<string, object?> Parse(byte[] json)
     {
-        // Some editors put a byte order mark before a file that was written by hand.
-        ReadOnlySpan<byte> mark = Encoding.UTF8.Preamble;
-        using var document = JsonDocument.Parse(json.AsMemory(json.StartsWith(mark) ? mark.Length : 0));
+        using var document = JsonDocument.Parse(StoredFile.WithoutByteOrderMark(json));
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException("Expected one object of named values");
 

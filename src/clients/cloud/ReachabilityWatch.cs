@@ -19,6 +19,7 @@ public sealed class ReachabilityWatch
     long askedAt;
     long answeredAt;
     int isAsking;
+    int hasToldFailure;
 
     public ReachabilityWatch(Func<bool> check, bool inBackground)
     {
@@ -57,9 +58,12 @@ public sealed class ReachabilityWatch
             {
                 Volatile.Write(ref lastAnswer, check());
             }
-            catch (Exception exception) when (exception.IsFileError())
+            catch (Exception exception)
             {
+                // Whatever the drive throws, a worker is no place for it to end the game from.
                 Volatile.Write(ref lastAnswer, false);
+                if (!exception.IsFileError() && Interlocked.Exchange(ref hasToldFailure, 1) == 0)
+                    Log.Warning($"Whether the cloud folder is in reach cannot be told, so it counts as out of reach: {exception.Message}");
             }
             finally
             {

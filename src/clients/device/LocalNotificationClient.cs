@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Hemline.Clients;
@@ -48,7 +49,7 @@ public sealed class LocalNotificationClient(string file, ICardTable cards) : INo
         now.AddTicks(interval.Ticks - (now - first).Ticks % interval.Ticks);
 
     static List<Notification> Read(KeptFile file) => file.Read(path => StoredFile.Read(path, FlatJson.MaxSize) is { } json
-        ? JsonSerializer.Deserialize<Notification?[]>(json, Format)?.OfType<Notification>().ToList() ?? []
+        ? JsonSerializer.Deserialize<Notification?[]>(StoredFile.WithoutByteOrderMark(json).Span, Format)?.OfType<Notification>().ToList() ?? []
         : null) ?? [];
 
     void Write() => kept.Write(() => JsonSerializer.SerializeToUtf8Bytes(pending, Format));

@@ -26,6 +26,7 @@ public sealed unsafe partial class Window : IDisposable
         Video.CreateWindow(WidthFor(SoftwareHeight), SoftwareHeight,
             SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
         native = Video.NativeWindow;
+        LostDisplay.Watch(native);
         Log.Info($"Drawing with {Gpu.RendererName}");
         Quality.Tier = Gpu.IsSoftware ? GraphicsTier.Medium : GraphicsTier.High;
 
@@ -72,7 +73,9 @@ public sealed unsafe partial class Window : IDisposable
     {
         Current = null;
         Rumble.Close();
-        Video.Stop();
+        // Closing talks to the display, and a connection to one that went away would end the process.
+        if (!LostDisplay.IsLost)
+            Video.Stop();
     }
 
     /// <summary>The largest view that fits in a window, in the middle of it, on whole pixels.</summary>

@@ -102,9 +102,7 @@ public static class Preferences
         if (StoredFile.Read(path, MaxFileSize) is not { } bytes)
             return null;
 
-        // Some editors put a byte order mark before a file that was written by hand.
-        ReadOnlySpan<byte> mark = Encoding.UTF8.Preamble;
-        using var document = JsonDocument.Parse(bytes.AsMemory(bytes.AsSpan().StartsWith(mark) ? mark.Length : 0));
+        using var document = JsonDocument.Parse(StoredFile.WithoutByteOrderMark(bytes));
         SortedDictionary<string, string> found = new(StringComparer.Ordinal);
         foreach (JsonProperty entry in document.RootElement.EnumerateObject())
             found[entry.Name] = entry.Value.ToString();

@@ -3,6 +3,10 @@ namespace Hemline.Engine;
 /// <summary>Reads the game's own small files, and the shared folder's, whatever the disk or a stranger has put in their place.</summary>
 public static class StoredFile
 {
+    /// <summary>The text after the byte order mark that some editors put before a file written by hand.</summary>
+    public static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] text) =>
+        text.AsMemory(text.AsSpan().StartsWith(System.Text.Encoding.UTF8.Preamble) ? System.Text.Encoding.UTF8.Preamble.Length : 0);
+
     /// <summary>Whether anything at all stands at the path, a link to nothing included.</summary>
     public static bool IsPresent(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using System.Text;
 
 namespace Hemline.Clients.Tests;
 
@@ -96,6 +98,82 @@ public sealed class LocalClientTests : IDisposable
         Assert.Equal(2, engine.TakeErrors().Count(error => error.Contains("could not be read")));
     }
 
+    // Another computer's editor may mark the file as UTF-8, as it may any other file of the game's.
+    [Fact]
+    public void Reminders_are_read_after_a_byte_order_mark()
+    {
+        string reminders = Path.Combine(engine.DataFolder, "notifications.json");
+        var due = new Notification("Come back", "The shop is open", new DateTime(2100, 1, 1));
+        new LocalNotificationClient(reminders, cards: null!).Send(due, "daily");
+        File.WriteAllBytes(reminders, [.. Encoding.UTF8.Preamble, .. File.ReadAllBytes(reminders)]);
+
+        Assert.Equal([due], new LocalNotificationClient(reminders, cards: null!).Pending);
+        Assert.DoesNotContain(engine.Logged, line => line.Level == LogLevel.Warning);
+    }
+
+    /// <summary>
+    /// A stranger swaps the folder of the documents for a link to another folder and back, as fast as the system lets them,
+    /// while the game writes: whichever the game finds, nothing lands outside the cloud folder.
+    /// </summary>
+    [Fact]
+    public async Task A_link_swapped_in_on_the_way_while_the_cloud_is_written_leads_nowhere()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Swaps folders as only Linux can.");
+        string cloud = Path.Combine(engine.DataFolder, "cloud");
+        string outside = Directory.CreateDirectory(Path.Combine(engine.DataFolder, "outside")).FullName;
+        string users = Path.Combine(cloud, "users");
+        string swap = Path.Combine(cloud, "swap");
+        Directory.CreateDirectory(users);
+        Directory.CreateSymbolicLink(swap, outside);
+        CancellationToken cancel = TestContext.Current.CancellationToken;
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+
+        Task<int> swapping = Task.Run(() =>
+        {
+            int swaps = 0;
+            while (!stop.IsCancellationRequested)
+                swaps += Swap(users, swap) == 0 ? 1 : throw new IOException($"Cannot swap: {Marshal.GetLastPInvokeError()}");
+            return swaps;
+        }, cancel);
+        Task<(int, int)> writing = Task.Run(() =>
+        {
+            (int written, int refused) = (0, 0);
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    drive.Write("users/a1b2c3.json", "{}"u8);
+                    drive.Write("users/a1b2c3/pol_0.jpg", [1, 2, 3]);
+                    written++;
+                }
+                catch (IOException)
+                {
+                    refused++;
+                }
+            }
+            return (written, refused);
+        }, cancel);
+        stop.CancelAfter(TimeSpan.FromSeconds(5));
+
+        int swaps = await swapping.WaitAsync(TimeSpan.FromSeconds(30), cancel);
+        (int written, int refused) = await writing.WaitAsync(TimeSpan.FromSeconds(30), cancel);
+
+        TestContext.Current.TestOutputHelper?.WriteLine($"{swaps} swaps, {written} writes landed, {refused} refused");
+        Assert.Empty(Directory.EnumerateFileSystemEntries(outside));
+        Assert.True(written > 0 && refused > 0, $"{written} writes landed, {refused} refused");
+    }
+
+    /// <summary>Exchanges two names at once, as one step of the file system.</summary>
+    static int Swap(string path, string other)
+    {
+        const int CurrentFolder = -100;
+        const uint Exchange = 2;
+        return renameat2(CurrentFolder, path, CurrentFolder, other, Exchange);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int renameat2(int folder, string path, int otherFolder, string otherPath, uint flags);
+
     [Fact]
     public void A_load_sees_every_earlier_upload_with_whole_and_floating_numbers_kept_apart()
     {
@@ -150,6 +228,20 @@ public sealed class LocalClientTests : IDisposable
 
         drive.Set();
         Assert.True(SpinWait.SpinUntil(() => watch.IsReachable, TimeSpan.FromSeconds(30)));
+    }
+
+    [Fact]
+    public void A_question_of_reach_that_fails_in_any_way_counts_as_out_of_reach_and_is_told_once()
+    {
+        int questions = 0;
+        var watch = new ReachabilityWatch(() =>
+        {
+            Interlocked.Increment(ref questions);
+            throw new InvalidOperationException("The drive's driver is confused");
+        }, inBackground: true);
+
+        Assert.True(SpinWait.SpinUntil(() => !watch.IsReachable && Volatile.Read(ref questions) >= 3, TimeSpan.FromSeconds(30)));
+        Assert.Single(engine.Logged, line => line.Message.Contains("confused", StringComparison.Ordinal));
     }
 
     [Fact]
