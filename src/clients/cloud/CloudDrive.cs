@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics;
 
 namespace Hemline.Clients;
 
@@ -9,6 +10,16 @@ public sealed class CloudDrive
 {
     static readonly SearchValues<char> PlainCharacters =
         SearchValues.Create("abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789-_. ");
+
+    const string LockSuffix = ".lock";
+
+    /// <summary>A write holds the lock for a read and a replacement of one small file.</summary>
+    static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(3);
+
+    static readonly TimeSpan LockPoll = TimeSpan.FromMilliseconds(20);
+
+    /// <summary>Far longer than any write, and short enough that a crash costs a few syncs at most.</summary>
+    static readonly TimeSpan StaleLock = TimeSpan.FromSeconds(15);
 
     readonly string root;
     readonly ReachabilityWatch reach;
@@ -61,7 +72,54 @@ public sealed class CloudDrive
 
     /// <param name="path">Plain names joined by "/".</param>
     /// <exception cref="IOException">Also when a folder on the way is a link.</exception>
-    public void Write(string path, ReadOnlySpan<byte> bytes)
+    public void Write(string path, ReadOnlySpan<byte> bytes) => AtomicFile.Write(Prepare(path), bytes);
+
+    /// <summary>
+    /// Runs the work while it holds the path's lock, a file beside it that each writer makes and nobody else can make
+    /// meanwhile. Every computer that shares the folder takes it, so it holds as far as the folder shows one computer's
+    /// files to the other at once. A lock left by a writer that died is taken over once it is old.
+    /// </summary>
+    /// <param name="path">Plain names joined by "/".</param>
+    /// <exception cref="IOException">Also when the lock stayed taken for longer than a writer ever holds it.</exception>
+    public T Locked<T>(string path, Func<T> work)
+    {
+        string lockFile = Prepare(path + LockSuffix);
+        long asked = Stopwatch.GetTimestamp();
+        while (!TryTake(lockFile))
+        {
+            if (Stopwatch.GetElapsedTime(asked) > LockPatience)
+                throw Refused(path, new IOException("Another writer holds its lock"));
+            Thread.Sleep(LockPoll);
+        }
+
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            File.Delete(lockFile);
+        }
+    }
+
+    static bool TryTake(string lockFile)
+    {
+        try
+        {
+            // Made new, or not at all: a link, a folder or a file at the name is somebody's lock.
+            new FileStream(lockFile, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
+            return true;
+        }
+        catch (IOException) when (Path.Exists(lockFile))
+        {
+            if (DateTime.UtcNow - File.GetLastWriteTimeUtc(lockFile) > StaleLock)
+                File.Delete(lockFile);
+            return false;
+        }
+    }
+
+    /// <summary>The file's full path, with every folder on the way made and none of them a link.</summary>
+    string Prepare(string path)
     {
         string fullPath = Locate(path);
         foreach (string folder in FoldersOf(path))
@@ -69,7 +127,7 @@ public sealed class CloudDrive
             RefuseLink(path, folder);
             Directory.CreateDirectory(folder);
         }
-        AtomicFile.Write(fullPath, bytes);
+        return fullPath;
     }
 
     string Locate(string path)
