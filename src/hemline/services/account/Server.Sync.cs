@@ -150,13 +150,19 @@ public sealed partial class Server
     /// </summary>
     protected override void OnQuit()
     {
-        if (!serverBusy && userVerified && isLoggedIn() && isConnected())
-        {
-            Log("Server uploading at the quit");
-            LoadAndSave(UploadTries, () => Log("Server sync was successful Quit"), LogWarning);
-        }
+        // What is under way ends first: an upload that fails leaves its coins to this one.
+        AnswerAtQuit();
+        if (!userVerified || !isLoggedIn() || !isConnected())
+            return;
 
-        // Each answer may ask for the next: a load's is the upload, and a refused upload's a load again.
+        Log("Server uploading at the quit");
+        LoadAndSave(UploadTries, () => Log("Server sync was successful Quit"), LogWarning);
+        AnswerAtQuit();
+    }
+
+    /// <summary>Each answer may ask for the next: a load's is the upload, and a refused upload's a load again.</summary>
+    void AnswerAtQuit()
+    {
         for (int answers = 0; answers < 2 * UploadTries && serverBusy; answers++)
             db.Finish();
     }
