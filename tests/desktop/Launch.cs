@@ -29,19 +29,21 @@ sealed class Launch : IDisposable
     public string[] Output => Copy(output);
     public string[] Errors => Copy(errors);
 
-    public int WaitForExit()
+    /// <param name="patience">Two minutes unless given: a start under strace or on a loaded machine is slow.</param>
+    public int WaitForExit(TimeSpan? patience = null)
     {
-        Assert.True(process.WaitForExit(Patience), $"{process.StartInfo.FileName} does not end.");
+        Assert.True(process.WaitForExit(patience ?? Patience), $"{process.StartInfo.FileName} does not end.");
         process.WaitForExit();
         return process.ExitCode;
     }
 
-    public void WaitUntil(Func<bool> condition, string what)
+    /// <inheritdoc cref="WaitForExit"/>
+    public void WaitUntil(Func<bool> condition, string what, TimeSpan? patience = null)
     {
         var waited = Stopwatch.StartNew();
         while (!condition())
         {
-            bool givesUp = process.HasExited || waited.Elapsed > Patience;
+            bool givesUp = process.HasExited || waited.Elapsed > (patience ?? Patience);
             Assert.False(givesUp, string.Join('\n', [$"Not seen: {what}", .. Output, .. Errors]));
             Thread.Sleep(50);
         }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics;
 
 namespace Hemline.Clients;
 
@@ -9,6 +10,16 @@ public sealed class CloudDrive
 {
     static readonly SearchValues<char> PlainCharacters =
         SearchValues.Create("abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789-_. ");
+
+    const string LockSuffix = ".lock";
+
+    /// <summary>A write holds the lock for a read and a replacement of one small file.</summary>
+    static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(3);
+
+    static readonly TimeSpan LockPoll = TimeSpan.FromMilliseconds(20);
+
+    /// <summary>Far longer than any write, and short enough that a crash costs a few syncs at most.</summary>
+    static readonly TimeSpan StaleLock = TimeSpan.FromSeconds(15);
 
     readonly string root;
     readonly ReachabilityWatch reach;
@@ -65,6 +76,50 @@ public sealed class CloudDrive
         string[] names = Locate(path);
         using PlainFolder folder = OpenFoldersOf(path, names, make: true);
         folder.Replace(names[^1], bytes);
+    }
+
+    /// <summary>
+    /// Runs the work while it holds the path's lock, a file beside it that each writer makes and nobody else can make
+    /// meanwhile. Every computer that shares the folder takes it, so it holds as far as the folder shows one computer's
+    /// files to the other at once. A lock left by a writer that died is taken over once it is old.
+    /// </summary>
+    /// <param name="path">Plain names joined by "/".</param>
+    /// <exception cref="IOException">Also when the lock stayed taken for longer than a writer ever holds it.</exception>
+    public T Locked<T>(string path, Func<T> work)
+    {
+        string[] names = Locate(path);
+        string lockName = names[^1] + LockSuffix;
+        using PlainFolder folder = OpenFoldersOf(path, names, make: true);
+        long asked = Stopwatch.GetTimestamp();
+        while (!TryTake(folder, lockName))
+        {
+            if (Stopwatch.GetElapsedTime(asked) > LockPatience)
+            {
+                var refusal = new IOException("Another writer holds its lock");
+                Log.Warning($"The cloud folder's {path} was refused: {refusal.Message}");
+                throw refusal;
+            }
+            Thread.Sleep(LockPoll);
+        }
+
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            folder.Delete(lockName);
+        }
+    }
+
+    /// <summary>Made new, or not at all: a link, a folder or a file at the name is somebody's lock.</summary>
+    static bool TryTake(PlainFolder folder, string lockName)
+    {
+        if (folder.TryMake(lockName))
+            return true;
+        if (DateTime.UtcNow - folder.LastWriteTimeUtc(lockName) > StaleLock)
+            folder.Delete(lockName);
+        return false;
     }
 
     string[] Locate(string path)

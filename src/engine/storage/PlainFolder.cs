@@ -206,6 +206,35 @@ public sealed class PlainFolder : IDisposable
         }
     }
 
+    /// <summary>Makes an empty file here, never through a link.</summary>
+    /// <returns>False when anything at all stands at the name already.</returns>
+    public bool TryMake(string name)
+    {
+        string path = Path.Combine(FullPath, name);
+        try
+        {
+            (handle is null
+                ? new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None)
+                : new FileStream(Posix.MakeIn(handle, name, path), FileAccess.Write)).Dispose();
+            return true;
+        }
+        catch (IOException) when (StoredFile.IsPresent(path))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>When what stands at the name, a link itself rather than what it leads to, was last written; null when nothing does.</summary>
+    public DateTime? LastWriteTimeUtc(string name)
+    {
+        var entry = new FileInfo(Path.Combine(FullPath, name));
+        return entry.Exists || entry.LinkTarget is not null || Directory.Exists(entry.FullName) ? entry.LastWriteTimeUtc : null;
+    }
+
+    /// <summary>Removes what stands at the name, a link itself rather than what it leads to, or an empty folder.</summary>
+    /// <returns>False when a folder with something in it stands there, and is left.</returns>
+    public bool Delete(string name) => Remove(name);
+
     /// <summary>Renames a file here, replacing what stands at the new name. A link is renamed itself, never followed.</summary>
     /// <returns>False when nothing stands at the old name.</returns>
     public bool Rename(string name, string newName)

@@ -156,7 +156,7 @@ public sealed partial class GameManager : Component
         if (Save.inst.GetInt(LevelKey) != currentLevel)
             SaveLevel();
         UnlockWhatIsDue();
-        Server.OnSynced += ReloadSkills;
+        Server.OnSynced += OnSynced;
         Steps.OnFinished += OnStepsFinished;
 
         bool playsAtOnce = currentLevel == 0 && PlayOnFirstLevel && DEBUGStartLevel is null;
@@ -165,11 +165,24 @@ public sealed partial class GameManager : Component
 
     protected override void OnDestroy()
     {
-        Server.OnSynced -= ReloadSkills;
+        Server.OnSynced -= OnSynced;
         Steps.OnFinished -= OnStepsFinished;
     }
 
-    void ReloadSkills() => skills?.LoadFromSave();
+    /// <summary>Another computer's progress may have come in: the menu then offers the order after the last one it finished.</summary>
+    void OnSynced()
+    {
+        skills?.LoadFromSave();
+        int synced = SavedLevel();
+        if (synced <= currentLevel)
+            return;
+
+        Log.Info($"Order {synced + 1} came with the cloud's progress");
+        currentLevel = synced;
+        UnlockWhatIsDue();
+        if (state == State.Menu && !dryRun)
+            CreateLevel(SequenceMode.Menu);
+    }
 
     /// <summary>The saved progress, brought within the levels that can exist: the file may have been edited or damaged.</summary>
     static int SavedLevel()

@@ -14,6 +14,8 @@ public sealed class LocalClientTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
+    string CloudFolder => Path.Combine(engine.DataFolder, "cloud");
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("users/../../outside")]
@@ -181,8 +183,8 @@ public sealed class LocalClientTests : IDisposable
         Dictionary<string, object?> fields = new() { ["whole"] = 2, ["floating"] = 2f, ["text"] = "2", ["nothing"] = null };
         IReadOnlyDictionary<string, object?>? loaded = null;
 
-        documents.Merge("users", "ada", new Dictionary<string, object?> { ["whole"] = 1, ["older"] = 0.1f }, _ => { });
-        documents.Merge("users", "ada", fields, _ => { });
+        documents.Merge("users", "ada", new Dictionary<string, object?> { ["whole"] = 1, ["older"] = 0.1f }, null, _ => { });
+        documents.Merge("users", "ada", fields, null, _ => { });
         fields["whole"] = 3;
         documents.Load("users", "ada", reply => loaded = reply.Value!.Fields);
         documents.Finish();
@@ -190,6 +192,50 @@ public sealed class LocalClientTests : IDisposable
         Assert.Equal(
             new Dictionary<string, object?>(fields) { ["whole"] = 2L, ["older"] = 0.1, ["floating"] = 2.0 },
             loaded);
+    }
+
+    [Fact]
+    public void An_upload_over_a_document_that_changed_since_its_load_is_refused_and_one_on_a_fresh_load_lands()
+    {
+        var desk = new LocalDocumentClient(new RequestQueue(inBackground: true), drive);
+        var laptop = new LocalDocumentClient(new RequestQueue(inBackground: true), CloudDrive.Open(CloudFolder));
+        List<string> versions = [];
+        void Load(LocalDocumentClient documents) => documents.Load("users", "ada", reply => versions.Add(reply.Value!.Version));
+        List<Reply<string>> uploads = [];
+        void Upload(LocalDocumentClient documents, int coins, string basis) =>
+            documents.Merge("users", "ada", new Dictionary<string, object?> { ["Coin"] = coins }, basis, uploads.Add);
+
+        Load(desk);
+        Load(laptop);
+        desk.Finish();
+        laptop.Finish();
+        Upload(desk, 24, versions[0]);
+        desk.Finish();
+        Upload(laptop, 24, versions[1]);
+        laptop.Finish();
+        Load(laptop);
+        laptop.Finish();
+        Upload(laptop, 48, versions[2]);
+        laptop.Finish();
+
+        Assert.Equal(["", "", uploads[0].Value!], versions);
+        Assert.IsType<DocumentChangedException>(uploads[1].Error);
+        Assert.True(uploads[2].IsCompleted);
+        Assert.Contains("48", File.ReadAllText(Path.Combine(CloudFolder, "users", "ada.json")));
+        Assert.Equal(["ada.json"], Directory.GetFiles(Path.Combine(CloudFolder, "users")).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_lock_left_by_a_writer_that_died_holds_up_the_next_writer_only_until_it_is_old()
+    {
+        string lockFile = Path.Combine(CloudFolder, "users", "ada.json.lock");
+        Directory.CreateDirectory(Path.GetDirectoryName(lockFile)!);
+        File.WriteAllText(lockFile, "");
+
+        Assert.Throws<IOException>(() => drive.Locked("users/ada.json", () => true));
+        File.SetLastWriteTimeUtc(lockFile, DateTime.UtcNow.AddMinutes(-1));
+        Assert.True(drive.Locked("users/ada.json", () => File.Exists(lockFile)));
+        Assert.False(File.Exists(lockFile));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Game.Economy;
 using Game.Flow;
 using Game.Screens;
 using Game.Services;
+using Game.Tests.Screens;
 using Game.Toolkit;
 using static Game.Tests.Services.Cloud;
 
@@ -160,6 +161,42 @@ public class CloudSyncTests
         Assert.Equal(merged, held);
         Assert.Equal(merged.ToString(), game.Document[key]!.ToString());
         Assert.Equal(leftOut ? 1 : 0, game.Logged.Count(line => line.Message.Contains("left out")));
+    }
+
+    [Fact]
+    public void An_order_claimed_is_in_the_cloud_at_once_and_what_came_after_it_at_the_quit()
+    {
+        using var game = Orders.Menu(finished: 1);
+        game.Run(Server.inst.initialSyncDelay + 0.1f);
+        game.SignIn();
+        game.Step(5);
+
+        game.Earn(3);
+        game.TapUntil("claim", GameManager.State.Menu);
+        game.RunUntil(() => (int?)game.Document["lev"] == 2);
+        Assert.Equal(Coins, (int)game.Document["Coin"]!);
+        int claimed = Coins;
+        AddCoins(5);
+        game.Restart();
+
+        Assert.Equal(claimed + 5, (int)game.Document["Coin"]!);
+    }
+
+    [Fact]
+    public void An_order_that_another_computer_reached_is_on_the_menu_at_once_with_its_customer()
+    {
+        using var game = SignedIn();
+        game.AwaitLevel();
+        string before = GameManager.inst.GetLevel()!.Name;
+        int later = Preferences.GetInt("savedate") + 1;
+        File.WriteAllText(game.DocumentFile, $$"""{"lev": 4, "Coin": 166, "savedate": {{later}}}""");
+
+        Assert.Equal("ok", game.Sync());
+        game.AwaitLevel();
+
+        Assert.Equal((4, 4, GameManager.State.Menu), (GameManager.inst.currentLevel, GameManager.inst.loadedLevel, GameManager.inst.state));
+        Assert.NotEqual(before, GameManager.inst.GetLevel()!.Name);
+        Assert.True(game.Shows("166"));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Game.Flow;
 using Game.Toolkit;
+using Hemline.Clients;
 
 namespace Game.Services;
 
@@ -17,10 +18,15 @@ public sealed partial class Server
     /// <summary>In bytes: a one-letter key, its tag, and an empty text.</summary>
     const int SmallestRecord = 7;
 
+    /// <summary>Beyond this many uploads refused because another computer wrote first, the sync fails, to be tried again later.</summary>
+    const int UploadTries = 5;
+
     bool serverBusy;
+
+    /// <summary>The document as this computer last read or wrote it; an upload over anything else would undo the other's.</summary>
+    string? loadedVersion;
     float timeSinceLastSync = float.MinValue;
     int uploadsBegun;
-    bool isUploading;
 
     public bool isBusy(Action<string>? onError = null) => !Holds(!serverBusy, onError, "Server busy");
 
@@ -42,8 +48,12 @@ public sealed partial class Server
 
         timeSinceLastSync = Now;
         Log("Server, performing a sync");
-        LoadFrom(() => SaveTo(() => FinishSync(onSuccess), onError), onError);
+        LoadAndSave(UploadTries, () => FinishSync(onSuccess), onError);
     }
+
+    /// <summary>Starts again from the load when another computer wrote the document between this one's load and upload.</summary>
+    void LoadAndSave(int tries, Action onSuccess, Action<string>? onError) => LoadFrom(
+        () => SaveTo(onSuccess, onError, tries > 1 ? () => LoadAndSave(tries - 1, onSuccess, onError) : null), onError);
 
     /// <summary>Merges the cloud's document into the save's table, without writing the file.</summary>
     public void LoadFrom(Action? onSuccess, Action<string>? onError)
@@ -71,7 +81,8 @@ public sealed partial class Server
                 return;
             }
 
-            if (reply.Value!.Fields is { } document)
+            loadedVersion = reply.Value!.Version;
+            if (reply.Value.Fields is { } document)
             {
                 Log("Server load successful");
                 if (Merge(document) is { } refusal)
@@ -85,12 +96,15 @@ public sealed partial class Server
     }
 
     /// <summary>Stamps and uploads the whole table, then writes the save file.</summary>
-    public void SaveTo(Action? onSuccess, Action<string>? onError)
+    public void SaveTo(Action? onSuccess, Action<string>? onError) => SaveTo(onSuccess, onError, onChanged: null);
+
+    /// <param name="onChanged">When the document changed since it was loaded, and nothing was uploaded; else that is an error.</param>
+    void SaveTo(Action? onSuccess, Action<string>? onError, Action? onChanged)
     {
         if (!isConnected(onError) || !isLoggedIn(showError: true, onError))
             return;
 
-        serverBusy = isUploading = true;
+        serverBusy = true;
         uploadsBegun++;
         Log("Server saving to server...");
         string account = GetUserId()!;
@@ -99,16 +113,23 @@ public sealed partial class Server
         Save.inst.SetDateTime(SaveDateKey, now);
         Preferences.Set(SaveDateKey, Save.DateTimeToInt(now));
 
-        db.Merge(Users, account, Save.inst.keys, reply =>
+        db.Merge(Users, account, Save.inst.keys, loadedVersion, reply =>
         {
-            serverBusy = isUploading = false;
+            serverBusy = false;
             if (!reply.IsCompleted)
             {
                 folded.PutBack();
-                onError?.Invoke($"Server save cancelled/faulted {Explain(reply)}");
+                if (reply.Error is DocumentChangedException && onChanged is not null && IsStill(account, onError))
+                {
+                    Log("Server document changed since it was loaded, syncing again");
+                    onChanged();
+                }
+                else
+                    onError?.Invoke($"Server save cancelled/faulted {Explain(reply)}");
                 return;
             }
 
+            loadedVersion = reply.Value;
             Log("Server save successful");
             Save.inst.Write(forceNow: true);
             if (IsStill(account, onError))
@@ -116,10 +137,33 @@ public sealed partial class Server
         });
     }
 
-    /// <summary>The save's last write must know whether the coins that were folded in for an upload have arrived.</summary>
+    /// <summary>Progress that the player's other computers should see at once, such as an order's results.</summary>
+    public void SyncProgress(string occasion)
+    {
+        if (userVerified && isLoggedIn() && isConnected() && !serverBusy)
+            Sync(ignoreMinDelay: true, () => Log($"Server sync was successful {occasion}"), LogWarning);
+    }
+
+    /// <summary>
+    /// Uploads what this run did, for the next start on another computer. The save's last write must know whether the coins
+    /// that were folded in for an upload have arrived.
+    /// </summary>
     protected override void OnQuit()
     {
-        if (isUploading)
+        // What is under way ends first: an upload that fails leaves its coins to this one.
+        AnswerAtQuit();
+        if (!userVerified || !isLoggedIn() || !isConnected())
+            return;
+
+        Log("Server uploading at the quit");
+        LoadAndSave(UploadTries, () => Log("Server sync was successful Quit"), LogWarning);
+        AnswerAtQuit();
+    }
+
+    /// <summary>Each answer may ask for the next: a load's is the upload, and a refused upload's a load again.</summary>
+    void AnswerAtQuit()
+    {
+        for (int answers = 0; answers < 2 * UploadTries && serverBusy; answers++)
             db.Finish();
     }
 

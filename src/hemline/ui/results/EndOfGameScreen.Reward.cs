@@ -72,6 +72,7 @@ public sealed partial class EndOfGameScreen
         rewarder.Give(reward);
         OnRewardCollected?.Invoke();
         Flow.MoveToNextLevel();
+        Server.inst.SyncProgress("Results");
         StartRoutine(LoadNextLevelCR());
     }
 
