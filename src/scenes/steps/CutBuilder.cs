@@ -102,9 +102,6 @@ public static class CutBuilder
             maxTIncrementPerStroke = 0.002f,
             rotationSlerp = 0.35f,
 
-            // Scissors that run a little ahead wait at each corner for the pointer; ones that fall behind would never catch up.
-            clothPathSensitivity = 1.15f,
-
             // No hand that is merely hurrying round a corner goes this fast.
             freeDrawMinMagnitude = 0.6f,
             nonSnappedAlpha = 0.3f,

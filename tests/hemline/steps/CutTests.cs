@@ -58,6 +58,67 @@ public sealed class CutTests
         Assert.True(scissors.IsClosed, $"The scissors stopped at {scissors.clothPathT} " + string.Join(" ", log));
     }
 
+    /// <summary>Against the way that the blades point is the other way round the line, and just as good a way to cut it.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void The_cut_follows_the_hand_whichever_way_round_it_goes_and_only_where_it_has_been(float way)
+    {
+        using var game = Start(out var step);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        ClothPath line = scissors.clothPath!;
+        float Along(float share) => Maths.Repeat(way * share, 1f);
+
+        game.Follow(scissors, 0f, way * 0.5f);
+        Assert.InRange(step.GetProgression(), 0.45f, 0.55f);
+        Assert.All(Read(Fabric, "_Alpha", [.. new[] { 0.1f, 0.25f, 0.4f }.Select(share => line.GetPosition(Along(share)))]),
+            mask => Assert.True(mask.R < 0.5f));
+        Assert.All(Read(Fabric, "_Alpha", [.. new[] { 0.6f, 0.75f, 0.9f }.Select(share => line.GetPosition(Along(share)))]),
+            mask => Assert.Equal(1f, mask.R));
+
+        game.Follow(scissors, way * 0.5f, way * 1f);
+        game.AwaitStep<SewingStep>();
+        Assert.All(Read(Cut, "_Alpha", Cut.clothPath.CreateVertices()!), mask => Assert.True(mask.R < 0.5f));
+    }
+
+    /// <summary>The hand has gone back to where it began, and sets off the same way again.</summary>
+    [Fact]
+    public void A_stretch_traced_again_the_same_way_is_cut_on_from_where_the_cut_stopped()
+    {
+        using var game = Start(out var step);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        ClothPath line = scissors.clothPath!;
+
+        game.Follow(scissors, 0f, -0.2f);
+        game.Follow(scissors, -0.2f, 0f);
+        game.Follow(scissors, 0f, -0.4f);
+
+        Assert.InRange(step.GetProgression(), 0.37f, 0.43f);
+        Assert.True(Read(Fabric, "_Alpha", line.GetPosition(0.7f))[0].R < 0.5f);
+        Assert.Equal([1f, 1f], Read(Fabric, "_Alpha", line.GetPosition(0.2f), line.GetPosition(0.5f)).Select(mask => mask.R));
+    }
+
+    /// <summary>A hand that goes across the line, or wanders beside it, takes the scissors nowhere that it has not been.</summary>
+    [Fact]
+    public void A_hand_that_goes_across_the_line_cuts_nothing()
+    {
+        using var game = Start(out var step);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        ClothPath line = scissors.clothPath!;
+        game.Follow(scissors, 0f, 0.3f);
+        float progress = step.GetProgression();
+        Vector3 start = scissors.Transform.Position;
+        Vector3 across = line.GetNormalXZ(scissors.clothPathT);
+
+        game.Press(OnScreen(start));
+        foreach (Vector3 place in new[] { start + across, start - across, start })
+            game.Glide(OnScreen(place), 0.6f);
+        game.Release();
+
+        Assert.Equal(progress, step.GetProgression(), 0.01f);
+        Assert.Equal(1f, Read(Fabric, "_Alpha", line.GetPosition(0.34f))[0].R);
+    }
+
     [Fact]
     public void Going_back_rewinds_the_scissors_but_not_the_progress_and_Clear_starts_afresh()
     {

@@ -31,7 +31,8 @@ public sealed class CutGuide : Component
         startMark.SceneObject.SetActive(isFree);
         if (isFree)
         {
-            startMark.Position = new Vector3(cam.WorldToScreenPoint(pattern.GetPosition(0)).XY, 0f);
+            Vector3 start = scissors.GetDrawnPath() is { clothPoints: [var first, ..] } ? first.position : pattern.GetPosition(0);
+            startMark.Position = new Vector3(cam.WorldToScreenPoint(start).XY, 0f);
             hint.SetActive(false);
         }
         else if (!InputSystem.isTouching())
@@ -39,7 +40,7 @@ public sealed class CutGuide : Component
             hint.SetActive(true);
             Span<Vector3> ahead = stackalloc Vector3[TracedPoints];
             for (int i = 0; i < ahead.Length; i++)
-                ahead[i] = pattern.GetPosition(MathF.Min(1f, scissors.clothPathT + TracedShare * i / ahead.Length));
+                ahead[i] = pattern.GetPosition(scissors.AlongUncut(TracedShare * i / ahead.Length));
             hand.Trace(cam, ahead);
         }
     }
