@@ -28,6 +28,7 @@ public static class CutBuilder
         SceneObject screen = StepKit.Screen(
             StepKit.Prompt("cutprompt").AsObject(out var followPrompt),
             StepKit.Prompt("cutfreeprompt").Inactive().AsObject(out var freePrompt),
+            StepKit.Prompt("cutfreenow").Inactive().AsObject(out var freedPrompt),
             Kit.Picture("ring", 50f).Tinted(Palette.Butter).With(new Shadow { Color = Palette.Ink })
                 .At(0f, 0f).Breathing(0.15f).Inactive().As(out var start),
             StepKit.Hint(Kit.PathHint(1.6f).As(out var hand)).AsObject(out var hint),
@@ -43,6 +44,7 @@ public static class CutBuilder
             scissors = scissors,
             followPrompt = followPrompt,
             freePrompt = freePrompt,
+            freedPrompt = freedPrompt,
             startMark = start.RectTransform,
             hint = hint,
             hand = hand,

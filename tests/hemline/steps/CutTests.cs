@@ -164,6 +164,33 @@ public sealed class CutTests
             scissors.GetDrawnPath()?.clothPoints);
     }
 
+    /// <summary>A jerk off the line, or the button, sets the scissors free; the player is told so, then where to end.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Going_freehand_is_said_and_then_where_to_close_the_cut(bool byButton)
+    {
+        using var game = Start(out var step);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        game.Trace(scissors, 0.3f);
+        Assert.True(game.Shows("Cut along the line!"));
+
+        Vector3 place = scissors.Transform.Position;
+        if (byButton)
+        {
+            game.Release();
+            game.Tap("cutfree");
+        }
+        else
+            game.MoveTo(Input.PointerPosition + OnScreen(place + scissors.clothPath!.GetNormalXZ(scissors.clothPathT)) - OnScreen(place));
+
+        Assert.False(scissors.snapToClothPath);
+        Assert.True(game.Shows("Freehand now! Cut your own shape"));
+        game.Run(2.5f);
+        Assert.False(game.Shows("Freehand now!"));
+        Assert.True(game.Shows("Cut back to the ring!"));
+    }
+
     [Fact]
     public void A_clockwise_freehand_tunic_is_turned_round_sewn_and_worn()
     {
