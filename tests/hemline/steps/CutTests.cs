@@ -164,6 +164,23 @@ public sealed class CutTests
             scissors.GetDrawnPath()?.clothPoints);
     }
 
+    /// <summary>A freehand cut that follows one made the other way round starts with it, and closes where it began.</summary>
+    [Fact]
+    public void Scissors_freed_after_cutting_the_other_way_round_draw_on_from_the_stretch_cut()
+    {
+        using var game = Start(out var step);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        ClothPath line = scissors.clothPath!;
+        int count = line.clothPoints.Count;
+        game.Follow(scissors, 0f, -0.3f);
+        game.Tap("cutfree");
+
+        List<ClothPoint> drawn = scissors.GetDrawnPath()!.clothPoints;
+        int back = count - line.TToPointIndex(scissors.clothPathT);
+        Assert.Equal([.. Enumerable.Range(0, back).Select(i => line.clothPoints[(count - i) % count])], drawn);
+        Assert.InRange(back, 0.28f * count, 0.31f * count);
+    }
+
     /// <summary>A jerk off the line, or the button, sets the scissors free; the player is told so, then where to end.</summary>
     [Theory]
     [InlineData(true)]
