@@ -28,6 +28,7 @@ public static class CutBuilder
         SceneObject screen = StepKit.Screen(
             StepKit.Prompt("cutprompt").AsObject(out var followPrompt),
             StepKit.Prompt("cutfreeprompt").Inactive().AsObject(out var freePrompt),
+            StepKit.Prompt("cutfreenow").Inactive().AsObject(out var freedPrompt),
             Kit.Picture("ring", 50f).Tinted(Palette.Butter).With(new Shadow { Color = Palette.Ink })
                 .At(0f, 0f).Breathing(0.15f).Inactive().As(out var start),
             StepKit.Hint(Kit.PathHint(1.6f).As(out var hand)).AsObject(out var hint),
@@ -43,6 +44,7 @@ public static class CutBuilder
             scissors = scissors,
             followPrompt = followPrompt,
             freePrompt = freePrompt,
+            freedPrompt = freedPrompt,
             startMark = start.RectTransform,
             hint = hint,
             hand = hand,
@@ -101,9 +103,6 @@ public static class CutBuilder
             paintSphere = blade,
             maxTIncrementPerStroke = 0.002f,
             rotationSlerp = 0.35f,
-
-            // Scissors that run a little ahead wait at each corner for the pointer; ones that fall behind would never catch up.
-            clothPathSensitivity = 1.15f,
 
             // No hand that is merely hurrying round a corner goes this fast.
             freeDrawMinMagnitude = 0.6f,

@@ -140,9 +140,8 @@ public static class UnrollBuilder
             detachRotation = -Bolt.PullTurn,
             rotationFinished = -Bolt.PullTurn,
 
-            // Three twentieths of the screen in a twentieth of a second: a yank, and never a brisk stroke.
-            tearingWindow = 0.05f,
-            maxVelocityForTearing = 3f,
+            // Nine tenths of the pull in a quarter of a second: a yank, and never a brisk stroke.
+            maxVelocityForTearing = 1.4f,
         };
         var winding = new Winding { roller = roller, spindle = spindle };
         return new SceneObject("Fabric").Inactive().Tagged(Tags.Cloth).With(

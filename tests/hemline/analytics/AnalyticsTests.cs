@@ -1,10 +1,13 @@
 using System.Text.Json.Nodes;
 using Game.Analytics;
+using Game.Making;
 using Game.Services;
 using Game.Tests.Screens;
 using Game.Tests.Services;
 using Game.Toolkit;
 using Hemline.Clients;
+using Hemline.Tour;
+using static Game.Tests.Making.CuttingTable;
 
 namespace Game.Tests.Analytics;
 
@@ -34,6 +37,28 @@ public class AnalyticsTests
         Assert.Equal("""{"level":3,"type":"regular","name":"daisydress","dry":0}""", Parameters(game, "lvl_done"));
         Assert.Equal("""{"method":"Google"}""", Parameters(game, "login"));
         Assert.Contains("\"ad_format\":\"rewarded\",\"value\":0.0,", Parameters(game, "ad_impression"));
+    }
+
+    /// <summary>The cut is in hand, and the sewing not begun, until the leftover has been pulled away.</summary>
+    [Fact]
+    public void The_cut_is_recorded_complete_and_the_sewing_begun_once_the_leftover_is_gone()
+    {
+        using var game = Start(out _);
+        var sewing = new Player(game).PlayUntil<SewingStep>();
+        (int level, int sew) = (Game.Flow.GameManager.inst.loadedLevel, game.Steps.currentStep);
+        string[] handOver =
+        [
+            $"step_complete_{level}_{sew - 1}", $"step_start_{level}_{sew}",
+            $"Complete:lstep_{level}:step_{sew - 1}", $"Start:lstep_{level}:step_{sew}",
+        ];
+        string[] Recorded() => [.. Names(game, "events").Concat(Names(game, "progression")).Intersect(handOver)];
+        game.RunUntil(() => sewing.state == SewingStep.State.Dragging);
+        game.Run(1f);
+        Assert.Empty(Recorded());
+
+        game.Drag(Screen.Size * new Vector2(0.8f, 0.2f), Screen.Size * new Vector2(0.2f, 0.8f), 0.8f);
+        game.RunUntil(() => sewing.IsAtMachine);
+        Assert.Equal(handOver, Recorded());
     }
 
     [Fact]

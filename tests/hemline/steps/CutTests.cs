@@ -58,6 +58,67 @@ public sealed class CutTests
         Assert.True(scissors.IsClosed, $"The scissors stopped at {scissors.clothPathT} " + string.Join(" ", log));
     }
 
+    /// <summary>Against the way that the blades point is the other way round the line, and just as good a way to cut it.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void The_cut_follows_the_hand_whichever_way_round_it_goes_and_only_where_it_has_been(float way)
+    {
+        using var game = Start(out var step);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        ClothPath line = scissors.clothPath!;
+        float Along(float share) => Maths.Repeat(way * share, 1f);
+
+        game.Follow(scissors, 0f, way * 0.5f);
+        Assert.InRange(step.GetProgression(), 0.45f, 0.55f);
+        Assert.All(Read(Fabric, "_Alpha", [.. new[] { 0.1f, 0.25f, 0.4f }.Select(share => line.GetPosition(Along(share)))]),
+            mask => Assert.True(mask.R < 0.5f));
+        Assert.All(Read(Fabric, "_Alpha", [.. new[] { 0.6f, 0.75f, 0.9f }.Select(share => line.GetPosition(Along(share)))]),
+            mask => Assert.Equal(1f, mask.R));
+
+        game.Follow(scissors, way * 0.5f, way * 1f);
+        game.AwaitStep<SewingStep>();
+        Assert.All(Read(Cut, "_Alpha", Cut.clothPath.CreateVertices()!), mask => Assert.True(mask.R < 0.5f));
+    }
+
+    /// <summary>The hand has gone back to where it began, and sets off the same way again.</summary>
+    [Fact]
+    public void A_stretch_traced_again_the_same_way_is_cut_on_from_where_the_cut_stopped()
+    {
+        using var game = Start(out var step);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        ClothPath line = scissors.clothPath!;
+
+        game.Follow(scissors, 0f, -0.2f);
+        game.Follow(scissors, -0.2f, 0f);
+        game.Follow(scissors, 0f, -0.4f);
+
+        Assert.InRange(step.GetProgression(), 0.37f, 0.43f);
+        Assert.True(Read(Fabric, "_Alpha", line.GetPosition(0.7f))[0].R < 0.5f);
+        Assert.Equal([1f, 1f], Read(Fabric, "_Alpha", line.GetPosition(0.2f), line.GetPosition(0.5f)).Select(mask => mask.R));
+    }
+
+    /// <summary>A hand that goes across the line, or wanders beside it, takes the scissors nowhere that it has not been.</summary>
+    [Fact]
+    public void A_hand_that_goes_across_the_line_cuts_nothing()
+    {
+        using var game = Start(out var step);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        ClothPath line = scissors.clothPath!;
+        game.Follow(scissors, 0f, 0.3f);
+        float progress = step.GetProgression();
+        Vector3 start = scissors.Transform.Position;
+        Vector3 across = line.GetNormalXZ(scissors.clothPathT);
+
+        game.Press(OnScreen(start));
+        foreach (Vector3 place in new[] { start + across, start - across, start })
+            game.Glide(OnScreen(place), 0.6f);
+        game.Release();
+
+        Assert.Equal(progress, step.GetProgression(), 0.01f);
+        Assert.Equal(1f, Read(Fabric, "_Alpha", line.GetPosition(0.34f))[0].R);
+    }
+
     [Fact]
     public void Going_back_rewinds_the_scissors_but_not_the_progress_and_Clear_starts_afresh()
     {
@@ -101,6 +162,50 @@ public sealed class CutTests
         Assert.Equal(
             freed ? scissors.clothPath.clothPoints[..(scissors.clothPath.TToPointIndex(scissors.clothPathT) + 1)] : null,
             scissors.GetDrawnPath()?.clothPoints);
+    }
+
+    /// <summary>A freehand cut that follows one made the other way round starts with it, and closes where it began.</summary>
+    [Fact]
+    public void Scissors_freed_after_cutting_the_other_way_round_draw_on_from_the_stretch_cut()
+    {
+        using var game = Start(out var step);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        ClothPath line = scissors.clothPath!;
+        int count = line.clothPoints.Count;
+        game.Follow(scissors, 0f, -0.3f);
+        game.Tap("cutfree");
+
+        List<ClothPoint> drawn = scissors.GetDrawnPath()!.clothPoints;
+        int back = count - line.TToPointIndex(scissors.clothPathT);
+        Assert.Equal([.. Enumerable.Range(0, back).Select(i => line.clothPoints[(count - i) % count])], drawn);
+        Assert.InRange(back, 0.28f * count, 0.31f * count);
+    }
+
+    /// <summary>A jerk off the line, or the button, sets the scissors free; the player is told so, then where to end.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Going_freehand_is_said_and_then_where_to_close_the_cut(bool byButton)
+    {
+        using var game = Start(out var step);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        game.Trace(scissors, 0.3f);
+        Assert.True(game.Shows("Cut along the line!"));
+
+        Vector3 place = scissors.Transform.Position;
+        if (byButton)
+        {
+            game.Release();
+            game.Tap("cutfree");
+        }
+        else
+            game.MoveTo(Input.PointerPosition + OnScreen(place + scissors.clothPath!.GetNormalXZ(scissors.clothPathT)) - OnScreen(place));
+
+        Assert.False(scissors.snapToClothPath);
+        Assert.True(game.Shows("Freehand now! Cut your own shape"));
+        game.Run(2.5f);
+        Assert.False(game.Shows("Freehand now!"));
+        Assert.True(game.Shows("Cut back to the ring!"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Game.Garments;
 using Game.Making;
 using Hemline.Scenes;
 using ZOL.Helpers;
@@ -45,6 +46,21 @@ static class CuttingTable
             game.Press(OnScreen(scissors.Transform.Position));
             for (float t = scissors.clothPathT; t < 1f && scissors.clothPathT < untilT; t += 0.004f)
                 game.MoveTo(OnScreen(scissors.clothPath!.GetPosition(t)));
+        }
+
+        /// <summary>
+        /// Takes hold of the scissors and moves along the line from one border position to another, either way round, at a
+        /// hand's pace; then lets go.
+        /// </summary>
+        public void Follow(DragOnClothPath scissors, float from, float to)
+        {
+            ClothPath line = scissors.clothPath!;
+            float step = MathF.CopySign(Speed * TestEngine.FrameTime / line.totalLength, to - from);
+            game.Press(OnScreen(scissors.Transform.Position));
+            for (float t = from + step; (to - t) * step > 0f && !scissors.IsClosed; t += step)
+                game.MoveTo(OnScreen(line.GetPosition(t)));
+            game.MoveTo(OnScreen(line.GetPosition(to)));
+            game.Release();
         }
 
         /// <summary>Leads free scissors through the places, for as long as they stay free and open.</summary>

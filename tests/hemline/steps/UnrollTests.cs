@@ -11,7 +11,7 @@ public sealed class UnrollTests
 {
     [Theory]
     [InlineData(0.15f, 0.9f, 3)]
-    [InlineData(0.45f, 0.25f, 1)]
+    [InlineData(0.45f, 0.35f, 1)]
     public void A_few_strokes_leave_the_picked_fabric_spread_over_the_mat(float length, float seconds, int strokes)
     {
         using var game = Start(out var step);
@@ -58,13 +58,19 @@ public sealed class UnrollTests
         Assert.False(game.Shows("Drag down to unroll"));
     }
 
-    /// <summary>A slow computer's frames, and a mouse that covers its pull in as few of them.</summary>
+    /// <summary>
+    /// A slow computer's frames, and a mouse that covers its pull in as few of them. A yank is a pull that goes a long way
+    /// quickly: a short flick rips nothing, however fast.
+    /// </summary>
     [Theory]
-    [InlineData(TestEngine.FrameTime, 0.12f, true)]
-    [InlineData(0.05f, 0.12f, true)]
-    [InlineData(0.05f, 0.4f, false)]
-    [InlineData(TestEngine.FrameTime, 0.3f, false)]
-    public void Only_a_yank_rips_the_fabric_however_slow_the_frames(float frameTime, float seconds, bool rips)
+    [InlineData(TestEngine.FrameTime, 0.4f, 0.12f, true)]
+    [InlineData(0.05f, 0.4f, 0.12f, true)]
+    [InlineData(TestEngine.FrameTime, 0.4f, 0.25f, true)]
+    [InlineData(0.05f, 0.4f, 0.4f, false)]
+    [InlineData(TestEngine.FrameTime, 0.4f, 0.45f, false)]
+    [InlineData(TestEngine.FrameTime, 0.2f, 0.05f, false)]
+    [InlineData(0.05f, 0.25f, 0.1f, false)]
+    public void Only_a_yank_rips_the_fabric_however_slow_the_frames(float frameTime, float length, float seconds, bool rips)
     {
         using var game = Start(out var step);
         Pick(game, step, "daisy");
@@ -77,7 +83,7 @@ public sealed class UnrollTests
         int frames = Math.Max(Maths.RoundToInt(seconds / frameTime), 1);
         for (int frame = 1; frame <= frames; frame++)
         {
-            Input.ReportPointerMove(start - Screen.Size * new Vector2(0f, 0.4f * frame / frames));
+            Input.ReportPointerMove(start - Screen.Size * new Vector2(0f, length * frame / frames));
             game.Step(1, frameTime);
         }
         game.Release();

@@ -104,8 +104,8 @@ public sealed partial class FirebaseAnalyticsLinker : Component
         GameManager.OnLevelFailed += OnLevelFailed;
         Server.OnLoggedIn += method =>
             SendAnalyticsEvent(IEventAnalyticsClient.LoginEvent, new() { ["method"] = method.ToString() });
-        Steps.OnStepActivated += (steps, index) => OnLevelStep(steps, index, startOrComplete: true);
-        Steps.OnStepDeactivated += (steps, index) => OnLevelStep(steps, index, startOrComplete: false);
+        Steps.OnStepBegun += (steps, index) => OnLevelStep(steps, index, startOrComplete: true);
+        Steps.OnStepFinished += (steps, index) => OnLevelStep(steps, index, startOrComplete: false);
         CurrencyCounter.OnGlobalAddCurrency += OnAddCurrency;
 
         yield return Wait.Until(() => AdHandler.inst.OrNull()?.isInitialized() == true);

@@ -45,8 +45,8 @@ public sealed class GameAnalyticsLinker : Component
         GameManager.OnLevelStart += OnLevelStart;
         GameManager.OnLevelComplete += OnLevelComplete;
         GameManager.OnLevelFailed += OnLevelFailed;
-        Steps.OnStepActivated += (steps, index) => OnLevelStep(steps, index, startOrComplete: true);
-        Steps.OnStepDeactivated += (steps, index) => OnLevelStep(steps, index, startOrComplete: false);
+        Steps.OnStepBegun += (steps, index) => OnLevelStep(steps, index, startOrComplete: true);
+        Steps.OnStepFinished += (steps, index) => OnLevelStep(steps, index, startOrComplete: false);
     }
 
     static void Send(PendingProgressionEvent progression)

@@ -13,6 +13,15 @@ public sealed partial class Steps : Component
     public static event Action<Steps, int>? OnStepCompleted;
     public static event Action<Steps, int>? OnStepDeactivated;
 
+    /// <summary>
+    /// A step has begun as the player sees it. A step that takes over the end of the one before
+    /// (<see cref="Step.GetPreviousStepFinish"/>) begins once that is done, and only then is the one before finished.
+    /// </summary>
+    public static event Action<Steps, int>? OnStepBegun;
+
+    /// <summary>A step is done as the player sees it: when it is left, or when the step after it has taken its end in hand.</summary>
+    public static event Action<Steps, int>? OnStepFinished;
+
     /// <summary>The player moves on. Gives whether the step was fully done, and the one that follows.</summary>
     public static event Action<bool, Step>? OnNextStep;
 
@@ -33,6 +42,9 @@ public sealed partial class Steps : Component
     public float shadowsBlendDuration = 0.5f;
 
     float defaultShadowDistance;
+
+    /// <summary>The step whose end the current one has in hand, which is finished when that is done.</summary>
+    int? handingOver;
 
     public bool started { get; private set; }
 
@@ -57,6 +69,8 @@ public sealed partial class Steps : Component
         ActivateStep(currentStep, init: true);
         if (steps.Count == 0)
             return;
+
+        OnStepBegun?.Invoke(this, currentStep);
 
         Quality.ShadowDistance = GetCurrentStep().shadowDistance;
         started = true;
@@ -134,6 +148,8 @@ public sealed partial class Steps : Component
             return;
 
         Step step = GetCurrentStep();
+        if (handingOver is not null && step.GetPreviousStepFinish() is null)
+            HandOver();
         if (step.animateCustomer)
             HoldCustomer();
 
@@ -150,6 +166,7 @@ public sealed partial class Steps : Component
     {
         ReleaseCustomer();
         isGoingToNextStep = false;
+        handingOver = null;
         StopRoutines();
         Tweens.Complete(this);
         Quality.ShadowDistance = defaultShadowDistance;
@@ -164,6 +181,10 @@ public sealed partial class Steps : Component
         isGoingToNextStep = true;
         Step leaving = GetCurrentStep();
         leaving.DisableUI();
+
+        // A step left before the end of the one before was done has taken that end over all the same.
+        if (handingOver is not null)
+            HandOver();
         if (delay > 0f)
             yield return Wait.Seconds(delay);
 
@@ -176,20 +197,37 @@ public sealed partial class Steps : Component
         OnStepDeactivated?.Invoke(this, currentStep);
         leaving.SceneObject.SetActive(false);
         if (isLastStep())
+        {
+            OnStepFinished?.Invoke(this, currentStep);
             FinishUp();
+        }
         else
             EnterNextStep(oldCamera);
         isGoingToNextStep = false;
     }
 
+    void HandOver()
+    {
+        if (handingOver is not { } previous)
+            return;
+
+        handingOver = null;
+        OnStepFinished?.Invoke(this, previous);
+        OnStepBegun?.Invoke(this, currentStep);
+    }
+
     void EnterNextStep(Camera? oldCamera)
     {
+        int left = currentStep;
         do
             currentStep++;
         while (!isLastStep() && !GetCurrentStep().AcceptsActivation());
 
         ActivateStep(currentStep, init: true);
         Step entered = GetCurrentStep();
+        handingOver = left;
+        if (entered.GetPreviousStepFinish() is null)
+            HandOver();
         if (!entered.camSnapIn && !steps[currentStep - 1].camSnapOut)
             BlendCamera(oldCamera, entered);
 

@@ -130,7 +130,7 @@ public sealed partial class CutClothStep : Step
             return;
 
         bool isSnapped = dragOnClothPath.snapToClothPath;
-        freeDraw.SceneObject.SetActive(allowsFreeDraw && isSnapped && dragOnClothPath.clothPathT > 0f);
+        freeDraw.SceneObject.SetActive(allowsFreeDraw && isSnapped && dragOnClothPath.cutShare > 0f);
         if (isSnapped && !wasSnapped)
             offcutTint?.Show(pattern);
         else if (wasSnapped && !isSnapped)

@@ -19,7 +19,9 @@ public sealed class CutGap : Component
     public float lag = 0.6f;
 
     ClothPath? outline;
-    int openedPoints;
+
+    /// <summary>The spans between points that are open from the start of the outline, and those open back from its end.</summary>
+    int openedAhead, openedBehind;
 
     protected override void OnAfterFrame()
     {
@@ -27,14 +29,24 @@ public sealed class CutGap : Component
             return;
 
         if (pattern != outline)
-            (outline, openedPoints) = (pattern, 0);
+            (outline, openedAhead, openedBehind) = (pattern, 0, 0);
 
-        float reached = scissors.IsClosed ? 1f : scissors.clothPathT - lag / pattern.totalLength;
-        for (; openedPoints + 1 <= reached * pattern.clothPoints.Count; openedPoints++)
-        {
-            painter.Radius = MathF.Min(RoomAt(pattern, openedPoints), RoomAt(pattern, openedPoints + 1));
-            painter.PaintLine(Beside(pattern, openedPoints, painter.Radius), Beside(pattern, openedPoints + 1, painter.Radius));
-        }
+        int count = pattern.clothPoints.Count;
+        float lagging = lag / pattern.totalLength;
+        float behind = scissors.IsClosed ? 0f : (scissors.cutBehind - lagging) * count;
+        for (; openedBehind + 1 <= behind; openedBehind++)
+            Open(pattern, count - openedBehind - 1);
+
+        float ahead = scissors.IsClosed ? count - openedBehind : (scissors.cutAhead - lagging) * count;
+        for (; openedAhead + 1 <= ahead; openedAhead++)
+            Open(pattern, openedAhead);
+    }
+
+    /// <summary>Opens the span from a point to the next.</summary>
+    void Open(ClothPath pattern, int index)
+    {
+        painter.Radius = MathF.Min(RoomAt(pattern, index), RoomAt(pattern, index + 1));
+        painter.PaintLine(Beside(pattern, index, painter.Radius), Beside(pattern, index + 1, painter.Radius));
     }
 
     static Vector3 Beside(ClothPath pattern, int index, float distance) =>

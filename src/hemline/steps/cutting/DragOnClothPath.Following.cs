@@ -6,21 +6,25 @@ public sealed partial class DragOnClothPath
 {
     const float ShortestMove = 0.001f;
 
-    /// <summary>Only a move within about 41 degrees of straight back rewinds; any other helps, however untidy.</summary>
-    const float BackwardsCosine = 0.75f;
-
     /// <summary>The longest piece of a move that is measured against one place of the outline, as a share of its length.</summary>
     const float LongestPieceOfOutline = 0.004f;
 
     const int MostPieces = 250;
 
-    /// <summary>How far along the outline, in its own measure, the scissors may be taken on in one frame to catch the hand up.</summary>
-    const float CatchUpReach = 0.08f;
+    /// <summary>The scissors' step along the outline, in its own measure, as they go to the place nearest the hand.</summary>
+    const float FollowStep = 0.0005f;
 
-    const float CatchUpStep = 0.002f;
+    /// <summary>How far along the outline the scissors may go towards the hand for each piece of its move.</summary>
+    const float FollowReach = 0.08f;
 
-    /// <summary>How far the scissors go for each unit that the pointer moves along the outline.</summary>
-    public float clothPathSensitivity = 0.5f;
+    /// <summary>How much farther from the hand than the scissors the outline may lead on the way to a nearer place of it.</summary>
+    const float FollowSlack = 0.3f;
+
+    /// <summary>
+    /// The scissors pass only over the places of the outline that the hand comes this near: a hand that wanders off the line
+    /// leaves them waiting.
+    /// </summary>
+    const float HandReach = 0.75f;
 
     public float maxTIncrementPerStroke = 0.001f;
 
@@ -35,8 +39,23 @@ public sealed partial class DragOnClothPath
 
     List<Vector3> smoothedTangents = [];
 
+    /// <summary>The scissors' border position, below 0 on the stretch that they cut against the way their blades first pointed.</summary>
+    float place;
+
+    /// <summary>1 while the scissors go the way that their blades first pointed, -1 while they go the other way round.</summary>
+    float facing = 1f;
+
     /// <summary>The border position that the scissors have reached.</summary>
-    public float clothPathT { get; private set; }
+    public float clothPathT => Maths.Repeat(place, 1f);
+
+    /// <summary>The share of the outline cut from its start the way that the blades first pointed.</summary>
+    public float cutAhead { get; private set; }
+
+    /// <summary>The share of the outline cut from its start the other way round, back from its end.</summary>
+    public float cutBehind { get; private set; }
+
+    /// <summary>The share of the outline that is cut, which way round it was cut.</summary>
+    public float cutShare => cutAhead + cutBehind;
 
     public static List<Vector3> GetTangentsXZ(List<ClothPoint> points) =>
         [.. points.Select((_, index) => ClothPath.GetTangentXZ(points, index))];
@@ -55,13 +74,21 @@ public sealed partial class DragOnClothPath
     public Vector3 GetSmoothedTangentXZ(float t)
     {
         int count = smoothedTangents.Count;
-        float place = Maths.Repeat(t, 1f) * count;
-        int index = (int)place;
-        return Maths.Lerp(smoothedTangents[index % count], smoothedTangents[(index + 1) % count], place - index).Normalized;
+        float at = Maths.Repeat(t, 1f) * count;
+        int index = (int)at;
+        return Maths.Lerp(smoothedTangents[index % count], smoothedTangents[(index + 1) % count], at - index).Normalized;
     }
 
-    public Quaternion GetClothPathRotation() =>
-        RotationAlong(smoothedTangents.Count > 0 ? GetSmoothedTangentXZ(clothPathT) : clothPath!.GetTangentXZ(clothPathT));
+    /// <summary>The scissors point the way that they are going.</summary>
+    public Quaternion GetClothPathRotation() => RotationAlong(
+        facing * (smoothedTangents.Count > 0 ? GetSmoothedTangentXZ(clothPathT) : clothPath!.GetTangentXZ(clothPathT)));
+
+    /// <summary>
+    /// The border position that lies a share of the outline on from the scissors, the way that they are going, and no
+    /// farther than the uncut stretch reaches.
+    /// </summary>
+    public float AlongUncut(float share) =>
+        place < 0f ? MathF.Max(cutAhead - 1f, place - share) : MathF.Min(1f - cutBehind, place + share);
 
     public void DrawCurveStroke(float tStart, float tEnd)
     {
@@ -72,58 +99,87 @@ public sealed partial class DragOnClothPath
             paintSphere.PaintLine(clothPath.GetPosition(t), clothPath.GetPosition(MathF.Min(tEnd, t + maxTIncrementPerStroke)));
     }
 
-    /// <summary>
-    /// A hand that has got ahead along the line, round a corner or a strap too tight for the push of one frame, takes the
-    /// scissors with it: they go on to the place of the stretch ahead that lies nearest to it, when that is nearer than they are.
-    /// </summary>
-    void CatchUp(ClothPath outline, Vector3 hand)
-    {
-        static float Apart(Vector3 a, Vector3 b) => (a - b).XZ.Length();
-
-        float best = clothPathT;
-        float nearest = Apart(outline.GetPosition(clothPathT), hand);
-        float end = MathF.Min(1f, clothPathT + CatchUpReach);
-        for (float t = clothPathT + CatchUpStep; t <= end; t += CatchUpStep)
-        {
-            float apart = Apart(outline.GetPosition(t), hand);
-            if (apart < nearest)
-                (best, nearest) = (t, apart);
-        }
-        clothPathT = best;
-    }
-
     float ClosingT(ClothPath outline) => 1f - closeSplineDistance / outline.totalLength;
 
     bool IsJerk(Vector3 move) =>
-        clothPathT >= freeDrawMinClothPathT
+        cutShare >= freeDrawMinClothPathT
         && move.Length() >= MathF.Max(ShortestMove, freeDrawMinMagnitude * DetachHardnessMult)
         && MathF.Abs(move.AngleTo(GetSmoothedTangentXZ(clothPathT)) - 90f) <= freeDrawAngle;
 
     /// <summary>
-    /// A long move of one frame, which a slow frame or a quick hand makes, is followed in pieces, each along the outline where
-    /// the scissors have got to: as a whole it would be measured against a corner that the finger has already turned.
+    /// The scissors go to the place of the outline nearest the hand, whichever way round that is, and cut what they pass
+    /// on the way. A long move of one frame, which a slow frame or a quick hand makes, is followed in pieces, each from
+    /// where the scissors have got to: as a whole it would be measured against a corner that the hand has already turned.
     /// </summary>
     Vector3 FollowOutline(ClothPath outline, Vector3 hand, Vector3 move)
     {
-        float tStart = clothPathT;
+        (float aheadBefore, float behindBefore) = (cutAhead, cutBehind);
         float length = move.Length();
         if (length >= ShortestMove)
         {
             int pieces = Math.Clamp((int)MathF.Ceiling(length / (outline.totalLength * LongestPieceOfOutline)), 1, MostPieces);
-            Vector3 piece = move / pieces;
-            for (int i = 0; i < pieces; i++)
-            {
-                float along = Vector3.Dot(piece, GetSmoothedTangentXZ(clothPathT));
-                float advance = along < -BackwardsCosine * length / pieces ? along : MathF.Abs(along);
-                clothPathT = Maths.Clamp01(clothPathT + advance * clothPathSensitivity / outline.totalLength);
-            }
-            CatchUp(outline, hand);
+            for (int i = 1; i <= pieces; i++)
+                Approach(outline, hand - move * (pieces - i) / pieces);
         }
 
-        drawClothPath?.from = MathF.Max(drawClothPath.from, clothPathT);
+        drawClothPath?.from = cutAhead;
+        drawClothPath?.to = 1f - cutBehind;
         if (rotateWithDirection)
             targetRotation = GetClothPathRotation();
-        DrawCurveStroke(tStart, clothPathT);
-        return Clamped(outline.GetPosition(clothPathT));
+        DrawCurveStroke(aheadBefore, cutAhead);
+        DrawCurveStroke(1f - cutBehind, 1f - behindBefore);
+        return Clamped(outline.GetPosition(place));
+    }
+
+    /// <summary>
+    /// Takes the scissors to the place of the outline nearest the hand, if the hand is near it, looking along it either way for as long as it does not
+    /// lead far away from the hand: a corner that the hand cuts short is turned, but another stretch that merely lies near the
+    /// hand, across a strap or a neckline, is never reached. The cut grows with the scissors, and stops where it meets its other
+    /// end.
+    /// </summary>
+    void Approach(ClothPath outline, Vector3 hand)
+    {
+        float Apart(float t) => (outline.GetPosition(t) - hand).XZ.Length();
+
+        (float least, float most) = (cutAhead - 1f, 1f - cutBehind);
+        float here = Apart(place);
+        (float best, float nearest) = (place, here);
+        foreach (float way in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            for (float t = place + way * FollowStep; t >= least && t <= most && MathF.Abs(t - place) <= FollowReach;
+                t += way * FollowStep)
+            {
+                float apart = Apart(t);
+                if (apart > here + FollowSlack || apart > HandReach)
+                    break;
+                if (apart < nearest)
+                    (best, nearest) = (t, apart);
+            }
+        }
+
+        if (best == place)
+            return;
+
+        facing = MathF.Sign(best - place);
+        place = best;
+        cutAhead = MathF.Max(cutAhead, place);
+        cutBehind = MathF.Max(cutBehind, -place);
+    }
+
+    /// <summary>The points of the stretch that is cut, from its far end to the scissors.</summary>
+    IEnumerable<ClothPoint> CutPoints(ClothPath outline)
+    {
+        int count = outline.clothPoints.Count;
+        ClothPoint At(int index) => outline.GetPoint(Maths.Repeat(index, count));
+
+        if (place >= 0f)
+        {
+            int behind = (int)MathF.Floor(cutBehind * count);
+            return Enumerable.Range(-behind, behind + (int)MathF.Floor(place * count) + 1).Select(At);
+        }
+
+        int ahead = (int)MathF.Floor(cutAhead * count);
+        int back = (int)MathF.Floor(-place * count);
+        return Enumerable.Range(-back, ahead + back + 1).Reverse().Select(At);
     }
 }

@@ -38,16 +38,18 @@ public sealed partial class DragOnClothPath
         PrepareDrawnPath();
     }
 
-    /// <param name="addSnappedPoints">The drawn outline begins with the stretch of the pattern that is already cut.</param>
+    /// <param name="addSnappedPoints">
+    /// The drawn outline begins with the stretch of the pattern that is already cut, and closes where that stretch began.
+    /// </param>
     public void PrepareDrawnPath(bool addSnappedPoints = true)
     {
         if (snapToClothPath)
             return;
 
         CreateDrawnPathIfNeeded();
-        if (addSnappedPoints && clothPathT > 0f && clothPath.Exists())
+        if (addSnappedPoints && cutShare > 0f && clothPath.Exists())
         {
-            drawnPath!.clothPoints.AddRange(clothPath.clothPoints.Take(clothPath.TToPointIndex(clothPathT) + 1));
+            drawnPath!.clothPoints.AddRange(CutPoints(clothPath));
             drawnPath.ComputeAll();
         }
         RefreshDrawClothPathColor();

@@ -82,7 +82,7 @@ public sealed partial class DragOnClothPath : PointerDragger
         lastPlanePosition = invalidPosition;
         CreateDrawnPathIfNeeded();
         BuildPolygonCollider(clothPath);
-        clothPathT = 0f;
+        (place, facing, cutAhead, cutBehind) = (0f, 1f, 0f, 0f);
         smoothedTangents = SmoothTangents(GetTangentsXZ(clothPath.clothPoints), numTangentsSmoothIterations);
         Transform.SetPose(clothPath.GetPosition(clothPathT), rotateWithDirection ? GetClothPathRotation() : Transform.Rotation);
         drawClothPath.OrNull()?.Show(clothPath, end: 1f);
@@ -96,7 +96,7 @@ public sealed partial class DragOnClothPath : PointerDragger
         if (IsClosed)
             return 1f;
 
-        return Maths.Clamp(snapToClothPath ? clothPathT / ClosingT(clothPath) : ShareOfLimitsUsed, 0f, MostProgressWhileOpen);
+        return Maths.Clamp(snapToClothPath ? cutShare / ClosingT(clothPath) : ShareOfLimitsUsed, 0f, MostProgressWhileOpen);
     }
 
     /// <param name="callCallback">Whether <see cref="OnGlobalDragging"/> is told as well as the drag's listeners.</param>
@@ -128,7 +128,7 @@ public sealed partial class DragOnClothPath : PointerDragger
 
         IsClosed = true;
         if (snapToClothPath)
-            DrawCurveStroke(clothPathT, 1f);
+            DrawCurveStroke(cutAhead, 1f - cutBehind);
         else
             PaintUpTo(point);
         InvalidateDrag();
@@ -205,7 +205,7 @@ public sealed partial class DragOnClothPath : PointerDragger
 
         if (!snapToClothPath)
             CloseDrawnPathIfDue(position);
-        else if (clothPathT >= ClosingT(clothPath!))
+        else if (cutShare >= ClosingT(clothPath!))
             CloseSpline(clothPath!.GetPosition(0), force: true);
     }
 

@@ -51,10 +51,11 @@ public sealed class ClothRoller : Component
     public int circularBufferSize = 16;
 
     /// <summary>
-    /// The seconds of drag that its speed is averaged over, fewer frames of them when the frames are slow: counted in frames
-    /// alone, a slow computer would average over a longer pull than a mouse can make on the screen.
+    /// The seconds of drag that its speed is averaged over: as long as sixteen frames at sixty a second, and fewer frames of
+    /// them when the frames are slow. Counted in frames alone, a slow computer would average over a longer pull than a mouse
+    /// can make on the screen.
     /// </summary>
-    public float tearingWindow = 0.1f;
+    public float tearingWindow = 16f / 60f;
 
     /// <summary>In screen heights a second.</summary>
     public float maxVelocityForTearing = 0.4f;
@@ -191,7 +192,11 @@ public sealed class ClothRoller : Component
         }
     }
 
-    /// <summary>In screen heights a second, over the newest <see cref="tearingWindow"/> of the drag; 0 until it has lasted so long.</summary>
+    /// <summary>
+    /// In screen heights a second, over the newest <see cref="tearingWindow"/> of the drag. A drag that has not lasted so long
+    /// stood still before it began: the whole pull is shorter than a yank would last, and counted from its start alone, any
+    /// flick would rip, or none, as the roll lets go before the window fills.
+    /// </summary>
     float PullSpeed()
     {
         Vector2 covered = Vector2.Zero;
@@ -202,7 +207,7 @@ public sealed class ClothRoller : Component
                 return covered.X / covered.Y;
         }
 
-        return 0f;
+        return covered.X / tearingWindow;
     }
 
     void EndDrag()
