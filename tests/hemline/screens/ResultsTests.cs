@@ -198,7 +198,7 @@ public class ResultsTests
         PhotoSharing.Share(photo, Results.shareTitle, Results.shareMessage);
         game.Run(0.5f);
 
-        Text message = game.Shown<Text>().Single(text => text.Value == "The photo was not shared");
+        Text message = game.Shown<Text>().Single(text => text.Value == "Sharing failed");
         Rect said = OnScreen(message.Transform.Parent!.Require<RectTransform>());
         RectTransform[] around =
         [
