@@ -56,11 +56,12 @@ public sealed class MenuScreen
     public void AddCornerButton(Button button) =>
         Shop.Transform.Parent!.Holding(button.At(Anchor.BottomRight, -CornerInset, ButtonRow - 4f));
 
+    /// <summary>A notice, not a button: it lies flat and still, with none of the shadow and sway of what can be tapped.</summary>
     static UnlockWidget StageTeaser()
     {
         const float size = 104f;
         return Kit.Space(size, size,
-                Kit.Box(size, size, 22f, Palette.White).With(new Shadow { Color = Palette.Shade }).Turned(5f).Swaying(2f).Holding(
+                Kit.Box(size, size, 22f, Palette.White).Turned(5f).Holding(
                     Kit.Picture("polaroid").Stretched(5f).As(out Image picture),
                     Kit.Tag(Kit.Label(size: 16f, color: Palette.Berry).As(out Text caption)).Padded(10f, 0f).Untouchable()))
             .Named("Stage teaser")

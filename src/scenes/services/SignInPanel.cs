@@ -25,16 +25,25 @@ public static class SignInPanel
 
     public static Popup Waiting() => Kit.Veiled(Kit.Spinner()).Named("Signing in");
 
-    /// <summary>The account's line in the options. Both buttons close them, so the line is right whenever it is seen.</summary>
+    /// <summary>
+    /// The account's line in the options; signed in, it names the profile. Both buttons close them, so the line is right
+    /// whenever it is seen.
+    /// </summary>
     public static RectTransform Setting(SceneObject offer)
     {
-        StackLayout signIn = Line("accountsignin", Palette.Sky, () => offer.SetActive(true));
-        StackLayout signOut = Line("accountsignout", Palette.Coral, () => Server.inst.LogOut());
-        return Kit.Space(LineWidth, LineHeight, signIn, signOut)
-            .With(new ServerWidget { enableWhenLoggedOut = signIn.SceneObject, enableWhenLoggedIn = signOut.SceneObject });
+        StackLayout signIn = Kit.Setting("cloud", "account", Pill("accountsignin", Palette.Sky, () => offer.SetActive(true)), LineWidth);
+        StackLayout signOut = Kit.Spread(LineWidth,
+                Kit.Row(Kit.Icon("cloud", 34f, Palette.Mauve), Kit.Label(size: 22f).Named("Signed in as").As(out Text profile)),
+                Pill("accountsignout", Palette.Coral, () => Server.inst.LogOut()).Named("account"))
+            .AtLeast(LineWidth, LineHeight);
+        return Kit.Space(LineWidth, LineHeight, signIn, signOut).With(new ServerWidget
+        {
+            enableWhenLoggedOut = signIn.SceneObject,
+            enableWhenLoggedIn = signOut.SceneObject,
+            profile = profile,
+        });
 
-        static StackLayout Line(string key, Color color, Action action) =>
-            Kit.Setting("cloud", "account", Kit.Pill(key, color, action, height: Kit.Small).Closing(), LineWidth);
+        static Button Pill(string key, Color color, Action action) => Kit.Pill(key, color, action, height: Kit.Small).Closing();
     }
 
     public static string NameOf(ProfileKind profile) => profile == ProfileKind.Sky ? "profilesky" : "profilerose";

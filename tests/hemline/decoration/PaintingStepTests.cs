@@ -153,6 +153,23 @@ public sealed class PaintingStepTests
         Assert.Equal(currency == Currency.Coin ? Coins - 10 : Coins, CurrencyCounter.GetCurrency(Currency.Coin));
     }
 
+    [Fact]
+    public void Order_4_s_featured_spray_wears_the_try_badge_until_its_video_has_made_it_the_player_s()
+    {
+        using var game = TestGame.AtLevel(4);
+        game.SkipTo<PaintingStep>();
+        var step = game.AwaitStep<PaintingStep>();
+        game.Run(2f);
+        SceneObject badge = game.Tile("rainbowspray").GetInChildren<LockWidget>()!.forcedUnlock!;
+        Assert.True(badge.ActiveInHierarchy);
+
+        game.Tap(game.Tile("rainbowspray").button);
+        game.WatchAd();
+        game.Run(1f);
+
+        Assert.Equal(("rainbowspray", false), (step.brushSelector.GetSelectedBrush()?.GetShortName(), badge.ActiveInHierarchy));
+    }
+
     /// <summary>A window of another shape has bars beside the view, which would cut off a tool or its shadow at the edge.</summary>
     [Fact]
     public void Every_tool_waits_in_view_with_room_for_its_shadow()

@@ -51,6 +51,22 @@ public sealed class SkillTests : IDisposable
         Assert.Equal((true, false), (Game.Shows("MAX"), Game.CanTap("upgrade Shop")));
     }
 
+    /// <summary>Each card says what its upgrade does, and pales its button while the coins are not there.</summary>
+    [Fact]
+    public void A_card_says_what_it_improves_and_pales_while_the_player_cannot_pay()
+    {
+        ShowCards();
+        CanvasGroup button = World.FindAll<SkillWidget>().Single(card => card.skillType == SkillType.Shop).toFadeIfUnaffordable!;
+        Assert.True(Game.Shows("prettier workshop") && Game.Shows("finer tools") && Game.Shows("while you are away"));
+        Assert.True(button.Alpha < 0.5f);
+        Assert.True(Game.CanTap("upgrade Shop"));
+
+        CurrencyCounter.AddCurrency(Currency.Coin, 40, updateUI: false, save: false, bounce: false);
+        Game.Step();
+
+        Assert.Equal(1f, button.Alpha);
+    }
+
     [Theory]
     [InlineData(int.MinValue, "5 coins an hour", true)]
     [InlineData(int.MaxValue, "12 coins an hour", false)]

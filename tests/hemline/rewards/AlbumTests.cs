@@ -127,7 +127,7 @@ public class AlbumTests
 
         Assert.Equal(isSaved ? [photo] : [], Directory.GetFiles(folder).Select(File.ReadAllBytes));
         Assert.Equal(photo, File.ReadAllBytes(PhotoOf(0)));
-        Assert.Equal(isRefused, game.Shows("could not be saved"));
+        Assert.Equal(isRefused, game.Shows("Sharing failed"));
         Assert.True(Filler.zoomedPolaroid!.IsLive);
 
         game.Hit(Key.Escape);

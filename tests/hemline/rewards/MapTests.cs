@@ -146,13 +146,31 @@ public class MapTests
 
         game.Hit(Key.Escape);
         Assert.True(Map.IsLive && !game.CanTap("leave map") && !game.CanTap("play"));
-        game.RunUntil(() => game.CanTap("Start a new day"));
+        game.RunUntil(() => game.CanTap("On to the next order"));
         game.Hit(Key.Escape);
         game.RunUntil(() => !Rewarder.inst.isBusy());
 
         Assert.Equal(20 + 77, Coins);
         Assert.True(game.CanTap("play") && game.Shows("97"));
         Assert.NotSame(Map.cam, Assert.Single(Camera.Live));
+    }
+
+    [Fact]
+    public void A_jump_of_ranks_that_ends_on_an_item_still_shows_the_coins_of_the_ranks_passed()
+    {
+        using var game = Menu();
+        (Ranks[1].currencyReward, Ranks[1].itemReward) = (30, "");
+        (Ranks[2].currencyReward, Ranks[2].itemReward, Ranks[2].xp) = (0, "Velvet", Ranks[1].xp + 1);
+        LevelingManager.inst.SetXP(Ranks[1].xp - 1);
+        game.Earn(3);
+        game.TapUntil("claim", State.Menu);
+        Assert.Equal(2, LevelingManager.inst.GetLevel());
+
+        game.Tap("nothanks");
+        game.RunUntil(() => game.CanTap("play") && !Rewarder.inst.isBusy());
+
+        Assert.Equal(50 + 30, Coins);
+        Assert.True(game.Shows("80"));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Game.Economy;
 using Game.Flow;
 using Game.Screens;
+using Hemline.Clients;
 using static Game.Flow.GameManager;
 using static Game.Tests.Screens.Orders;
 
@@ -179,8 +180,42 @@ public class ResultsTests
         game.TapUntil("claim", next);
         game.Run(1f);
 
-        Assert.Equal(next == State.Shop, game.CanTap("Start a new day"));
+        Assert.Equal(next == State.Shop, game.CanTap("On to the next order"));
         Assert.Equal(next == State.Menu, Manager.customers!.currentCustomer!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_share_that_fails_says_so_clear_of_the_photo_the_stars_and_the_scores()
+    {
+        using var game = Menu();
+        ClientSet.Current.Share = new DialogShareClient(ClientSet.Current.NewQueue(),
+            (_, _, answer) => answer(new FileChoice(Error: "There is no dialog")));
+        game.Earn(3);
+        game.RunUntil(() => game.CanTap("claim"));
+        string photo = PolaroidsManager.GetTempPolaroidFilename();
+        File.WriteAllText(photo, "the photo");
+
+        PhotoSharing.Share(photo, Results.shareTitle, Results.shareMessage);
+        game.Run(0.5f);
+
+        Text message = game.Shown<Text>().Single(text => text.Value == "Sharing failed");
+        Rect said = OnScreen(message.Transform.Parent!.Require<RectTransform>());
+        RectTransform[] around =
+        [
+            Results.polaroid.Require<RectTransform>(), .. Results.stars.Select(star => star.Require<RectTransform>()),
+            .. new[] { Results.sewing, Results.color, Results.fashionIQ }.Select(gauge => gauge.Require<RectTransform>()),
+            Results.claim.Require<RectTransform>(), Results.levelComplete.Require<RectTransform>(),
+        ];
+        Assert.All(around, part => Assert.False(said.Overlaps(OnScreen(part)), part.Name));
+    }
+
+    static Rect OnScreen(RectTransform frame)
+    {
+        var corners = new Vector3[4];
+        frame.GetWorldCorners(corners);
+        Canvas canvas = frame.GetInParents<Canvas>()!;
+        Vector2[] pixels = [.. corners.Select(corner => canvas.WorldToScreen(corner))];
+        return Rect.FromMinMax(pixels.Aggregate(Vector2.Min), pixels.Aggregate(Vector2.Max));
     }
 
     [Fact]

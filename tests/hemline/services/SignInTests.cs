@@ -8,7 +8,7 @@ namespace Game.Tests.Services;
 public class SignInTests
 {
     [Fact]
-    public void The_options_sign_in_and_out_and_the_account_outlasts_a_restart()
+    public void The_options_sign_in_name_the_profile_and_sign_out_and_the_account_outlasts_a_restart()
     {
         using var game = TestGame.Boot(("lev", 1));
         foreach (string button in new[] { "options", "sign in", "profilerose", "signincontinue", "loginsuccessclose" })
@@ -19,6 +19,7 @@ public class SignInTests
         game.Restart();
         Assert.Equal(id, Server.inst.GetUserId());
         game.Tap("options");
+        Assert.True(game.Shows("ROSE PROFILE"));
         game.Tap("sign out");
 
         Assert.False(Server.inst.isLoggedIn() || Preferences.Has("AppleUserId"));

@@ -12,6 +12,11 @@ public sealed class SkillWidget : Component
     public SceneObject? upgradeNow;
 
     public required Button upgrade;
+
+    /// <summary>Pales while the player cannot pay for the next level; the button still answers, to say why not.</summary>
+    public CanvasGroup? toFadeIfUnaffordable;
+
+    public float unaffordableAlpha = 0.4f;
     public SceneObject? maxed;
     public LockWidget? lockWidget;
     public Text? level;
@@ -38,6 +43,19 @@ public sealed class SkillWidget : Component
 
     bool CanUpgrade => Saved is { } saved && saved.isUpgradable() && saved.GetSkillLevel() is not null;
 
+    /// <summary>A video, or the coins for the next level, are at hand; so is a level that is paid for or not on sale.</summary>
+    bool CanAfford
+    {
+        get
+        {
+            if (Saved is not { } saved || PricingsManager.inst.OrNull() is not { } prices || prices.isPurchased(saved.GetLockId()))
+                return true;
+
+            PricingsManager.Pricing price = prices.GetPricing(saved.GetLockId());
+            return price.currency == Currency.RewardedVideo || CurrencyCounter.GetCurrency(price.currency) >= price.amount;
+        }
+    }
+
     public void RefreshUI()
     {
         if (Saved is not { } saved)
@@ -50,6 +68,7 @@ public sealed class SkillWidget : Component
             lockWidget?.InitWith(saved.GetLockId(), forceUnlocked: false, Skills.Skill.defaultUnlock);
         upgradeNow?.SetActive(canUpgrade && (lockWidget is null || saved.isUnlocked()));
         maxed?.SetActive(!canUpgrade);
+        ShowAffordability();
 
         float modifier = saved.GetSkillLevel()?.modifiers.FirstOrDefault()?.value ?? 0f;
         int number = saved.level + (oneBasedCounting ? 1 : 0);
@@ -87,7 +106,16 @@ public sealed class SkillWidget : Component
         started = true;
     }
 
+    // Coins come and go in many ways, some of them straight into the save.
+    protected override void OnFrame()
+    {
+        if (started)
+            ShowAffordability();
+    }
+
     protected override void OnDestroy() => skills.OnModified -= OnSkillModified;
+
+    void ShowAffordability() => toFadeIfUnaffordable?.Alpha = CanUpgrade && !CanAfford ? unaffordableAlpha : 1f;
 
     void OnSkillModified(Skills.SavedSkill saved)
     {

@@ -66,6 +66,10 @@ public sealed partial class Server
         null => $"{SignInStatus.Cancelled}",
     };
 
+    /// <summary>How the player signed in last, while they are signed in.</summary>
+    public LoginMethod? GetLoginMethod() =>
+        isLoggedIn() && Enum.TryParse(Save.inst.GetString(LoginMethodKey), out LoginMethod method) ? method : null;
+
     /// <summary>Whether an error of <see cref="LogIn"/> is the player's own answer, cancelling the attempt, and not a failure.</summary>
     public static bool IsCancellation(string error) =>
         error == Cancelled || error.StartsWith($"{AppleSignInFailed}{SignInStatus.Cancelled}", StringComparison.Ordinal);

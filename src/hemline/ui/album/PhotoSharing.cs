@@ -6,7 +6,8 @@ namespace Game.Screens;
 /// <summary>Offers a photo to the share client, and tells the player when that fails.</summary>
 public static class PhotoSharing
 {
-    const int RefusalStyle = 1;
+    /// <summary>Clear of the photo, the stars and the scores that lie around the share button.</summary>
+    const int AsideStyle = 5;
 
     /// <summary>Does nothing without a file.</summary>
     public static void Share(string? filename, string subjectKey, string messageKey)
@@ -21,6 +22,6 @@ public static class PhotoSharing
             return;
 
         Log.Warning($"The photo was not shared: {reply.Error.Message}");
-        FloatingTexts.Current?.Show(RefusalStyle, Vector3.Zero, TextManager.T("sharefailed"));
+        FloatingTexts.Current?.Show(AsideStyle, Vector3.Zero, TextManager.T("sharefailed"));
     }
 }

@@ -119,10 +119,14 @@ public sealed partial class LevelProgressionPopup : Component
 
         XPLevel reached = LevelingManager.inst.levels[level];
         LevelProgressionWidget widget = widgets[level];
+
+        // The coins of every rank passed on the way, saved as each was reached, whatever the last one gives.
+        Reward coins = LevelingManager.inst.TakeRewardToShow();
         if (reached.currencyReward > 0)
-        {
             widget.HideRewards();
-            rewarder.Present(LevelingManager.inst.TakeRewardToShow());
+        if (!coins.isEmpty())
+        {
+            rewarder.Present(coins);
             yield return Wait.RealSeconds(levelUpBackButtonRewardDelay - levelUpBackButtonDelay);
         }
 
