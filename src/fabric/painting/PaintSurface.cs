@@ -51,7 +51,8 @@ sealed class PaintSurface : IDisposable
         return !patch.Triangles.IsEmpty && touched is { Width: > 0f, Height: > 0f } ? touched : null;
     }
 
-    public void Paint(RenderTarget target, in PaintCommand command, PaintMask? mask, Rect within)
+    /// <param name="guard">Where its red is over a half, the target is left as it was.</param>
+    public void Paint(RenderTarget target, in PaintCommand command, PaintMask? mask, Texture? guard, Rect within)
     {
         if (Footprint(target, command.Reach, within) is not { } touched)
             return;
@@ -60,6 +61,7 @@ sealed class PaintSurface : IDisposable
         RenderTarget before = Graphics.Snapshot(target, readsNeighbours ? target.Area : touched);
         Describe(command, target);
         Describe(mask);
+        material.SetTexture("_Guard", guard);
         Graphics.DrawInto(target, new Draw(patch, material) { Texture = before, Clip = touched });
     }
 

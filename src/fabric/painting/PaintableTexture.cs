@@ -42,6 +42,9 @@ public sealed class PaintableTexture : Component
 
     public bool IgnoresMasks { get; set; }
 
+    /// <summary>Laid out as this texture, its red marks where no paint lands: wherever it is over a half.</summary>
+    public Texture? Guard { get; set; }
+
     /// <summary>
     /// The same target for life, which materials and shells may hold. Null before activation and once detached.
     /// </summary>
@@ -246,6 +249,6 @@ public sealed class PaintableTexture : Component
 
         surface!.Pose(mesh, Math.Min(MaterialIndex, mesh.SubMeshCount - 1), Transform.LocalToWorld);
         foreach (PaintCommand command in CollectionsMarshal.AsSpan(commands)[from..])
-            surface.Paint(target, command, IgnoresMasks ? null : PaintMask.Current, within ?? target.Area);
+            surface.Paint(target, command, IgnoresMasks ? null : PaintMask.Current, Guard.OrNull(), within ?? target.Area);
     }
 }

@@ -36,6 +36,10 @@ uniform bool isSet_Mask;
 uniform vec4 _MaskX;
 uniform vec4 _MaskY;
 
+// Red over a half keeps the texel as it was.
+uniform sampler2D _Guard;
+uniform bool isSet_Guard;
+
 varying vec2 uv;
 varying vec4 world;
 
@@ -147,6 +151,8 @@ void main()
         vec2 box = vec2(dot(_MaskX, world), dot(_MaskY, world));
         amount *= 1.0 - inside(box) * texture(_Mask, box * 0.5 + 0.5).a;
     }
+    if (isSet_Guard)
+        amount *= 1.0 - step(0.5, texture(_Guard, uv).r);
 
     amount = saturate(amount);
     vec4 under = texelFetch(_MainTex, ivec2(gl_FragCoord.xy), 0);

@@ -51,8 +51,13 @@ public abstract class FabricDecorationStep : Step
     {
         PaintingHelper.MakePaintable(cloth.Require<Renderer>(), paintSlot, paintTextureWidth, paintTextureHeight);
         Paint = PaintingHelper.FindPaintable(cloth, paintSlot);
+        KeepToGarment(Paint);
         PaintShells(Paint?.Current);
     }
+
+    /// <summary>Until the sewing the leftover lies round the garment, as one piece of fabric with it, and takes no paint.</summary>
+    protected void KeepToGarment(PaintableTexture? texture) =>
+        texture?.Guard = PaintingHelper.FindPaintable(cloth, OffcutTint.MaskSlot)?.Current;
 
     /// <summary>A pile stands above the fabric, and would hide paint that it did not share.</summary>
     protected void PaintShells(Texture? paint)

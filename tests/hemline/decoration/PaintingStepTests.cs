@@ -1,6 +1,7 @@
 using Game.Decoration;
 using Game.Economy;
 using Game.Flow;
+using Game.Making;
 using Game.Services;
 using static Game.Tests.Decoration.Atelier;
 
@@ -33,6 +34,22 @@ public sealed class PaintingStepTests
             if (brush.type == BrushItem.Type.Paint)
                 Assert.Equal(brush.metallic ? 255 : 127, step.ShownAt(Paint, 0f, -1f).A);
         }
+    }
+
+    [Fact]
+    public void A_spray_past_the_garment_leaves_the_leftover_round_it_unpainted()
+    {
+        using var game = Playing("unroll cut paint relook");
+        var step = new Player(game).PlayUntil<PaintingStep>();
+        game.Pick("rosespray");
+
+        for (float up = -6f; up <= 6f; up += 1f)
+            game.Stroke(new(-5f, up), new(5f, up));
+
+        Color32[] paint = step.Shown(Paint), leftover = step.Shown(OffcutTint.MaskSlot);
+        int Painted(bool onLeftover) => paint.Where((texel, i) => texel.A > 0 && leftover[i].R >= 128 == onLeftover).Count();
+        Assert.True(Painted(onLeftover: false) > 5000);
+        Assert.Equal(0, Painted(onLeftover: true));
     }
 
     [Fact]

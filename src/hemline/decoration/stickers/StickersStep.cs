@@ -227,6 +227,7 @@ public sealed partial class StickersStep : FabricDecorationStep
         {
             PaintingHelper.MakePaintable(renderer, paintNormalSlot, paintTextureWidth, paintTextureHeight,
                 defaultColor: Color.White, group: paintNormalGroup, conversion: PaintConversion.NormalMap);
+            KeepToGarment(PaintingHelper.FindPaintable(cloth, paintNormalSlot));
         }
     }
 
