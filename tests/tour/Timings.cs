@@ -43,10 +43,23 @@ sealed class Timings
         output.WriteLine(Row("cloth", withCloth));
         output.WriteLine(Row("no cloth", withoutCloth));
         output.WriteLine();
+        output.WriteLine("The longest frames outside drawing, by their number in the screen: ms outside drawing, whole, MB allocated");
+        foreach ((string subject, List<FrameCost> costs) in frames)
+            output.WriteLine($"{subject,-10}  {string.Join("   ", Longest(costs))}");
+        output.WriteLine();
         if (creations.Count > 0)
             output.WriteLine($"Creating a level: {string.Join(", ", creations.Select(time => (int)time.TotalMilliseconds))} ms");
         output.WriteLine($"Memory: {Memory}");
     }
+
+    const int LongestShown = 4;
+
+    static IEnumerable<string> Longest(List<FrameCost> costs) => costs
+        .Select((cost, frame) => (Cost: cost, Frame: frame))
+        .OrderByDescending(each => each.Cost.Whole - each.Cost.Drawing)
+        .Take(LongestShown)
+        .Select(each => $"{each.Frame}: {(each.Cost.Whole - each.Cost.Drawing).TotalMilliseconds:0}, "
+            + $"{each.Cost.Whole.TotalMilliseconds:0}, {each.Cost.AllocatedBytes / Megabyte:0.0}");
 
     /// <summary>Whether a solver with cloth was live in the frame just ended, to be stepped by the physics or by hand.</summary>
     static bool ClothRuns => World.FindAll<ClothSolver>().Any(solver => solver.IsLive && solver.Cloth is not null);

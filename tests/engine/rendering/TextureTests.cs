@@ -123,6 +123,33 @@ public sealed class TextureTests
 
     [Theory]
     [InlineData(TextureFormat.Rgba32, 1)]
+    [InlineData(TextureFormat.Rgb24, 4)]
+    public void Pixels_read_later_are_those_drawn_before_the_asking_whatever_is_drawn_after(TextureFormat format, int samples)
+    {
+        const int Width = 13, Height = 5;
+        using var engine = new TestEngine();
+        var pattern = new Color32[Width * Height];
+        for (int i = 0; i < pattern.Length; i++)
+            pattern[i] = new((byte)(i * 37), (byte)(i * 91 + 5), (byte)(i * 53 + 11), (byte)(i * 29 + 3));
+        var target = new RenderTarget(Width, Height, samples: samples);
+        Graphics.Blit(Texture2D.FromPixels(Width, Height, pattern), target);
+        Color32[] drawn = target.ReadPixels(format).Pixels.ToArray();
+
+        PixelReadback later = target.ReadPixelsLater(format);
+        Graphics.Clear(target, Color.Red);
+        target.DestroyNow();
+        engine.RunUntil(() => later.IsReady);
+        Texture2D taken = later.Take();
+
+        Assert.Equal((Width, Height, format), (taken.Width, taken.Height, taken.Format));
+        Assert.Equal(drawn, taken.Pixels.ToArray());
+        Assert.Equal(format == TextureFormat.Rgba32 ? pattern : [.. pattern.Select(pixel => pixel with { A = 255 })], drawn);
+        Assert.False(later.IsReady);
+        Assert.Throws<ObjectDisposedException>(() => later.Take());
+    }
+
+    [Theory]
+    [InlineData(TextureFormat.Rgba32, 1)]
     [InlineData(TextureFormat.Rgba32, 4)]
     [InlineData(TextureFormat.R8, 1)]
     public void A_snapshot_holds_every_texel_of_its_area_exactly_and_nothing_beyond_it(TextureFormat format, int samples)

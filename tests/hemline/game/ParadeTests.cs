@@ -12,6 +12,10 @@ public sealed class ParadeTests
 {
     static string PhotoFile => PolaroidsManager.GetTempPolaroidFilename();
 
+    /// <summary>The photo is written beside the frames that follow the parade.</summary>
+    static void AwaitPhoto(TestGame game) =>
+        game.RunUntil(() => !PolaroidsManager.inst.IsDevelopingPhoto && !PolaroidsManager.inst.IsWritingPhoto);
+
     static Customer Customer => GameManager.inst.customers!.currentCustomer!;
 
     static TestGame Crafting(string stage = "", bool won = true) => PlainStep.Play(
@@ -62,6 +66,7 @@ public sealed class ParadeTests
         game.Run(0.5f);
         Assert.Equal((true, 0f), (solver.IsLive, solver.LinearInertia));
         game.RunUntil(GameManager.inst.isInEndOfGame);
+        AwaitPhoto(game);
 
         Texture2D photo = Texture2D.Decode(File.ReadAllBytes(PhotoFile))!;
         int blue = photo.Pixels.ToArray().Count(pixel => pixel is { R: < 60, G: < 60, B: > 200 });
@@ -106,6 +111,7 @@ public sealed class ParadeTests
             game.Step(10);
         }
         game.AwaitLevel();
+        AwaitPhoto(game);
 
         Texture2D photo = Texture2D.Decode(File.ReadAllBytes(PhotoFile))!;
         Assert.Equal((512, 512), (photo.Width, photo.Height));
@@ -153,7 +159,9 @@ public sealed class ParadeTests
 
         game.Tap("takepolaroid");
         game.Step(2);
-        Assert.True(GameManager.inst.isInEndOfGame() && File.Exists(PhotoFile));
+        Assert.True(GameManager.inst.isInEndOfGame());
+        AwaitPhoto(game);
+        Assert.True(File.Exists(PhotoFile));
     }
 
     [Fact]

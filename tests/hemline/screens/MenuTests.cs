@@ -143,6 +143,28 @@ public class MenuTests
     }
 
     [Fact]
+    public void Opening_the_options_writes_nothing_and_a_choice_is_written_beside_the_frames()
+    {
+        using var game = Menu();
+        string path = Path.Combine(game.DataFolder, "preferences.json");
+        (bool, DateTime) Written() => (File.Exists(path), File.GetLastWriteTimeUtc(path));
+        game.Run(1f);
+        var before = Written();
+
+        game.Tap("options");
+        game.Run(1f);
+        game.Hit(Key.Escape);
+        game.Tap("options");
+        game.Run(1f);
+        Assert.Equal(before, Written());
+
+        game.Tap("optionsound");
+        Assert.Equal(before, Written());
+        game.RunUntil(() => Written() != before);
+        Assert.Contains("\"sfx\":\"0\"", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void The_options_keep_their_choices_and_quitting_asks_first()
     {
         using var game = Menu();

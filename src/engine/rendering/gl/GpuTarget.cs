@@ -132,6 +132,8 @@ sealed unsafe class GpuTarget : GpuObject
             gl.ReadPixels(x, y, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, address);
     }
 
+    public GpuReadback ReadLater(int x, int y, int width, int height) => new(Resolve().resolved, x, y, width, height);
+
     /// <summary>Shows it in the window, with its lower left corner at a pixel there and bars of a colour round it.</summary>
     public void Present(int x, int y, Color bars)
     {

@@ -43,6 +43,13 @@ public sealed class RenderTarget : Texture
         destination.Apply();
     }
 
+    /// <summary>
+    /// What it holds now, read back without waiting for the GPU to finish the drawing asked of it: the pixels are ready a
+    /// frame or so later. Changes drawn after the call are not in them, and the target may be destroyed meanwhile.
+    /// </summary>
+    public PixelReadback ReadPixelsLater(TextureFormat format = TextureFormat.Rgba32) =>
+        new(GpuTarget.Of(this).ReadLater(0, 0, Width, Height), Width, Height, format, Wrap);
+
     internal override GpuTexture Upload() => GpuTarget.Of(this).Resolve().Color;
 
     protected override void OnRelease()

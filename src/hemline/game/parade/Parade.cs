@@ -209,8 +209,9 @@ public sealed partial class Parade : Component
     {
         yield return Wait.EndOfFrame;
 
-        // Whatever becomes of the photo, the level ends.
+        // Whatever becomes of the photo, the level ends: in the next frame, which the photo's drawing does not lengthen.
         Guard.Run(TakePolaroid, this);
+        yield return Wait.Frame;
         GameManager.inst.EndOfGame();
     }
 }

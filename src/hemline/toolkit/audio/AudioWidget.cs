@@ -26,10 +26,11 @@ public sealed class AudioWidget : Component
         toggle.Changed += Refresh;
     }
 
+    /// <summary>Shows and applies the stored choice. Opening the settings changes nothing, so nothing is stored.</summary>
     protected override void OnEnable()
     {
-        toggle.IsOn = isEnabled(sfx);
-        Refresh(toggle.IsOn);
+        toggle.SetQuietly(isEnabled(sfx));
+        ApplyChoices(audioListener);
     }
 
     public static string GetSaveKey(bool sfx) => sfx ? "sfx" : "music";
@@ -51,10 +52,10 @@ public sealed class AudioWidget : Component
         AudioManager.Current?.MusicEnabled = music;
     }
 
+    /// <summary>Stores the player's choice, which reaches the disk beside the frames, and applies it.</summary>
     public void Refresh(bool enable)
     {
         Preferences.Set(GetSaveKey(sfx), enable ? 1 : 0);
-        Preferences.Flush();
         ApplyChoices(audioListener);
     }
 }

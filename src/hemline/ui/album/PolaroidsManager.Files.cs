@@ -45,20 +45,25 @@ public sealed partial class PolaroidsManager : Component
     protected override void OnCreate()
     {
         inst = Singleton.Replace(inst, this, "There is another PolaroidsManager in the scene!");
-        Parade.OnStarted += DeleteTempPolaroid;
+        Parade.OnStarted += ForgetLastPhoto;
         Parade.OnPhotoTaken += KeepPhoto;
     }
 
     protected override void OnDestroy()
     {
-        Parade.OnStarted -= DeleteTempPolaroid;
+        Parade.OnStarted -= ForgetLastPhoto;
         Parade.OnPhotoTaken -= KeepPhoto;
+        DropTakenPhoto();
         Server.OnLoggedIn -= OnLoggedIn;
         Server.OnSynced -= OnSynced;
     }
 
     // Otherwise a parade whose photo fails would pass off the last level's as its own.
-    static void DeleteTempPolaroid() => TryFileWork(() => File.Delete(GetTempPolaroidFilename()));
+    void ForgetLastPhoto()
+    {
+        DropTakenPhoto();
+        TryFileWork(() => File.Delete(GetTempPolaroidFilename()));
+    }
 
     /// <exception cref="IOException">It is missing, empty, too large, or no regular file.</exception>
     static byte[] ReadWhole(string path, int limit) => StoredFile.Read(path, limit) switch
@@ -81,6 +86,4 @@ public sealed partial class PolaroidsManager : Component
             return false;
         }
     }
-
-    void KeepPhoto(RenderTarget photo) => SaveTempPolaroid(photo);
 }

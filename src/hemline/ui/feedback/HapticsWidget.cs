@@ -20,7 +20,6 @@ public sealed class HapticsWidget : Component
     static void Choose(bool on)
     {
         Preferences.Set(Key, on ? 1 : 0);
-        Preferences.Flush();
         HapticEvents.hapticsEnabled = on;
         ClientSet.Current.Haptics.StopContinuous();
         if (on)

@@ -76,7 +76,6 @@ public sealed partial class EndOfGameScreen : Component
         customer.OrNull()?.SetShown(true);
         createdCamera?.DestroyNow();
         Tweens.Complete(Transform);
-        polaroidImage.Texture?.DestroyNow();
         polaroidImage.Texture = null;
         reward = null;
 
@@ -129,13 +128,25 @@ public sealed partial class EndOfGameScreen : Component
 
     void ShowPolaroid()
     {
-        string filename = PolaroidsManager.GetTempPolaroidFilename();
-        polaroidImage.Texture = PolaroidsManager.LoadPolaroid(filename);
-        polaroidFilename = polaroidImage.Texture is null ? null : filename;
-        polaroidImage.SceneObject.SetActive(polaroidFilename is not null);
-        shareButton?.SceneObject.SetActive(polaroidFilename is not null);
+        polaroidFilename = null;
+        polaroidImage.SceneObject.SetActive(false);
+        shareButton?.SceneObject.SetActive(false);
         polaroid.SetActive(true);
         OnShowPolaroid?.Invoke();
+        StartRoutine(DevelopPolaroidCR());
+    }
+
+    /// <summary>The parade's photo shows once it is back from the GPU, and can be shared once its file is written.</summary>
+    IEnumerator<Wait> DevelopPolaroidCR()
+    {
+        PolaroidsManager album = PolaroidsManager.inst;
+        yield return Wait.While(() => album.IsDevelopingPhoto);
+        polaroidImage.Texture = album.TakenPhoto;
+        polaroidImage.SceneObject.SetActive(album.TakenPhoto is not null);
+
+        yield return Wait.While(() => album.IsWritingPhoto);
+        polaroidFilename = album.TakenPhotoFile;
+        shareButton?.SceneObject.SetActive(polaroidFilename is not null && !hasChosen);
     }
 
     void OnTapShare() => PhotoSharing.Share(polaroidFilename, shareTitle, shareMessage);
@@ -155,7 +166,7 @@ public sealed partial class EndOfGameScreen : Component
 
         // A lesser photo may stand in for one that is missing, but the record stays.
         if (!album.HasPolaroid(Flow.loadedLevel, checkSaveOnly: false) || (numStars > 0 && numStars >= prevNumStars))
-            album.SavePolaroid(polaroidFilename, Flow.loadedLevel, Math.Max(numStars, prevNumStars));
+            album.SaveTakenPhoto(Flow.loadedLevel, Math.Max(numStars, prevNumStars));
     }
 
     void AnnounceOutcome()
