@@ -107,6 +107,7 @@ public sealed class LocalClientTests : IDisposable
         string reminders = Path.Combine(engine.DataFolder, "notifications.json");
         var due = new Notification("Come back", "The shop is open", new DateTime(2100, 1, 1));
         new LocalNotificationClient(reminders, cards: null!).Send(due, "daily");
+        KeptFile.FinishAll();
         File.WriteAllBytes(reminders, [.. Encoding.UTF8.Preamble, .. File.ReadAllBytes(reminders)]);
 
         Assert.Equal([due], new LocalNotificationClient(reminders, cards: null!).Pending);
