@@ -22,25 +22,22 @@ public sealed class KeptFileTests : IDisposable
     public async Task A_slow_disk_writes_only_the_latest_bytes_and_the_quit_waits_for_one_write_at_most()
     {
         string path = In("save.data");
-        List<(byte[] Bytes, TimeSpan Took)> writes = [];
+        int frameThread = Environment.CurrentManagedThreadId;
+        List<(byte[] Bytes, TimeSpan Took, bool InFrame)> writes = [];
         KeptFile file = new(path, 1024, "save", replace: (target, bytes) =>
         {
             long start = Stopwatch.GetTimestamp();
             Thread.Sleep(50);
             AtomicFile.Write(target, bytes);
             lock (writes)
-                writes.Add((bytes, Stopwatch.GetElapsedTime(start)));
+                writes.Add((bytes, Stopwatch.GetElapsedTime(start), Environment.CurrentManagedThreadId == frameThread));
         });
-        TimeSpan slowestFrame = TimeSpan.Zero;
 
         const int Frames = 120;
         for (int frame = 0; frame < Frames; frame++)
         {
-            long start = Stopwatch.GetTimestamp();
             file.Write(() => Frame(frame));
             KeptFile.AfterFrames();
-            TimeSpan took = Stopwatch.GetElapsedTime(start);
-            slowestFrame = took > slowestFrame ? took : slowestFrame;
             Thread.Sleep(16);
         }
 
@@ -55,7 +52,7 @@ public sealed class KeptFileTests : IDisposable
         TimeSpan lastWrite = writes[^1].Took;
         Assert.True(quitTook < lastWrite + TimeSpan.FromSeconds(1),
             $"The quit took {quitTook.TotalMilliseconds:F0} ms, its own write {lastWrite.TotalMilliseconds:F0} ms");
-        Assert.True(slowestFrame < TimeSpan.FromMilliseconds(40), $"A frame waited {slowestFrame.TotalMilliseconds:F0} ms for the disk");
+        Assert.DoesNotContain(writes, write => write.InFrame);
 
         // Each write carried bytes newer than the one before it.
         var numbers = writes.Select(write => int.Parse(Encoding.ASCII.GetString(write.Bytes)["frame ".Length..])).ToArray();
