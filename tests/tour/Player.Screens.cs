@@ -1,5 +1,6 @@
 using Game.Economy;
 using Game.Flow;
+using Game.Screens;
 using Game.Toolkit;
 using Hemline.Scenes;
 
@@ -93,6 +94,8 @@ public sealed partial class Player
         {
             Game.Run(GlanceTime);
             Await(() => !SceneLoader.inst.isBusy() && !Pause.isPaused(), "the game to be neither busy nor paused");
+            // The back key hurries the results, and takes their way on only once it is offered.
+            Await(() => World.Find<EndOfGameScreen>() is not { IsRevealing: true }, "the results to offer their way on");
             if (Game.CanTap("play") || Game.CanTap("playvip"))
                 return;
 

@@ -39,6 +39,19 @@ public static class Forgeries
     /// <summary>What <see cref="RefuseReplacing"/> put in the way, until it is deleted.</summary>
     public sealed class Obstacle(string[] folders)
     {
-        public void Delete() => Array.ForEach(folders, folder => Directory.Delete(folder, recursive: true));
+        /// <summary>A write tried again meanwhile may clear a folder that it finds emptied, which is as good.</summary>
+        public void Delete()
+        {
+            foreach (string folder in folders)
+            {
+                try
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+                catch (DirectoryNotFoundException)
+                {
+                }
+            }
+        }
     }
 }

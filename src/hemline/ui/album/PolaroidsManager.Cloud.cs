@@ -18,7 +18,8 @@ public sealed partial class PolaroidsManager
     {
         foreach (int level in LevelsToTransfer("Downloading missing polaroids", forceAll))
         {
-            if (forceAll || !File.Exists(GetPolaroidFilename(level)))
+            // A photo on its way to its file is newer than any copy the cloud may hold.
+            if (!IsFiling(level) && (forceAll || !File.Exists(GetPolaroidFilename(level))))
                 Server.inst.DownloadFile(GetPolaroidFilename(level));
         }
     }

@@ -42,6 +42,9 @@ public sealed partial class PolaroidsManager
         return true;
     }
 
+    /// <summary>Whether the level's photo is on its way to its file, which is then uploaded by itself.</summary>
+    bool IsFiling(int level) => filing.Exists(entry => entry.Level == level);
+
     protected override void OnFrame()
     {
         if (developing is { IsReady: true })
