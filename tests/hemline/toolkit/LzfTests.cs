@@ -47,6 +47,15 @@ public sealed class LzfTests
     public void Blocks_of_the_published_format_are_written(string text, string block) =>
         Assert.Equal(FromHex(block), Compress(Encoding.ASCII.GetBytes(text)));
 
+    [Fact]
+    public void A_stored_block_holds_its_bytes_as_literals_in_runs_of_32()
+    {
+        var text = Encoding.ASCII.GetBytes(new string('a', 33));
+        var block = new byte[Lzf.MaxCompressedLength(text.Length)];
+
+        Assert.Equal(FromHex("1F" + string.Concat(Enumerable.Repeat("61", 32)) + "00 61"), block[..Lzf.Store(text, block)]);
+    }
+
     [Theory]
     [InlineData("05 61 62")]
     [InlineData("00 61 20")]

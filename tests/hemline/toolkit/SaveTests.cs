@@ -32,12 +32,13 @@ public sealed class SaveTests : ToolkitTest
         Assert.Equal((false, true, 1), (save.isPatched("a"), save.isPatched("c"), reads));
 
         save.WriteNow();
+        var file = File.ReadAllBytes(FilePath);
+        var closing = file[^18..];
         var payload = new byte[Save.maxSaveSize];
-        payload = payload[..Lzf.Decompress(File.ReadAllBytes(FilePath), payload)];
-        var records = FromHex(FourKeys)[13..];
-        byte[] sealedPart = [.. FromHex(Header + "05000000"), .. records];
-        var sum = SHA256.HashData(sealedPart)[..4];
-        Assert.Equal([.. sealedPart, .. FromHex("05 237365616C 00000000"), .. sum, .. FromHex("01000080")], payload);
+        payload = payload[..Lzf.Decompress(file[..^18], payload)];
+        Assert.Equal([.. FromHex(Header + "05000000"), .. FromHex(FourKeys)[13..]], payload);
+        var sum = SHA256.HashData(file[..^8])[..4];
+        Assert.Equal([.. FromHex("10 04 2373756D 00000000"), .. sum, .. FromHex("01000080")], closing);
         Assert.Equal(["a", "c", "f", "é"], Read().Keys);
     }
 
@@ -118,7 +119,7 @@ public sealed class SaveTests : ToolkitTest
     [InlineData(1, false)]
     public void A_save_over_the_limit_leaves_the_old_file_and_is_tried_again(int excess, bool fits)
     {
-        const int bytesRoundTheText = 13 + 2 + 4 + 3 + 18;
+        const int bytesRoundTheText = 13 + 2 + 4 + 3 + 17;
         var save = game.Add(new Save());
         save.WriteNow();
 

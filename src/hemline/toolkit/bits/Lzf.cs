@@ -51,6 +51,13 @@ public static class Lzf
         return written + WriteLiterals(input[literalStart..], output[written..]);
     }
 
+    /// <summary>Writes the block as literals alone, which takes <see cref="MaxCompressedLength"/>, and returns its length.</summary>
+    public static int Store(ReadOnlySpan<byte> input, Span<byte> output)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(output.Length, MaxCompressedLength(input.Length), nameof(output));
+        return WriteLiterals(input, output);
+    }
+
     /// <summary>Unpacks the block into <paramref name="output"/> and returns the number of bytes it held.</summary>
     /// <exception cref="InvalidDataException">The block is damaged, or holds more than the output can take.</exception>
     public static int Decompress(ReadOnlySpan<byte> block, Span<byte> output)

@@ -9,9 +9,19 @@ namespace Game.Toolkit;
 // The file is one LZF block. Unpacked, it holds the magic, the version, the number of records and the records: each a key,
 // a KeyType and the value, and after an integer its patch. Texts and numbers are laid out as BinaryWriter does it.
 //
-// The last record is the seal: an integer under SealKey holding the first four bytes of the SHA-256 of all that comes
-// before it, so that a changed byte in a key or a value is found out rather than read as another key or value. A reader
-// that does not know of it sees one more integer. Saves written before the seal have none, and are read as they are.
+// The last record is the seal: an integer under FileSealKey holding the first four bytes of the SHA-256 of every byte of the
+// file before that number. It is not compressed with the rest: the file ends in it as one run of literals, so nothing in the
+// file refers to it, and a changed byte anywhere leaves all of it but at most that byte where it was. The reader therefore
+// knows a sealed file for one whatever byte changed, and reads it only when the sum agrees.
+//
+// A reader that does not know of the seal sees one more integer. A writer that does not know of it writes it back as one
+// among the others, packed into the block, so the file no longer ends in it: what such a writer changed is read as it is,
+// like a save from before the seal, which has none.
+//
+// Builds before this one sealed the payload, not the file: their last record, under OldSealKey, holds the first four bytes
+// of the SHA-256 of the payload before it. Their saves are read when it agrees. Their seal can be renamed by one changed
+// byte, since the compressor copies its letters from the keys before it, so a save whose last key is one of the seal's
+// kind (a key of ours begins with '#', and none of the table's does) and that matches no seal is damaged.
 public sealed partial class Save
 {
     public const string saveMagic = "ZOLS";
@@ -26,14 +36,30 @@ public sealed partial class Save
     /// <summary>Stands in the patch field of a key that is not patched.</summary>
     const int NoPatch = unchecked((int)0x80000001);
 
-    /// <summary>The key of the seal, which is never a key of the table.</summary>
-    const string SealKey = "#seal";
+    /// <summary>Our keys begin with it, and no key of the table does.</summary>
+    const char OwnKeyMark = '#';
 
-    /// <summary>The seal's record as it is laid out, up to its value: the key and the tag.</summary>
-    static readonly byte[] SealStart = [(byte)SealKey.Length, .. Encoding.ASCII.GetBytes(SealKey), 0, 0, 0, 0];
+    /// <summary>The key of the file's seal.</summary>
+    const string FileSealKey = "#sum";
 
-    /// <summary>The seal's whole record: its start, the checksum and the patch field.</summary>
-    static readonly int SealLength = SealStart.Length + 8;
+    /// <summary>The key of the seal that earlier builds wrote.</summary>
+    const string OldSealKey = "#seal";
+
+    /// <summary>
+    /// The file's last bytes when it is sealed: the control byte of a run of literals, and the seal's record in it: the
+    /// key, the tag, the sum (left as zeros here) and the patch field.
+    /// </summary>
+    static readonly byte[] Closing =
+        [16, (byte)FileSealKey.Length, .. Encoding.ASCII.GetBytes(FileSealKey), 0, 0, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0x80];
+
+    /// <summary>Where the sum stands in <see cref="Closing"/>.</summary>
+    static readonly Range SumBytes = ^8..^4;
+
+    /// <summary>The earlier builds' seal as it is laid out, up to its value: the key and the tag.</summary>
+    static readonly byte[] OldSealStart = [(byte)OldSealKey.Length, .. Encoding.ASCII.GetBytes(OldSealKey), 0, 0, 0, 0];
+
+    /// <summary>The earlier builds' whole seal: its start, the checksum and the patch field.</summary>
+    static readonly int OldSealLength = OldSealStart.Length + 8;
 
     /// <summary>Refuses what is not UTF-8, which a damaged byte in a text would otherwise become silently.</summary>
     static readonly UTF8Encoding StrictText = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -47,10 +73,7 @@ public sealed partial class Save
 
     public sealed class SaveException(string description) : Exception(description);
 
-    /// <summary>
-    /// Fills the tables from the file, accounting for every byte of it. When it throws, they hold the records that came
-    /// before the fault, or nothing when the seal shows that the file was damaged.
-    /// </summary>
+    /// <summary>Fills the tables from the file, as <see cref="Decode"/> does; without a file, they are left empty.</summary>
     public static void ReadSave(string fileName, Dictionary<string, object?> table, Dictionary<string, int> patches)
     {
         CheckParameters(fileName, table, patches);
@@ -63,10 +86,29 @@ public sealed partial class Save
             return;
         }
 
+        Decode(file, table, patches);
+    }
+
+    /// <summary>
+    /// Fills the tables from the bytes of a file, accounting for every byte. When it throws, they hold the records that
+    /// came before the fault, or nothing when a seal shows that the file was damaged.
+    /// </summary>
+    /// <exception cref="SaveException">The file is damaged, or not a save that this build can read.</exception>
+    /// <exception cref="InvalidDataException">The file is not an LZF block, or unpacks to more than a save may hold.</exception>
+    /// <exception cref="EndOfStreamException">The file ends inside a record.</exception>
+    /// <exception cref="FormatException">A text's length runs on past five bytes.</exception>
+    /// <exception cref="ArgumentException">The file holds a key twice.</exception>
+    public static void Decode(ReadOnlySpan<byte> file, Dictionary<string, object?> table, Dictionary<string, int> patches)
+    {
+        table.Clear();
+        patches.Clear();
+
+        var isSealed = IsSealed(file);
         var payload = new byte[maxSaveSize];
         var length = Lzf.Decompress(file, payload);
-        CheckSeal(payload.AsSpan(0, length));
+        isSealed = isSealed || HasOldSeal(payload.AsSpan(0, length));
         using var reader = new BinaryReader(new MemoryStream(payload, 0, length), StrictText);
+        var lastKey = "";
         try
         {
             ReadHeader(reader);
@@ -75,7 +117,7 @@ public sealed partial class Save
                 throw new SaveException($"Save invalid record count: {count}");
 
             for (var left = count; left > 0; left--)
-                ReadRecord(reader, table, patches);
+                lastKey = ReadRecord(reader, table, patches);
         }
         catch (DecoderFallbackException)
         {
@@ -85,8 +127,18 @@ public sealed partial class Save
         if (length - reader.BaseStream.Position is var extra and > 0)
             throw new SaveException($"Save has {extra} bytes after its last record");
 
-        table.Remove(SealKey);
-        patches.Remove(SealKey);
+        // A writer that did not know of the file's seal may leave its record last, but the earlier builds' seal is only last
+        // when they wrote it: a mark of our keys where it stood, in a file that matches no seal, is what a changed byte
+        // left of it, having renamed it or moved the bytes round it.
+        if (!isSealed && payload.AsSpan(0, length)[^Math.Min(length, OldSealLength)..].Contains((byte)OwnKeyMark)
+            && lastKey != FileSealKey)
+            throw Damaged(table, patches);
+
+        foreach (var key in (ReadOnlySpan<string>)[FileSealKey, OldSealKey])
+        {
+            table.Remove(key);
+            patches.Remove(key);
+        }
     }
 
     /// <summary>Replaces the file whole, or throws and leaves it as it was.</summary>
@@ -104,7 +156,14 @@ public sealed partial class Save
         {
             var payload = buffer.AsSpan(0, WritePayload(buffer, table, patches));
             var block = buffer.AsSpan(maxSaveSize);
-            return block[..Lzf.Compress(payload, block)].ToArray();
+            var file = Seal(block[..Lzf.Compress(payload, block)]);
+
+            // Builds that know only the earlier seal would take this sum for one that does not match, once in four
+            // billion files; packed as literals, the same records give another.
+            if (HasOldSum([.. payload, .. file.AsSpan(^(Closing.Length - 1))]))
+                file = Seal(block[..Lzf.Store(payload, block)]);
+
+            return file;
         }
         catch (NotSupportedException)
         {
@@ -139,24 +198,71 @@ public sealed partial class Save
             throw new SaveException($"Save invalid version: {version}");
     }
 
-    /// <summary>
-    /// A sealed payload must match its seal. A damaged byte may change the seal's key or its checksum, but not both, so
-    /// either of them intact marks the payload as sealed.
-    /// </summary>
-    static void CheckSeal(ReadOnlySpan<byte> payload)
+    /// <summary>The records' block followed by the seal over it.</summary>
+    static byte[] Seal(ReadOnlySpan<byte> block)
     {
-        if (payload.Length < SealLength)
-            return;
+        var file = new byte[block.Length + Closing.Length];
+        block.CopyTo(file);
+        Closing.CopyTo(file.AsSpan(block.Length));
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(SumBytes), Checksum(file.AsSpan(..SumBytes.Start)));
+        return file;
+    }
 
-        var seal = payload[^SealLength..];
-        var sum = Checksum(payload[..^SealLength]);
-        bool hasKey = seal.StartsWith(SealStart);
-        bool hasSum = BinaryPrimitives.ReadInt32LittleEndian(seal[SealStart.Length..]) == sum;
-        if (!hasKey && !hasSum)
-            return;
+    /// <summary>
+    /// Whether the file ends in its seal, throwing when it is sealed and does not match. All but one byte of the closing
+    /// run in place marks a sealed file, since one changed byte leaves the others; a writer that did not know of the seal
+    /// packs the record with the rest, and never leaves that much of the run.
+    /// </summary>
+    static bool IsSealed(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < Closing.Length)
+            return false;
 
-        if (!hasKey || !hasSum || BinaryPrimitives.ReadInt32LittleEndian(seal[^4..]) != NoPatch)
+        var end = file[^Closing.Length..];
+        var (sumStart, sumLength) = SumBytes.GetOffsetAndLength(Closing.Length);
+        int differing = 0;
+        for (int at = 0; at < Closing.Length; at++)
+        {
+            bool isSum = at >= sumStart && at < sumStart + sumLength;
+            differing += !isSum && end[at] != Closing[at] ? 1 : 0;
+        }
+
+        if (differing > 1)
+            return false;
+
+        if (differing > 0 || BinaryPrimitives.ReadInt32LittleEndian(file[SumBytes]) != Checksum(file[..SumBytes.Start]))
             throw new SaveException("Save damaged: its contents do not match their seal");
+
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the payload ends in the earlier builds' seal, throwing when it does not match. A damaged byte may change
+    /// that seal's key or its checksum, but not both, so either of them intact marks the payload as sealed.
+    /// </summary>
+    static bool HasOldSeal(ReadOnlySpan<byte> payload)
+    {
+        bool hasKey = payload.Length >= OldSealLength && payload[^OldSealLength..].StartsWith(OldSealStart);
+        bool hasSum = HasOldSum(payload);
+        if (!hasKey && !hasSum)
+            return false;
+
+        if (!hasKey || !hasSum || BinaryPrimitives.ReadInt32LittleEndian(payload[^4..]) != NoPatch)
+            throw new SaveException("Save damaged: its contents do not match their seal");
+
+        return true;
+    }
+
+    /// <summary>Whether the integer where the earlier builds' seal keeps its checksum holds that of the bytes before.</summary>
+    static bool HasOldSum(ReadOnlySpan<byte> payload) =>
+        payload.Length >= OldSealLength
+        && BinaryPrimitives.ReadInt32LittleEndian(payload[^8..]) == Checksum(payload[..^OldSealLength]);
+
+    static SaveException Damaged(Dictionary<string, object?> table, Dictionary<string, int> patches)
+    {
+        table.Clear();
+        patches.Clear();
+        return new SaveException("Save damaged: its contents do not match their seal");
     }
 
     static int Checksum(ReadOnlySpan<byte> bytes)
@@ -166,7 +272,8 @@ public sealed partial class Save
         return BinaryPrimitives.ReadInt32LittleEndian(hash);
     }
 
-    static void ReadRecord(BinaryReader reader, Dictionary<string, object?> table, Dictionary<string, int> patches)
+    /// <summary>Adds the record to the tables and returns its key.</summary>
+    static string ReadRecord(BinaryReader reader, Dictionary<string, object?> table, Dictionary<string, int> patches)
     {
         var key = reader.ReadString();
         var tag = reader.ReadInt32();
@@ -186,11 +293,14 @@ public sealed partial class Save
             default:
                 throw new SaveException($"Save invalid key type {tag} for the key {key}");
         }
+
+        return key;
     }
 
+    /// <summary>Writes the payload up to the seal's record, and counts that record; the seal's room is kept.</summary>
     static int WritePayload(byte[] buffer, Dictionary<string, object?> table, Dictionary<string, int> patches)
     {
-        using var writer = new BinaryWriter(new MemoryStream(buffer, 0, maxSaveSize));
+        using var writer = new BinaryWriter(new MemoryStream(buffer, 0, maxSaveSize - (Closing.Length - 1)));
         writer.Write(saveMagic);
         writer.Write(saveVersion);
         writer.Write(table.Count(entry => HasRecord(entry.Key, entry.Value)) + 1);
@@ -200,11 +310,6 @@ public sealed partial class Save
                 WriteRecord(writer, key, TypeOf(value)!.Value, value, patches);
         }
 
-        var sealStart = (int)writer.BaseStream.Position;
-        writer.Write(SealKey);
-        writer.Write((int)KeyType.IntKey);
-        writer.Write(Checksum(buffer.AsSpan(0, sealStart)));
-        writer.Write(NoPatch);
         return (int)writer.BaseStream.Position;
     }
 
@@ -227,8 +332,8 @@ public sealed partial class Save
         }
     }
 
-    // A seal that came in with the cloud's document is not the file's own.
-    static bool HasRecord(string key, object? value) => TypeOf(value) != null && key != SealKey;
+    // A seal that came in with the cloud's document, or that an earlier writer left among the records, is not the file's.
+    static bool HasRecord(string key, object? value) => TypeOf(value) != null && key is not (FileSealKey or OldSealKey);
 
     static KeyType? TypeOf(object? value) =>
         isIntegerType(value) ? KeyType.IntKey

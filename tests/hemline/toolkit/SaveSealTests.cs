@@ -1,0 +1,141 @@
+using System.Collections.Concurrent;
+using Game.Toolkit;
+using static Game.Tests.Toolkit.EarlierSaves;
+
+namespace Game.Tests.Toolkit;
+
+/// <summary>The save's seal: against changed bytes, and across the builds before it, which players go back and forth to.</summary>
+public sealed class SaveSealTests
+{
+    /// <summary>The save that the first order leaves, as the builds that sealed the payload wrote it.</summary>
+    const string SealedPayload = "09045a4f4c53010000000820030707696e7374616c6c200a0400c01f360820170c800b6461696c79636865737473"
+        + "40170200773560170005202a015f3040110003200440290202585020090000c00e0404436f696e401040030032200403036c6576200600"
+        + "00202b40030480036c7476400b40130405237365616077032f2b468a20150080";
+
+    /// <summary>The same save as this build writes it, sealed as a file.</summary>
+    const string SealedFile = "09045a4f4c53010000000820030707696e7374616c6c200a0400c01f360820170c800b6461696c79636865737473"
+        + "40170200773560170005202a015f3040110003200440290202585020090000c00e0404436f696e401040030032200403036c6576200600"
+        + "00202b40030480036c7476400b401310042373756d00000000febf1e8a01000080";
+
+    const string FirstOrder =
+        "Coin=0+50, XP=3, dailychests=137721600, install=137764800, lev=1, ltv=0, nst_0=3";
+
+    static byte[] Bytes(string hex) => Convert.FromHexString(hex);
+
+    static Table Decode(byte[] file)
+    {
+        Table table = new();
+        Save.Decode(file, table.Keys, table.Patches);
+        return table;
+    }
+
+    /// <summary>The builds that sealed the payload, having read a save of this build, write it back with the seal's record among their own keys.</summary>
+    static byte[] RewrittenByPayloadSealer(byte[] file) => WritePayloadSealed(ReadPayloadSealed(file));
+
+    public static TheoryData<string, bool> PlayedSaves => new()
+    {
+        { nameof(SealedPayload), false },
+        { nameof(SealedFile), true },
+        { nameof(RewrittenByPayloadSealer), false },
+    };
+
+    static byte[] Played(string name) => name switch
+    {
+        nameof(SealedPayload) => Bytes(SealedPayload),
+        nameof(SealedFile) => Bytes(SealedFile),
+        _ => RewrittenByPayloadSealer(Bytes(SealedFile)),
+    };
+
+    [Fact]
+    public void The_first_orders_save_is_written_sealed_as_a_file_and_read_by_every_build_before()
+    {
+        var table = Decode(Bytes(SealedPayload));
+        Assert.Equal(FirstOrder, table.ToString());
+        Assert.Equal(Bytes(SealedPayload), WritePayloadSealed(ReadPayloadSealed(Bytes(SealedPayload))));
+
+        var file = Save.Encode(table.Keys, table.Patches);
+
+        Assert.Equal(Bytes(SealedFile), file);
+        Assert.Equal(FirstOrder, Decode(file).ToString());
+        Assert.Equal("#sum=-1977696258, " + FirstOrder, ReadPayloadSealed(file).ToString());
+        Assert.Equal("#sum=-1977696258, " + FirstOrder, ReadUnsealed(file).ToString());
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayedSaves))]
+    public void Every_other_value_of_every_byte_of_a_played_save_is_read_as_it_was_written_or_refused(string name, bool isAllRefused)
+    {
+        var file = Played(name);
+        var written = Decode(file).ToString();
+        Assert.Equal(FirstOrder, written);
+        var misread = new ConcurrentQueue<string>();
+        int readAsWritten = 0;
+
+        Parallel.For(0, file.Length, at =>
+        {
+            var changed = file.ToArray();
+            for (int value = 0; value < 256; value++)
+            {
+                if (value == file[at])
+                    continue;
+
+                changed[at] = (byte)value;
+                string read;
+                try
+                {
+                    read = Decode(changed).ToString();
+                }
+                catch (Exception)
+                {
+                    continue;
+                }
+
+                if (read == written)
+                    Interlocked.Increment(ref readAsWritten);
+                else
+                    misread.Enqueue($"byte {at} from {file[at]:X2} to {value:X2}: {read}");
+            }
+        });
+
+        Assert.Empty(misread);
+        if (isAllRefused)
+            Assert.Equal(0, readAsWritten);
+    }
+
+    /// <summary>
+    /// A build before takes the save, plays (75 coins, 4 experience, and a new order's stars when it adds a key) and writes
+    /// it back. Its changes are read, except where that build left the seal of the payload last, as it was, over changed
+    /// values: such a file is, byte for byte, one that a changed byte could make from a sealed one, so it is refused.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(SealedFile), "unsealed", false, true)]
+    [InlineData(nameof(SealedFile), "unsealed", true, true)]
+    [InlineData(nameof(SealedFile), "payload", false, true)]
+    [InlineData(nameof(SealedFile), "payload", true, true)]
+    [InlineData(nameof(SealedPayload), "unsealed", true, true)]
+    [InlineData(nameof(SealedPayload), "unsealed", false, false)]
+    public void A_save_that_a_build_before_played_on_is_read_with_what_it_changed(string name, string by, bool addsKey, bool isRead)
+    {
+        var table = by == "unsealed" ? ReadUnsealed(Played(name)) : ReadPayloadSealed(Played(name));
+        table.Patches["Coin"] = 75;
+        table.Keys["XP"] = 4;
+        if (addsKey)
+            table.Keys["nst_1"] = 2;
+        var played = by == "unsealed" ? WriteUnsealed(table) : WritePayloadSealed(table);
+
+        var expected = FirstOrder.Replace("Coin=0+50, XP=3", "Coin=0+75, XP=4") + (addsKey ? ", nst_1=2" : "");
+        Assert.Equal(isRead ? expected : "Save damaged: its contents do not match their seal", ReadOrRefusal(played));
+    }
+
+    static string ReadOrRefusal(byte[] file)
+    {
+        try
+        {
+            return Decode(file).ToString();
+        }
+        catch (Save.SaveException refusal)
+        {
+            return refusal.Message;
+        }
+    }
+}
