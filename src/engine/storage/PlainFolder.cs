@@ -186,7 +186,8 @@ public sealed class PlainFolder : IDisposable
                 return;
             }
 
-            Posix.RenameIn(handle, temporary, name, path);
+            if (!Posix.RenameIn(handle, temporary, name, path))
+                throw new IOException($"{temporaryPath} was taken away before it could be renamed to {name}");
         }
         catch when (isMade)
         {
