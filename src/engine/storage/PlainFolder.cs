@@ -30,7 +30,7 @@ public sealed class PlainFolder : IDisposable
     /// <exception cref="DirectoryNotFoundException">It is not there.</exception>
     public static PlainFolder Open(string path)
     {
-        path = Path.GetFullPath(path);
+        path = Path.GetFullPath(Nameable(path));
         if (!Posix.IsAvailable)
             return Directory.Exists(path) ? new PlainFolder(path, null) : throw new DirectoryNotFoundException($"{path} is not there");
 
@@ -45,14 +45,18 @@ public sealed class PlainFolder : IDisposable
     }
 
     /// <summary>Opens the folder that holds a file, as the player names it.</summary>
-    public static PlainFolder OpenParentOf(string path) => Open(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    public static PlainFolder OpenParentOf(string path) => Open(Path.GetDirectoryName(Path.GetFullPath(Nameable(path)))!);
+
+    /// <summary>A path that the C library would cut short at a null character leads nowhere, never to another file.</summary>
+    static string Nameable(string path) =>
+        path.Contains('\0') ? throw new DirectoryNotFoundException($"No folder can be named {path.Replace('\0', '?')}") : path;
 
     /// <summary>Opens a folder inside this one, never through a link, and makes it first if <paramref name="make"/> is set.</summary>
     /// <exception cref="DirectoryNotFoundException">It is not there, and was not to be made.</exception>
     /// <exception cref="IOException">A link, a file or anything but a folder stands at the name.</exception>
     public PlainFolder OpenFolder(string name, bool make = false)
     {
-        string path = Path.Combine(FullPath, name);
+        string path = PathOf(name);
         if (handle is null)
         {
             RefuseLink(path);
@@ -77,7 +81,7 @@ public sealed class PlainFolder : IDisposable
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public FileStream OpenToRead(string name, bool followLink)
     {
-        string path = Path.Combine(FullPath, name);
+        string path = PathOf(name);
         if (handle is null)
         {
             if (!followLink)
@@ -95,7 +99,7 @@ public sealed class PlainFolder : IDisposable
     /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
     public FileStream OpenToAdd(string name)
     {
-        string path = Path.Combine(FullPath, name);
+        string path = PathOf(name);
         FileStream stream;
         if (handle is null)
         {
@@ -123,7 +127,7 @@ public sealed class PlainFolder : IDisposable
     /// <returns>The file, to be kept open as long as the lock is wanted, or null when another process holds it.</returns>
     public FileStream? TryLock(string name)
     {
-        string path = Path.Combine(FullPath, name);
+        string path = PathOf(name);
         if (handle is null)
         {
             // A file opened without sharing is locked by the system itself.
@@ -165,7 +169,7 @@ public sealed class PlainFolder : IDisposable
     /// <exception cref="IOException">The file system refused; the old file is as it was.</exception>
     public void Replace(string name, ReadOnlySpan<byte> bytes)
     {
-        string path = Path.Combine(FullPath, name);
+        string path = PathOf(name);
         string temporary = FreeTemporaryName(name);
         string temporaryPath = Path.Combine(FullPath, temporary);
         bool isMade = false;
@@ -186,7 +190,8 @@ public sealed class PlainFolder : IDisposable
                 return;
             }
 
-            Posix.RenameIn(handle, temporary, name, path);
+            if (!Posix.RenameIn(handle, temporary, name, path))
+                throw new IOException($"{temporaryPath} was taken away before it could be renamed to {name}");
         }
         catch when (isMade)
         {
@@ -239,13 +244,14 @@ public sealed class PlainFolder : IDisposable
     /// <returns>False when nothing stands at the old name.</returns>
     public bool Rename(string name, string newName)
     {
-        string path = Path.Combine(FullPath, name);
+        string path = PathOf(name);
+        string newPath = PathOf(newName);
         if (handle is not null)
             return Posix.RenameIn(handle, name, newName, path);
 
         if (!StoredFile.IsPresent(path))
             return false;
-        File.Move(path, Path.Combine(FullPath, newName), overwrite: true);
+        File.Move(path, newPath, overwrite: true);
         return true;
     }
 
@@ -263,7 +269,7 @@ public sealed class PlainFolder : IDisposable
     /// <returns>False when a folder with something in it stands at the name.</returns>
     bool Remove(string name)
     {
-        string path = Path.Combine(FullPath, name);
+        string path = PathOf(name);
         if (handle is not null)
             return Posix.RemoveIn(handle, name, path);
 
@@ -278,6 +284,13 @@ public sealed class PlainFolder : IDisposable
             File.Delete(path);
         }
         return true;
+    }
+
+    /// <summary>A name that C would cut short at its null character is no file's name: it leads nowhere, never to another file.</summary>
+    string PathOf(string name)
+    {
+        string path = Path.Combine(FullPath, name);
+        return name.Contains('\0') || name.Contains('/') ? throw new FileNotFoundException($"No file can be named {path}", path) : path;
     }
 
     static FileStream Plain(SafeFileHandle opened, string path, FileAccess access)

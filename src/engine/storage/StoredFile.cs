@@ -58,7 +58,7 @@ public static class StoredFile
         }
         catch (FileNotFoundException)
         {
-            return new FileInfo(path).LinkTarget is { } target
+            return !path.Contains('\0') && new FileInfo(path).LinkTarget is { } target
                 ? throw new IOException($"{path} is a link to {target}, which is not there")
                 : null;
         }
