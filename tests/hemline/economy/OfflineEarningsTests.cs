@@ -39,6 +39,33 @@ public sealed class OfflineEarningsTests
         Assert.Equal((coins, false), (Coins, game.Shows("Welcome back")));
     }
 
+    /// <summary>Each start comes so many hours after the one before, by the clock, with a 50-coin hourly rate.</summary>
+    [Theory]
+    [InlineData(0, new[] { -8760.0, 8760.0, -8760.0, 8760.0 })]
+    [InlineData(200, new[] { -8760.0, 2.0, 8760.0 })]
+    [InlineData(200, new[] { 8760.0, -8760.0, 2.0 })]
+    [InlineData(200, new[] { 2.0, 0.0, 3.0 })]
+    public void A_clock_set_back_and_forth_pays_no_time_twice_and_one_set_right_pays_on(int coins, double[] hoursBetweenStarts)
+    {
+        using var economy = new EconomyFixture();
+        TestGame game = economy.Game;
+        Open(game, rate: 50f);
+
+        foreach (double hours in hoursBetweenStarts)
+        {
+            economy.Restart();
+            game.Clock.Date += TimeSpan.FromHours(hours);
+            Open(game, rate: 50f);
+            if (game.Shows("Welcome back"))
+            {
+                game.Tap("Collect");
+                game.Run(1f);
+            }
+        }
+
+        Assert.Equal(coins, Coins);
+    }
+
     [Theory]
     [InlineData("yesterday")]
     [InlineData("0")]

@@ -85,6 +85,7 @@ public class CloudSyncTests
         if (local is not null)
             Save.inst.keys["key"] = local;
         int date = Preferences.GetInt("savedate") + (remoteIsNewer ? 1 : 0);
+        game.Clock.Advance(TimeSpan.FromSeconds(1));
         File.WriteAllText(game.DocumentFile, $$"""{"key": {{remote}}, "savedate": {{date}}}""");
         Save.inst.SetInt("only here", 9);
 
@@ -148,6 +149,7 @@ public class CloudSyncTests
         Assert.Equal("ok", game.Sync());
         AddCoins(22);
         int later = Preferences.GetInt("savedate") + 1;
+        game.Clock.Advance(TimeSpan.FromSeconds(1));
         File.WriteAllText(game.DocumentFile, $$"""{"{{key}}": {{remote}}, "savedate": {{later}}}""");
 
         Assert.Equal("ok", game.Sync());
@@ -189,6 +191,7 @@ public class CloudSyncTests
         game.AwaitLevel();
         string before = GameManager.inst.GetLevel()!.Name;
         int later = Preferences.GetInt("savedate") + 1;
+        game.Clock.Advance(TimeSpan.FromSeconds(1));
         File.WriteAllText(game.DocumentFile, $$"""{"lev": 4, "Coin": 166, "savedate": {{later}}}""");
 
         Assert.Equal("ok", game.Sync());
@@ -197,6 +200,24 @@ public class CloudSyncTests
         Assert.Equal((4, 4, GameManager.State.Menu), (GameManager.inst.currentLevel, GameManager.inst.loadedLevel, GameManager.inst.state));
         Assert.NotEqual(before, GameManager.inst.GetLevel()!.Name);
         Assert.True(game.Shows("166"));
+    }
+
+    [Fact]
+    public void A_date_from_a_computer_whose_clock_ran_ahead_is_taken_as_now()
+    {
+        using var game = SignedIn();
+        int now = Save.DateTimeToInt(Time.UtcNow);
+        int ahead = Save.DateTimeToInt(Time.UtcNow.AddYears(1));
+        File.WriteAllText(game.DocumentFile, $$"""{"dailychests": {{ahead}}, "install": {{ahead}}, "savedate": {{ahead}}}""");
+
+        Assert.Equal("ok", game.Sync());
+
+        Assert.All(["dailychests", "install", "savedate"], key =>
+        {
+            Assert.InRange(Save.inst.GetInt(key), now - 1, now + 1);
+            Assert.InRange((int)game.Document[key]!, now - 1, now + 1);
+        });
+        Assert.InRange(Preferences.GetInt("savedate"), now - 1, now + 1);
     }
 
     [Theory]

@@ -11,7 +11,7 @@ public sealed partial class PricingsManager : Component
     public const int itemUnlockedSaveValue = 1;
     public const int itemPurchasedSaveValue = 2;
 
-    const string InstallKey = "install";
+    public const string InstallKey = "install";
 
     /// <summary>Shared by everything that is free: never change it.</summary>
     public static readonly Pricing freePricing = new();
@@ -101,7 +101,7 @@ public sealed partial class PricingsManager : Component
     public int GetNumUnlocks(UnlockType unlockType, bool levelUnlock) =>
         unlocks.Count(row => row.unlockType == unlockType && row.levelUnlock == levelUnlock);
 
-    public DateTime GetInstallDateUtc() => Save.inst.GetDateTime(InstallKey, DateTime.MinValue);
+    public DateTime GetInstallDateUtc() => WallClock.NotAfterNow(Save.inst.GetDateTime(InstallKey, DateTime.MinValue));
 
     /// <summary>The caption of a lock; empty for a rule without a threshold.</summary>
     public string GetUnlockTranslatedString(UnlockType unlockType, bool levelUnlock) => unlockType <= UnlockType.Unlocked
@@ -130,9 +130,10 @@ public sealed partial class PricingsManager : Component
 
     static int SavedState(string id) => Save.inst.GetInt(id, itemLockedSaveValue, true);
 
+    /// <summary>An install recorded while the clock ran ahead is moved to now, or nothing would unlock by the days.</summary>
     static void RecordInstallDate()
     {
-        if (Save.inst.HasKey(InstallKey))
+        if (Save.inst.HasKey(InstallKey) && Save.inst.GetDateTime(InstallKey, DateTime.MinValue) <= Time.UtcNow)
             return;
 
         Save.inst.SetDateTime(InstallKey, Time.UtcNow);

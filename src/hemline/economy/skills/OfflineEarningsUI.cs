@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Flow;
 using Game.Toolkit;
 using ZOL.Txt;
@@ -9,6 +8,9 @@ namespace Game.Economy;
 public sealed class OfflineEarningsUI : Component
 {
     const string DepartureKey = "focusTime";
+
+    /// <summary>The latest moment at which a departure was stored, which the clock may have been set back from since.</summary>
+    const string LatestKey = "focusTimeLatest";
 
     static readonly TimeSpan ShortestAbsence = TimeSpan.FromMinutes(1);
 
@@ -59,18 +61,18 @@ public sealed class OfflineEarningsUI : Component
 
     static void StoreDeparture()
     {
-        Preferences.Set(DepartureKey, Time.UtcNow.ToBinary().ToString(CultureInfo.InvariantCulture));
+        WallClock.Store(DepartureKey, Time.UtcNow);
+        WallClock.Note(LatestKey);
         Preferences.Flush();
     }
 
-    /// <summary>A departure that cannot be read counts as no absence.</summary>
+    /// <summary>A departure that cannot be read counts as no absence; time already paid for is not paid again.</summary>
     static TimeSpan TimeAway()
     {
-        const int KindShift = 62;
-        const long TicksMask = (1L << KindShift) - 1;
-        bool isUtcDate = long.TryParse(Preferences.GetString(DepartureKey), CultureInfo.InvariantCulture, out long binary)
-            && binary >> KindShift == (long)DateTimeKind.Utc;
-        return isUtcDate ? TimeSpan.FromTicks(Time.UtcNow.Ticks - (binary & TicksMask)) : TimeSpan.Zero;
+        if (WallClock.Read(DepartureKey) is not { } departure)
+            return TimeSpan.Zero;
+
+        return Time.UtcNow - WallClock.CountsFrom(departure, WallClock.Read(LatestKey) ?? departure);
     }
 
     void Leave()

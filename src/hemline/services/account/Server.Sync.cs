@@ -1,3 +1,4 @@
+using Game.Economy;
 using Game.Flow;
 using Game.Toolkit;
 using Hemline.Clients;
@@ -18,6 +19,12 @@ public sealed partial class Server
     /// <summary>In bytes: a one-letter key, its tag, and an empty text.</summary>
     const int SmallestRecord = 7;
 
+    /// <summary>
+    /// Keys that hold a date. One from a computer whose clock ran ahead is taken as now, or the later one, which wins,
+    /// would hold back whatever waits for it on every computer.
+    /// </summary>
+    static readonly HashSet<string> dateKeys = [SaveDateKey, PricingsManager.InstallKey];
+
     /// <summary>Beyond this many uploads refused because another computer wrote first, the sync fails, to be tried again later.</summary>
     const int UploadTries = 5;
 
@@ -27,6 +34,8 @@ public sealed partial class Server
     string? loadedVersion;
     float timeSinceLastSync = float.MinValue;
     int uploadsBegun;
+
+    public static void MarkDate(string key) => dateKeys.Add(key);
 
     public bool isBusy(Action<string>? onError = null) => !Holds(!serverBusy, onError, "Server busy");
 
@@ -233,6 +242,8 @@ public sealed partial class Server
             string text => text,
             _ => null,
         };
+        if (fitted is int seconds && dateKeys.Contains(key))
+            fitted = Math.Min(seconds, Save.DateTimeToInt(Time.UtcNow));
         return fitted is null || local is null || IsSameKind(local, fitted) ? fitted : null;
     }
 

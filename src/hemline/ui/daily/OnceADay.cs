@@ -11,10 +11,30 @@ public sealed class OnceADay : Component
 
     static bool IsSignedIn => Server.inst.isLoggedIn();
 
+    /// <summary>On this computer, the latest moment of a test: the day of the last showing travels with the save.</summary>
+    string SeenKey => saveKey + "seen";
+
+    protected override void OnCreate()
+    {
+        Server.OnSynced += CheckForOnceADay;
+        Server.MarkDate(saveKey);
+    }
+
+    /// <summary>A day counts once, whether the clock was set back from it and forward again or not.</summary>
     public void CheckForOnceADay()
     {
         DateTime today = Time.UtcNow.Date;
-        if (Save.inst.GetDateTime(saveKey, DateTime.MinValue).Date >= today)
+        DateTime shown = Save.inst.GetDateTime(saveKey, DateTime.MinValue);
+        DateTime latestSeen = WallClock.Read(SeenKey) ?? DateTime.MinValue;
+        WallClock.Note(SeenKey);
+        Preferences.Flush();
+        if (shown > Time.UtcNow)
+        {
+            // Shown while the clock ran ahead: it counts as shown today, and tomorrow comes as the clock goes.
+            Save.inst.SetDateTime(saveKey, today);
+            Save.inst.Write();
+        }
+        if (WallClock.CountsFrom(shown, latestSeen).Date >= today)
             return;
 
         toEnable.SetActive(true);
@@ -24,7 +44,6 @@ public sealed class OnceADay : Component
             Server.inst.Sync(ignoreMinDelay: true, () => Log.Info("OnceADay server save successful"), Log.Error);
     }
 
-    protected override void OnCreate() => Server.OnSynced += CheckForOnceADay;
 
     protected override void OnFirstFrame() => CheckUnlessSyncWill();
 
