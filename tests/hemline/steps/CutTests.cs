@@ -228,9 +228,9 @@ public sealed class CutTests
             game.MoveTo(Input.PointerPosition + OnScreen(place + scissors.clothPath!.GetNormalXZ(scissors.clothPathT)) - OnScreen(place));
 
         Assert.False(scissors.snapToClothPath);
-        Assert.True(game.Shows("Freehand now! Cut your own shape"));
+        Assert.True(game.Shows("Now cut freehand!"));
         game.Run(2.5f);
-        Assert.False(game.Shows("Freehand now!"));
+        Assert.False(game.Shows("Now cut freehand!"));
         Assert.True(game.Shows("Cut back to the ring!"));
     }
 
