@@ -81,6 +81,32 @@ public sealed class CutTests
         Assert.All(Read(Cut, "_Alpha", Cut.clothPath.CreateVertices()!), mask => Assert.True(mask.R < 0.5f));
     }
 
+    /// <summary>
+    /// The scissors wait beside the start of the line, clear of it; a hand that takes them by their picture carries them to the
+    /// line and cuts on from its start.
+    /// </summary>
+    [Fact]
+    public void Scissors_waiting_beside_the_line_are_taken_by_their_picture_and_brought_to_it()
+    {
+        using var game = Start(out var step);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        ClothPath line = scissors.clothPath!;
+        Transform picture = scissors.GetInChildren<Animator>()!.Transform;
+        game.Run(0.5f);
+        Vector3 start = line.GetPosition(0f);
+        Assert.InRange(Vector2.Distance(OnScreen(picture.Position), OnScreen(start)), 50f, 120f);
+
+        game.Press(OnScreen(picture.Position));
+        game.Glide(OnScreen(start), 0.4f);
+        Assert.InRange(Vector2.Distance(OnScreen(picture.Position), OnScreen(start)), 0f, 12f);
+        Assert.InRange(step.GetProgression(), 0f, 0.06f);
+        for (float t = 0.004f; t <= 0.3f; t += 0.004f)
+            game.MoveTo(OnScreen(line.GetPosition(t)));
+        game.Release();
+
+        Assert.InRange(step.GetProgression(), 0.27f, 0.33f);
+    }
+
     /// <summary>The hand has gone back to where it began, and sets off the same way again.</summary>
     [Fact]
     public void A_stretch_traced_again_the_same_way_is_cut_on_from_where_the_cut_stopped()
@@ -202,9 +228,9 @@ public sealed class CutTests
             game.MoveTo(Input.PointerPosition + OnScreen(place + scissors.clothPath!.GetNormalXZ(scissors.clothPathT)) - OnScreen(place));
 
         Assert.False(scissors.snapToClothPath);
-        Assert.True(game.Shows("Freehand now! Cut your own shape"));
+        Assert.True(game.Shows("Now cut freehand!"));
         game.Run(2.5f);
-        Assert.False(game.Shows("Freehand now!"));
+        Assert.False(game.Shows("Now cut freehand!"));
         Assert.True(game.Shows("Cut back to the ring!"));
     }
 

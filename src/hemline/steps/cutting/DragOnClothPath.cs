@@ -54,6 +54,12 @@ public sealed partial class DragOnClothPath : PointerDragger
     public float rotationSlerp = 1f;
     public Vector3 rotationOffset;
 
+    /// <summary>
+    /// How far, on the table, the scissors' picture stands from the place where they cut; a press nearer the picture than that
+    /// place takes them by the picture.
+    /// </summary>
+    public Vector3 pictureOffset;
+
     /// <summary>Is given the outline, and whether a limit forces it shut. False refuses it.</summary>
     public Func<ClothPath, bool, bool>? OnWantToCloseSpline;
 
@@ -67,6 +73,9 @@ public sealed partial class DragOnClothPath : PointerDragger
 
     /// <summary>The outline has been closed and accepted.</summary>
     public bool IsClosed { get; private set; }
+
+    /// <summary>Where on the table the hand holds the scissors, or <see cref="invalidPosition"/> while it does not.</summary>
+    public Vector3 heldAt => isDragging() ? lastPlanePosition : invalidPosition;
 
     LineRenderer? lineRenderer => drawClothPath.OrNull()?.lineRenderer;
 
@@ -209,10 +218,17 @@ public sealed partial class DragOnClothPath : PointerDragger
             CloseSpline(clothPath!.GetPosition(0), force: true);
     }
 
-    /// <summary>The scissors keep their distance from the pointer, so the player may hold them from anywhere.</summary>
+    /// <summary>
+    /// The scissors keep their distance from the pointer, so the player may hold them from anywhere: from where they cut, or
+    /// from their picture where that stands apart and is nearer.
+    /// </summary>
     void Regrip()
     {
-        startDragScreenOffset = cam?.OffsetFromPointer(Transform.Position) ?? Vector3.Zero;
+        Vector3 held = Transform.Position;
+        if (cam is not null && pictureOffset != Vector3.Zero
+            && cam.OffsetFromPointer(held + pictureOffset).Length() < cam.OffsetFromPointer(held).Length())
+            held += pictureOffset;
+        startDragScreenOffset = cam?.OffsetFromPointer(held) ?? Vector3.Zero;
         lastPlanePosition = invalidPosition;
         instantVelocity.Clear();
     }

@@ -3,8 +3,8 @@ using Game.Making;
 namespace Hemline.Scenes;
 
 /// <summary>
-/// Works the scissors' blades, and lets them sparkle, for as long as they move. Until they are taken up they wait beside the
-/// start of the line, pointing at it, so that they hide none of it.
+/// Works the scissors' blades, and lets them sparkle, for as long as they move. Until they cut they wait beside the start of
+/// the line, pointing at it, so that they hide none of it; a hand that takes them there brings them to the line.
 /// </summary>
 public sealed class Snipping : Component
 {
@@ -25,7 +25,9 @@ public sealed class Snipping : Component
     DragOnClothPath scissors = null!;
     Vector3 onLinePosition;
     Quaternion onLineRotation;
-    float asideShare;
+
+    /// <summary>From where the scissors cut to where their picture stands, on the table.</summary>
+    Vector3 away;
     float restsAt;
     bool isSnipping;
 
@@ -51,17 +53,23 @@ public sealed class Snipping : Component
 
     void StepAside()
     {
-        bool waits = scissors is { snapToClothPath: true, cutShare: 0f, clothPath: not null } && !scissors.isDragging();
-        asideShare = Maths.MoveTowards(asideShare, waits ? 1f : 0f, Time.Delta / StepDuration);
         if (scissors.clothPath is not { } line)
             return;
 
-        float share = Ease.InOutQuad.Apply(asideShare);
-        Quaternion turn = scissors.Transform.Rotation;
         Vector3 inwards = line.GetNormalXZ(0f);
+        bool isUncut = scissors is { snapToClothPath: true, cutShare: 0f };
+        Vector3 held = scissors.heldAt;
+        if (isUncut && held != DragOnClothPath.invalidPosition)
+            away = (held - scissors.Transform.Position) with { Y = 0f };
+        else
+            away = Maths.MoveTowards(away, isUncut ? -inwards * aside : Vector3.Zero, aside * Time.Delta / StepDuration);
+        scissors.pictureOffset = away;
+
+        Quaternion turn = scissors.Transform.Rotation;
         Vector3 along = turn * Vector3.Forward with { Y = 0f };
-        Quaternion pointing = Maths.Slerp(Quaternion.Identity, Quaternion.Between(along, inwards), share);
-        blades.Transform.LocalPosition = onLinePosition + turn.Inverted * (-inwards * aside * share);
+        float share = Maths.Clamp01(away.Length() / aside);
+        Quaternion pointing = share > 0f ? Maths.Slerp(Quaternion.Identity, Quaternion.Between(along, -away), share) : Quaternion.Identity;
+        blades.Transform.LocalPosition = onLinePosition + turn.Inverted * away;
         blades.Transform.LocalRotation = turn.Inverted * pointing * turn * onLineRotation;
     }
 }
