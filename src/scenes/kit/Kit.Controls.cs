@@ -69,9 +69,12 @@ public static partial class Kit
             .With(new ToggleSwapSprites { image = face, onSprite = Sprite("switch-on"), offSprite = face.Sprite }, new Squish());
     }
 
-    /// <summary>A line of a settings card: an icon and its words on the left, a switch or a button on the right.</summary>
+    /// <summary>
+    /// A line of a settings card: an icon and its words on the left, a switch or a button on the right. Longer words widen the
+    /// line rather than run into the control.
+    /// </summary>
     public static StackLayout Setting(string icon, string key, Control control, float width = 360f) =>
-        Spread(width, Row(Icon(icon, 34f, Palette.Mauve), Label(key, 25f)), control.Named(key)).AtLeast(width, 52f);
+        Spread(width, Row(Icon(icon, 34f, Palette.Mauve), Label(key, 25f)), control.Named(key)).Spaced(Gap * 1.5f).AtLeast(width, 52f);
 
     /// <summary>One of a set of round choices, ringed while it is the chosen one.</summary>
     public static Toggle Choice(ToggleGroup group, float size, Component face)

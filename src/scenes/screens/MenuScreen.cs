@@ -41,8 +41,10 @@ public sealed class MenuScreen
                 .With(new RVLocation { location = "vip" })
                 .Holding(Kit.Link(Kit.Title("skipvip", 22f)).At(Anchor.Bottom, 0f, -32f).As(out SkipVip))
                 .As(out PlayVip),
-            Kit.Chip(40f, Kit.Picture("crown", 44f), Kit.Label(size: 21f).As(out VipBonus), Kit.Picture("coin", 28f))
-                .At(Anchor.Bottom, 0f, ButtonRow + 94f)
+            // On the button's top edge, as a tag: any higher and it hides the customer's feet.
+            Kit.Chip(36f, Kit.Picture("crown", 40f), Kit.Label(size: 20f).As(out VipBonus), Kit.Picture("coin", 26f))
+                .At(Anchor.Bottom, 0f, ButtonRow + 24f + Kit.Large / 2f)
+                .Untouchable()
                 .AsObject(out VipTitle),
             Kit.Square("shop", Palette.Rose, () => GameManager.inst.GoToShop()).At(Anchor.BottomLeft, CornerInset, ButtonRow - 4f)
                 .Holding(

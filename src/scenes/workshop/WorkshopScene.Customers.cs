@@ -111,7 +111,8 @@ public static partial class WorkshopScene
             .At(10f, 0f)
             .With(new SimpleUIAnimator { appearZone = SimpleUIAnimator.AppearZone.Bottom, appearDistance = 28f }));
 
-        return new SceneObject("Emotions").Inactive().With(sign.SceneObject).With(new Billboard(), new CharacterEmotion
+        var panel = (RectTransform)speaking.Transform.Children[0];
+        return new SceneObject("Emotions").Inactive().With(sign.SceneObject).With(new Billboard(), new KeptInView { frame = panel }, new CharacterEmotion
         {
             emotionTextGroup = speaking,
             emotionText = words,

@@ -82,6 +82,22 @@ public sealed class KitTests : IDisposable
         Assert.All(path, point => Assert.Contains(visited, place => Vector2.Distance(place, point) < 3f));
     }
 
+    [Fact]
+    public void The_words_of_each_option_stand_clear_of_its_switch()
+    {
+        game.Add(new TextManager { Locales = [TextManager.GlobalLocale] });
+        Popup options = null!;
+        Show(() => [options = Dialogs.Options(out _)]);
+        options.Show();
+        game.Run(1f);
+
+        static float Edge(Transform child, float side) =>
+            ((RectTransform)child).WorldCenter.X + side * ((RectTransform)child).Size.X / 2f;
+        StackLayout[] lines = [.. options.GetAllInChildren<StackLayout>().Where(line => line.Name == "Spread")];
+        Assert.Equal(3, lines.Length);
+        Assert.All(lines, line => Assert.InRange(Edge(line.Transform.Children[1], -1f) - Edge(line.Transform.Children[0], 1f), 16f, 400f));
+    }
+
     void Show(Func<Component[]> build)
     {
         SceneObject.Build(() => Kit.Overlay("Screen", 0, build()).SceneObject);

@@ -53,6 +53,34 @@ public class MenuTests
         Assert.Empty(game.Shown<GarmentSketch>());
     }
 
+    [Fact]
+    public void A_goodbye_stays_whole_on_the_screen_as_the_customer_walks_out()
+    {
+        using var game = Menu(change: level => level.VIP = true);
+        game.RunUntil(() => game.Shows(Request));
+        Customer leaving = Manager.customers!.currentCustomer!;
+        var words = (RectTransform)leaving.GetInChildren<CharacterEmotion>()!.emotionTextGroup.Transform.Children[0];
+        Span<Vector3> corners = stackalloc Vector3[4];
+        float farthest = 0f;
+
+        game.Tap("skipvip");
+        for (float time = 0f; time < 3f && leaving.Exists(); time += TestGame.FrameTime)
+        {
+            game.Step();
+            if (!game.Shows("Bye") || !words.SceneObject.ActiveInHierarchy)
+                continue;
+
+            words.GetWorldCorners(corners);
+            foreach (Vector3 corner in corners)
+            {
+                float x = Camera.Main!.WorldToScreenPoint(corner).X;
+                farthest = MathF.Max(farthest, MathF.Max(-x, x - Screen.Width));
+            }
+        }
+
+        Assert.Equal(0f, farthest);
+    }
+
     [Theory]
     [InlineData(false, State.Playing)]
     [InlineData(true, State.Menu)]
