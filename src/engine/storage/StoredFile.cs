@@ -20,10 +20,6 @@ public static class StoredFile
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public static byte[]? Read(string path, int limit, bool followLink = true)
     {
-        // A name from outside, such as a picked file's, may hold what no file system can name.
-        if (path.Contains('\0'))
-            throw new IOException($"No file can be named {path.Replace('\0', '?')}");
-
         try
         {
             using PlainFolder folder = PlainFolder.OpenParentOf(path);
