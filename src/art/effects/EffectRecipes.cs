@@ -35,14 +35,17 @@ public sealed class EffectRecipes : IRecipeBook
         pack.Add(Dashes());
     }
 
-    /// <summary>One dash of a cutting line, running along u. Its rim keeps it clear on light and dark fabric alike.</summary>
+    /// <summary>
+    /// One dash of a cutting line, running along u. Its rim keeps it clear on light and dark fabric alike: deep enough to stand
+    /// out on a pale knit, as wide as the white core, which shows on a dark print.
+    /// </summary>
     static Material Dashes()
     {
-        Color rim = Color.Hex(0xC93F74);
+        Color rim = Color.Hex(0x9E2A62);
         var dash = Painting.Draw(96, 32, canvas =>
         {
             canvas.Path("M26,16H70", Line(rim, 30));
-            canvas.Path("M26,16H70", Line(Color.White, 18));
+            canvas.Path("M26,16H70", Line(Color.White, 14));
         });
         var texture = Painting.Compute(96, 32, (x, y) => dash[x, y].A > 0 ? dash[x, y] : rim.WithAlpha(0)).ToTexture("dashesTexture");
         return new Material(Shader.Sprite, "dashes") { MainTexture = texture };
