@@ -48,9 +48,8 @@ public sealed class LocalNotificationClient(string file, ICardTable cards) : INo
     static DateTime NextRepeat(DateTime first, TimeSpan interval, DateTime now) =>
         now.AddTicks(interval.Ticks - (now - first).Ticks % interval.Ticks);
 
-    static List<Notification> Read(KeptFile file) => file.Read(path => StoredFile.Read(path, FlatJson.MaxSize) is { } json
-        ? JsonSerializer.Deserialize<Notification?[]>(StoredFile.WithoutByteOrderMark(json).Span, Format)?.OfType<Notification>().ToList() ?? []
-        : null) ?? [];
+    static List<Notification> Read(KeptFile file) => file.Read(json =>
+        JsonSerializer.Deserialize<Notification?[]>(StoredFile.WithoutByteOrderMark(json).Span, Format)?.OfType<Notification>().ToList() ?? []) ?? [];
 
     void Write() => kept.Write(() => JsonSerializer.SerializeToUtf8Bytes(pending, Format));
 }

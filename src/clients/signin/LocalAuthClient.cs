@@ -61,7 +61,7 @@ public sealed class LocalAuthClient(RequestQueue queue, LocalProfiles profiles, 
     /// <summary>Nobody is signed in when neither the file nor the one before it can be read.</summary>
     static Account? ReadSession(KeptFile file)
     {
-        Dictionary<string, object?> session = file.Read(path => StoredFile.Read(path, FlatJson.MaxSize) is { } json ? FlatJson.Parse(json) : null) ?? [];
+        Dictionary<string, object?> session = file.Read(FlatJson.Parse) ?? [];
         string name = session.GetValueOrDefault("name") as string ?? "";
         return session.GetValueOrDefault("id") is string id && CloudDrive.IsPlainName(id)
             ? new Account(id, name, session.GetValueOrDefault("anonymous") is true)

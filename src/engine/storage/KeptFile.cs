@@ -98,11 +98,10 @@ public sealed class KeptFile(
     bool IsUnsettled => writing is not null || failed is not null || isUntold;
 
     /// <summary>
-    /// Reads the file with the owner's reader, which gives null when nothing is there and throws when what is there cannot
-    /// be read. The run's first read falls back on the one before, and gives null only when neither can be read; a later
+    /// Reads the file, and gives its bytes to the owner's reader, which throws when they cannot be read. The run's first read falls back on the one before, and gives null only when neither can be read; a later
     /// read gives null whenever the file cannot be read, for the owner to go on with what it holds.
     /// </summary>
-    public T? Read<T>(Func<string, T?> reader) where T : class
+    public T? Read<T>(Func<byte[], T?> reader) where T : class
     {
         WaitForWriting();
         bool isFirst = !hasRead;
@@ -115,7 +114,7 @@ public sealed class KeptFile(
         {
             // The bytes as they were read are the ones kept as the one before, whatever happens to the file after.
             bytes = StoredFile.Read(path, limit);
-            value = bytes is null ? null : reader(path);
+            value = bytes is null ? null : reader(bytes);
         }
         catch (Exception exception)
         {
@@ -159,12 +158,12 @@ public sealed class KeptFile(
         return null;
     }
 
-    T? ReadEarlier<T>(Func<string, T?> reader) where T : class
+    T? ReadEarlier<T>(Func<byte[], T?> reader) where T : class
     {
         string earlier = path + BackupSuffix;
         try
         {
-            return StoredFile.Read(earlier, limit) is null ? null : reader(earlier);
+            return StoredFile.Read(earlier, limit) is { } bytes ? reader(bytes) : null;
         }
         catch (Exception exception)
         {

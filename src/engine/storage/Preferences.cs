@@ -96,12 +96,9 @@ public static class Preferences
         values = keeper.Read(ReadFile) ?? new(StringComparer.Ordinal);
     }
 
-    /// <summary>The settings in the file, or null when there is none.</summary>
-    static SortedDictionary<string, string>? ReadFile(string path)
+    /// <summary>The settings in the file's bytes.</summary>
+    static SortedDictionary<string, string> ReadFile(byte[] bytes)
     {
-        if (StoredFile.Read(path, MaxFileSize) is not { } bytes)
-            return null;
-
         using var document = JsonDocument.Parse(StoredFile.WithoutByteOrderMark(bytes));
         SortedDictionary<string, string> found = new(StringComparer.Ordinal);
         foreach (JsonProperty entry in document.RootElement.EnumerateObject())

@@ -117,12 +117,12 @@ public sealed partial class Save : Component
         }
     }
 
-    Tables ReadTables(string fileName)
+    /// <summary>What a damaged file held before its fault is kept from the first file read, the save itself where it is there.</summary>
+    Tables ReadTables(byte[] file)
     {
         Tables tables = new([], []);
-        if (fileName == GetSaveFilename())
-            partial = tables;
-        ReadSave(fileName, tables.Keys, tables.Patches);
+        partial ??= tables;
+        Decode(file, tables.Keys, tables.Patches);
         return tables;
     }
 
