@@ -103,9 +103,10 @@ public sealed class SaveSealTests
     }
 
     /// <summary>
-    /// A build before takes the save, plays (75 coins, 4 experience, and a new order's stars when it adds a key) and writes
-    /// it back. Its changes are read, except where that build left the seal of the payload last, as it was, over changed
-    /// values: such a file is, byte for byte, one that a changed byte could make from a sealed one, so it is refused.
+    /// A build before takes the save, plays (75 coins, 4 experience, and when it adds a key 35 gems, whose byte is the mark
+    /// that the seals' keys begin with) and writes it back. Its changes are read, except where that build left the seal of
+    /// the payload last, as it was, over changed values: such a file is, byte for byte, one that a changed byte could make
+    /// from a sealed one, so it is refused.
     /// </summary>
     [Theory]
     [InlineData(nameof(SealedFile), "unsealed", false, true)]
@@ -120,10 +121,10 @@ public sealed class SaveSealTests
         table.Patches["Coin"] = 75;
         table.Keys["XP"] = 4;
         if (addsKey)
-            table.Keys["nst_1"] = 2;
+            table.Keys["Gem"] = 35;
         var played = by == "unsealed" ? WriteUnsealed(table) : WritePayloadSealed(table);
 
-        var expected = FirstOrder.Replace("Coin=0+50, XP=3", "Coin=0+75, XP=4") + (addsKey ? ", nst_1=2" : "");
+        var expected = FirstOrder.Replace("Coin=0+50, XP=3", $"Coin=0+75, {(addsKey ? "Gem=35, " : "")}XP=4");
         Assert.Equal(isRead ? expected : "Save damaged: its contents do not match their seal", ReadOrRefusal(played));
     }
 
