@@ -4,7 +4,7 @@ using static Game.Tests.Toolkit.EarlierSaves;
 
 namespace Game.Tests.Toolkit;
 
-/// <summary>The save's seal: against changed bytes, and across the builds before it, which players go back and forth to.</summary>
+/// <summary>The save's seal, against changed bytes and across the builds before it, which players go back to.</summary>
 public sealed class SaveSealTests
 {
     /// <summary>The save that the first order leaves, as the builds that sealed the payload wrote it.</summary>
@@ -29,7 +29,10 @@ public sealed class SaveSealTests
         return table;
     }
 
-    /// <summary>The builds that sealed the payload, having read a save of this build, write it back with the seal's record among their own keys.</summary>
+    /// <summary>
+    /// The builds that sealed the payload, having read a save of this build, write it back with the seal's record among
+    /// their own keys.
+    /// </summary>
     static byte[] RewrittenByPayloadSealer(byte[] file) => WritePayloadSealed(ReadPayloadSealed(file));
 
     public static TheoryData<string, bool> PlayedSaves => new()
@@ -63,7 +66,8 @@ public sealed class SaveSealTests
 
     [Theory]
     [MemberData(nameof(PlayedSaves))]
-    public void Every_other_value_of_every_byte_of_a_played_save_is_read_as_it_was_written_or_refused(string name, bool isAllRefused)
+    public void Every_other_value_of_every_byte_of_a_played_save_is_read_as_it_was_written_or_refused(
+        string name, bool isAllRefused)
     {
         var file = Played(name);
         var written = Decode(file).ToString();
@@ -103,28 +107,33 @@ public sealed class SaveSealTests
     }
 
     /// <summary>
-    /// A build before takes the save, plays (75 coins, 4 experience, and when it adds a key 35 gems, whose byte is the mark
-    /// that the seals' keys begin with) and writes it back. Its changes are read, except where that build left the seal of
-    /// the payload last, as it was, over changed values: such a file is, byte for byte, one that a changed byte could make
-    /// from a sealed one, so it is refused.
+    /// A build before takes the save, plays and writes it back: one experience point more, or an order's 25 coins as well,
+    /// or those and 35 gems under a new key, whose byte is the mark that the seals' keys begin with. What it changed is
+    /// read, except where it left the payload's seal last, as it was, over other values: such a file is, byte for byte,
+    /// one that a changed byte could make of a sealed one, so it is refused.
     /// </summary>
     [Theory]
-    [InlineData(nameof(SealedFile), "unsealed", false, true)]
-    [InlineData(nameof(SealedFile), "unsealed", true, true)]
-    [InlineData(nameof(SealedFile), "payload", false, true)]
-    [InlineData(nameof(SealedFile), "payload", true, true)]
-    [InlineData(nameof(SealedPayload), "unsealed", true, true)]
-    [InlineData(nameof(SealedPayload), "unsealed", false, false)]
-    public void A_save_that_a_build_before_played_on_is_read_with_what_it_changed(string name, string by, bool addsKey, bool isRead)
+    [InlineData(nameof(SealedFile), "unsealed", "experience", true)]
+    [InlineData(nameof(SealedFile), "unsealed", "order", true)]
+    [InlineData(nameof(SealedFile), "unsealed", "new key", true)]
+    [InlineData(nameof(SealedFile), "payload", "order", true)]
+    [InlineData(nameof(SealedFile), "payload", "new key", true)]
+    [InlineData(nameof(SealedPayload), "unsealed", "experience", false)]
+    [InlineData(nameof(SealedPayload), "unsealed", "order", false)]
+    [InlineData(nameof(SealedPayload), "unsealed", "new key", true)]
+    public void A_save_that_a_build_before_played_on_is_read_with_what_it_changed(
+        string name, string by, string play, bool isRead)
     {
         var table = by == "unsealed" ? ReadUnsealed(Played(name)) : ReadPayloadSealed(Played(name));
-        table.Patches["Coin"] = 75;
         table.Keys["XP"] = 4;
-        if (addsKey)
+        if (play != "experience")
+            table.Patches["Coin"] = 75;
+        if (play == "new key")
             table.Keys["Gem"] = 35;
         var played = by == "unsealed" ? WriteUnsealed(table) : WritePayloadSealed(table);
 
-        var expected = FirstOrder.Replace("Coin=0+50, XP=3", $"Coin=0+75, {(addsKey ? "Gem=35, " : "")}XP=4");
+        var expected = FirstOrder.Replace("XP=3", "XP=4")
+            .Replace("Coin=0+50", play == "experience" ? "Coin=0+50" : play == "order" ? "Coin=0+75" : "Coin=0+75, Gem=35");
         Assert.Equal(isRead ? expected : "Save damaged: its contents do not match their seal", ReadOrRefusal(played));
     }
 
