@@ -17,6 +17,22 @@ public sealed class SaveSealTests
         + "40170200773560170005202a015f3040110003200440290202585020090000c00e0404436f696e401040030032200403036c6576200600"
         + "00202b40030480036c7476400b401310042373756d00000000febf1e8a01000080";
 
+    /// <summary>A payload-sealed save of eight keys: numbers, floats and texts.</summary>
+    const string EightKeys = "09045a4f4c5301000000092003030347656d20060100ee2004002e20030303736561200601004d20"
+        + "0420230580046e616d65200b0100102004401000052020013130200c04006dc5f243401104036c74760220100005200706616c046e73"
+        + "745f400e07066465616c616c0520600131382027090057955b3f046c657633202b01001520044025010523204f006c200c04001c914d"
+        + "7e20260080";
+
+    /// <summary>One of 23 keys.</summary>
+    const string TwentyThreeKeys = "09045a4f4c530100000018200304046e616d65200701005120040031200303025850022006090969"
+        + "6e7374616c6c616cc0090132334017000620160e5f616c0b6461696c79636865737473202d0100382004205206800547656d31312009"
+        + "05003619413f03200d2018010022201020020680057365616c35401103471da22140110004404e20080c006e47553f07756e6c6f636b"
+        + "5f402000d6200420170080c07d013132200d05005331993e07a09920200400f32e7d0d2017028004642058200804005c7c6e3fe00032"
+        + "00394022037a76224d20190480036c74762007060005181e3f056d202e40b2050039b597240a20264099013136200804001a092a1720"
+        + "27018008a08c003460f540300a616c08766f6c756d65323740280067200440280004401b200805005ea97e3f0440e120180100a32004"
+        + "20140180032010200705009843ad3e06803e4050070a736176656461742087000640bb0031608d006ca0340105232035400c0400da34"
+        + "2463203e0080";
+
     const string FirstOrder =
         "Coin=0+50, XP=3, dailychests=137721600, install=137764800, lev=1, ltv=0, nst_0=3";
 
@@ -135,6 +151,23 @@ public sealed class SaveSealTests
         var expected = FirstOrder.Replace("XP=3", "XP=4")
             .Replace("Coin=0+50", play == "experience" ? "Coin=0+50" : play == "order" ? "Coin=0+75" : "Coin=0+75, Gem=35");
         Assert.Equal(isRead ? expected : "Save damaged: its contents do not match their seal", ReadOrRefusal(played));
+    }
+
+    /// <summary>
+    /// Changed bytes that move the bytes round the payload's seal: a copy one byte longer, which renames the seal with a
+    /// byte of the record before, and a longer run of literals, which reads the rest of the file another way.
+    /// </summary>
+    [Theory]
+    [InlineData(EightKeys, 130, 0x40)]
+    [InlineData(TwentyThreeKeys, 349, 0x05)]
+    public void A_changed_byte_that_moves_the_payloads_seal_is_refused(string hex, int at, int value)
+    {
+        var file = Bytes(hex);
+        Assert.DoesNotContain("#", Decode(file).ToString());
+
+        file[at] = (byte)value;
+
+        Assert.Equal("Save damaged: its contents do not match their seal", ReadOrRefusal(file));
     }
 
     static string ReadOrRefusal(byte[] file)
