@@ -62,6 +62,9 @@ public sealed partial class Save
     /// <summary>The earlier builds' whole seal: its start, the checksum and the patch field.</summary>
     static readonly int OldSealLength = OldSealStart.Length + 8;
 
+    /// <summary>What a file that a seal shows to be damaged is refused with.</summary>
+    const string DamagedText = "Save damaged: its contents do not match their seal";
+
     /// <summary>Refuses what is not UTF-8, which a damaged byte in a text would otherwise become silently.</summary>
     static readonly UTF8Encoding StrictText = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -128,7 +131,11 @@ public sealed partial class Save
             throw new SaveException($"Save has {extra} bytes after its last record");
 
         if (!isSealed && IsLeftOfOldSeal(file, payload.AsSpan(0, length), table))
-            throw Damaged(table, patches);
+        {
+            table.Clear();
+            patches.Clear();
+            throw new SaveException(DamagedText);
+        }
 
         foreach (var key in (ReadOnlySpan<string>)[FileSealKey, OldSealKey])
         {
@@ -227,7 +234,7 @@ public sealed partial class Save
             return false;
 
         if (differing > 0 || BinaryPrimitives.ReadInt32LittleEndian(file[SumBytes]) != Checksum(file[..SumBytes.Start]))
-            throw new SaveException("Save damaged: its contents do not match their seal");
+            throw new SaveException(DamagedText);
 
         return true;
     }
@@ -244,7 +251,7 @@ public sealed partial class Save
             return false;
 
         if (!hasKey || !hasSum || BinaryPrimitives.ReadInt32LittleEndian(payload[^4..]) != NoPatch)
-            throw new SaveException("Save damaged: its contents do not match their seal");
+            throw new SaveException(DamagedText);
 
         return true;
     }
@@ -278,13 +285,6 @@ public sealed partial class Save
         {
             ArrayPool<byte>.Shared.Return(block);
         }
-    }
-
-    static SaveException Damaged(Dictionary<string, object?> table, Dictionary<string, int> patches)
-    {
-        table.Clear();
-        patches.Clear();
-        return new SaveException("Save damaged: its contents do not match their seal");
     }
 
     static int Checksum(ReadOnlySpan<byte> bytes)
