@@ -123,8 +123,7 @@ static class EarlierSaves
     public static byte[] WritePayloadSealed(Table table)
     {
         var payload = PayloadOf(table, key => key != PayloadSealKey, extraRecords: 1);
-        byte[] sealedPayload = [.. payload, .. SealStart, .. BitConverter.GetBytes(Sum(payload)), .. BitConverter.GetBytes(NoPatch)];
-        return Pack(sealedPayload);
+        return Pack([.. payload, .. SealStart, .. BitConverter.GetBytes(Sum(payload)), .. BitConverter.GetBytes(NoPatch)]);
     }
 
     static byte[] SealStart => [5, .. Encoding.ASCII.GetBytes(PayloadSealKey), 0, 0, 0, 0];

@@ -19,9 +19,10 @@ namespace Game.Toolkit;
 // like a save from before the seal, which has none.
 //
 // Builds before this one sealed the payload, not the file: their last record, under OldSealKey, holds the first four bytes
-// of the SHA-256 of the payload before it. Their saves are read when it agrees. Their seal can be renamed by one changed
-// byte, since the compressor copies its letters from the keys before it, so a save whose last key is one of the seal's
-// kind (a key of ours begins with '#', and none of the table's does) and that matches no seal is damaged.
+// of the SHA-256 of the payload before it. Their saves are read when it agrees, and refused when it is last and does not,
+// even when a build from before any seal wrote it so: one changed byte can make the same file. One changed byte can also
+// rename that seal, since the compressor copies its letters from the keys before it, or move the bytes round it; what
+// it leaves of the seal is looked for in a file that matches none (IsLeftOfOldSeal).
 public sealed partial class Save
 {
     public const string saveMagic = "ZOLS";
@@ -36,7 +37,7 @@ public sealed partial class Save
     /// <summary>Stands in the patch field of a key that is not patched.</summary>
     const int NoPatch = unchecked((int)0x80000001);
 
-    /// <summary>Our keys begin with it, and no key of the table does.</summary>
+    /// <summary>The seals' keys begin with it, and no key of the game's holds it.</summary>
     const char OwnKeyMark = '#';
 
     /// <summary>The key of the file's seal.</summary>
@@ -46,8 +47,8 @@ public sealed partial class Save
     const string OldSealKey = "#seal";
 
     /// <summary>
-    /// The file's last bytes when it is sealed: the control byte of a run of literals, and the seal's record in it: the
-    /// key, the tag, the sum (left as zeros here) and the patch field.
+    /// The file's last bytes when it is sealed: the control byte of a run of the 17 literals that follow, and in them the
+    /// seal's record: the key, the tag, the sum (left as zeros here) and the patch field.
     /// </summary>
     static readonly byte[] Closing =
         [16, (byte)FileSealKey.Length, .. Encoding.ASCII.GetBytes(FileSealKey), 0, 0, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0x80];
@@ -60,6 +61,9 @@ public sealed partial class Save
 
     /// <summary>The earlier builds' whole seal: its start, the checksum and the patch field.</summary>
     static readonly int OldSealLength = OldSealStart.Length + 8;
+
+    /// <summary>What a file that a seal shows to be damaged is refused with.</summary>
+    const string DamagedText = "Save damaged: its contents do not match their seal";
 
     /// <summary>Refuses what is not UTF-8, which a damaged byte in a text would otherwise become silently.</summary>
     static readonly UTF8Encoding StrictText = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -108,7 +112,6 @@ public sealed partial class Save
         var length = Lzf.Decompress(file, payload);
         isSealed = isSealed || HasOldSeal(payload.AsSpan(0, length));
         using var reader = new BinaryReader(new MemoryStream(payload, 0, length), StrictText);
-        var lastKey = "";
         try
         {
             ReadHeader(reader);
@@ -117,7 +120,7 @@ public sealed partial class Save
                 throw new SaveException($"Save invalid record count: {count}");
 
             for (var left = count; left > 0; left--)
-                lastKey = ReadRecord(reader, table, patches);
+                ReadRecord(reader, table, patches);
         }
         catch (DecoderFallbackException)
         {
@@ -127,12 +130,12 @@ public sealed partial class Save
         if (length - reader.BaseStream.Position is var extra and > 0)
             throw new SaveException($"Save has {extra} bytes after its last record");
 
-        // A writer that did not know of the file's seal may leave its record last, but the earlier builds' seal is only last
-        // when they wrote it: a mark of our keys where it stood, in a file that matches no seal, is what a changed byte
-        // left of it, having renamed it or moved the bytes round it.
-        if (!isSealed && payload.AsSpan(0, length)[^Math.Min(length, OldSealLength)..].Contains((byte)OwnKeyMark)
-            && lastKey != FileSealKey)
-            throw Damaged(table, patches);
+        if (!isSealed && IsLeftOfOldSeal(file, payload.AsSpan(0, length), table))
+        {
+            table.Clear();
+            patches.Clear();
+            throw new SaveException(DamagedText);
+        }
 
         foreach (var key in (ReadOnlySpan<string>)[FileSealKey, OldSealKey])
         {
@@ -158,8 +161,8 @@ public sealed partial class Save
             var block = buffer.AsSpan(maxSaveSize);
             var file = Seal(block[..Lzf.Compress(payload, block)]);
 
-            // Builds that know only the earlier seal would take this sum for one that does not match, once in four
-            // billion files; packed as literals, the same records give another.
+            // Builds that know only the earlier seal would take this sum for theirs, under a key that is not, and refuse
+            // the file, once in four billion; packed as literals, the same records give another sum.
             if (HasOldSum([.. payload, .. file.AsSpan(^(Closing.Length - 1))]))
                 file = Seal(block[..Lzf.Store(payload, block)]);
 
@@ -231,7 +234,7 @@ public sealed partial class Save
             return false;
 
         if (differing > 0 || BinaryPrimitives.ReadInt32LittleEndian(file[SumBytes]) != Checksum(file[..SumBytes.Start]))
-            throw new SaveException("Save damaged: its contents do not match their seal");
+            throw new SaveException(DamagedText);
 
         return true;
     }
@@ -248,7 +251,7 @@ public sealed partial class Save
             return false;
 
         if (!hasKey || !hasSum || BinaryPrimitives.ReadInt32LittleEndian(payload[^4..]) != NoPatch)
-            throw new SaveException("Save damaged: its contents do not match their seal");
+            throw new SaveException(DamagedText);
 
         return true;
     }
@@ -258,11 +261,30 @@ public sealed partial class Save
         payload.Length >= OldSealLength
         && BinaryPrimitives.ReadInt32LittleEndian(payload[^8..]) == Checksum(payload[..^OldSealLength]);
 
-    static SaveException Damaged(Dictionary<string, object?> table, Dictionary<string, int> patches)
+    /// <summary>
+    /// Whether a payload that matches no seal holds what a changed byte left of the earlier builds' seal, having renamed
+    /// it or moved the bytes round it. No key of the table holds the mark of ours, so one that does and is not ours was
+    /// made so. The mark in the last bytes, where that seal stood, may be a value's byte, but a file that every build
+    /// wrote from these records would be the compressor's output for them: one that is not, and holds it there, was
+    /// changed after it was written.
+    /// </summary>
+    static bool IsLeftOfOldSeal(ReadOnlySpan<byte> file, ReadOnlySpan<byte> payload, Dictionary<string, object?> table)
     {
-        table.Clear();
-        patches.Clear();
-        return new SaveException("Save damaged: its contents do not match their seal");
+        if (table.Keys.Any(key => key.Contains(OwnKeyMark) && key is not (FileSealKey or OldSealKey)))
+            return true;
+
+        if (!payload[^Math.Min(payload.Length, OldSealLength)..].Contains((byte)OwnKeyMark))
+            return false;
+
+        var block = ArrayPool<byte>.Shared.Rent(Lzf.MaxCompressedLength(payload.Length));
+        try
+        {
+            return !block.AsSpan(0, Lzf.Compress(payload, block)).SequenceEqual(file);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(block);
+        }
     }
 
     static int Checksum(ReadOnlySpan<byte> bytes)
@@ -272,8 +294,7 @@ public sealed partial class Save
         return BinaryPrimitives.ReadInt32LittleEndian(hash);
     }
 
-    /// <summary>Adds the record to the tables and returns its key.</summary>
-    static string ReadRecord(BinaryReader reader, Dictionary<string, object?> table, Dictionary<string, int> patches)
+    static void ReadRecord(BinaryReader reader, Dictionary<string, object?> table, Dictionary<string, int> patches)
     {
         var key = reader.ReadString();
         var tag = reader.ReadInt32();
@@ -293,8 +314,6 @@ public sealed partial class Save
             default:
                 throw new SaveException($"Save invalid key type {tag} for the key {key}");
         }
-
-        return key;
     }
 
     /// <summary>Writes the payload up to the seal's record, and counts that record; the seal's room is kept.</summary>
