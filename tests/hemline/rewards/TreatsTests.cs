@@ -43,9 +43,9 @@ public class TreatsTests
         game.AwaitLevel();
         Assert.False(Chests.IsLive);
 
-        // From noon.
+        // From noon. Set back two days, the clock counts its days as they go by, but not the one it had reached before.
         foreach ((double hours, bool isOffered) in
-            new[] { (11.9, false), (0.2, true), (-48, false), (24, false), (24, false), (24, true) })
+            new[] { (11.9, false), (0.2, true), (-48, false), (24, true), (24, false), (24, true) })
         {
             game.ComeBackAfter(TimeSpan.FromHours(hours));
             Assert.Equal(isOffered, Chests.IsLive);

@@ -166,7 +166,7 @@ public class SignInTests
         Assert.Single(game.Logged, line => line.Message == "New Token refreshed");
         string written = string.Concat(
             game.Logged.Select(line => line.Message)
-                .Concat(Directory.GetFiles(game.DataFolder, "*.json*", SearchOption.AllDirectories).Select(File.ReadAllText)));
+                .Concat(Directory.GetFiles(game.DataFolder, "*.json*", SearchOption.AllDirectories).Select(ReadUnlessGone)));
         Assert.DoesNotMatch("[0-9a-f]{48}", written);
         Assert.All(
             [Server.inst.webClientId, World.Find<MaxAdHandler>()!.sdkKey, World.Find<Game.Analytics.TenjinInit>()!.ApiKey],
@@ -181,6 +181,19 @@ public class SignInTests
         Assert.Equal(
             "ba7816bf8f01cfea414140de5dae2223b00361a396177a9cb410ff61f20015ad",
             CryptoUtils.GenerateSHA256NonceFromRawNonce("abc"));
+    }
+
+    /// <summary>A file written behind the frames may be a temporary one that is renamed while the test looks.</summary>
+    static string ReadUnlessGone(string file)
+    {
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (FileNotFoundException)
+        {
+            return "";
+        }
     }
 
     static string LogIn(TestGame game, LoginMethod method, string? answer = null) =>
