@@ -124,7 +124,8 @@ public sealed class TextureTests
     [Theory]
     [InlineData(TextureFormat.Rgba32, 1)]
     [InlineData(TextureFormat.Rgb24, 4)]
-    public void Pixels_read_later_are_those_drawn_before_the_asking_whatever_is_drawn_after(TextureFormat format, int samples)
+    public void Pixels_read_later_are_those_drawn_before_the_asking_even_from_a_target_destroyed_meanwhile(
+        TextureFormat format, int samples)
     {
         const int Width = 13, Height = 5;
         using var engine = new TestEngine();
@@ -136,9 +137,8 @@ public sealed class TextureTests
         Color32[] drawn = target.ReadPixels(format).Pixels.ToArray();
 
         PixelReadback later = target.ReadPixelsLater(format);
-        Graphics.Clear(target, Color.Red);
         target.DestroyNow();
-        engine.RunUntil(() => later.IsReady);
+        engine.RunUntilWorked(() => later.IsReady);
         Texture2D taken = later.Take();
 
         Assert.Equal((Width, Height, format), (taken.Width, taken.Height, taken.Format));

@@ -14,7 +14,7 @@ public sealed class ParadeTests
 
     /// <summary>The photo is written beside the frames that follow the parade.</summary>
     static void AwaitPhoto(TestGame game) =>
-        game.RunUntil(() => !PolaroidsManager.inst.IsDevelopingPhoto && !PolaroidsManager.inst.IsWritingPhoto);
+        game.RunUntilWorked(() => !PolaroidsManager.inst.IsDevelopingPhoto && !PolaroidsManager.inst.IsWritingPhoto);
 
     static Customer Customer => GameManager.inst.customers!.currentCustomer!;
 

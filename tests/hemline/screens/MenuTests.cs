@@ -188,7 +188,7 @@ public class MenuTests
 
         game.Tap("optionsound");
         Assert.Equal(before, Written());
-        game.RunUntil(() => Written() != before);
+        game.RunUntilWorked(() => Written() != before);
         Assert.Contains("\"sfx\":\"0\"", File.ReadAllText(path));
     }
 

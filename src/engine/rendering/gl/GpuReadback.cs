@@ -3,65 +3,65 @@ using Silk.NET.OpenGL;
 namespace Hemline.Engine;
 
 /// <summary>
-/// Pixels of a frame buffer on their way to memory: the GPU copies them into a buffer of its own when it gets to them, and a
-/// fence says when it has, so that nobody waits for the drawing that comes before.
+/// Pixels of a target on their way to memory, in two stages that nobody waits for: a fence says when the GPU has drawn
+/// what was asked of it before, and only then is the copy into a buffer of the GPU's own asked for, with a fence of its own.
+/// Reading a target earlier would make the frame wait for that drawing: a software driver resolves and copies at once.
 /// </summary>
 sealed unsafe class GpuReadback : GpuObject
 {
-    readonly uint buffer;
-    readonly int count;
-    nint fence;
+    readonly GpuTarget target;
+    readonly (int X, int Y, int Width, int Height) area;
+    uint buffer;
+    nint drawn;
+    nint copied;
 
-    public GpuReadback(uint framebuffer, int x, int y, int width, int height)
+    public GpuReadback(GpuTarget target, int x, int y, int width, int height)
     {
+        this.target = target;
+        area = (x, y, width, height);
+        target.BeginReading();
         GL gl = Gpu.Gl;
-        count = width * height;
-        buffer = gl.GenBuffer();
-        gl.BindBuffer(BufferTargetARB.PixelPackBuffer, buffer);
-        gl.BufferData(BufferTargetARB.PixelPackBuffer, (nuint)(count * sizeof(Color32)), null, BufferUsageARB.StreamRead);
-        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
-        gl.ReadPixels(x, y, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, null);
-        gl.BindBuffer(BufferTargetARB.PixelPackBuffer, 0);
-        fence = gl.FenceSync(SyncCondition.SyncGpuCommandsComplete, SyncBehaviorFlags.None);
+        drawn = gl.FenceSync(SyncCondition.SyncGpuCommandsComplete, SyncBehaviorFlags.None);
 
-        // Sends the copy on its way, or the fence might wait for the next frame's drawing to be sent.
+        // Sends the drawing on its way, or the fence might wait for the next frame's to be sent.
         gl.Flush();
     }
 
-    /// <summary>Asks without waiting.</summary>
+    int Count => area.Width * area.Height;
+
+    /// <summary>Asks without waiting, and asks for the copy once the drawing is done.</summary>
     public bool HasLanded
     {
         get
         {
-            if (fence == 0)
-                return true;
-
-            GLEnum status = Gpu.Gl.ClientWaitSync(fence, 0u, 0);
-            return status is GLEnum.AlreadySignaled or GLEnum.ConditionSatisfied or GLEnum.WaitFailed;
+            if (buffer == 0)
+            {
+                if (!IsSignalled(drawn))
+                    return false;
+                BeginCopy();
+            }
+            return IsSignalled(copied);
         }
     }
 
     /// <summary>Copies the pixels out, waiting for them if they have not landed.</summary>
     public void CopyTo(Span<Color32> pixels)
     {
-        if (pixels.Length != count)
-            throw new ArgumentException($"{count} pixels are on their way, but there is room for {pixels.Length}.");
+        if (pixels.Length != Count)
+            throw new ArgumentException($"{Count} pixels are on their way, but there is room for {pixels.Length}.");
 
         GL gl = Gpu.Gl;
-        if (fence != 0)
-        {
-            gl.ClientWaitSync(fence, SyncObjectMask.Bit, ulong.MaxValue);
-            gl.DeleteSync(fence);
-            fence = 0;
-        }
+        if (buffer == 0)
+            BeginCopy();
+        gl.ClientWaitSync(copied, SyncObjectMask.Bit, ulong.MaxValue);
         gl.BindBuffer(BufferTargetARB.PixelPackBuffer, buffer);
         void* mapped = gl.MapBufferRange(
-            BufferTargetARB.PixelPackBuffer, 0, (nuint)(count * sizeof(Color32)), MapBufferAccessMask.ReadBit);
+            BufferTargetARB.PixelPackBuffer, 0, (nuint)(Count * sizeof(Color32)), MapBufferAccessMask.ReadBit);
         try
         {
             if (mapped is null)
                 throw new InvalidOperationException($"The pixels read back could not be mapped ({gl.GetError()}).");
-            new ReadOnlySpan<Color32>(mapped, count).CopyTo(pixels);
+            new ReadOnlySpan<Color32>(mapped, Count).CopyTo(pixels);
         }
         finally
         {
@@ -73,8 +73,30 @@ sealed unsafe class GpuReadback : GpuObject
 
     public override void Delete(GL gl)
     {
-        if (fence != 0)
-            gl.DeleteSync(fence);
-        gl.DeleteBuffer(buffer);
+        foreach (nint fence in (ReadOnlySpan<nint>)[drawn, copied])
+        {
+            if (fence != 0)
+                gl.DeleteSync(fence);
+        }
+        if (buffer != 0)
+            gl.DeleteBuffer(buffer);
+        else
+            target.EndReading();
+    }
+
+    static bool IsSignalled(nint fence) =>
+        Gpu.Gl.ClientWaitSync(fence, 0u, 0) is GLEnum.AlreadySignaled or GLEnum.ConditionSatisfied or GLEnum.WaitFailed;
+
+    void BeginCopy()
+    {
+        GL gl = Gpu.Gl;
+        buffer = gl.GenBuffer();
+        gl.BindBuffer(BufferTargetARB.PixelPackBuffer, buffer);
+        gl.BufferData(BufferTargetARB.PixelPackBuffer, (nuint)(Count * sizeof(Color32)), null, BufferUsageARB.StreamRead);
+        target.ReadInto(area.X, area.Y, area.Width, area.Height);
+        gl.BindBuffer(BufferTargetARB.PixelPackBuffer, 0);
+        copied = gl.FenceSync(SyncCondition.SyncGpuCommandsComplete, SyncBehaviorFlags.None);
+        gl.Flush();
+        target.EndReading();
     }
 }

@@ -12,6 +12,8 @@ sealed unsafe class GpuTarget : GpuObject
     readonly uint drawn;
     readonly uint[] sampleBuffers = [0, 0];
     int resolvedVersion = -1;
+    int readers;
+    bool isReleased;
 
     // For smoothing edges without a copy: another target's colour over this one's depth, and this one's colour alone.
     GpuTexture? drawnOverColor;
@@ -132,7 +134,32 @@ sealed unsafe class GpuTarget : GpuObject
             gl.ReadPixels(x, y, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, address);
     }
 
-    public GpuReadback ReadLater(int x, int y, int width, int height) => new(Resolve().resolved, x, y, width, height);
+    public GpuReadback ReadLater(int x, int y, int width, int height) => new(this, x, y, width, height);
+
+    /// <summary>Into the pixel-pack buffer that is bound.</summary>
+    public void ReadInto(int x, int y, int width, int height)
+    {
+        GL gl = Gpu.Gl;
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Resolve().resolved);
+        gl.ReadPixels(x, y, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+    }
+
+    /// <summary>Keeps it on the GPU, even once its target is destroyed, until <see cref="EndReading"/>.</summary>
+    public void BeginReading() => readers++;
+
+    public void EndReading()
+    {
+        if (--readers == 0 && isReleased)
+            Dispose();
+    }
+
+    /// <summary>For its target's end: it goes once nothing reads it any more.</summary>
+    public void Release()
+    {
+        isReleased = true;
+        if (readers == 0)
+            Dispose();
+    }
 
     /// <summary>Shows it in the window, with its lower left corner at a pixel there and bars of a colour round it.</summary>
     public void Present(int x, int y, Color bars)

@@ -44,8 +44,8 @@ public sealed class RenderTarget : Texture
     }
 
     /// <summary>
-    /// What it holds now, read back without waiting for the GPU to finish the drawing asked of it: the pixels are ready a
-    /// frame or so later. Changes drawn after the call are not in them, and the target may be destroyed meanwhile.
+    /// What it holds, read back without waiting for the GPU to finish the drawing asked of it: the pixels are ready a frame
+    /// or so later. It may be destroyed meanwhile, but is not to be drawn into again before they are.
     /// </summary>
     public PixelReadback ReadPixelsLater(TextureFormat format = TextureFormat.Rgba32) =>
         new(GpuTarget.Of(this).ReadLater(0, 0, Width, Height), Width, Height, format, Wrap);
@@ -54,7 +54,7 @@ public sealed class RenderTarget : Texture
 
     protected override void OnRelease()
     {
-        OnGpu?.Dispose();
+        OnGpu?.Release();
         depthTexture?.DestroyNow();
     }
 }
