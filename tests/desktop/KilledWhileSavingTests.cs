@@ -113,7 +113,10 @@ public sealed class KilledWhileSavingTests : IDisposable
         Offer(offered);
         string target = Path.Combine(Data, file);
 
+        // The rename gives the file's name alone, within its folder, so the name alone is traced too.
+        string name = Path.GetFileName(target);
         using (Launch traced = Start(screen, Tracer, ["-f", "-qq", "-o", "/dev/null", "-P", target, "-P", target + ".tmp",
+            "-P", name + ".tmp",
             "-e", $"trace={Calls(call)}", "-e", $"inject={Calls(call)}:signal=SIGKILL:when=1", "--"]))
             Assert.NotEqual(0, traced.WaitForExit());
 
@@ -133,7 +136,12 @@ public sealed class KilledWhileSavingTests : IDisposable
     const string Tracer = "/usr/bin/strace";
 
     // A file opened to be written at chosen places is written with pwrite, which .NET uses for every file it can seek in.
-    static string Calls(string call) => call == "write" ? "write,pwrite64" : call;
+    static string Calls(string call) => call switch
+    {
+        "write" => "write,pwrite64",
+        "rename" => "rename,renameat,renameat2",
+        _ => call,
+    };
 
     Launch Start(VirtualScreen screen, string? tracer = null, string[]? tracing = null) => tracer is null
         ? Start(screen)

@@ -161,9 +161,21 @@ static partial class Posix
             // The extended status is laid out alike on every processor, unlike the plain one.
             const int EmptyPath = 0x1000;
             const int TypeOnly = 1;
-            if (statx(handle, "", EmptyPath, TypeOnly, status) != 0)
+            int result;
+            int at = 28;
+            try
+            {
+                result = statx(handle, "", EmptyPath, TypeOnly, status);
+            }
+            catch (EntryPointNotFoundException)
+            {
+                // C libraries from before 2018 lack it, and have only the plain status, laid out by processor.
+                (int version, at) = IsArm ? (0, 16) : (1, 24);
+                result = __fxstat64(version, handle, status);
+            }
+            if (result != 0)
                 throw ErrorOf(Marshal.GetLastPInvokeError(), path, 0);
-            mode = BitConverter.ToUInt16(status[28..]);
+            mode = BitConverter.ToUInt16(status[at..]);
         }
         else
         {
@@ -220,6 +232,9 @@ static partial class Posix
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int statx(SafeFileHandle folder, string name, int flags, int mask, Span<byte> status);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int __fxstat64(int version, SafeFileHandle handle, Span<byte> status);
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int fstat(SafeFileHandle handle, Span<byte> status);
