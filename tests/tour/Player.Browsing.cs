@@ -30,6 +30,9 @@ public sealed partial class Player
             Study("map");
             Game.Drag(Screen.Size * new Vector2(0.5f, 0.3f), Screen.Size * new Vector2(0.5f, 0.8f));
             Study("map further on");
+            Game.Scroll(-5000f);
+            Game.Run(2f);
+            Study("map end");
         });
         Visit("options", "close", () => Study("options"));
         Visit(() => Game.Hit(Key.Escape), "stay", () => Study("quit"));

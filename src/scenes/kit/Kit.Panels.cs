@@ -69,6 +69,14 @@ public static partial class Kit
             .Holding(Space(ViewWidth, height, children).Named("Shown part").Pinned(Anchor.Top));
     }
 
+    /// <summary>A cream band along the top of the view, as <see cref="Shelf"/> is along the bottom; the counters sit on it.</summary>
+    public static Patch Awning(string name, float height)
+    {
+        const float above = 80f;
+        const float beyond = 30f;
+        return Make(name, new Patch { Radius = 52f }).Sized(ViewWidth + beyond, height + above).Pinned(Anchor.Top, 0f, above);
+    }
+
     /// <summary>One choice in a tray. <paramref name="selected"/> is its inactive green frame and tick.</summary>
     /// <param name="face">Drawn in its middle.</param>
     /// <param name="marks">Drawn over all that: a <see cref="Price"/>, a padlock, a <see cref="Badge"/>.</param>

@@ -25,6 +25,9 @@ public static class MapScreen
     /// <summary>The band that holds the Back button, under which the path runs on out of sight.</summary>
     const float ShelfHeight = 145f;
 
+    /// <summary>The band behind the rank and coins, under which the path runs on out of sight at the top.</summary>
+    const float AwningHeight = 96f;
+
     /// <summary>Its object is inactive.</summary>
     public static LevelProgressionPopup Build(int ranks, Rewarder rewarder, GiftDistribution gift, out Text backCaption)
     {
@@ -34,6 +37,7 @@ public static class MapScreen
         cam.SceneObject.At(0f, CameraHeight, 0f).Turned(CameraPitch, 180f, 0f);
 
         Canvas screen = Kit.Overlay("Map screen", Order,
+            Kit.Awning("Map awning", AwningHeight),
             Purse.RankBadge().AsObject(out SceneObject badge),
             Purse.CoinCounter().At(Anchor.TopRight, -84f, -46f),
             Kit.Space(0f, 0f, Kit.Rays(620f), Kit.Ribbon(Kit.Title("rankup", 40f)).Scaled(1.2f)).At(Anchor.Top, 0f, -190f)
@@ -43,7 +47,7 @@ public static class MapScreen
                 Kit.Pill(Palette.Go, 70f, null, backCaption = Kit.Caption(height: 60f)).Named("leave map").AtLeast(220f)
                     .At(Anchor.Bottom, 0f, 72f)
                     .With(new BounceOnEnable { bounce = new Vector3(0.12f) })
-                    .As(out Button back)));
+                    .As(out Button back)).As(out Patch shelf));
         title.With(Effects.SparkleBurst(radius: 300f).OverScreens(Order + 1));
 
         var map = new SceneObject("Map").Inactive()
@@ -74,6 +78,7 @@ public static class MapScreen
                 camZOffset = CameraLead,
                 camMinZ = StopDistance + CameraLead,
                 camMaxZ = length + CameraLead + MostExtraDistance,
+                pathFloor = shelf.RectTransform,
                 camDragSensitivity = 20f,
                 camIncrementSlowDown = 3f,
                 camIncrementSlowDownCurve = Curve.Linear((0f, 1f), (1f, 0.25f)),

@@ -60,7 +60,7 @@ public class MapTests
         game.Run(1f);
         Assert.True(start < released && released < CameraZ);
 
-        foreach ((float notches, float end) in new[] { (-500f, Map.camMaxZ), (900f, Map.camMinZ) })
+        foreach ((float notches, float end) in new[] { (-500f, Map.FarZ), (900f, Map.camMinZ) })
         {
             game.Scroll(notches);
             game.Run(1f);
@@ -92,6 +92,34 @@ public class MapTests
         }
 
         Assert.True(halfSeen.Count == 0, $"Shown in part: {string.Join(", ", halfSeen)}");
+    }
+
+    /// <summary>
+    /// Scrolled on as far as it goes, the last rank rests whole just above the band of the Back button, and no stretch of empty
+    /// quilt lies below it; and the rank and coins sit on a band across the whole top, under which the path runs out of sight.
+    /// </summary>
+    [Fact]
+    public void The_map_ends_at_its_last_rank_and_runs_under_a_band_at_the_top()
+    {
+        using var game = Menu();
+        game.Tap("rank");
+        game.RunUntil(() => game.CanTap("leave map"));
+        game.Scroll(-5000f);
+        game.Run(2f);
+
+        LevelProgressionWidget last = Map.GetAllInChildren<LevelProgressionWidget>().MaxBy(stop => stop.level)!;
+        Rect[] parts = [.. PartsOf(last).Select(part => part.Area)];
+        Assert.All(parts, part => Assert.All(SamplesOf(part), pixel => Assert.True(IsInOpenView(pixel), $"{pixel} hidden")));
+        float lowest = parts.Min(part => part.Min.Y);
+        float shelf = (float)Enumerable.Range(0, (int)Screen.Height)
+            .First(y => IsInOpenView(new Vector2(Screen.Width / 2f, y)));
+        Assert.InRange(lowest - shelf, 0f, Screen.Height * 0.08f);
+
+        float counters = Screen.Height - 46f;
+        string[] open = [.. Enumerable.Range(0, 21).Select(step => new Vector2(Screen.Width * step / 20f, counters))
+            .Select(pixel => pixel with { X = Math.Clamp(pixel.X, 1f, Screen.Width - 1f) })
+            .Where(IsInOpenView).Select(pixel => $"{pixel.X}")];
+        Assert.True(open.Length == 0, $"The map shows beside the rank and coins at x {string.Join(", ", open)}");
     }
 
     /// <summary>Where the stop's models and the graphics of its signs are drawn, for those wholly before the camera.</summary>

@@ -48,6 +48,7 @@ sealed class FitPlayer : StepPlayer<AdjustingStep>
             Look("trimming");
             Game.Release();
             Game.AwaitStep<AdjustingStep>();
+            Player.Study("trimmed");
         }
 
         Vector2 middle = Screen.Size / 2f;

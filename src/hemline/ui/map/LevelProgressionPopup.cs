@@ -69,6 +69,7 @@ public sealed partial class LevelProgressionPopup : Component
         camZInertia = 0f;
         validDrag = false;
         CreateAll(levelUpOnShow);
+        FindFarEnd();
         SnapCamToCurrentLevel();
         toHideDuringLevelUp?.SetActive(!levelUpOnShow);
         if (levelUpOnShow)
