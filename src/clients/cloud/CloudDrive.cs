@@ -18,7 +18,11 @@ public sealed class CloudDrive
 
     static readonly TimeSpan LockPoll = TimeSpan.FromMilliseconds(20);
 
-    /// <summary>Far longer than any write, and short enough that a crash costs a few syncs at most.</summary>
+    /// <summary>
+    /// Far longer than any write, and short enough that a crash costs a few syncs at most. A lock dated further than this
+    /// ahead of the clock was left while its writer's clock ran ahead, and is as stale: waiting for that time to come
+    /// could take a year.
+    /// </summary>
     static readonly TimeSpan StaleLock = TimeSpan.FromSeconds(15);
 
     readonly string root;
@@ -117,7 +121,7 @@ public sealed class CloudDrive
     {
         if (folder.TryMake(lockName))
             return true;
-        if (DateTime.UtcNow - folder.LastWriteTimeUtc(lockName) > StaleLock)
+        if (folder.LastWriteTimeUtc(lockName) is { } written && (DateTime.UtcNow - written).Duration() > StaleLock)
             folder.Delete(lockName);
         return false;
     }

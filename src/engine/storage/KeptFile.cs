@@ -388,36 +388,36 @@ public sealed class KeptFile(
         if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
             throw new IOException($"A folder stands in the place of the {name}, {path}");
 
-        if (!StoredFile.IsPresent(path))
+        using PlainFolder folder = PlainFolder.OpenParentOf(path);
+        string file = Path.GetFileName(path);
+        var numbered = UnreadableCopies(folder.FullPath, file).ToArray();
+        string aside = $"{file}{UnreadableSuffix}{(numbered.Length == 0 ? 1 : numbered[^1].Number + 1)}";
+        if (!folder.Rename(file, aside))
             return;
-
-        var numbered = UnreadableCopies().ToArray();
-        string aside = $"{path}{UnreadableSuffix}{(numbered.Length == 0 ? 1 : numbered[^1].Number + 1)}";
-        File.Move(path, aside);
-        Log.Warning($"The {name} that could not be read {(isPlural ? "are" : "is")} kept as {aside}");
+        Log.Warning($"The {name} that could not be read {(isPlural ? "are" : "is")} kept as {Path.Combine(folder.FullPath, aside)}");
 
         // The newest few tell what went wrong; a damage that comes back at every start must not fill the disk.
-        var files = numbered.Where(copy => File.Exists(copy.Path)).ToArray();
+        var files = numbered.Where(copy => File.Exists(Path.Combine(folder.FullPath, copy.Name))).ToArray();
         foreach (var (older, _) in files[..Math.Max(0, files.Length - (UnreadableKept - 1))])
         {
             try
             {
-                File.Delete(older);
+                folder.Delete(older);
             }
             catch (Exception exception) when (exception.IsFileError())
             {
-                Log.Warning($"The {name} set aside as {older} could not be removed: {exception.Message}");
+                Log.Warning($"The {name} set aside as {Path.Combine(folder.FullPath, older)} could not be removed: {exception.Message}");
             }
         }
     }
 
-    /// <summary>What stands under the names of the copies set aside, oldest first; only files among them are ever removed.</summary>
-    IEnumerable<(string Path, long Number)> UnreadableCopies()
+    /// <summary>The names of what stands as the copies set aside, oldest first; only files among them are ever removed.</summary>
+    static IEnumerable<(string Name, long Number)> UnreadableCopies(string folder, string file)
     {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        string prefix = Path.GetFileName(path) + UnreadableSuffix;
+        string prefix = file + UnreadableSuffix;
         return Directory.EnumerateFileSystemEntries(folder, prefix + "*")
-            .Select(entry => (Path: entry, Number: long.TryParse(Path.GetFileName(entry).AsSpan(prefix.Length), NumberStyles.None,
+            .Select(entry => Path.GetFileName(entry))
+            .Select(entry => (Name: entry, Number: long.TryParse(entry.AsSpan(prefix.Length), NumberStyles.None,
                 CultureInfo.InvariantCulture, out long number) ? number : 0))
             .Where(copy => copy.Number > 0)
             .OrderBy(copy => copy.Number);

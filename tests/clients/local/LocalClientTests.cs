@@ -226,15 +226,18 @@ public sealed class LocalClientTests : IDisposable
         Assert.Equal(["ada.json"], Directory.GetFiles(Path.Combine(CloudFolder, "users")).Select(Path.GetFileName));
     }
 
-    [Fact]
-    public void A_lock_left_by_a_writer_that_died_holds_up_the_next_writer_only_until_it_is_old()
+    /// <param name="minutes">When the lock was left, from now: a minute ago, or while its writer's clock ran a year ahead.</param>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(365 * 24 * 60)]
+    public void A_lock_left_by_a_writer_that_died_holds_up_the_next_writer_only_until_it_is_old(int minutes)
     {
         string lockFile = Path.Combine(CloudFolder, "users", "ada.json.lock");
         Directory.CreateDirectory(Path.GetDirectoryName(lockFile)!);
         File.WriteAllText(lockFile, "");
 
         Assert.Throws<IOException>(() => drive.Locked("users/ada.json", () => true));
-        File.SetLastWriteTimeUtc(lockFile, DateTime.UtcNow.AddMinutes(-1));
+        File.SetLastWriteTimeUtc(lockFile, DateTime.UtcNow.AddMinutes(minutes));
         Assert.True(drive.Locked("users/ada.json", () => File.Exists(lockFile)));
         Assert.False(File.Exists(lockFile));
     }
