@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Diagnostics;
+using System.Text;
 
 namespace Hemline.Clients;
 
@@ -24,6 +25,8 @@ public sealed class CloudDrive
     /// could take a year.
     /// </summary>
     static readonly TimeSpan StaleLock = TimeSpan.FromSeconds(15);
+
+    const int MaxOwnerSize = 512;
 
     readonly string root;
     readonly ReachabilityWatch reach;
@@ -116,14 +119,44 @@ public sealed class CloudDrive
         }
     }
 
-    /// <summary>Made new, or not at all: a link, a folder or a file at the name is somebody's lock.</summary>
+    /// <summary>
+    /// Made new, or not at all: a link, a folder or a file at the name is somebody's lock. A lock is stale once it is
+    /// old, or at once when it names a process of this computer's that has ended, as one killed while it wrote.
+    /// </summary>
     static bool TryTake(PlainFolder folder, string lockName)
     {
-        if (folder.TryMake(lockName))
+        if (folder.TryMake(lockName, Encoding.UTF8.GetBytes(Owner)))
             return true;
-        if (folder.LastWriteTimeUtc(lockName) is { } written && (DateTime.UtcNow - written).Duration() > StaleLock)
+        bool isOld = folder.LastWriteTimeUtc(lockName) is { } written && (DateTime.UtcNow - written).Duration() > StaleLock;
+        if (isOld || IsOwnerGone(folder, lockName))
             folder.Delete(lockName);
         return false;
+    }
+
+    /// <summary>Who holds a lock: the computer's name and the process's number.</summary>
+    static string Owner => $"{Environment.MachineName}\n{Environment.ProcessId}";
+
+    static bool IsOwnerGone(PlainFolder folder, string lockName)
+    {
+        try
+        {
+            if (StoredFile.Read(folder, lockName, MaxOwnerSize, followLink: false) is not { } owner
+                || Encoding.UTF8.GetString(owner).Split('\n') is not [string machine, string number]
+                || machine != Environment.MachineName || !int.TryParse(number, out int process))
+                return false;
+
+            using Process running = Process.GetProcessById(process);
+            return running.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            // No process of that number runs here.
+            return true;
+        }
+        catch (Exception exception) when (exception.IsFileError() || exception is InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     string[] Locate(string path)

@@ -211,16 +211,17 @@ public sealed class PlainFolder : IDisposable
         }
     }
 
-    /// <summary>Makes an empty file here, never through a link.</summary>
+    /// <summary>Makes a file here that holds the bytes, never through a link.</summary>
     /// <returns>False when anything at all stands at the name already.</returns>
-    public bool TryMake(string name)
+    public bool TryMake(string name, ReadOnlySpan<byte> bytes)
     {
-        string path = Path.Combine(FullPath, name);
+        string path = PathOf(name);
         try
         {
-            (handle is null
+            using FileStream stream = handle is null
                 ? new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None)
-                : new FileStream(Posix.MakeIn(handle, name, path), FileAccess.Write)).Dispose();
+                : new FileStream(Posix.MakeIn(handle, name, path), FileAccess.Write);
+            stream.Write(bytes);
             return true;
         }
         catch (IOException) when (StoredFile.IsPresent(path))

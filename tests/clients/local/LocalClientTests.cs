@@ -242,6 +242,27 @@ public sealed class LocalClientTests : IDisposable
         Assert.False(File.Exists(lockFile));
     }
 
+    /// <summary>A game killed while it held the lock names a process of this computer's that no longer runs.</summary>
+    [Fact]
+    public void A_lock_left_by_a_process_of_this_computer_that_has_ended_is_taken_over_at_once()
+    {
+        string lockFile = Path.Combine(CloudFolder, "users", "ada.json.lock");
+        Directory.CreateDirectory(Path.GetDirectoryName(lockFile)!);
+        using (Process ended = Process.Start("true")!)
+        {
+            ended.WaitForExit();
+            File.WriteAllText(lockFile, $"{Environment.MachineName}\n{ended.Id}");
+        }
+        Assert.True(drive.Locked("users/ada.json", () => File.ReadAllText(lockFile) == $"{Environment.MachineName}\n{Environment.ProcessId}"));
+
+        // One that still runs, here or on another computer, holds the lock until it is old.
+        foreach (string owner in new[] { $"{Environment.MachineName}\n{Environment.ProcessId}", $"another computer\n1" })
+        {
+            File.WriteAllText(lockFile, owner);
+            Assert.Throws<IOException>(() => drive.Locked("users/ada.json", () => true));
+        }
+    }
+
     [Fact]
     public void A_token_signs_in_once_and_only_with_its_own_nonce()
     {
