@@ -109,6 +109,8 @@ public sealed partial class TroubledDataFolderTests : IDisposable
         using Launch first = Start("");
         first.WaitUntil(() => first.Output.Any(line => line.Contains("Ready to play", StringComparison.Ordinal)), "a playable game");
         first.WaitUntil(() => Level(SaveFile) == OfferedLevel, "the first copy's save");
+        // The first copy holds still meanwhile, so that whatever changes in the folder is the second's doing.
+        first.Signal("STOP");
         string[] entries = Entries();
         byte[] saved = File.ReadAllBytes(SaveFile);
         using (Launch second = Start(""))
@@ -121,6 +123,7 @@ public sealed partial class TroubledDataFolderTests : IDisposable
         Assert.Equal(entries, Entries());
         Assert.Equal(saved, File.ReadAllBytes(SaveFile));
         Assert.Single(File.ReadLines(log), line => line.Contains("Data in", StringComparison.Ordinal));
+        first.Signal("CONT");
         first.Signal("TERM");
         Assert.Equal(0, first.WaitForExit());
         Assert.Equal(OfferedLevel, Level(SaveFile));
