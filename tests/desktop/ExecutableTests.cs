@@ -59,6 +59,13 @@ public sealed class ExecutableTests : IDisposable
         game.WaitUntil(ShowsFirstStep, "a new player's first step");
         screen.Do("key Escape");
         game.WaitUntil(() => IsCream(screen.ColorAt(Middle + 120, 545)), "the card of the day's chests");
+
+        // The chests have no close button, so the back key leaves them be until they are opened, and then claims them.
+        screen.Do("key Escape sleep 1");
+        Assert.True(IsCream(screen.ColorAt(Middle + 120, 545)), "The back key closed the day's chests before any was opened");
+        foreach ((int x, int y) in new[] { (-97, 268), (0, 268), (96, 268), (-97, 363), (0, 363) })
+            screen.Do($"mousemove {Middle + x} {y} click 1 sleep 1");
+        game.WaitUntil(() => IsGreen(screen.ColorAt(Middle, 541)), "the chests' claim");
         screen.Do("key Escape");
         game.WaitUntil(ShowsPlay, "the menu");
         screen.Do($"mousemove {Middle} {PlayRow} click 1");
