@@ -18,16 +18,18 @@ public sealed class ExecutableTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
 
+    /// <summary>A display that is named and does not answer is told apart from none at all.</summary>
     [Theory]
-    [InlineData("--help", "--frobnicate")]
-    [InlineData("--help", "--data-dir")]
-    [InlineData("give a path", "--data-dir", "")]
-    [InlineData("choose another with --data-dir", "--data-dir", "/dev/null/saves")]
-    [InlineData("no display")]
-    public void What_stops_the_game_is_told_in_one_line(string advice, params string[] arguments)
+    [InlineData("--help", null, "--frobnicate")]
+    [InlineData("--help", null, "--data-dir")]
+    [InlineData("give a path", null, "--data-dir", "")]
+    [InlineData("choose another with --data-dir", null, "--data-dir", "/dev/null/saves")]
+    [InlineData("no display", null)]
+    [InlineData("The display DISPLAY=:9997 does not answer", ":9997")]
+    public void What_stops_the_game_is_told_in_one_line(string advice, string? display, params string[] arguments)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Only Linux can be without a display.");
-        using Launch game = Start(arguments, ("DISPLAY", null));
+        using Launch game = Start(arguments, ("DISPLAY", display));
 
         AssertRefuses(game, advice);
     }

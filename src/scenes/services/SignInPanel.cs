@@ -41,6 +41,8 @@ public static class SignInPanel
             enableWhenLoggedOut = signIn.SceneObject,
             enableWhenLoggedIn = signOut.SceneObject,
             profile = profile,
+            googleProfile = NameOf(ProfileKind.Sky),
+            appleProfile = NameOf(ProfileKind.Rose),
         });
 
         static Button Pill(string key, Color color, Action action) => Kit.Pill(key, color, action, height: Kit.Small).Closing();

@@ -12,8 +12,8 @@ public sealed class ServerWidget : Component
     /// <summary>Names the profile signed in with: the text key of each way of signing in.</summary>
     public Text? profile;
 
-    public string googleProfile = "profilesky";
-    public string appleProfile = "profilerose";
+    public string googleProfile = "";
+    public string appleProfile = "";
 
     protected override void OnEnable()
     {

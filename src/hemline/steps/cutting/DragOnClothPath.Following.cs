@@ -132,10 +132,10 @@ public sealed partial class DragOnClothPath
     }
 
     /// <summary>
-    /// Takes the scissors to the place of the outline nearest the hand, if the hand is near it, looking along it either way for as long as it does not
-    /// lead far away from the hand: a corner that the hand cuts short is turned, but another stretch that merely lies near the
-    /// hand, across a strap or a neckline, is never reached. The cut grows with the scissors, and stops where it meets its other
-    /// end.
+    /// Takes the scissors to the place of the outline nearest the hand, if the hand is near it, looking along it either way
+    /// for as long as it does not lead far away from the hand: a corner that the hand cuts short is turned, but another
+    /// stretch that merely lies near the hand, across a strap or a neckline, is never reached. The cut grows with the
+    /// scissors, and stops where it meets its other end.
     /// </summary>
     void Approach(ClothPath outline, Vector3 hand)
     {
