@@ -88,15 +88,17 @@ public class AlbumTests
         using var game = WithPhotos(3, 3, 3);
         string file = PhotoOf(1);
         File.Delete(file);
-        Action make = kind switch
+        // A pipe lets go of a reader that waits on it, so that the test fails rather than hangs.
+        using var pipe = kind == "pipe" ? new WatchedPipe(file) : null;
+        Action? make = kind switch
         {
-            "pipe" => () => Forgeries.MakePipe(file),
+            "pipe" => null,
             "link to a device" => () => File.CreateSymbolicLink(file, "/dev/zero"),
             "empty" => () => File.WriteAllBytes(file, []),
             "damaged" => () => File.WriteAllText(file, Damaged),
             _ => () => File.WriteAllBytes(file, Forgeries.BoastfulJpeg(46000, 46000)),
         };
-        make();
+        make?.Invoke();
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
 
         Open(game);
@@ -106,6 +108,7 @@ public class AlbumTests
         Assert.Equal([true, false, true], Entries.Select(entry => entry.polaroid!.Texture.Exists()));
         Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore, 0, 200_000_000);
         Assert.Contains(game.TakeErrors(), error => error.Contains(file, StringComparison.Ordinal));
+        Assert.False(pipe?.HeldAReader == true, "The album waited on the pipe");
     }
 
     [Theory]

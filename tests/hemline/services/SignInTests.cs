@@ -99,15 +99,17 @@ public class SignInTests
         string signedIn = File.ReadAllText(session);
         File.Copy(profile, profile + ".kept");
         File.Delete(profile);
-        Action make = kind switch
+        // A pipe lets go of a reader that waits on it, so that the test fails rather than hangs.
+        using var pipe = kind == "pipe" ? new WatchedPipe(profile) : null;
+        Action? make = kind switch
         {
-            "pipe" => () => Forgeries.MakePipe(profile),
+            "pipe" => null,
             "folder" => () => Directory.CreateDirectory(profile),
             "link" => () => File.CreateSymbolicLink(profile, profile + ".kept"),
             "bad text" => () => File.WriteAllBytes(profile, [.. "{\"id\": \""u8, 0xC3, 0x28, .. "\"}"u8]),
             _ => () => File.WriteAllText(profile, new string('[', 65) + new string(']', 65)),
         };
-        make();
+        make?.Invoke();
 
         game.SwitchWindows();
         game.Step(5);
@@ -117,6 +119,7 @@ public class SignInTests
         Assert.Equal((id, signedIn), (Server.inst.GetUserId(), File.ReadAllText(session)));
         Assert.Contains(game.Logged, line => line.Message.Contains("Sky profile cannot be read"));
         Assert.DoesNotContain(game.Logged, line => line.Message.Contains("Couldn't verify user"));
+        Assert.False(pipe?.HeldAReader == true, "The sign-in waited on the pipe");
     }
 
     [Fact]
