@@ -109,6 +109,44 @@ public sealed class PictureTests : IDisposable
         Assert.InRange(shown.B / expected.B, 0.85f, 1.12f);
     }
 
+    [Fact]
+    public void Seen_from_above_a_short_crop_shows_no_seam_of_light_across_its_crown()
+    {
+        const int Size = 240;
+        var sitter = Seated("mateo");
+        sitter.Clip("Idle").Apply(sitter.Model, 0f);
+        var crown = Bridge(sitter) + new Vector3(0, 0.1f, 0.06f) * Scale;
+        Look(crown + new Vector3(0, 0.7f, -0.08f) * Scale, crown);
+        Screen.Resize(Size, Size);
+        var picture = engine.Screenshot();
+        File.WriteAllBytes(Path.Combine(Folder, "crown-mateo.png"), picture.EncodePng());
+
+        // A seam runs front to back: one column lighter than the hair either side of it.
+        var pixels = picture.Pixels;
+        var columns = new float[Size];
+        for (int x = 0; x < Size; x++)
+        {
+            float sum = 0;
+            int count = 0;
+            for (int y = Size / 4; y < Size * 3 / 4; y++)
+            {
+                var pixel = pixels[y * Size + x];
+                if (!IsFigure(pixel))
+                    continue;
+                sum += pixel.R + pixel.G + pixel.B;
+                count++;
+            }
+
+            columns[x] = count > Size / 4 ? sum / count : float.NaN;
+        }
+
+        // Over the middle of the crown, no column stands brighter than the hair a few pixels either side.
+        float Beside(int x) => (columns[x - 9] + columns[x - 8] + columns[x - 7] + columns[x + 7] + columns[x + 8] + columns[x + 9]) / 6f;
+        var at = Enumerable.Range(Size * 3 / 8, Size / 4).MaxBy(x => columns[x] - Beside(x));
+        var ridge = columns[at] - Beside(at);
+        Assert.True(ridge < 12f, $"A seam at column {at}, {ridge:0} brighter than the hair beside it.");
+    }
+
     /// <summary>The bridge of the nose between the eyes, where no fringe or make-up lies, in the world as posed.</summary>
     static Vector3 Bridge(Sitter sitter)
     {

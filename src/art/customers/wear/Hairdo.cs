@@ -42,7 +42,11 @@ public sealed partial class Hairdo
         var shift = new Vector2(Scatter(index, 1), 0f);
         Color At(Vector3 point) => Color.Lerp(Color, Sheen, 0.3f * Maths.SmoothStep(0.05f, -0.35f, point.Y)) * tone;
         Color Bounded(Color color) => Color.FromVector(Vector4.Min(color.ToVector(), Vector4.One)).WithAlpha(1f);
-        return strands.Painted(point => Bounded(At(point))) with { Uvs = Array.ConvertAll(strands.Uvs, uv => uv + shift) };
+        // Each lock's grain leans in or out a little, so that locks lying side by side catch their band of light at
+        // different places along them, not in one line across the head.
+        var lean = Scatter(index, 2) * 2f - 1f;
+        Vector3[] grain = [.. strands.Tangents.Zip(strands.Normals, (tangent, normal) => Unit(tangent + normal * lean))];
+        return strands.Painted(point => Bounded(At(point))) with { Uvs = Array.ConvertAll(strands.Uvs, uv => uv + shift), Tangents = grain };
     }
 
     IEnumerable<Shape> Locks() => Style switch

@@ -55,6 +55,9 @@ void emitFabric(float normalOffset)
     place(vertex.position + (eye.xyz - vertex.position * eye.w) * (_ZOffset1 + _ZOffset2) * PullPerOffset);
 }
 #else
+// How many texels of the cut mask the shade along a cut edge reaches.
+const float CutShade = 6.0;
+
 vec3 bend(vec3 normal, vec2 slope)
 {
     vec3 acrossX = cross(normal, dFdx(worldPosition));
@@ -91,7 +94,22 @@ vec4 shadeFabric()
         surface.normal = bend(surface.normal, texture(_PaintNormal, uv).xy * 2.0 - 1.0);
 
     if (isSet_Alpha)
-        kept = min(kept, texture(_Alpha, uv).r);
+    {
+        float mask = texture(_Alpha, uv).r;
+        kept = min(kept, mask);
+
+        // A cut edge falls into a little shade on either side of the gap, deepest at the edge, so that it reads on
+        // cloth as pale as the mat.
+        vec2 texel = 1.0 / vec2(textureSize(_Alpha, 0));
+        float around = 0.0;
+        for (int ring = 1; ring <= 3; ring++)
+        {
+            vec2 reach = texel * CutShade * float(ring) / 3.0;
+            around += texture(_Alpha, uv + vec2(reach.x, 0.0)).r + texture(_Alpha, uv - vec2(reach.x, 0.0)).r
+                + texture(_Alpha, uv + vec2(0.0, reach.y)).r + texture(_Alpha, uv - vec2(0.0, reach.y)).r;
+        }
+        surface.albedo *= 1.0 - 0.35 * saturate(2.0 * (mask - around / 12.0));
+    }
     if (kept < 0.5)
         discard;
 
