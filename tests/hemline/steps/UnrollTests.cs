@@ -2,6 +2,7 @@ using Game.Economy;
 using Game.Flow;
 using Game.Making;
 using Game.Meshes;
+using Game.Toolkit;
 using Hemline.Fabric;
 using Hemline.Scenes;
 
@@ -207,6 +208,36 @@ public sealed class UnrollTests
 
         Assert.True(step.finished);
         Assert.Equal(roller.releaseGravity, step.solver.Gravity);
+    }
+
+    /// <summary>
+    /// The level's own fabric and the roll are made ready while the step is set up, so that the frame of the pick does no more
+    /// than put the fabric back on the roll once. The step gives up its hold on the early pack as it ends.
+    /// </summary>
+    [Fact]
+    public void Picking_the_levels_fabric_only_rewinds_the_roll_in_its_frame_and_the_early_pack_goes_with_the_step()
+    {
+        using var game = Start(out var step);
+        var daisy = (FabricItem)ItemsDatabase.inst.FindItem("daisy")!;
+        ContentPack early = daisy.LoadBundle()!;
+        ManageBundle.AddRef(early, -1);
+        long worst = 0;
+        void Record(FrameCost frame) => worst = Math.Max(worst, frame.AllocatedBytes);
+        game.Stepped += Record;
+
+        Pick(game, step, "daisy");
+
+        game.Stepped -= Record;
+        Assert.Same(daisy, step.selectedFabric);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        step.clothTeleporter!.Teleport();
+        long rewinding = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.InRange(worst - rewinding, 0, 256 << 10);
+
+        Pick(game, step, "polka");
+        Stroke(game, 0.45f, 0.4f);
+        game.AwaitStep<IronClothStep>();
+        Assert.True(early.IsDestroyed);
     }
 
     /// <summary>Every fabric is unlocked, and at the one price.</summary>

@@ -25,6 +25,12 @@ public sealed partial class UnrollClothStep
 
     bool validatedFabric;
 
+    /// <summary>
+    /// The level's own fabrics, read while the step is set up behind the loading cover, so that picking one only puts it on the
+    /// roll. The step holds one reference to each pack until it ends.
+    /// </summary>
+    readonly Dictionary<FabricItem, ContentPack> readFabrics = [];
+
     public FabricItem? selectedFabric { get; private set; }
 
     FabricItem? DefaultFabric => filler.items?.ElementAtOrDefault(filler.itemToSelect) as FabricItem;
@@ -43,11 +49,12 @@ public sealed partial class UnrollClothStep
             return;
 
         selectedFabric = chosen;
+        bool wakes = !clothRoller.cloth.SceneObject.ActiveSelf;
         OfferRoll(true);
         solver.DistanceIterations = chosen.hardness == FabricHardness.Hard ? 2 : 1;
         Dress(clothRoller.cloth.SceneObject, chosen);
         if (resetCloth)
-            ResetCloth();
+            ResetCloth(rewound: wakes && clothTeleporter is { autoTeleportOnEnable: true });
     }
 
     /// <summary>The player confirms the fabric that is on the roll.</summary>
@@ -58,7 +65,7 @@ public sealed partial class UnrollClothStep
         validatedFabric = true;
     }
 
-    void ListFabrics()
+    void ListFabrics(FabricItem? fabric)
     {
         List<Item> fabrics = [.. ItemsDatabase.inst.SelectBundles(tags: null, typeof(FabricItem))];
         ItemsUtils.StandardSort(fabrics, level.featuredItems);
@@ -68,6 +75,7 @@ public sealed partial class UnrollClothStep
         filler.items = fabrics;
         filler.itemToSelect = hasFabricSelectionUI() ? Math.Max(0, ItemsUtils.GetFirstFreeOrOwnedIndex(fabrics)) : 0;
         filler.forceUnlocked = [.. level.featuredItems];
+        ReadAhead([fabric, DefaultFabric, .. level.featuredItems.OfType<FabricItem>()]);
         if (!hasFabricSelectionUI() || AutoSelectFabric)
             SelectFabric(DefaultFabric, resetCloth: false);
     }
@@ -75,9 +83,34 @@ public sealed partial class UnrollClothStep
     void ShowPicker()
     {
         filler.autoSelectFirst = AutoSelectFabric;
+        // The roll's first waking pins its rows and builds its parts: it happens here, behind the loading cover, and not in the
+        // frame in which the first fabric is picked.
+        clothRoller.cloth.SceneObject.SetActive(true);
         OfferRoll(AutoSelectFabric);
         filler.Fill();
         completionFloatingText = false;
+    }
+
+    void ReadAhead(IEnumerable<FabricItem?> fabrics)
+    {
+        foreach (FabricItem ahead in fabrics.OfType<FabricItem>())
+        {
+            if (readFabrics.ContainsKey(ahead) || ahead.LoadBundle() is not { } pack)
+                continue;
+
+            readFabrics[ahead] = pack;
+            LoadMaterial(pack, ahead.mat, ahead.colorized);
+            LoadMaterial(pack, ahead.sideMat);
+            LoadMaterial(pack, ahead.backMat);
+        }
+    }
+
+    /// <summary>As the step ends: the fabric on the table holds a reference of its own.</summary>
+    void ReleaseReadFabrics()
+    {
+        foreach (ContentPack pack in readFabrics.Values)
+            ManageBundle.AddRef(pack, -1);
+        readFabrics.Clear();
     }
 
     void OfferRoll(bool offered)
@@ -97,22 +130,23 @@ public sealed partial class UnrollClothStep
     {
         ContentPack? pack = chosen.LoadBundle();
         cloth.GetOrAdd<ManageBundle>().SetBundle(pack);
-        Material? Load(string name, bool colorized = false) =>
-            FabricItem.LoadMatFromBundle(pack, name, colorized, level.fabricColor)
-            ?? FabricItem.LoadMatFromBundle(GameManager.inst.sharedBundle, name, colorized, level.fabricColor);
-
-        Material? face = Load(chosen.mat, chosen.colorized);
+        Material? face = LoadMaterial(pack, chosen.mat, chosen.colorized);
         var renderer = cloth.Require<MeshRenderer>();
         renderer.SharedMaterials = [.. renderer.SharedMaterials.Select(_ => face)];
         if (!thickener.Exists())
             return;
 
-        thickener.sliceMaterial = Load(chosen.sideMat);
-        thickener.lastSliceMaterial = Load(chosen.backMat);
+        thickener.sliceMaterial = LoadMaterial(pack, chosen.sideMat);
+        thickener.lastSliceMaterial = LoadMaterial(pack, chosen.backMat);
         thickener.sliceOffset = chosen.sliceOffset;
         thickener.numSlices = chosen.numSlices;
         thickener.Init();
     }
+
+    /// <summary>A material that the fabric's pack lacks comes from the shared pack.</summary>
+    Material? LoadMaterial(ContentPack? pack, string name, bool colorized = false) =>
+        FabricItem.LoadMatFromBundle(pack, name, colorized, level.fabricColor)
+        ?? FabricItem.LoadMatFromBundle(GameManager.inst.sharedBundle, name, colorized, level.fabricColor);
 
     void ConsumePaidFabric()
     {

@@ -52,7 +52,7 @@ public sealed partial class UnrollClothStep : Step
         if (cam is not { IsLive: true })
             cam = GetInChildren<Camera>();
 
-        ListFabrics();
+        ListFabrics(fabric);
         dragTutorial.SetActive(false);
         ui.SetActive(hasFabricSelectionUI());
         if (hasFabricSelectionUI())
@@ -128,7 +128,10 @@ public sealed partial class UnrollClothStep : Step
         base.OnDisable();
         if (finished)
             KeepOnlyTheFabric();
+        ReleaseReadFabrics();
     }
+
+    protected override void OnRelease() => ReleaseReadFabrics();
 
     void ScheduleDragTutorial()
     {
@@ -160,16 +163,21 @@ public sealed partial class UnrollClothStep : Step
             ResetCloth();
     }
 
-    void ResetCloth()
+    /// <param name="rewound">The roll has just woken, wound up and back in its pose: a second time would build the cloth anew for
+    /// nothing, in the frame of the pick.</param>
+    void ResetCloth(bool rewound = false)
     {
         CancelCall(MendCloth);
         isTorn = false;
         clothRoller.Enabled = true;
-        clothRoller.Reset();
-        if (clothTeleporter.Exists())
-            clothTeleporter.Teleport();
-        else
-            clothRoller.cloth.Reload();
+        if (!rewound)
+        {
+            clothRoller.Reset();
+            if (clothTeleporter.Exists())
+                clothTeleporter.Teleport();
+            else
+                clothRoller.cloth.Reload();
+        }
         PunchSolver();
     }
 }
