@@ -77,7 +77,12 @@ public sealed class AndroidBackButton : Component
     void GoBack()
     {
         GameManager game = GameManager.inst;
-        if (diversions.Find(diversion => diversion.Screen.ActiveInHierarchy && diversion.Applies()).Answer is { } answer)
+        if (quitGamePopup is { ActiveInHierarchy: true })
+        {
+            // The quit card stands over every screen, the results included, so it is the one that the key closes.
+            quitGamePopup.SetActive(false);
+        }
+        else if (diversions.Find(diversion => diversion.Screen.ActiveInHierarchy && diversion.Applies()).Answer is { } answer)
         {
             answer();
         }

@@ -107,6 +107,25 @@ public class ResultsTests
         Assert.Equal((coins, level), (Coins, Manager.currentLevel));
     }
 
+    /// <summary>The quit card, opened over the results as the catwalk ends, is the one in front: the key closes it first.</summary>
+    [Fact]
+    public void The_back_key_closes_the_quit_card_over_the_results_before_it_claims_them()
+    {
+        using var game = Menu();
+        game.Earn(2);
+        game.RunUntil(() => game.CanTap("claim"));
+        SceneObject quit = World.Find<AndroidBackButton>()!.quitGamePopup!;
+        quit.SetActive(true);
+
+        game.Hit(Key.Escape);
+        game.Step(10);
+        Assert.Equal((false, State.EndOfGame, 0), (quit.ActiveInHierarchy, Manager.state, Coins));
+
+        game.Hit(Key.Escape);
+        game.AwaitState(State.Menu);
+        Assert.Equal(35, Coins);
+    }
+
     /// <summary>Pressed before the results offer their way on, the key hurries them, and the order is still claimed.</summary>
     [Theory]
     [InlineData(0.5f)]
