@@ -24,14 +24,22 @@ public sealed class AskedItemHint : Widget
 
     Transform? Target()
     {
-        ItemsFiller? shown = tabs?.GetSelectedTab()?.tab?.GetInChildren<ItemsFiller>(includeInactive: true) ?? filler;
+        Tabs.Tab? selected = tabs?.GetSelectedTab();
+        ItemsFiller? shown = selected?.tab?.GetInChildren<ItemsFiller>(includeInactive: true) ?? filler;
         List<ItemWidget> tiles = shown?.GetWidgets() ?? [];
+
+        // The order may feature things to try on several pages, but it rates one kind: its page comes first.
+        if (!IsRated(selected) && tabs?.tabs.Find(page => IsRated(page) && HoldsAskedItem(page))?.button is { } rated)
+            return rated.Transform;
         if (tiles.Find(tile => tile.isForceUnlocked()) is { } asked)
             return asked.Transform;
         if (tabs?.tabs.Find(HoldsAskedItem)?.button is { } tab)
             return tab.Transform;
         return tiles.ElementAtOrDefault(shown?.itemToSelect ?? 0)?.Transform;
     }
+
+    static bool IsRated(Tabs.Tab? page) =>
+        page?.tab is { Tag: var tag } && GameManager.inst.OrNull()?.level is { } level && level.mandatoryTags.Contains(tag);
 
     bool HoldsAskedItem(Tabs.Tab page) =>
         page.tab is { ActiveSelf: false, Tag: var tag } && GameManager.inst.OrNull()?.level is { } level

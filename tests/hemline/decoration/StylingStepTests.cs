@@ -41,7 +41,8 @@ public sealed class StylingStepTests
     /// <summary>On another page the hand shows the tab of what the customer asks for; on its own page, its tile.</summary>
     [Theory]
     [InlineData("twirlskirt", "relook", "Feet", "rubyshoes")]
-    [InlineData("bubbledress", "makeup", "Lips", "cherrylips")]
+    [InlineData("bubbledress", "makeup", "Cheeks", "heartcheeks")]
+    [InlineData("partydress", "makeup", "Eyes", "goldshadow")]
     public void The_hint_points_at_what_the_order_asks_for(string level, string steps, string tag, string item)
     {
         using var game = TestGame.Playing(level, steps);
