@@ -23,7 +23,10 @@ public sealed class AndroidBackButton : Component
     /// <summary>Cards that lie over a wait, such as the one for a sign-in, are answered even while the game is busy.</summary>
     readonly List<(SceneObject Screen, Action Answer)> passing = [];
 
-    bool pressedBack;
+    /// <summary>How long a press waits for the game to be no longer busy, in seconds of real time.</summary>
+    const float PressKept = 0.5f;
+
+    float pressedAt = float.NegativeInfinity;
 
     /// <summary>While that screen is active the key only calls its answer. Of several, the first added has its way.</summary>
     public void Divert(SceneObject screen, Action answer) => DivertWhile(screen, Always, answer);
@@ -56,18 +59,21 @@ public sealed class AndroidBackButton : Component
 
     protected override void OnFrame()
     {
-        pressedBack |= Input.BackPressed;
-        if (!pressedBack || App.IsQuitting)
+        if (Input.BackPressed)
+            pressedAt = Time.RealNow;
+        if (Time.RealNow - pressedAt > PressKept || App.IsQuitting)
             return;
 
+        // While the game is busy only a card that lies over the wait hears the key at once. A press waits out a short
+        // wait, but not a long one: it would land on whatever screen the wait leads to, which the player has not seen.
         if (passing.Find(card => card.Screen.ActiveInHierarchy).Answer is { } answer)
         {
-            pressedBack = false;
+            pressedAt = float.NegativeInfinity;
             answer();
         }
         else if (!SceneLoader.inst.isBusy())
         {
-            pressedBack = false;
+            pressedAt = float.NegativeInfinity;
             GoBack();
         }
     }

@@ -1,6 +1,7 @@
 using Game.Economy;
 using Game.Flow;
 using Game.Screens;
+using Game.Toolkit;
 using static Game.Tests.Screens.Orders;
 
 namespace Game.Tests.Screens;
@@ -25,6 +26,21 @@ public class BackKeyTests
         game.Run(3f);
 
         Assert.Equal((opened, false, false), (Coins, game.CanTap("chest"), game.CanTap("stay")));
+    }
+
+    /// <summary>A press made early in a long load is not kept to land on whatever screen the load leads to.</summary>
+    [Fact]
+    public void A_press_while_the_game_is_busy_is_not_kept_for_the_screen_that_follows()
+    {
+        using var game = Menu();
+        game.RunUntil(() => game.CanTap("play"));
+        SceneLoader.inst.AddBusy(1, loading: true);
+        game.Hit(Key.Escape);
+        game.Run(1f);
+        SceneLoader.inst.AddBusy(-1, loading: true);
+        game.Run(1f);
+
+        Assert.Equal((true, false), (game.CanTap("play"), game.CanTap("stay")));
     }
 
     /// <summary>With tries left the card has no way out of its own, so the key leaves it, and its tries, as they are.</summary>
