@@ -15,6 +15,12 @@ public static class UnrollBuilder
     /// <summary>The most that the roll follows in one frame, in screen heights: only a yank outruns it.</summary>
     const float MostPullPerFrame = 0.1f;
 
+    /// <summary>
+    /// The share of the whole turn after which the fabric looks all out: the last of the near edge's way down the screen is
+    /// nothing that a player can tell from the whole, and the roll pays the rest out of itself once it lets go.
+    /// </summary>
+    const float LooksAllOut = 0.9f;
+
     /// <summary>Turns the bolt's far end to the top of the screen.</summary>
     const float Yaw = -90f;
 
@@ -137,8 +143,8 @@ public static class UnrollBuilder
             releasedRay = core,
             dontRelease = true,
             onlyDown = true,
-            detachRotation = -Bolt.PullTurn,
-            rotationFinished = -Bolt.PullTurn,
+            detachRotation = -Bolt.PullTurn * LooksAllOut,
+            rotationFinished = -Bolt.PullTurn * LooksAllOut,
 
             // Nine tenths of the pull in a quarter of a second: a yank, and never a brisk stroke.
             maxVelocityForTearing = 1.4f,

@@ -60,6 +60,29 @@ public sealed class UnrollTests
     }
 
     /// <summary>
+    /// A mouse's stroke at a hand's pace, of the length that leaves the fabric looking all out: the last of the turn is
+    /// nothing that a player can tell from the whole, and no second stroke is asked for.
+    /// </summary>
+    [Fact]
+    public void One_stroke_at_a_hands_pace_that_leaves_the_fabric_looking_out_finishes_the_step()
+    {
+        using var game = Start(out var step);
+        Pick(game, step, "daisy");
+        game.Tap("confirm");
+        game.Run(0.5f);
+        const float Length = 300f / 760f;
+        Vector2 start = Screen.Size * new Vector2(0.5f, 0.8f);
+
+        game.Press(start);
+        game.Glide(start - Screen.Size * new Vector2(0f, Length), 300f / 250f);
+        game.Release();
+        game.Run(0.2f);
+
+        Assert.True(step.finished);
+        Assert.False(game.Shows("Drag down to unroll"));
+    }
+
+    /// <summary>
     /// A slow computer's frames, and a mouse that covers its pull in as few of them. A yank is a pull that goes a long way
     /// quickly: a short flick rips nothing, however fast.
     /// </summary>
