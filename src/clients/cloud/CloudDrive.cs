@@ -125,12 +125,25 @@ public sealed class CloudDrive
     /// </summary>
     static bool TryTake(PlainFolder folder, string lockName)
     {
-        if (folder.TryMake(lockName, Encoding.UTF8.GetBytes(Owner)))
+        if (TryMake(folder, lockName))
             return true;
         bool isOld = folder.LastWriteTimeUtc(lockName) is { } written && (DateTime.UtcNow - written).Duration() > StaleLock;
         if (isOld || IsOwnerGone(folder, lockName))
             folder.Delete(lockName);
         return false;
+    }
+
+    /// <summary>A full disk may refuse the owner's name but still make the lock itself, which then goes by its age alone.</summary>
+    static bool TryMake(PlainFolder folder, string lockName)
+    {
+        try
+        {
+            return folder.TryMake(lockName, Encoding.UTF8.GetBytes(Owner));
+        }
+        catch (IOException)
+        {
+            return folder.TryMake(lockName, []);
+        }
     }
 
     /// <summary>Who holds a lock: the computer's name and the process's number.</summary>

@@ -213,15 +213,27 @@ public sealed class PlainFolder : IDisposable
 
     /// <summary>Makes a file here that holds the bytes, never through a link.</summary>
     /// <returns>False when anything at all stands at the name already.</returns>
+    /// <exception cref="IOException">The file could not be made, or its bytes not written, and nothing was left.</exception>
     public bool TryMake(string name, ReadOnlySpan<byte> bytes)
     {
         string path = PathOf(name);
         try
         {
+            // Unbuffered, so that a refused write fails here rather than in the closing.
             using FileStream stream = handle is null
-                ? new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None)
-                : new FileStream(Posix.MakeIn(handle, name, path), FileAccess.Write);
-            stream.Write(bytes);
+                ? new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0)
+                : new FileStream(Posix.MakeIn(handle, name, path), FileAccess.Write, bufferSize: 0);
+            try
+            {
+                stream.Write(bytes);
+            }
+            catch
+            {
+                // A file made without its bytes, as a full disk leaves it, is none of what was asked for.
+                stream.Dispose();
+                Remove(name);
+                throw;
+            }
             return true;
         }
         catch (IOException) when (StoredFile.IsPresent(path))
