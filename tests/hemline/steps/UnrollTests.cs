@@ -39,10 +39,7 @@ public sealed class UnrollTests
     [Fact]
     public void The_fabric_keeps_pace_with_the_hand_and_the_prompt_goes_once_it_is_all_out()
     {
-        using var game = Start(out var step);
-        Pick(game, step, "daisy");
-        game.Tap("confirm");
-        game.Run(0.5f);
+        using var game = ReadyToPull(out var step);
         float edge = NearEdgeOnScreen(step);
         Vector2 start = Screen.Size * new Vector2(0.5f, 0.7f);
 
@@ -66,10 +63,7 @@ public sealed class UnrollTests
     [Fact]
     public void One_stroke_at_a_hands_pace_that_leaves_the_fabric_looking_out_finishes_the_step()
     {
-        using var game = Start(out var step);
-        Pick(game, step, "daisy");
-        game.Tap("confirm");
-        game.Run(0.5f);
+        using var game = ReadyToPull(out var step);
         const float Length = 300f / 760f;
         Vector2 start = Screen.Size * new Vector2(0.5f, 0.8f);
 
@@ -264,6 +258,16 @@ public sealed class UnrollTests
     }
 
     /// <summary>Every fabric is unlocked, and at the one price.</summary>
+    /// <summary>The level's fabric picked, confirmed, and settled on the table for the first pull.</summary>
+    static TestGame ReadyToPull(out UnrollClothStep step)
+    {
+        var game = Start(out step);
+        Pick(game, step, "daisy");
+        game.Tap("confirm");
+        game.Run(0.5f);
+        return game;
+    }
+
     static TestGame Start(out UnrollClothStep step, int price = 0, Action<Level>? change = null)
     {
         var game = TestGame.Playing("daisydress", "unroll iron", coins: 100, change: level =>

@@ -39,25 +39,32 @@ static class EarlierSaves
             throw new InvalidDataException("Not a save of this version");
 
         for (var left = reader.ReadInt32(); left > 0; left--)
-        {
-            var key = reader.ReadString();
-            switch ((Save.KeyType)reader.ReadInt32())
-            {
-                case Save.KeyType.IntKey:
-                    table.Keys.Add(key, reader.ReadInt32());
-                    if (reader.ReadInt32() is var patch and not NoPatch)
-                        table.Patches[key] = patch;
-                    break;
-                case Save.KeyType.FloatKey:
-                    table.Keys.Add(key, reader.ReadSingle());
-                    break;
-                default:
-                    table.Keys.Add(key, reader.ReadString());
-                    break;
-            }
-        }
+            ReadRecord(reader, table, refusesUnknownKinds: false);
 
         return table;
+    }
+
+    /// <summary>One record. The builds before the seal read any kind they did not know as a text; the sealing ones refuse it.</summary>
+    static void ReadRecord(BinaryReader reader, Table table, bool refusesUnknownKinds)
+    {
+        var key = reader.ReadString();
+        var kind = (Save.KeyType)reader.ReadInt32();
+        switch (kind)
+        {
+            case Save.KeyType.IntKey:
+                table.Keys.Add(key, reader.ReadInt32());
+                if (reader.ReadInt32() is var patch and not NoPatch)
+                    table.Patches[key] = patch;
+                break;
+            case Save.KeyType.FloatKey:
+                table.Keys.Add(key, reader.ReadSingle());
+                break;
+            case not Save.KeyType.StringKey when refusesUnknownKinds:
+                throw new InvalidDataException($"Key type {(int)kind}");
+            default:
+                table.Keys.Add(key, reader.ReadString());
+                break;
+        }
     }
 
     /// <summary>Writes as the builds before the seal: every key of the table, whatever it is called.</summary>
@@ -90,26 +97,7 @@ static class EarlierSaves
             throw new InvalidDataException("Negative count");
 
         for (var left = count; left > 0; left--)
-        {
-            var key = reader.ReadString();
-            var tag = reader.ReadInt32();
-            switch ((Save.KeyType)tag)
-            {
-                case Save.KeyType.IntKey:
-                    table.Keys.Add(key, reader.ReadInt32());
-                    if (reader.ReadInt32() is var patch and not NoPatch)
-                        table.Patches[key] = patch;
-                    break;
-                case Save.KeyType.FloatKey:
-                    table.Keys.Add(key, reader.ReadSingle());
-                    break;
-                case Save.KeyType.StringKey:
-                    table.Keys.Add(key, reader.ReadString());
-                    break;
-                default:
-                    throw new InvalidDataException($"Key type {tag}");
-            }
-        }
+            ReadRecord(reader, table, refusesUnknownKinds: true);
 
         if (reader.BaseStream.Position != payload.Length)
             throw new InvalidDataException("Bytes after the last record");
