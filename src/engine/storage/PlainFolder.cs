@@ -20,6 +20,9 @@ public sealed class PlainFolder : IDisposable
 
     static readonly HashSet<string> unflushable = [];
 
+    /// <summary>Numbers the names under which <see cref="TryMake"/> writes, so that two threads never share one.</summary>
+    static int drafts;
+
     readonly SafeFileHandle? handle;
 
     PlainFolder(string path, SafeFileHandle? handle) => (FullPath, this.handle) = (path, handle);
@@ -211,10 +214,34 @@ public sealed class PlainFolder : IDisposable
         }
     }
 
-    /// <summary>Makes a file here that holds the bytes, never through a link.</summary>
+    /// <summary>
+    /// Makes a file here that holds the bytes, never through a link. Where the file system can, the file appears with its
+    /// bytes already in it, so that a crash at any moment leaves it whole or not there: it is written under a name of
+    /// this process's own and then linked to the name asked for, which fails when anything stands there.
+    /// </summary>
     /// <returns>False when anything at all stands at the name already.</returns>
     /// <exception cref="IOException">The file could not be made, or its bytes not written, and nothing was left.</exception>
     public bool TryMake(string name, ReadOnlySpan<byte> bytes)
+    {
+        if (handle is null)
+            return TryMakeInPlace(name, bytes);
+
+        string draft = $"{name}.{Environment.ProcessId}.{Interlocked.Increment(ref drafts)}.tmp";
+        Remove(draft);
+        if (!TryMakeInPlace(draft, bytes))
+            throw new IOException($"{PathOf(draft)} was taken before it could be written");
+
+        try
+        {
+            return Posix.LinkIn(handle, draft, name, PathOf(name)) ?? TryMakeInPlace(name, bytes);
+        }
+        finally
+        {
+            Remove(draft);
+        }
+    }
+
+    bool TryMakeInPlace(string name, ReadOnlySpan<byte> bytes)
     {
         string path = PathOf(name);
         try

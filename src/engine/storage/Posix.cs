@@ -130,6 +130,26 @@ static partial class Posix
         return error == NotFound ? false : throw ErrorOf(error, path, 0);
     }
 
+    /// <summary>Gives a file here a second name, which must be new; a link at the first name is linked itself.</summary>
+    /// <returns>
+    /// True once linked, false when something stands at the new name already, null when this file system makes no such
+    /// links (as some network and removable ones do not).
+    /// </returns>
+    public static bool? LinkIn(SafeFileHandle folder, string name, string newName, string path)
+    {
+        if (linkat(folder, name, folder, newName, 0) == 0)
+            return true;
+
+        int error = Marshal.GetLastPInvokeError();
+        return error switch
+        {
+            AlreadyThere => false,
+            NotFound or NotAFolder or PermissionDenied => throw ErrorOf(error, path, 0),
+            // Refused as not permitted, not supported, or across devices: the file system's own limits, not this folder's.
+            _ => null,
+        };
+    }
+
     /// <summary>Makes what was written, or a folder's entries, reach the device.</summary>
     /// <returns>The system's refusal, or null once it is done.</returns>
     public static string? Flush(SafeFileHandle handle) =>
@@ -223,6 +243,9 @@ static partial class Posix
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int renameat(SafeFileHandle folder, string name, SafeFileHandle newFolder, string newName);
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int linkat(SafeFileHandle folder, string name, SafeFileHandle newFolder, string newName, int flags);
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int fsync(SafeFileHandle handle);

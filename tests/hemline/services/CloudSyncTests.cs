@@ -220,6 +220,23 @@ public class CloudSyncTests
         Assert.InRange(Preferences.GetInt("savedate"), now - 1, now + 1);
     }
 
+    /// <summary>Another computer crashed while it held the document's lock, just before this one started.</summary>
+    [Fact]
+    public void A_sync_refused_by_a_lock_that_a_crash_left_is_tried_again_once_the_lock_is_old()
+    {
+        using var game = SignedIn();
+        AddCoins(25);
+        string lockFile = game.DocumentFile + ".lock";
+        File.WriteAllText(lockFile, "laptop\n4242");
+
+        Assert.StartsWith(UploadFailed, game.Sync());
+        Assert.NotEqual(Coins, (int?)game.Document["Coin"]);
+        File.SetLastWriteTimeUtc(lockFile, DateTime.UtcNow.AddMinutes(-1));
+        game.Run(Server.inst.retryDelay + 1);
+        Assert.Equal(Coins, (int?)game.Document["Coin"]);
+        Assert.False(File.Exists(lockFile));
+    }
+
     [Theory]
     [InlineData(100, 107 + 5)]
     [InlineData(20, 27 + 5)]

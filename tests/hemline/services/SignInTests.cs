@@ -1,4 +1,5 @@
 using Game.Services;
+using Hemline.Engine;
 using Game.Toolkit;
 using Hemline.Clients;
 using static Game.Tests.Services.Cloud;
@@ -96,6 +97,8 @@ public class SignInTests
         string id = Server.inst.GetUserId()!;
         string profile = Path.Combine(game.CloudFolder, "profiles", "sky.json");
         string session = Path.Combine(game.DataFolder, "account.json");
+        // The sign-in is written beside the frames, and may not have landed yet.
+        KeptFile.FinishAll();
         string signedIn = File.ReadAllText(session);
         File.Copy(profile, profile + ".kept");
         File.Delete(profile);

@@ -28,7 +28,19 @@ public sealed partial class Server
     /// <summary>Beyond this many uploads refused because another computer wrote first, the sync fails, to be tried again later.</summary>
     const int UploadTries = 5;
 
+    /// <summary>A sync that the cloud refused is tried again this many times, each one <see cref="retryDelay"/> after the last.</summary>
+    const int SyncRetries = 3;
+
     bool serverBusy;
+
+    /// <summary>
+    /// In real seconds. Longer than another computer's writer ever holds the document's lock, and than a lock left by its
+    /// crash takes to grow stale, so that a start soon after that crash still uploads this run's progress.
+    /// </summary>
+    public float retryDelay = 20f;
+
+    int retriesLeft = SyncRetries;
+    bool isRetryDue;
 
     /// <summary>The document as this computer last read or wrote it; an upload over anything else would undo the other's.</summary>
     string? loadedVersion;
@@ -78,7 +90,10 @@ public sealed partial class Server
         {
             serverBusy = false;
             if (reply.IsFaulted)
+            {
                 LogWarning($"The cloud's document could not be read: {Explain(reply)}");
+                RetryLater();
+            }
             if (!Holds(reply.IsCompleted, onError, reply.IsCancelled ? "Server canceled" : "Server faulted")
                 || !IsStill(account, onError))
                 return;
@@ -134,7 +149,11 @@ public sealed partial class Server
                     onChanged();
                 }
                 else
+                {
+                    if (reply.IsFaulted)
+                        RetryLater();
                     onError?.Invoke($"Server save cancelled/faulted {Explain(reply)}");
+                }
                 return;
             }
 
@@ -289,8 +308,36 @@ public sealed partial class Server
     void FinishSync(Action? onSuccess)
     {
         timeSinceLastSync = Now;
+        retriesLeft = SyncRetries;
+        isRetryDue = false;
         Log("Server sync was succesful!");
         onSuccess?.Invoke();
         OnSynced?.Invoke();
+    }
+
+    /// <summary>
+    /// The cloud's refusal may pass, as a lock that another computer left when it crashed does once it is old: without
+    /// another try, this run's progress would wait for the next return to the window.
+    /// </summary>
+    void RetryLater()
+    {
+        if (isRetryDue || retriesLeft == 0 || App.IsQuitting)
+            return;
+
+        retriesLeft--;
+        isRetryDue = true;
+        StartRoutine(RetryCR());
+    }
+
+    IEnumerator<Wait> RetryCR()
+    {
+        yield return Wait.RealSeconds(retryDelay);
+        if (!isRetryDue)
+            yield break;
+
+        isRetryDue = false;
+        Log("Server trying the refused sync again");
+        if (userVerified && isLoggedIn() && isConnected() && !serverBusy)
+            Sync(ignoreMinDelay: true, () => Log("Server sync was successful Retry"), LogWarning);
     }
 }
