@@ -6,10 +6,18 @@ public static partial class Input
     static readonly Queue<(Vector2 Position, bool? Held)> PointerReports = new();
     static readonly Queue<Touch> TouchReports = new();
     static Vector2 reportedPosition;
+    static bool reportedHovering;
     static float reportedWheel;
     static string reportedText = "";
 
-    public static void ReportPointerMove(Vector2 position) => PointerReports.Enqueue((reportedPosition = position, null));
+    /// <param name="hovers">False for a finger, which is gone from the screen once it has been lifted.</param>
+    public static void ReportPointerMove(Vector2 position, bool hovers = true)
+    {
+        reportedHovering = hovers;
+        PointerReports.Enqueue((reportedPosition = position, null));
+    }
+
+    public static void ReportPointerLeft() => reportedHovering = false;
 
     public static void ReportPointerButton(bool held) => PointerReports.Enqueue((reportedPosition, held));
 
@@ -40,6 +48,7 @@ public static partial class Input
         frameButton = physicsButton = default;
         PointerPressFrame = 0;
         PointerPosition = reportedPosition = default;
+        PointerHovers = reportedHovering = false;
         Wheel = reportedWheel = 0f;
         TypedText = reportedText = "";
     }
@@ -48,6 +57,7 @@ public static partial class Input
     {
         (Wheel, reportedWheel) = (reportedWheel, 0f);
         (TypedText, reportedText) = (reportedText, "");
+        PointerHovers = reportedHovering;
         TakeTouchReports();
 
         while (PointerReports.TryDequeue(out var report))

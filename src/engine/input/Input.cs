@@ -11,6 +11,9 @@ public static partial class Input
     /// <summary>In pixels from the view's lower left.</summary>
     public static Vector2 PointerPosition { get; private set; }
 
+    /// <summary>A mouse is over the window, where a pointer that is not held can still be followed.</summary>
+    public static bool PointerHovers { get; private set; }
+
     public static bool PointerHeld => Button.IsHeld;
 
     /// <summary>The frame that saw the latest press, which is the press held while <see cref="PointerHeld"/>.</summary>

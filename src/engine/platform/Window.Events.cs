@@ -71,6 +71,9 @@ public sealed unsafe partial class Window
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
                 ChooseSwapInterval();
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE:
+                Input.ReportPointerLeft();
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 App.SetFocus(type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
                 break;
@@ -92,11 +95,11 @@ public sealed unsafe partial class Window
         switch (happened.Type)
         {
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                Input.ReportPointerMove(ToView(happened.motion.x, happened.motion.y));
+                Input.ReportPointerMove(ToView(happened.motion.x, happened.motion.y), happened.motion.which != SDL_TOUCH_MOUSEID);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
                 when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                Input.ReportPointerMove(ToView(happened.button.x, happened.button.y));
+                Input.ReportPointerMove(ToView(happened.button.x, happened.button.y), happened.button.which != SDL_TOUCH_MOUSEID);
                 Input.ReportPointerButton(happened.button.down);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:

@@ -27,7 +27,7 @@ public static partial class MainScene
             Kit.Pill("trystickers", Palette.Go, icon: "video")
                 .With(new RVLocation { location = "trystickers" })
                 .As(out var accept),
-            Kit.Link(Kit.Label("trystickersdecline", color: Palette.Mauve)).As(out var decline));
+            Kit.Link(Kit.Label("nothanks", color: Palette.Mauve)).As(out var decline));
 
         var offer = new SceneObject("Stickers offer").Add(new TryStickersStepPopup
         {

@@ -50,7 +50,7 @@ public static partial class MainScene
         GiftDistribution popup = screens.AddPopup(GiftScreen.Popup(), closesOnBack: false);
         screens.Results.Holding(bar.At(Anchor.Bottom, 0f, ResultsScreen.FreeBand));
         (screens.Results.giftUI, screens.Results.giftDistributionPopup) = (bar, popup);
-        // While the box is closed the key is its "No thanks", and once it is open it takes the gift.
+        // While the box is closed the key is its "No, thanks", and once it is open it takes the gift.
         screens.BackKey.Divert(popup.SceneObject, () =>
         {
             if (popup.closedGroup is { ActiveInHierarchy: true })

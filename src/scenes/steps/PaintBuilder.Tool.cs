@@ -44,6 +44,7 @@ public static partial class PaintBuilder
                 cam = cam,
                 brush = hand,
                 teleportUnderFinger = true,
+                followHover = true,
                 brushDistToCam = cam.WorldToScreenPoint(home).Z,
                 resetPositionSpeed = 24f,
                 brushRotationLerp = 0.2f,

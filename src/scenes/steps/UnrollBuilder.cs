@@ -21,6 +21,9 @@ public static class UnrollBuilder
     /// </summary>
     const float LooksAllOut = 0.9f;
 
+    /// <summary>Of the view that screens are written in.</summary>
+    const float ViewHeight = 960f;
+
     /// <summary>Turns the bolt's far end to the top of the screen.</summary>
     const float Yaw = -90f;
 
@@ -43,14 +46,14 @@ public static class UnrollBuilder
         AutoClothAttach nearEdge = Edge(fabric, Bolt.NearEdge, -Bolt.Length / 2f);
         AutoClothAttach farEdge = Edge(fabric, Bolt.FarEdge, Bolt.Length / 2f);
         ClothSolver solver = Solver(roll, fabric, nearEdge.SceneObject, farEdge.SceneObject);
-        GearToTheHand(fabric.Require<ClothRoller>(), cam, solver.Transform);
+        float pull = GearToTheHand(fabric.Require<ClothRoller>(), cam, solver.Transform);
 
         SceneObject screen = StepKit.Screen(
             StepKit.Prompt("unrollpickprompt").AsObject(out var pickPrompt),
             StepKit.Prompt("unrollprompt").AsObject(out var pullPrompt),
             StepKit.Prompt("unrollripprompt").AsObject(out var ripPrompt),
             Picker(out ItemsFiller filler, out Button confirm).AsObject(out var picker),
-            StepKit.Hint(Kit.DragHint(0f, -300f).At(0f, 210f)).AsObject(out var hint));
+            StepKit.Hint(Kit.DragHint(0f, -pull * ViewHeight).At(0f, 210f)).AsObject(out var hint));
         screen.Add(new UnrollGuide { pickPrompt = pickPrompt, pullPrompt = pullPrompt, ripPrompt = ripPrompt });
 
         SceneObject root = new SceneObject("unroll").With(cam.SceneObject, Table(), solver.SceneObject, screen);
@@ -111,14 +114,18 @@ public static class UnrollBuilder
         return picker.With(new ItemsFillerTutorial { filler = filler, group = hint, delay = 0.6f });
     }
 
-    /// <summary>Turns the roll so that the near edge of the fabric keeps pace with the hand that pulls it down the screen.</summary>
-    static void GearToTheHand(ClothRoller roller, Camera cam, Transform bolt)
+    /// <summary>
+    /// Turns the roll so that the near edge of the fabric keeps pace with the hand that pulls it down the screen. Answers the
+    /// pull that pays out the whole fabric, in screen heights, of which the roll lets go a little before the end.
+    /// </summary>
+    static float GearToTheHand(ClothRoller roller, Camera cam, Transform bolt)
     {
         float Height(float paidOut) => cam.WorldToScreenPoint(bolt.TransformPoint(Bolt.NearEdgeAt(paidOut))).Y;
 
         float pull = (Height(Bolt.Lead) - Height(Bolt.Length - Bolt.HiddenUnderTheRoll)) / cam.ViewSize().Y;
         roller.dragToRotation = Bolt.PullTurn / pull;
         roller.maxSpeed = roller.dragToRotation * MostPullPerFrame;
+        return pull;
     }
 
     static ClothSolver Solver(params IEnumerable<SceneObject> parts)

@@ -9,6 +9,13 @@ public partial class TestEngine
         Step();
     }
 
+    /// <summary>The mouse goes out of the window.</summary>
+    public void LeaveWindow()
+    {
+        Input.ReportPointerLeft();
+        Step();
+    }
+
     public void Press(Vector2 position)
     {
         MoveTo(position);

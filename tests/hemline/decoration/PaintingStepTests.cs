@@ -3,6 +3,7 @@ using Game.Economy;
 using Game.Flow;
 using Game.Making;
 using Game.Services;
+using Game.Toolkit;
 using static Game.Tests.Decoration.Atelier;
 
 namespace Game.Tests.Decoration;
@@ -210,6 +211,39 @@ public sealed class PaintingStepTests
             Vector2 low = shown.Aggregate(Vector2.Min), high = shown.Aggregate(Vector2.Max);
             Assert.True(low.X >= 0f && low.Y >= 0f && high.X <= 1f - ShadowRoom && high.Y <= 1f, $"{brush} spans {low} to {high}");
         }
+    }
+
+    [Fact]
+    public void Between_strokes_the_tool_follows_a_mouse_over_the_fabric_and_rests_at_home_when_it_goes_off_it()
+    {
+        using var game = Playing("unroll cut paint relook");
+        var step = new Player(game).PlayUntil<PaintingStep>();
+        game.Pick("rosespray");
+        Vector2 tray = game.PointOn(game.Tile("rosespray").button)!.Value;
+        Transform tool = step.brush.Require<DragOnScreen>().brush.Transform;
+        Vector2 Shown() => Camera.Main!.WorldToScreenPoint(tool.Position).XY;
+        game.Run(1f);
+        Vector2 home = Shown();
+        void Hover(Vector2 to, float seconds = 0.4f)
+        {
+            game.Glide(to, seconds);
+            game.Run(1f);
+        }
+
+        game.Stroke(Across);
+        foreach (Vector2 over in new[] { TestGame.OnFabric(1f, 2f), TestGame.OnFabric(-2f, 0.5f) })
+        {
+            Hover(over);
+            Assert.InRange(Vector2.Distance(over, Shown()), 0f, 2f);
+        }
+        Assert.Equal(0, step.ShownAt(Paint, 1f, 2f).A);
+
+        Hover(tray);
+        Assert.InRange(Vector2.Distance(home, Shown()), 0f, 2f);
+        Hover(TestGame.OnFabric(1f, 2f));
+        game.LeaveWindow();
+        game.Run(1f);
+        Assert.InRange(Vector2.Distance(home, Shown()), 0f, 2f);
     }
 
     [Fact]

@@ -251,7 +251,7 @@ public sealed class StickersStepTests
         if (answer == "watched")
             Orders.WatchVideo(game, "trystickers");
         else if (answer == "declined")
-            game.Tap("trystickersdecline");
+            game.Tap("nothanks");
         else
             game.Hit(Key.Escape);
         game.Run(1f);

@@ -3,6 +3,7 @@ using Game.Garments;
 using Game.Meshes;
 using Game.Screens;
 using Game.Toolkit;
+using Hemline.Clients;
 using Hemline.Fabric;
 using Hemline.Scenes;
 
@@ -12,9 +13,12 @@ public sealed class ParadeTests
 {
     static string PhotoFile => PolaroidsManager.GetTempPolaroidFilename();
 
-    /// <summary>The photo is written beside the frames that follow the parade.</summary>
-    static void AwaitPhoto(TestGame game) =>
-        game.RunUntilWorked(() => !PolaroidsManager.inst.IsDevelopingPhoto && !PolaroidsManager.inst.IsWritingPhoto);
+    /// <summary>The photo is encoded beside the frames that follow the parade.</summary>
+    static Texture2D? AwaitPhoto(TestGame game)
+    {
+        game.RunUntilWorked(() => !PolaroidsManager.inst.IsDevelopingPhoto && !PolaroidsManager.inst.IsEncodingPhoto);
+        return PolaroidsManager.inst.TakenPhotoJpeg is { } jpeg ? Texture2D.Decode(jpeg) : null;
+    }
 
     static Customer Customer => GameManager.inst.customers!.currentCustomer!;
 
@@ -66,9 +70,7 @@ public sealed class ParadeTests
         game.Run(0.5f);
         Assert.Equal((true, 0f), (solver.IsLive, solver.LinearInertia));
         game.RunUntil(GameManager.inst.isInEndOfGame);
-        AwaitPhoto(game);
-
-        Texture2D photo = Texture2D.Decode(File.ReadAllBytes(PhotoFile))!;
+        Texture2D photo = AwaitPhoto(game)!;
         int blue = photo.Pixels.ToArray().Count(pixel => pixel is { R: < 60, G: < 60, B: > 200 });
         Assert.InRange(blue, covers ? 100 : 0, covers ? 1000 : 0);
         Assert.True(photo.GetPixel(20, 20).G > 100, "The stage is still behind it");
@@ -111,9 +113,7 @@ public sealed class ParadeTests
             game.Step(10);
         }
         game.AwaitLevel();
-        AwaitPhoto(game);
-
-        Texture2D photo = Texture2D.Decode(File.ReadAllBytes(PhotoFile))!;
+        Texture2D photo = AwaitPhoto(game)!;
         Assert.Equal((512, 512), (photo.Width, photo.Height));
         Assert.InRange(inPhoto[0].Y, 0.02f, 0.15f);
         Assert.InRange(inPhoto[1].Y, 0.85f, 0.98f);
@@ -160,8 +160,52 @@ public sealed class ParadeTests
         game.Tap("takepolaroid");
         game.Step(2);
         Assert.True(GameManager.inst.isInEndOfGame());
+        Assert.NotNull(AwaitPhoto(game));
+    }
+
+    [Theory]
+    [InlineData("copy.jpg", null)]
+    [InlineData(null, null)]
+    [InlineData(null, "There is no dialog")]
+    public void The_photo_is_shared_through_a_file_that_lasts_only_as_long_as_each_share(string? chosen, string? error)
+    {
+        using var game = Crafting();
+        string folder = Directory.CreateDirectory(Path.Combine(game.DataFolder, "pictures")).FullName;
+        List<bool> heldWhileAsked = [];
+        ClientSet.Current.Share = new DialogShareClient(ClientSet.Current.NewQueue(), (_, _, answer) =>
+        {
+            heldWhileAsked.Add(File.Exists(PhotoFile));
+            answer(new FileChoice(chosen is null ? null : Path.Combine(folder, chosen), error));
+        });
+        Finish(game);
+        game.RunUntil(GameManager.inst.isInEndOfGame);
         AwaitPhoto(game);
-        Assert.True(File.Exists(PhotoFile));
+        byte[] photo = PolaroidsManager.inst.TakenPhotoJpeg!;
+        game.RunUntil(() => game.CanTap("share"));
+
+        foreach (int _ in new[] { 1, 2 })
+        {
+            game.Tap("share");
+            game.Run(0.5f);
+            Assert.False(File.Exists(PhotoFile));
+        }
+
+        Assert.Equal([true, true], heldWhileAsked);
+        Assert.Equal(chosen is null ? [] : [photo], Directory.GetFiles(folder).Select(File.ReadAllBytes));
+    }
+
+    [Fact]
+    public void A_photo_file_left_by_a_run_that_was_ended_in_a_share_is_gone_at_the_next_start()
+    {
+        using var game = Crafting();
+        string elsewhere = Path.Combine(game.DataFolder, "mine.jpg");
+        File.WriteAllText(elsewhere, "not the game's");
+        File.CreateSymbolicLink(PhotoFile, elsewhere);
+
+        game.Restart();
+
+        Assert.False(File.Exists(PhotoFile) || new FileInfo(PhotoFile).LinkTarget is not null);
+        Assert.Equal("not the game's", File.ReadAllText(elsewhere));
     }
 
     [Fact]

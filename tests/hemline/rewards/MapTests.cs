@@ -184,6 +184,24 @@ public class MapTests
     }
 
     [Fact]
+    public void The_coins_of_a_new_rank_burst_from_the_stop_that_names_it()
+    {
+        using var game = Menu();
+        const int rank = 4;
+        RankUp(game, rank, coins: 60);
+        ParticleSystem coins = Rewarder.inst.visuals[0].particles!;
+
+        game.RunUntil(() => coins.ParticleCount > 0);
+
+        Vector2 burst = coins.Transform.Position.XY;
+        LevelProgressionWidget nearest = Map.GetAllInChildren<LevelProgressionWidget>()
+            .MinBy(stop => Vector2.Distance(Map.cam.WorldToScreenPoint(stop.Transform.Position).XY, burst))!;
+        Assert.Equal(rank, nearest.level);
+        Assert.Equal("Rank 5", nearest.levelText!.Value);
+        Assert.Contains((LogLevel.Info, "LEVEL UP to: 4"), game.Logged);
+    }
+
+    [Fact]
     public void A_jump_of_ranks_that_ends_on_an_item_still_shows_the_coins_of_the_ranks_passed()
     {
         using var game = Menu();

@@ -269,25 +269,24 @@ public sealed class SewingTests
     }
 
     [Fact]
-    public void While_the_leftover_is_pulled_away_the_bar_shows_the_cut_still_in_hand()
+    public void While_the_leftover_is_pulled_away_the_track_lights_the_sewing_and_has_the_cut_ticked_off()
     {
         using var game = StartSewing(out var step);
         var hud = UIManager.inst;
         int sewing = game.Steps.currentStep;
-        List<(int Active, bool Full)> seen = [];
-        void Look() => seen.Add((hud.stepsWidget.activeStep, hud.stepProgression.FillAmount >= 0.99f));
+        List<int> lit = [];
 
         game.Press(Screen.Size * new Vector2(0.8f, 0.2f));
         for (int i = 1; i <= 12 && step.state != SewingStep.State.Sewing; i++)
         {
             game.Glide(Screen.Size * (new Vector2(0.8f, 0.2f) + new Vector2(-0.6f, 0.6f) * i / 12f), 0.07f);
-            Look();
+            lit.Add(hud.stepsWidget.activeStep);
         }
-        Assert.Equal(SewingStep.State.Sewing, step.state);
-        Assert.All(seen.SkipLast(1), look => Assert.Equal((sewing - 1, false), look));
-
         game.Release();
         game.Step(2);
+
+        Assert.Equal(SewingStep.State.Sewing, step.state);
+        Assert.All(lit, active => Assert.Equal(sewing, active));
         Assert.Equal(sewing, hud.stepsWidget.activeStep);
     }
 

@@ -76,6 +76,24 @@ public sealed class UnrollTests
         Assert.False(game.Shows("Drag down to unroll"));
     }
 
+    [Fact]
+    public void The_stroke_that_the_hints_hand_shows_finishes_the_unroll()
+    {
+        using var game = ReadyToPull(out var step);
+        HintHand hint = step.dragTutorial.GetInChildren<HintHand>(includeInactive: true)!;
+        Canvas canvas = hint.GetInParents<Canvas>()!;
+        Vector2 OnScreen(Vector2 point) => canvas.WorldToScreen(hint.RectTransform.TransformPoint(new Vector3(point, 0f)));
+        float length = Vector2.Distance(OnScreen(hint.path[0]), OnScreen(hint.path[^1]));
+        Vector2 start = Screen.Size * new Vector2(0.5f, 0.8f);
+
+        game.Press(start);
+        game.Glide(start - new Vector2(0f, length), length / 250f);
+        game.Release();
+        game.Run(0.2f);
+
+        Assert.True(step.finished, $"A stroke of {length / Screen.Height:0.00} screen heights left it rolled");
+    }
+
     /// <summary>
     /// A slow computer's frames, and a mouse that covers its pull in as few of them. A yank is a pull that goes a long way
     /// quickly: a short flick rips nothing, however fast.

@@ -32,7 +32,7 @@ public sealed class TryStickersStepPopup : Component
 
     public void HidePopup() => popup.SetActive(false);
 
-    /// <summary>"No thanks", the back key, and a video that could not play.</summary>
+    /// <summary>"No, thanks", the back key, and a video that could not play.</summary>
     public void KeepFreeStickersAndHidePopup()
     {
         // The level may have been left while the video ran, and the offer with it.

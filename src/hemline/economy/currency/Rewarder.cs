@@ -50,6 +50,10 @@ public sealed class Rewarder : Component
             Give(reward);
     }
 
+    /// <summary>Where the floating text and the particles of the currency begin, if it has any.</summary>
+    public Vector3? BurstPoint(Currency currency) =>
+        visuals.Find(candidate => candidate.currency == currency)?.particles.OrNull()?.Transform.Position;
+
     public bool isBusy() => processingQueue.Count > 0 || givingAReward || CurrencyCounter.isAnyCurrencyAnimating();
 
     /// <summary>Gives at once, past the queue and without particles.</summary>

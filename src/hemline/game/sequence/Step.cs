@@ -76,7 +76,7 @@ public abstract class Step : Component
 
     /// <summary>
     /// While the step begins by finishing the one before, as the peeling of the leftover finishes the cut, how far that is,
-    /// from 0 to 1; the HUD shows it as the earlier step's. Null once it is this step's own work.
+    /// from 0 to 1; the analytics count the earlier step as done only after it. Null once it is this step's own work.
     /// </summary>
     public virtual float? GetPreviousStepFinish() => null;
 

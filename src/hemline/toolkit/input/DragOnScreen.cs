@@ -55,6 +55,12 @@ public sealed class DragOnScreen : Component
     public Vector2 maxBrushVelocityRotation = new(35f, 35f);
     public Vector3 velocityToScale;
 
+    /// <summary>
+    /// Between drags the brush follows a mouse that hovers over the view, so that a stroke begins where it is seen, and goes
+    /// home when the mouse leaves the view or goes over the interface.
+    /// </summary>
+    public bool followHover;
+
     /// <summary>A roller that vertical strokes spin.</summary>
     public SceneObject? toRotateWithYMove;
 
@@ -70,6 +76,7 @@ public sealed class DragOnScreen : Component
     float toRotateXAngle;
     bool validDrag;
     bool moving;
+    bool hovering;
 
     protected override void OnCreate()
     {
@@ -92,6 +99,8 @@ public sealed class DragOnScreen : Component
             Drag(cam, pointer);
         else if (validDrag && !InputSystem.isTouching())
             Release(pointer);
+        else if (followHover && !InputSystem.isTouching())
+            Hover(cam, pointer);
 
         TiltAndStretch();
     }
@@ -164,6 +173,7 @@ public sealed class DragOnScreen : Component
 
     void Press(Camera camera, Vector3 pointer)
     {
+        hovering = false;
         validDrag = !UIUtils.HitsUI(pointer.XY);
         moving = false;
         lastPosition = pointer;
@@ -198,6 +208,23 @@ public sealed class DragOnScreen : Component
         validDrag = false;
         moving = false;
         OnEndDrag?.Invoke(pointer.XY);
+    }
+
+    void Hover(Camera camera, Vector3 pointer)
+    {
+        bool hovers = InputSystem.isHovering() && !UIUtils.HitsUI(pointer.XY);
+        if (hovers)
+        {
+            // Instead of the way home from the stroke before.
+            if (!hovering)
+                Tweens.Kill(brush.Transform);
+            PlaceBrush(camera, pointer);
+        }
+        else if (hovering)
+        {
+            Reset(blendPosition: true);
+        }
+        hovering = hovers;
     }
 
     void PlaceBrush(Camera camera, Vector3 pointer)

@@ -16,6 +16,10 @@ public static class InputSystem
 
     public static bool isTouching() => ReadsTouches ? OnlyTouch is { Phase: not TouchPhase.Ended } : Input.PointerHeld;
 
+    /// <summary>A mouse that is not held is over the view. A finger never hovers.</summary>
+    public static bool isHovering() =>
+        !Input.TouchSupported && !Input.PointerHeld && Input.PointerHovers && Rect.FromMinMax(Vector2.Zero, Screen.Size).Contains(Input.PointerPosition);
+
     /// <summary>In pixels from the lower left of the view, with z 0.</summary>
     public static Vector3 GetPosition() =>
         ToVector3(Input.TouchSupported ? OnlyTouch?.Position ?? default : Input.PointerPosition);

@@ -10,10 +10,17 @@ public static class PhotoSharing
     const int AsideStyle = 5;
 
     /// <summary>Does nothing without a file.</summary>
-    public static void Share(string? filename, string subjectKey, string messageKey)
+    /// <param name="onDone">Once the share is over, whether it was done, cancelled or failed.</param>
+    public static void Share(string? filename, string subjectKey, string messageKey, Action? onDone = null)
     {
-        if (!string.IsNullOrEmpty(filename))
-            ClientSet.Current.Share.Share(filename, TextManager.T(subjectKey), TextManager.T(messageKey), Report);
+        if (string.IsNullOrEmpty(filename))
+            return;
+
+        ClientSet.Current.Share.Share(filename, TextManager.T(subjectKey), TextManager.T(messageKey), reply =>
+        {
+            Report(reply);
+            onDone?.Invoke();
+        });
     }
 
     static void Report(Reply<string> reply)

@@ -89,7 +89,7 @@ public sealed partial class PolaroidsManager
     {
         for (int level = 0; level < Math.Min(numLevels, GameManager.MaxLevels); level++)
             File.Delete(GetPolaroidFilename(level));
-        File.Delete(GetTempPolaroidFilename());
+        DeleteTempPolaroid();
     });
 
     /// <summary>Refuses, before decoding, a picture that claims to be larger than the parade takes photos.</summary>

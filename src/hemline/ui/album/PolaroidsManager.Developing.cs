@@ -4,12 +4,13 @@ using Game.Toolkit;
 namespace Game.Screens;
 
 // The parade's photo on its way to the album. It comes back from the GPU a frame or so after it is drawn, while the end
-// screen shows, and is encoded and written by a worker, so that no frame waits for either.
+// screen shows, and is encoded by a worker, so that no frame waits for either. It reaches a file of its own only when it is
+// shared, and that file lasts only as long as the share.
 public sealed partial class PolaroidsManager
 {
     readonly List<(Task<bool> Writing, int Level)> filing = [];
     PixelReadback? developing;
-    TaskCompletionSource<byte[]?>? photoFile;
+    TaskCompletionSource<byte[]?>? photoJpeg;
 
     /// <summary>The last parade's photo, once it is back from the GPU. It is the album's, and lasts until the next parade.</summary>
     public Texture2D? TakenPhoto { get; private set; }
@@ -17,20 +18,33 @@ public sealed partial class PolaroidsManager
     /// <summary>Whether the last parade's photo is still on its way from the GPU.</summary>
     public bool IsDevelopingPhoto => developing is not null;
 
-    /// <summary>Whether the last parade's photo is being encoded and written beside the frames.</summary>
-    public bool IsWritingPhoto => photoFile is { Task.IsCompleted: false };
+    /// <summary>Whether the last parade's photo is being encoded beside the frames.</summary>
+    public bool IsEncodingPhoto => photoJpeg is { Task.IsCompleted: false };
 
-    /// <summary>The temporary file of the last parade's photo once it is written; null before, or when it failed.</summary>
-    public string? TakenPhotoFile =>
-        photoFile is { Task: { IsCompletedSuccessfully: true, Result: not null } } ? GetTempPolaroidFilename() : null;
+    /// <summary>The last parade's photo as a JPEG once it is encoded; null before, or when that failed.</summary>
+    public byte[]? TakenPhotoJpeg => photoJpeg is { Task.IsCompletedSuccessfully: true } encoded ? encoded.Task.Result : null;
 
     /// <summary>
-    /// Stores the stars now, and the last parade's photo as the level's once it is written, beside the frames. Changes nothing
+    /// Hands the last parade's photo to the share client through the temporary file, which is removed once the share is
+    /// done, cancelled or failed. Does nothing while the photo is not encoded.
+    /// </summary>
+    public void ShareTakenPhoto(string subjectKey, string messageKey)
+    {
+        if (TakenPhotoJpeg is not { } bytes)
+            return;
+
+        string filename = GetTempPolaroidFilename();
+        if (TryFileWork(() => AtomicFile.Write(filename, bytes)))
+            PhotoSharing.Share(filename, subjectKey, messageKey, onDone: DeleteTempPolaroid);
+    }
+
+    /// <summary>
+    /// Stores the stars now, and the last parade's photo as the level's once it is encoded, beside the frames. Changes nothing
     /// when the parade took no photo.
     /// </summary>
     public bool SaveTakenPhoto(int level, int numStars)
     {
-        if (photoFile is not { } file)
+        if (photoJpeg is not { } file)
             return false;
 
         SaveStars(level, numStars);
@@ -65,7 +79,7 @@ public sealed partial class PolaroidsManager
     {
         if (developing is not null)
             Develop();
-        photoFile?.Task.Wait();
+        photoJpeg?.Task.Wait();
         foreach ((Task<bool> writing, _) in filing)
             writing.Wait();
     }
@@ -73,7 +87,7 @@ public sealed partial class PolaroidsManager
     void KeepPhoto(RenderTarget photo)
     {
         DropTakenPhoto();
-        photoFile = new TaskCompletionSource<byte[]?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        photoJpeg = new TaskCompletionSource<byte[]?>(TaskCreationOptions.RunContinuationsAsynchronously);
         try
         {
             developing = photo.ReadPixelsLater(TextureFormat.Rgb24);
@@ -82,7 +96,7 @@ public sealed partial class PolaroidsManager
         {
             // The photo only decorates the album, so no failure in taking it may end the level.
             Log.Error(exception.MakeReadable());
-            photoFile.SetResult(null);
+            photoJpeg.SetResult(null);
         }
     }
 
@@ -90,7 +104,7 @@ public sealed partial class PolaroidsManager
     {
         PixelReadback readback = developing!;
         developing = null;
-        TaskCompletionSource<byte[]?> file = photoFile!;
+        TaskCompletionSource<byte[]?> file = photoJpeg!;
         try
         {
             TakenPhoto = readback.Take();
@@ -102,18 +116,16 @@ public sealed partial class PolaroidsManager
             return;
         }
 
-        (Texture2D photo, string filename, int quality) = (TakenPhoto, GetTempPolaroidFilename(), polaroidJpgQuality);
-        Task.Run(() => file.TrySetResult(Write(photo, filename, quality)));
+        (Texture2D photo, int quality) = (TakenPhoto, polaroidJpgQuality);
+        Task.Run(() => file.TrySetResult(Encode(photo, quality)));
     }
 
-    /// <summary>The file's bytes; null, once that is logged, when it could not be written.</summary>
-    static byte[]? Write(Texture2D photo, string filename, int quality)
+    /// <summary>Null, once that is logged, when it could not be encoded.</summary>
+    static byte[]? Encode(Texture2D photo, int quality)
     {
         try
         {
-            byte[] bytes = photo.EncodeJpeg(quality);
-            AtomicFile.Write(filename, bytes);
-            return bytes;
+            return photo.EncodeJpeg(quality);
         }
         catch (Exception exception)
         {
@@ -122,14 +134,14 @@ public sealed partial class PolaroidsManager
         }
     }
 
-    /// <summary>A photo still being written finishes first: nothing else reads its pixels.</summary>
+    /// <summary>A photo still being encoded finishes first: nothing else reads its pixels.</summary>
     void DropTakenPhoto()
     {
         developing?.Dispose();
         developing = null;
-        photoFile?.TrySetResult(null);
-        photoFile?.Task.Wait();
-        photoFile = null;
+        photoJpeg?.TrySetResult(null);
+        photoJpeg?.Task.Wait();
+        photoJpeg = null;
         TakenPhoto?.DestroyNow();
         TakenPhoto = null;
     }

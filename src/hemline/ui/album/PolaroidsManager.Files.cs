@@ -14,7 +14,9 @@ public sealed partial class PolaroidsManager : Component
 
     public static PolaroidsManager inst { get; private set; } = null!;
 
-    public static string GetTempPolaroidFilename() => Path.Combine(App.DataFolder, "pol_TEMP.jpg");
+    const string TempPolaroidName = "pol_TEMP.jpg";
+
+    public static string GetTempPolaroidFilename() => Path.Combine(App.DataFolder, TempPolaroidName);
 
     /// <summary>Answers the file's path; null when it could not be written.</summary>
     public string? SaveTempPolaroid(RenderTarget photo) =>
@@ -45,6 +47,9 @@ public sealed partial class PolaroidsManager : Component
     protected override void OnCreate()
     {
         inst = Singleton.Replace(inst, this, "There is another PolaroidsManager in the scene!");
+
+        // Left by a run that ended in the middle of a share.
+        DeleteTempPolaroid();
         Parade.OnStarted += ForgetLastPhoto;
         Parade.OnPhotoTaken += KeepPhoto;
     }
@@ -62,8 +67,15 @@ public sealed partial class PolaroidsManager : Component
     void ForgetLastPhoto()
     {
         DropTakenPhoto();
-        TryFileWork(() => File.Delete(GetTempPolaroidFilename()));
+        DeleteTempPolaroid();
     }
+
+    /// <summary>A link at its name is removed itself, and what it leads to is left alone.</summary>
+    static void DeleteTempPolaroid() => TryFileWork(() =>
+    {
+        using PlainFolder folder = PlainFolder.Open(App.DataFolder);
+        folder.Delete(TempPolaroidName);
+    });
 
     /// <exception cref="IOException">It is missing, empty, too large, or no regular file.</exception>
     static byte[] ReadWhole(string path, int limit) => StoredFile.Read(path, limit) switch

@@ -41,26 +41,10 @@ public sealed partial class UIManager
             return;
 
         Step step = steps.GetCurrentStep();
-        float? previousFinish = FinishOfPrevious(steps);
-        if (previousFinish is null && stepsWidget.activeStep == steps.currentStep - 1)
-            ShowTurnOf(steps.currentStep);
-
         bool hasBar = stepProgression.Enabled && !IsIgnored(steps, steps.currentStep);
         stepsProgressionRoot.SetActive(hasBar);
         if (hasBar)
-            FollowProgress(step, previousFinish ?? step.GetProgression());
-    }
-
-    /// <summary>The earlier step keeps its icon and the bar until the step in hand has finished its work.</summary>
-    static float? FinishOfPrevious(Steps steps) => steps.currentStep > 0 ? steps.GetCurrentStep().GetPreviousStepFinish() : null;
-
-    void ShowTurnOf(int index)
-    {
-        stepProgression.FillAmount = 0f;
-
-        // For a last step that has no icon, this too is the icon before it and then all of them done.
-        stepsWidget.Bounce(index - 1);
-        stepsWidget.activeStep = index;
+            FollowProgress(step, step.GetProgression());
     }
 
     static bool IsIgnored(Steps steps, int index) => steps.ignoreLastStepInUI && index == steps.steps.Count - 1;
@@ -86,10 +70,10 @@ public sealed partial class UIManager
         stepProgression.Enabled = steps.steps.ElementAtOrDefault(index)?.showProgress ?? false;
         stepProgression.FillAmount = 0f;
         vip?.SetActive(IsVipOrder);
-        if (FinishOfPrevious(steps) is null)
-            ShowTurnOf(index);
-        else
-            stepsWidget.activeStep = index - 1;
+
+        // For a last step that has no icon, this too is the icon before it and then all of them done.
+        stepsWidget.Bounce(index - 1);
+        stepsWidget.activeStep = index;
     }
 
     void OnStepCompleted(Steps steps, int index)
@@ -117,7 +101,7 @@ public sealed partial class UIManager
     {
         float target = progressionToFillAmount.Evaluate(progression);
         stepProgression.FillAmount = target <= 0f ? target : Maths.Lerp(stepProgression.FillAmount, target, progressionLerp);
-        if (target <= 0f || progression < 1f || pulsedStep || step.GetPreviousStepFinish() is not null)
+        if (target <= 0f || progression < 1f || pulsedStep)
             return;
 
         PulseProgression();

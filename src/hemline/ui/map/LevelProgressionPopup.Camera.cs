@@ -88,6 +88,20 @@ public sealed partial class LevelProgressionPopup
         CamZ = from;
     }
 
+    /// <summary>The depth within the range at which <paramref name="point"/> comes to <paramref name="height"/> pixels up the view.</summary>
+    float DepthShowing(Vector3 point, float height)
+    {
+        float from = CamZ;
+        (float low, float high) = (camMinZ, farZ);
+        for (int halving = 0; halving < 24; halving++)
+        {
+            CamZ = (low + high) / 2f;
+            (low, high) = cam.WorldToScreenPoint(point).Y >= height ? (low, CamZ) : (CamZ, high);
+        }
+        CamZ = from;
+        return high;
+    }
+
     /// <summary>The corners of its models' bounds and of its signs' graphics.</summary>
     static List<Vector3> PartsOf(LevelProgressionWidget widget)
     {

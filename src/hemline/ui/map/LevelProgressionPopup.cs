@@ -32,6 +32,12 @@ public sealed partial class LevelProgressionPopup : Component
     public float levelUpBackButtonDelay = 0.25f;
     public float levelUpBackButtonRewardDelay = 1f;
 
+    /// <summary>Real time for the view to bring the rank just reached to where its coins burst from.</summary>
+    public float levelUpGlideDuration = 0.4f;
+
+    /// <summary>How many pixels under the burst the rank comes to rest, so that the rising amount leaves its number readable.</summary>
+    public float levelUpGlideBelowBurst = 90f;
+
     Canvas? mainCanvas;
     Camera? disabledCamera;
 
@@ -120,6 +126,7 @@ public sealed partial class LevelProgressionPopup : Component
 
         XPLevel reached = LevelingManager.inst.levels[level];
         LevelProgressionWidget widget = widgets[level];
+        yield return Wait.For(GlideTo(widget));
 
         // The coins of every rank passed on the way, saved as each was reached, whatever the last one gives.
         Reward coins = LevelingManager.inst.TakeRewardToShow();
@@ -172,6 +179,14 @@ public sealed partial class LevelProgressionPopup : Component
             zipper.progress = 0f;
             zipper.Refresh();
         }
+    }
+
+    /// <summary>So that the coins, the bounce and the gift all come from the stop that names the new rank.</summary>
+    Tween GlideTo(LevelProgressionWidget widget)
+    {
+        float burst = rewarder.BurstPoint(LevelingManager.inst.rewardCurrency)?.Y ?? cam.PixelHeight / 2f;
+        float to = DepthShowing(widget.Transform.Position, burst - levelUpGlideBelowBurst);
+        return Tweens.Between(cam, CamZ, to, levelUpGlideDuration, depth => CamZ = depth).Eased(levelUpZippingEase).InRealTime();
     }
 
     void HandOverToGiftPopup(ScriptableItem? item, int model)

@@ -36,7 +36,6 @@ public sealed partial class EndOfGameScreen : Component
     public float createdCameraNearClipPlane = 0.1f;
     public float createdCameraFarClipPlane = 100f;
 
-    string? polaroidFilename;
     CanvasInput? raycaster;
     SceneObject? createdCamera;
     Customer? customer;
@@ -128,7 +127,6 @@ public sealed partial class EndOfGameScreen : Component
 
     void ShowPolaroid()
     {
-        polaroidFilename = null;
         polaroidImage.SceneObject.SetActive(false);
         shareButton?.SceneObject.SetActive(false);
         polaroid.SetActive(true);
@@ -136,7 +134,7 @@ public sealed partial class EndOfGameScreen : Component
         StartRoutine(DevelopPolaroidCR());
     }
 
-    /// <summary>The parade's photo shows once it is back from the GPU, and can be shared once its file is written.</summary>
+    /// <summary>The parade's photo shows once it is back from the GPU, and can be shared once it is encoded.</summary>
     IEnumerator<Wait> DevelopPolaroidCR()
     {
         PolaroidsManager album = PolaroidsManager.inst;
@@ -144,12 +142,11 @@ public sealed partial class EndOfGameScreen : Component
         polaroidImage.Texture = album.TakenPhoto;
         polaroidImage.SceneObject.SetActive(album.TakenPhoto is not null);
 
-        yield return Wait.While(() => album.IsWritingPhoto);
-        polaroidFilename = album.TakenPhotoFile;
-        shareButton?.SceneObject.SetActive(polaroidFilename is not null && !hasChosen);
+        yield return Wait.While(() => album.IsEncodingPhoto);
+        shareButton?.SceneObject.SetActive(album.TakenPhotoJpeg is not null && !hasChosen);
     }
 
-    void OnTapShare() => PhotoSharing.Share(polaroidFilename, shareTitle, shareMessage);
+    void OnTapShare() => PolaroidsManager.inst.ShareTakenPhoto(shareTitle, shareMessage);
 
     void ShowBeforePicture()
     {
