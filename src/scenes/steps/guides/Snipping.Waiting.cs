@@ -65,8 +65,7 @@ public sealed partial class Snipping
             if (!shown.All(part => Holds(table, part)))
                 continue;
 
-            int covered = Enumerable.Range(0, drawn.Length)
-                .Count(i => shown.Any(part => Crosses(part, drawn[i], drawn[(i + 1) % drawn.Length])));
+            int covered = Covered(shown, drawn, best.covered);
             if (covered < best.covered)
                 best = (place, size, covered);
             if (covered == 0)
@@ -97,13 +96,43 @@ public sealed partial class Snipping
     }
 
     static bool Holds(Rect outer, Rect inner) =>
-        Vector2.Min(outer.Min, inner.Min) == outer.Min && Vector2.Max(outer.Max, inner.Max) == outer.Max;
+        Vector2.LessThanOrEqualAll(outer.Min, inner.Min) && Vector2.LessThanOrEqualAll(inner.Max, outer.Max);
+
+    /// <summary>Unlike <see cref="Rect.Overlaps"/>, counts a rectangle without width or height, as round a straight stretch.</summary>
+    static bool Touches(Rect one, Rect other) =>
+        Vector2.LessThanOrEqualAll(one.Min, other.Max) && Vector2.LessThanOrEqualAll(other.Min, one.Max);
 
     static Rect Padded(Rect rect, float pixels) =>
         Rect.FromMinMax(rect.Min - new Vector2(pixels), rect.Max + new Vector2(pixels));
 
     /// <summary>The table's top, where the fabric lies.</summary>
     static Bounds Flat(Bounds box) => box with { Size = box.Size with { Y = 0f } };
+
+    /// <summary>How many stretches of the line pass through the picture, counted only as far as the most that matters.</summary>
+    static int Covered(Rect[] picture, Vector2[] line, int most)
+    {
+        Rect whole = picture[0];
+        foreach (Rect part in picture)
+            whole = Rect.FromMinMax(Vector2.Min(whole.Min, part.Min), Vector2.Max(whole.Max, part.Max));
+
+        int covered = 0;
+        for (int i = 0; i < line.Length && covered < most; i++)
+        {
+            (Vector2 from, Vector2 to) = (line[i], line[(i + 1) % line.Length]);
+            if (!Touches(whole, Rect.FromMinMax(Vector2.Min(from, to), Vector2.Max(from, to))))
+                continue;
+
+            foreach (Rect part in picture)
+            {
+                if (Crosses(part, from, to))
+                {
+                    covered++;
+                    break;
+                }
+            }
+        }
+        return covered;
+    }
 
     /// <summary>Whether the stretch from one point to the other passes through the rectangle.</summary>
     static bool Crosses(Rect rect, Vector2 from, Vector2 to)
