@@ -39,7 +39,7 @@ public sealed partial class Snipping
     Vector3 WaitingPlace(ClothPath line)
     {
         Vector3 outwards = -line.GetNormalXZ(0f) * aside;
-        if (scissors.cam.LiveOrMain() is not { } cam)
+        if (scissors.cam.LiveOrMain() is not { } cam || parts.Count == 0)
             return outwards;
 
         Vector3 lift = scissors.drawClothPath.OrNull()?.offset ?? Vector3.Zero;

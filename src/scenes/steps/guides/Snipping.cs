@@ -30,7 +30,6 @@ public sealed partial class Snipping : Component
 
     /// <summary>From where the scissors cut to where their picture stands, on the table.</summary>
     Vector3 away;
-
     float restsAt;
     bool isSnipping;
 
