@@ -103,9 +103,6 @@ public static class CutBuilder
             paintSphere = blade,
             maxTIncrementPerStroke = 0.002f,
             rotationSlerp = 0.35f,
-
-            // No hand that is merely hurrying round a corner goes this fast.
-            freeDrawMinMagnitude = 0.6f,
             nonSnappedAlpha = 0.3f,
             drawnPathPointsMinDist = 0.06f,
             maxPointsForFreePath = 900,

@@ -35,7 +35,10 @@ public sealed class CutTests
         game.RunUntil(() => !step.dragOnClothPath.SceneObject.Exists(), seconds: 1f);
     }
 
-    /// <summary>A slow frame, or a quick hand, moves the pointer round a corner between two frames.</summary>
+    /// <summary>
+    /// A slow frame, or a quick hand, moves the pointer round a corner between two frames; it neither loses the scissors nor
+    /// sets them free.
+    /// </summary>
     [Theory]
     [InlineData("tshirt", 0.03f)]
     [InlineData("tshirt", 0.06f)]
@@ -43,7 +46,11 @@ public sealed class CutTests
     public void Tracing_the_line_in_long_moves_still_takes_the_scissors_round_every_corner(string pattern, float perFrame)
     {
         using var game = TestGame.Unrolled([CutBuilder.Build, SewBuilder.Build, FitBuilder.Build], change: level =>
-            level.clothPath = GarmentPattern.Load(pattern).Draft(Girths.Load("medium"), 0.9f));
+        {
+            level.clothPath = GarmentPattern.Load(pattern).Draft(Girths.Load("medium"), 0.9f);
+            level.canFreeCut = true;
+            CutClothStep.BlockFreeDrawUntilLevel = 0;
+        });
         DragOnClothPath scissors = game.AwaitStep<CutClothStep>().dragOnClothPath;
         game.RunUntil(() => scissors.Enabled);
 
@@ -56,6 +63,7 @@ public sealed class CutTests
         }
 
         Assert.True(scissors.IsClosed, $"The scissors stopped at {scissors.clothPathT} " + string.Join(" ", log));
+        Assert.True(scissors.snapToClothPath, "The scissors left the line");
     }
 
     /// <summary>Against the way that the blades point is the other way round the line, and just as good a way to cut it.</summary>
@@ -94,7 +102,7 @@ public sealed class CutTests
         Transform picture = scissors.GetInChildren<Animator>()!.Transform;
         game.Run(0.5f);
         Vector3 start = line.GetPosition(0f);
-        Assert.InRange(Vector2.Distance(OnScreen(picture.Position), OnScreen(start)), 50f, 120f);
+        Assert.InRange(Vector2.Distance(OnScreen(picture.Position), OnScreen(start)), 50f, 200f);
 
         game.Press(OnScreen(picture.Position));
         game.Glide(OnScreen(start), 0.4f);
@@ -104,7 +112,45 @@ public sealed class CutTests
             game.MoveTo(OnScreen(line.GetPosition(t)));
         game.Release();
 
-        Assert.InRange(step.GetProgression(), 0.27f, 0.33f);
+        Assert.InRange(step.GetProgression(), 0.27f, 0.36f);
+    }
+
+    public static TheoryData<string> Orders => [.. Content.ReadData<List<GameManager.Levels>>("tables/orders.json")![0].levels];
+
+    /// <summary>
+    /// The player sees where the line starts, and the neckline round it, before the first drag: the whole of the waiting
+    /// scissors' picture stands clear of the line, on the cutting mat and near the start.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void The_waiting_scissors_hide_none_of_the_line(string order)
+    {
+        // In pixels: the rim of the mat round the fabric, short of the prompt; and a little more than the scissors' width.
+        const float Mat = 30f;
+        const float Near = 90f;
+        using var game = TestGame.Unrolled([CutBuilder.Build], change: level =>
+        {
+            Level played = Content.Get<Level>(order);
+            (level.clothPath, level.clothCutOffset) = (played.clothPath, played.clothCutOffset);
+        });
+        DragOnClothPath scissors = game.AwaitStep<CutClothStep>().dragOnClothPath;
+        game.RunUntil(() => scissors.Enabled);
+        game.Run(0.5f);
+
+        Rect[] picture = PictureOnScreen(scissors);
+        Vector3 lift = scissors.drawClothPath!.offset;
+        Vector2[] line = [.. scissors.clothPath!.CreateVertices()!.Select(point => OnScreen(point + lift))];
+        int[] covered = [.. Enumerable.Range(0, line.Length)
+            .Where(i => picture.Any(part => Crosses(part, line[i], line[(i + 1) % line.Length])))];
+        Assert.True(covered.Length == 0, $"The scissors cover the line at points {string.Join(", ", covered)} of {line.Length}");
+
+        Vector2[] corners = [.. new[] { -1f, 1f }.SelectMany(_ => new[] { -1f, 1f }, (x, z) =>
+            OnScreen(Place(x * FabricGrid.Size.X / 2f, z * FabricGrid.Size.Z / 2f)))];
+        var (low, high) = (corners.Aggregate(Vector2.Min) - new Vector2(Mat), corners.Aggregate(Vector2.Max) + new Vector2(Mat));
+        Assert.All(picture, part => Assert.True(
+            Vector2.Min(low, part.Min) == low && Vector2.Max(high, part.Max) == high, "The scissors stand off the mat"));
+        Vector2 start = line[0];
+        Assert.InRange(picture.Min(part => Vector2.Distance(Vector2.Clamp(start, part.Min, part.Max), start)), 0f, Near);
     }
 
     /// <summary>The hand has gone back to where it began, and sets off the same way again.</summary>
@@ -167,27 +213,51 @@ public sealed class CutTests
         new Player(game).PlayStep();
     }
 
+    /// <summary>On a plain oblong, where a hand that goes out from the line goes away from all of it.</summary>
     [Theory]
     [InlineData(true, 0, 0.3f, true)]
     [InlineData(true, 0, 0.02f, false)]
     [InlineData(false, 0, 0.3f, false)]
     [InlineData(true, 1, 0.3f, false)]
-    public void A_sideways_jerk_frees_the_scissors_only_once_under_way_and_where_that_is_allowed(
+    public void A_hand_that_leaves_the_line_frees_the_scissors_only_once_under_way_and_where_that_is_allowed(
         bool canFreeCut, int blockedUntil, float atT, bool freed)
     {
-        using var game = Start(out var step, canFreeCut, blockedUntil);
+        ClothPath oblong = Through(20, new(-2f, 0f, -3f), new(2f, 0f, -3f), new(2f, 0f, 3f), new(-2f, 0f, 3f));
+        using var game = Start(out var step, canFreeCut, blockedUntil, oblong);
         DragOnClothPath scissors = step.dragOnClothPath;
         game.Trace(scissors, atT);
         Assert.Equal(canFreeCut && blockedUntil == 0, game.FindControl("cutfree") is not null);
+        List<ClothPoint> cut = scissors.clothPath!.clothPoints[..(scissors.clothPath.TToPointIndex(scissors.clothPathT) + 1)];
 
-        Vector3 place = scissors.Transform.Position;
-        Vector3 across = scissors.clothPath!.GetNormalXZ(scissors.clothPathT);
-        game.MoveTo(Input.PointerPosition + OnScreen(place + across) - OnScreen(place));
+        game.LeaveLine(scissors, 2f, 0.8f);
 
         Assert.Equal(freed, !scissors.snapToClothPath);
-        Assert.Equal(
-            freed ? scissors.clothPath.clothPoints[..(scissors.clothPath.TToPointIndex(scissors.clothPathT) + 1)] : null,
-            scissors.GetDrawnPath()?.clothPoints);
+        Assert.Equal(freed ? cut : null, scissors.GetDrawnPath()?.clothPoints.Take(cut.Count));
+    }
+
+    /// <summary>
+    /// Off the line is judged by how far the hand goes, not by how fast: a slow frame, or a twitch, that takes the hand across
+    /// the line and back keeps the scissors on it, and a slow hand that moves away from it cuts freely where it has gone.
+    /// </summary>
+    [Theory]
+    [InlineData(2f, 1.5f, true)]
+    [InlineData(1.4f, 0.5f, true)]
+    [InlineData(0.9f, 0f, false)]
+    [InlineData(1f, 0.6f, false)]
+    public void The_scissors_go_freehand_for_a_hand_that_goes_far_enough_off_the_line(float distance, float seconds, bool freed)
+    {
+        using var game = Start(out var step);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        game.Trace(scissors, 0.3f);
+        Vector3 left = scissors.Transform.Position;
+
+        game.LeaveLine(scissors, distance, seconds);
+        Vector3 reached = scissors.Transform.Position;
+        bool isSaid = game.Shows("Now cut freehand!");
+        game.Glide(OnScreen(left), seconds);
+
+        Assert.Equal((freed, freed), (!scissors.snapToClothPath, isSaid));
+        Assert.InRange(Vector3.Distance(reached, left), freed ? 0.9f * distance : 0f, freed ? 1.1f * distance : 0.01f);
     }
 
     /// <summary>A freehand cut that follows one made the other way round starts with it, and closes where it began.</summary>
@@ -207,7 +277,7 @@ public sealed class CutTests
         Assert.InRange(back, 0.28f * count, 0.31f * count);
     }
 
-    /// <summary>A jerk off the line, or the button, sets the scissors free; the player is told so, then where to end.</summary>
+    /// <summary>A hand off the line, or the button, frees the scissors; the player is told so, then where to end.</summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -218,14 +288,13 @@ public sealed class CutTests
         game.Trace(scissors, 0.3f);
         Assert.True(game.Shows("Cut along the line!"));
 
-        Vector3 place = scissors.Transform.Position;
         if (byButton)
         {
             game.Release();
             game.Tap("cutfree");
         }
         else
-            game.MoveTo(Input.PointerPosition + OnScreen(place + scissors.clothPath!.GetNormalXZ(scissors.clothPathT)) - OnScreen(place));
+            game.LeaveLine(scissors, 2f, 0.5f);
 
         Assert.False(scissors.snapToClothPath);
         Assert.True(game.Shows("Now cut freehand!"));

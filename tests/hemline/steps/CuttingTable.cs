@@ -13,12 +13,16 @@ static class CuttingTable
 
     public static CutCloth Cut => Helpers.FindComponent<CutCloth>()!;
 
-    /// <summary>Cutting, sewing and fitting, with the scissors ready and allowed to leave the pattern.</summary>
-    public static TestGame Start(out CutClothStep step, bool canFreeCut = true, int blockedUntil = 0)
+    /// <summary>
+    /// Cutting, sewing and fitting, with the scissors ready and allowed to leave the pattern: the first order's, or the given
+    /// outline.
+    /// </summary>
+    public static TestGame Start(out CutClothStep step, bool canFreeCut = true, int blockedUntil = 0, ClothPath? outline = null)
     {
         var game = TestGame.Unrolled([CutBuilder.Build, SewBuilder.Build, FitBuilder.Build], change: level =>
         {
             level.canFreeCut = canFreeCut;
+            level.clothPath = outline ?? level.clothPath;
             CutClothStep.BlockFreeDrawUntilLevel = blockedUntil;
         });
         DragOnClothPath scissors = (step = game.AwaitStep<CutClothStep>()).dragOnClothPath;
@@ -29,6 +33,25 @@ static class CuttingTable
     public static Vector3 Place(float x, float z) => FabricGrid.Centre + new Vector3(x, 0f, z);
 
     public static Vector2 OnScreen(Vector3 point) => Camera.Main!.WorldToScreenPoint(point).XY;
+
+    /// <summary>Where on screen each part of the scissors' picture is drawn, with room for half the line's width.</summary>
+    public static Rect[] PictureOnScreen(DragOnClothPath scissors)
+    {
+        const float HalfLine = 4f;
+        var padding = new Vector2(HalfLine);
+        return [.. scissors.GetInChildren<Animator>()!.GetAllInChildren<Renderer>().Select(renderer =>
+        {
+            Vector2[] corners = [.. Enumerable.Range(0, 8).Select(renderer.Bounds.Corner).Select(OnScreen)];
+            return Rect.FromMinMax(corners.Aggregate(Vector2.Min) - padding, corners.Aggregate(Vector2.Max) + padding);
+        })];
+    }
+
+    /// <summary>Whether a stretch of a line on screen passes through the rectangle, to the pixel.</summary>
+    public static bool Crosses(Rect rect, Vector2 from, Vector2 to)
+    {
+        int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to)));
+        return Enumerable.Range(0, steps + 1).Any(i => rect.Contains(Vector2.Lerp(from, to, (float)i / steps)));
+    }
 
     /// <summary>What a paint target of the fabric holds where the given points lay when it was cut.</summary>
     public static Color[] Read(Component onFabric, string slot, params IEnumerable<Vector3> points)
@@ -61,6 +84,14 @@ static class CuttingTable
                 game.MoveTo(OnScreen(line.GetPosition(t)));
             game.MoveTo(OnScreen(line.GetPosition(to)));
             game.Release();
+        }
+
+        /// <summary>Goes steadily straight off the line from where the scissors cut, outwards, keeping hold.</summary>
+        public void LeaveLine(DragOnClothPath scissors, float distance, float seconds)
+        {
+            Vector3 place = scissors.Transform.Position;
+            Vector3 outwards = -scissors.clothPath!.GetNormalXZ(scissors.clothPathT);
+            game.Glide(Input.PointerPosition + OnScreen(place + outwards * distance) - OnScreen(place), seconds);
         }
 
         /// <summary>Leads free scissors through the places, for as long as they stay free and open.</summary>

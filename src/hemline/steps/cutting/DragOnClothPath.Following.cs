@@ -28,11 +28,15 @@ public sealed partial class DragOnClothPath
 
     public float maxTIncrementPerStroke = 0.001f;
 
-    /// <summary>How far from straight across the outline a jerk may point, in degrees.</summary>
+    /// <summary>How far from straight across the outline, from the scissors, a hand that leaves it may go, in degrees.</summary>
     public float freeDrawAngle = 20f;
 
-    /// <summary>How far a jerk goes in one frame, at least.</summary>
-    public float freeDrawMinMagnitude = 0.1f;
+    /// <summary>
+    /// How far from every place of the outline a hand goes to leave it. Farther than <see cref="HandReach"/>, so that the
+    /// scissors wait for a hand that strays a little; measured from the outline rather than over a frame, so that a slow
+    /// frame, or a quick hand, that takes the hand round a corner does not free the scissors, and a slow move away does.
+    /// </summary>
+    public float freeDrawMinMagnitude = 1.2f;
 
     public float freeDrawMinClothPathT = 0.05f;
     public int numTangentsSmoothIterations = 1;
@@ -101,10 +105,20 @@ public sealed partial class DragOnClothPath
 
     float ClosingT(ClothPath outline) => 1f - closeSplineDistance / outline.totalLength;
 
-    bool IsJerk(Vector3 move) =>
-        cutShare >= freeDrawMinClothPathT
-        && move.Length() >= MathF.Max(ShortestMove, freeDrawMinMagnitude * DetachHardnessMult)
-        && MathF.Abs(move.AngleTo(GetSmoothedTangentXZ(clothPathT)) - 90f) <= freeDrawAngle;
+    /// <summary>
+    /// The hand has gone off the outline, straight out across it from where the scissors wait: a corner that it overshoots
+    /// lies along its way, not across it.
+    /// </summary>
+    bool HasLeftOutline(ClothPath outline, Vector3 hand)
+    {
+        if (cutShare < freeDrawMinClothPathT)
+            return false;
+
+        Vector3 nearest = outline.GetPosition(outline.GetClosestPointIndex(hand, onlyXZ: true));
+        Vector3 across = (hand - outline.GetPosition(place)) with { Y = 0f };
+        return (hand - nearest).XZ.Length() >= freeDrawMinMagnitude * DetachHardnessMult
+            && MathF.Abs(across.AngleTo(GetSmoothedTangentXZ(clothPathT)) - 90f) <= freeDrawAngle;
+    }
 
     /// <summary>
     /// The scissors go to the place of the outline nearest the hand, whichever way round that is, and cut what they pass

@@ -6,8 +6,8 @@ using ZOL.Containers;
 namespace Game.Making;
 
 /// <summary>
-/// The scissors. The pointer pushes them along an outline until a sideways jerk sets them free; from then on they follow the
-/// pointer and draw an outline of their own. Their dragging event carries their position.
+/// The scissors. The pointer pushes them along an outline until it goes off across it and sets them free; from then on they
+/// follow the pointer and draw an outline of their own. Their dragging event carries their position.
 /// </summary>
 public sealed partial class DragOnClothPath : PointerDragger
 {
@@ -199,11 +199,11 @@ public sealed partial class DragOnClothPath : PointerDragger
 
         dragged = true;
         Vector3 move = lastPlanePosition == invalidPosition ? Vector3.Zero : planePosition - lastPlanePosition;
-        if (snapToClothPath && IsJerk(move))
+        // Once free, the scissors cut straight to the hand that has left the outline, the way it went.
+        if (snapToClothPath && HasLeftOutline(clothPath!, planePosition))
         {
             GoToFreeDraw();
-            Regrip();
-            return;
+            instantVelocity.Clear();
         }
 
         Vector3 position = snapToClothPath ? FollowOutline(clothPath!, planePosition, move) : CutFreely(planePosition, move);
