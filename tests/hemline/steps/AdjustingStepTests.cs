@@ -215,6 +215,17 @@ public class AdjustingStepTests
     }
 
     [Fact]
+    public void The_cloth_takes_the_garment_in_frames_that_build_nothing_big()
+    {
+        using var fitting = new Fitting("dress");
+
+        long landing = MostAllocatedInAFrame(fitting.Game, () => fitting.Ready());
+
+        // The blueprint alone is some 8 MB, the particles and the solver's buffers some 4.
+        Assert.InRange(landing, 0, 5 << 20);
+    }
+
+    [Fact]
     public void Without_a_body_to_follow_the_fitted_cloth_stays_as_it_was()
     {
         using var fitting = Tshirt();
@@ -285,4 +296,14 @@ public class AdjustingStepTests
     }
 
     static Fitting Tshirt() => new Fitting("tshirt").Ready();
+
+    static long MostAllocatedInAFrame(TestGame game, Action play)
+    {
+        long most = 0;
+        void Record(FrameCost frame) => most = Math.Max(most, frame.AllocatedBytes);
+        game.Stepped += Record;
+        play();
+        game.Stepped -= Record;
+        return most;
+    }
 }

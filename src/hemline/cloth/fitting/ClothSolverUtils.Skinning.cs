@@ -84,7 +84,7 @@ public static partial class ClothSolverUtils
             return null;
 
         var search = SkinningTools.PrepareSearch(source, body);
-        return Task.Run(search.Search);
+        return BesideFrames.Run(search.Search);
     }
 
     static List<SkinnedMeshRenderer> BodyToFollow(Transform skinRoot, IReadOnlyList<string>? skinnedMeshesToAvoid)

@@ -147,6 +147,9 @@ public sealed partial class AdjustingStep : Step, IFittingStep
     protected override void OnRelease()
     {
         garmentMesh?.DestroyNow();
+        // Left before the cloth took the garment, or before the garment was worn: what their tasks made is not needed.
+        if (handOverBlueprint is { } generating)
+            generating.GetAwaiter().GetResult().Blueprint.DestroyNow();
         // Left before the garment was worn: the search's copy of the cloth is not needed.
         if (skinSearch is { } pending)
             pending.GetAwaiter().GetResult().Source.DestroyNow();
