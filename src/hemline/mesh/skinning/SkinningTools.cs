@@ -30,6 +30,12 @@ public static class SkinningTools
         public required Dictionary<Transform, (Matrix4x4 WorldToLocal, Vector3 Position)> Bones { get; init; }
         public Hit[]? Hits { get; private set; }
 
+        /// <summary>
+        /// The red that <see cref="Search"/> also gives <see cref="Source"/> for each vertex's distance from the body, as
+        /// <see cref="GenerateSkinning"/> would with this curve, which must have keys; null leaves that to the skinning.
+        /// </summary>
+        public (Curve DistToR, int BlurIterations)? Reddening { get; set; }
+
         /// <summary>The mesh that was copied, and each reference with the mesh it had; the hits count their triangles.</summary>
         public required Mesh SourceMesh { get; init; }
 
@@ -56,6 +62,8 @@ public static class SkinningTools
             // Built on the meshes' own triangle lists, so that a hit's triangle number finds that triangle's weights.
             var trees = Array.ConvertAll(References, reference => new TriangleTree(reference.Positions, reference.Triangles));
             Hits = FindHits([.. trees], Positions);
+            if (Reddening is { } red)
+                AddRedByDistance(Source, Hits, red.DistToR, red.BlurIterations);
             return this;
         }
     }
@@ -84,10 +92,11 @@ public static class SkinningTools
             return;
 
         var source = data.SourceGeometryMF;
-        if (search is not null && !search.IsFor(source, data.ReferencesSMR))
+        bool isReddened = search?.Reddening is { } red && red.DistToR == distToR && red.BlurIterations == rBlurIterations;
+        if (search is not null && (!search.IsFor(source, data.ReferencesSMR) || (search.Reddening is not null && !isReddened)))
         {
             search.Source.DestroyNow();
-            search = null;
+            (search, isReddened) = (null, false);
         }
         search ??= PrepareSearch(source, data.ReferencesSMR).Search();
         var (positions, hits) = (search.Positions, search.Hits!);
@@ -97,7 +106,10 @@ public static class SkinningTools
         mesh.BindPoses = Array.ConvertAll(bones, bone => search.SourceToWorld * search.Bones[bone].WorldToLocal);
         mesh.BoneWeights = weights;
         if (distToR is { Keys.Count: > 0 })
-            AddRedByDistance(mesh, hits, distToR, rBlurIterations);
+        {
+            if (!isReddened)
+                AddRedByDistance(mesh, hits, distToR, rBlurIterations);
+        }
         else if (!mesh.Colors.IsEmpty)
             BlurOwnRed(mesh, rBlurIterations);
 
