@@ -226,10 +226,10 @@ public class AdjustingStepTests
             fitting.Game.RunUntil(() => !fitting.Cloth.Exists());
         });
 
-        // Each blueprint alone is some 8 MB. Landing, the particles and the solver's buffers make some 4; wearing, the
-        // skin's weights, the legs' padding and the first draw of the worn cloth as many.
+        // Each blueprint alone is some 8 MB, and the skin's weights 1.5. Landing, the particles and the solver's buffers make
+        // some 4; wearing, the legs' padding and the first draw of the worn cloth as many.
         Assert.InRange(landing, 0, 5 << 20);
-        Assert.InRange(wearing, 0, 6 << 20);
+        Assert.InRange(wearing, 0, 5 << 20);
     }
 
     [Theory]
