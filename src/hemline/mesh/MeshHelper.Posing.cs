@@ -12,7 +12,7 @@ public static partial class MeshHelper
         var source = skin.SharedMesh ?? throw new InvalidOperationException($"{skin} has no mesh to pose");
         target = target.OrNull() ?? new Mesh();
         target.Positions = source.Positions;
-        Pose(target.EditPositions(), source, skin);
+        Pose(target.EditPositions(), source, skin, vertices: []);
 
         // A target that is posed again and again keeps its triangles, so that whatever was built on them stays valid.
         if (target.SubMeshCount != 1 || !target.Triangles.SequenceEqual(source.Triangles))
@@ -64,7 +64,23 @@ public static partial class MeshHelper
             return [];
 
         Vector3[] positions = [.. skin.SharedMesh.Positions];
-        Pose(positions, skin.SharedMesh, skin);
+        Pose(positions, skin.SharedMesh, skin, vertices: []);
+        Move(positions, skin.Transform.LocalToWorld);
+        return positions;
+    }
+
+    /// <summary>Where some of the vertices of a skinned mesh are in the world, in its present pose.</summary>
+    /// <param name="vertices">Their numbers, in the order of the answer.</param>
+    public static Vector3[] GetPosedWorldPositions(SkinnedMeshRenderer skin, ReadOnlySpan<int> vertices)
+    {
+        if (!skin.SharedMesh.Exists())
+            return [];
+
+        var all = skin.SharedMesh.Positions;
+        var positions = new Vector3[vertices.Length];
+        for (int i = 0; i < positions.Length; i++)
+            positions[i] = all[vertices[i]];
+        Pose(positions, skin.SharedMesh, skin, vertices);
         Move(positions, skin.Transform.LocalToWorld);
         return positions;
     }
@@ -77,7 +93,8 @@ public static partial class MeshHelper
         _ => [],
     };
 
-    static void Pose(Span<Vector3> positions, Mesh source, SkinnedMeshRenderer skin)
+    /// <param name="vertices">The number of each position's vertex; empty when they are all there, in order.</param>
+    static void Pose(Span<Vector3> positions, Mesh source, SkinnedMeshRenderer skin, ReadOnlySpan<int> vertices)
     {
         var bindPoses = source.BindPoses;
         var weights = source.BoneWeights;
@@ -95,9 +112,10 @@ public static partial class MeshHelper
         for (int i = 0; i < positions.Length; i++)
         {
             var posed = Vector3.Zero;
+            var influences = weights[vertices.IsEmpty ? i : vertices[i]];
             for (int slot = 0; slot < BoneWeight.InfluenceCount; slot++)
             {
-                var (bone, weight) = weights[i][slot];
+                var (bone, weight) = influences[slot];
                 if (MathF.Abs(weight) > NegligibleWeight)
                     posed += moves[bone].TransformPoint(positions[i]) * weight;
             }

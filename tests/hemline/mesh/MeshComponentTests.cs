@@ -54,6 +54,19 @@ public sealed class MeshComponentTests : IDisposable
     }
 
     [Fact]
+    public void Some_vertices_are_posed_exactly_where_posing_them_all_puts_them()
+    {
+        var limb = new Limb();
+        limb.Root.SetPose(new Vector3(3, 1, 0), Quaternion.Euler(0, 40, 0));
+        limb.Bend();
+
+        var all = MeshHelper.GetPosedWorldPositions(limb.Skin);
+
+        Assert.Equal([all[5], all[0], all[3]], MeshHelper.GetPosedWorldPositions(limb.Skin, [5, 0, 3]));
+        Assert.Empty(MeshHelper.GetPosedWorldPositions(limb.Skin, []));
+    }
+
+    [Fact]
     public void An_offset_is_in_world_units_replaces_the_last_and_spares_the_shared_mesh()
     {
         var limb = new Limb();

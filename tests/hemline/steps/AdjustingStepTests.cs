@@ -215,6 +215,53 @@ public class AdjustingStepTests
     }
 
     [Fact]
+    public void The_cloth_takes_the_garment_and_the_customer_wears_it_in_frames_that_build_no_blueprint()
+    {
+        using var fitting = new Fitting("dress");
+
+        long landing = MostAllocatedInAFrame(fitting.Game, () => fitting.Ready());
+        long wearing = MostAllocatedInAFrame(fitting.Game, () =>
+        {
+            fitting.Game.Tap("next");
+            fitting.Game.RunUntil(() => !fitting.Cloth.Exists());
+        });
+
+        // Each blueprint alone is some 8 MB, and the skin's weights 1.5. Landing, the particles and the solver's buffers make
+        // some 4; wearing, the legs' padding and the first draw of the worn cloth as many.
+        Assert.InRange(landing, 0, 5 << 20);
+        Assert.InRange(wearing, 0, 5 << 20);
+    }
+
+    [Theory]
+    [InlineData("skirt")]
+    [InlineData("trousers")]
+    public void The_worn_blueprint_generated_on_the_task_is_the_one_generated_at_once(string pattern)
+    {
+        (Vector3[] Positions, Color[] Colors, bool[] Collides, ClothLink[] Links) Worn(bool moveOn)
+        {
+            using var fitting = new Fitting(pattern).Ready();
+            if (moveOn)
+            {
+                fitting.Step.Complete();
+                fitting.Game.RunUntil(fitting.Step.CanGoToNextStepNow);
+            }
+            else
+                fitting.Step.SkinCloth(fitting.Step.level.skinningClothEnabled);
+            var worn = fitting.Step.skinnedCloth.Blueprint!;
+            return (worn.RestPositions.ToArray(), worn.Colors.ToArray(), worn.Collides.ToArray(),
+                [.. worn.LinkBatches.SelectMany(batch => batch.Active.ToArray())]);
+        }
+
+        var (atOnce, onTask) = (Worn(moveOn: false), Worn(moveOn: true));
+
+        Assert.Contains(atOnce.Colors, color => color.R > 0f);
+        Assert.Equal(atOnce.Positions, onTask.Positions);
+        Assert.Equal(atOnce.Colors, onTask.Colors);
+        Assert.Equal(atOnce.Collides, onTask.Collides);
+        Assert.Equal(atOnce.Links, onTask.Links);
+    }
+
+    [Fact]
     public void Without_a_body_to_follow_the_fitted_cloth_stays_as_it_was()
     {
         using var fitting = Tshirt();
@@ -285,4 +332,14 @@ public class AdjustingStepTests
     }
 
     static Fitting Tshirt() => new Fitting("tshirt").Ready();
+
+    static long MostAllocatedInAFrame(TestGame game, Action play)
+    {
+        long most = 0;
+        void Record(FrameCost frame) => most = Math.Max(most, frame.AllocatedBytes);
+        game.Stepped += Record;
+        play();
+        game.Stepped -= Record;
+        return most;
+    }
 }

@@ -13,22 +13,26 @@ public static partial class ClothSolverUtils
     /// <param name="distanceIterationsOverride">-1 keeps the count of the fitted cloth's solver.</param>
     /// <param name="skinnedMeshesToAvoid">Parts of the names of the body's meshes that the garment must not follow.</param>
     /// <param name="distToR">From a vertex's distance to the body to how freely it may swing.</param>
-    /// <param name="search">
-    /// From <see cref="StartSkinSearch"/>, with the cloth and the body as they stood when it began; otherwise it is run here.
+    /// <param name="started">
+    /// From <see cref="StartSkinning"/>, with the cloth and the body as they stood when it began, which this call takes over;
+    /// otherwise all of it is done here.
     /// </param>
     public static void SkinClothSLOW(
         SimulatedCloth? cloth, SkinnedCloth? skinnedCloth, Transform? skinRoot, bool destroySource,
         int distanceIterationsOverride, int numRedBlurIters, bool createVolumeConstraints, float distConstraintsContraction,
-        bool BIsFixed, IReadOnlyList<string>? skinnedMeshesToAvoid, Curve? distToR,
-        SkinningTools.NearestSearch? search = null)
+        bool BIsFixed, IReadOnlyList<string>? skinnedMeshesToAvoid, Curve? distToR, SkinningStart? started = null)
     {
         if (cloth.OrNull() is not { Solver: { } sourceSolver, Blueprint: { } source }
             || !skinnedCloth.Exists() || !skinRoot.Exists())
+        {
+            started?.Release();
             return;
+        }
 
         if (skinnedCloth.Transform.Parent?.Get<ClothSolver>() is not { } solver)
         {
             Log.Error($"Skinned Cloth: {skinnedCloth.Name} has no solver");
+            started?.Release();
             return;
         }
 
@@ -36,6 +40,7 @@ public static partial class ClothSolverUtils
         if (body.Count == 0)
         {
             Log.Error($"Skinned Cloth: {skinnedCloth.Name} has no mesh to follow under {skinRoot.Name}");
+            started?.Release();
             return;
         }
 
@@ -44,24 +49,19 @@ public static partial class ClothSolverUtils
             : distanceIterationsOverride;
         solver.VolumeEnabled = createVolumeConstraints;
         FollowWearer(solver, skinRoot);
-        TransferSkin(cloth!, skinnedCloth.Renderer, body, distToR, numRedBlurIters, search);
+        TransferSkin(cloth!, skinnedCloth.Renderer, body, distToR, numRedBlurIters, started?.Search);
         TransferMaterials(cloth!.Require<MeshRenderer>(), skinnedCloth.Renderer);
 
-        var blueprint = new ClothBlueprint
+        var worn = skinnedCloth.Renderer.SharedMesh!;
+        var blueprint = started?.Blueprint;
+        if (blueprint is null || !IsFor(blueprint, source, worn, createVolumeConstraints, distConstraintsContraction, BIsFixed))
         {
-            Name = source.Name + "_Skinned",
-            inputMesh = skinnedCloth.Renderer.SharedMesh,
-            ownsInputMesh = true,
-            welded = true,
-            createVolumeConstraints = createVolumeConstraints,
-            createAerodynamicConstraints = true,
-            createBendingConstraints = false,
-            distanceConstraintsContraction = distConstraintsContraction,
-            BIsFixed = BIsFixed,
-            sewingLine = source.sewingLine,
-            sewingMainLine = source.sewingMainLine,
-        };
-        blueprint.Generate();
+            // The mesh that it was generated on is the worn one, or was given up with the search.
+            blueprint?.ownsInputMesh = false;
+            blueprint?.DestroyNow();
+            blueprint = WornBlueprint(source, worn, createVolumeConstraints, distConstraintsContraction, BIsFixed);
+            blueprint.Generate();
+        }
         skinnedCloth.Blueprint = blueprint;
         skinnedCloth.SceneObject.GetOrAdd<DestroyBlueprintOnDestroy>();
 
@@ -69,14 +69,25 @@ public static partial class ClothSolverUtils
             sourceSolver.SceneObject.DestroyNow();
     }
 
-    /// <summary>
-    /// Copies the fitted cloth and the body as they stand, and runs the nearest-point search of
-    /// <see cref="SkinClothSLOW"/> on a task. Null when there is nothing to skin, which that call reports.
-    /// </summary>
-    public static Task<SkinningTools.NearestSearch>? StartSkinSearch(
-        SimulatedCloth? cloth, Transform? skinRoot, IReadOnlyList<string>? skinnedMeshesToAvoid)
+    /// <summary>What <see cref="StartSkinning"/> makes beside the frames, for <see cref="SkinClothSLOW"/> to take over.</summary>
+    /// <param name="Blueprint">The worn cloth's, generated on the search's copy of the cloth, which becomes the worn mesh.</param>
+    public sealed record SkinningStart(SkinningTools.NearestSearch Search, ClothBlueprint Blueprint)
     {
-        if (cloth.OrNull()?.Get<MeshFilter>() is not { SharedMesh: not null } source || !skinRoot.Exists())
+        /// <summary>For a skinning that will not happen. The blueprint owns the search's copy of the cloth.</summary>
+        public void Release() => Blueprint.DestroyNow();
+    }
+
+    /// <summary>
+    /// Copies the fitted cloth and the body as they stand, and runs the nearest-point search of <see cref="SkinClothSLOW"/>
+    /// and the generation of the worn blueprint on a thread of their own, with the same settings as that call will be given.
+    /// Null when there is nothing to skin, which that call reports.
+    /// </summary>
+    public static Task<SkinningStart>? StartSkinning(
+        SimulatedCloth? cloth, Transform? skinRoot, int numRedBlurIters, bool createVolumeConstraints,
+        float distConstraintsContraction, bool BIsFixed, IReadOnlyList<string>? skinnedMeshesToAvoid, Curve? distToR)
+    {
+        if (cloth.OrNull() is not { Blueprint: { } fitted } simulated
+            || simulated.Get<MeshFilter>() is not { SharedMesh: not null } source || !skinRoot.Exists())
             return null;
 
         var body = BodyToFollow(skinRoot!, skinnedMeshesToAvoid);
@@ -84,8 +95,38 @@ public static partial class ClothSolverUtils
             return null;
 
         var search = SkinningTools.PrepareSearch(source, body);
-        return Task.Run(search.Search);
+        search.Reddening = distToR is { Keys.Count: > 0 } ? (distToR, numRedBlurIters) : null;
+        var blueprint = WornBlueprint(fitted, search.Source, createVolumeConstraints, distConstraintsContraction, BIsFixed);
+        return BesideFrames.Run(() =>
+        {
+            search.Search();
+            blueprint.Generate();
+            return new SkinningStart(search, blueprint);
+        });
     }
+
+    static ClothBlueprint WornBlueprint(
+        ClothBlueprint fitted, Mesh worn, bool createVolumeConstraints, float distConstraintsContraction, bool BIsFixed) => new()
+        {
+            Name = fitted.Name + "_Skinned",
+            inputMesh = worn,
+            ownsInputMesh = true,
+            welded = true,
+            createVolumeConstraints = createVolumeConstraints,
+            createAerodynamicConstraints = true,
+            createBendingConstraints = false,
+            distanceConstraintsContraction = distConstraintsContraction,
+            BIsFixed = BIsFixed,
+            sewingLine = fitted.sewingLine,
+            sewingMainLine = fitted.sewingMainLine,
+        };
+
+    static bool IsFor(
+        ClothBlueprint early, ClothBlueprint fitted, Mesh worn, bool createVolumeConstraints, float distConstraintsContraction,
+        bool BIsFixed) =>
+        early.inputMesh == worn && early.Name == fitted.Name + "_Skinned" && early.sewingLine == fitted.sewingLine
+        && early.sewingMainLine == fitted.sewingMainLine && early.createVolumeConstraints == createVolumeConstraints
+        && early.distanceConstraintsContraction == distConstraintsContraction && early.BIsFixed == BIsFixed;
 
     static List<SkinnedMeshRenderer> BodyToFollow(Transform skinRoot, IReadOnlyList<string>? skinnedMeshesToAvoid)
     {

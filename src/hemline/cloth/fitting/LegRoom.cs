@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Game.Meshes;
 using Hemline.Fabric;
 using Hemline.Geometry;
@@ -211,7 +212,8 @@ public static class LegRoom
 
     static void PadLegs(Transform wearer, Transform[][] legs)
     {
-        var flesh = wearer.GetAllInChildren<SkinnedMeshRenderer>().SelectMany(FleshOf)
+        HashSet<Transform> padded = [.. legs.SelectMany(leg => leg.Take(Math.Min(Paddings.Length, leg.Length - 1)))];
+        var flesh = wearer.GetAllInChildren<SkinnedMeshRenderer>().SelectMany(skin => FleshOf(skin, padded))
             .ToLookup(point => point.Bone, point => point.Position);
         foreach (var leg in legs)
         {
@@ -220,12 +222,23 @@ public static class LegRoom
         }
     }
 
-    /// <summary>Each vertex in the world, with the bone that moves it most.</summary>
-    static IEnumerable<(Transform? Bone, Vector3 Position)> FleshOf(SkinnedMeshRenderer skin)
+    /// <summary>
+    /// Each vertex in the world that one of some bones moves most, with that bone. Only those are posed: the rest of the
+    /// body is most of it.
+    /// </summary>
+    static IEnumerable<(Transform Bone, Vector3 Position)> FleshOf(SkinnedMeshRenderer skin, HashSet<Transform> bones)
     {
-        BoneWeight[] weights = [.. skin.SharedMesh is { } mesh ? mesh.BoneWeights : []];
-        return weights.Zip(MeshHelper.GetPosedWorldPositions(skin), (weight, position) =>
-            (skin.Bones[StrongestOf(weight)], position));
+        var weights = skin.SharedMesh is { } mesh ? mesh.BoneWeights : [];
+        List<int> vertices = [];
+        List<Transform> movers = [];
+        for (int vertex = 0; vertex < weights.Length; vertex++)
+        {
+            if (skin.Bones[StrongestOf(weights[vertex])] is not { } bone || !bones.Contains(bone))
+                continue;
+            vertices.Add(vertex);
+            movers.Add(bone);
+        }
+        return movers.Zip(MeshHelper.GetPosedWorldPositions(skin, CollectionsMarshal.AsSpan(vertices)));
     }
 
     static int StrongestOf(BoneWeight weight)

@@ -28,7 +28,23 @@ public static class SkinningTools
         /// <summary>The source's place, and each bone of the references with its place, for the bind poses.</summary>
         public required Matrix4x4 SourceToWorld { get; init; }
         public required Dictionary<Transform, (Matrix4x4 WorldToLocal, Vector3 Position)> Bones { get; init; }
+
+        /// <summary>Each reference's bones and bone weights, which a hit's triangle passes on.</summary>
+        public required (Transform?[] Bones, BoneWeight[] Weights)[] Skins { get; init; }
+
+        /// <summary>What a source that hits no reference at all is bound to.</summary>
+        public required Transform FirstBone { get; init; }
+
         public Hit[]? Hits { get; private set; }
+
+        /// <summary>The bones that move the source, in the order of their first use, and each vertex's weights on them.</summary>
+        public (Transform[] Bones, BoneWeight[] Weights) Weighed { get; private set; }
+
+        /// <summary>
+        /// The red that <see cref="Search"/> also gives <see cref="Source"/> for each vertex's distance from the body, as
+        /// <see cref="GenerateSkinning"/> would with this curve, which must have keys; null leaves that to the skinning.
+        /// </summary>
+        public (Curve DistToR, int BlurIterations)? Reddening { get; set; }
 
         /// <summary>The mesh that was copied, and each reference with the mesh it had; the hits count their triangles.</summary>
         public required Mesh SourceMesh { get; init; }
@@ -44,7 +60,8 @@ public static class SkinningTools
             for (int i = 0; i < Body.Length; i++)
             {
                 var (skin, mesh) = Body[i];
-                if (references[i] != skin || skin.SharedMesh != mesh || mesh.Triangles.Length != References[i].Triangles.Length)
+                if (references[i] != skin || skin.SharedMesh != mesh || mesh.Triangles.Length != References[i].Triangles.Length
+                    || skin.Bones != Skins[i].Bones)
                     return false;
             }
             return true;
@@ -56,6 +73,9 @@ public static class SkinningTools
             // Built on the meshes' own triangle lists, so that a hit's triangle number finds that triangle's weights.
             var trees = Array.ConvertAll(References, reference => new TriangleTree(reference.Positions, reference.Triangles));
             Hits = FindHits([.. trees], Positions);
+            Weighed = GatherWeights(this);
+            if (Reddening is { } red)
+                AddRedByDistance(Source, Hits, red.DistToR, red.BlurIterations);
             return this;
         }
     }
@@ -68,6 +88,8 @@ public static class SkinningTools
         Body = [.. references.Select(skin => (skin, MeshOf(skin, skin.SharedMesh)))],
         Positions = MeshHelper.GetWorldPositions(MeshOf(source, source.SharedMesh), source.Transform),
         References = [.. references.Select(skin => (MeshHelper.GetPosedWorldPositions(skin), MeshOf(skin, skin.SharedMesh).Triangles.ToArray()))],
+        Skins = [.. references.Select(skin => (skin.Bones, MeshOf(skin, skin.SharedMesh).BoneWeights.ToArray()))],
+        FirstBone = references[0].RootBone.OrNull() ?? references[0].Transform,
         SourceToWorld = source.Transform.LocalToWorld,
         Bones = references.SelectMany(skin => skin.Bones.Append(skin.RootBone.OrNull() ?? skin.Transform))
             .Where(bone => bone.Exists()).Distinct().ToDictionary(bone => bone!, bone => (bone!.WorldToLocal, bone.Position)),
@@ -84,20 +106,24 @@ public static class SkinningTools
             return;
 
         var source = data.SourceGeometryMF;
-        if (search is not null && !search.IsFor(source, data.ReferencesSMR))
+        bool isReddened = search?.Reddening is { } red && red.DistToR == distToR && red.BlurIterations == rBlurIterations;
+        if (search is not null && (!search.IsFor(source, data.ReferencesSMR) || (search.Reddening is not null && !isReddened)))
         {
             search.Source.DestroyNow();
-            search = null;
+            (search, isReddened) = (null, false);
         }
         search ??= PrepareSearch(source, data.ReferencesSMR).Search();
-        var (positions, hits) = (search.Positions, search.Hits!);
+        var hits = search.Hits!;
 
-        var (bones, weights) = GatherWeights(data, hits, positions, search);
+        var (bones, weights) = search.Weighed;
         var mesh = data.ResultMesh = search.Source;
         mesh.BindPoses = Array.ConvertAll(bones, bone => search.SourceToWorld * search.Bones[bone].WorldToLocal);
         mesh.BoneWeights = weights;
         if (distToR is { Keys.Count: > 0 })
-            AddRedByDistance(mesh, hits, distToR, rBlurIterations);
+        {
+            if (!isReddened)
+                AddRedByDistance(mesh, hits, distToR, rBlurIterations);
+        }
         else if (!mesh.Colors.IsEmpty)
             BlurOwnRed(mesh, rBlurIterations);
 
@@ -142,13 +168,12 @@ public static class SkinningTools
 
     static Mesh MeshOf(Component holder, Mesh? mesh) => mesh ?? throw new InvalidOperationException($"{holder} has no mesh");
 
-    static (Transform[] Bones, BoneWeight[] Weights) GatherWeights(
-        SkinToolsData data, Hit[] hits, Vector3[] positions, NearestSearch search)
+    static (Transform[] Bones, BoneWeight[] Weights) GatherWeights(NearestSearch search)
     {
+        var (hits, positions) = (search.Hits!, search.Positions);
         var used = new List<Transform>();
-        var collectors = Array.ConvertAll(hits, hit => hit.colliderIndex == None ? new() : Collect(data, hit, used));
-        var first = data.ReferencesSMR![0];
-        Transform[] bones = used.Count > 0 ? [.. used] : [first.RootBone.OrNull() ?? first.Transform];
+        var collectors = Array.ConvertAll(hits, hit => hit.colliderIndex == None ? new() : Collect(search, hit, used));
+        Transform[] bones = used.Count > 0 ? [.. used] : [search.FirstBone];
 
         var weights = new BoneWeight[hits.Length];
         for (int i = 0; i < weights.Length; i++)
@@ -165,15 +190,14 @@ public static class SkinningTools
         BoneWeight.Of(bones.Index().MinBy(bone => Vector3.DistanceSquared(search.Bones[bone.Item].Position, position)).Index);
 
     /// <summary>Blends the weights of the hit triangle's corners, and notes the bones in the order of their first use.</summary>
-    static ExtBoneWeight Collect(SkinToolsData data, Hit hit, List<Transform> used)
+    static ExtBoneWeight Collect(NearestSearch search, Hit hit, List<Transform> used)
     {
         var collector = new ExtBoneWeight();
-        var mesh = data.ReferencesSMR![hit.colliderIndex].SharedMesh!;
-        if (mesh.BoneWeights.IsEmpty || data.ReferenceSMRBones[hit.colliderIndex] is not { } table)
+        var (table, weights) = search.Skins[hit.colliderIndex];
+        if (weights.Length == 0)
             return collector;
 
-        var triangle = mesh.Triangles.Slice(3 * hit.triangleIndex, 3);
-        var weights = mesh.BoneWeights;
+        var triangle = search.References[hit.colliderIndex].Triangles.AsSpan(3 * hit.triangleIndex, 3);
         ReadOnlySpan<BoneWeight> corners = [weights[triangle[0]], weights[triangle[1]], weights[triangle[2]]];
         var heaviest = Vector4.Max(corners[0].Weights, Vector4.Max(corners[1].Weights, corners[2].Weights));
         for (int slot = 0; slot < BoneWeight.InfluenceCount; slot++)
@@ -181,7 +205,7 @@ public static class SkinningTools
             for (int corner = 0; corner < corners.Length && heaviest[slot] > 0f; corner++)
             {
                 var (index, weight) = corners[corner][slot];
-                if (index >= table.Count || table[index] is not { Excluded: false, Tr: { IsDestroyed: false } bone })
+                if (index >= table.Length || table[index] is not { IsDestroyed: false } bone)
                     continue;
 
                 if (!used.Contains(bone))

@@ -114,7 +114,12 @@ public sealed partial class AdjustingStep
         front?.TweenFloat(garmentZOffsetSlot2, 0f, garmentZOffsetBlendBackDuration).For(this);
         sewn.Transform.SetParent(null);
         Discard(cutCloth);
-        InitFittingClothPhysicsSLOW(sewn, garmentScaleAxis.LocalScale);
+        var grownScale = garmentScaleAxis.LocalScale;
+        var blueprint = StartHandOver(sewn, grownScale);
+        for (int frame = 0; frame < BlueprintFrames; frame++)
+            yield return Wait.Frame;
+
+        InitFittingClothPhysicsSLOW(sewn, grownScale, blueprint.GetAwaiter().GetResult());
         LinkComponentsPreFitting();
     }
 

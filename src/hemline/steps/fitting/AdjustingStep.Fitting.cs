@@ -90,14 +90,30 @@ public sealed partial class AdjustingStep
         StartRoutine(FitCR(fittingDuration));
     }
 
+    /// <summary>A generated blueprint, and the seams that tearing watches on it.</summary>
+    readonly record struct GeneratedBlueprint(ClothBlueprint Blueprint, List<LinkAddress>? Seams);
+
     /// <summary>Makes the cloth anew from the mesh in its filter, which the blueprint then owns.</summary>
     /// <param name="previousMesh">The mesh before a cut, whose seams are carried over; null for a whole garment.</param>
     void GenerateBlueprint(Mesh? previousMesh)
     {
+        var blueprint = NewBlueprint(fittingCloth.Require<MeshFilter>().SharedMesh!, previousMesh);
+        Install(Generate(blueprint), previousMesh);
+    }
+
+    /// <summary>Generates a whole garment's blueprint, which then owns the mesh, on a task.</summary>
+    Task<GeneratedBlueprint> StartBlueprint(Mesh mesh)
+    {
+        var blueprint = NewBlueprint(mesh, previousMesh: null);
+        return BesideFrames.Run(() => Generate(blueprint));
+    }
+
+    ClothBlueprint NewBlueprint(Mesh mesh, Mesh? previousMesh)
+    {
         var blueprint = new ClothBlueprint
         {
             Name = $"{level.Name}_Generated_{numGeneratedBlueprints++}",
-            inputMesh = fittingCloth.Require<MeshFilter>().SharedMesh,
+            inputMesh = mesh,
             ownsInputMesh = true,
             welded = true,
             createVolumeConstraints = level.fittingInflatable,
@@ -108,8 +124,20 @@ public sealed partial class AdjustingStep
             BIsFixed = level.fittingBFixed,
         };
         FindSewingLines(blueprint, previousMesh);
+        return blueprint;
+    }
+
+    /// <summary>Reads only the blueprint and its mesh, which nothing else touches until it is installed.</summary>
+    GeneratedBlueprint Generate(ClothBlueprint blueprint)
+    {
         blueprint.Generate();
-        sewingLineConstraints = ClothTearing.GetSewingLineConstraints(blueprint, numClothPathPoints);
+        return new GeneratedBlueprint(blueprint, ClothTearing.GetSewingLineConstraints(blueprint, numClothPathPoints));
+    }
+
+    void Install(GeneratedBlueprint generated, Mesh? previousMesh)
+    {
+        var blueprint = generated.Blueprint;
+        sewingLineConstraints = generated.Seams;
         tornTime = 0f;
 
         fittingCloth.Blueprint?.DestroyNow();

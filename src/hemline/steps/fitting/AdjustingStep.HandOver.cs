@@ -36,23 +36,47 @@ public sealed partial class AdjustingStep
 
     List<Collider>? BodyColliders => addedClothColliders?.SelectMany(added => added.GetAll<Collider>()).ToList();
 
-    void InitFittingClothPhysicsSLOW(SceneObject sewn, Vector3 grownScale)
+    /// <summary>
+    /// Frames that the fitting cloth's blueprint is given on its task. The garment stays as it flew in until the last of
+    /// them, however fast the task was, waiting for it there if need be, so the level runs alike on any machine.
+    /// </summary>
+    const int BlueprintFrames = 3;
+
+    /// <summary>The blueprint of the garment that has just flown in, generating on a task until the cloth takes it.</summary>
+    Task<GeneratedBlueprint>? handOverBlueprint;
+
+    /// <summary>
+    /// Sets the solver up where the garment has landed, and starts the blueprint of the garment in the cloth's space on a
+    /// task. The garment is left showing as it is: its materials and its object are the cloth's only once that is done.
+    /// </summary>
+    Task<GeneratedBlueprint> StartHandOver(SceneObject sewn, Vector3 grownScale)
     {
+        preFittingGarmentBounds = sewn.Require<MeshRenderer>().Bounds;
+        SetUpSolver(sewn.Transform);
+        Helpers.ResetLocal(fittingCloth.Transform);
+
+        // The mesh takes the grown scale for the garment's own, which the garment is given only when it is destroyed.
+        var shownScale = sewn.Transform.LocalScale;
+        sewn.Transform.LocalScale = grownScale;
+        MeshHelper.MovePivot(garmentMesh, sewn.Transform, fittingCloth.Transform);
+        sewn.Transform.LocalScale = shownScale;
+        return handOverBlueprint = StartBlueprint(garmentMesh!.Copy());
+    }
+
+    void InitFittingClothPhysicsSLOW(SceneObject sewn, Vector3 grownScale, GeneratedBlueprint generated)
+    {
+        handOverBlueprint = null;
         Pause.DoPause(true);
         try
         {
-            preFittingGarmentBounds = sewn.Require<MeshRenderer>().Bounds;
-            SetUpSolver(sewn.Transform);
-            Helpers.ResetLocal(fittingCloth.Transform);
             fittingCloth.SceneObject.Layer = sewn.Layer;
             TakeMaterials(sewn.Require<MeshRenderer>());
 
             sewn.Transform.LocalScale = grownScale;
-            MeshHelper.MovePivot(garmentMesh, sewn.Transform, fittingCloth.Transform);
-            fittingCloth.Require<MeshFilter>().SharedMesh = garmentMesh!.Copy();
+            fittingCloth.Require<MeshFilter>().SharedMesh = generated.Blueprint.inputMesh;
             fittingCloth.SceneObject.Add<DestroyMeshOnDestroy>();
             Solver.SceneObject.SetActive(true);
-            GenerateBlueprint(previousMesh: null);
+            Install(generated, previousMesh: null);
 
             clothPicker?.Blockers = [.. BodyColliders?.OfType<MeshCollider>() ?? []];
             sewn.Destroy();

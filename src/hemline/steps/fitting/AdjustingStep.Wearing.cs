@@ -33,13 +33,13 @@ public sealed partial class AdjustingStep
     int completedFrame;
 
     /// <summary>
-    /// Frames that the skinning's search is given on its task. The garment is worn in the last of them however fast the
-    /// search was, waiting for it there if need be, so the level runs alike on any machine.
+    /// Frames that the skinning's search and the worn blueprint are given on their task. The garment is worn in the last of
+    /// them however fast the task was, waiting for it there if need be, so the level runs alike on any machine.
     /// </summary>
     const int SkinSearchFrames = 3;
 
-    /// <summary>The nearest-point search of the skinning, running on a task from the moment the step is left.</summary>
-    Task<SkinningTools.NearestSearch>? skinSearch;
+    /// <summary>The skinning's search and the worn blueprint, made on a task from the moment the step is left.</summary>
+    Task<ClothSolverUtils.SkinningStart>? skinningStart;
 
     public override void Complete()
     {
@@ -49,24 +49,24 @@ public sealed partial class AdjustingStep
         if (garment is null)
             return;
 
-        skinSearch = StartSkinning();
-        if (skinSearch is null)
-            Wear(search: null);
+        skinningStart = StartSkinning();
+        if (skinningStart is null)
+            Wear(started: null);
     }
 
     /// <summary>
-    /// Waits for the skinning's search, wears the garment when its frames are up, and then waits a frame more,
+    /// Waits for the skinning's task, wears the garment when its frames are up, and then waits a frame more,
     /// so that whatever comes next sets itself up and is first drawn in a frame of its own; either of them is long enough
     /// alone.
     /// </summary>
     public override bool CanGoToNextStepNow()
     {
-        if (skinSearch is { } done && Time.Frame >= completedFrame + SkinSearchFrames)
+        if (skinningStart is { } done && Time.Frame >= completedFrame + SkinSearchFrames)
         {
-            skinSearch = null;
+            skinningStart = null;
             Wear(done.GetAwaiter().GetResult());
         }
-        return base.CanGoToNextStepNow() && skinSearch is null && Time.Frame > completedFrame;
+        return base.CanGoToNextStepNow() && skinningStart is null && Time.Frame > completedFrame;
     }
 
     /// <param name="clothEnabled">Otherwise the garment moves only with the body.</param>
@@ -76,11 +76,11 @@ public sealed partial class AdjustingStep
             return;
 
         PrepareToSkin();
-        SkinPrepared(clothEnabled, search: null);
+        SkinPrepared(clothEnabled, started: null);
     }
 
     /// <summary>Null when there is no cloth to search, or nothing to search it against.</summary>
-    Task<SkinningTools.NearestSearch>? StartSkinning()
+    Task<ClothSolverUtils.SkinningStart>? StartSkinning()
     {
         if (!HasCloth)
             return null;
@@ -88,14 +88,16 @@ public sealed partial class AdjustingStep
         PrepareToSkin();
         // The cloth and the customer stand as the search saw them until the garment is worn.
         fixedUpdater.Substeps = 0;
-        return ClothSolverUtils.StartSkinSearch(fittingCloth, Wearer.Transform, AvoidedParts());
+        return ClothSolverUtils.StartSkinning(
+            fittingCloth, Wearer.Transform, level.skinningFreeVertBlurs, level.fittingInflatable, WornContraction,
+            level.fittingBFixed, AvoidedParts(), DistToR);
     }
 
-    void Wear(SkinningTools.NearestSearch? search)
+    void Wear(ClothSolverUtils.SkinningStart? started)
     {
         Wearer.GetAutoBlink()?.speed = defaultAutoBlinkSpeed;
         if (HasCloth)
-            SkinPrepared(level.skinningClothEnabled, search);
+            SkinPrepared(level.skinningClothEnabled, started);
         Animator.Speed = 1f;
         completedFrame = Time.Frame;
     }
@@ -114,12 +116,17 @@ public sealed partial class AdjustingStep
         return level.skinningHead ? null : [setting.skinnedMeshHead, setting.skinnedMeshHair];
     }
 
-    void SkinPrepared(bool clothEnabled, SkinningTools.NearestSearch? search)
+    // The worn cloth is not drawn in any tighter than it was fitted.
+    const float WornContraction = 1f;
+
+    Curve? DistToR => level.skinningFreeDist is { Keys.Count: > 0 } ? level.skinningFreeDist : skinningDistToR;
+
+    void SkinPrepared(bool clothEnabled, ClothSolverUtils.SkinningStart? started)
     {
         ClothSolverUtils.SkinClothSLOW(
             fittingCloth, skinnedCloth, Wearer.Transform, destroySource: true, level.skinningDistanceIters,
-            level.skinningFreeVertBlurs, level.fittingInflatable, distConstraintsContraction: 1f, level.fittingBFixed,
-            AvoidedParts(), level.skinningFreeDist is { Keys.Count: > 0 } ? level.skinningFreeDist : skinningDistToR, search);
+            level.skinningFreeVertBlurs, level.fittingInflatable, WornContraction, level.fittingBFixed, AvoidedParts(),
+            DistToR, started);
         if (skinnedCloth.Blueprint is not { } worn)
             return;
 

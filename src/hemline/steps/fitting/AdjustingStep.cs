@@ -147,9 +147,12 @@ public sealed partial class AdjustingStep : Step, IFittingStep
     protected override void OnRelease()
     {
         garmentMesh?.DestroyNow();
-        // Left before the garment was worn: the search's copy of the cloth is not needed.
-        if (skinSearch is { } pending)
-            pending.GetAwaiter().GetResult().Source.DestroyNow();
+        // Left before the cloth took the garment: the blueprint and its mesh are not needed.
+        if (handOverBlueprint is { } generating)
+            generating.GetAwaiter().GetResult().Blueprint.DestroyNow();
+        // Left before the garment was worn: the search's copy of the cloth and its blueprint are not needed.
+        if (skinningStart is { } pending)
+            pending.GetAwaiter().GetResult().Release();
     }
 
     void OnUseScissors() => usedScissors = true;
