@@ -42,19 +42,40 @@ public sealed partial class Player
         ReturnToMenu();
     }
 
-    /// <summary>Plays the album's first photo again, which neither moves the player on nor pays, though what was asked for may cost.</summary>
+    /// <summary>
+    /// Plays the album's first photo again, which neither moves the player on nor pays, though what was asked for may cost.
+    /// Only the coins held as the results give way are the replay's: the menu that follows may still offer a jar of tips for a
+    /// video, and a rank reached by the replay's new stars has its own reward.
+    /// </summary>
     void ReplayFromAlbum()
     {
         int level = GameManager.inst.currentLevel;
         int coins = Coins;
-        TapWhenFree("album");
-        Game.Tap(AwaitAny("replay"));
-        Game.RunUntil(() => World.Find<LoadingScreenshot>() is { loadingCanvas.SceneObject.ActiveSelf: true }, what: "the loading cover");
-        Look("loading cover");
-        PlayOrder();
+        int? coinsAfterResults = null;
+        void OnStateChanged(GameManager.State state, GameManager.State old)
+        {
+            if (old == GameManager.State.EndOfGame)
+                coinsAfterResults ??= Coins;
+        }
+
+        GameManager.OnStateChanged += OnStateChanged;
+        try
+        {
+            TapWhenFree("album");
+            Game.Tap(AwaitAny("replay"));
+            Game.RunUntil(() => World.Find<LoadingScreenshot>() is { loadingCanvas.SceneObject.ActiveSelf: true }, what: "the loading cover");
+            Look("loading cover");
+            PlayOrder();
+        }
+        finally
+        {
+            GameManager.OnStateChanged -= OnStateChanged;
+        }
         ReturnToMenu();
-        Console.WriteLine($"Replayed the first order: level {GameManager.inst.currentLevel} (was {level}), {Coins} coins (was {coins})");
-        if (GameManager.inst.currentLevel != level || Coins > coins)
+        int afterResults = coinsAfterResults ?? throw new HarnessException("The replay's results never gave way");
+        Console.WriteLine(
+            $"Replayed the first order: level {GameManager.inst.currentLevel} (was {level}), {afterResults} coins as its results closed and {Coins} now (were {coins})");
+        if (GameManager.inst.currentLevel != level || afterResults > coins)
             throw new HarnessException("A replay from the album moved the player on or paid");
     }
 
