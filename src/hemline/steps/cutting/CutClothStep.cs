@@ -177,6 +177,7 @@ public sealed partial class CutClothStep : Step
         pattern.OffsetTBy(-level.clothCutOffset);
         dragOnClothPath.clothPath?.DestroyNow();
         dragOnClothPath.clothPath = pattern;
+        offcutTint?.Prepare(pattern);
     }
 
     void GrowLine()
