@@ -84,6 +84,7 @@ public sealed partial class CutClothStep : Step
         if (!cloth.Exists() || !dragOnClothPath.Exists())
             return;
 
+        MakeCutMask();
         FinishFlattening();
         bool userDrawn = dragOnClothPath.IsClosed && !dragOnClothPath.snapToClothPath;
         ClothPath outline = userDrawn ? Clean(dragOnClothPath.TakeDrawnPathOwnership()!) : TakePattern();

@@ -45,6 +45,7 @@ public sealed partial class SewingStep
     /// <summary>Masks the fabric to the outline, shows the rest on a copy, and hides the finished garment under it.</summary>
     void SplitFabricSLOW(CutCloth cut)
     {
+        MakeStitchesPaintable(cut);
         PaintableTexture mask = PaintingHelper.FindPaintable(cut, paintSlot)
             ?? throw new InvalidOperationException($"{cut} has no paint target in {paintSlot}");
         mask.Flush();
