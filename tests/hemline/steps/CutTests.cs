@@ -400,6 +400,37 @@ public sealed class CutTests
         Assert.False(renderer.Enabled);
     }
 
+    /// <summary>Before, the frame that built the collision allocated 7.7 MB, and the one that closed the cut 1.4 MB.</summary>
+    [Fact]
+    public void The_customers_collision_is_merged_beside_the_frames_as_it_would_be_at_once_and_no_cut_frame_builds_much()
+    {
+        const long Most = 1 << 20;
+        using var game = Start(out _);
+        List<long> allocated = [];
+        bool isCut = false;
+        game.Stepped += cost =>
+        {
+            if (!isCut)
+                allocated.Add(cost.AllocatedBytes);
+            isCut |= Helpers.FindComponent<CutCloth>() is not null;
+        };
+        Transform body = GameManager.inst.customers!.GetCustomer()!.Transform;
+        game.RunUntil(() => body.GetAllInChildren<MeshCollider>().Count > 0);
+        var merged = Shapes(body);
+
+        new Player(game).PlayStep();
+        game.RunUntil(() => isCut);
+        Assert.All(allocated, bytes => Assert.InRange(bytes, 0, Most));
+
+        body.GetAllInChildren<MeshCollider>().ForEach(collider => collider.SceneObject.DestroyNow());
+        GameManager.inst.customers.Require<CharacterCollision>().CreateCharacterCollisionSLOW();
+        Assert.Equal(3, merged.Count);
+        Assert.Equal(merged, Shapes(body));
+
+        static List<(string, int, Vector3)> Shapes(Transform body) => [.. body.GetAllInChildren<MeshCollider>()
+            .Select(collider => (collider.Name, collider.Mesh!.VertexCount, collider.Bounds.Size))];
+    }
+
     static ClothPath Through(int pointsASide, params Vector3[] corners) => new(
         from side in Enumerable.Range(0, corners.Length)
         from point in Enumerable.Range(0, pointsASide)

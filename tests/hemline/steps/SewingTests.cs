@@ -49,6 +49,24 @@ public sealed class SewingTests
         Assert.All(materials, material => Assert.Null(material!.GetTexture("_Offcut")));
     }
 
+    /// <summary>Before, the frame that split the fabric made the garment too, and allocated 3.2 MB.</summary>
+    [Fact]
+    public void The_sewing_sets_up_over_frames_and_the_garment_follows_the_split_a_frame_later()
+    {
+        const long Most = 5L << 19;
+        using var game = Start(out _);
+        game.Steps.camerasBlendDuration = 1f;
+        List<long> allocated = [];
+        game.Stepped += cost => allocated.Add(cost.AllocatedBytes);
+        new Player(game).PlayStep();
+        game.RunUntil(() => Helpers.FindComponent<SewingStep>() is { state: SewingStep.State.Dragging });
+        Assert.Null(Cut.SceneObject.Transform.Children.FirstOrDefault(child => child.Name == CutCloth.GarmentName));
+
+        game.Step();
+        Assert.False(Cut.SceneObject.Part(CutCloth.GarmentName).ActiveSelf);
+        Assert.All(allocated, bytes => Assert.InRange(bytes, 0, Most));
+    }
+
     [Fact]
     public void Steady_strokes_stitch_the_seams_but_not_the_hem_and_score_in_full()
     {

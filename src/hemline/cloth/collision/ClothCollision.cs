@@ -51,17 +51,64 @@ public static class ClothCollision
     /// <summary>One collider under the root, shaped like all the renderers in their present pose.</summary>
     public static MeshCollider? CreateMergedMeshColliderSLOW(Transform? root, IReadOnlyList<SkinnedMeshRenderer>? renderers)
     {
+        if (PoseForMerging(root, renderers) is not { } posed)
+            return null;
+
+        Mesh merged = posed.MergeSLOW(Log.Error);
+        return AddMergedCollider(root!, posed.Name, merged);
+    }
+
+    /// <summary>
+    /// The renderers' meshes frozen in their present pose, with where each lies in the root's space: all that merging them
+    /// needs, which can then be done on any thread. Null when there is nothing to merge.
+    /// </summary>
+    public static PosedParts? PoseForMerging(Transform? root, IReadOnlyList<SkinnedMeshRenderer>? renderers)
+    {
         if (!root.Exists() || renderers is not { Count: > 0 })
             return null;
 
-        List<Mesh> posed = [.. renderers.Select(renderer => MeshHelper.GetPosedMesh(renderer))];
-        var combined = Mesh.Combine(
-            [.. posed.Zip(renderers, (mesh, part) => (mesh, part.Transform.LocalToWorld * root.WorldToLocal))]);
-        posed.ForEach(mesh => mesh.DestroyNow());
+        return new PosedParts(
+            "Merged " + renderers[0].Name,
+            [.. renderers.Select(part => (MeshHelper.GetPosedMesh(part), part.Transform.LocalToWorld * root.WorldToLocal))]);
+    }
 
-        var collider = new MeshCollider { Mesh = Rework(combined, mesh => mesh.Repair(RepairTolerance)) };
-        new SceneObject("Merged " + renderers[0].Name, root).With(collider, new DestroyMeshOnDestroy());
+    /// <summary>Hangs a merged mesh under the root as a collider, whose object owns the mesh from then on.</summary>
+    /// <param name="simplified">The mesh was simplified, as <see cref="OptimizeSLOW"/> leaves it.</param>
+    public static MeshCollider AddMergedCollider(Transform root, string name, Mesh mesh, bool simplified = false)
+    {
+        var collider = new MeshCollider();
+        if (simplified)
+            collider.Cooking = MeshCooking.None;
+        collider.Mesh = mesh;
+        new SceneObject(name, root).With(collider, new DestroyMeshOnDestroy());
         return collider;
+    }
+
+    /// <summary>Posed meshes to be merged into one. Touches nothing in the scene, so it may be merged on a worker.</summary>
+    public sealed record PosedParts(string Name, List<(Mesh Mesh, Matrix4x4 Matrix)> Parts)
+    {
+        /// <summary>Merges and mends the parts, and frees them.</summary>
+        /// <param name="complain">Told why a change failed; the mesh is then left as it was before that change.</param>
+        public Mesh MergeSLOW(Action<string> complain)
+        {
+            var combined = Mesh.Combine(Parts);
+            Parts.ForEach(part => part.Mesh.DestroyNow());
+            return Rework(combined, mesh => mesh.Repair(RepairTolerance), complain);
+        }
+
+        /// <summary>Merges, then simplifies and inflates as <see cref="OptimizeSLOW"/> does.</summary>
+        public Mesh MergeAndSimplifySLOW(
+            float reductionValue, float meshCollisionExageration, bool removeOccludedTriangles, Action<string> complain)
+        {
+            var mesh = MergeSLOW(complain);
+            if (reductionValue > 0f)
+                mesh = Rework(mesh, reduced => Simplify(reduced, reductionValue, removeOccludedTriangles), complain);
+            MeshHelper.Inflate(mesh, meshCollisionExageration);
+            return mesh;
+        }
+
+        /// <summary>For parts that are never merged after all.</summary>
+        public void Free() => Parts.ForEach(part => part.Mesh.DestroyNow());
     }
 
     /// <summary>Simplifies and inflates a collider's mesh, which the collider's object owns from then on.</summary>
@@ -73,25 +120,25 @@ public static class ClothCollision
             return;
 
         if (reductionValue > 0f)
-            mesh = Rework(mesh, Reduce);
+            mesh = Rework(mesh, reduced => Simplify(reduced, reductionValue, removeOccludedTriangles), Log.Error);
         if (meshCollisionExageration != 0f)
             MeshHelper.Inflate(mesh, meshCollisionExageration);
         collider!.Cooking = MeshCooking.None;
         collider.Mesh = mesh;
         collider.SceneObject.GetOrAdd<DestroyMeshOnDestroy>();
+    }
 
-        void Reduce(TriangleMesh reduced)
-        {
-            reduced.ReduceToEdgeLength(reductionValue);
-            if (removeOccludedTriangles)
-                reduced.RemoveHiddenTriangles();
-        }
+    static void Simplify(TriangleMesh mesh, float edgeLength, bool removeOccludedTriangles)
+    {
+        mesh.ReduceToEdgeLength(edgeLength);
+        if (removeOccludedTriangles)
+            mesh.RemoveHiddenTriangles();
     }
 
     /// <summary>
-    /// Answers a changed copy and destroys the original or, if the change fails, logs why and answers the original.
+    /// Answers a changed copy and destroys the original or, if the change fails, says why and answers the original.
     /// </summary>
-    static Mesh Rework(Mesh original, Action<TriangleMesh> change)
+    static Mesh Rework(Mesh original, Action<TriangleMesh> change, Action<string> complain)
     {
         try
         {
@@ -103,7 +150,7 @@ public static class ClothCollision
         }
         catch (Exception exception)
         {
-            Log.Error(exception.MakeReadable());
+            complain(exception.MakeReadable());
             return original;
         }
     }

@@ -37,6 +37,7 @@ public sealed partial class CutClothStep
     Deformable? deformable;
     OffcutTint? offcutTint;
     Tween? flattening;
+    bool hasCutMask;
 
     bool TakeFabric()
     {
@@ -55,14 +56,31 @@ public sealed partial class CutClothStep
         MeshHelper.TranslateUVs(mesh, meshUVsOffset);
         offcutTint = cloth.SceneObject.Add<OffcutTint>();
         flattening = Flatten(mesh, cloth.Transform).OnComplete(() => offcutTint.Show(dragOnClothPath.clothPath!));
-        MakeCutMask(cloth.Require<MeshRenderer>());
+        hasCutMask = false;
+        StartRoutine(MakeCutMaskInOneFrameCR());
         if (meshDeformer.Exists())
             deformable = cloth.SceneObject.Add(new Deformable { RecalculatesNormals = false, Deformers = [meshDeformer] });
         return true;
     }
 
-    void MakeCutMask(MeshRenderer clothMeshRenderer)
+    /// <summary>
+    /// Making the mask's target is the heaviest of the set-up, and nothing paints it until the scissors have flown in: it
+    /// gets a frame of its own. The fabric looks the same without it.
+    /// </summary>
+    IEnumerator<Wait> MakeCutMaskInOneFrameCR()
     {
+        yield return Wait.Frame;
+        MakeCutMask();
+    }
+
+    /// <summary>Harmless twice.</summary>
+    void MakeCutMask()
+    {
+        if (hasCutMask || !cloth.Exists())
+            return;
+
+        hasCutMask = true;
+        MeshRenderer clothMeshRenderer = cloth.Require<MeshRenderer>();
         clothMeshRenderer.SharedMaterials = [clothMeshRenderer.SharedMaterial];
         RenderTarget? mask = PaintingHelper.MakePaintable(
             clothMeshRenderer, paintSlot, paintTextureWidth, paintTextureHeight, materialIndex: 0, Color.White,

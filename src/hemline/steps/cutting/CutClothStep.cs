@@ -84,6 +84,7 @@ public sealed partial class CutClothStep : Step
         if (!cloth.Exists() || !dragOnClothPath.Exists())
             return;
 
+        MakeCutMask();
         FinishFlattening();
         bool userDrawn = dragOnClothPath.IsClosed && !dragOnClothPath.snapToClothPath;
         ClothPath outline = userDrawn ? Clean(dragOnClothPath.TakeDrawnPathOwnership()!) : TakePattern();
@@ -177,6 +178,7 @@ public sealed partial class CutClothStep : Step
         pattern.OffsetTBy(-level.clothCutOffset);
         dragOnClothPath.clothPath?.DestroyNow();
         dragOnClothPath.clothPath = pattern;
+        offcutTint?.Prepare(pattern);
     }
 
     void GrowLine()
@@ -202,7 +204,7 @@ public sealed partial class CutClothStep : Step
             {
                 dragOnClothPath.Enabled = true;
                 if (fullInit && IsLive)
-                    StartRoutine(CreateCustomerClothCollisionSLOWInOneFrameCR());
+                    StartRoutine(CreateCustomerClothCollisionCR());
             });
     }
 
@@ -229,19 +231,27 @@ public sealed partial class CutClothStep : Step
         OnFreeDraw?.Invoke();
     }
 
-    /// <summary>The fitting step needs it, and here a slow frame goes unnoticed: nothing moves until the player does.</summary>
-    static IEnumerator<Wait> CreateCustomerClothCollisionSLOWInOneFrameCR()
+    /// <summary>
+    /// The fitting step needs it. The customer is posed in a frame of its own, and the colliders are merged beside the
+    /// frames while the player cuts; the fitting waits for them if the cut was quicker.
+    /// </summary>
+    static IEnumerator<Wait> CreateCustomerClothCollisionCR()
     {
         yield return Wait.Frame;
+        if (GameManager.inst.customers?.Get<CharacterCollision>() is not { } collision)
+            yield break;
+
         Pause.DoPause(true);
         try
         {
-            GameManager.inst.customers?.Get<CharacterCollision>()?.CreateCharacterCollisionSLOW();
+            collision.StartCharacterCollision();
         }
         finally
         {
             Pause.DoPause(false);
         }
+        yield return Wait.Until(() => collision.IsCollisionReady);
+        collision.FinishCharacterCollision();
     }
 
     IEnumerator<Wait> FinishInOneFrameCR()

@@ -1,4 +1,5 @@
 using Game.Garments;
+using Game.Toolkit;
 
 namespace Game.Making;
 
@@ -17,22 +18,62 @@ public sealed class OffcutTint : Component
     RenderTarget? mask;
     float shownPaleness;
 
-    /// <summary>The fabric must be lying flat under the outline.</summary>
+    /// <summary>The outline whose offcut the mask holds.</summary>
+    ClothPath? drawn;
+
+    Prepared? prepared;
+
+    /// <summary>An outline being laid out on a worker, from a copy that nothing else touches.</summary>
+    readonly record struct Prepared(ClothPath Outline, ClothPath Copy, Task<Mesh?> Panel);
+
+    /// <summary>Lays the outline out beside the frames, for a <see cref="Show"/> to come.</summary>
+    public void Prepare(ClothPath outline)
+    {
+        DropPrepared();
+        ClothPath copy = outline.Clone();
+        prepared = new Prepared(outline, copy, BesideFrames.Run(() => ClothGenerator.GenerateTriangulation(copy, PointSpacing)));
+    }
+
+    /// <summary>The fabric must be lying flat under the outline. The mask is drawn again only for another outline.</summary>
     public void Show(ClothPath outline)
+    {
+        if (outline != drawn)
+            Draw(outline);
+        FadeTo(paleness);
+    }
+
+    void Draw(ClothPath outline)
     {
         mask ??= PaintingHelper.MakePaintable(
             Require<Renderer>(), MaskSlot, MaskSize, MaskSize, 0, Color.White, TextureFormat.R8, PaintGroups.Offcut)!;
         Graphics.Clear(mask, Color.White);
 
-        Mesh? panel = ClothGenerator.GenerateTriangulation(outline, PointSpacing);
+        Mesh? panel = TakePrepared(outline) ?? ClothGenerator.GenerateTriangulation(outline, PointSpacing);
         MeshCollider surface = SceneObject.Add(new MeshCollider { Mesh = Require<MeshFilter>().SharedMesh });
         var ink = new Material(Shader.Unlit, "Offcut ink");
         ClothUtils.FillCastUVs(mask, mask, surface, ink, panel, inside: false);
         ink.DestroyNow();
         surface.DestroyNow();
         panel?.DestroyNow();
-        FadeTo(paleness);
+        drawn = outline;
     }
+
+    /// <summary>The prepared layout if it is of this outline, waiting for it if need be.</summary>
+    Mesh? TakePrepared(ClothPath? outline)
+    {
+        if (prepared is not { } taken)
+            return null;
+
+        prepared = null;
+        Mesh? panel = taken.Panel.GetAwaiter().GetResult();
+        taken.Copy.DestroyNow();
+        if (taken.Outline == outline)
+            return panel;
+        panel?.DestroyNow();
+        return null;
+    }
+
+    void DropPrepared() => TakePrepared(null)?.DestroyNow();
 
     public void Hide() => FadeTo(0f);
 
@@ -51,6 +92,8 @@ public sealed class OffcutTint : Component
         shells?.SetMaterialsTextureSlot(MaskSlot, 0, mask);
         shells?.SetMaterialsFloat(PalenessSlot, 0, paleness);
     }
+
+    protected override void OnRelease() => DropPrepared();
 
     void FadeTo(float end)
     {

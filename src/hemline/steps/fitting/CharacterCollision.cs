@@ -1,5 +1,6 @@
 using Game.Flow;
 using Game.Garments;
+using Game.Toolkit;
 using Hemline.Fabric;
 
 namespace Game.Making;
@@ -10,13 +11,32 @@ public sealed class CharacterCollision : Component
     /// <summary>For levels that set none.</summary>
     public ClothCollisionMaterial? collisionMaterial;
 
+    PendingCollision? pending;
+
     CharacterVisuals characterVisuals => Require<CharacterVisuals>();
+
+    readonly record struct PendingPart(ClothCollision.PosedParts Posed, float EdgeLength, float Growth);
+
+    readonly record struct MergedPart(string Name, Mesh Mesh, bool Simplified, List<string> Problems);
+
+    readonly record struct PendingCollision(Transform Body, Task<List<MergedPart>> Merging);
 
     /// <summary>
     /// Gives the customer up to three mesh colliders, in the level's fitting pose: head, torso, and legs with feet.
     /// </summary>
     public void CreateCharacterCollisionSLOW()
     {
+        StartCharacterCollision();
+        FinishCharacterCollision();
+    }
+
+    /// <summary>
+    /// Poses the customer for the fitting and leaves the merging and simplifying of the colliders to a worker, so that no
+    /// frame waits for it. <see cref="FinishCharacterCollision"/> gives them to the customer.
+    /// </summary>
+    public void StartCharacterCollision()
+    {
+        DropPendingCollision();
         if (GameManager.inst.level is not { } level || Require<Customers>().GetCustomer() is not { anim: { } animator } customer)
             return;
 
@@ -24,14 +44,46 @@ public sealed class CharacterCollision : Component
         animator.Play(level.fittingPose);
         animator.Advance(Time.Delta);
 
+        List<PendingPart> parts = [];
         if (level.fittingCollision is { Count: > 0 })
-            level.fittingCollision.Distinct().ToList().ForEach(part => Merge(part, level, customer.Transform));
+        {
+            foreach (var part in level.fittingCollision.Distinct())
+            {
+                if (Pose(part, level, customer.Transform) is { } posed)
+                    parts.Add(posed);
+            }
+        }
         else
             Log.Error($"{level.Name} has no Fitting Collision setup");
 
         if (state is not null)
             animator.Play(state);
+        if (parts.Count > 0)
+            pending = new PendingCollision(customer.Transform, BesideFrames.Run(() => Merge(parts)));
     }
+
+    /// <summary>Whether the colliders begun by <see cref="StartCharacterCollision"/> can be had without waiting.</summary>
+    public bool IsCollisionReady => pending is not { Merging.IsCompleted: false };
+
+    /// <summary>Gives the customer the colliders begun last, waiting for the worker if it is not done yet.</summary>
+    public void FinishCharacterCollision()
+    {
+        if (TakePending() is not { } taken)
+            return;
+
+        var (body, merged) = taken;
+
+        foreach (var (name, mesh, simplified, problems) in merged)
+        {
+            problems.ForEach(Log.Error);
+            if (body.Exists())
+                ClothCollision.AddMergedCollider(body, name, mesh, simplified);
+            else
+                mesh.DestroyNow();
+        }
+    }
+
+    protected override void OnDestroy() => DropPendingCollision();
 
     /// <summary>Makes the customer's colliders obstacles for cloth. The caller destroys them when it is done.</summary>
     /// <returns>Those that were added; null if there are none.</returns>
@@ -40,6 +92,7 @@ public sealed class CharacterCollision : Component
         if (GameManager.inst.level is not { } level || Require<Customers>().GetCustomer() is not { } customer)
             return null;
 
+        FinishCharacterCollision();
         var material = level.fittingCollisionMat ?? collisionMaterial;
         var added = ClothCollision.AddClothColliders(customer.Transform, material, level.fittingCollThicknessTop, skipRoot: true);
         var lowerNames = NamesOf(Level.FittingCollision.LegsAndFeetMesh, level);
@@ -52,15 +105,50 @@ public sealed class CharacterCollision : Component
         return added;
     }
 
-    void Merge(Level.FittingCollision part, Level level, Transform body)
+    PendingPart? Pose(Level.FittingCollision part, Level level, Transform body)
     {
         var renderers = characterVisuals.FindBodyParts(NamesOf(part, level), onlyEnabled: true);
-        var collider = ClothCollision.CreateMergedMeshColliderSLOW(body, renderers);
+        if (ClothCollision.PoseForMerging(body, renderers) is not { } posed)
+            return null;
+
         var (edgeLength, growth) = part == Level.FittingCollision.LegsAndFeetMesh
             ? (level.fittingCollMinEdgeLenBottom, level.fittingCollExagerationBottom)
             : (level.fittingCollMinEdgeLenTop, level.fittingCollExagerationTop);
-        if (edgeLength > 0f)
-            ClothCollision.OptimizeSLOW(collider, edgeLength, growth, removeOccludedTriangles: true);
+        return new PendingPart(posed, edgeLength, growth);
+    }
+
+    /// <summary>On the worker: touches only the posed meshes, which nothing else holds.</summary>
+    static List<MergedPart> Merge(List<PendingPart> parts) => [.. parts.Select(part =>
+    {
+        List<string> problems = [];
+        var mesh = part.EdgeLength > 0f
+            ? part.Posed.MergeAndSimplifySLOW(part.EdgeLength, part.Growth, removeOccludedTriangles: true, problems.Add)
+            : part.Posed.MergeSLOW(problems.Add);
+        return new MergedPart(part.Posed.Name, mesh, part.EdgeLength > 0f, problems);
+    })];
+
+    (Transform Body, List<MergedPart> Merged)? TakePending()
+    {
+        if (pending is not { Body: var body, Merging: var merging })
+            return null;
+
+        pending = null;
+        try
+        {
+            return (body, merging.GetAwaiter().GetResult());
+        }
+        catch (Exception failure)
+        {
+            Log.Error($"The customer's collision could not be merged: {failure.MakeReadable()}");
+            return (body, []);
+        }
+    }
+
+    /// <summary>A build begun again, or never finished, leaves nothing behind.</summary>
+    void DropPendingCollision()
+    {
+        if (TakePending() is { } taken)
+            taken.Merged.ForEach(part => part.Mesh.DestroyNow());
     }
 
     List<string> NamesOf(Level.FittingCollision part, Level level)

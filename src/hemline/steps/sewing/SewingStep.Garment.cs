@@ -24,8 +24,11 @@ public sealed partial class SewingStep
     public required Material paintTextureMaterial;
 
     Task<Panel>? panel;
+    GarmentToMake? garmentToMake;
 
     readonly record struct Panel(Mesh Triangulation, List<Color>? Colors);
+
+    readonly record struct GarmentToMake(Mesh Triangulation, List<Color>? Colors, List<Vector2> Uvs);
 
     /// <summary>Most of the set-up's work, and pure geometry, so it is done beside the camera blend.</summary>
     static Task<Panel> StartPanel(ClothPath outline, float pointSpacing, int freeVertBlurs) => Task.Run(() =>
@@ -45,6 +48,7 @@ public sealed partial class SewingStep
     /// <summary>Masks the fabric to the outline, shows the rest on a copy, and hides the finished garment under it.</summary>
     void SplitFabricSLOW(CutCloth cut)
     {
+        MakeStitchesPaintable(cut);
         PaintableTexture mask = PaintingHelper.FindPaintable(cut, paintSlot)
             ?? throw new InvalidOperationException($"{cut} has no paint target in {paintSlot}");
         mask.Flush();
@@ -62,8 +66,27 @@ public sealed partial class SewingStep
         snapshot.DestroyNow();
         surface.DestroyNow();
 
-        CreateGarment(cut, triangulation, colors, uvs);
-        triangulation.DestroyNow();
+        // Nothing shows the garment before the fitting, so it waits for the frame after the split.
+        garmentToMake = new GarmentToMake(triangulation, colors, uvs);
+        StartRoutine(MakeGarmentInOneFrameCR(cut));
+    }
+
+    IEnumerator<Wait> MakeGarmentInOneFrameCR(CutCloth cut)
+    {
+        yield return Wait.Frame;
+        MakeGarment(cut);
+    }
+
+    /// <summary>Makes the garment if the split has left it to be made. Harmless twice.</summary>
+    void MakeGarment(CutCloth? cut)
+    {
+        if (garmentToMake is not { } making)
+            return;
+
+        garmentToMake = null;
+        if (cut.Exists())
+            CreateGarment(cut, making.Triangulation, making.Colors, making.Uvs);
+        making.Triangulation.DestroyNow();
     }
 
     void CreateGarment(CutCloth cut, Mesh triangulation, List<Color>? colors, List<Vector2> uvs)

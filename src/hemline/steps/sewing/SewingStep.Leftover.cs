@@ -93,6 +93,7 @@ public sealed partial class SewingStep
             return;
 
         state = State.Sewing;
+        MakeGarment(cutCloth);
         progression = draggingProgression;
         outside?.SceneObject.Destroy();
         preparingSewing = true;

@@ -50,14 +50,31 @@ public sealed partial class SewingStep
     /// <summary>In the fabric's space.</summary>
     Vector3 lastStitchPoint = invalidPosition;
 
+    bool hasStitchesPaint;
+
     void PrepareForStitches(CutCloth cut)
     {
         clothPathSmaller = cut.clothPath.Clone();
         clothPathSmaller.InflateXZ(sewingClothInflation);
-        if (!sewStitcher.Exists())
+        hasStitchesPaint = false;
+        StartRoutine(MakeStitchesPaintableInOneFrameCR(cut));
+    }
+
+    /// <summary>A target to paint on is the heaviest of the set-up, and the camera's way to the table is light.</summary>
+    IEnumerator<Wait> MakeStitchesPaintableInOneFrameCR(CutCloth cut)
+    {
+        yield return Wait.Frame;
+        MakeStitchesPaintable(cut);
+    }
+
+    /// <summary>Harmless twice.</summary>
+    void MakeStitchesPaintable(CutCloth cut)
+    {
+        if (hasStitchesPaint || !sewStitcher.Exists() || !cut.Exists())
             return;
 
         // A level without decoration has given the fabric nothing to paint on yet.
+        hasStitchesPaint = true;
         RenderTarget? paint = PaintingHelper.MakePaintable(
             cut.Require<Renderer>(), paintColorSlot, paintTextureWidth, paintTextureHeight, group: sewStitcher.Group);
         cut.Get<ClothMeshThickener>()?.SetMaterialsTextureSlot(paintColorSlot, 0, paint);

@@ -111,6 +111,7 @@ public sealed partial class SewingStep : Step
     {
         // The fitting step needs its garment even if this one is left before it has begun.
         CameraBlendDone();
+        MakeGarment(cutCloth);
         base.Complete();
         OnSewing?.Invoke(false);
         enableDuringSew?.Enabled = false;
@@ -145,8 +146,10 @@ public sealed partial class SewingStep : Step
         base.OnDisable();
         outside.OrNull()?.SceneObject.Destroy();
         clothPathSmaller?.DestroyNow();
-        // Left before the camera arrived: the garment was never made from the panel.
+        // Left before the camera arrived, or in the frame of the split: the garment was never made from the panel.
         TakePanel()?.Triangulation.DestroyNow();
+        garmentToMake?.Triangulation.DestroyNow();
+        garmentToMake = null;
     }
 
     void EnableDraggingTutorialInvoke()
