@@ -69,6 +69,21 @@ public static partial class MeshHelper
         return positions;
     }
 
+    /// <summary>Where some of the vertices of a skinned mesh are in the world, in its present pose, in their order.</summary>
+    public static Vector3[] GetPosedWorldPositions(SkinnedMeshRenderer skin, ReadOnlySpan<int> vertices)
+    {
+        if (!skin.SharedMesh.Exists())
+            return [];
+
+        var rest = skin.SharedMesh.Positions;
+        var positions = new Vector3[vertices.Length];
+        for (int i = 0; i < positions.Length; i++)
+            positions[i] = rest[vertices[i]];
+        Pose(positions, skin.SharedMesh, skin, vertices);
+        Move(positions, skin.Transform.LocalToWorld);
+        return positions;
+    }
+
     static Vector3[] WorldPositionsOf(Renderer renderer, bool posed) => renderer switch
     {
         SkinnedMeshRenderer skin when posed => GetPosedWorldPositions(skin),
@@ -77,7 +92,8 @@ public static partial class MeshHelper
         _ => [],
     };
 
-    static void Pose(Span<Vector3> positions, Mesh source, SkinnedMeshRenderer skin)
+    /// <param name="vertices">Which vertex each position is; empty when there is one position for every vertex.</param>
+    static void Pose(Span<Vector3> positions, Mesh source, SkinnedMeshRenderer skin, ReadOnlySpan<int> vertices = default)
     {
         var bindPoses = source.BindPoses;
         var weights = source.BoneWeights;
@@ -95,9 +111,10 @@ public static partial class MeshHelper
         for (int i = 0; i < positions.Length; i++)
         {
             var posed = Vector3.Zero;
+            var influences = weights[vertices.IsEmpty ? i : vertices[i]];
             for (int slot = 0; slot < BoneWeight.InfluenceCount; slot++)
             {
-                var (bone, weight) = weights[i][slot];
+                var (bone, weight) = influences[slot];
                 if (MathF.Abs(weight) > NegligibleWeight)
                     posed += moves[bone].TransformPoint(positions[i]) * weight;
             }
