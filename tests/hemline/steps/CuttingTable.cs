@@ -14,9 +14,9 @@ static class CuttingTable
     public static CutCloth Cut => Helpers.FindComponent<CutCloth>()!;
 
     /// <summary>Cutting, sewing and fitting, with the scissors ready and allowed to leave the pattern.</summary>
-    public static TestGame Start(out CutClothStep step, bool canFreeCut = true, int blockedUntil = 0)
+    public static TestGame Start(out CutClothStep step, bool canFreeCut = true, int blockedUntil = 0, string fabric = "daisy")
     {
-        var game = TestGame.Unrolled([CutBuilder.Build, SewBuilder.Build, FitBuilder.Build], change: level =>
+        var game = TestGame.Unrolled([CutBuilder.Build, SewBuilder.Build, FitBuilder.Build], fabric, level =>
         {
             level.canFreeCut = canFreeCut;
             CutClothStep.BlockFreeDrawUntilLevel = blockedUntil;
