@@ -77,6 +77,55 @@ public sealed class ParadeTests
         Assert.Equal(0.4f, solver.LinearInertia);
     }
 
+    [Fact]
+    public void On_the_runway_the_hands_and_forearms_push_cloth_out_of_the_way_and_leave_nothing_behind()
+    {
+        using var game = Crafting();
+        WearUnderTheSkin(Layers.Default);
+        Finish(game);
+        game.Run(1f);
+        Customer.anim!.Speed = 0f;
+
+        foreach (var (arm, fingers) in new[] { ("TP L Forearm", "TP L Hand"), ("TP R Hand", "TP R MiddleTip") })
+        {
+            Transform bone = Customer.SceneObject.Part(arm).Transform;
+            var padding = Assert.Single(bone.SceneObject.GetAllInChildren<ClothCollider>(), collider => collider.Transform.Parent == bone);
+            var (start, end, radius) = ((CapsuleCollider)padding.Source!).Core;
+            Vector3 beyond = Customer.SceneObject.Part(fingers).Transform.Position;
+            Assert.True(DistanceToSegment(beyond, start, end) < radius, $"The padding of {arm} covers {fingers}");
+
+            // A sheet of cloth that floats through the middle of the limb is pushed out of it within a few steps.
+            Vector3 middle = (start + end) / 2f;
+            SimulatedCloth sheet = Float(Sheets.Level(9, 2f * radius), middle);
+            game.Step(20);
+            float nearest = Enumerable.Range(0, sheet.Particles.Count).Min(i => DistanceToSegment(sheet.WorldPositionOf(i), start, end));
+            Assert.True(nearest > radius, $"A particle is {nearest} from the axis of {arm}'s padding, of radius {radius}");
+            sheet.Solver!.SceneObject.DestroyNow();
+        }
+
+        Customer.anim.Speed = 1f;
+        game.RunUntil(GameManager.inst.isInEndOfGame);
+        Assert.Empty(Customer.SceneObject.GetAllInChildren<ClothCollider>(includeInactive: true));
+    }
+
+    static SimulatedCloth Float(Mesh sheet, Vector3 middle)
+    {
+        var blueprint = new ClothBlueprint { inputMesh = sheet };
+        blueprint.Generate();
+        var cloth = new SimulatedCloth { Blueprint = blueprint };
+        SceneObject.Build(() => new SceneObject("Floating").At(middle)
+            .With(new ClothSolver { Gravity = Vector3.Zero }, new ClothUpdater())
+            .With(new SceneObject("Sheet").Showing(sheet).With(cloth, new ClothRenderer())));
+        return cloth;
+    }
+
+    static float DistanceToSegment(Vector3 point, Vector3 start, Vector3 end)
+    {
+        var shaft = end - start;
+        float along = Maths.Clamp01(Vector3.Dot(point - start, shaft) / shaft.LengthSquared());
+        return Vector3.Distance(point, start + shaft * along);
+    }
+
     [Theory]
     [InlineData("", true)]
     [InlineData("", false)]

@@ -34,6 +34,23 @@ public class AdjustingStepTests
     }
 
     [Fact]
+    public void A_cut_garment_meets_the_body_with_the_front_of_each_seam_alone_as_the_whole_one_did()
+    {
+        using var fitting = Tshirt();
+        fitting.StartCut(LeftOfHem, RightOfHem);
+        fitting.Ready();
+
+        // The cut renumbers the particles, and the back panel no longer begins half way.
+        var blueprint = fitting.Cloth.Blueprint!;
+        Assert.NotEqual(blueprint.ParticleCount / 2, fitting.Mesh.TrianglesOf(1).ToArray().Min());
+        Assert.NotEmpty(blueprint.sewingLine!);
+        Assert.All(blueprint.sewingLine!, seam => Assert.False(blueprint.Collides[seam.Value], $"The back of seam {seam}"));
+        Assert.All(
+            blueprint.sewingLine!.Keys.Where(front => !fitting.Mesh.Colors[front].MarksFixed),
+            front => Assert.True(blueprint.Collides[front], $"The front of seam {front}"));
+    }
+
+    [Fact]
     public void A_torn_garment_is_covered_for_and_can_be_fitted_again_from_the_popup()
     {
         using var fitting = Tshirt();

@@ -35,6 +35,31 @@ public sealed class CutTests
         game.RunUntil(() => !step.dragOnClothPath.SceneObject.Exists(), seconds: 1f);
     }
 
+    [Fact]
+    public void A_cut_shows_as_a_gap_with_shaded_sides_on_cloth_of_the_mats_own_colour()
+    {
+        using var game = Start(out var step, fabric: "sweetheart");
+        DragOnClothPath scissors = step.dragOnClothPath;
+        game.Trace(scissors, 0.5f);
+        game.Release();
+        game.Run(0.5f);
+
+        // Across the line, from the garment to the offcut: the mint mat in the gap is about as light as the mint cloth.
+        Texture2D screen = game.Screenshot();
+        foreach (float t in (float[])[0.1f, 0.2f, 0.3f, 0.4f])
+        {
+            Vector3 point = scissors.clothPath!.GetPosition(t);
+            Vector3 across = Vector3.Cross(scissors.clothPath.GetPosition(t + 0.01f) - point, Vector3.Up).Normalized;
+            float[] lightness =
+            [
+                .. Enumerable.Range(-10, 21).Select(step => OnScreen(point + across * step * 0.025f))
+                    .Select(pixel => screen.GetPixel((int)pixel.X, (int)pixel.Y))
+                    .Select(color => (color.R + color.G + color.B) / 3f),
+            ];
+            Assert.True(lightness.Min() < 0.75f * lightness.Average(), $"The cut at {t} is {string.Join(" ", lightness)}");
+        }
+    }
+
     /// <summary>
     /// A slow frame, or a quick hand, moves the pointer round a corner between two frames; it neither loses the scissors nor
     /// sets them free.

@@ -15,11 +15,12 @@ static class CuttingTable
 
     /// <summary>
     /// Cutting, sewing and fitting, with the scissors ready and allowed to leave the pattern: the first order's, or the given
-    /// outline.
+    /// outline, on the given fabric.
     /// </summary>
-    public static TestGame Start(out CutClothStep step, bool canFreeCut = true, int blockedUntil = 0, ClothPath? outline = null)
+    public static TestGame Start(
+        out CutClothStep step, bool canFreeCut = true, int blockedUntil = 0, ClothPath? outline = null, string fabric = "daisy")
     {
-        var game = TestGame.Unrolled([CutBuilder.Build, SewBuilder.Build, FitBuilder.Build], change: level =>
+        var game = TestGame.Unrolled([CutBuilder.Build, SewBuilder.Build, FitBuilder.Build], fabric, level =>
         {
             level.canFreeCut = canFreeCut;
             level.clothPath = outline ?? level.clothPath;

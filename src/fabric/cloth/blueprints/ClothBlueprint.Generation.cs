@@ -38,7 +38,8 @@ public partial class ClothBlueprint
 
         triangles = inputMesh.Triangles.ToArray();
         colors = inputMesh.Colors.IsEmpty ? new Color[ParticleCount] : inputMesh.Colors.ToArray();
-        collides = [.. Enumerable.Range(0, ParticleCount).Select(MayCollide)];
+        HashSet<int> backsOfSeams = [.. sewingLine?.Values ?? Enumerable.Empty<int>()];
+        collides = [.. Enumerable.Range(0, ParticleCount).Select(particle => MayCollide(particle, backsOfSeams))];
     }
 
     void SetLinks(IEnumerable<ClothLink> links)
@@ -52,12 +53,15 @@ public partial class ClothBlueprint
     }
 
     /// <summary>Only the front of a seam collides. If both sides did, the body could hold them apart for ever.</summary>
-    bool MayCollide(int particle)
+    /// <param name="backsOfSeams">
+    /// The far ends of the sewing line. A cut renumbers the particles, so the back panel no longer starts half way.
+    /// </param>
+    bool MayCollide(int particle, HashSet<int> backsOfSeams)
     {
         var color = colors[particle];
         if (sewingLine is null)
             return true;
-        return color.MarksSewed ? !color.MarksFixed && particle < ParticleCount / 2 : !(BIsFixed && color.MarksFixed);
+        return color.MarksSewed ? !color.MarksFixed && !backsOfSeams.Contains(particle) : !(BIsFixed && color.MarksFixed);
     }
 
     /// <summary>The diagonals of the band between front and back would keep the seam from closing.</summary>

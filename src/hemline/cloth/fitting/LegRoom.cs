@@ -30,10 +30,7 @@ public static class LegRoom
     const float LeastLeaningOfLeg = 10f;
 
     // Thigh, calf and foot. A hem must slide back down the thigh, but not round a shin that kicks it.
-    static readonly Padding[] Paddings = [new(3, 0.03f, Friction: 0f), new(3, 0.14f, 0.3f), new(1, 0.1f, 0.3f)];
-
-    /// <summary>How many capsules follow a bone's taper, and the room that it needs at its speed.</summary>
-    readonly record struct Padding(int Capsules, float Thickness, float Friction);
+    static readonly BonePadding.Padding[] Paddings = [new(3, 0.03f, Friction: 0f), new(3, 0.14f, 0.3f), new(1, 0.1f, 0.3f)];
 
     /// <summary>Ties each leg of a pair of trousers to its own leg, or lets a skirt hang free round legs that push it.</summary>
     /// <param name="garment">Not yet simulated, on a wearer who still stands as it was skinned.</param>
@@ -143,7 +140,7 @@ public static class LegRoom
 
         public int[] Triangles { get; } = [.. skin.SharedMesh!.Triangles];
 
-        public int[] Bones { get; } = [.. skin.SharedMesh!.BoneWeights.ToArray().Select(StrongestOf)];
+        public int[] Bones { get; } = [.. skin.SharedMesh!.BoneWeights.ToArray().Select(BonePadding.StrongestOf)];
     }
 
     static Transform[] BonesFrom(Transform bone) => bone.ChildCount > 0 ? [bone, .. BonesFrom(bone.Children[0])] : [bone];
@@ -212,59 +209,13 @@ public static class LegRoom
 
     static void PadLegs(Transform wearer, Transform[][] legs)
     {
+        // Only the legs' own vertices are posed: the rest of the body is most of it.
         HashSet<Transform> padded = [.. legs.SelectMany(leg => leg.Take(Math.Min(Paddings.Length, leg.Length - 1)))];
-        var flesh = wearer.GetAllInChildren<SkinnedMeshRenderer>().SelectMany(skin => FleshOf(skin, padded))
-            .ToLookup(point => point.Bone, point => point.Position);
+        var flesh = BonePadding.FleshOf(wearer, bone => bone is not null && padded.Contains(bone));
         foreach (var leg in legs)
         {
             for (int joint = 0; joint < Math.Min(Paddings.Length, leg.Length - 1); joint++)
-                PadBone(leg[joint], leg[joint + 1].Position, Paddings[joint], flesh[leg[joint]]);
-        }
-    }
-
-    /// <summary>
-    /// Each vertex in the world that one of some bones moves most, with that bone. Only those are posed: the rest of the
-    /// body is most of it.
-    /// </summary>
-    static IEnumerable<(Transform Bone, Vector3 Position)> FleshOf(SkinnedMeshRenderer skin, HashSet<Transform> bones)
-    {
-        var weights = skin.SharedMesh is { } mesh ? mesh.BoneWeights : [];
-        List<int> vertices = [];
-        List<Transform> movers = [];
-        for (int vertex = 0; vertex < weights.Length; vertex++)
-        {
-            if (skin.Bones[StrongestOf(weights[vertex])] is not { } bone || !bones.Contains(bone))
-                continue;
-            vertices.Add(vertex);
-            movers.Add(bone);
-        }
-        return movers.Zip(MeshHelper.GetPosedWorldPositions(skin, CollectionsMarshal.AsSpan(vertices)));
-    }
-
-    static int StrongestOf(BoneWeight weight)
-    {
-        var strongest = weight[0];
-        for (int influence = 1; influence < BoneWeight.InfluenceCount; influence++)
-            strongest = weight[influence].Weight > strongest.Weight ? weight[influence] : strongest;
-        return strongest.Bone;
-    }
-
-    static void PadBone(Transform bone, Vector3 end, Padding padding, IEnumerable<Vector3> flesh)
-    {
-        var (capsules, thickness, friction) = padding;
-        var rotation = Quaternion.Looking(end - bone.Position);
-        float length = Vector3.Distance(bone.Position, end) / capsules;
-        var points = flesh.Select(point => rotation.Inverted * (point - bone.Position)).Where(point => point.Z >= 0f);
-        foreach (var stretch in points.GroupBy(point => Math.Min((int)(point.Z / length), capsules - 1)))
-        {
-            var box = Bounds.Around([.. stretch]);
-            float radius = stretch.Max(point => Vector2.Distance(point.XY, box.Center.XY));
-            var capsule = new SceneObject("Leg padding");
-            capsule.Transform.SetPose(bone.Position + rotation * box.Center, rotation);
-            capsule.Transform.SetParent(bone);
-            capsule.With(
-                new CapsuleCollider { Axis = 2, Radius = radius, Height = box.Size.Z + 2f * radius },
-                new ClothCollider { Thickness = thickness, Material = new ClothCollisionMaterial { Friction = friction } });
+                BonePadding.Pad("Leg padding", leg[joint], leg[joint + 1].Position, Paddings[joint], flesh[leg[joint]]);
         }
     }
 }

@@ -74,6 +74,7 @@ public sealed partial class Parade : Component
         StopRoutines();
         CancelCalls();
         DestroyIK();
+        UnpadArms();
         ReleaseCustomer();
         CloseRig();
         LeaveStage();
@@ -130,6 +131,7 @@ public sealed partial class Parade : Component
         }
 
         SetupCustomer(customer, rig);
+        PadArms(customer);
         SetupCameras(customer, rig);
         PlayCinematic(customer, won ? level.winParade : level.looseParade);
     }

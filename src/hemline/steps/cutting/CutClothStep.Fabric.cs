@@ -33,6 +33,11 @@ public sealed partial class CutClothStep
     public float fadeInThickenerSubMeshDuration = 0.5f;
     public float thickenerSliceOffset = 0.01f;
 
+    /// <summary>In texels of the cut mask: how far the shells show into the cut, along its sides, as its edges in shade.</summary>
+    public float thickenerCutReach;
+
+    public string thickenerCutReachSlot = "_CutReach";
+
     MeshFilter? cloth;
     Deformable? deformable;
     OffcutTint? offcutTint;
@@ -96,6 +101,7 @@ public sealed partial class CutClothStep
         thickener.RefreshSliceOffset();
         thickener.FadeSubMesh(fadeOut: false, fadeInThickenerSubMeshDuration);
         thickener.SetMaterialsTextureSlot(paintSlot, fadeInThickenerSubMesh, mask);
+        thickener.SetMaterialsFloat(thickenerCutReachSlot, fadeInThickenerSubMesh, thickenerCutReach);
     }
 
     Tween Flatten(Mesh mesh, Transform space)

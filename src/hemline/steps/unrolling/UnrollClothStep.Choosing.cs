@@ -136,8 +136,9 @@ public sealed partial class UnrollClothStep
         if (!thickener.Exists())
             return;
 
-        thickener.sliceMaterial = LoadMaterial(pack, chosen.sideMat);
-        thickener.lastSliceMaterial = LoadMaterial(pack, chosen.backMat);
+        // The shells are the fabric's cut edges too, which show where the scissors have been.
+        thickener.sliceMaterial = LoadMaterial(pack, chosen.sideMat, chosen.colorized);
+        thickener.lastSliceMaterial = LoadMaterial(pack, chosen.backMat, chosen.colorized);
         thickener.sliceOffset = chosen.sliceOffset;
         thickener.numSlices = chosen.numSlices;
         thickener.Init();

@@ -36,6 +36,9 @@ uniform float _Occlusion = 0.55;
 // The wind in a pile; the further a shell lies from the cloth, the more it leans.
 uniform vec4 _ForceGlobal = vec4(0.0);
 
+// In texels of the cut mask: how far a shell under the cloth shows into a cut, as the cloth's cut edge in shade.
+uniform float _CutReach = 0.0;
+
 // 0 on a garment, whose vertex colours are flags for the solver.
 uniform float _VertexColor = 1.0;
 
@@ -57,6 +60,18 @@ void emitFabric(float normalOffset)
 #else
 // How many texels of the cut mask the shade along a cut edge reaches.
 const float CutShade = 6.0;
+
+// Whether cloth that is kept lies within a reach, in texels of the cut mask, in any of eight ways.
+bool isNearKept(vec2 reach)
+{
+    float nearest = 0.0;
+    for (int way = 0; way < 8; way++)
+    {
+        float angle = float(way) * 0.7853982;
+        nearest = max(nearest, texture(_Alpha, uv + reach * vec2(cos(angle), sin(angle))).r);
+    }
+    return nearest >= 0.5;
+}
 
 vec3 bend(vec3 normal, vec2 slope)
 {
@@ -96,7 +111,6 @@ vec4 shadeFabric()
     if (isSet_Alpha)
     {
         float mask = texture(_Alpha, uv).r;
-        kept = min(kept, mask);
 
         // A cut edge falls into a little shade on either side of the gap, deepest at the edge, so that it reads on
         // cloth as pale as the mat.
@@ -109,6 +123,16 @@ vec4 shadeFabric()
                 + texture(_Alpha, uv + vec2(0.0, reach.y)).r + texture(_Alpha, uv - vec2(0.0, reach.y)).r;
         }
         surface.albedo *= 1.0 - 0.35 * saturate(2.0 * (mask - around / 12.0));
+
+        // The gap shows the mat. Along its sides a shell shows too, as the cut edge of a cloth with some thickness, in the
+        // shade of the cloth above it: a gap with an inner shadow reads on a mat of the cloth's own colour.
+        if (_CutReach > 0.0 && mask < 0.5 && isNearKept(texel * _CutReach))
+        {
+            mask = 1.0;
+            // Squared, the cloth's own colour deepens rather than greys.
+            surface.albedo *= surface.albedo * 0.9;
+        }
+        kept = min(kept, mask);
     }
     if (kept < 0.5)
         discard;
