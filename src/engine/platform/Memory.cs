@@ -17,7 +17,12 @@ public static partial class Memory
     /// <summary>A frame that allocates no more than this loads nothing, and a collection may begin beside it.</summary>
     const long QuietFrame = 256L << 10;
 
+    /// <summary>The GNU C library's setting for the most arenas, and how many it is given.</summary>
+    const int ArenaMax = -8;
+    const int NativeArenas = 2;
+
     static bool hasCLibrary = OperatingSystem.IsLinux();
+    static bool arenasLimited;
     static int collectionsSeen = -1;
     static long allocatedAtCollection;
     static long allocatedAtFrame;
@@ -73,6 +78,31 @@ public static partial class Memory
         }
     }
 
+    /// <summary>
+    /// Before the drawing context is made, once: a driver that draws in software does so on threads of its own, and the GNU C
+    /// library gives threads that allocate at once arenas of their own, up to eight for each core, each keeping what it freed
+    /// for its next requests. Drawing every frame, those leftovers grew the resident memory by some 90 MB over eight levels,
+    /// with the managed heap and the live objects flat; with two arenas it stays flat. Elsewhere nothing changes.
+    /// </summary>
+    internal static void KeepNativeArenasFew()
+    {
+        if (!hasCLibrary || arenasLimited)
+            return;
+
+        arenasLimited = true;
+        try
+        {
+            mallopt(ArenaMax, NativeArenas);
+        }
+        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+        {
+            hasCLibrary = false;
+        }
+    }
+
     [LibraryImport("libc")]
     private static partial int malloc_trim(nuint pad);
+
+    [LibraryImport("libc")]
+    private static partial int mallopt(int parameter, int value);
 }

@@ -70,6 +70,12 @@ public static class Graphics
     public static void Ready(SceneObject root) => WarmUp.Add([root]);
 
     /// <summary>
+    /// Lines up a renderer's sub-mesh drawn with a material that it does not hold yet, or that something else draws over its
+    /// mesh, to be readied as those of a scene just loaded are: for a material that a pick will put on it.
+    /// </summary>
+    public static void Ready(Renderer renderer, Material material, int subMesh = 0) => WarmUp.Add(renderer, material, subMesh);
+
+    /// <summary>
     /// Deletes every compiled program, and lines up those of the scenes still loaded to be compiled again before they are
     /// next drawn, as if just loaded. A driver may keep machine code for every pair of program and state that it has drawn
     /// for as long as the program lasts, which would otherwise grow with each new set of textures and states; this is for a

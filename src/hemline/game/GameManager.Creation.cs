@@ -124,7 +124,10 @@ public sealed partial class GameManager
             float warmingSince = Time.RealNow;
             yield return Wait.While(() => Graphics.IsWarmingUp && Time.RealNow - warmingSince < LongestWarmUp);
 
+            // And what the first step lined up as it was set up.
             SetupLevel();
+            warmingSince = Time.RealNow;
+            yield return Wait.While(() => Graphics.IsWarmingUp && Time.RealNow - warmingSince < LongestWarmUp);
             if (steps is not null)
                 OnShowLevel?.Invoke(levelToCreate);
         }

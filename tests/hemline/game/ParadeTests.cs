@@ -55,6 +55,7 @@ public sealed class ParadeTests
         return solver;
     }
 
+    /// <summary>The camera is aimed and the photo's target made in the frame before, so that the photo's own frame only draws.</summary>
     [Theory]
     [InlineData(true, Layers.GarmentFront, true)]
     [InlineData(false, Layers.GarmentFront, false)]
@@ -65,12 +66,23 @@ public sealed class ParadeTests
         using var game = Crafting(StageScenes.Garden);
         GameManager.inst.level!.skinningFrontOnTop = frontOnTop;
         ClothSolver solver = WearUnderTheSkin(layer);
+        game.DrawsEveryFrame = true;
+        bool isTaken = false;
+        long? photosFrame = null;
+        void Taken(RenderTarget _) => isTaken = true;
+        void Record(FrameCost frame) => photosFrame ??= isTaken ? frame.AllocatedBytes : null;
+        Parade.OnPhotoTaken += Taken;
+        game.Stepped += Record;
 
         Finish(game);
         game.Run(0.5f);
         Assert.Equal((true, 0f), (solver.IsLive, solver.LinearInertia));
         game.RunUntil(GameManager.inst.isInEndOfGame);
         Texture2D photo = AwaitPhoto(game)!;
+        Parade.OnPhotoTaken -= Taken;
+        game.Stepped -= Record;
+
+        Assert.InRange(photosFrame!.Value, 0, 128 << 10);
         int blue = photo.Pixels.ToArray().Count(pixel => pixel is { R: < 60, G: < 60, B: > 200 });
         Assert.InRange(blue, covers ? 100 : 0, covers ? 1000 : 0);
         Assert.True(photo.GetPixel(20, 20).G > 100, "The stage is still behind it");

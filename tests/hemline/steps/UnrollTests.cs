@@ -246,16 +246,20 @@ public sealed class UnrollTests
     }
 
     /// <summary>
-    /// The level's own fabric and the roll are made ready while the step is set up, so that the frame of the pick does no more
-    /// than put the fabric back on the roll once. The step gives up its hold on the early pack as it ends.
+    /// The level's own fabric, the roll in its pose and the fabric's first draws are all readied while the step is set up, so
+    /// that the frame of the pick, drawn, neither builds the roll's cloth anew nor compiles: it costs less than half of what
+    /// putting the roll back in its pose does. The step gives up its hold on the early pack as it ends.
     /// </summary>
     [Fact]
-    public void Picking_the_levels_fabric_only_rewinds_the_roll_in_its_frame_and_the_early_pack_goes_with_the_step()
+    public void Picking_the_levels_fabric_neither_rewinds_the_readied_roll_nor_compiles_and_the_early_pack_goes_with_the_step()
     {
         using var game = Start(out var step);
         var daisy = (FabricItem)ItemsDatabase.inst.FindItem("daisy")!;
         ContentPack early = daisy.LoadBundle()!;
         ManageBundle.AddRef(early, -1);
+        game.DrawsEveryFrame = true;
+        game.Step();
+        game.RunUntil(() => !Graphics.IsWarmingUp, seconds: 2f);
         long worst = 0;
         void Record(FrameCost frame) => worst = Math.Max(worst, frame.AllocatedBytes);
         game.Stepped += Record;
@@ -267,7 +271,7 @@ public sealed class UnrollTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         step.clothTeleporter!.Teleport();
         long rewinding = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.InRange(worst - rewinding, 0, 256 << 10);
+        Assert.InRange(worst, 0, rewinding / 2);
 
         Pick(game, step, "polka");
         Stroke(game, 0.45f, 0.4f);

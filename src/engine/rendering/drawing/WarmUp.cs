@@ -62,21 +62,25 @@ static class WarmUp
 
         foreach (Renderer renderer in renderers)
         {
-            (Mesh? mesh, int boneCount, bool shaped) = renderer switch
-            {
-                SkinnedMeshRenderer skinned => (skinned.SharedMesh, BonesOf(skinned), skinned.SharedMesh?.BlendShapes.Count > 0),
-                MeshRenderer plain => (plain.Mesh, 0, false),
-                _ => (null, 0, false),
-            };
-            if (mesh is null || mesh.SubMeshCount == 0)
-                continue;
-
             for (int slot = 0; slot < renderer.SharedMaterials.Length; slot++)
             {
                 if (renderer.SharedMaterials[slot] is { } material)
-                    Jobs.Enqueue(new Job(renderer, material, mesh, Math.Min(slot, mesh.SubMeshCount - 1), boneCount, shaped));
+                    Add(renderer, material, slot);
             }
         }
+    }
+
+    /// <summary>Lines up the renderer's mesh, or one of its sub-meshes, drawn with a material that need not be its own.</summary>
+    public static void Add(Renderer renderer, Material material, int subMesh)
+    {
+        (Mesh? mesh, int boneCount, bool shaped) = renderer switch
+        {
+            SkinnedMeshRenderer skinned => (skinned.SharedMesh, BonesOf(skinned), skinned.SharedMesh?.BlendShapes.Count > 0),
+            MeshRenderer plain => (plain.Mesh, 0, false),
+            _ => (null, 0, false),
+        };
+        if (mesh is { SubMeshCount: > 0 })
+            Jobs.Enqueue(new Job(renderer, material, mesh, Math.Min(subMesh, mesh.SubMeshCount - 1), boneCount, shaped));
     }
 
     /// <summary>Readies what is lined up until the time is spent, and at least one thing.</summary>

@@ -36,6 +36,9 @@ public sealed partial class TeleportCloth : Component
 
     bool lerping;
 
+    /// <summary>The particles as the last teleport left them, until a step moves them: waking in that pose needs no other.</summary>
+    ClothParticles? posed;
+
     /// <summary>Halts a particle, and moves it towards a point in the solver's space by no more than a distance.</summary>
     public static void MoveParticle(ClothSolver solver, int solverIndex, Vector3 target, float maxDistanceDelta)
     {
@@ -68,6 +71,7 @@ public sealed partial class TeleportCloth : Component
         if (pose is not null)
             ClothSolverUtils.ResetParticlesMovement(cloth);
         Get<ClothRenderer>()?.Refresh();
+        posed = cloth.Particles;
     }
 
     /// <summary>Starts the gradual move, unless one is running.</summary>
@@ -77,17 +81,27 @@ public sealed partial class TeleportCloth : Component
             StartRoutine(LerpCR(pose, OnStoppedPhysics));
     }
 
+    /// <summary>
+    /// A cloth that was put in its pose and hidden before it stepped, as a roll readied behind the loading cover is, wakes in
+    /// that pose already: teleporting it again would build its particles anew in the frame that shows it.
+    /// </summary>
     protected override void OnEnable()
     {
-        if (autoTeleportOnEnable)
+        if (autoTeleportOnEnable && posed != GetCloth().Particles)
             Teleport();
-        GetCloth().Stepped += CaptureIfAsked;
+        GetCloth().Stepped += OnStepped;
     }
 
     protected override void OnDisable()
     {
         StopRoutines();
-        Get<SimulatedCloth>()?.Stepped -= CaptureIfAsked;
+        Get<SimulatedCloth>()?.Stepped -= OnStepped;
+    }
+
+    void OnStepped()
+    {
+        posed = null;
+        CaptureIfAsked();
     }
 
     static void Move(ClothParticles particles, int particle, Vector3 target, float maxDistance)

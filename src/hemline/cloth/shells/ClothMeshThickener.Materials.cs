@@ -81,6 +81,19 @@ public sealed partial class ClothMeshThickener
         }
     }
 
+    /// <summary>Lines up the shells' first draws, to be readied behind a cover before they are first seen.</summary>
+    public void ReadyToDraw()
+    {
+        if (Get<Renderer>() is not { } renderer)
+            return;
+
+        foreach (Material[] materials in sliceMaterials)
+        {
+            for (int subMesh = 0; subMesh < materials.Length; subMesh++)
+                Graphics.Ready(renderer, materials[subMesh], subMesh);
+        }
+    }
+
     public void RefreshSliceOffset()
     {
         foreach (var (slice, materials) in sliceMaterials.Index())

@@ -1,4 +1,5 @@
 using Game.Garments;
+using Hemline.Fabric;
 
 namespace Game.Flow;
 
@@ -33,26 +34,41 @@ public sealed partial class Parade
         (camera.ClearMode, camera.CullingMask) = (clearMode, cullingMask);
     }
 
-    void TakePolaroid()
+    RenderTarget? photo;
+
+    /// <summary>
+    /// The frame before the photo: posing ends, the camera is aimed and the target is made on the GPU, so that the photo's
+    /// own frame only draws. The customer stands still by then, and a frame's sway is well inside the margin.
+    /// </summary>
+    void ReadyPolaroid()
     {
-        if (rig is not { polaroidCamera: { } camera, polaroidFx: var blur } || customer is null || level is null)
+        if (rig is not { polaroidCamera: { } camera } || customer is null || level is null)
             return;
 
         DestroyIK();
+        DropPhoto();
         Frame(camera, customer.Transform, polaroidCameraFovAdd + level.paradePolaroidFovAdd);
+        int samples = Quality.Tier == GraphicsTier.High ? BestSamples : 1;
+        photo = new RenderTarget(
+            polaroidRenderTextureWidth, polaroidRenderTextureHeight, depth: polaroidRenderTextureDepth > 0, samples: samples);
+        Graphics.Clear(photo, Color.Clear);
+    }
+
+    void TakePolaroid()
+    {
+        if (rig is not { polaroidCamera: { } camera, polaroidFx: var blur } || customer is null || level is null
+            || photo is null)
+            return;
+
         blur?.FocusOn((customerHeadBone ?? customer.Transform).Position);
         blur?.Enabled = true;
-
-        int samples = Quality.Tier == GraphicsTier.High ? BestSamples : 1;
-        var photo = new RenderTarget(
-            polaroidRenderTextureWidth, polaroidRenderTextureHeight, depth: polaroidRenderTextureDepth > 0, samples: samples);
-        SceneObject? garmentLayers = ClothSolverUtils.CreateMultiLayeredObject(skinnedCloth, out int frontLayer);
         camera.Target = photo;
         camera.SceneObject.SetActive(true);
         try
         {
             // A front without a layer of its own would take the whole room with it, over the customer.
-            if (garmentLayers is not null && frontLayer != Layers.Default && level.skinningFrontOnTop && !manipulatesCharacter)
+            if (FrontLayerOf(skinnedCloth) is { } frontLayer && frontLayer != Layers.Default && level.skinningFrontOnTop
+                && !manipulatesCharacter)
                 RenderWithLayerOnTop(camera, blur, frontLayer);
             else
                 camera.Render();
@@ -62,10 +78,25 @@ public sealed partial class Parade
         {
             camera.SceneObject.SetActive(false);
             camera.Target = null;
-            photo.DestroyNow();
-            garmentLayers?.DestroyNow();
+            DropPhoto();
         }
     }
+
+    void DropPhoto()
+    {
+        photo?.DestroyNow();
+        photo = null;
+    }
+
+    /// <summary>
+    /// The render layer of the garment's first material, when the garment draws each of its materials on a layer of its
+    /// own, as a worn, simulated one does; null for one that its skinned renderer draws by itself.
+    /// </summary>
+    static int? FrontLayerOf(SkinnedCloth? worn) =>
+        worn.OrNull()?.Get<SkinnedMeshRenderer>() is { SharedMesh: null, SharedMaterials.Length: > 0 } skin
+        && skin.Get<SkinnedClothRenderer>() is { ClothMesh: not null } drawn
+            ? drawn.LayerOf(0)
+            : null;
 
     static void Frame(Camera camera, Transform figure, float margin)
     {

@@ -75,6 +75,7 @@ public sealed partial class Parade : Component
         CancelCalls();
         DestroyIK();
         UnpadArms();
+        DropPhoto();
         ReleaseCustomer();
         CloseRig();
         LeaveStage();
@@ -211,7 +212,11 @@ public sealed partial class Parade : Component
     {
         yield return Wait.EndOfFrame;
 
-        // Whatever becomes of the photo, the level ends: in the next frame, which the photo's drawing does not lengthen.
+        // Whatever becomes of the photo, the level ends: in the next frame, which the photo's drawing does not lengthen. The
+        // photo is readied a frame ahead, so that its own frame only draws it.
+        Guard.Run(ReadyPolaroid, this);
+        yield return Wait.Frame;
+        yield return Wait.EndOfFrame;
         Guard.Run(TakePolaroid, this);
         yield return Wait.Frame;
         GameManager.inst.EndOfGame();

@@ -33,6 +33,9 @@ public sealed partial class UnrollClothStep
 
     public FabricItem? selectedFabric { get; private set; }
 
+    /// <summary>What the roll wears, which the picked fabric is once one is picked.</summary>
+    FabricItem? dressedIn;
+
     FabricItem? DefaultFabric => filler.items?.ElementAtOrDefault(filler.itemToSelect) as FabricItem;
 
     public bool hasFabricSelectionUI() => level.fabricSelection && GameManager.inst.currentLevel >= MinLevelForFabricSelection;
@@ -91,6 +94,28 @@ public sealed partial class UnrollClothStep
         completionFloatingText = false;
     }
 
+    /// <summary>
+    /// As the step is set up, behind the loading cover: the roll, hidden until the pick, is dressed in the fabric that the
+    /// picker offers first, and its first draws are lined up to be readied with those of the level's other fabrics, so that
+    /// the frame in which a fabric first shows neither compiles a program nor uploads a texture.
+    /// </summary>
+    void ReadyTheRollToDraw()
+    {
+        SceneObject cloth = clothRoller.cloth.SceneObject;
+        if (selectedFabric is null && DefaultFabric is { } offered)
+            Dress(cloth, offered);
+
+        var renderer = cloth.Require<MeshRenderer>();
+        foreach ((FabricItem fabric, ContentPack pack) in readFabrics)
+        {
+            if (LoadMaterial(pack, fabric.mat, fabric.colorized) is { } face)
+                Graphics.Ready(renderer, face);
+        }
+        Graphics.Ready(cloth);
+        if (thickener.Exists())
+            thickener.ReadyToDraw();
+    }
+
     void ReadAhead(IEnumerable<FabricItem?> fabrics)
     {
         foreach (FabricItem ahead in fabrics.OfType<FabricItem>())
@@ -126,8 +151,13 @@ public sealed partial class UnrollClothStep
             SelectFabric(widget?.GetItem() as FabricItem, resetCloth: true);
     }
 
+    /// <summary>The roll is dressed in the fabric that the picker offers first before any is picked; once is enough.</summary>
     void Dress(SceneObject cloth, FabricItem chosen)
     {
+        if (chosen == dressedIn)
+            return;
+
+        dressedIn = chosen;
         ContentPack? pack = chosen.LoadBundle();
         cloth.GetOrAdd<ManageBundle>().SetBundle(pack);
         Material? face = LoadMaterial(pack, chosen.mat, chosen.colorized);

@@ -64,6 +64,7 @@ public sealed partial class UnrollClothStep : Step
             ScheduleDragTutorial();
             fabricSelectedSettings.ApplyTo(cam);
         }
+        ReadyTheRollToDraw();
     }
 
     public override float GetProgression()
