@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Hemline.Desktop;
@@ -7,8 +8,15 @@ namespace Hemline.Desktop;
 /// </summary>
 sealed class QuitSignals : IDisposable
 {
+    /// <summary>
+    /// Signals closer together than this are one wish: a closed terminal signals the game and the script that started it,
+    /// which passes the signal on, and a game that hangs has had longer than this to quit.
+    /// </summary>
+    static readonly TimeSpan OneWish = TimeSpan.FromSeconds(2);
+
     readonly PosixSignalRegistration[] registrations;
     volatile bool received;
+    long firstAt;
 
     public QuitSignals()
     {
@@ -26,7 +34,9 @@ sealed class QuitSignals : IDisposable
 
     void OnSignal(PosixSignalContext context)
     {
-        context.Cancel = !received;
+        long now = Stopwatch.GetTimestamp();
+        long first = Interlocked.CompareExchange(ref firstAt, now, 0);
+        context.Cancel = first == 0 || Stopwatch.GetElapsedTime(first, now) < OneWish;
         received = true;
     }
 }

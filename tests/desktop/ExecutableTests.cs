@@ -46,6 +46,7 @@ public sealed class ExecutableTests : IDisposable
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
+    [InlineData("HUP TERM")]
     [InlineData("close")]
     public void Escape_and_a_click_on_play_reach_a_letterboxed_window_and_a_signal_or_closing_it_quits_in_order(string ending)
     {

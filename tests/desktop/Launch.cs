@@ -50,12 +50,16 @@ sealed class Launch : IDisposable
     }
 
     /// <summary>Signals the program, or under strace the program that it traces, since strace would only let go of it.</summary>
-    public void Signal(string name)
+    /// <param name="names">
+    /// One signal, or several sent straight after one another, as a closed terminal and the script that started the game
+    /// send them.
+    /// </param>
+    public void Signal(string names)
     {
         int target = Path.GetFileName(process.StartInfo.FileName) == "strace"
             ? int.Parse(File.ReadAllText($"/proc/{process.Id}/task/{process.Id}/children").Split(' ')[0])
             : process.Id;
-        using var kill = new Launch("sh", ["-c", $"kill -{name} {target}"]);
+        using var kill = new Launch("sh", ["-c", string.Join("; ", names.Split(' ').Select(name => $"kill -{name} {target}"))]);
         kill.WaitForExit();
     }
 
