@@ -59,7 +59,8 @@ sealed class Launch : IDisposable
         int target = Path.GetFileName(process.StartInfo.FileName) == "strace"
             ? int.Parse(File.ReadAllText($"/proc/{process.Id}/task/{process.Id}/children").Split(' ')[0])
             : process.Id;
-        using var kill = new Launch("sh", ["-c", string.Join("; ", names.Split(' ').Select(name => $"kill -{name} {target}"))]);
+        string kills = string.Join("; ", names.Split(' ').Select(name => $"kill -{name} {target}"));
+        using var kill = new Launch("sh", ["-c", kills]);
         kill.WaitForExit();
     }
 
