@@ -53,18 +53,23 @@ public sealed class ClothCollisionTests : IDisposable
         root.At(5f, 0f, 0f).Scaled(2f);
         SkinnedMeshRenderer[] skins = [Skin("Top", 0.5f), Skin("Other", -0.5f)];
         int meshes = Resource.CountLive<Mesh>();
+        List<string> problems = [];
+        ClothCollision.PosedParts Posed() => ClothCollision.PoseForMerging(root.Transform, skins)!;
 
-        var merged = ClothCollision.CreateMergedMeshColliderSLOW(root.Transform, skins)!;
+        var posed = Posed();
+        var merged = ClothCollision.AddMergedCollider(root.Transform, posed.Name, posed.MergeSLOW(problems.Add));
         Assert.Equal(("Merged Top", 2 * 81 - 9), (merged.Name, merged.Mesh!.VertexCount));
         Near.Equal(new Vector3(4f, 0f, 2f), merged.Bounds.Size);
 
-        merged.Cooking = MeshCooking.FasterQueries;
-        ClothCollision.OptimizeSLOW(merged, reductionValue: 0.3f, meshCollisionExageration: 0.1f, removeOccludedTriangles: true);
-        Assert.Equal(MeshCooking.None, merged.Cooking);
-        Assert.InRange(merged.Mesh.VertexCount, 4, 100);
-        Near.Equal(new Vector3(5f, 0.2f, 0f), merged.Bounds.Center);
+        Mesh lighter = Posed().MergeAndSimplifySLOW(0.3f, meshCollisionExageration: 0.1f, removeOccludedTriangles: true, problems.Add);
+        var simplified = ClothCollision.AddMergedCollider(root.Transform, "Simplified", lighter, simplified: true);
+        Assert.Equal(MeshCooking.None, simplified.Cooking);
+        Assert.InRange(simplified.Mesh!.VertexCount, 4, 100);
+        Near.Equal(new Vector3(5f, 0.2f, 0f), simplified.Bounds.Center);
+        Assert.Empty(problems);
 
         merged.SceneObject.DestroyNow();
+        simplified.SceneObject.DestroyNow();
         Assert.Equal(meshes, Resource.CountLive<Mesh>());
 
         SkinnedMeshRenderer Skin(string name, float x) =>

@@ -48,16 +48,6 @@ public static class ClothCollision
         return disabled;
     }
 
-    /// <summary>One collider under the root, shaped like all the renderers in their present pose.</summary>
-    public static MeshCollider? CreateMergedMeshColliderSLOW(Transform? root, IReadOnlyList<SkinnedMeshRenderer>? renderers)
-    {
-        if (PoseForMerging(root, renderers) is not { } posed)
-            return null;
-
-        Mesh merged = posed.MergeSLOW(Log.Error);
-        return AddMergedCollider(root!, posed.Name, merged);
-    }
-
     /// <summary>
     /// The renderers' meshes frozen in their present pose, with where each lies in the root's space: all that merging them
     /// needs, which can then be done on any thread. Null when there is nothing to merge.
@@ -73,7 +63,7 @@ public static class ClothCollision
     }
 
     /// <summary>Hangs a merged mesh under the root as a collider, whose object owns the mesh from then on.</summary>
-    /// <param name="simplified">The mesh was simplified, as <see cref="OptimizeSLOW"/> leaves it.</param>
+    /// <param name="simplified">The mesh was simplified, as <see cref="PosedParts.MergeAndSimplifySLOW"/> leaves it.</param>
     public static MeshCollider AddMergedCollider(Transform root, string name, Mesh mesh, bool simplified = false)
     {
         var collider = new MeshCollider();
@@ -96,7 +86,8 @@ public static class ClothCollision
             return Rework(combined, mesh => mesh.Repair(RepairTolerance), complain);
         }
 
-        /// <summary>Merges, then simplifies and inflates as <see cref="OptimizeSLOW"/> does.</summary>
+        /// <summary>Merges, then simplifies and inflates: a lighter shape for cloth to meet.</summary>
+        /// <param name="reductionValue">The length of edge to aim for; 0 leaves the triangles as they are.</param>
         public Mesh MergeAndSimplifySLOW(
             float reductionValue, float meshCollisionExageration, bool removeOccludedTriangles, Action<string> complain)
         {
@@ -106,26 +97,6 @@ public static class ClothCollision
             MeshHelper.Inflate(mesh, meshCollisionExageration);
             return mesh;
         }
-
-        /// <summary>For parts that are never merged after all.</summary>
-        public void Free() => Parts.ForEach(part => part.Mesh.DestroyNow());
-    }
-
-    /// <summary>Simplifies and inflates a collider's mesh, which the collider's object owns from then on.</summary>
-    /// <param name="reductionValue">The length of edge to aim for; 0 leaves the triangles as they are.</param>
-    public static void OptimizeSLOW(
-        MeshCollider? collider, float reductionValue, float meshCollisionExageration, bool removeOccludedTriangles)
-    {
-        if (collider.OrNull()?.Mesh.OrNull() is not { } mesh)
-            return;
-
-        if (reductionValue > 0f)
-            mesh = Rework(mesh, reduced => Simplify(reduced, reductionValue, removeOccludedTriangles), Log.Error);
-        if (meshCollisionExageration != 0f)
-            MeshHelper.Inflate(mesh, meshCollisionExageration);
-        collider!.Cooking = MeshCooking.None;
-        collider.Mesh = mesh;
-        collider.SceneObject.GetOrAdd<DestroyMeshOnDestroy>();
     }
 
     static void Simplify(TriangleMesh mesh, float edgeLength, bool removeOccludedTriangles)

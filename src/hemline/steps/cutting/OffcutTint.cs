@@ -65,8 +65,21 @@ public sealed class OffcutTint : Component
             return null;
 
         prepared = null;
-        Mesh? panel = taken.Panel.GetAwaiter().GetResult();
-        taken.Copy.DestroyNow();
+        Mesh? panel;
+        try
+        {
+            panel = taken.Panel.GetAwaiter().GetResult();
+        }
+        catch (Exception failure)
+        {
+            // Laid out again in the frame that needs it, which says for itself what is wrong with the outline.
+            Log.Error($"The offcut's outline could not be laid out beside the frames: {failure.MakeReadable()}");
+            return null;
+        }
+        finally
+        {
+            taken.Copy.DestroyNow();
+        }
         if (taken.Outline == outline)
             return panel;
         panel?.DestroyNow();

@@ -1,5 +1,6 @@
 using Game.Garments;
 using Game.Meshes;
+using Game.Toolkit;
 using Hemline.Fabric;
 
 namespace Game.Making;
@@ -31,7 +32,7 @@ public sealed partial class SewingStep
     readonly record struct GarmentToMake(Mesh Triangulation, List<Color>? Colors, List<Vector2> Uvs);
 
     /// <summary>Most of the set-up's work, and pure geometry, so it is done beside the camera blend.</summary>
-    static Task<Panel> StartPanel(ClothPath outline, float pointSpacing, int freeVertBlurs) => Task.Run(() =>
+    static Task<Panel> StartPanel(ClothPath outline, float pointSpacing, int freeVertBlurs) => BesideFrames.Run(() =>
     {
         Mesh triangulation = ClothGenerator.GenerateTriangulation(outline, pointSpacing)!;
         return new Panel(triangulation, ClothGenerator.GenerateColors(outline, triangulation, freeVertBlurs));

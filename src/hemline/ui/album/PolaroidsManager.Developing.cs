@@ -12,6 +12,9 @@ public sealed partial class PolaroidsManager
     PixelReadback? developing;
     TaskCompletionSource<byte[]?>? photoJpeg;
 
+    /// <summary>The worker that reads <see cref="TakenPhoto"/>'s pixels, which must be done before the photo goes.</summary>
+    Task? encoding;
+
     /// <summary>The last parade's photo, once it is back from the GPU. It is the album's, and lasts until the next parade.</summary>
     public Texture2D? TakenPhoto { get; private set; }
 
@@ -117,7 +120,7 @@ public sealed partial class PolaroidsManager
         }
 
         (Texture2D photo, int quality) = (TakenPhoto, polaroidJpgQuality);
-        Task.Run(() => file.TrySetResult(Encode(photo, quality)));
+        encoding = Task.Run(() => file.TrySetResult(Encode(photo, quality)));
     }
 
     /// <summary>Null, once that is logged, when it could not be encoded.</summary>
@@ -134,14 +137,15 @@ public sealed partial class PolaroidsManager
         }
     }
 
-    /// <summary>A photo still being encoded finishes first: nothing else reads its pixels.</summary>
+    /// <summary>A photo still being encoded finishes first, its bytes unused: nothing else reads its pixels.</summary>
     void DropTakenPhoto()
     {
         developing?.Dispose();
         developing = null;
         photoJpeg?.TrySetResult(null);
-        photoJpeg?.Task.Wait();
         photoJpeg = null;
+        encoding?.Wait();
+        encoding = null;
         TakenPhoto?.DestroyNow();
         TakenPhoto = null;
     }
