@@ -54,7 +54,9 @@ public static partial class ClothSolverUtils
 
         var worn = skinnedCloth.Renderer.SharedMesh!;
         var blueprint = started?.Blueprint;
-        if (blueprint is null || !IsFor(blueprint, source, worn, createVolumeConstraints, distConstraintsContraction, BIsFixed))
+        // Without a curve the red is blurred once the search is done, after the early blueprint was generated.
+        if (blueprint is null || started!.Search.Reddening is null
+            || !IsFor(blueprint, source, worn, createVolumeConstraints, distConstraintsContraction, BIsFixed))
         {
             // The mesh that it was generated on is the worn one, or was given up with the search.
             blueprint?.ownsInputMesh = false;

@@ -148,11 +148,25 @@ public sealed partial class AdjustingStep : Step, IFittingStep
     {
         garmentMesh?.DestroyNow();
         // Left before the cloth took the garment: the blueprint and its mesh are not needed.
-        if (handOverBlueprint is { } generating)
-            generating.GetAwaiter().GetResult().Blueprint.DestroyNow();
+        Forget(handOverBlueprint, generated => generated.Blueprint.DestroyNow());
         // Left before the garment was worn: the search's copy of the cloth and its blueprint are not needed.
-        if (skinningStart is { } pending)
-            pending.GetAwaiter().GetResult().Release();
+        Forget(skinningStart, started => started.Release());
+    }
+
+    /// <summary>Waits for work beside the frames that is no longer needed, and lets go of what it made; a failure is said.</summary>
+    static void Forget<T>(Task<T>? pending, Action<T> release)
+    {
+        if (pending is null)
+            return;
+
+        try
+        {
+            release(pending.GetAwaiter().GetResult());
+        }
+        catch (Exception failure)
+        {
+            Log.Error($"Work for the fitting failed beside the frames: {failure.MakeReadable()}");
+        }
     }
 
     void OnUseScissors() => usedScissors = true;
