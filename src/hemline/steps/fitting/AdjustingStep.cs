@@ -153,7 +153,9 @@ public sealed partial class AdjustingStep : Step, IFittingStep
         Forget(skinningStart, started => started.Release());
     }
 
-    /// <summary>Waits for work beside the frames that is no longer needed, and lets go of what it made; a failure is said.</summary>
+    /// <summary>
+    /// Waits for work beside the frames that is no longer needed, and lets go of what it made; a failure is said.
+    /// </summary>
     static void Forget<T>(Task<T>? pending, Action<T> release)
     {
         if (pending is null)
