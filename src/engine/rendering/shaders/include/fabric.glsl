@@ -125,8 +125,10 @@ vec4 shadeFabric()
         surface.albedo *= 1.0 - 0.35 * saturate(2.0 * (mask - around / 12.0));
 
         // The gap shows the mat. Along its sides a shell shows too, as the cut edge of a cloth with some thickness, in the
-        // shade of the cloth above it: a gap with an inner shadow reads on a mat of the cloth's own colour.
-        if (_CutReach > 0.0 && mask < 0.5 && isNearKept(texel * _CutReach))
+        // shade of the cloth above it: a gap with an inner shadow reads on a mat of the cloth's own colour. Only near the
+        // cloth that is kept, which the shade's samples have already found, are the eight ways looked along: most of what
+        // is cut away lies far from it, in every shell.
+        if (_CutReach > 0.0 && mask < 0.5 && around > 0.0 && isNearKept(texel * _CutReach))
         {
             mask = 1.0;
             // Squared, the cloth's own colour deepens rather than greys.
