@@ -11,9 +11,12 @@ public sealed class ParentConstraint : Component
     /// <summary>Euler angles, applied before the source's rotation.</summary>
     public Vector3 RotationOffset { get; set; }
 
-    protected override void OnConstrain()
+    /// <summary>Puts it where it follows the source now, rather than when the constraints are next applied.</summary>
+    public void Follow()
     {
         if (Source.Exists())
             Transform.SetPose(Source.Position + Source.Rotation * PositionOffset, Source.Rotation * Quaternion.Euler(RotationOffset));
     }
+
+    protected override void OnConstrain() => Follow();
 }

@@ -31,10 +31,10 @@ public class SimulatedCloth : Component
 
     public bool SelfCollisions { get; set; }
 
-    /// <summary>Whether the air slows the cloth down and the wind moves it.</summary>
+    /// <summary>Whether the wind moves the cloth. Still air slows it down either way, as <see cref="AirDrag"/> says.</summary>
     public bool Aerodynamics { get; set; } = true;
 
-    /// <summary>The share of its speed through the air, face first, that the cloth loses in a second.</summary>
+    /// <summary>The share of its speed through the air, face first, that the cloth loses in a second; 0 for none.</summary>
     public float AirDrag { get; set; } = 1.5f;
 
     /// <summary>The volume that an inflatable cloth strives for, as a share of its blueprint's.</summary>

@@ -145,6 +145,24 @@ public sealed class SolverTests : IDisposable
     }
 
     [Fact]
+    public void Still_air_slows_a_falling_cloth_alike_whether_or_not_the_wind_may_move_it()
+    {
+        Swatch[] swatches =
+        [
+            new(new SimulatedCloth { Aerodynamics = true }),
+            new(new SimulatedCloth { Aerodynamics = false }),
+            new(new SimulatedCloth { AirDrag = 0f }),
+        ];
+        foreach (var swatch in swatches)
+            swatch.Hang();
+        engine.Run(0.25f);
+
+        var (blown, sheltered, airless) = (swatches[0].Pose, swatches[1].Pose, swatches[2].Pose);
+        Assert.Equal(blown, sheltered);
+        Assert.True(airless[^1].Y < blown[^1].Y - 0.01f, $"{airless[^1]} falls no faster than {blown[^1]}");
+    }
+
+    [Fact]
     public void Bending_links_hold_out_a_flap_that_would_otherwise_hang()
     {
         Assert.True(DroopOfFlap(bending: true) < DroopOfFlap(bending: false) / 2f);

@@ -34,6 +34,32 @@ public class AdjustingStepTests
     }
 
     [Fact]
+    public void Clear_with_the_scissors_in_hand_fits_the_very_garment_that_the_first_fitting_did()
+    {
+        // The cutoffs are to be trimmed, so the scissors are in hand from the end of the fitting on.
+        using var fitting = new Fitting(TestGame.FittingOrder("cutoffs"));
+        List<Vector3[]> fitted = [];
+        fitting.Cloth.Stepped += () =>
+        {
+            if (fitting.Step.fitting)
+                fitted.Add(fitting.Pose);
+        };
+        fitting.Ready();
+        Vector3[][] first = [.. fitted];
+        Assert.Equal("tool_scissors", fitting.Step.tools.selectedTool?.GetShortName());
+
+        fitting.StartCut(new Vector2(-2.5f, 4.6f), new Vector2(2.5f, 4.6f));
+        fitting.Ready();
+        fitted.Clear();
+        fitting.Game.Tap("clear");
+        fitting.Ready();
+
+        // Step by step: a failure says at which one the two part.
+        Assert.Equal(first.Length, fitted.Count);
+        Assert.All(first.Zip(fitted), pair => Assert.Equal(pair.First, pair.Second));
+    }
+
+    [Fact]
     public void A_cut_garment_meets_the_body_with_the_front_of_each_seam_alone_as_the_whole_one_did()
     {
         using var fitting = Tshirt();

@@ -159,8 +159,12 @@ public sealed class ClothSolver : Component
     void ApplyForces(SimulatedCloth cloth, ClothBlueprint blueprint, float deltaTime)
     {
         motion.Apply(cloth.Particles, Transform.Rotation, LinearInertia, AngularInertia, deltaTime);
-        if (cloth.Aerodynamics && blueprint.createAerodynamicConstraints)
-            Air.Drag(cloth.Particles, WindZone.VelocityFor(this), Maths.Clamp01(cloth.AirDrag * deltaTime));
+        // Still air slows the cloth whether or not the wind may move it: shutting the wind out must not change how it settles.
+        if (blueprint.createAerodynamicConstraints && cloth.AirDrag > 0f)
+        {
+            var wind = cloth.Aerodynamics ? WindZone.VelocityFor(this) : Vector3.Zero;
+            Air.Drag(cloth.Particles, wind, Maths.Clamp01(cloth.AirDrag * deltaTime));
+        }
         if (VolumeEnabled && blueprint.createVolumeConstraints)
             Air.Inflate(cloth.Particles, cloth.RestVolume * cloth.Pressure, deltaTime);
     }

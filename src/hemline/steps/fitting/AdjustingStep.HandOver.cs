@@ -99,7 +99,10 @@ public sealed partial class AdjustingStep
         Solver.Transform.SetParent(null);
         Solver.Transform.SetPose(sewn.Position, Quaternion.Euler(0f, sewn.EulerAngles.Y, 0f));
         Solver.Transform.LocalScale = Vector3.One;
-        Helpers.ParentConstraint(Solver.Transform, Wearer.Transform);
+
+        // Where the constraint holds it from now on, to the last bit, so that the first fitting starts from the very pose that
+        // a refit does.
+        Helpers.ParentConstraint(Solver.Transform, Wearer.Transform)?.Follow();
 
         Solver.DistanceIterations = (int)(fabric?.hardness ?? Economy.FabricHardness.Medium);
         Solver.VolumeEnabled = level.fittingInflatable;

@@ -23,7 +23,7 @@ public sealed class DrapedSheet
         blueprint.Generate(neighbours.Concat(
             new (int X, int Z)[] { (1, 1), (1, -1), (2, 0), (0, 2) }.SelectMany(to => Links(to.X, to.Z, SoftCompliance))));
 
-        Cloth = new SimulatedCloth { Blueprint = blueprint, Aerodynamics = false, CompressionShare = 1f };
+        Cloth = new SimulatedCloth { Blueprint = blueprint, AirDrag = 0f, CompressionShare = 1f };
         new SceneObject("Sheet").At(0f, BallRadius + Drop, 0f).With(new ClothSolver { Damping = 0.1f }, updater, Cloth);
         new SceneObject("Ball").With(
             new SphereCollider { Radius = BallRadius },
