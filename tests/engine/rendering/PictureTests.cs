@@ -239,6 +239,28 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void Depth_of_field_applied_a_frame_after_the_drawing_gives_the_same_picture()
+    {
+        Card(Flat(Color.White).SetTexture("_MainTex", Halves(Color.Black, Color.White)));
+        DepthOfField lens = camera.SceneObject.Add(new DepthOfField { BlurRadius = 0.1f, SharpRange = 1f, Transition = 1f });
+        lens.FocusOn(new Vector3(0f, 0f, -5f));
+        camera.Enabled = false;
+        var (once, spread) = (new RenderTarget(Size, Size, depth: true), new RenderTarget(Size, Size, depth: true));
+
+        camera.Target = once;
+        camera.Render();
+        lens.Enabled = false;
+        camera.Target = spread;
+        camera.Render();
+        engine.Step();
+        lens.ApplyTo(spread);
+
+        Color32[] blurred = once.ReadPixels().Pixels.ToArray();
+        Assert.Equal(blurred, spread.ReadPixels().Pixels.ToArray());
+        Assert.Contains(blurred, pixel => pixel.R is > 40 and < 215 && pixel.G is > 40 and < 215);
+    }
+
+    [Fact]
     public void A_renderer_changes_its_own_material_and_not_the_one_it_shared()
     {
         Material shared = Flat(Color.Red);

@@ -21,19 +21,6 @@ public sealed partial class Parade
     public int polaroidRenderTextureHeight = PhotoSide;
     public int polaroidRenderTextureDepth = 24;
 
-    /// <summary>Draws one layer last, sharp and over everything, so that no skin shows through the garment.</summary>
-    static void RenderWithLayerOnTop(Camera camera, DepthOfField? blur, int layer)
-    {
-        (ClearMode clearMode, LayerMask cullingMask) = (camera.ClearMode, camera.CullingMask);
-        camera.CullingMask = new LayerMask(cullingMask.Bits & LayerMask.AllBut(layer).Bits);
-        camera.Render();
-
-        blur?.Enabled = false;
-        (camera.ClearMode, camera.CullingMask) = (ClearMode.DepthOnly, LayerMask.Of(layer));
-        camera.Render();
-        (camera.ClearMode, camera.CullingMask) = (clearMode, cullingMask);
-    }
-
     RenderTarget? photo;
 
     /// <summary>
@@ -54,6 +41,10 @@ public sealed partial class Parade
         Graphics.Clear(photo, Color.Clear);
     }
 
+    /// <summary>
+    /// The photo's first frame: the picture, sharp. Its blur and its front layer follow in the next, which hands it over:
+    /// either frame alone would be as long as a frame drawn twice.
+    /// </summary>
     void TakePolaroid()
     {
         if (rig is not { polaroidCamera: { } camera, polaroidFx: var blur } || customer is null || level is null
@@ -61,24 +52,63 @@ public sealed partial class Parade
             return;
 
         blur?.FocusOn((customerHeadBone ?? customer.Transform).Position);
-        blur?.Enabled = true;
+        blur?.Enabled = false;
+        try
+        {
+            Render(camera, photo, FrontOnTop() is { } frontLayer ? LayerMask.AllBut(frontLayer) : LayerMask.All);
+        }
+        catch
+        {
+            // Half a picture is no photo.
+            DropPhoto();
+            throw;
+        }
+    }
+
+    /// <summary>Blurs the picture, draws the front layer sharp over everything, so that no skin shows through, and hands it over.</summary>
+    void DevelopPolaroid()
+    {
+        if (rig is not { polaroidCamera: { } camera, polaroidFx: var blur } || photo is null)
+            return;
+
+        try
+        {
+            blur?.ApplyTo(photo);
+            if (FrontOnTop() is { } frontLayer)
+                Render(camera, photo, LayerMask.Of(frontLayer), ClearMode.DepthOnly);
+            OnPhotoTaken?.Invoke(photo);
+        }
+        finally
+        {
+            DropPhoto();
+        }
+    }
+
+    /// <summary>Null unless the level draws the garment's front over the rest, and the garment's front has a layer of its own.</summary>
+    int? FrontOnTop() =>
+        FrontLayerOf(skinnedCloth) is { } frontLayer && frontLayer != Layers.Default && level is { skinningFrontOnTop: true }
+        && !manipulatesCharacter
+            ? frontLayer
+            : null;
+
+    /// <summary>Draws what the camera sees of some layers into the photo, and leaves the camera as it was.</summary>
+    /// <param name="clearing">Null for the camera's own.</param>
+    static void Render(Camera camera, RenderTarget photo, LayerMask layers, ClearMode? clearing = null)
+    {
+        (ClearMode clearMode, LayerMask cullingMask) = (camera.ClearMode, camera.CullingMask);
+        camera.CullingMask = new LayerMask(cullingMask.Bits & layers.Bits);
+        camera.ClearMode = clearing ?? clearMode;
         camera.Target = photo;
         camera.SceneObject.SetActive(true);
         try
         {
-            // A front without a layer of its own would take the whole room with it, over the customer.
-            if (FrontLayerOf(skinnedCloth) is { } frontLayer && frontLayer != Layers.Default && level.skinningFrontOnTop
-                && !manipulatesCharacter)
-                RenderWithLayerOnTop(camera, blur, frontLayer);
-            else
-                camera.Render();
-            OnPhotoTaken?.Invoke(photo);
+            camera.Render();
         }
         finally
         {
             camera.SceneObject.SetActive(false);
             camera.Target = null;
-            DropPhoto();
+            (camera.ClearMode, camera.CullingMask) = (clearMode, cullingMask);
         }
     }
 
