@@ -118,6 +118,33 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_over_shadows_drawn_a_frame_ahead_is_the_one_drawn_at_once_and_keeps_the_shadows_as_they_were()
+    {
+        new SceneObject("Light").Turned(0f, 45f, 0f).Add(new Light { ShadowSoftness = 0.05f });
+        Card(new Material(Shader.Lit)).Scaled(4f);
+        SceneObject caster = Card(new Material(Shader.Lit)).At(-2.5f, 0f, -2f).Scaled(0.6f);
+        camera.Enabled = false;
+        var picture = new RenderTarget(Size, Size, depth: true);
+        camera.Target = picture;
+        Color32[] Drawn()
+        {
+            camera.Render();
+            return picture.ReadPixels().Pixels.ToArray();
+        }
+
+        Color32[] atOnce = Drawn();
+        camera.RenderShadows();
+        engine.Step();
+        Assert.Equal(atOnce, Drawn());
+
+        camera.RenderShadows();
+        caster.At(-1.5f, 0f, -2f);
+        Color32[] overOldShadows = Drawn();
+        Assert.Equal(atOnce, overOldShadows);
+        Assert.NotEqual(atOnce, Drawn());
+    }
+
+    [Fact]
     public void A_camera_gives_its_shadows_back_while_disabled_and_casts_the_same_ones_again()
     {
         new SceneObject("Light").Turned(0f, 45f, 0f).Add(new Light { ShadowSoftness = 0.05f });

@@ -24,8 +24,9 @@ public sealed partial class Parade
     RenderTarget? photo;
 
     /// <summary>
-    /// The frame before the photo: posing ends, the camera is aimed and the target is made on the GPU, so that the photo's
-    /// own frame only draws. The customer stands still by then, and a frame's sway is well inside the margin.
+    /// The frame before the photo: posing ends, the camera is aimed, the target is made on the GPU and the shadows are drawn,
+    /// so that the photo's own frames draw the rest. The customer stands still by then, and a frame's sway is well inside
+    /// the margin and the shadows' softness.
     /// </summary>
     void ReadyPolaroid()
     {
@@ -39,11 +40,23 @@ public sealed partial class Parade
         photo = new RenderTarget(
             polaroidRenderTextureWidth, polaroidRenderTextureHeight, depth: polaroidRenderTextureDepth > 0, samples: samples);
         Graphics.Clear(photo, Color.Clear);
+
+        LayerMask cullingMask = camera.CullingMask;
+        camera.CullingMask = new LayerMask(cullingMask.Bits & PictureLayers().Bits);
+        camera.Target = photo;
+        try
+        {
+            camera.RenderShadows();
+        }
+        finally
+        {
+            (camera.Target, camera.CullingMask) = (null, cullingMask);
+        }
     }
 
     /// <summary>
-    /// The photo's first frame: the picture, sharp. Its blur and its front layer follow in the next, which hands it over:
-    /// either frame alone would be as long as a frame drawn twice.
+    /// The photo's first frame: the picture, sharp, over the shadows drawn in the frame before. Its blur and its front layer
+    /// follow in the next, which hands it over: any one of the three frames alone would be as long as a frame drawn twice.
     /// </summary>
     void TakePolaroid()
     {
@@ -55,7 +68,7 @@ public sealed partial class Parade
         blur?.Enabled = false;
         try
         {
-            Render(camera, photo, FrontOnTop() is { } frontLayer ? LayerMask.AllBut(frontLayer) : LayerMask.All);
+            Render(camera, photo, PictureLayers());
         }
         catch
         {
@@ -84,6 +97,9 @@ public sealed partial class Parade
         }
     }
 
+    /// <summary>What the first drawing of the photo shows.</summary>
+    LayerMask PictureLayers() => FrontOnTop() is { } frontLayer ? LayerMask.AllBut(frontLayer) : LayerMask.All;
+
     /// <summary>Null unless the level draws the garment's front over the rest, and the garment's front has a layer of its own.</summary>
     int? FrontOnTop() =>
         FrontLayerOf(skinnedCloth) is { } frontLayer && frontLayer != Layers.Default && level is { skinningFrontOnTop: true }
@@ -91,7 +107,10 @@ public sealed partial class Parade
             ? frontLayer
             : null;
 
-    /// <summary>Draws what the camera sees of some layers into the photo, and leaves the camera as it was.</summary>
+    /// <summary>
+    /// Draws what the camera sees of some layers into the photo, and leaves the camera as it was. The camera stays inactive,
+    /// and so keeps the shadows drawn ahead for it, and draws nothing by itself between the photo's frames.
+    /// </summary>
     /// <param name="clearing">Null for the camera's own.</param>
     static void Render(Camera camera, RenderTarget photo, LayerMask layers, ClearMode? clearing = null)
     {
@@ -99,23 +118,23 @@ public sealed partial class Parade
         camera.CullingMask = new LayerMask(cullingMask.Bits & layers.Bits);
         camera.ClearMode = clearing ?? clearMode;
         camera.Target = photo;
-        camera.SceneObject.SetActive(true);
         try
         {
             camera.Render();
         }
         finally
         {
-            camera.SceneObject.SetActive(false);
             camera.Target = null;
             (camera.ClearMode, camera.CullingMask) = (clearMode, cullingMask);
         }
     }
 
+    // The camera draws once a parade, and its shadows weigh megabytes.
     void DropPhoto()
     {
         photo?.DestroyNow();
         photo = null;
+        rig?.polaroidCamera?.ReleaseShadows();
     }
 
     /// <summary>
