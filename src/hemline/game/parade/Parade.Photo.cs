@@ -55,8 +55,8 @@ public sealed partial class Parade
     }
 
     /// <summary>
-    /// The photo's first frame: the picture, sharp, over the shadows drawn in the frame before. Its blur and its front layer
-    /// follow in the next, which hands it over: any one of the three frames alone would be as long as a frame drawn twice.
+    /// The photo's own frame: the picture, sharp, over the shadows drawn in the frame before. Its blur and its front layer
+    /// follow in the next, which hands it over: drawn whole in one frame, the photo made that frame as long as two.
     /// </summary>
     void TakePolaroid()
     {
