@@ -118,6 +118,33 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_over_shadows_drawn_a_frame_ahead_is_the_one_drawn_at_once_and_keeps_the_shadows_as_they_were()
+    {
+        new SceneObject("Light").Turned(0f, 45f, 0f).Add(new Light { ShadowSoftness = 0.05f });
+        Card(new Material(Shader.Lit)).Scaled(4f);
+        SceneObject caster = Card(new Material(Shader.Lit)).At(-2.5f, 0f, -2f).Scaled(0.6f);
+        camera.Enabled = false;
+        var picture = new RenderTarget(Size, Size, depth: true);
+        camera.Target = picture;
+        Color32[] Drawn()
+        {
+            camera.Render();
+            return picture.ReadPixels().Pixels.ToArray();
+        }
+
+        Color32[] atOnce = Drawn();
+        camera.RenderShadows();
+        engine.Step();
+        Assert.Equal(atOnce, Drawn());
+
+        camera.RenderShadows();
+        caster.At(-1.5f, 0f, -2f);
+        Color32[] overOldShadows = Drawn();
+        Assert.Equal(atOnce, overOldShadows);
+        Assert.NotEqual(atOnce, Drawn());
+    }
+
+    [Fact]
     public void A_camera_gives_its_shadows_back_while_disabled_and_casts_the_same_ones_again()
     {
         new SceneObject("Light").Turned(0f, 45f, 0f).Add(new Light { ShadowSoftness = 0.05f });
@@ -236,6 +263,28 @@ public sealed class PictureTests : IDisposable
 
         lens.FocusOn(new Vector3(0f, 0f, -5f));
         Assert.InRange(ColorAt(0.06f).R, 0.55f, 0.9f);
+    }
+
+    [Fact]
+    public void Depth_of_field_applied_a_frame_after_the_drawing_gives_the_same_picture()
+    {
+        Card(Flat(Color.White).SetTexture("_MainTex", Halves(Color.Black, Color.White)));
+        DepthOfField lens = camera.SceneObject.Add(new DepthOfField { BlurRadius = 0.1f, SharpRange = 1f, Transition = 1f });
+        lens.FocusOn(new Vector3(0f, 0f, -5f));
+        camera.Enabled = false;
+        var (once, spread) = (new RenderTarget(Size, Size, depth: true), new RenderTarget(Size, Size, depth: true));
+
+        camera.Target = once;
+        camera.Render();
+        lens.Enabled = false;
+        camera.Target = spread;
+        camera.Render();
+        engine.Step();
+        lens.ApplyTo(spread);
+
+        Color32[] blurred = once.ReadPixels().Pixels.ToArray();
+        Assert.Equal(blurred, spread.ReadPixels().Pixels.ToArray());
+        Assert.Contains(blurred, pixel => pixel.R is > 40 and < 215 && pixel.G is > 40 and < 215);
     }
 
     [Fact]

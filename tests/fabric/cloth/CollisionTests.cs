@@ -77,6 +77,31 @@ public sealed class CollisionTests : IDisposable
         Assert.Equal(kinematic, body.Velocity.Y > -0.5f);
     }
 
+    [Fact]
+    public void Colliders_that_come_near_a_large_cloth_and_touch_only_its_corners_cost_its_step_no_room_for_the_rest()
+    {
+        const int Side = 41;
+        var swatch = new Swatch(setUp: blueprint => blueprint.inputMesh = Sheets.Level(Side, 1f));
+        Table(new CapsuleCollider { Axis = 0 }, friction: 1f);
+        engine.Run(1f);
+
+        // Fingertips, each just touching a corner from above.
+        const float Radius = 0.05f;
+        int[] corners = [0, Side - 1, Side * (Side - 1), Side * Side - 1];
+        Transform[] fingertips = [.. corners.Select(corner =>
+            new SceneObject("Fingertip").At(swatch.Cloth.WorldPositionOf(corner) + Vector3.Up * Radius)
+                .With(new SphereCollider { Radius = Radius }, new ClothCollider { Thickness = Thickness }).Transform)];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Run(0.1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // One list of planes as long as the cloth would weigh 4 bytes a particle.
+        Assert.InRange(allocated, 0, Side * Side * sizeof(float));
+        engine.Run(0.5f);
+        foreach (var (corner, fingertip) in corners.Zip(fingertips))
+            Assert.True(Vector3.Distance(swatch.Cloth.WorldPositionOf(corner), fingertip.Position) > Radius + Thickness - 0.01f);
+    }
+
     /// <summary>Two units wide, with its top half a unit under the cloth.</summary>
     static Transform Table(Collider collider, float friction, params Component[] others) =>
         new SceneObject("Table").At(0f, -1.5f, 0f).Scaled(2f).With(others)

@@ -22,6 +22,27 @@ public sealed class SolverTests : IDisposable
     }
 
     [Fact]
+    public void A_cloth_that_does_not_fold_onto_itself_keeps_no_lists_for_its_folds()
+    {
+        const int Side = 41;
+        long FirstStep(bool folds)
+        {
+            var swatch = new Swatch(
+                new SimulatedCloth { SelfCollisions = folds }, blueprint => blueprint.inputMesh = Sheets.Level(Side, 1f));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            swatch.Solver.Step(0.02f, 4);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            swatch.Solver.SceneObject.DestroyNow();
+            return allocated;
+        }
+
+        var (apart, folding) = (FirstStep(false), FirstStep(true));
+
+        // Its pairs alone are twelve of (int, int, float) for each particle.
+        Assert.True(folding - apart >= Side * Side * 12 * 12, $"{folding} bytes with folds, {apart} without");
+    }
+
+    [Fact]
     public void Without_time_or_substeps_or_while_disabled_nothing_moves()
     {
         var swatch = new Swatch();

@@ -55,7 +55,7 @@ public sealed class ParadeTests
         return solver;
     }
 
-    /// <summary>The camera is aimed and the photo's target made in the frame before, so that the photo's own frame only draws.</summary>
+    /// <summary>The camera is aimed and the photo's target made in the frame before, so that the photo's own frames only draw.</summary>
     [Theory]
     [InlineData(true, Layers.GarmentFront, true)]
     [InlineData(false, Layers.GarmentFront, false)]
@@ -68,9 +68,16 @@ public sealed class ParadeTests
         ClothSolver solver = WearUnderTheSkin(layer);
         game.DrawsEveryFrame = true;
         bool isTaken = false;
-        long? photosFrame = null;
+        long? photosFrames = null;
+        long previousFrame = 0;
         void Taken(RenderTarget _) => isTaken = true;
-        void Record(FrameCost frame) => photosFrame ??= isTaken ? frame.AllocatedBytes : null;
+
+        // The photo is drawn over two frames, the second of which hands it over.
+        void Record(FrameCost frame)
+        {
+            photosFrames ??= isTaken ? Math.Max(previousFrame, frame.AllocatedBytes) : null;
+            previousFrame = frame.AllocatedBytes;
+        }
         Parade.OnPhotoTaken += Taken;
         game.Stepped += Record;
 
@@ -82,7 +89,7 @@ public sealed class ParadeTests
         Parade.OnPhotoTaken -= Taken;
         game.Stepped -= Record;
 
-        Assert.InRange(photosFrame!.Value, 0, 128 << 10);
+        Assert.InRange(photosFrames!.Value, 0, 128 << 10);
         int blue = photo.Pixels.ToArray().Count(pixel => pixel is { R: < 60, G: < 60, B: > 200 });
         Assert.InRange(blue, covers ? 100 : 0, covers ? 1000 : 0);
         Assert.True(photo.GetPixel(20, 20).G > 100, "The stage is still behind it");
@@ -219,7 +226,7 @@ public sealed class ParadeTests
         Assert.False(game.Shows("pose"));
 
         game.Tap("takepolaroid");
-        game.Step(2);
+        game.Step(3);
         Assert.True(GameManager.inst.isInEndOfGame());
         Assert.NotNull(AwaitPhoto(game));
     }

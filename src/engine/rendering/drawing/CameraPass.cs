@@ -36,6 +36,14 @@ static class CameraPass
             depthOfField.Apply(camera, target);
     }
 
+    /// <inheritdoc cref="Camera.RenderShadows"/>
+    public static void RenderShadows(Camera camera)
+    {
+        List.Collect(camera);
+        if (Quality.Shadows && Light.Current is { CastsShadows: true } light && AnyReceivesShadows())
+            (camera.Shadows ??= new ShadowMap()).DrawAhead(camera, light, List.Draws);
+    }
+
     /// <param name="lowestOrder">Overlays of a lower sorting order are hidden, and not drawn.</param>
     public static void RenderOverlay(RenderTarget target, int lowestOrder = int.MinValue)
     {

@@ -26,29 +26,27 @@ sealed class ShadowMap : IDisposable
     int? settledSignature;
     Bounds box;
     float softness;
+    Matrix4x4 worldToClip;
+
+    /// <summary>Whether the maps were drawn ahead for the next picture, and whether anything cast a shadow then.</summary>
+    bool? drawnAhead;
 
     /// <summary>On software OpenGL the filter has few taps, which must lie close together in the map.</summary>
     static float TexelsPerSoftness => Gpu.IsSoftware ? 2.4f : 6f;
 
     static int MaxSize => Gpu.IsSoftware ? 1024 : 2048;
 
-    /// <summary>Draws and binds the map, and tells the frame how to read it. False when nothing casts a shadow in view.</summary>
+    /// <summary>
+    /// Draws and binds the map, and tells the frame how to read it; or binds the one drawn ahead, once. False when nothing
+    /// casts a shadow in view.
+    /// </summary>
     public bool Update(Camera camera, Light light, ReadOnlySpan<Draw> draws, ref FrameUniforms frame)
     {
-        var worldToLight = Matrix4x4.CreateFromQuaternion(light.Transform.Rotation.Inverted);
-        if (FindShadowedBox(camera, draws, worldToLight) is not { } needed)
+        bool casts = drawnAhead ?? DrawMaps(camera, light, draws);
+        drawnAhead = null;
+        if (!casts)
             return false;
 
-        Cover(needed, MathF.Max(light.ShadowSoftness, 0.01f));
-        Matrix4x4 worldToClip =
-            worldToLight * Matrix4x4.CreateTranslation(-box.Center) * Matrix4x4.CreateScale(Vector3.One / box.Extents);
-        int signature = HashCode.Combine(worldToClip, SortCasters(draws, worldToClip));
-        Pipeline.SetFrame(new FrameUniforms { WorldToClip = worldToClip });
-        if (signature != settledSignature)
-            DrawCasters(settledMap!, null, draws, settled);
-        settledSignature = signature;
-        if (moving.Count > 0)
-            DrawCasters(liveMap!, settledMap, draws, moving);
         (moving.Count > 0 ? liveMap : settledMap)!.BindAsShadows();
 
         float radius = MathF.Max(softness, box.Size.X / settledMap!.Size * TexelsPerSoftness);
@@ -59,10 +57,33 @@ sealed class ShadowMap : IDisposable
         return true;
     }
 
+    /// <summary>Draws the map for the camera's next picture, which takes it as it is.</summary>
+    public void DrawAhead(Camera camera, Light light, ReadOnlySpan<Draw> draws) => drawnAhead = DrawMaps(camera, light, draws);
+
     public void Dispose()
     {
         settledMap?.Dispose();
         liveMap?.Dispose();
+    }
+
+    /// <summary>False when nothing casts a shadow in view.</summary>
+    bool DrawMaps(Camera camera, Light light, ReadOnlySpan<Draw> draws)
+    {
+        var worldToLight = Matrix4x4.CreateFromQuaternion(light.Transform.Rotation.Inverted);
+        if (FindShadowedBox(camera, draws, worldToLight) is not { } needed)
+            return false;
+
+        Cover(needed, MathF.Max(light.ShadowSoftness, 0.01f));
+        worldToClip =
+            worldToLight * Matrix4x4.CreateTranslation(-box.Center) * Matrix4x4.CreateScale(Vector3.One / box.Extents);
+        int signature = HashCode.Combine(worldToClip, SortCasters(draws, worldToClip));
+        Pipeline.SetFrame(new FrameUniforms { WorldToClip = worldToClip });
+        if (signature != settledSignature)
+            DrawCasters(settledMap!, null, draws, settled);
+        settledSignature = signature;
+        if (moving.Count > 0)
+            DrawCasters(liveMap!, settledMap, draws, moving);
+        return true;
     }
 
     internal static bool Casts(in Draw draw) => draw.CastsShadows && RenderState.OpacityOf(draw.Material) >= 0.5f

@@ -95,6 +95,19 @@ public sealed class Camera : Component
     /// <summary>Draws the world as it is at this moment, enabled or not.</summary>
     public void Render() => CameraPass.Render(this);
 
+    /// <summary>
+    /// Draws now the shadows that its next picture will show, for a picture spread over frames: that picture takes them as
+    /// they are, however things have moved since. A camera that is disabled gives them back.
+    /// </summary>
+    public void RenderShadows() => CameraPass.RenderShadows(this);
+
+    /// <summary>Gives back the maps of its shadows, which its next picture makes anew: for a camera that draws seldom.</summary>
+    public void ReleaseShadows()
+    {
+        Shadows?.Dispose();
+        Shadows = null;
+    }
+
     protected override void OnEnable() => LiveCameras.Add(this);
 
     // A camera that stops drawing gives its shadows back: a step's camera waits out the rest of a level.
@@ -105,10 +118,4 @@ public sealed class Camera : Component
     }
 
     protected override void OnRelease() => ReleaseShadows();
-
-    void ReleaseShadows()
-    {
-        Shadows?.Dispose();
-        Shadows = null;
-    }
 }

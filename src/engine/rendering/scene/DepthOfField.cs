@@ -18,6 +18,16 @@ public sealed class DepthOfField : Component
 
     public void FocusOn(Vector3 point) => FocusDistance = Vector3.Dot(point - Transform.Position, Transform.Forward);
 
+    /// <summary>
+    /// Blurs a picture that the camera beside it drew while this was disabled, as the drawing would have: for a picture whose
+    /// drawing is spread over frames. The camera's clipping must be as it was. A picture without depth is left as it is.
+    /// </summary>
+    public void ApplyTo(RenderTarget picture)
+    {
+        if (picture.HasDepth)
+            Apply(Require<Camera>(), picture);
+    }
+
     internal void Apply(Camera camera, RenderTarget target)
     {
         RenderTarget sharp = Graphics.Snapshot(target, target.Area);

@@ -110,7 +110,8 @@ public sealed class ClothSolver : Component
         ApplyForces(cloth, blueprint, deltaTime);
         particles.BeginStep(Transform.InverseTransformDirection(Gravity), MathF.Max(0f, 1f - Damping * deltaTime), substepTime);
 
-        var folds = cloth.SelfCollisions ? selfCollision : null;
+        // Its lists weigh as much as the cloth, and a cloth that never folds onto itself needs none.
+        var folds = cloth.SelfCollisions ? selfCollision ??= new SelfCollision(particles, blueprint) : null;
         folds?.FindPairs();
         contacts.BeginStep(this, cloth, deltaTime, substeps);
         for (int substep = 0; substep < substeps; substep++)
@@ -150,7 +151,7 @@ public sealed class ClothSolver : Component
         {
             prepared = particles;
             MarkLinksDirty();
-            selfCollision = new SelfCollision(particles, blueprint);
+            selfCollision = null;
         }
         links.Prepare(blueprint.LinkBatches, particles, cloth.StretchCompliance, substepTime);
         bends.Prepare(blueprint.BendingBatches, particles, compliance: 0f, substepTime);

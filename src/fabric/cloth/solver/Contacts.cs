@@ -59,15 +59,12 @@ sealed class Contacts
         var worldToSolver = solver.Transform.WorldToLocal;
         float stride = solver.MaxSpeed * deltaTime;
         var reach = cloth.Particles.Bounds.Padded(stride + margin + cloth.Blueprint!.particleRadius);
-        int near = 0;
         foreach (var entry in tracked)
         {
             entry.MoveTo(entry.Obstacle.ToWorld * worldToSolver, stride);
             entry.Friction = ClothCollisionMaterial.FrictionBetween(cloth.CollisionMaterial, entry.Obstacle.Collider.Material);
             entry.IsNear = solver.CollisionsEnabled && entry.Obstacle.Bounds.Transformed(entry.Pose).Overlaps(reach);
-            near += entry.IsNear ? 1 : 0;
         }
-        planes.Reserve(near * cloth.Particles.Count);
     }
 
     public void Find(ClothParticles particles, int substep)
@@ -223,6 +220,7 @@ sealed class Contacts
         var p = planes;
         int first = count;
         int i = 0;
+        p.MakeRoom(count);
         if (obstacle.MeasuresEight && Avx2.IsSupported && Fma.IsSupported)
         {
             // Eight particles are measured at once, and those near enough are packed to the front and stored together.
@@ -260,6 +258,7 @@ sealed class Contacts
                     continue;
 
                 var packing = Unsafe.Add(ref packings, near);
+                p.MakeRoom(count + Lanes);
                 Avx2.PermuteVar8x32(lanes + Vector256.Create(i), packing).StoreUnsafe(ref p.Particle[count]);
                 Pack(p.NormalX, count, outX, packing);
                 Pack(p.NormalY, count, outY, packing);
@@ -271,9 +270,8 @@ sealed class Contacts
                 count += BitOperations.PopCount((uint)near);
             }
         }
-        var (normalsX, normalsY, normalsZ) = (p.NormalX, p.NormalY, p.NormalZ);
-        var (movesX, movesY, movesZ) = (p.MoveX, p.MoveY, p.MoveZ);
-        var (distances, particleOf) = (p.Surface, p.Particle);
+        float[] normalsX = [], normalsY = [], normalsZ = [], movesX = [], movesY = [], movesZ = [], distances = [];
+        int[] particleOf = [];
         int found = count;
         for (; i < positions.Length; i++)
         {
@@ -284,6 +282,14 @@ sealed class Contacts
             float distance = obstacle.DistanceTo(point, out var outwards) - radii[i];
             if (distance >= margin || outwards == Vector3.Zero)
                 continue;
+
+            // Read again whenever the lists grow, and at the first plane kept.
+            if (found + 1 + Lanes > particleOf.Length)
+            {
+                p.MakeRoom(found + 1);
+                (normalsX, normalsY, normalsZ, movesX, movesY, movesZ, distances, particleOf) =
+                    (p.NormalX, p.NormalY, p.NormalZ, p.MoveX, p.MoveY, p.MoveZ, p.Surface, p.Particle);
+            }
 
             // Until Orient makes planes of them: the way out where the normal goes, the point where the surface's move does.
             particleOf[found] = i;
@@ -523,7 +529,9 @@ sealed class Contacts
 
     /// <summary>
     /// The planes that particles stay above, one list for each of their parts, so that eight of a part are one load.
-    /// Heights are measured along the normal. Each list has room for eight more than are reserved.
+    /// Heights are measured along the normal. Each list has room for eight more than are asked for. The lists grow with the
+    /// planes that are found, not with the obstacles that might have some, and are kept: a collider that comes near, and
+    /// touches little, costs the step nothing.
     /// </summary>
     sealed class Planes
     {
@@ -547,17 +555,30 @@ sealed class Contacts
         /// <summary>How far it has moved its particle in all.</summary>
         public float[] Pushed = [];
 
-        public void Reserve(int planes)
+        /// <summary>Makes room for so many planes, keeping those already there.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void MakeRoom(int planes)
         {
-            int length = planes + Lanes;
-            if (Particle.Length >= length)
-                return;
+            if (Particle.Length < planes + Lanes)
+                Grow(planes + Lanes);
+        }
 
-            Particle = new int[length];
-            (NormalX, NormalY, NormalZ) = (new float[length], new float[length], new float[length]);
-            (MoveX, MoveY, MoveZ) = (new float[length], new float[length], new float[length]);
-            (Friction, Surface, Level, Rise, Pushed) =
-                (new float[length], new float[length], new float[length], new float[length], new float[length]);
+        /// <summary>At least doubles, so that the planes are copied a few times in all.</summary>
+        void Grow(int needed)
+        {
+            int length = Math.Max(needed, 2 * Particle.Length);
+            Array.Resize(ref Particle, length);
+            Array.Resize(ref NormalX, length);
+            Array.Resize(ref NormalY, length);
+            Array.Resize(ref NormalZ, length);
+            Array.Resize(ref MoveX, length);
+            Array.Resize(ref MoveY, length);
+            Array.Resize(ref MoveZ, length);
+            Array.Resize(ref Friction, length);
+            Array.Resize(ref Surface, length);
+            Array.Resize(ref Level, length);
+            Array.Resize(ref Rise, length);
+            Array.Resize(ref Pushed, length);
         }
     }
 

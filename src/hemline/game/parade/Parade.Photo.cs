@@ -21,24 +21,12 @@ public sealed partial class Parade
     public int polaroidRenderTextureHeight = PhotoSide;
     public int polaroidRenderTextureDepth = 24;
 
-    /// <summary>Draws one layer last, sharp and over everything, so that no skin shows through the garment.</summary>
-    static void RenderWithLayerOnTop(Camera camera, DepthOfField? blur, int layer)
-    {
-        (ClearMode clearMode, LayerMask cullingMask) = (camera.ClearMode, camera.CullingMask);
-        camera.CullingMask = new LayerMask(cullingMask.Bits & LayerMask.AllBut(layer).Bits);
-        camera.Render();
-
-        blur?.Enabled = false;
-        (camera.ClearMode, camera.CullingMask) = (ClearMode.DepthOnly, LayerMask.Of(layer));
-        camera.Render();
-        (camera.ClearMode, camera.CullingMask) = (clearMode, cullingMask);
-    }
-
     RenderTarget? photo;
 
     /// <summary>
-    /// The frame before the photo: posing ends, the camera is aimed and the target is made on the GPU, so that the photo's
-    /// own frame only draws. The customer stands still by then, and a frame's sway is well inside the margin.
+    /// The frame before the photo: posing ends, the camera is aimed, the target is made on the GPU and the shadows are drawn,
+    /// so that the photo's own frames draw the rest. The customer stands still by then, and a frame's sway is well inside
+    /// the margin and the shadows' softness.
     /// </summary>
     void ReadyPolaroid()
     {
@@ -52,8 +40,24 @@ public sealed partial class Parade
         photo = new RenderTarget(
             polaroidRenderTextureWidth, polaroidRenderTextureHeight, depth: polaroidRenderTextureDepth > 0, samples: samples);
         Graphics.Clear(photo, Color.Clear);
+
+        LayerMask cullingMask = camera.CullingMask;
+        camera.CullingMask = new LayerMask(cullingMask.Bits & PictureLayers().Bits);
+        camera.Target = photo;
+        try
+        {
+            camera.RenderShadows();
+        }
+        finally
+        {
+            (camera.Target, camera.CullingMask) = (null, cullingMask);
+        }
     }
 
+    /// <summary>
+    /// The photo's own frame: the picture, sharp, over the shadows drawn in the frame before. Its blur and its front layer
+    /// follow in the next, which hands it over: drawn whole in one frame, the photo made that frame as long as two.
+    /// </summary>
     void TakePolaroid()
     {
         if (rig is not { polaroidCamera: { } camera, polaroidFx: var blur } || customer is null || level is null
@@ -61,31 +65,76 @@ public sealed partial class Parade
             return;
 
         blur?.FocusOn((customerHeadBone ?? customer.Transform).Position);
-        blur?.Enabled = true;
-        camera.Target = photo;
-        camera.SceneObject.SetActive(true);
+        blur?.Enabled = false;
         try
         {
-            // A front without a layer of its own would take the whole room with it, over the customer.
-            if (FrontLayerOf(skinnedCloth) is { } frontLayer && frontLayer != Layers.Default && level.skinningFrontOnTop
-                && !manipulatesCharacter)
-                RenderWithLayerOnTop(camera, blur, frontLayer);
-            else
-                camera.Render();
+            Render(camera, photo, PictureLayers());
+        }
+        catch
+        {
+            // Half a picture is no photo.
+            DropPhoto();
+            throw;
+        }
+    }
+
+    /// <summary>Blurs the picture, draws the front layer sharp over everything, so that no skin shows through, and hands it over.</summary>
+    void DevelopPolaroid()
+    {
+        if (rig is not { polaroidCamera: { } camera, polaroidFx: var blur } || photo is null)
+            return;
+
+        try
+        {
+            blur?.ApplyTo(photo);
+            if (FrontOnTop() is { } frontLayer)
+                Render(camera, photo, LayerMask.Of(frontLayer), ClearMode.DepthOnly);
             OnPhotoTaken?.Invoke(photo);
         }
         finally
         {
-            camera.SceneObject.SetActive(false);
-            camera.Target = null;
             DropPhoto();
         }
     }
 
+    /// <summary>What the first drawing of the photo shows.</summary>
+    LayerMask PictureLayers() => FrontOnTop() is { } frontLayer ? LayerMask.AllBut(frontLayer) : LayerMask.All;
+
+    /// <summary>Null unless the level draws the garment's front over the rest, and the garment's front has a layer of its own.</summary>
+    int? FrontOnTop() =>
+        FrontLayerOf(skinnedCloth) is { } frontLayer && frontLayer != Layers.Default && level is { skinningFrontOnTop: true }
+        && !manipulatesCharacter
+            ? frontLayer
+            : null;
+
+    /// <summary>
+    /// Draws what the camera sees of some layers into the photo, and leaves the camera as it was. The camera stays inactive,
+    /// and so keeps the shadows drawn ahead for it, and draws nothing by itself between the photo's frames.
+    /// </summary>
+    /// <param name="clearing">Null for the camera's own.</param>
+    static void Render(Camera camera, RenderTarget photo, LayerMask layers, ClearMode? clearing = null)
+    {
+        (ClearMode clearMode, LayerMask cullingMask) = (camera.ClearMode, camera.CullingMask);
+        camera.CullingMask = new LayerMask(cullingMask.Bits & layers.Bits);
+        camera.ClearMode = clearing ?? clearMode;
+        camera.Target = photo;
+        try
+        {
+            camera.Render();
+        }
+        finally
+        {
+            camera.Target = null;
+            (camera.ClearMode, camera.CullingMask) = (clearMode, cullingMask);
+        }
+    }
+
+    // The camera draws once a parade, and its shadows weigh megabytes.
     void DropPhoto()
     {
         photo?.DestroyNow();
         photo = null;
+        rig?.polaroidCamera?.ReleaseShadows();
     }
 
     /// <summary>
