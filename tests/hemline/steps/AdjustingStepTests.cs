@@ -243,9 +243,10 @@ public class AdjustingStepTests
             fitting.Game.RunUntil(() => !fitting.Cloth.Exists());
         });
 
-        // Each blueprint alone is some 8 MB, and the skin's weights 1.5. Landing, the particles and the solver's buffers make
-        // some 4; wearing, the legs' padding and the first draw of the worn cloth as many.
-        Assert.InRange(landing, 0, 5 << 20);
+        // Each blueprint alone is some 8 MB, and the skin's weights 1.5. Landing, the seams' fitting makes some 1.5 and the
+        // solver's buffers 2, which took 4 in one frame before its first step had a frame of its own; wearing, the legs'
+        // padding and the first draw of the worn cloth make some 4.
+        Assert.InRange(landing, 0, 5 << 19);
         Assert.InRange(wearing, 0, 5 << 20);
     }
 
