@@ -74,9 +74,9 @@ public sealed class PaintableTexture : Component
     }
 
     /// <summary>
-    /// Has the brush's programs compiled for targets of this size and format, on a target of its own, and the copy that
-    /// strokes read made: for a moment behind a cover, so that neither the frame that makes such a target nor its first
-    /// stroke waits for either. It lasts until the programs are next released.
+    /// Has the brush's programs compiled for targets of this size and format, on a target of its own: for a moment behind a
+    /// cover, so that neither the frame that makes such a target nor its first stroke compiles them. It lasts until the
+    /// programs are next released.
     /// </summary>
     public static void ReadyToPaint(int width, int height, TextureFormat format)
     {
