@@ -52,6 +52,15 @@ public static class Graphics
     public static int TrianglesDrawn { get; private set; }
 
     /// <summary>
+    /// How many programs have been compiled since the engine started, for those who count what a frame did: each takes the
+    /// driver some milliseconds, which a frame that the player sees should not spend.
+    /// </summary>
+    public static int ProgramsCompiled { get; internal set; }
+
+    /// <summary>How many times <see cref="ReleasePrograms"/> has deleted them all: what was readied before the last is gone.</summary>
+    public static int ProgramReleases { get; private set; }
+
+    /// <summary>
     /// Makes the drawing context now instead of at the first draw, as opening a window does: for a host without one that
     /// would rather not have its first frame wait for it.
     /// </summary>
@@ -83,6 +92,7 @@ public static class Graphics
     /// </summary>
     public static void ReleasePrograms()
     {
+        ProgramReleases++;
         Shader.ReleaseAllPrograms();
         WarmUp.Reset();
         foreach (Scene scene in World.Scenes)
@@ -205,6 +215,7 @@ public static class Graphics
             resource?.DestroyNow();
         (screen, flatMesh, copying, copyingTexels) = (null, null, null, null);
         lastDrawnFrame = null;
+        ProgramReleases++;
         ReleaseUnused();
         WarmUp.Reset();
         Video.ReleaseContext();

@@ -12,6 +12,9 @@ public sealed class PaintableTexture : Component
     static readonly Color FlatNormal = new(0.5f, 0.5f, 1f);
     static readonly List<PaintableTexture> Live = [];
 
+    /// <summary>The formats whose brush programs have compiled, each with the <see cref="Graphics.ProgramReleases"/> then.</summary>
+    static readonly Dictionary<TextureFormat, int> ReadyFormats = [];
+
     readonly List<PaintCommand> pending = [];
     readonly List<PaintCommand> previews = [];
     readonly List<PaintCommand> shownPreviews = [];
@@ -65,8 +68,34 @@ public sealed class PaintableTexture : Component
         Current = new RenderTarget(Width, Height, Format) { Name = $"{Name} {Slot}" };
         Require<Renderer>().OwnMaterial(MaterialIndex).SetTexture(Slot, Current);
         surface = new PaintSurface();
-        surface.WarmUp(Current);
+        if (!IsReadyToPaint(Format))
+            WarmUp(surface, Current);
         Clear();
+    }
+
+    /// <summary>
+    /// Has the brush's programs compiled for targets of this size and format, on a target of its own: for a moment behind a
+    /// cover, so that neither the frame that makes such a target nor its first stroke compiles them. It lasts until the
+    /// programs are next released.
+    /// </summary>
+    public static void ReadyToPaint(int width, int height, TextureFormat format)
+    {
+        if (IsReadyToPaint(format))
+            return;
+
+        var scratch = new RenderTarget(width, height, format) { Name = "Ready to paint" };
+        using (var surface = new PaintSurface())
+            WarmUp(surface, scratch);
+        scratch.DestroyNow();
+    }
+
+    static bool IsReadyToPaint(TextureFormat format) =>
+        ReadyFormats.TryGetValue(format, out int releases) && releases == Graphics.ProgramReleases;
+
+    static void WarmUp(PaintSurface surface, RenderTarget target)
+    {
+        surface.WarmUp(target);
+        ReadyFormats[target.Format] = Graphics.ProgramReleases;
     }
 
     /// <summary>Back to the start colour, forgetting paint that has not landed yet.</summary>

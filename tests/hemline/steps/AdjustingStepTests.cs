@@ -269,10 +269,48 @@ public class AdjustingStepTests
             fitting.Game.RunUntil(() => !fitting.Cloth.Exists());
         });
 
-        // Each blueprint alone is some 8 MB, and the skin's weights 1.5. Landing, the particles and the solver's buffers make
-        // some 4; wearing, the legs' padding and the first draw of the worn cloth as many.
-        Assert.InRange(landing, 0, 5 << 20);
-        Assert.InRange(wearing, 0, 5 << 20);
+        // Each blueprint alone is some 8 MB, and the skin's weights 1.5. Landing, the seams' fitting makes some 1.5 and the
+        // solver's buffers 2, which took 4 in one frame before its first step had a frame of its own. Wearing, the first draw
+        // of the worn cloth and the legs' padding make some 3, which was 3.25 before the legs' flesh was posed a frame ahead.
+        Assert.InRange(landing, 0, 5 << 19);
+        Assert.InRange(wearing, 0, 3 << 20);
+    }
+
+    /// <summary>
+    /// Moving on, the legs' flesh is posed in the frame before the garment is worn, which then poses none of the body; the
+    /// skirt's leg padding is the one that posing them as it is worn makes.
+    /// </summary>
+    [Fact]
+    public void Moving_on_pads_a_skirts_legs_from_flesh_posed_a_frame_ahead_as_posing_it_at_once_does()
+    {
+        (string Bone, Vector3 Position, Quaternion Rotation, float Radius, float Height)[] Padding(bool moveOn)
+        {
+            using var fitting = new Fitting("skirt").Ready();
+            if (moveOn)
+            {
+                fitting.Step.Complete();
+                fitting.Game.RunUntil(fitting.Step.CanGoToNextStepNow);
+            }
+            else
+                fitting.Step.SkinCloth(fitting.Step.level.skinningClothEnabled);
+            return [.. fitting.Step.customer!.GetAllInChildren<CapsuleCollider>()
+                .Where(capsule => capsule.Name == "Leg padding")
+                .Select(capsule => (capsule.Transform.Parent!.Name, capsule.Transform.Position, capsule.Transform.Rotation,
+                    capsule.Radius, capsule.Height))];
+        }
+
+        var (atOnce, ahead) = (Padding(moveOn: false), Padding(moveOn: true));
+
+        Assert.Equal(14, atOnce.Length);
+        Assert.Equal(atOnce.Length, ahead.Length);
+        foreach (var (once, early) in atOnce.Zip(ahead))
+        {
+            Assert.Equal(once.Bone, early.Bone);
+            Near.Equal(once.Position, early.Position, 1e-4f);
+            Assert.True(MathF.Abs(Quaternion.Dot(once.Rotation, early.Rotation)) > 0.99999f, $"{once.Rotation} and {early.Rotation}");
+            Assert.Equal(once.Radius, early.Radius, 1e-4f);
+            Assert.Equal(once.Height, early.Height, 1e-4f);
+        }
     }
 
     [Theory]

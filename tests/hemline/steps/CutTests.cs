@@ -456,6 +456,22 @@ public sealed class CutTests
             .Select(collider => (collider.Name, collider.Mesh!.VertexCount, collider.Bounds.Size))];
     }
 
+    /// <summary>
+    /// Before, the frame after the cut's first compiled the mask's brush, and the one in which the fabric lay flat the
+    /// tint's: the loading has them compiled, and the cut's frames compile nothing up to the end of its first stroke.
+    /// </summary>
+    [Fact]
+    public void The_cut_compiles_nothing_from_its_first_frame_to_the_end_of_its_first_stroke()
+    {
+        using var game = TestGame.Unrolled([CutBuilder.Build, SewBuilder.Build, FitBuilder.Build]);
+        int compiled = Graphics.ProgramsCompiled;
+        var step = game.AwaitStep<CutClothStep>();
+        game.RunUntil(() => step.dragOnClothPath.Enabled);
+        game.Run(0.5f);
+        game.Follow(step.dragOnClothPath, 0f, 0.2f);
+        Assert.Equal(compiled, Graphics.ProgramsCompiled);
+    }
+
     static ClothPath Through(int pointsASide, params Vector3[] corners) => new(
         from side in Enumerable.Range(0, corners.Length)
         from point in Enumerable.Range(0, pointsASide)

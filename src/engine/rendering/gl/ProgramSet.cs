@@ -28,7 +28,10 @@ sealed partial class ProgramSet(Shader shader)
     {
         int variant = VariantOf(draw, shadowed);
         if (!programs.TryGetValue(variant, out GpuProgram? program))
+        {
             programs[variant] = program = GpuProgram.Compile(shader, SourceOf(variant));
+            Graphics.ProgramsCompiled++;
+        }
         return program;
     }
 

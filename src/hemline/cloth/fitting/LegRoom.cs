@@ -32,12 +32,44 @@ public static class LegRoom
     // Thigh, calf and foot. A hem must slide back down the thigh, but not round a shin that kicks it.
     static readonly BonePadding.Padding[] Paddings = [new(3, 0.03f, Friction: 0f), new(3, 0.14f, 0.3f), new(1, 0.1f, 0.3f)];
 
+    /// <summary>The flesh of both legs, each point where the bone that moves it most holds it.</summary>
+    public sealed class PosedLegs
+    {
+        internal PosedLegs(Dictionary<Transform, Vector3[]> held) => Held = held;
+
+        internal Dictionary<Transform, Vector3[]> Held { get; }
+
+        /// <summary>Where the flesh of a bone is in the world, with the bone where it is now.</summary>
+        internal IEnumerable<Vector3> Of(Transform bone)
+        {
+            var toWorld = bone.LocalToWorld;
+            return Held.TryGetValue(bone, out var held) ? held.Select(point => toWorld.TransformPoint(point)) : [];
+        }
+    }
+
+    /// <summary>
+    /// Poses the legs' flesh as the wearer stands now, for a <see cref="Make"/> a frame or two later: posing it is the most of
+    /// a skirt's leg room, and the frame that puts the garment on has the garment's first pose to make as well.
+    /// </summary>
+    public static PosedLegs PoseLegs(Transform wearer, Transform leftThigh, Transform rightThigh)
+    {
+        var padded = PaddedBones([BonesFrom(leftThigh), BonesFrom(rightThigh)]);
+        var flesh = BonePadding.FleshOf(wearer, bone => bone is not null && padded.Contains(bone));
+        return new PosedLegs(padded.ToDictionary(bone => bone, bone =>
+        {
+            var toBone = bone.WorldToLocal;
+            return flesh[bone].Select(point => toBone.TransformPoint(point)).ToArray();
+        }));
+    }
+
     /// <summary>Ties each leg of a pair of trousers to its own leg, or lets a skirt hang free round legs that push it.</summary>
     /// <param name="garment">Not yet simulated, on a wearer who still stands as it was skinned.</param>
     /// <param name="wearer">The root of the body's meshes.</param>
     /// <param name="leftThigh">Its first children, one below the other, are the calf, the foot and the toe.</param>
     /// <param name="rightThigh">The same on the other side.</param>
-    public static void Make(SkinnedCloth garment, Transform wearer, Transform leftThigh, Transform rightThigh)
+    /// <param name="posed">The legs' flesh from <see cref="PoseLegs"/>, if it was posed ahead; otherwise it is posed now.</param>
+    public static void Make(
+        SkinnedCloth garment, Transform wearer, Transform leftThigh, Transform rightThigh, PosedLegs? posed = null)
     {
         if (garment.Blueprint?.inputMesh is not { } mesh)
             return;
@@ -67,7 +99,7 @@ public static class LegRoom
         {
             garment.Slack = [.. positions.Select(position => MathF.Max(0f, slackTop - position.Y) * SlackGrowth)];
             EaseSideways(garment.Blueprint, positions, garment.Slack);
-            PadLegs(wearer, legs);
+            PadLegs(legs, posed ?? PoseLegs(wearer, leftThigh, rightThigh));
         }
     }
 
@@ -207,15 +239,16 @@ public static class LegRoom
         }
     }
 
-    static void PadLegs(Transform wearer, Transform[][] legs)
+    static void PadLegs(Transform[][] legs, PosedLegs flesh)
     {
-        // Only the legs' own vertices are posed: the rest of the body is most of it.
-        HashSet<Transform> padded = [.. legs.SelectMany(leg => leg.Take(Math.Min(Paddings.Length, leg.Length - 1)))];
-        var flesh = BonePadding.FleshOf(wearer, bone => bone is not null && padded.Contains(bone));
         foreach (var leg in legs)
         {
             for (int joint = 0; joint < Math.Min(Paddings.Length, leg.Length - 1); joint++)
-                BonePadding.Pad("Leg padding", leg[joint], leg[joint + 1].Position, Paddings[joint], flesh[leg[joint]]);
+                BonePadding.Pad("Leg padding", leg[joint], leg[joint + 1].Position, Paddings[joint], flesh.Of(leg[joint]));
         }
     }
+
+    // Only the legs' own vertices are posed: the rest of the body is most of it.
+    static HashSet<Transform> PaddedBones(Transform[][] legs) =>
+        [.. legs.SelectMany(leg => leg.Take(Math.Min(Paddings.Length, leg.Length - 1)))];
 }

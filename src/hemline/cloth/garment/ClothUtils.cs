@@ -35,7 +35,13 @@ public static class ClothUtils
         if (uvs.Count == 0)
             uvs.AddRange(triangulation.Positions.ToArray().Select(vertex => CastXYUV(meshCollider, vertex)));
 
-        var corners = Array.ConvertAll(triangulation.Triangles.ToArray(), vertex => uvs[vertex]);
+        FillTriangles(target, cutTexture, meshMaterial, Array.ConvertAll(triangulation.Triangles.ToArray(), vertex => uvs[vertex]),
+            inside);
+    }
+
+    /// <summary>As <see cref="FillCastUVs"/>, with the triangles given by their corners in the mask.</summary>
+    public static void FillTriangles(RenderTarget target, Texture cutTexture, Material meshMaterial, Vector2[] corners, bool inside)
+    {
         if (inside)
         {
             Graphics.Clear(target, Color.Clear);

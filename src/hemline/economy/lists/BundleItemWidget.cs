@@ -69,15 +69,17 @@ public class BundleItemWidget : ItemWidget
             return;
 
         model?.Color = Color.Clear;
-        StartRoutine(LoadPictureCR(bundleItem.GetThumbnailPath(), ShowThumbnail));
+
+        // Dyeing every pixel took a tray of tiles some milliseconds in the frame that showed them, so it is done as they are read.
+        Color dye = color;
+        Action<Texture2D>? colorize = colorizeThumbnail ? thumbnail => TextureHelper.Colorize(thumbnail, dye, true) : null;
+        StartRoutine(LoadPictureCR(bundleItem.GetThumbnailPath(), ShowThumbnail, colorize));
     }
 
     void ShowThumbnail(Texture2D thumbnail)
     {
         OnPreThumbnailLoaded?.Invoke(this);
-        if (colorizeThumbnail)
-            TextureHelper.Colorize(thumbnail, color, true);
-        else
+        if (thumbnail.IsReadable)
             thumbnail.Apply(keepReadable: false);
         model?.Texture = thumbnail;
         model?.Color = defaultModelColor;

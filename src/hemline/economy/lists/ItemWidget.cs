@@ -82,12 +82,13 @@ public abstract class ItemWidget : Component
     }
 
     /// <summary>The receiver owns the texture; an unreadable file gives none.</summary>
-    protected static IEnumerator<Wait> LoadPictureCR(string path, Action<Texture2D> receive) =>
+    /// <param name="finish">Works on the pixels off the main thread, before the receiver has them.</param>
+    protected static IEnumerator<Wait> LoadPictureCR(string path, Action<Texture2D> receive, Action<Texture2D>? finish = null) =>
         PictureFiles.LoadCR(path, thumbnail =>
         {
             thumbnail.Name = "Thumb";
             receive(thumbnail);
-        });
+        }, finish: finish);
 
     void ShowShadows(bool show)
     {

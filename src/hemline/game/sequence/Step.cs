@@ -66,6 +66,14 @@ public abstract class Step : Component
     }
 
     /// <summary>
+    /// Behind the loading cover, as the level is set up and before any turn has begun: readies what the step's first frames
+    /// would otherwise make or have compiled while the player watches. The step's object is inactive still.
+    /// </summary>
+    public virtual void ReadyToDraw()
+    {
+    }
+
+    /// <summary>
     /// The pointer is held by a press made in this step's turn. A press still held from an earlier step belongs to that step,
     /// and none of this step's tools may take it over.
     /// </summary>

@@ -57,9 +57,11 @@ public sealed partial class Steps : Component
 
     Step? FollowingStep => steps.ElementAtOrDefault(currentStep + 1);
 
+    /// <summary>Behind the loading cover.</summary>
     public void InitWith(Level level)
     {
         this.level = level;
+        steps.ForEach(step => step.ReadyToDraw());
         OnInit?.Invoke(this);
     }
 

@@ -2,6 +2,7 @@ using Game.Economy;
 using Game.Flow;
 using Game.Garments;
 using Game.Toolkit;
+using Hemline.Fabric;
 
 namespace Game.Making;
 
@@ -66,6 +67,13 @@ public sealed partial class CutClothStep : Step
         PrepareClothPath();
         GrowLine();
         AnimateTool(fullInit: true);
+    }
+
+    /// <summary>The cut mask's brush and the offcut's tint, which the step's first frames would otherwise compile.</summary>
+    public override void ReadyToDraw()
+    {
+        PaintableTexture.ReadyToPaint(paintTextureWidth, paintTextureHeight, paintTextureFormat);
+        OffcutTint.ReadyToDraw();
     }
 
     /// <summary>Never falls, short of a reset.</summary>

@@ -1,5 +1,6 @@
 using Game.Garments;
 using Game.Toolkit;
+using Hemline.Fabric;
 
 namespace Game.Making;
 
@@ -25,6 +26,20 @@ public sealed class OffcutTint : Component
 
     /// <summary>An outline being laid out on a worker, from a copy that nothing else touches.</summary>
     readonly record struct Prepared(ClothPath Outline, ClothPath Copy, Task<Mesh?> Panel);
+
+    /// <summary>
+    /// Has what the tint draws compiled, on a mask of its own that goes at once: for a moment behind a cover, so that the
+    /// frame in which the fabric lies flat and the tint first shows compiles nothing.
+    /// </summary>
+    public static void ReadyToDraw()
+    {
+        PaintableTexture.ReadyToPaint(MaskSize, MaskSize, TextureFormat.R8);
+        var scratch = new RenderTarget(MaskSize, MaskSize, TextureFormat.R8) { Name = "Ready to tint" };
+        var ink = new Material(Shader.Unlit, "Offcut ink");
+        ClothUtils.FillTriangles(scratch, scratch, ink, [Vector2.Zero, Vector2.UnitY, Vector2.UnitX], inside: false);
+        ink.DestroyNow();
+        scratch.DestroyNow();
+    }
 
     /// <summary>Lays the outline out beside the frames, for a <see cref="Show"/> to come.</summary>
     public void Prepare(ClothPath outline)

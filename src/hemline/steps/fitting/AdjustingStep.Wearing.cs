@@ -41,10 +41,14 @@ public sealed partial class AdjustingStep
     /// <summary>The skinning's search and the worn blueprint, made on a task from the moment the step is left.</summary>
     Task<ClothSolverUtils.SkinningStart>? skinningStart;
 
+    /// <summary>The legs' flesh, posed in the frame before the garment is worn, which has enough to do without it.</summary>
+    LegRoom.PosedLegs? legsPosedAhead;
+
     public override void Complete()
     {
         base.Complete();
         completedFrame = Time.Frame;
+        legsPosedAhead = null;
         Tweens.Complete(this);
         if (garment is null)
             return;
@@ -66,6 +70,9 @@ public sealed partial class AdjustingStep
             skinningStart = null;
             Wear(done.GetAwaiter().GetResult());
         }
+        else if (skinningStart is not null && legsPosedAhead is null && Time.Frame >= completedFrame + SkinSearchFrames - 1
+            && FindLegs() is ({ } leftThigh, { } rightThigh))
+            legsPosedAhead = LegRoom.PoseLegs(Wearer.Transform, leftThigh, rightThigh);
         return base.CanGoToNextStepNow() && skinningStart is null && Time.Frame > completedFrame;
     }
 
@@ -133,8 +140,9 @@ public sealed partial class AdjustingStep
         garmentMesh?.DestroyNow();
         Helpers.DestroyAllImmediate(addedClothColliders);
         addedClothColliders = null;
-        if (FindBone(leftThighBone) is { } leftThigh && FindBone(rightThighBone) is { } rightThigh)
-            LegRoom.Make(skinnedCloth, Wearer.Transform, leftThigh, rightThigh);
+        if (FindLegs() is ({ } leftThigh, { } rightThigh))
+            LegRoom.Make(skinnedCloth, Wearer.Transform, leftThigh, rightThigh, legsPosedAhead);
+        legsPosedAhead = null;
         if (!clothEnabled)
         {
             skinnedCloth.Renderer.SharedMesh = worn.inputMesh;
@@ -170,6 +178,9 @@ public sealed partial class AdjustingStep
     }
 
     Transform? FindBone(string name) => SkinInfo.FindChildWithApproxName(Wearer.Transform, name, onlyBones: true);
+
+    (Transform Left, Transform Right)? FindLegs() =>
+        FindBone(leftThighBone) is { } left && FindBone(rightThighBone) is { } right ? (left, right) : null;
 
     void SetUpWornLook()
     {

@@ -15,10 +15,12 @@ public static class PictureFiles
     /// </summary>
     /// <param name="longestSide">A larger picture is shrunk to this.</param>
     /// <param name="mostPixels">A picture that claims more is refused before it is decoded.</param>
+    /// <param name="finish">Works on the pixels where they are read, off the main thread, before the receiver has them.</param>
     public static IEnumerator<Wait> LoadCR(
-        string path, Action<Texture2D> receive, int longestSide = Texture.MaxSize, long mostPixels = Texture2D.MostPixelsDecoded)
+        string path, Action<Texture2D> receive, int longestSide = Texture.MaxSize, long mostPixels = Texture2D.MostPixelsDecoded,
+        Action<Texture2D>? finish = null)
     {
-        Task<Texture2D?> decoding = Task.Run(() => Decode(path, longestSide, mostPixels));
+        Task<Texture2D?> decoding = Task.Run(() => Finish(Decode(path, longestSide, mostPixels), finish));
         bool received = false;
         try
         {
@@ -33,6 +35,25 @@ public static class PictureFiles
             // A routine stopped meanwhile leaves the texture to be destroyed when the decoding ends.
             if (!received)
                 decoding.ContinueWith(decoded => App.Post(() => decoded.Result?.DestroyNow()), TaskScheduler.Default);
+        }
+    }
+
+    static Texture2D? Finish(Texture2D? texture, Action<Texture2D>? finish)
+    {
+        if (texture is null || finish is null)
+            return texture;
+
+        try
+        {
+            finish(texture);
+            return texture;
+        }
+        catch (Exception exception)
+        {
+            // Given no picture, as a damaged one gives none; the texture goes on the main thread, where textures go.
+            Log.Error($"A picture could not be finished as it was read: {exception.MakeReadable()}");
+            App.Post(texture.DestroyNow);
+            return null;
         }
     }
 
