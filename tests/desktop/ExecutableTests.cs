@@ -125,7 +125,8 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal([Launch.Game, "--data-dir", data], Listed("cmdline"));
         string[] environment = Listed("environ");
         Assert.Single(environment, Kept.Equals);
-        Assert.Equal(limit is null ? [] : [limit], environment.Where(entry => entry.StartsWith("MALLOC_ARENA_MAX=", StringComparison.Ordinal)));
+        string[] limits = [.. environment.Where(entry => entry.StartsWith("MALLOC_ARENA_MAX=", StringComparison.Ordinal))];
+        Assert.Equal(limit is null ? [] : [limit], limits);
         if (name is not null)
             Assert.Single(environment, $"{name}={value}".Equals);
         Assert.True(Directory.Exists(Path.Combine(data, "logs")), "The data folder given was not the one used");

@@ -17,7 +17,7 @@ public static class Memory
     /// <summary>A frame that allocates no more than this loads nothing, and a collection may begin beside it.</summary>
     const long QuietFrame = 256L << 10;
 
-    /// <summary>The GNU C library's setting for the most arenas, read as the process starts, and how many it is given.</summary>
+    /// <summary>The GNU C library's limit on its arenas, read as the process starts, and how many it is given.</summary>
     const string ArenaLimit = "MALLOC_ARENA_MAX";
     const int NativeArenas = 2;
 

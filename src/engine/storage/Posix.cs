@@ -214,7 +214,7 @@ static partial class Posix
         };
     }
 
-    /// <summary>Whether the C library is the GNU one, whose allocator can be asked to keep its arenas few and to trim them.</summary>
+    /// <summary>Whether the C library is the GNU one, whose allocator can be told how many arenas to keep, and trimmed.</summary>
     public static bool HasGnuAllocator { get; } = IsLinux && FindsGnuLibrary();
 
     static bool FindsGnuLibrary()
@@ -229,7 +229,7 @@ static partial class Posix
         }
     }
 
-    /// <summary>With the GNU C library, gives back to the system what its heaps and arenas hold free, the pages in their middle too.</summary>
+    /// <summary>With the GNU C library, gives back what its heaps and arenas hold free, the pages in their middle too.</summary>
     public static void TrimHeap()
     {
         if (HasGnuAllocator)
