@@ -11,6 +11,9 @@ static class Program
 
     static int Main(string[] arguments)
     {
+        // Before anything else, since it may start the program again.
+        Memory.KeepNativeArenasFew();
+
         var dataFolder = new Option<string>("--data-dir")
         {
             HelpName = "DIR",

@@ -102,6 +102,37 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("focusTime", Kept(), StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// The C library reads its limit on arenas only as a process starts, so the game starts itself again with one, in its
+    /// own place: the same process, which answers once, with the same arguments and the rest of its environment. A limit
+    /// that the player gave, in either of the library's ways, is theirs.
+    /// </summary>
+    [Theory]
+    [InlineData(null, null, "MALLOC_ARENA_MAX=2")]
+    [InlineData("MALLOC_ARENA_MAX", "4", "MALLOC_ARENA_MAX=4")]
+    [InlineData("GLIBC_TUNABLES", "glibc.malloc.arena_max=3", null)]
+    public void The_game_starts_once_more_in_its_own_place_with_few_arenas_and_all_else_as_it_was(
+        string? name, string? value, string? limit)
+    {
+        const string Kept = "HEMLINE_KEPT=a=b c\té";
+        string data = Path.Combine(folder, "saves of mine, ça va");
+        using var screen = new VirtualScreen(folder);
+        using Launch game = Start(["--data-dir", data], screen.Variable, ("MESA_GL_VERSION_OVERRIDE", "3.3"),
+            ("HEMLINE_KEPT", Kept["HEMLINE_KEPT=".Length..]), (name ?? "HEMLINE_UNSET", value));
+        game.WaitUntil(() => game.Output.Any(line => line.Contains("Ready to play", StringComparison.Ordinal)), "a playable game");
+
+        string[] Listed(string file) => File.ReadAllText($"/proc/{game.Id}/{file}").TrimEnd('\0').Split('\0');
+        Assert.Equal([Launch.Game, "--data-dir", data], Listed("cmdline"));
+        string[] environment = Listed("environ");
+        Assert.Single(environment, Kept.Equals);
+        string[] limits = [.. environment.Where(entry => entry.StartsWith("MALLOC_ARENA_MAX=", StringComparison.Ordinal))];
+        Assert.Equal(limit is null ? [] : [limit], limits);
+        if (name is not null)
+            Assert.Single(environment, $"{name}={value}".Equals);
+        Assert.True(Directory.Exists(Path.Combine(data, "logs")), "The data folder given was not the one used");
+        Assert.Single(game.Output, line => line.Contains("Ready to play", StringComparison.Ordinal));
+    }
+
     static bool IsGreen(Vector3 color) => color.Y > color.X + 0.2f && color.Y > color.Z + 0.1f;
 
     static bool IsCream(Vector3 color) => Vector3.Distance(color, new Vector3(1f, 0.973f, 0.933f)) < 0.02f;

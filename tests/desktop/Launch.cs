@@ -26,6 +26,8 @@ sealed class Launch : IDisposable
 
     public static string Game => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Hemline.exe" : "Hemline");
 
+    public int Id => process.Id;
+
     public string[] Output => Copy(output);
     public string[] Errors => Copy(errors);
 

@@ -7,6 +7,9 @@ static class Program
 {
     static int Main(string[] arguments)
     {
+        // Before anything else, since it may start the program again.
+        Memory.KeepNativeArenasFew();
+
         var level = Positive("--level", "N", "Plays one level, counted from 1 [default: 1]");
         var levels = Positive("--levels", "COUNT", "Plays so many levels from a fresh save");
         var all = new Option<bool>("--all") { Description = "Plays every level, and on into those that repeat" };

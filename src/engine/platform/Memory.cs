@@ -1,10 +1,10 @@
 using System.Runtime;
-using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Hemline.Engine;
 
 /// <summary>What the process holds of the system's memory.</summary>
-public static partial class Memory
+public static class Memory
 {
     /// <summary>How much the frames may allocate between two collections of everything before one is begun.</summary>
     /// <remarks>
@@ -17,12 +17,10 @@ public static partial class Memory
     /// <summary>A frame that allocates no more than this loads nothing, and a collection may begin beside it.</summary>
     const long QuietFrame = 256L << 10;
 
-    /// <summary>The GNU C library's setting for the most arenas, and how many it is given.</summary>
-    const int ArenaMax = -8;
+    /// <summary>The GNU C library's limit on its arenas, read as the process starts, and how many it is given.</summary>
+    const string ArenaLimit = "MALLOC_ARENA_MAX";
     const int NativeArenas = 2;
 
-    static bool hasCLibrary = OperatingSystem.IsLinux();
-    static bool arenasLimited;
     static int collectionsSeen = -1;
     static long allocatedAtCollection;
     static long allocatedAtFrame;
@@ -58,51 +56,56 @@ public static partial class Memory
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        TrimNativeHeap();
-    }
-
-    // The C library keeps what was freed for its next requests. Only the GNU one can be asked to give it back; elsewhere the
-    // system's own allocator is left as it is.
-    static void TrimNativeHeap()
-    {
-        if (!hasCLibrary)
-            return;
-
-        try
-        {
-            malloc_trim(0);
-        }
-        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
-        {
-            hasCLibrary = false;
-        }
+        // The C library keeps what was freed for its next requests; only the GNU one can be asked to give it back.
+        Posix.TrimHeap();
     }
 
     /// <summary>
-    /// Before the drawing context is made, once: a driver that draws in software does so on threads of its own, and the GNU C
-    /// library gives threads that allocate at once arenas of their own, up to eight for each core, each keeping what it freed
-    /// for its next requests. Drawing every frame, those leftovers grew the resident memory by some 90 MB over eight levels,
-    /// with the managed heap and the live objects flat; with two arenas it stays flat. Elsewhere nothing changes.
+    /// The first thing that a program of the game does, on Linux with the GNU C library: it starts itself again at once,
+    /// in its own place and with its own number, with that library held to two arenas.
     /// </summary>
-    internal static void KeepNativeArenasFew()
+    /// <remarks>
+    /// A driver that draws in software does so on threads of its own, and the GNU C library gives threads that allocate at
+    /// once arenas of their own, up to eight for each core, each keeping what it freed for its next requests. Drawing every
+    /// frame, those leftovers grew the resident memory by some 70 MB over eight levels, with the managed heap and the live
+    /// objects flat. The library reads its limit from the environment as the process starts; set from inside, it comes
+    /// after the runtime's own threads have made their arenas, and the growth stays. A limit that the player set, in
+    /// either of the library's two ways, is kept. Should the start fail, the limit is set from inside, as well as it can be.
+    /// </remarks>
+    public static void KeepNativeArenasFew()
     {
-        if (!hasCLibrary || arenasLimited)
+        if (!Posix.HasGnuAllocator || IsArenaLimitSet)
             return;
 
-        arenasLimited = true;
         try
         {
-            mallopt(ArenaMax, NativeArenas);
+            List<byte[]> arguments = Split(File.ReadAllBytes("/proc/self/cmdline"));
+            List<byte[]> environment = Split(File.ReadAllBytes("/proc/self/environ"));
+            environment.Add(Encoding.UTF8.GetBytes($"{ArenaLimit}={NativeArenas}"));
+            string problem = Posix.Restart(arguments, environment);
+            Console.Error.WriteLine($"The game could not start again with its memory kept few: {problem}");
         }
-        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception unread) when (unread is IOException or UnauthorizedAccessException)
         {
-            hasCLibrary = false;
+            // Without the process's own files the start cannot be repeated as it was.
         }
+        Posix.LimitArenas(NativeArenas);
     }
 
-    [LibraryImport("libc")]
-    private static partial int malloc_trim(nuint pad);
+    static bool IsArenaLimitSet =>
+        Environment.GetEnvironmentVariable(ArenaLimit) is not null ||
+        Environment.GetEnvironmentVariable("GLIBC_TUNABLES") is { } tunables &&
+        tunables.Contains("glibc.malloc.arena_max", StringComparison.Ordinal);
 
-    [LibraryImport("libc")]
-    private static partial int mallopt(int parameter, int value);
+    /// <summary>The texts of a list that the system keeps as one, each ended by a zero.</summary>
+    static List<byte[]> Split(byte[] texts)
+    {
+        var split = new List<byte[]>();
+        for (int start = 0, end; start < texts.Length; start = end + 1)
+        {
+            end = Array.IndexOf(texts, (byte)0, start) is >= 0 and var zero ? zero : texts.Length;
+            split.Add(texts[start..end]);
+        }
+        return split;
+    }
 }

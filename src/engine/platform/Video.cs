@@ -47,7 +47,6 @@ static unsafe class Video
     /// <summary>The window starts hidden, with its context current.</summary>
     public static void CreateWindow(int width, int height, SDL_WindowFlags flags)
     {
-        Memory.KeepNativeArenasFew();
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);

@@ -5,8 +5,8 @@ namespace Hemline.Engine;
 
 /// <summary>
 /// The few calls of the C library that .NET does not offer, for Linux and macOS, and the one table of their flags and
-/// errors. Everything else opens through <see cref="PlainFolder"/>, which calls these where they are available and opens
-/// by name where they are not.
+/// errors: the files' and folders', the allocator's, and the one that starts the program again. Everything else opens
+/// through <see cref="PlainFolder"/>, which calls these where they are available and opens by name where they are not.
 /// </summary>
 static partial class Posix
 {
@@ -214,6 +214,70 @@ static partial class Posix
         };
     }
 
+    /// <summary>Whether the C library is the GNU one, whose allocator can be told how many arenas to keep, and trimmed.</summary>
+    public static bool HasGnuAllocator { get; } = IsLinux && FindsGnuLibrary();
+
+    static bool FindsGnuLibrary()
+    {
+        try
+        {
+            return gnu_get_libc_version() != 0;
+        }
+        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>With the GNU C library, gives back what its heaps and arenas hold free, the pages in their middle too.</summary>
+    public static void TrimHeap()
+    {
+        if (HasGnuAllocator)
+            malloc_trim(0);
+    }
+
+    /// <summary>With the GNU C library, makes no more arenas than so many from now on; those already made stay.</summary>
+    public static void LimitArenas(int count)
+    {
+        const int ArenaMax = -8;
+        if (HasGnuAllocator)
+            mallopt(ArenaMax, count);
+    }
+
+    /// <summary>
+    /// Linux only: runs this process's own program again in its place, keeping its number, its open standard streams and
+    /// the arguments it was started with, but with this environment.
+    /// </summary>
+    /// <returns>Why it could not; on success it does not return.</returns>
+    public static unsafe string Restart(IReadOnlyList<byte[]> arguments, IReadOnlyList<byte[]> environment)
+    {
+        var strings = new List<nint>();
+        try
+        {
+            nint[] Terminated(IReadOnlyList<byte[]> texts)
+            {
+                var pointers = new nint[texts.Count + 1];
+                for (int i = 0; i < texts.Count; i++)
+                {
+                    byte* text = (byte*)NativeMemory.Alloc((nuint)texts[i].Length + 1);
+                    strings.Add((nint)text);
+                    texts[i].CopyTo(new Span<byte>(text, texts[i].Length));
+                    text[texts[i].Length] = 0;
+                    pointers[i] = (nint)text;
+                }
+                return pointers;
+            }
+
+            execve("/proc/self/exe", Terminated(arguments), Terminated(environment));
+            return Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
+        }
+        finally
+        {
+            foreach (nint text in strings)
+                NativeMemory.Free((void*)text);
+        }
+    }
+
     static SafeFileHandle Check(int descriptor, string path, int flags) =>
         descriptor >= 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : throw ErrorOf(Marshal.GetLastPInvokeError(), path, flags);
 
@@ -261,6 +325,18 @@ static partial class Posix
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int fstat(SafeFileHandle handle, Span<byte> status);
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int execve(string path, nint[] arguments, nint[] environment);
+
+    [LibraryImport("libc")]
+    private static partial nint gnu_get_libc_version();
+
+    [LibraryImport("libc")]
+    private static partial int malloc_trim(nuint pad);
+
+    [LibraryImport("libc")]
+    private static partial int mallopt(int parameter, int value);
 
     /// <summary>On macOS for Intel processors, the status with 64-bit file numbers has a name of its own.</summary>
     [LibraryImport("libc", EntryPoint = "fstat$INODE64", SetLastError = true)]
