@@ -199,6 +199,7 @@ public static class Graphics
         Overlays.Clear();
         CamerasInOrder.Clear();
         CameraPass.Reset();
+        Derivation.Forget(all: true);
         DebugLines.Reset();
         Quality.Reset();
         foreach (Resource? resource in (Resource?[])[screen, flatMesh, copying, copyingTexels])
