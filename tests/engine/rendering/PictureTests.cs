@@ -255,6 +255,15 @@ public sealed class PictureTests : IDisposable
         Assert.InRange(Lightness(Gap), 0.05f, 0.7f * away);
         Assert.Equal(0f, Lightness(Middle));
 
+        // Mended along each side as paint lands, in a clip a few texels wide: the edges move in, and their shade with them.
+        Draw paint = Graphics.Cover(Halves(Color.White, Color.White), Flat(Color.White));
+        foreach (float left in (float[])[18f, 38f])
+            Graphics.DrawInto(mask, paint with { Clip = new Rect(left, 0f, 8f, 64f) });
+        const int NewNear = 61;
+        Assert.InRange(Lightness(Near), 0.97f * away, 1.03f * away);
+        Assert.InRange(Lightness(NewNear), 0.5f * away, 0.92f * away);
+        Assert.InRange(Lightness(Middle), 0.05f, 0.7f * away);
+
         // Mended, the mask has no edge left.
         Graphics.Clear(mask, Color.White);
         Assert.InRange(Lightness(Near), 0.97f * away, 1.03f * away);

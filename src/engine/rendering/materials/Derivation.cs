@@ -3,10 +3,12 @@ namespace Hemline.Engine;
 /// <summary>
 /// A texture that a shader samples as <see cref="Property"/> but that no material sets: it is drawn from the texture in
 /// <see cref="Source"/>, through the shader named <see cref="Maker"/>, at half its size. It is drawn again only after that
-/// texture has changed, before a camera draws, so that what would cost many samples in every pixel of every frame costs
-/// one, and the many only once for each change. It goes with the texture that it is drawn from.
+/// texture has changed, before a camera draws, and only round the pixels of a target that were drawn: what would cost many
+/// samples in every pixel of every frame costs one, and the many only once for each change. It goes with the texture that
+/// it is drawn from.
 /// </summary>
-internal sealed class Derivation(string property, string source, string maker)
+/// <param name="reach">How many texels of the source away from each of its own texels the maker reads.</param>
+internal sealed class Derivation(string property, string source, float reach, string maker)
 {
     static readonly List<Derivation> All = [];
 
@@ -85,8 +87,21 @@ internal sealed class Derivation(string property, string source, string maker)
         if (Of(source) is null || made[source!] is not { } derived || derived.DrawnFrom == source!.Version)
             return;
 
-        making ??= new Material(Shader.Find(Maker) ?? throw new InvalidOperationException($"No shader is named {Maker}."));
-        Graphics.Blit(source, derived.Target, making);
+        RenderTarget target = derived.Target;
+        Rect? changed = source is RenderTarget drawnInto
+            ? drawnInto.TakeChangesSince(derived.DrawnFrom)
+            : new Rect(0f, 0f, source.Width, source.Height);
         derived.DrawnFrom = source.Version;
+        if (changed is not { } pixels)
+            return;
+
+        // Each of its texels covers two of the source's each way, and reads those within the reach of them.
+        var scale = new Vector2((float)target.Width / source.Width, (float)target.Height / source.Height);
+        Vector2 min = (pixels.Min - new Vector2(reach + 1f)) * scale;
+        Vector2 max = (pixels.Max + new Vector2(reach + 1f)) * scale;
+        var area = Rect.FromMinMax(
+            new Vector2(Maths.FloorToInt(min.X), Maths.FloorToInt(min.Y)), new Vector2(Maths.CeilToInt(max.X), Maths.CeilToInt(max.Y)));
+        making ??= new Material(Shader.Find(Maker) ?? throw new InvalidOperationException($"No shader is named {Maker}."));
+        Graphics.DrawInto(target, Graphics.Cover(source, making) with { Clip = area });
     }
 }

@@ -10,9 +10,10 @@ namespace Hemline.Engine;
 /// <list type="bullet">
 /// <item><c>#pragma name Lit Things</c>, <c>#pragma queue 3000</c> and <c>#pragma state _Cull 0</c> (see
 /// <see cref="Slots"/>);</item>
-/// <item><c>#pragma derive _Shade _Mask Shade Maker</c>: <c>_Shade</c> is not set by materials but drawn from whatever texture
-/// is in <c>_Mask</c>, through the shader named "Shade Maker", at half its size, and drawn again before a camera draws after
-/// that texture has changed (see <see cref="Derivation"/>);</item>
+/// <item><c>#pragma derive _Shade _Mask 8 Shade Maker</c>: <c>_Shade</c> is not set by materials but drawn from whatever
+/// texture is in <c>_Mask</c>, through the shader named "Shade Maker", which reads it up to 8 texels away from each texel,
+/// at half its size; it is drawn again, where the texture has changed, before a camera draws after it has (see
+/// <see cref="Derivation"/>);</item>
 /// <item><c>#include "file.glsl"</c>, for the files in <c>shaders/include</c>;</item>
 /// <item>a <c>uniform</c> float, vec4 or sampler2D whose name starts with an underscore: a property, with its initialiser
 /// as the default. A texture is white while unset; <c>uniform vec4 tiling_Name</c> is its scale and offset;</item>
@@ -165,8 +166,8 @@ public sealed partial class Shader
             Name = value;
         else if (key == "queue")
             Queue = (int)ParseNumber(value);
-        else if (key == "derive" && value.Split(' ', 3) is [string property, string source, string maker])
-            Derivations = [.. Derivations, new Derivation(property, source, maker)];
+        else if (key == "derive" && value.Split(' ', 4) is [string property, string source, string reach, string maker])
+            Derivations = [.. Derivations, new Derivation(property, source, ParseNumber(reach), maker)];
         else if (value.Split(' ') is [string slot, string number])
             DeclareFloat(slot, ParseNumber(number));
     }

@@ -6,9 +6,9 @@
 uniform sampler2D _Alpha;
 uniform bool isSet_Alpha;
 
-// What the cut's edges need of the mask round each texel, drawn from it once for each change rather than sampled in every
-// pixel of every shell in every frame.
-#pragma derive _CutShade _Alpha Cut Shade
+// What the cut's edges need of the mask round each texel, drawn from it where it changes rather than sampled in every pixel
+// of every shell in every frame. The cut edge's shade reads the mask up to 6 texels away, and a shell's gap 7.
+#pragma derive _CutShade _Alpha 8 Cut Shade
 uniform sampler2D _CutShade;
 
 // White where the cloth will be thrown away, which is that much paler.
