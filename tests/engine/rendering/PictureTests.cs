@@ -207,6 +207,12 @@ public sealed class PictureTests : IDisposable
         Card(new Material(Shader.FabricShell).SetTexture("_Alpha", mask));
         engine.Screenshot();
 
+        // The cloth over its shells shares what is drawn from their one mask.
+        int targets = Resource.CountLive<RenderTarget>();
+        Card(new Material(Shader.Fabric).SetTexture("_Alpha", mask), z: -0.1f);
+        engine.Screenshot();
+        Assert.Equal(targets, Resource.CountLive<RenderTarget>());
+
         Texture2D drawn = Shader.FabricShell.DerivationOf("_CutShade")!.Of(mask)!.ReadPixels();
         Assert.Equal((Side / 2, Side / 2), (drawn.Width, drawn.Height));
         var (worst, at) = (0f, "");

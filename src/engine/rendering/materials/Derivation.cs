@@ -10,7 +10,11 @@ namespace Hemline.Engine;
 /// <param name="reach">How many texels of the source away from each of its own texels the maker reads.</param>
 internal sealed class Derivation(string property, string source, float reach, string maker)
 {
+    /// <summary>Those that have drawn something.</summary>
     static readonly List<Derivation> All = [];
+
+    /// <summary>One for each way of deriving, whichever shaders share it: they share what it draws, too.</summary>
+    static readonly Dictionary<(string, string, float, string), Derivation> Ways = [];
 
     readonly Dictionary<Texture, Derived> made = [];
     Material? making;
@@ -25,6 +29,13 @@ internal sealed class Derivation(string property, string source, float reach, st
     public string Property { get; } = property;
     public string Source { get; } = source;
     public string Maker { get; } = maker;
+
+    public static Derivation Named(string property, string source, float reach, string maker)
+    {
+        if (!Ways.TryGetValue((property, source, reach, maker), out Derivation? way))
+            Ways[(property, source, reach, maker)] = way = new Derivation(property, source, reach, maker);
+        return way;
+    }
 
     /// <summary>
     /// What is drawn from a source, which may not have been drawn yet: it is for choosing a program and binding, and a

@@ -167,7 +167,7 @@ public sealed partial class Shader
         else if (key == "queue")
             Queue = (int)ParseNumber(value);
         else if (key == "derive" && value.Split(' ', 4) is [string property, string source, string reach, string maker])
-            Derivations = [.. Derivations, new Derivation(property, source, ParseNumber(reach), maker)];
+            Derivations = [.. Derivations, Derivation.Named(property, source, ParseNumber(reach), maker)];
         else if (value.Split(' ') is [string slot, string number])
             DeclareFloat(slot, ParseNumber(number));
     }
