@@ -24,6 +24,9 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         return FromMinMax(min, Vector2.Max(min, Vector2.Min(Max, other.Max)));
     }
 
+    /// <summary>The smallest that covers both.</summary>
+    public Rect Union(Rect other) => FromMinMax(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
+
     public Rect Moved(Vector2 offset) => this with { X = X + offset.X, Y = Y + offset.Y };
 
     /// <summary>The largest rectangle of the given proportions that fits in its middle.</summary>

@@ -155,7 +155,7 @@ public static class Graphics
     /// <summary>Draws over [0, 1]² of a target, unculled, and overwrites what is there: transparent black erases.</summary>
     public static void DrawInto(RenderTarget target, in Draw draw)
     {
-        BeginPass(target, FrameUniforms.Flat(Vector2.One));
+        BeginPass(target, FrameUniforms.Flat(Vector2.One), draw.Clip);
         Pipeline.Execute(draw, RenderState.Overwrite, draw.Material.Shader);
     }
 
@@ -190,10 +190,11 @@ public static class Graphics
         Snapshots.Clear();
     }
 
-    internal static void BeginPass(RenderTarget target, in FrameUniforms frame)
+    /// <param name="area">The pixels that the pass may draw; all of them when left out.</param>
+    internal static void BeginPass(RenderTarget target, in FrameUniforms frame, Rect? area = null)
     {
         Gpu.DeleteAbandoned();
-        GpuTarget.Of(target).BeginDrawing();
+        GpuTarget.Of(target).BeginDrawing(area);
         Pipeline.SetFrame(frame);
     }
 
@@ -209,6 +210,7 @@ public static class Graphics
         Overlays.Clear();
         CamerasInOrder.Clear();
         CameraPass.Reset();
+        Derivation.Forget(all: true);
         DebugLines.Reset();
         Quality.Reset();
         foreach (Resource? resource in (Resource?[])[screen, flatMesh, copying, copyingTexels])

@@ -66,7 +66,7 @@ public static class CutBuilder
                 meshUVsOffset = Vector2.Zero,
                 fadeInThickenerSubMesh = 0,
                 thickenerSliceOffset = 0.016f,
-                thickenerCutReach = 7f,
+                thickenerShowsCut = true,
                 clothDrawEase = Ease.InOutQuad,
                 appearOffset = new Vector3(0f, 3f, 10f),
                 appearDelay = 0.55f,

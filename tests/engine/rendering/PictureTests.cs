@@ -217,6 +217,102 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void What_a_cut_masks_edges_need_is_drawn_from_it_as_a_shader_would_sample_it_round_each_texel()
+    {
+        // A disc cut out of the cloth, and a notch two texels wide running into it.
+        const int Side = 32;
+        Color32[] pixels = new Color32[Side * Side];
+        for (int y = 0; y < Side; y++)
+        {
+            for (int x = 0; x < Side; x++)
+            {
+                bool isCut = Vector2.Distance(new(x, y), new(13f, 17f)) < 9f || (x is 22 or 23 && y > 12);
+                pixels[x + y * Side] = isCut ? Color.Black : Color.White;
+            }
+        }
+        Texture2D mask = Texture2D.FromPixels(Side, Side, pixels);
+        Card(new Material(Shader.FabricShell).SetTexture("_Alpha", mask));
+        engine.Screenshot();
+
+        // The cloth over its shells shares what is drawn from their one mask.
+        int targets = Resource.CountLive<RenderTarget>();
+        Card(new Material(Shader.Fabric).SetTexture("_Alpha", mask), z: -0.1f);
+        engine.Screenshot();
+        Assert.Equal(targets, Resource.CountLive<RenderTarget>());
+
+        Texture2D drawn = Shader.FabricShell.DerivationOf("_CutShade")!.Of(mask)!.ReadPixels();
+        Assert.Equal((Side / 2, Side / 2), (drawn.Width, drawn.Height));
+        var (worst, at) = (0f, "");
+        for (int y = 0; y < drawn.Height; y++)
+        {
+            for (int x = 0; x < drawn.Width; x++)
+            {
+                var uv = new Vector2(x + 0.5f, y + 0.5f) / drawn.Width;
+                float around = 0f;
+                foreach (float reach in (float[])[2f, 4f, 6f])
+                {
+                    foreach (Vector2 way in (Vector2[])[Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY])
+                        around += mask.Sample(uv + way * reach / Side).R / 12f;
+                }
+                float nearest = Enumerable.Range(0, 8).Select(way => way * MathF.PI / 4f)
+                    .Max(angle => mask.Sample(uv + 7f / Side * new Vector2(MathF.Cos(angle), MathF.Sin(angle))).R);
+
+                Color shade = drawn.GetPixel(x, y);
+                float off = MathF.Max(MathF.Abs(shade.R - around), MathF.Abs(shade.G - nearest));
+                if (off > worst)
+                    (worst, at) = (off, $"({x}, {y}): {shade.R} for {around}, {shade.G} for {nearest}");
+            }
+        }
+        Assert.True(worst < 3f / 255f, at);
+    }
+
+    [Fact]
+    public void A_cut_shades_its_edges_and_shows_its_shells_as_its_mask_is_now()
+    {
+        // A strip from 0.3 to 0.7 across, cut out of a mask 64 texels wide. Each pixel of the screen is 0.64 texels of it.
+        var mask = new RenderTarget(64, 64, TextureFormat.R8);
+        Graphics.Clear(mask, Color.White);
+        Graphics.DrawTriangles(
+            mask, Flat(Color.Black), [new(0.3f, 0f), new(0.3f, 1f), new(0.7f, 0f), new(0.7f, 0f), new(0.3f, 1f), new(0.7f, 1f)]);
+        Material fabric = new Material(Shader.FabricShell) { Color = Color.Grey }.SetTexture("_Alpha", mask);
+        Card(fabric);
+
+        // On the cloth, a texel and a half from the cut and sixteen; in the cut, half a texel and thirteen.
+        const int Near = 72, Far = 95, Gap = 69, Middle = 50;
+        float away = Lightness(Far);
+        Assert.InRange(Lightness(Near), 0.5f * away, 0.92f * away);
+        Assert.Equal(0f, Lightness(Gap));
+
+        // A shell shows a little way into the cut, darker than the cloth.
+        fabric.SetFloat("_CutGap", 1f);
+        Assert.InRange(Lightness(Gap), 0.05f, 0.7f * away);
+        Assert.Equal(0f, Lightness(Middle));
+
+        // Mended along each side as paint lands, in a clip a few texels wide: the edges move in, and their shade with them.
+        Draw paint = Graphics.Cover(Halves(Color.White, Color.White), Flat(Color.White));
+        foreach (float left in (float[])[18f, 38f])
+            Graphics.DrawInto(mask, paint with { Clip = new Rect(left, 0f, 8f, 64f) });
+        const int NewNear = 61;
+        Assert.InRange(Lightness(Near), 0.97f * away, 1.03f * away);
+        Assert.InRange(Lightness(NewNear), 0.5f * away, 0.92f * away);
+        Assert.InRange(Lightness(Middle), 0.05f, 0.7f * away);
+
+        // Mended, the mask has no edge left.
+        Graphics.Clear(mask, Color.White);
+        Assert.InRange(Lightness(Near), 0.97f * away, 1.03f * away);
+        Assert.InRange(Lightness(Middle), 0.97f * away, 1.03f * away);
+
+        // The strip runs up the middle of the screen: the dimmer of a column and its mirror.
+        float Lightness(int column)
+        {
+            Texture2D screen = engine.Screenshot();
+            return Math.Min(Length(screen.GetPixel(column, Size / 2)), Length(screen.GetPixel(Size - 1 - column, Size / 2)));
+        }
+
+        static float Length(Color color) => color.ToVector().AsVector3().Length();
+    }
+
+    [Fact]
     public void A_line_tiles_its_texture_by_distance_and_a_trail_fades_behind_its_object()
     {
         Material dashes = new Material(Shader.Sprite) { MainTexture = Halves(Color.Red, Color.Green) };

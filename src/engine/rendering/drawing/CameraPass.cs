@@ -13,6 +13,7 @@ static class CameraPass
         Light? light = Light.Current;
         var frame = FrameUniforms.Of(camera, light);
         List.Collect(camera);
+        Derivation.Ready(List.Draws);
         Order.Sort(List.Draws, camera.Transform, frame.WorldToClip);
 
         bool shadowed = Quality.Shadows && light is { CastsShadows: true } && AnyReceivesShadows()

@@ -32,5 +32,7 @@ public record struct Draw(Mesh Mesh, Material Material)
     public bool ReceivesShadows { get; set; }
 
     internal readonly Texture? TextureFor(string property) =>
-        property == Slots.MainTexture && Texture.Exists() ? Texture : Material.GetTexture(property);
+        property == Slots.MainTexture && Texture.Exists() ? Texture
+        : Material.Shader.DerivationOf(property) is { } derivation ? derivation.Of(Material.GetTexture(derivation.Source))
+        : Material.GetTexture(property);
 }

@@ -75,9 +75,10 @@ sealed unsafe class GpuTarget : GpuObject
         Pipeline.RestoreTarget();
     }
 
-    public void BeginDrawing()
+    /// <param name="area">The pixels that may be drawn; all of them when left out.</param>
+    public void BeginDrawing(Rect? area = null)
     {
-        target.Version++;
+        target.Change(area);
         Pipeline.SetTarget(drawn, target.Width, target.Height);
     }
 
@@ -96,8 +97,8 @@ sealed unsafe class GpuTarget : GpuObject
             drawnOver = CreateFramebuffer(gl, color, Depth);
             drawnOverColor = color;
         }
-        target.Version++;
-        other.Version++;
+        target.Change();
+        other.Change();
         Pipeline.SetTarget(drawnOver, target.Width, target.Height);
     }
 
@@ -106,7 +107,7 @@ sealed unsafe class GpuTarget : GpuObject
     {
         if (colorOnly == 0)
             colorOnly = CreateFramebuffer(Gpu.Gl, Color, null);
-        target.Version++;
+        target.Change();
         Pipeline.SetTarget(colorOnly, target.Width, target.Height);
     }
 
@@ -123,7 +124,7 @@ sealed unsafe class GpuTarget : GpuObject
     {
         bool depth = target.HasDepth && other.HasDepth;
         Copy(drawn, Of(other).drawn, area, ClearBufferMask.ColorBufferBit | (depth ? ClearBufferMask.DepthBufferBit : 0));
-        other.Version++;
+        other.Change(area);
     }
 
     public void Read(int x, int y, int width, int height, Span<Color32> pixels)

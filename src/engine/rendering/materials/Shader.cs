@@ -10,6 +10,10 @@ namespace Hemline.Engine;
 /// <list type="bullet">
 /// <item><c>#pragma name Lit Things</c>, <c>#pragma queue 3000</c> and <c>#pragma state _Cull 0</c> (see
 /// <see cref="Slots"/>);</item>
+/// <item><c>#pragma derive _Shade _Mask 8 Shade Maker</c>: <c>_Shade</c> is not set by materials but drawn from whatever
+/// texture is in <c>_Mask</c>, through the shader named "Shade Maker", which reads it up to 8 texels away from each texel,
+/// at half its size; it is drawn again, where the texture has changed, before a camera draws after it has (see
+/// <see cref="Derivation"/>);</item>
 /// <item><c>#include "file.glsl"</c>, for the files in <c>shaders/include</c>;</item>
 /// <item>a <c>uniform</c> float, vec4 or sampler2D whose name starts with an underscore: a property, with its initialiser
 /// as the default. A texture is white while unset; <c>uniform vec4 tiling_Name</c> is its scale and offset;</item>
@@ -87,11 +91,14 @@ public sealed partial class Shader
 
     internal ProgramSet Programs => programs ??= new ProgramSet(this);
 
+    /// <summary>The textures that it draws from others.</summary>
+    internal Derivation[] Derivations { get; private set; } = [];
+
     [GeneratedRegex(
         @"^uniform (?<type>float|vec4|sampler2D) (?<name>_\w+)(?: = (?:vec4\()?(?<value>[^);]+)\)?)?;", RegexOptions.Multiline)]
     private static partial Regex UniformPattern { get; }
 
-    [GeneratedRegex(@"^#pragma (?<key>name|queue|state) (?<value>.+)$", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^#pragma (?<key>name|queue|state|derive) (?<value>.+)$", RegexOptions.Multiline)]
     private static partial Regex PragmaPattern { get; }
 
     [GeneratedRegex("^#include \"(?<file>.+)\"", RegexOptions.Multiline)]
@@ -111,6 +118,17 @@ public sealed partial class Shader
     public static Shader Load(Assembly assembly, string resourceName) => new(ReadResource(assembly, resourceName));
 
     public override string ToString() => Name;
+
+    /// <summary>What draws the texture that a property samples, when no material sets it.</summary>
+    internal Derivation? DerivationOf(string property)
+    {
+        foreach (Derivation derivation in Derivations)
+        {
+            if (derivation.Property == property)
+                return derivation;
+        }
+        return null;
+    }
 
     static string ReadResource(Assembly assembly, string resourceName)
     {
@@ -148,6 +166,8 @@ public sealed partial class Shader
             Name = value;
         else if (key == "queue")
             Queue = (int)ParseNumber(value);
+        else if (key == "derive" && value.Split(' ', 4) is [string property, string source, string reach, string maker])
+            Derivations = [.. Derivations, Derivation.Named(property, source, ParseNumber(reach), maker)];
         else if (value.Split(' ') is [string slot, string number])
             DeclareFloat(slot, ParseNumber(number));
     }

@@ -23,6 +23,11 @@ public sealed class RenderTarget : Texture
 
     internal GpuTarget? OnGpu { get; set; }
 
+    /// <summary>The pixels drawn since <see cref="Version"/> was <see cref="changedFrom"/>, or none.</summary>
+    Rect? changed;
+
+    int changedFrom;
+
     /// <inheritdoc cref="Engine.DepthTexture"/>
     internal Texture DepthTexture => depthTexture ??= new DepthTexture(this);
 
@@ -49,6 +54,25 @@ public sealed class RenderTarget : Texture
     /// </summary>
     public PixelReadback ReadPixelsLater(TextureFormat format = TextureFormat.Rgba32) =>
         new(GpuTarget.Of(this).ReadLater(0, 0, Width, Height), Width, Height, format, Wrap);
+
+    /// <summary>For whatever is drawn into it: a new version, in which these pixels, or all of them, may have changed.</summary>
+    internal void Change(Rect? area = null)
+    {
+        Rect drawn = area is { } some ? some.Intersection(Area) : Area;
+        changed = changed is { } before ? before.Union(drawn) : drawn;
+        Version++;
+    }
+
+    /// <summary>
+    /// The pixels that may have changed since a version of it, which all of them may have when that is not the version since
+    /// which changes were last counted. Counting begins again at this version.
+    /// </summary>
+    internal Rect? TakeChangesSince(int version)
+    {
+        Rect? since = version == changedFrom ? changed : Area;
+        (changed, changedFrom) = (null, Version);
+        return since;
+    }
 
     internal override GpuTexture Upload() => GpuTarget.Of(this).Resolve().Color;
 

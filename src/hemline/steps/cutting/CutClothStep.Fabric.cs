@@ -33,10 +33,10 @@ public sealed partial class CutClothStep
     public float fadeInThickenerSubMeshDuration = 0.5f;
     public float thickenerSliceOffset = 0.01f;
 
-    /// <summary>In texels of the cut mask: how far the shells show into the cut, along its sides, as its edges in shade.</summary>
-    public float thickenerCutReach;
+    /// <summary>Whether the shells show a few texels into the cut, along its sides, as its edges in shade.</summary>
+    public bool thickenerShowsCut;
 
-    public string thickenerCutReachSlot = "_CutReach";
+    public string thickenerCutGapSlot = "_CutGap";
 
     MeshFilter? cloth;
     Deformable? deformable;
@@ -101,7 +101,7 @@ public sealed partial class CutClothStep
         thickener.RefreshSliceOffset();
         thickener.FadeSubMesh(fadeOut: false, fadeInThickenerSubMeshDuration);
         thickener.SetMaterialsTextureSlot(paintSlot, fadeInThickenerSubMesh, mask);
-        thickener.SetMaterialsFloat(thickenerCutReachSlot, fadeInThickenerSubMesh, thickenerCutReach);
+        thickener.SetMaterialsFloat(thickenerCutGapSlot, fadeInThickenerSubMesh, thickenerShowsCut ? 1f : 0f);
     }
 
     Tween Flatten(Mesh mesh, Transform space)

@@ -6,6 +6,11 @@
 uniform sampler2D _Alpha;
 uniform bool isSet_Alpha;
 
+// What the cut's edges need of the mask round each texel, drawn from it where it changes rather than sampled in every pixel
+// of every shell in every frame. The cut edge's shade reads the mask up to 6 texels away, and a shell's gap 7.
+#pragma derive _CutShade _Alpha 8 Cut Shade
+uniform sampler2D _CutShade;
+
 // White where the cloth will be thrown away, which is that much paler.
 uniform sampler2D _Offcut;
 uniform bool isSet_Offcut;
@@ -36,8 +41,8 @@ uniform float _Occlusion = 0.55;
 // The wind in a pile; the further a shell lies from the cloth, the more it leans.
 uniform vec4 _ForceGlobal = vec4(0.0);
 
-// In texels of the cut mask: how far a shell under the cloth shows into a cut, as the cloth's cut edge in shade.
-uniform float _CutReach = 0.0;
+// 1 lets a shell under the cloth show a few texels into a cut, as the cloth's cut edge in shade.
+uniform float _CutGap = 0.0;
 
 // 0 on a garment, whose vertex colours are flags for the solver.
 uniform float _VertexColor = 1.0;
@@ -58,21 +63,6 @@ void emitFabric(float normalOffset)
     place(vertex.position + (eye.xyz - vertex.position * eye.w) * (_ZOffset1 + _ZOffset2) * PullPerOffset);
 }
 #else
-// How many texels of the cut mask the shade along a cut edge reaches.
-const float CutShade = 6.0;
-
-// Whether cloth that is kept lies within a reach, in texels of the cut mask, in any of eight ways.
-bool isNearKept(vec2 reach)
-{
-    float nearest = 0.0;
-    for (int way = 0; way < 8; way++)
-    {
-        float angle = float(way) * 0.7853982;
-        nearest = max(nearest, texture(_Alpha, uv + reach * vec2(cos(angle), sin(angle))).r);
-    }
-    return nearest >= 0.5;
-}
-
 vec3 bend(vec3 normal, vec2 slope)
 {
     vec3 acrossX = cross(normal, dFdx(worldPosition));
@@ -111,24 +101,15 @@ vec4 shadeFabric()
     if (isSet_Alpha)
     {
         float mask = texture(_Alpha, uv).r;
+        vec2 around = texture(_CutShade, uv).rg;
 
         // A cut edge falls into a little shade on either side of the gap, deepest at the edge, so that it reads on
         // cloth as pale as the mat.
-        vec2 texel = 1.0 / vec2(textureSize(_Alpha, 0));
-        float around = 0.0;
-        for (int ring = 1; ring <= 3; ring++)
-        {
-            vec2 reach = texel * CutShade * float(ring) / 3.0;
-            around += texture(_Alpha, uv + vec2(reach.x, 0.0)).r + texture(_Alpha, uv - vec2(reach.x, 0.0)).r
-                + texture(_Alpha, uv + vec2(0.0, reach.y)).r + texture(_Alpha, uv - vec2(0.0, reach.y)).r;
-        }
-        surface.albedo *= 1.0 - 0.35 * saturate(2.0 * (mask - around / 12.0));
+        surface.albedo *= 1.0 - 0.35 * saturate(2.0 * (mask - around.r));
 
         // The gap shows the mat. Along its sides a shell shows too, as the cut edge of a cloth with some thickness, in the
-        // shade of the cloth above it: a gap with an inner shadow reads on a mat of the cloth's own colour. Only near the
-        // cloth that is kept, which the shade's samples have already found, are the eight ways looked along: most of what
-        // is cut away lies far from it, in every shell.
-        if (_CutReach > 0.0 && mask < 0.5 && around > 0.0 && isNearKept(texel * _CutReach))
+        // shade of the cloth above it: a gap with an inner shadow reads on a mat of the cloth's own colour.
+        if (_CutGap > 0.0 && mask < 0.5 && around.g >= 0.5)
         {
             mask = 1.0;
             // Squared, the cloth's own colour deepens rather than greys.
