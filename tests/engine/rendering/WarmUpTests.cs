@@ -67,6 +67,25 @@ public sealed class WarmUpTests
         Assert.Empty(engine.UnexpectedErrors);
     }
 
+    [Fact]
+    public void A_mesh_that_loses_sub_meshes_before_its_turn_is_readied_for_those_it_still_has()
+    {
+        using var engine = new TestEngine { DrawsEveryFrame = true };
+        Mesh parted = Mesh.Cube();
+        int[] triangles = [.. parted.Triangles];
+        parted.SetSubMeshTriangles(triangles[..18], triangles[18..]);
+        var lit = new Material(Shader.Lit);
+        MeshRenderer renderer = new SceneObject("Parted").Showing(parted, new Material(Shader.Unlit), lit)
+            .Get<MeshRenderer>()!;
+
+        Graphics.Ready(renderer, lit, subMesh: 1);
+        parted.SetSubMeshTriangles(triangles);
+        engine.Step();
+        engine.RunUntil(() => !Graphics.IsWarmingUp, seconds: 1f);
+
+        Assert.Empty(engine.UnexpectedErrors);
+    }
+
     static MeshRenderer Show(SceneObject thing, Texture2D texture)
     {
         thing.Add<MeshFilter>().SharedMesh = Mesh.Cube();

@@ -128,8 +128,11 @@ static class WarmUp
     static void Warm(in Job job)
     {
         Material material = job.Material;
-        if (!job.Renderer.Exists() || !material.Exists() || !job.Mesh.Exists()
-            || job.Mesh.SubMeshes[job.SubMesh].IndexCount == 0)
+        // The mesh may have been given other sub-meshes since it was lined up; it is readied as it now stands.
+        if (!job.Renderer.Exists() || !material.Exists() || !job.Mesh.Exists() || job.Mesh.SubMeshCount == 0)
+            return;
+        int subMesh = Math.Min(job.SubMesh, job.Mesh.SubMeshCount - 1);
+        if (job.Mesh.SubMeshes[subMesh].IndexCount == 0)
             return;
 
         GL gl = Gpu.Gl;
@@ -147,7 +150,7 @@ static class WarmUp
         }
         var draw = new Draw(job.Mesh, material)
         {
-            SubMesh = job.SubMesh,
+            SubMesh = subMesh,
             Bones = job.Bones > 0 ? bones[..job.Bones] : null,
             ShapeWeights = job.Shaped ? new float[job.Mesh.BlendShapes.Count] : null,
             CastsShadows = job.Renderer.CastsShadows,
