@@ -88,6 +88,7 @@ public static class Memory
         catch (Exception unread) when (unread is IOException or UnauthorizedAccessException)
         {
             // Without the process's own files the start cannot be repeated as it was.
+            Console.Error.WriteLine($"The game could not start again with its memory kept few: {unread.Message}");
         }
         Posix.LimitArenas(NativeArenas);
     }

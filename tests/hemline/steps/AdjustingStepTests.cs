@@ -269,10 +269,10 @@ public class AdjustingStepTests
             fitting.Game.RunUntil(() => !fitting.Cloth.Exists());
         });
 
-        // Each blueprint alone is some 8 MB, and the skin's weights 1.5. Landing, the seams' fitting makes some 1.5 and the
-        // solver's buffers 2, which took 4 in one frame before its first step had a frame of its own. Wearing, the first draw
-        // of the worn cloth and the legs' padding make some 3, which was 3.25 before the legs' flesh was posed a frame ahead.
-        Assert.InRange(landing, 0, 5 << 19);
+        // Each blueprint alone is some 8 MB, and the skin's weights 1.5. Landing, the particles and the solver's buffers make
+        // some 4. Wearing, the first draw of the worn cloth and the legs' padding make some 3, which was 3.25 before the legs'
+        // flesh was posed a frame ahead.
+        Assert.InRange(landing, 0, 5 << 20);
         Assert.InRange(wearing, 0, 3 << 20);
     }
 

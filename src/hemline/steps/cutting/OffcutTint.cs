@@ -16,6 +16,9 @@ public sealed class OffcutTint : Component
     public float paleness = 0.38f;
     public float fadeDuration = 0.4f;
 
+    /// <summary>The <see cref="Graphics.ProgramReleases"/> when what the tint draws was last compiled, or -1.</summary>
+    static int readyAtReleases = -1;
+
     RenderTarget? mask;
     float shownPaleness;
 
@@ -34,11 +37,21 @@ public sealed class OffcutTint : Component
     public static void ReadyToDraw()
     {
         PaintableTexture.ReadyToPaint(MaskSize, MaskSize, TextureFormat.R8);
+        if (readyAtReleases == Graphics.ProgramReleases)
+            return;
+
         var scratch = new RenderTarget(MaskSize, MaskSize, TextureFormat.R8) { Name = "Ready to tint" };
         var ink = new Material(Shader.Unlit, "Offcut ink");
-        ClothUtils.FillTriangles(scratch, scratch, ink, [Vector2.Zero, Vector2.UnitY, Vector2.UnitX], inside: false);
-        ink.DestroyNow();
-        scratch.DestroyNow();
+        try
+        {
+            ClothUtils.FillTriangles(scratch, scratch, ink, [Vector2.Zero, Vector2.UnitY, Vector2.UnitX], inside: false);
+            readyAtReleases = Graphics.ProgramReleases;
+        }
+        finally
+        {
+            ink.DestroyNow();
+            scratch.DestroyNow();
+        }
     }
 
     /// <summary>Lays the outline out beside the frames, for a <see cref="Show"/> to come.</summary>

@@ -182,11 +182,6 @@ public sealed partial class AdjustingStep
         {
             var seams = ClothSolverUtils.PrepareFitting(fittingCloth, numClothPathPoints);
             int steps = Math.Max(LeastFittingSteps, Maths.CeilToInt(duration / ClothUpdater.StepTime));
-
-            // The first step sizes the solver's buffers for the cloth, which the frame that hands the garment over to it has
-            // no time left for: the cloth takes it in the next, and stands still until then.
-            updater.Substeps = 0;
-            yield return Wait.Frame;
             for (int step = 0; step < steps; step++)
             {
                 float t = step / (steps - 1f);
