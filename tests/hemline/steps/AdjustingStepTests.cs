@@ -59,6 +59,57 @@ public class AdjustingStepTests
         Assert.All(first.Zip(fitted), pair => Assert.Equal(pair.First, pair.Second));
     }
 
+    /// <summary>
+    /// Each trim makes the cloth anew from the garment as it is worn, and used to let one side seam of the shorts be drawn in
+    /// between its panels, which turned their edges and the stitches away. Slanting the trims one way and then the other
+    /// mirrors which side is cut higher.
+    /// </summary>
+    [Theory]
+    [InlineData(4.4f, 4.4f, 5.2f, 5.2f)]
+    [InlineData(4.3f, 4.5f, 5.1f, 5.3f)]
+    [InlineData(4.5f, 4.3f, 5.3f, 5.1f)]
+    public void Trimmed_twice_the_shorts_keep_both_side_seams_facing_the_camera(
+        float firstLeft, float firstRight, float secondLeft, float secondRight)
+    {
+        using var fitting = new Fitting(TestGame.FittingOrder("cutoffs")).AtRest();
+        var (fittedLeft, fittedRight) = Facing(fitting);
+        List<(string Stage, float Left, float Right)> facings = [("fitted", fittedLeft, fittedRight)];
+        (string Stage, float Left, float Right)[] trims =
+            [("trimmed", firstLeft, firstRight), ("trimmed again", secondLeft, secondRight)];
+        foreach (var (stage, left, right) in trims)
+        {
+            fitting.StartCut(new Vector2(-2.5f, left), new Vector2(2.5f, right));
+            fitting.AtRest();
+            var (leftFacing, rightFacing) = Facing(fitting);
+            facings.Add((stage, leftFacing, rightFacing));
+        }
+
+        Assert.All(facings, facing => Assert.True(facing.Left < -0.3f && facing.Right < -0.3f, $"{facing}"));
+    }
+
+    /// <summary>
+    /// How the front faces along the left and the right side seams, on average over the seams' particles: -1 is straight at
+    /// the camera, 0 edge on, and above 0 away from it.
+    /// </summary>
+    static (float Left, float Right) Facing(Fitting fitting)
+    {
+        var pose = fitting.Pose;
+        var normals = new Vector3[pose.Length];
+        foreach (var corners in fitting.Mesh.TrianglesOf(0).ToArray().Chunk(3))
+        {
+            var normal = Vector3.Cross(pose[corners[1]] - pose[corners[0]], pose[corners[2]] - pose[corners[0]]);
+            foreach (int corner in corners)
+                normals[corner] += normal;
+        }
+        var fronts = fitting.Cloth.Blueprint!.sewingLine!.Keys.ToArray();
+        float middle = fronts.Average(front => pose[front].X);
+        float reach = fronts.Max(front => MathF.Abs(pose[front].X - middle));
+        var forward = Camera.Main!.Transform.Forward;
+        float Mean(int side) => fronts.Where(front => (pose[front].X - middle) * side > 0.5f * reach)
+            .Average(front => Vector3.Dot(normals[front].Normalized, forward));
+        return (Mean(-1), Mean(1));
+    }
+
     [Fact]
     public void A_cut_garment_meets_the_body_with_the_front_of_each_seam_alone_as_the_whole_one_did()
     {
