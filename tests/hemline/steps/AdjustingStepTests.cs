@@ -329,39 +329,71 @@ public class AdjustingStepTests
 
     /// <summary>
     /// Moving on, the legs' flesh is posed in the frame before the garment is worn, which then poses none of the body; the
-    /// skirt's leg padding is the one that posing them as it is worn makes.
+    /// skirt's leg padding is the one that posing them as it is worn makes. Legs that grow fatter after that frame are
+    /// padded as they were posed; legs that grow fatter a frame earlier are padded as they are.
     /// </summary>
     [Fact]
     public void Moving_on_pads_a_skirts_legs_from_flesh_posed_a_frame_ahead_as_posing_it_at_once_does()
     {
-        (string Bone, Vector3 Position, Quaternion Rotation, float Radius, float Height)[] Padding(bool moveOn)
+        // Checks once a frame whether the step may be left, as the sequence does, and answers the check that wore the skirt.
+        ((string Bone, Vector3 Position, Quaternion Rotation, float Radius, float Height)[] Padding, int Worn) Padding(
+            bool moveOn, int fattenAfter = -1)
         {
             using var fitting = new Fitting("skirt").Ready();
+            int worn = 0;
             if (moveOn)
             {
                 fitting.Step.Complete();
-                fitting.Game.RunUntil(fitting.Step.CanGoToNextStepNow);
+                for (int check = 1; !fitting.Step.CanGoToNextStepNow(); check++)
+                {
+                    if (worn == 0 && !fitting.Cloth.Exists())
+                        worn = check;
+                    if (check == fattenAfter)
+                        FattenLegs(fitting.Step.customer!);
+                    fitting.Game.Step();
+                }
             }
             else
                 fitting.Step.SkinCloth(fitting.Step.level.skinningClothEnabled);
-            return [.. fitting.Step.customer!.GetAllInChildren<CapsuleCollider>()
+            return ([.. fitting.Step.customer!.GetAllInChildren<CapsuleCollider>()
                 .Where(capsule => capsule.Name == "Leg padding")
                 .Select(capsule => (capsule.Transform.Parent!.Name, capsule.Transform.Position, capsule.Transform.Rotation,
-                    capsule.Radius, capsule.Height))];
+                    capsule.Radius, capsule.Height))], worn);
         }
 
-        var (atOnce, ahead) = (Padding(moveOn: false), Padding(moveOn: true));
+        var (atOnce, (ahead, worn)) = (Padding(moveOn: false).Padding, Padding(moveOn: true));
+        var fattenedAfterPosing = Padding(moveOn: true, fattenAfter: worn - 1).Padding;
+        var fattenedBeforePosing = Padding(moveOn: true, fattenAfter: worn - 2).Padding;
 
         Assert.Equal(14, atOnce.Length);
-        Assert.Equal(atOnce.Length, ahead.Length);
-        foreach (var (once, early) in atOnce.Zip(ahead))
+        foreach (var padding in new[] { ahead, fattenedAfterPosing })
         {
-            Assert.Equal(once.Bone, early.Bone);
-            Near.Equal(once.Position, early.Position, 1e-4f);
-            Assert.True(MathF.Abs(Quaternion.Dot(once.Rotation, early.Rotation)) > 0.99999f, $"{once.Rotation} and {early.Rotation}");
-            Assert.Equal(once.Radius, early.Radius, 1e-4f);
-            Assert.Equal(once.Height, early.Height, 1e-4f);
+            Assert.Equal(atOnce.Length, padding.Length);
+            foreach (var (once, early) in atOnce.Zip(padding))
+            {
+                Assert.Equal(once.Bone, early.Bone);
+                Near.Equal(once.Position, early.Position, 1e-4f);
+                Assert.True(
+                    MathF.Abs(Quaternion.Dot(once.Rotation, early.Rotation)) > 0.99999f, $"{once.Rotation} and {early.Rotation}");
+                Assert.Equal(once.Radius, early.Radius, 1e-4f);
+                Assert.Equal(once.Height, early.Height, 1e-4f);
+            }
         }
+        Assert.Equal(atOnce.Length, fattenedBeforePosing.Length);
+        Assert.All(
+            atOnce.Zip(fattenedBeforePosing), pair => Assert.True(pair.Second.Radius > pair.First.Radius * 1.05f, $"{pair}"));
+    }
+
+    /// <summary>Gives the legs' skin a mesh of its own, a fifth wider and deeper round its middle.</summary>
+    static void FattenLegs(Customer customer)
+    {
+        var skin = customer.SceneObject.Part("Legs").Require<SkinnedMeshRenderer>();
+        var fatter = skin.SharedMesh!.Copy();
+        var middle = Bounds.Around(fatter.Positions).Center;
+        var positions = fatter.EditPositions();
+        for (int vertex = 0; vertex < positions.Length; vertex++)
+            positions[vertex] = middle + (positions[vertex] - middle) * new Vector3(1.2f, 1f, 1.2f);
+        skin.SharedMesh = fatter;
     }
 
     [Theory]
