@@ -44,6 +44,48 @@ public sealed class SeamTests : IDisposable
             2 * Strip.Side, Enumerable.Range(0, cloth.Particles.Count).Count(i => cloth.Particles.InverseMassOf(i) == 0f));
     }
 
+    /// <summary>
+    /// The back panel is turned about the closed seam, up through the front or down away from it, as a board would be: its
+    /// links stay as long as they were sewn, and only the hinges have anything to say about it.
+    /// </summary>
+    [Theory]
+    [InlineData(-20f, true)]
+    [InlineData(20f, false)]
+    public void A_closed_seam_folded_against_the_way_it_was_sewn_is_turned_back_and_one_folded_with_it_is_left_alone(
+        float degrees, bool againstTheSewing)
+    {
+        var blueprint = cloth.Blueprint!;
+        blueprint.createSeamHinges = true;
+        blueprint.sewingMainLine = Enumerable.Range(0, Strip.Side - 1)
+            .SelectMany(i => new[] { (i, i + 1), (Strip.Panel + i, Strip.Panel + i + 1) })
+            .ToDictionary(pair => pair.Item1, pair => pair.Item2);
+        blueprint.Generate();
+        cloth.Blueprint = blueprint;
+        var hinges = blueprint.SeamHinges.ToArray();
+        Assert.Equal(Strip.Side, hinges.Length);
+
+        var seam = cloth.Particles.PositionOf(0);
+        var turned = Quaternion.About(Vector3.Right, degrees);
+        for (int i = Strip.Panel; i < 2 * Strip.Panel; i++)
+        {
+            var front = cloth.Particles.PositionOf(i - Strip.Panel);
+            cloth.Particles.Place(i, seam with { X = front.X } + turned * (front - seam with { X = front.X }));
+        }
+        var folded = Enumerable.Range(0, cloth.Particles.Count).Select(cloth.Particles.PositionOf).ToArray();
+        Assert.All(hinges, hinge => Assert.Equal(againstTheSewing, blueprint.seamTurn * TurnOf(hinge) < 0f));
+
+        game.Run(0.2f);
+
+        Assert.All(hinges, hinge => Assert.True(blueprint.seamTurn * TurnOf(hinge) > -1e-5f, $"{hinge}: {TurnOf(hinge)}"));
+        if (!againstTheSewing)
+            Assert.All(folded.Index(), particle => Near.Equal(particle.Item, cloth.Particles.PositionOf(particle.Index), 1e-3f));
+    }
+
+    float TurnOf(SeamHinge hinge) => SeamHinge.Turn(
+        cloth.Particles.PositionOf(hinge.Seam),
+        cloth.Particles.PositionOf(hinge.Head) - cloth.Particles.PositionOf(hinge.Tail),
+        cloth.Particles.PositionOf(hinge.FrontWing), cloth.Particles.PositionOf(hinge.BackWing));
+
     [Theory]
     [InlineData(0.6f, false, 1, 0.7f)]
     [InlineData(0.5f, false, Strip.Side, 0.7f)]

@@ -59,6 +59,57 @@ public class AdjustingStepTests
         Assert.All(first.Zip(fitted), pair => Assert.Equal(pair.First, pair.Second));
     }
 
+    /// <summary>
+    /// Each trim makes the cloth anew from the garment as it is worn, and used to let one side seam of the shorts be drawn in
+    /// between its panels, which turned their edges and the stitches away. Slanting the trims one way and then the other
+    /// mirrors which side is cut higher.
+    /// </summary>
+    [Theory]
+    [InlineData(4.4f, 4.4f, 5.2f, 5.2f)]
+    [InlineData(4.3f, 4.5f, 5.1f, 5.3f)]
+    [InlineData(4.5f, 4.3f, 5.3f, 5.1f)]
+    public void Trimmed_twice_the_shorts_keep_both_side_seams_facing_the_camera(
+        float firstLeft, float firstRight, float secondLeft, float secondRight)
+    {
+        using var fitting = new Fitting(TestGame.FittingOrder("cutoffs")).AtRest();
+        var (fittedLeft, fittedRight) = Facing(fitting);
+        List<(string Stage, float Left, float Right)> facings = [("fitted", fittedLeft, fittedRight)];
+        (string Stage, float Left, float Right)[] trims =
+            [("trimmed", firstLeft, firstRight), ("trimmed again", secondLeft, secondRight)];
+        foreach (var (stage, left, right) in trims)
+        {
+            fitting.StartCut(new Vector2(-2.5f, left), new Vector2(2.5f, right));
+            fitting.AtRest();
+            var (leftFacing, rightFacing) = Facing(fitting);
+            facings.Add((stage, leftFacing, rightFacing));
+        }
+
+        Assert.All(facings, facing => Assert.True(facing.Left < -0.3f && facing.Right < -0.3f, $"{facing}"));
+    }
+
+    /// <summary>
+    /// How the front faces along the left and the right side seams, on average over the seams' particles: -1 is straight at
+    /// the camera, 0 edge on, and above 0 away from it.
+    /// </summary>
+    static (float Left, float Right) Facing(Fitting fitting)
+    {
+        var pose = fitting.Pose;
+        var normals = new Vector3[pose.Length];
+        foreach (var corners in fitting.Mesh.TrianglesOf(0).ToArray().Chunk(3))
+        {
+            var normal = Vector3.Cross(pose[corners[1]] - pose[corners[0]], pose[corners[2]] - pose[corners[0]]);
+            foreach (int corner in corners)
+                normals[corner] += normal;
+        }
+        var fronts = fitting.Cloth.Blueprint!.sewingLine!.Keys.ToArray();
+        float middle = fronts.Average(front => pose[front].X);
+        float reach = fronts.Max(front => MathF.Abs(pose[front].X - middle));
+        var forward = Camera.Main!.Transform.Forward;
+        float Mean(int side) => fronts.Where(front => (pose[front].X - middle) * side > 0.5f * reach)
+            .Average(front => Vector3.Dot(normals[front].Normalized, forward));
+        return (Mean(-1), Mean(1));
+    }
+
     [Fact]
     public void A_cut_garment_meets_the_body_with_the_front_of_each_seam_alone_as_the_whole_one_did()
     {
@@ -278,39 +329,71 @@ public class AdjustingStepTests
 
     /// <summary>
     /// Moving on, the legs' flesh is posed in the frame before the garment is worn, which then poses none of the body; the
-    /// skirt's leg padding is the one that posing them as it is worn makes.
+    /// skirt's leg padding is the one that posing them as it is worn makes. Legs that grow fatter after that frame are
+    /// padded as they were posed; legs that grow fatter a frame earlier are padded as they are.
     /// </summary>
     [Fact]
     public void Moving_on_pads_a_skirts_legs_from_flesh_posed_a_frame_ahead_as_posing_it_at_once_does()
     {
-        (string Bone, Vector3 Position, Quaternion Rotation, float Radius, float Height)[] Padding(bool moveOn)
+        // Checks once a frame whether the step may be left, as the sequence does, and answers the check that wore the skirt.
+        ((string Bone, Vector3 Position, Quaternion Rotation, float Radius, float Height)[] Padding, int Worn) Padding(
+            bool moveOn, int fattenAfter = -1)
         {
             using var fitting = new Fitting("skirt").Ready();
+            int worn = 0;
             if (moveOn)
             {
                 fitting.Step.Complete();
-                fitting.Game.RunUntil(fitting.Step.CanGoToNextStepNow);
+                for (int check = 1; !fitting.Step.CanGoToNextStepNow(); check++)
+                {
+                    if (worn == 0 && !fitting.Cloth.Exists())
+                        worn = check;
+                    if (check == fattenAfter)
+                        FattenLegs(fitting.Step.customer!);
+                    fitting.Game.Step();
+                }
             }
             else
                 fitting.Step.SkinCloth(fitting.Step.level.skinningClothEnabled);
-            return [.. fitting.Step.customer!.GetAllInChildren<CapsuleCollider>()
+            return ([.. fitting.Step.customer!.GetAllInChildren<CapsuleCollider>()
                 .Where(capsule => capsule.Name == "Leg padding")
                 .Select(capsule => (capsule.Transform.Parent!.Name, capsule.Transform.Position, capsule.Transform.Rotation,
-                    capsule.Radius, capsule.Height))];
+                    capsule.Radius, capsule.Height))], worn);
         }
 
-        var (atOnce, ahead) = (Padding(moveOn: false), Padding(moveOn: true));
+        var (atOnce, (ahead, worn)) = (Padding(moveOn: false).Padding, Padding(moveOn: true));
+        var fattenedAfterPosing = Padding(moveOn: true, fattenAfter: worn - 1).Padding;
+        var fattenedBeforePosing = Padding(moveOn: true, fattenAfter: worn - 2).Padding;
 
         Assert.Equal(14, atOnce.Length);
-        Assert.Equal(atOnce.Length, ahead.Length);
-        foreach (var (once, early) in atOnce.Zip(ahead))
+        foreach (var padding in new[] { ahead, fattenedAfterPosing })
         {
-            Assert.Equal(once.Bone, early.Bone);
-            Near.Equal(once.Position, early.Position, 1e-4f);
-            Assert.True(MathF.Abs(Quaternion.Dot(once.Rotation, early.Rotation)) > 0.99999f, $"{once.Rotation} and {early.Rotation}");
-            Assert.Equal(once.Radius, early.Radius, 1e-4f);
-            Assert.Equal(once.Height, early.Height, 1e-4f);
+            Assert.Equal(atOnce.Length, padding.Length);
+            foreach (var (once, early) in atOnce.Zip(padding))
+            {
+                Assert.Equal(once.Bone, early.Bone);
+                Near.Equal(once.Position, early.Position, 1e-4f);
+                Assert.True(
+                    MathF.Abs(Quaternion.Dot(once.Rotation, early.Rotation)) > 0.99999f, $"{once.Rotation} and {early.Rotation}");
+                Assert.Equal(once.Radius, early.Radius, 1e-4f);
+                Assert.Equal(once.Height, early.Height, 1e-4f);
+            }
         }
+        Assert.Equal(atOnce.Length, fattenedBeforePosing.Length);
+        Assert.All(
+            atOnce.Zip(fattenedBeforePosing), pair => Assert.True(pair.Second.Radius > pair.First.Radius * 1.05f, $"{pair}"));
+    }
+
+    /// <summary>Gives the legs' skin a mesh of its own, a fifth wider and deeper round its middle.</summary>
+    static void FattenLegs(Customer customer)
+    {
+        var skin = customer.SceneObject.Part("Legs").Require<SkinnedMeshRenderer>();
+        var fatter = skin.SharedMesh!.Copy();
+        var middle = Bounds.Around(fatter.Positions).Center;
+        var positions = fatter.EditPositions();
+        for (int vertex = 0; vertex < positions.Length; vertex++)
+            positions[vertex] = middle + (positions[vertex] - middle) * new Vector3(1.2f, 1f, 1.2f);
+        skin.SharedMesh = fatter;
     }
 
     [Theory]

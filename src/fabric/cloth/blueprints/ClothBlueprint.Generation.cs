@@ -17,6 +17,9 @@ public partial class ClothBlueprint
         var bends = hinges.Select(edge =>
             new ClothLink(edge.Left, edge.Right, RestDistance(edge.Left, edge.Right), bendingCompliance));
         BendingBatches = [.. LinkBatch.Colour(bends, ParticleCount)];
+        seamHinges = createSeamHinges ? [.. HingeSeams(edges)] : [];
+        if (seamTurn == 0)
+            seamTurn = Math.Sign(seamHinges.Sum(hinge => MathF.Sign(RestTurnOf(hinge))));
     }
 
     /// <summary>Makes the particles from the vertices of <see cref="inputMesh"/>, joined by exactly these links.</summary>
@@ -25,6 +28,7 @@ public partial class ClothBlueprint
         ReadParticles();
         SetLinks(links);
         BendingBatches = [];
+        seamHinges = [];
     }
 
     void ReadParticles()
@@ -82,6 +86,59 @@ public partial class ClothBlueprint
         BContractionRatio < 1f && colors[edge.A].MarksFixed && colors[edge.B].MarksFixed && !IsSewn(edge);
 
     bool IsSewn(MeshEdge edge) => Pairs(sewingLine, edge) || Pairs(sewingMainLine, edge);
+
+    /// <summary>A hinge at each sewn particle of the front that has a particle beside it on each panel.</summary>
+    IEnumerable<SeamHinge> HingeSeams(List<MeshEdge> edges)
+    {
+        if (sewingLine is null || sewingMainLine is null)
+            yield break;
+
+        var neighbours = new List<int>[ParticleCount];
+        foreach (var edge in edges)
+        {
+            (neighbours[edge.A] ??= []).Add(edge.B);
+            (neighbours[edge.B] ??= []).Add(edge.A);
+        }
+        HashSet<int> sewn = [.. sewingLine.Keys, .. sewingLine.Values];
+        Dictionary<int, int> previous = [];
+        foreach (var (from, to) in sewingMainLine)
+            previous.TryAdd(to, from);
+
+        foreach (var (seam, twin) in sewingLine)
+        {
+            var (tail, head) = sewingMainLine.TryGetValue(seam, out int next) ? (seam, next)
+                : previous.TryGetValue(seam, out int last) ? (last, seam) : (-1, -1);
+            if (tail < 0 || neighbours[seam] is not { } around || neighbours[twin] is not { } aroundTwin)
+                continue;
+
+            var along = (restPositions[head] - restPositions[tail]).Normalized;
+            int front = WingOf(seam, around, aroundTwin, along, sewn);
+            int back = WingOf(twin, aroundTwin, around, along, sewn);
+            if (front >= 0 && back >= 0)
+                yield return new SeamHinge(seam, twin, tail, head, front, back);
+        }
+    }
+
+    /// <summary>The particle beside a seam that stands furthest from it on the seam's own panel; -1 if there is none.</summary>
+    /// <param name="own">The particles beside the seam's own particle.</param>
+    /// <param name="other">
+    /// Those beside the particle that it is sewn to. One beside both is on the strip between the panels.
+    /// </param>
+    int WingOf(int seam, List<int> own, List<int> other, Vector3 along, HashSet<int> sewn)
+    {
+        var (wing, farthest) = (-1, 0f);
+        foreach (int particle in own)
+        {
+            float distance = Vector3.Cross(along, restPositions[particle] - restPositions[seam]).Length();
+            if (distance > farthest && !sewn.Contains(particle) && !other.Contains(particle))
+                (wing, farthest) = (particle, distance);
+        }
+        return wing;
+    }
+
+    float RestTurnOf(SeamHinge hinge) => SeamHinge.Turn(
+        restPositions[hinge.Seam], restPositions[hinge.Head] - restPositions[hinge.Tail], restPositions[hinge.FrontWing],
+        restPositions[hinge.BackWing]);
 
     internal float RestDistance(int from, int to) => Vector3.Distance(restPositions[from], restPositions[to]);
 

@@ -24,6 +24,15 @@ public partial class ClothBlueprint : Resource
     /// <summary>From each sewn outline vertex to the next one, on the front and on the back.</summary>
     public Dictionary<int, int>? sewingMainLine;
 
+    /// <summary>Whether each seam may fold only as it was sewn, by <see cref="SeamHinges"/>.</summary>
+    public bool createSeamHinges;
+
+    /// <summary>
+    /// The sign of <see cref="SeamHinge.Turn"/> for a seam that folds as it was sewn. Left at 0, generating takes it from the
+    /// rest pose, which must then be the garment as sewn, before it is worn. A cut garment keeps that of the whole one.
+    /// </summary>
+    public int seamTurn;
+
     /// <summary>A factor on the rest length of every ordinary link.</summary>
     public float distanceConstraintsContraction = 1f;
 
@@ -44,6 +53,7 @@ public partial class ClothBlueprint : Resource
     Color[] colors = [];
     bool[] collides = [];
     int[] triangles = [];
+    SeamHinge[] seamHinges = [];
 
     public List<ParticleGroup> Groups { get; } = [];
 
@@ -64,6 +74,8 @@ public partial class ClothBlueprint : Resource
 
     /// <summary>Links across each pair of triangles, which resist folding.</summary>
     public IReadOnlyList<LinkBatch> BendingBatches { get; private set; } = [];
+
+    public ReadOnlySpan<SeamHinge> SeamHinges => seamHinges;
 
     internal Neighbourhoods Neighbourhoods { get; private set; } = new([], 0, 0f);
 
@@ -89,7 +101,7 @@ public partial class ClothBlueprint : Resource
             inputMesh?.DestroyNow();
 
         // Cloths that are gone may still point at it.
-        (restPositions, colors, collides, triangles) = ([], [], [], []);
+        (restPositions, colors, collides, triangles, seamHinges) = ([], [], [], [], []);
         (LinkBatches, BendingBatches, Neighbourhoods) = ([], [], new([], 0, 0f));
         (sewingLine, sewingMainLine) = (null, null);
         Groups.Clear();

@@ -120,6 +120,7 @@ public sealed class ClothSolver : Component
             particles.Advance(MaxSpeed * substepTime);
             bends.Solve(particles, compressionShare: 1f);
             SolveLinks(cloth);
+            HingeSolver.Solve(particles, blueprint.SeamHinges, blueprint.seamTurn);
             if ((substeps - 1 - substep) % SubstepsPerSeparation == 0)
                 folds?.Separate();
             contacts.Solve(particles);

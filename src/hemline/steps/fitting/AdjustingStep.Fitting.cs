@@ -119,6 +119,7 @@ public sealed partial class AdjustingStep
             createVolumeConstraints = level.fittingInflatable,
             createAerodynamicConstraints = true,
             createBendingConstraints = false,
+            createSeamHinges = true,
             distanceConstraintsContraction = previousMesh is null ? level.distConstraintsContraction : 1f,
             BContractionRatio = userDrawn ? 1f : level.fittingBContraction,
             BIsFixed = level.fittingBFixed,
@@ -163,7 +164,8 @@ public sealed partial class AdjustingStep
             return;
         }
 
-        blueprint.sewingLine = CarryOver(fittingCloth.Blueprint!.sewingLine);
+        blueprint.seamTurn = fittingCloth.Blueprint!.seamTurn;
+        blueprint.sewingLine = CarryOver(fittingCloth.Blueprint.sewingLine);
         blueprint.sewingMainLine = CarryOver(fittingCloth.Blueprint.sewingMainLine);
 
         Dictionary<int, int>? CarryOver(Dictionary<int, int>? line) =>
