@@ -1,9 +1,10 @@
 #pragma name Cut Shade
 #include "blit.glsl"
 
-// From a cut mask, white where the cloth is kept, what the fabric needs of the cloth round each of its texels. Red: the
-// mean of the mask along the cut edge's shade, whose ends lie this many texels of the mask away in the four ways along
-// its rows and columns. Green: the most of the kept cloth that lies as far as the shells show into a cut, in eight ways.
+// From a cut mask, white where the cloth is kept, all that the fabric needs of the cut at each of its texels, so that it
+// samples one texture in place of two. Red: the mask itself, texel for texel. Green: the mean of the mask along the cut
+// edge's shade, whose ends lie this many texels away in the four ways along its rows and columns. Blue: the most of the
+// kept cloth that lies as far as the shells show into a cut, in eight ways.
 const float CutShade = 6.0;
 const float CutGap = 7.0;
 
@@ -25,6 +26,6 @@ void main()
         float angle = float(way) * 0.7853982;
         nearest = max(nearest, texture(_MainTex, uv + texel * CutGap * vec2(cos(angle), sin(angle))).r);
     }
-    fragment = vec4(around / 12.0, nearest, 0.0, 1.0);
+    fragment = vec4(texelFetch(_MainTex, ivec2(gl_FragCoord.xy), 0).r, around / 12.0, nearest, 1.0);
 }
 #endif
