@@ -19,6 +19,9 @@ public class FabricLayers
 
         /// <summary>As the scissors cut: a small patch of the mask is painted before every frame, too.</summary>
         Painted,
+
+        /// <summary>As a mask is made: all of it is drawn again before every frame.</summary>
+        Drawn,
     }
 
     const int MaskSide = 1024;
@@ -27,25 +30,26 @@ public class FabricLayers
     TestEngine engine = null!;
     RenderTarget mask = null!;
     Material painting = null!;
+    Mesh cover = null!;
     int frame;
     TimeSpan processorTimeBefore;
 
-    [Params(Cutting.Still, Cutting.ShownInGaps, Cutting.Painted)]
+    [Params(Cutting.Still, Cutting.ShownInGaps, Cutting.Painted, Cutting.Drawn)]
     public Cutting Cut { get; set; }
 
     [GlobalSetup]
     public void Build()
     {
         engine = new TestEngine();
-        new SceneObject("Camera").At(0f, 0f, -10f).Add(new Camera { FieldOfView = 2f * MathF.Atan(0.1f) * Maths.RadiansToDegrees });
+        var camera = new Camera { FieldOfView = 2f * MathF.Atan(0.1f) * Maths.RadiansToDegrees };
+        new SceneObject("Camera").At(0f, 0f, -10f).Add(camera);
         new SceneObject("Light").Turned(50f, -30f, 0f).Add<Light>();
 
         mask = new RenderTarget(MaskSide, MaskSide, TextureFormat.R8);
-        Graphics.Clear(mask, Color.White);
-        painting = new Material(Shader.Unlit) { Color = Color.Black };
-        for (int cut = 0; cut < 8; cut++)
-            Graphics.DrawTriangles(mask, painting, Strip(0.06f + cut * 0.12f, 0.03f));
-        painting.Color = Color.White;
+        painting = new Material(Shader.Unlit);
+        cover = Mesh.Quad();
+        cover.Positions = [.. cover.Positions.ToArray().Select(corner => corner + new Vector3(0.5f, 0.5f, 0f))];
+        CutStrips();
 
         Texture2D print = Print();
         Texture2D paint = Texture2D.FromPixels(2, 2, [Color.Clear, Color.Green.WithAlpha(0.5f), Color.Clear, Color.Clear]);
@@ -71,7 +75,8 @@ public class FabricLayers
     public void Report()
     {
         TimeSpan spent = Process.GetCurrentProcess().TotalProcessorTime - processorTimeBefore;
-        Console.WriteLine(FormattableString.Invariant($"// Processor time of a frame, {Cut}: {spent.TotalMilliseconds / frame:F2} ms"));
+        double milliseconds = spent.TotalMilliseconds / frame;
+        Console.WriteLine(FormattableString.Invariant($"// Processor time of a frame, {Cut}: {milliseconds:F2} ms"));
         engine.Dispose();
     }
 
@@ -80,14 +85,26 @@ public class FabricLayers
     {
         if (Cut == Cutting.Painted)
         {
-            // Over a cut's edge, back and forth, so that the mask changes and is the same again every other frame.
+            // Across the edge of the first cut, white and black in turn, so that the mask changes in every frame.
             painting.Color = frame % 2 == 0 ? Color.White : Color.Black;
             var patch = new Rect(80f, 100f + frame % 40 * 20f, 24f, 24f);
-            Graphics.DrawInto(mask, new Draw(Mesh.Quad(), painting) { Clip = patch, Transform = Matrix4x4.CreateTranslation(0.5f, 0.5f, 0f) });
+            Graphics.DrawInto(mask, new Draw(cover, painting) { Clip = patch });
+        }
+        else if (Cut == Cutting.Drawn)
+        {
+            CutStrips();
         }
         Graphics.DrawFrame();
         Graphics.Finish();
         frame++;
+    }
+
+    void CutStrips()
+    {
+        Graphics.Clear(mask, Color.White);
+        painting.Color = Color.Black;
+        for (int cut = 0; cut < 8; cut++)
+            Graphics.DrawTriangles(mask, painting, Strip(0.06f + cut * 0.12f, 0.03f));
     }
 
     static Vector2[] Strip(float left, float width) =>
@@ -97,9 +114,10 @@ public class FabricLayers
     static Texture2D Print()
     {
         const int Side = 256;
+        Color32 rose = new(255, 127, 163), cream = new(255, 248, 238);
         var pixels = new Color32[Side * Side];
         for (int i = 0; i < pixels.Length; i++)
-            pixels[i] = (i % Side / 16 + i / Side / 16) % 2 == 0 ? new Color32(255, 127, 163, 255) : new Color32(255, 248, 238, 255);
+            pixels[i] = (i % Side / 16 + i / Side / 16) % 2 == 0 ? rose : cream;
         return Texture2D.FromPixels(Side, Side, pixels);
     }
 }

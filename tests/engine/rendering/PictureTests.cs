@@ -225,8 +225,7 @@ public sealed class PictureTests : IDisposable
         const int Side = 64;
         Rect[] cut = [new(12f, 8f, 20f, 48f), new(32f, 40f, 12f, 4f), new(46f, 14f, 6f, 6f)];
         var mask = new RenderTarget(Side, Side, TextureFormat.R8);
-        Material fabric = new Material(Shader.FabricShell) { Color = Color.Grey }.SetTexture("_Alpha", mask).SetFloat("_CutGap", 1f);
-        Card(fabric);
+        Card(new Material(Shader.FabricShell) { Color = Color.Grey }.SetTexture("_Alpha", mask).SetFloat("_CutGap", 1f));
 
         // Drawn at once: the shells show into the gap along its sides, but not in its middle.
         Graphics.Clear(mask, Color.White);
@@ -260,6 +259,7 @@ public sealed class PictureTests : IDisposable
                         (worst, at) = (off, $"({x}, {y}) turned {turns} times shows {shown}, not {expected}");
                 }
             }
+            // The light does not turn with the cut, and its highlight moves the colours a little.
             Assert.True(worst <= 6, at);
         }
 

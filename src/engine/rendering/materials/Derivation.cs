@@ -11,6 +11,9 @@ namespace Hemline.Engine;
 /// <param name="reach">How many texels of the source away from each of its own texels the maker reads.</param>
 internal sealed class Derivation(string property, string source, float reach, string maker)
 {
+    /// <summary>Tells a maker that reads texels, which know nothing of it, whether the source repeats beyond its edges.</summary>
+    const string RepeatSlot = "_Repeat";
+
     /// <summary>Those that have drawn something.</summary>
     static readonly List<Derivation> All = [];
 
@@ -113,6 +116,7 @@ internal sealed class Derivation(string property, string source, float reach, st
         var area = Rect.FromMinMax(
             new Vector2(Maths.FloorToInt(min.X), Maths.FloorToInt(min.Y)), new Vector2(Maths.CeilToInt(max.X), Maths.CeilToInt(max.Y)));
         making ??= new Material(Shader.Find(Maker) ?? throw new InvalidOperationException($"No shader is named {Maker}."));
+        making.SetFloat(RepeatSlot, source.Wrap == TextureWrap.Repeat ? 1f : 0f);
         Graphics.DrawInto(target, Graphics.Cover(source, making) with { Clip = area });
     }
 }
