@@ -217,22 +217,51 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
-    public void What_a_cut_masks_edges_need_is_drawn_from_it_as_a_shader_would_sample_it_round_each_texel()
+    public void A_cut_looks_the_same_turned_and_however_its_mask_was_painted()
     {
-        // A disc cut out of the cloth, and a notch two texels wide running into it.
-        const int Side = 32;
-        Color32[] pixels = new Color32[Side * Side];
-        for (int y = 0; y < Side; y++)
+        // A strip cut across a mask 64 texels wide, with a notch off one side and a square hole beside it, all on the lines
+        // between texels: turned by quarters about the middle, the cut falls on the same texels turned. The screen shows
+        // the mask at 100 pixels for its 64 texels, so that the edges fall between the screen's pixels in every way.
+        const int Side = 64;
+        Rect[] cut = [new(12f, 8f, 20f, 48f), new(32f, 40f, 12f, 4f), new(46f, 14f, 6f, 6f)];
+        var mask = new RenderTarget(Side, Side, TextureFormat.R8);
+        Card(new Material(Shader.FabricShell) { Color = Color.Grey }.SetTexture("_Alpha", mask).SetFloat("_CutGap", 1f));
+
+        // Drawn at once: the shells show into the gap along its sides, but not in its middle.
+        Graphics.Clear(mask, Color.White);
+        Cut(mask, cut, turns: 0);
+        Color32[] whole = engine.Screenshot().Pixels.ToArray();
+        Assert.Contains(whole, pixel => pixel is { R: 0, G: 0, B: 0 });
+
+        // Turned, and painted a piece at a time, each drawn before the next: the shade of each edge goes with its edge, and
+        // what is drawn from the mask keeps up with it.
+        for (int turns = 1; turns < 4; turns++)
         {
-            for (int x = 0; x < Side; x++)
+            Graphics.Clear(mask, Color.White);
+            engine.Screenshot();
+            foreach (Rect piece in cut)
             {
-                bool isCut = Vector2.Distance(new(x, y), new(13f, 17f)) < 9f || (x is 22 or 23 && y > 12);
-                pixels[x + y * Side] = isCut ? Color.Black : Color.White;
+                Cut(mask, [piece], turns);
+                engine.Screenshot();
             }
+            Texture2D turned = engine.Screenshot();
+            var (worst, at) = (0, "");
+            for (int y = 0; y < Size; y++)
+            {
+                for (int x = 0; x < Size; x++)
+                {
+                    var (u, v) = (x, y);
+                    for (int turn = 0; turn < turns; turn++)
+                        (u, v) = (Size - 1 - v, u);
+                    Color32 expected = whole[x + y * Size], shown = turned.Pixels[u + v * Size];
+                    int off = Math.Max(Math.Abs(expected.R - shown.R), Math.Abs(expected.G - shown.G));
+                    if (off > worst)
+                        (worst, at) = (off, $"({x}, {y}) turned {turns} times shows {shown}, not {expected}");
+                }
+            }
+            // The light does not turn with the cut, and its highlight moves the colours a little.
+            Assert.True(worst <= 6, at);
         }
-        Texture2D mask = Texture2D.FromPixels(Side, Side, pixels);
-        Card(new Material(Shader.FabricShell).SetTexture("_Alpha", mask));
-        engine.Screenshot();
 
         // The cloth over its shells shares what is drawn from their one mask.
         int targets = Resource.CountLive<RenderTarget>();
@@ -240,30 +269,18 @@ public sealed class PictureTests : IDisposable
         engine.Screenshot();
         Assert.Equal(targets, Resource.CountLive<RenderTarget>());
 
-        Texture2D drawn = Shader.FabricShell.DerivationOf("_CutShade")!.Of(mask)!.ReadPixels();
-        Assert.Equal((Side / 2, Side / 2), (drawn.Width, drawn.Height));
-        var (worst, at) = (0f, "");
-        for (int y = 0; y < drawn.Height; y++)
+        // Each quarter turn takes a point to the left of the middle beneath it.
+        static void Cut(RenderTarget mask, Rect[] pieces, int turns)
         {
-            for (int x = 0; x < drawn.Width; x++)
+            Draw paint = Graphics.Cover(Halves(Color.White, Color.White), Flat(Color.Black));
+            foreach (Rect piece in pieces)
             {
-                var uv = new Vector2(x + 0.5f, y + 0.5f) / drawn.Width;
-                float around = 0f;
-                foreach (float reach in (float[])[2f, 4f, 6f])
-                {
-                    foreach (Vector2 way in (Vector2[])[Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY])
-                        around += mask.Sample(uv + way * reach / Side).R / 12f;
-                }
-                float nearest = Enumerable.Range(0, 8).Select(way => way * MathF.PI / 4f)
-                    .Max(angle => mask.Sample(uv + 7f / Side * new Vector2(MathF.Cos(angle), MathF.Sin(angle))).R);
-
-                Color shade = drawn.GetPixel(x, y);
-                float off = MathF.Max(MathF.Abs(shade.R - around), MathF.Abs(shade.G - nearest));
-                if (off > worst)
-                    (worst, at) = (off, $"({x}, {y}): {shade.R} for {around}, {shade.G} for {nearest}");
+                var (min, max) = (piece.Min, piece.Max);
+                for (int turn = 0; turn < turns; turn++)
+                    (min, max) = (new Vector2(Side - max.Y, min.X), new Vector2(Side - min.Y, max.X));
+                Graphics.DrawInto(mask, paint with { Clip = Rect.FromMinMax(min, max) });
             }
         }
-        Assert.True(worst < 3f / 255f, at);
     }
 
     [Fact]

@@ -2,14 +2,18 @@ namespace Hemline.Engine;
 
 /// <summary>
 /// A texture that a shader samples as <see cref="Property"/> but that no material sets: it is drawn from the texture in
-/// <see cref="Source"/>, through the shader named <see cref="Maker"/>, at half its size. It is drawn again only after that
-/// texture has changed, before a camera draws, and only round the pixels of a target that were drawn: what would cost many
-/// samples in every pixel of every frame costs one, and the many only once for each change. It goes with the texture that
-/// it is drawn from.
+/// <see cref="Source"/>, through the shader named <see cref="Maker"/>, at its size. It is drawn again only after that texture
+/// has changed, before a camera draws, and only round the pixels of a target that were drawn: what would cost many samples in
+/// every pixel of every frame costs one, and the many only once for each change. A maker that copies the source into one of
+/// the channels spares a shader that reads both the sample of the source, too. It goes with the texture that it is drawn
+/// from.
 /// </summary>
 /// <param name="reach">How many texels of the source away from each of its own texels the maker reads.</param>
 internal sealed class Derivation(string property, string source, float reach, string maker)
 {
+    /// <summary>Tells a maker that reads texels, which know nothing of it, whether the source repeats beyond its edges.</summary>
+    const string RepeatSlot = "_Repeat";
+
     /// <summary>Those that have drawn something.</summary>
     static readonly List<Derivation> All = [];
 
@@ -50,7 +54,7 @@ internal sealed class Derivation(string property, string source, float reach, st
         {
             if (made.Count == 0)
                 All.Add(this);
-            var target = new RenderTarget(Math.Max(1, source.Width / 2), Math.Max(1, source.Height / 2))
+            var target = new RenderTarget(source.Width, source.Height)
             {
                 Name = $"{source.Name} {Property}",
             };
@@ -106,13 +110,13 @@ internal sealed class Derivation(string property, string source, float reach, st
         if (changed is not { } pixels)
             return;
 
-        // Each of its texels covers two of the source's each way, and reads those within the reach of them.
-        var scale = new Vector2((float)target.Width / source.Width, (float)target.Height / source.Height);
-        Vector2 min = (pixels.Min - new Vector2(reach + 1f)) * scale;
-        Vector2 max = (pixels.Max + new Vector2(reach + 1f)) * scale;
+        // Each of its texels reads the source's within the reach of its own.
+        Vector2 min = pixels.Min - new Vector2(reach + 1f);
+        Vector2 max = pixels.Max + new Vector2(reach + 1f);
         var area = Rect.FromMinMax(
             new Vector2(Maths.FloorToInt(min.X), Maths.FloorToInt(min.Y)), new Vector2(Maths.CeilToInt(max.X), Maths.CeilToInt(max.Y)));
         making ??= new Material(Shader.Find(Maker) ?? throw new InvalidOperationException($"No shader is named {Maker}."));
+        making.SetFloat(RepeatSlot, source.Wrap == TextureWrap.Repeat ? 1f : 0f);
         Graphics.DrawInto(target, Graphics.Cover(source, making) with { Clip = area });
     }
 }

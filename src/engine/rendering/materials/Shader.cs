@@ -12,8 +12,8 @@ namespace Hemline.Engine;
 /// <see cref="Slots"/>);</item>
 /// <item><c>#pragma derive _Shade _Mask 8 Shade Maker</c>: <c>_Shade</c> is not set by materials but drawn from whatever
 /// texture is in <c>_Mask</c>, through the shader named "Shade Maker", which reads it up to 8 texels away from each texel,
-/// at half its size; it is drawn again, where the texture has changed, before a camera draws after it has (see
-/// <see cref="Derivation"/>);</item>
+/// at its size, and finds "_Repeat" 1 when that texture repeats beyond its edges; it is drawn again, where the texture has
+/// changed, before a camera draws after it has (see <see cref="Derivation"/>);</item>
 /// <item><c>#include "file.glsl"</c>, for the files in <c>shaders/include</c>;</item>
 /// <item>a <c>uniform</c> float, vec4 or sampler2D whose name starts with an underscore: a property, with its initialiser
 /// as the default. A texture is white while unset; <c>uniform vec4 tiling_Name</c> is its scale and offset;</item>

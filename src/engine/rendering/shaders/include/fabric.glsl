@@ -2,12 +2,12 @@
 #include "lighting.glsl"
 #include "main-texture.glsl"
 
-// The cut: white keeps.
+// The cut: white keeps. The fabric reads it through _CutShade.
 uniform sampler2D _Alpha;
 uniform bool isSet_Alpha;
 
-// What the cut's edges need of the mask round each texel, drawn from it where it changes rather than sampled in every pixel
-// of every shell in every frame. The cut edge's shade reads the mask up to 6 texels away, and a shell's gap 7.
+// The mask, and what the cut's edges need of it round each texel, drawn from it where it changes rather than sampled in
+// every pixel of every shell in every frame. The cut edge's shade reads the mask up to 6 texels away, and a shell's gap 7.
 #pragma derive _CutShade _Alpha 8 Cut Shade
 uniform sampler2D _CutShade;
 
@@ -43,6 +43,7 @@ uniform vec4 _ForceGlobal = vec4(0.0);
 
 // 1 lets a shell under the cloth show a few texels into a cut, as the cloth's cut edge in shade.
 uniform float _CutGap = 0.0;
+uniform bool isSet_CutGap;
 
 // 0 on a garment, whose vertex colours are flags for the solver.
 uniform float _VertexColor = 1.0;
@@ -100,16 +101,16 @@ vec4 shadeFabric()
 
     if (isSet_Alpha)
     {
-        float mask = texture(_Alpha, uv).r;
-        vec2 around = texture(_CutShade, uv).rg;
+        vec3 cut = texture(_CutShade, uv).rgb;
+        float mask = cut.r;
 
         // A cut edge falls into a little shade on either side of the gap, deepest at the edge, so that it reads on
         // cloth as pale as the mat.
-        surface.albedo *= 1.0 - 0.35 * saturate(2.0 * (mask - around.r));
+        surface.albedo *= 1.0 - 0.35 * saturate(2.0 * (mask - cut.g));
 
         // The gap shows the mat. Along its sides a shell shows too, as the cut edge of a cloth with some thickness, in the
         // shade of the cloth above it: a gap with an inner shadow reads on a mat of the cloth's own colour.
-        if (_CutGap > 0.0 && mask < 0.5 && around.g >= 0.5)
+        if (isSet_CutGap && mask < 0.5 && cut.b >= 0.5)
         {
             mask = 1.0;
             // Squared, the cloth's own colour deepens rather than greys.
