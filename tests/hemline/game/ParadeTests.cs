@@ -69,14 +69,16 @@ public sealed class ParadeTests
         game.DrawsEveryFrame = true;
         bool isTaken = false;
         long? photosFrames = null;
-        long previousFrame = 0;
+        Queue<long> previousFrames = [];
         void Taken(RenderTarget _) => isTaken = true;
 
-        // The photo is drawn over two frames, the second of which hands it over.
+        // The picture is drawn over three frames, the last of which hands it over.
         void Record(FrameCost frame)
         {
-            photosFrames ??= isTaken ? Math.Max(previousFrame, frame.AllocatedBytes) : null;
-            previousFrame = frame.AllocatedBytes;
+            photosFrames ??= isTaken ? Math.Max(previousFrames.Max(), frame.AllocatedBytes) : null;
+            previousFrames.Enqueue(frame.AllocatedBytes);
+            if (previousFrames.Count > 2)
+                previousFrames.Dequeue();
         }
         Parade.OnPhotoTaken += Taken;
         game.Stepped += Record;
@@ -226,7 +228,7 @@ public sealed class ParadeTests
         Assert.False(game.Shows("pose"));
 
         game.Tap("takepolaroid");
-        game.Step(3);
+        game.Step(4);
         Assert.True(GameManager.inst.isInEndOfGame());
         Assert.NotNull(AwaitPhoto(game));
     }

@@ -213,12 +213,15 @@ public sealed partial class Parade : Component
         yield return Wait.EndOfFrame;
 
         // Whatever becomes of the photo, the level ends: in the frame after it, which the photo's drawing does not lengthen.
-        // The photo is readied and its shadows drawn a frame ahead, and the rest is drawn over two more, so that no frame
+        // The photo is readied and its shadows drawn a frame ahead, and the rest is drawn over three more, so that no frame
         // does more than draw a part of it.
         Guard.Run(ReadyPolaroid, this);
         yield return Wait.Frame;
         yield return Wait.EndOfFrame;
         Guard.Run(TakePolaroid, this);
+        yield return Wait.Frame;
+        yield return Wait.EndOfFrame;
+        Guard.Run(FinishPicture, this);
         yield return Wait.Frame;
         yield return Wait.EndOfFrame;
         Guard.Run(DevelopPolaroid, this);
