@@ -132,7 +132,7 @@ public sealed partial class Parade : Component
         }
 
         SetupCustomer(customer, rig);
-        PadArms(customer);
+        StartRoutine(PadArmsCR(customer));
         SetupCameras(customer, rig);
         PlayCinematic(customer, won ? level.winParade : level.looseParade);
     }
