@@ -253,7 +253,7 @@ public sealed class ParadeTests
         Assert.False(game.Shows("pose"));
 
         game.Tap("takepolaroid");
-        game.Step(4);
+        game.Step(5);
         Assert.True(GameManager.inst.isInEndOfGame());
         Assert.NotNull(AwaitPhoto(game));
     }

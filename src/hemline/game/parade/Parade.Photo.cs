@@ -24,11 +24,11 @@ public sealed partial class Parade
     RenderTarget? photo;
 
     /// <summary>
-    /// The frame before the photo: posing ends, the camera is aimed, the target is made on the GPU and the shadows are drawn,
-    /// so that the photo's own frames draw the rest. The customer stands still by then, and a frame's sway is well inside
+    /// Two frames before the photo: posing ends, the camera is aimed at the customer as they stand, and the target is made
+    /// on the GPU, so that the photo's own frames draw. The customer stands still by then, and a frame's sway is well inside
     /// the margin and the shadows' softness.
     /// </summary>
-    void ReadyPolaroid()
+    void AimPolaroid()
     {
         if (rig is not { polaroidCamera: { } camera } || customer is null || level is null)
             return;
@@ -40,6 +40,13 @@ public sealed partial class Parade
         photo = new RenderTarget(
             polaroidRenderTextureWidth, polaroidRenderTextureHeight, depth: polaroidRenderTextureDepth > 0, samples: samples);
         Graphics.Clear(photo, Color.Clear);
+    }
+
+    /// <summary>The frame before the photo: the shadows are drawn.</summary>
+    void ReadyPolaroid()
+    {
+        if (rig is not { polaroidCamera: { } camera } || photo is null)
+            return;
 
         LayerMask cullingMask = camera.CullingMask;
         camera.CullingMask = new LayerMask(cullingMask.Bits & PictureLayers().Bits);
