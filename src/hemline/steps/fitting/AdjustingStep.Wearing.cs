@@ -38,6 +38,9 @@ public sealed partial class AdjustingStep
     /// </summary>
     const int SkinSearchFrames = 3;
 
+    /// <summary>The frames from the garment's wearing to the next step's set-up. See <see cref="CanGoToNextStepNow"/>.</summary>
+    const int WornFrames = 2;
+
     /// <summary>The skinning's search and the worn blueprint, made on a task from the moment the step is left.</summary>
     Task<ClothSolverUtils.SkinningStart>? skinningStart;
 
@@ -73,7 +76,7 @@ public sealed partial class AdjustingStep
         else if (skinningStart is not null && legsPosedAhead is null && Time.Frame >= completedFrame + SkinSearchFrames - 1
             && FindLegs() is ({ } leftThigh, { } rightThigh))
             legsPosedAhead = LegRoom.PoseLegs(Wearer.Transform, leftThigh, rightThigh);
-        return base.CanGoToNextStepNow() && skinningStart is null && Time.Frame > completedFrame + 1;
+        return base.CanGoToNextStepNow() && skinningStart is null && Time.Frame >= completedFrame + WornFrames;
     }
 
     /// <param name="clothEnabled">Otherwise the garment moves only with the body.</param>
