@@ -117,31 +117,63 @@ public sealed class PictureTests : IDisposable
         AssertShows(lit, 0.5f);
     }
 
-    [Fact]
-    public void A_picture_over_shadows_drawn_a_frame_ahead_is_the_one_drawn_at_once_and_keeps_the_shadows_as_they_were()
+    /// <summary>The shadows, then the opaque things, then the rest, each in a frame of its own.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_picture_spread_over_frames_is_the_one_drawn_at_once_with_its_opaque_things_and_shadows_as_they_were(int samples)
     {
         new SceneObject("Light").Turned(0f, 45f, 0f).Add(new Light { ShadowSoftness = 0.05f });
         Card(new Material(Shader.Lit)).Scaled(4f);
         SceneObject caster = Card(new Material(Shader.Lit)).At(-2.5f, 0f, -2f).Scaled(0.6f);
+        SceneObject veil = Card(new Material(Shader.Lit) { Color = Color.Green.WithAlpha(0.5f), Blending = Blending.Alpha })
+            .At(-0.5f, 0f, -0.5f).Scaled(0.5f);
+        SceneObject figure = Card(Flat(Color.Blue), z: -0.2f).At(0.5f, 0.5f, -0.2f).Scaled(0.3f);
+        veil.Require<Renderer>().CastsShadows = figure.Require<Renderer>().CastsShadows = false;
         camera.Enabled = false;
-        var picture = new RenderTarget(Size, Size, depth: true);
+        var picture = new RenderTarget(Size, Size, depth: true, samples: samples);
         camera.Target = picture;
         Color32[] Drawn()
         {
             camera.Render();
             return picture.ReadPixels().Pixels.ToArray();
         }
+        Color32[] Spread(Action? meanwhile = null)
+        {
+            camera.RenderShadows();
+            engine.Step();
+            camera.RenderOpaque();
+            meanwhile?.Invoke();
+            engine.Step();
+            return Drawn();
+        }
 
         Color32[] atOnce = Drawn();
-        camera.RenderShadows();
-        engine.Step();
-        Assert.Equal(atOnce, Drawn());
-
+        Assert.Equal(atOnce, Spread());
         camera.RenderShadows();
         caster.At(-1.5f, 0f, -2f);
-        Color32[] overOldShadows = Drawn();
-        Assert.Equal(atOnce, overOldShadows);
-        Assert.NotEqual(atOnce, Drawn());
+        Assert.Equal(atOnce, Drawn());
+
+        // What moves once the opaque things are drawn shows where it is by then only if it is blended.
+        veil.At(-0.3f, 0.2f, -0.5f);
+        Color32[] veilMoved = Drawn();
+        veil.At(-0.5f, 0f, -0.5f);
+        Assert.Equal(veilMoved, Spread(() =>
+        {
+            caster.At(-2.5f, 0f, -2f);
+            figure.At(0.6f, 0.4f, -0.2f);
+            veil.At(-0.3f, 0.2f, -0.5f);
+        }));
+        Assert.NotEqual(atOnce, veilMoved);
+        Assert.NotEqual(veilMoved, Drawn());
+
+        // Drawn ahead into another target, the opaque things are drawn again.
+        camera.RenderOpaque();
+        var other = new RenderTarget(Size, Size, depth: true, samples: samples);
+        camera.Target = other;
+        camera.Render();
+        camera.Target = picture;
+        Assert.Equal(Drawn(), other.ReadPixels().Pixels.ToArray());
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Game.Flow;
 using Game.Garments;
 using Game.Meshes;
 using Game.Screens;
+using Game.Tests.Making;
 using Game.Toolkit;
 using Hemline.Clients;
 using Hemline.Fabric;
@@ -69,14 +70,16 @@ public sealed class ParadeTests
         game.DrawsEveryFrame = true;
         bool isTaken = false;
         long? photosFrames = null;
-        long previousFrame = 0;
+        Queue<long> previousFrames = [];
         void Taken(RenderTarget _) => isTaken = true;
 
-        // The photo is drawn over two frames, the second of which hands it over.
+        // The picture is drawn over three frames, the last of which hands it over.
         void Record(FrameCost frame)
         {
-            photosFrames ??= isTaken ? Math.Max(previousFrame, frame.AllocatedBytes) : null;
-            previousFrame = frame.AllocatedBytes;
+            photosFrames ??= isTaken ? Math.Max(previousFrames.Max(), frame.AllocatedBytes) : null;
+            previousFrames.Enqueue(frame.AllocatedBytes);
+            if (previousFrames.Count > 2)
+                previousFrames.Dequeue();
         }
         Parade.OnPhotoTaken += Taken;
         game.Stepped += Record;
@@ -94,6 +97,30 @@ public sealed class ParadeTests
         Assert.InRange(blue, covers ? 100 : 0, covers ? 1000 : 0);
         Assert.True(photo.GetPixel(20, 20).G > 100, "The stage is still behind it");
         Assert.Equal(0.4f, solver.LinearInertia);
+    }
+
+    /// <summary>
+    /// Before, the parade's first frame allocated 3 MB: the worn garment's first step, which finds its contacts for the first
+    /// time, and the arms' padding, which poses their flesh.
+    /// </summary>
+    [Fact]
+    public void The_parade_sets_up_in_frames_that_neither_take_the_garments_first_step_nor_pad_the_arms()
+    {
+        using var fitting = new Fitting(TestGame.FittingOrder("daisydress")).Ready();
+        List<(bool IsParading, long Allocated, int Paddings)> frames = [];
+        fitting.Game.Stepped += cost => frames.Add((GameManager.inst.isParading(), cost.AllocatedBytes,
+            Customer.SceneObject.GetAllInChildren<ClothCollider>().Count(padding => padding.Name.EndsWith(" padding")
+                && padding.Transform.Parent!.Name is "TP L Forearm" or "TP R Forearm" or "TP L Hand" or "TP R Hand")));
+
+        fitting.Game.Tap("next");
+        fitting.Game.RunUntil(GameManager.inst.isParading);
+        fitting.Game.Step(2);
+
+        int setUp = frames.FindIndex(frame => frame.IsParading);
+        Assert.InRange(frames[setUp - 1].Allocated, 0, 3 << 20);
+        Assert.InRange(frames[setUp].Allocated, 0, 1 << 20);
+        Assert.InRange(frames[setUp + 1].Allocated, 0, 1 << 20);
+        Assert.Equal([0, 0, 4], frames[(setUp - 1)..(setUp + 2)].Select(frame => frame.Paddings));
     }
 
     [Fact]
@@ -226,7 +253,7 @@ public sealed class ParadeTests
         Assert.False(game.Shows("pose"));
 
         game.Tap("takepolaroid");
-        game.Step(3);
+        game.Step(5);
         Assert.True(GameManager.inst.isInEndOfGame());
         Assert.NotNull(AwaitPhoto(game));
     }

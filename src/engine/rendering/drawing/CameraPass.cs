@@ -10,31 +10,75 @@ static class CameraPass
     public static void Render(Camera camera)
     {
         RenderTarget target = camera.Target ?? Graphics.ScreenTarget;
-        Light? light = Light.Current;
-        var frame = FrameUniforms.Of(camera, light);
-        List.Collect(camera);
-        Derivation.Ready(List.Draws);
-        Order.Sort(List.Draws, camera.Transform, frame.WorldToClip);
-
-        bool shadowed = Quality.Shadows && light is { CastsShadows: true } && AnyReceivesShadows()
-            && (camera.Shadows ??= new ShadowMap()).Update(camera, light, List.Draws, ref frame);
-
-        // Blended things have soft edges of their own, and lettering among them must stay sharp. The opaque ones are drawn
-        // into a spare colour over the target's depth, and the smoothing fills the target's colour from there.
-        RenderTarget? jagged = target is { Samples: 1, HasDepth: true } && !Order.Opaque.IsEmpty
-            ? Graphics.Borrow(target.Width, target.Height, target.Format)
-            : null;
-        BeginOpaque(camera, target, jagged, frame);
-        Execute(Order.Opaque, shadowed);
-        if (jagged is not null)
+        (RenderTarget Target, RenderTarget? Jagged)? ahead = camera.OpaqueAhead;
+        camera.OpaqueAhead = null;
+        if (ahead is { } drawn && drawn.Target != target)
         {
-            SmoothEdges(camera, target, jagged);
+            drawn.Jagged?.DestroyNow();
+            ahead = null;
+        }
+
+        bool shadowed = Begin(camera, out var frame, keepShadows: false);
+        if (ahead is { } opaque)
+        {
+            if (opaque.Jagged is { } jagged)
+            {
+                SmoothEdges(camera, target, jagged);
+                jagged.DestroyNow();
+            }
             Graphics.BeginPass(target, frame);
+        }
+        else
+        {
+            RenderTarget? jagged = NeedsSmoothing(target) ? Graphics.Borrow(target.Width, target.Height, target.Format) : null;
+            DrawOpaque(camera, target, jagged, frame, shadowed);
+            if (jagged is not null)
+            {
+                SmoothEdges(camera, target, jagged);
+                Graphics.BeginPass(target, frame);
+            }
         }
         Execute(Order.Blended, shadowed);
 
         if (camera.Get<DepthOfField>() is { Enabled: true } depthOfField && target.HasDepth)
             depthOfField.Apply(camera, target);
+    }
+
+    /// <inheritdoc cref="Camera.RenderOpaque"/>
+    public static void RenderOpaque(Camera camera)
+    {
+        camera.OpaqueAhead?.Jagged?.DestroyNow();
+        RenderTarget target = camera.Target ?? Graphics.ScreenTarget;
+        bool shadowed = Begin(camera, out var frame, keepShadows: true);
+
+        // Its own spare colour: a borrowed one could be lent again before the rest of the picture reads it.
+        RenderTarget? jagged = NeedsSmoothing(target)
+            ? new RenderTarget(target.Width, target.Height, target.Format) { Name = "Opaque ahead" }
+            : null;
+        DrawOpaque(camera, target, jagged, frame, shadowed);
+        camera.OpaqueAhead = (target, jagged);
+    }
+
+    /// <summary>Collects and sorts what the camera sees, and readies its shadows. Whether the picture is shadowed.</summary>
+    static bool Begin(Camera camera, out FrameUniforms frame, bool keepShadows)
+    {
+        Light? light = Light.Current;
+        frame = FrameUniforms.Of(camera, light);
+        List.Collect(camera);
+        Derivation.Ready(List.Draws);
+        Order.Sort(List.Draws, camera.Transform, frame.WorldToClip);
+        return Quality.Shadows && light is { CastsShadows: true } && AnyReceivesShadows()
+            && (camera.Shadows ??= new ShadowMap()).Update(camera, light, List.Draws, ref frame, keepShadows);
+    }
+
+    // Blended things have soft edges of their own, and lettering among them must stay sharp. The opaque ones are drawn into a
+    // spare colour over the target's depth, and the smoothing fills the target's colour from there.
+    static bool NeedsSmoothing(RenderTarget target) => target is { Samples: 1, HasDepth: true } && !Order.Opaque.IsEmpty;
+
+    static void DrawOpaque(Camera camera, RenderTarget target, RenderTarget? jagged, in FrameUniforms frame, bool shadowed)
+    {
+        BeginOpaque(camera, target, jagged, frame);
+        Execute(Order.Opaque, shadowed);
     }
 
     /// <inheritdoc cref="Camera.RenderShadows"/>

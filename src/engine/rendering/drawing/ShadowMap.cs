@@ -40,10 +40,11 @@ sealed class ShadowMap : IDisposable
     /// Draws and binds the map, and tells the frame how to read it; or binds the one drawn ahead, once. False when nothing
     /// casts a shadow in view.
     /// </summary>
-    public bool Update(Camera camera, Light light, ReadOnlySpan<Draw> draws, ref FrameUniforms frame)
+    /// <param name="keep">Keeps the map as drawn ahead, for the rest of a picture that is drawn in a later frame.</param>
+    public bool Update(Camera camera, Light light, ReadOnlySpan<Draw> draws, ref FrameUniforms frame, bool keep = false)
     {
         bool casts = drawnAhead ?? DrawMaps(camera, light, draws);
-        drawnAhead = null;
+        drawnAhead = keep ? casts : null;
         if (!casts)
             return false;
 

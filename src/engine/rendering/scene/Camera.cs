@@ -61,6 +61,9 @@ public sealed class Camera : Component
 
     internal ShadowMap? Shadows { get; set; }
 
+    /// <summary>The opaque things of the next picture, drawn ahead into a target, with the colour to be smoothed if any.</summary>
+    internal (RenderTarget Target, RenderTarget? Jagged)? OpaqueAhead { get; set; }
+
     public Vector3 WorldToViewportPoint(Vector3 point)
     {
         Vector3 local = Transform.InverseTransformDirection(point - Transform.Position);
@@ -101,11 +104,23 @@ public sealed class Camera : Component
     /// </summary>
     public void RenderShadows() => CameraPass.RenderShadows(this);
 
-    /// <summary>Gives back the maps of its shadows, which its next picture makes anew: for a camera that draws seldom.</summary>
+    /// <summary>
+    /// Draws now the opaque things of its next picture into its target, over the shadows drawn ahead if there are any, for a
+    /// picture spread over frames. <see cref="Render"/> then draws the rest over them as things are by then, with the same
+    /// shadows. A picture into another target, or none, draws them afresh.
+    /// </summary>
+    public void RenderOpaque() => CameraPass.RenderOpaque(this);
+
+    /// <summary>
+    /// Gives back the maps of its shadows, which its next picture makes anew, and whatever it drew ahead: for a camera that
+    /// draws seldom.
+    /// </summary>
     public void ReleaseShadows()
     {
         Shadows?.Dispose();
         Shadows = null;
+        OpaqueAhead?.Jagged?.DestroyNow();
+        OpaqueAhead = null;
     }
 
     protected override void OnEnable() => LiveCameras.Add(this);

@@ -16,6 +16,16 @@ public sealed partial class Parade
 
     readonly List<SceneObject> armPadding = new(4);
 
+    /// <summary>
+    /// Pads the arms in the frame after the parade's set-up, which has enough to do without posing their flesh. The customer
+    /// stands behind the curtain then, with the arms by the sides.
+    /// </summary>
+    IEnumerator<Wait> PadArmsCR(Customer walker)
+    {
+        yield return Wait.Frame;
+        PadArms(walker);
+    }
+
     /// <summary>Gives the hands and forearms of a customer who wears simulated cloth capsules that push it aside.</summary>
     void PadArms(Customer walker)
     {

@@ -24,11 +24,11 @@ public sealed partial class Parade
     RenderTarget? photo;
 
     /// <summary>
-    /// The frame before the photo: posing ends, the camera is aimed, the target is made on the GPU and the shadows are drawn,
-    /// so that the photo's own frames draw the rest. The customer stands still by then, and a frame's sway is well inside
+    /// Two frames before the photo: posing ends, the camera is aimed at the customer as they stand, and the target is made
+    /// on the GPU, so that the photo's own frames draw. The customer stands still by then, and a frame's sway is well inside
     /// the margin and the shadows' softness.
     /// </summary>
-    void ReadyPolaroid()
+    void AimPolaroid()
     {
         if (rig is not { polaroidCamera: { } camera } || customer is null || level is null)
             return;
@@ -40,6 +40,13 @@ public sealed partial class Parade
         photo = new RenderTarget(
             polaroidRenderTextureWidth, polaroidRenderTextureHeight, depth: polaroidRenderTextureDepth > 0, samples: samples);
         Graphics.Clear(photo, Color.Clear);
+    }
+
+    /// <summary>The frame before the photo: the shadows are drawn.</summary>
+    void ReadyPolaroid()
+    {
+        if (rig is not { polaroidCamera: { } camera } || photo is null)
+            return;
 
         LayerMask cullingMask = camera.CullingMask;
         camera.CullingMask = new LayerMask(cullingMask.Bits & PictureLayers().Bits);
@@ -55,8 +62,9 @@ public sealed partial class Parade
     }
 
     /// <summary>
-    /// The photo's own frame: the picture, sharp, over the shadows drawn in the frame before. Its blur and its front layer
-    /// follow in the next, which hands it over: drawn whole in one frame, the photo made that frame as long as two.
+    /// The photo's own frame: the opaque things of the picture, over the shadows drawn in the frame before. The next frame
+    /// smooths their edges and draws the blended things, and the one after blurs the picture, draws its front layer and
+    /// hands it over: drawn whole in one frame, the photo made that frame as long as two.
     /// </summary>
     void TakePolaroid()
     {
@@ -66,9 +74,21 @@ public sealed partial class Parade
 
         blur?.FocusOn((customerHeadBone ?? customer.Transform).Position);
         blur?.Enabled = false;
+        DrawOrDrop(() => Render(camera, photo, PictureLayers(), opaqueOnly: true));
+    }
+
+    /// <summary>The rest of the picture, sharp, over its opaque things drawn in the frame before.</summary>
+    void FinishPicture()
+    {
+        if (rig is { polaroidCamera: { } camera } && photo is not null)
+            DrawOrDrop(() => Render(camera, photo, PictureLayers()));
+    }
+
+    void DrawOrDrop(Action part)
+    {
         try
         {
-            Render(camera, photo, PictureLayers());
+            part();
         }
         catch
         {
@@ -109,10 +129,11 @@ public sealed partial class Parade
 
     /// <summary>
     /// Draws what the camera sees of some layers into the photo, and leaves the camera as it was. The camera stays inactive,
-    /// and so keeps the shadows drawn ahead for it, and draws nothing by itself between the photo's frames.
+    /// and so keeps what it drew ahead for the photo, and draws nothing by itself between the photo's frames.
     /// </summary>
     /// <param name="clearing">Null for the camera's own.</param>
-    static void Render(Camera camera, RenderTarget photo, LayerMask layers, ClearMode? clearing = null)
+    /// <param name="opaqueOnly">Draws only the opaque things, which the next drawing of the same layers draws the rest over.</param>
+    static void Render(Camera camera, RenderTarget photo, LayerMask layers, ClearMode? clearing = null, bool opaqueOnly = false)
     {
         (ClearMode clearMode, LayerMask cullingMask) = (camera.ClearMode, camera.CullingMask);
         camera.CullingMask = new LayerMask(cullingMask.Bits & layers.Bits);
@@ -120,7 +141,10 @@ public sealed partial class Parade
         camera.Target = photo;
         try
         {
-            camera.Render();
+            if (opaqueOnly)
+                camera.RenderOpaque();
+            else
+                camera.Render();
         }
         finally
         {

@@ -132,7 +132,7 @@ public sealed partial class Parade : Component
         }
 
         SetupCustomer(customer, rig);
-        PadArms(customer);
+        StartRoutine(PadArmsCR(customer));
         SetupCameras(customer, rig);
         PlayCinematic(customer, won ? level.winParade : level.looseParade);
     }
@@ -210,19 +210,15 @@ public sealed partial class Parade : Component
 
     IEnumerator<Wait> EndOfGameCR()
     {
-        yield return Wait.EndOfFrame;
-
         // Whatever becomes of the photo, the level ends: in the frame after it, which the photo's drawing does not lengthen.
-        // The photo is readied and its shadows drawn a frame ahead, and the rest is drawn over two more, so that no frame
-        // does more than draw a part of it.
-        Guard.Run(ReadyPolaroid, this);
-        yield return Wait.Frame;
-        yield return Wait.EndOfFrame;
-        Guard.Run(TakePolaroid, this);
-        yield return Wait.Frame;
-        yield return Wait.EndOfFrame;
-        Guard.Run(DevelopPolaroid, this);
-        yield return Wait.Frame;
+        // The camera is aimed and the shadows drawn in the two frames ahead, and the picture is drawn over three more, so
+        // that no frame does more than a part of it.
+        foreach (Action part in (Action[])[AimPolaroid, ReadyPolaroid, TakePolaroid, FinishPicture, DevelopPolaroid])
+        {
+            yield return Wait.EndOfFrame;
+            Guard.Run(part, this);
+            yield return Wait.Frame;
+        }
         GameManager.inst.EndOfGame();
     }
 }

@@ -38,6 +38,9 @@ public sealed partial class AdjustingStep
     /// </summary>
     const int SkinSearchFrames = 3;
 
+    /// <summary>The frames from the garment's wearing to the next step's set-up. See <see cref="CanGoToNextStepNow"/>.</summary>
+    const int WornFrames = 2;
+
     /// <summary>The skinning's search and the worn blueprint, made on a task from the moment the step is left.</summary>
     Task<ClothSolverUtils.SkinningStart>? skinningStart;
 
@@ -59,9 +62,9 @@ public sealed partial class AdjustingStep
     }
 
     /// <summary>
-    /// Waits for the skinning's task, wears the garment when its frames are up, and then waits a frame more,
-    /// so that whatever comes next sets itself up and is first drawn in a frame of its own; either of them is long enough
-    /// alone.
+    /// Waits for the skinning's task, wears the garment when its frames are up, and then waits two frames more: the worn
+    /// cloth takes its first step in the first of them, which finds its contacts for the first time, so that whatever comes
+    /// next sets itself up and is first drawn in a frame of its own. Each of the three is long enough alone.
     /// </summary>
     public override bool CanGoToNextStepNow()
     {
@@ -73,7 +76,7 @@ public sealed partial class AdjustingStep
         else if (skinningStart is not null && legsPosedAhead is null && Time.Frame >= completedFrame + SkinSearchFrames - 1
             && FindLegs() is ({ } leftThigh, { } rightThigh))
             legsPosedAhead = LegRoom.PoseLegs(Wearer.Transform, leftThigh, rightThigh);
-        return base.CanGoToNextStepNow() && skinningStart is null && Time.Frame > completedFrame;
+        return base.CanGoToNextStepNow() && skinningStart is null && Time.Frame >= completedFrame + WornFrames;
     }
 
     /// <param name="clothEnabled">Otherwise the garment moves only with the body.</param>
