@@ -256,6 +256,28 @@ public sealed class CutTests
         Assert.Equal(1f, Read(Fabric, "_Alpha", line.GetPosition(0.34f))[0].R);
     }
 
+    /// <summary>
+    /// A hand that pressed on the line away from the scissors has not taken them: going off the line straight across from
+    /// them, it leaves them on it, rather than cutting freely from them to it.
+    /// </summary>
+    [Fact]
+    public void A_hand_that_has_not_reached_the_scissors_does_not_set_them_free()
+    {
+        using var game = Start(out var step);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        ClothPath line = scissors.clothPath!;
+        game.Follow(scissors, 0f, 0.3f);
+        float progress = step.GetProgression();
+        Vector3 outwards = -line.GetNormalXZ(scissors.clothPathT);
+
+        game.Press(OnScreen(line.GetPosition(0.7f)));
+        game.Glide(OnScreen(scissors.Transform.Position + outwards * 2f), 0.8f);
+        game.Release();
+
+        Assert.True(scissors.snapToClothPath);
+        Assert.Equal(progress, step.GetProgression(), 0.01f);
+    }
+
     [Fact]
     public void Going_back_rewinds_the_scissors_but_not_the_progress_and_Clear_starts_afresh()
     {
