@@ -257,11 +257,11 @@ public sealed class CutTests
     }
 
     /// <summary>
-    /// A hand that pressed on the line away from the scissors has not taken them: going off the line straight across from
-    /// them, it leaves them on it, rather than cutting freely from them to it.
+    /// A hand that pressed on the line away from the scissors has not taken them: they neither snip nor sound as it moves, and
+    /// going off the line straight across from them, it leaves them on it, rather than cutting freely from them to it.
     /// </summary>
     [Fact]
-    public void A_hand_that_has_not_reached_the_scissors_does_not_set_them_free()
+    public void A_hand_that_has_not_reached_the_scissors_does_not_work_them_or_set_them_free()
     {
         using var game = Start(out var step);
         DragOnClothPath scissors = step.dragOnClothPath;
@@ -269,11 +269,15 @@ public sealed class CutTests
         game.Follow(scissors, 0f, 0.3f);
         float progress = step.GetProgression();
         Vector3 outwards = -line.GetNormalXZ(scissors.clothPathT);
+        List<string> worked = [];
+        scissors.OnDragging += _ => worked.Add("moved");
+        DragOnClothPath.OnGlobalDragging += snipping => worked.AddRange(snipping ? ["snipped"] : []);
 
         game.Press(OnScreen(line.GetPosition(0.7f)));
         game.Glide(OnScreen(scissors.Transform.Position + outwards * 2f), 0.8f);
         game.Release();
 
+        Assert.Empty(worked);
         Assert.True(scissors.snapToClothPath);
         Assert.Equal(progress, step.GetProgression(), 0.01f);
     }

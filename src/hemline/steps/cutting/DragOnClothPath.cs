@@ -245,9 +245,10 @@ public sealed partial class DragOnClothPath : PointerDragger
         instantVelocity.Clear();
     }
 
+    /// <summary>The scissors are worked by a hand that has them, and are still while one that has not yet come to them moves.</summary>
     void Announce(Vector3 position, Vector3 planePosition)
     {
-        bool hasMoved = !planePosition.Approximately(lastPlanePosition);
+        bool hasMoved = isInHand && !planePosition.Approximately(lastPlanePosition);
         if (hasMoved)
             RaiseDragging(position);
         if (lastPlanePosition != invalidPosition)
