@@ -115,6 +115,46 @@ public sealed class CutTests
     }
 
     /// <summary>
+    /// A hand that presses on the line away from the scissors, where the hint shows the way, and traces it through their place
+    /// is met by them there; from then on they cut after it, and nowhere that it has not been.
+    /// </summary>
+    [Theory]
+    [InlineData("daisydress", -0.3f, 0.3f)]
+    [InlineData("daisydress", 0.3f, -0.3f)]
+    [InlineData("cutoffs", -0.25f, 0.25f)]
+    [InlineData("cutoffs", 0.2f, -0.35f)]
+    public void A_hand_that_presses_on_the_line_away_from_the_scissors_cuts_only_where_it_has_been(
+        string order, float from, float to)
+    {
+        // In pixels: a little more than how near the scissors come to meet the hand.
+        const float Trail = 20f;
+        using var game = Start(out var step, order: order);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        ClothPath line = scissors.clothPath!;
+        game.Run(0.5f);
+        Assert.True(Vector2.Distance(OnScreen(line.GetPosition(from)), OnScreen(scissors.Transform.Position)) > 100f);
+
+        // After every move, each place newly cut lies on the way that the hand has come.
+        List<Vector2> trail = [];
+        List<float> strayed = [];
+        (float ahead, float behind) = (0f, 0f);
+        game.Follow(scissors, from, to, pressOnLine: true, look: () =>
+        {
+            trail.Add(Input.PointerPosition);
+            var fresh = Stretch(ahead, scissors.cutAhead).Concat(Stretch(1f - scissors.cutBehind, 1f - behind));
+            strayed.AddRange(fresh.Where(t => trail.Min(hand => Vector2.Distance(hand, OnScreen(line.GetPosition(t)))) > Trail));
+            (ahead, behind) = (scissors.cutAhead, scissors.cutBehind);
+        });
+
+        Assert.True(strayed.Count == 0, $"Cut where the hand has not been, at {string.Join(" ", strayed.Take(8))}");
+        Assert.InRange(step.GetProgression(), 0.9f * MathF.Abs(to), MathF.Abs(to) + 0.05f);
+        float[] beyond = [.. new[] { 0.3f, 0.6f, 0.9f }.Select(share => Maths.Repeat(to * share, 1f))];
+        Assert.All(Read(Fabric, "_Alpha", [.. beyond.Select(line.GetPosition)]), mask => Assert.True(mask.R < 0.5f));
+        Assert.Equal(1f, Read(Fabric, "_Alpha", line.GetPosition(0.5f))[0].R);
+        Assert.True(scissors.snapToClothPath);
+    }
+
+    /// <summary>
     /// The scissors wait beside the start of the line, clear of it; a hand that takes them by their picture carries them to the
     /// line and cuts on from its start.
     /// </summary>
@@ -214,6 +254,32 @@ public sealed class CutTests
 
         Assert.Equal(progress, step.GetProgression(), 0.01f);
         Assert.Equal(1f, Read(Fabric, "_Alpha", line.GetPosition(0.34f))[0].R);
+    }
+
+    /// <summary>
+    /// A hand that pressed on the line away from the scissors has not taken them: they neither snip nor sound as it moves, and
+    /// going off the line straight across from them, it leaves them on it, rather than cutting freely from them to it.
+    /// </summary>
+    [Fact]
+    public void A_hand_that_has_not_reached_the_scissors_does_not_work_them_or_set_them_free()
+    {
+        using var game = Start(out var step);
+        DragOnClothPath scissors = step.dragOnClothPath;
+        ClothPath line = scissors.clothPath!;
+        game.Follow(scissors, 0f, 0.3f);
+        float progress = step.GetProgression();
+        Vector3 outwards = -line.GetNormalXZ(scissors.clothPathT);
+        List<string> worked = [];
+        scissors.OnDragging += _ => worked.Add("moved");
+        DragOnClothPath.OnGlobalDragging += snipping => worked.AddRange(snipping ? ["snipped"] : []);
+
+        game.Press(OnScreen(line.GetPosition(0.7f)));
+        game.Glide(OnScreen(scissors.Transform.Position + outwards * 2f), 0.8f);
+        game.Release();
+
+        Assert.Empty(worked);
+        Assert.True(scissors.snapToClothPath);
+        Assert.Equal(progress, step.GetProgression(), 0.01f);
     }
 
     [Fact]
@@ -470,6 +536,13 @@ public sealed class CutTests
         game.Run(0.5f);
         game.Follow(step.dragOnClothPath, 0f, 0.2f);
         Assert.Equal(compiled, Graphics.ProgramsCompiled);
+    }
+
+    /// <summary>Border positions a little apart from one to the other.</summary>
+    static IEnumerable<float> Stretch(float from, float to)
+    {
+        for (float t = from; t < to; t += 0.002f)
+            yield return t;
     }
 
     static ClothPath Through(int pointsASide, params Vector3[] corners) => new(

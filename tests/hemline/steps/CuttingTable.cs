@@ -1,3 +1,4 @@
+using Game.Flow;
 using Game.Garments;
 using Game.Making;
 using Hemline.Scenes;
@@ -14,15 +15,18 @@ static class CuttingTable
     public static CutCloth Cut => Helpers.FindComponent<CutCloth>()!;
 
     /// <summary>
-    /// Cutting, sewing and fitting, with the scissors ready and allowed to leave the pattern: the first order's, or the given
-    /// outline, on the given fabric.
+    /// Cutting, sewing and fitting, with the scissors ready and allowed to leave the pattern: the first order's, the given
+    /// order's or the given outline, on the given fabric.
     /// </summary>
     public static TestGame Start(
-        out CutClothStep step, bool canFreeCut = true, int blockedUntil = 0, ClothPath? outline = null, string fabric = "daisy")
+        out CutClothStep step, bool canFreeCut = true, int blockedUntil = 0, ClothPath? outline = null, string fabric = "daisy",
+        string? order = null)
     {
         var game = TestGame.Unrolled([CutBuilder.Build, SewBuilder.Build, FitBuilder.Build], fabric, level =>
         {
             level.canFreeCut = canFreeCut;
+            if (order is not null && Content.Get<Level>(order) is { } played)
+                (level.clothPath, level.clothCutOffset) = (played.clothPath, played.clothCutOffset);
             level.clothPath = outline ?? level.clothPath;
             CutClothStep.BlockFreeDrawUntilLevel = blockedUntil;
         });
@@ -73,17 +77,21 @@ static class CuttingTable
         }
 
         /// <summary>
-        /// Takes hold of the scissors and moves along the line from one border position to another, either way round, at a
-        /// hand's pace; then lets go.
+        /// Takes hold of the scissors, or presses on the line where the move begins, and moves along the line from one border
+        /// position to another, either way round, at a hand's pace, looking after each move; then lets go.
         /// </summary>
-        public void Follow(DragOnClothPath scissors, float from, float to)
+        public void Follow(DragOnClothPath scissors, float from, float to, bool pressOnLine = false, Action? look = null)
         {
             ClothPath line = scissors.clothPath!;
             float step = MathF.CopySign(Speed * TestEngine.FrameTime / line.totalLength, to - from);
-            game.Press(OnScreen(scissors.Transform.Position));
+            game.Press(OnScreen(pressOnLine ? line.GetPosition(from) : scissors.Transform.Position));
             for (float t = from + step; (to - t) * step > 0f && !scissors.IsClosed; t += step)
+            {
                 game.MoveTo(OnScreen(line.GetPosition(t)));
+                look?.Invoke();
+            }
             game.MoveTo(OnScreen(line.GetPosition(to)));
+            look?.Invoke();
             game.Release();
         }
 

@@ -26,6 +26,12 @@ public sealed partial class DragOnClothPath
     /// </summary>
     const float HandReach = 0.75f;
 
+    /// <summary>
+    /// How near the scissors a hand that pressed elsewhere on the outline comes before they go with it: they meet it where it
+    /// is, rather than cut ahead of it the stretch that it has yet to trace.
+    /// </summary>
+    const float MeetReach = 0.3f;
+
     public float maxTIncrementPerStroke = 0.001f;
 
     /// <summary>How far from straight across the outline, from the scissors, a hand that leaves it may go, in degrees.</summary>
@@ -157,6 +163,9 @@ public sealed partial class DragOnClothPath
 
         (float least, float most) = (cutAhead - 1f, 1f - cutBehind);
         float here = Apart(place);
+        if (!isInHand && here > MeetReach)
+            return;
+
         (float best, float nearest) = (place, here);
         foreach (float way in (ReadOnlySpan<float>)[1f, -1f])
         {
@@ -174,6 +183,7 @@ public sealed partial class DragOnClothPath
         if (best == place)
             return;
 
+        isInHand = true;
         facing = MathF.Sign(best - place);
         place = best;
         cutAhead = MathF.Max(cutAhead, place);

@@ -14,6 +14,9 @@ public sealed partial class DragOnClothPath : PointerDragger
     /// <summary>However much has been cut, the work is not done until the owner accepts the outline.</summary>
     const float MostProgressWhileOpen = 0.99f;
 
+    /// <summary>How near, in pixels, to where the scissors cut or to their picture a press takes them: about a fingertip.</summary>
+    const float GrabRadius = 48f;
+
     /// <summary>Stands for "no position".</summary>
     public static readonly Vector3 invalidPosition = new(float.MaxValue);
 
@@ -71,11 +74,14 @@ public sealed partial class DragOnClothPath : PointerDragger
     Quaternion targetRotation;
     Color defaultLineRendererColor = Color.White;
 
+    /// <summary>The hand has the scissors: it took them, or came to them along the outline.</summary>
+    bool isInHand;
+
     /// <summary>The outline has been closed and accepted.</summary>
     public bool IsClosed { get; private set; }
 
     /// <summary>Where on the table the hand holds the scissors, or <see cref="invalidPosition"/> while it does not.</summary>
-    public Vector3 heldAt => isDragging() ? lastPlanePosition : invalidPosition;
+    public Vector3 heldAt => isDragging() && isInHand ? lastPlanePosition : invalidPosition;
 
     LineRenderer? lineRenderer => drawClothPath.OrNull()?.lineRenderer;
 
@@ -182,8 +188,8 @@ public sealed partial class DragOnClothPath : PointerDragger
 
         Regrip();
 
-        // The scissors are held where they stand, so that the hand's first move counts: lost, it would leave the hand ahead of
-        // them, to turn each corner before they reach it.
+        // Where the hand holds is known from the press, so that its first move counts: lost, it would leave the hand ahead of
+        // the scissors, to turn each corner before they reach it.
         if (snapToClothPath)
             lastPlanePosition = PointUnder(pointer + startDragScreenOffset) ?? invalidPosition;
         return true;
@@ -200,7 +206,7 @@ public sealed partial class DragOnClothPath : PointerDragger
         dragged = true;
         Vector3 move = lastPlanePosition == invalidPosition ? Vector3.Zero : planePosition - lastPlanePosition;
         // Once free, the scissors cut straight to the hand that has left the outline, the way it went.
-        if (snapToClothPath && HasLeftOutline(clothPath!, planePosition))
+        if (snapToClothPath && isInHand && HasLeftOutline(clothPath!, planePosition))
         {
             GoToFreeDraw();
             instantVelocity.Clear();
@@ -219,23 +225,30 @@ public sealed partial class DragOnClothPath : PointerDragger
     }
 
     /// <summary>
-    /// The scissors keep their distance from the pointer, so the player may hold them from anywhere: from where they cut, or
-    /// from their picture where that stands apart and is nearer.
+    /// A hand that takes the scissors, by where they cut or by their picture where that stands apart, carries them at their
+    /// distance from it. A hand that presses elsewhere on the outline holds the place under it: the scissors wait for it to
+    /// come to them along the outline, and then go with it, so that they cut only where it has been. Free scissors keep
+    /// their distance from wherever the hand takes hold, as they cut straight to where it carries them.
     /// </summary>
     void Regrip()
     {
         Vector3 held = Transform.Position;
-        if (cam is not null && pictureOffset != Vector3.Zero
-            && cam.OffsetFromPointer(held + pictureOffset).Length() < cam.OffsetFromPointer(held).Length())
+        float fromCut = cam?.OffsetFromPointer(held).Length() ?? 0f;
+        float fromPicture = cam is not null && pictureOffset != Vector3.Zero
+            ? cam.OffsetFromPointer(held + pictureOffset).Length()
+            : float.MaxValue;
+        if (fromPicture < fromCut)
             held += pictureOffset;
-        startDragScreenOffset = cam?.OffsetFromPointer(held) ?? Vector3.Zero;
+        isInHand = !snapToClothPath || MathF.Min(fromCut, fromPicture) <= GrabRadius;
+        startDragScreenOffset = isInHand ? cam?.OffsetFromPointer(held) ?? Vector3.Zero : Vector3.Zero;
         lastPlanePosition = invalidPosition;
         instantVelocity.Clear();
     }
 
+    /// <summary>The scissors are worked by a hand that has them, and are still while one that has not yet come to them moves.</summary>
     void Announce(Vector3 position, Vector3 planePosition)
     {
-        bool hasMoved = !planePosition.Approximately(lastPlanePosition);
+        bool hasMoved = isInHand && !planePosition.Approximately(lastPlanePosition);
         if (hasMoved)
             RaiseDragging(position);
         if (lastPlanePosition != invalidPosition)
