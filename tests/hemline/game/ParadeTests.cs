@@ -103,20 +103,27 @@ public sealed class ParadeTests
     /// Before, the parade's first frame allocated 3 MB: the worn garment's first step, which finds its contacts for the first
     /// time, and the arms' padding, which poses their flesh.
     /// </summary>
-    [Fact]
-    public void The_parade_sets_up_in_frames_that_neither_take_the_garments_first_step_nor_pad_the_arms()
+    /// <summary>A frame shorter than a physics step may take none, so the fitting waits for the worn cloth's first step.</summary>
+    [Theory]
+    [InlineData(TestEngine.FrameTime)]
+    [InlineData(1f / 144f)]
+    [InlineData(1f / 240f)]
+    public void The_parade_sets_up_in_frames_that_neither_take_the_garments_first_step_nor_pad_the_arms(float frameTime)
     {
         using var fitting = new Fitting(TestGame.FittingOrder("daisydress")).Ready();
-        List<(bool IsParading, long Allocated, int Paddings)> frames = [];
+        List<(bool IsParading, long Allocated, int Paddings, int WornSteps)> frames = [];
         fitting.Game.Stepped += cost => frames.Add((GameManager.inst.isParading(), cost.AllocatedBytes,
             Customer.SceneObject.GetAllInChildren<ClothCollider>().Count(padding => padding.Name.EndsWith(" padding")
-                && padding.Transform.Parent!.Name is "TP L Forearm" or "TP R Forearm" or "TP L Hand" or "TP R Hand")));
+                && padding.Transform.Parent!.Name is "TP L Forearm" or "TP R Forearm" or "TP L Hand" or "TP R Hand"),
+            Customer.FindSkinnedCloth()?.Solver?.StepsTaken ?? 0));
 
         fitting.Game.Tap("next");
-        fitting.Game.RunUntil(GameManager.inst.isParading);
-        fitting.Game.Step(2);
+        for (int frame = 0; frame < 3000 && !GameManager.inst.isParading(); frame++)
+            fitting.Game.Step(1, frameTime);
+        fitting.Game.Step(2, frameTime);
 
         int setUp = frames.FindIndex(frame => frame.IsParading);
+        Assert.True(frames[setUp - 1].WornSteps > 0, "The worn cloth had not stepped before the parade set up");
         Assert.InRange(frames[setUp - 1].Allocated, 0, 3 << 20);
         Assert.InRange(frames[setUp].Allocated, 0, 1 << 20);
         Assert.InRange(frames[setUp + 1].Allocated, 0, 1 << 20);

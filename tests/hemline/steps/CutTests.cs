@@ -126,7 +126,7 @@ public sealed class CutTests
     public void A_hand_that_presses_on_the_line_away_from_the_scissors_cuts_only_where_it_has_been(
         string order, float from, float to)
     {
-        // In pixels: a little more than how near the scissors come to meet the hand.
+        // In pixels on this table's view: a little more than the scissors' reach as they meet the hand, about 13 px here.
         const float Trail = 20f;
         using var game = Start(out var step, order: order);
         DragOnClothPath scissors = step.dragOnClothPath;
@@ -148,8 +148,8 @@ public sealed class CutTests
 
         Assert.True(strayed.Count == 0, $"Cut where the hand has not been, at {string.Join(" ", strayed.Take(8))}");
         Assert.InRange(step.GetProgression(), 0.9f * MathF.Abs(to), MathF.Abs(to) + 0.05f);
-        float[] beyond = [.. new[] { 0.3f, 0.6f, 0.9f }.Select(share => Maths.Repeat(to * share, 1f))];
-        Assert.All(Read(Fabric, "_Alpha", [.. beyond.Select(line.GetPosition)]), mask => Assert.True(mask.R < 0.5f));
+        float[] passed = [.. new[] { 0.3f, 0.6f, 0.9f }.Select(share => Maths.Repeat(to * share, 1f))];
+        Assert.All(Read(Fabric, "_Alpha", [.. passed.Select(line.GetPosition)]), mask => Assert.True(mask.R < 0.5f));
         Assert.Equal(1f, Read(Fabric, "_Alpha", line.GetPosition(0.5f))[0].R);
         Assert.True(scissors.snapToClothPath);
     }

@@ -23,8 +23,14 @@ static class CameraPass
         {
             if (opaque.Jagged is { } jagged)
             {
-                SmoothEdges(camera, target, jagged);
-                jagged.DestroyNow();
+                try
+                {
+                    SmoothEdges(camera, target, jagged);
+                }
+                finally
+                {
+                    jagged.DestroyNow();
+                }
             }
             Graphics.BeginPass(target, frame);
         }
@@ -48,6 +54,7 @@ static class CameraPass
     public static void RenderOpaque(Camera camera)
     {
         camera.OpaqueAhead?.Jagged?.DestroyNow();
+        camera.OpaqueAhead = null;
         RenderTarget target = camera.Target ?? Graphics.ScreenTarget;
         bool shadowed = Begin(camera, out var frame, keepShadows: true);
 
@@ -55,7 +62,15 @@ static class CameraPass
         RenderTarget? jagged = NeedsSmoothing(target)
             ? new RenderTarget(target.Width, target.Height, target.Format) { Name = "Opaque ahead" }
             : null;
-        DrawOpaque(camera, target, jagged, frame, shadowed);
+        try
+        {
+            DrawOpaque(camera, target, jagged, frame, shadowed);
+        }
+        catch
+        {
+            jagged?.DestroyNow();
+            throw;
+        }
         camera.OpaqueAhead = (target, jagged);
     }
 

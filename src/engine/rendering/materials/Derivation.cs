@@ -54,9 +54,12 @@ internal sealed class Derivation(string property, string source, float reach, st
         {
             if (made.Count == 0)
                 All.Add(this);
+            // Read in the mask's place, as the mask would be read.
             var target = new RenderTarget(source.Width, source.Height)
             {
                 Name = $"{source.Name} {Property}",
+                Wrap = source.Wrap,
+                Filter = source.Filter,
             };
             made[source] = derived = new Derived(target);
         }

@@ -16,11 +16,12 @@ uniform bool isSet_Repeat;
 ivec2 size;
 
 // Those that lie a whole number of texels away are read as they are, which costs a software renderer far less than
-// filtering, and beyond the edges as a filtered sample would read them.
+// filtering, and beyond the edges as a filtered sample would read them. No texel read lies more than a mask's size beyond
+// its edges, so a sum that is never negative wraps it.
 float maskAt(ivec2 texel)
 {
     if (isSet_Repeat)
-        return texelFetch(_MainTex, (texel % size + size) % size, 0).r;
+        return texelFetch(_MainTex, (texel + size) % size, 0).r;
     return texelFetch(_MainTex, clamp(texel, ivec2(0), size - 1), 0).r;
 }
 

@@ -65,6 +65,9 @@ public sealed class ClothSolver : Component
     /// <summary>Of no length for a step taken by hand, which is shown at once.</summary>
     (float Time, float Length) LatestStep { get; set; }
 
+    /// <summary>How many steps the solver has taken since it was made.</summary>
+    public int StepsTaken { get; private set; }
+
     /// <summary>Has the links read again from the blueprint before the next step. Particles and pins stay as they are.</summary>
     public void MarkLinksDirty()
     {
@@ -131,6 +134,7 @@ public sealed class ClothSolver : Component
         numSleeping = particles.EndStep(substepTime, RestingSpeed * deltaTime);
         LatestStep = (Time.Now, Time.InPhysicsStep ? deltaTime : 0f);
         cloth.EndStep();
+        StepsTaken++;
     }
 
     protected override void OnEnable() => motion.Restart(Transform);

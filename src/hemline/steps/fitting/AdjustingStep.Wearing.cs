@@ -41,6 +41,18 @@ public sealed partial class AdjustingStep
     /// <summary>The frames from the garment's wearing to the next step's set-up. See <see cref="CanGoToNextStepNow"/>.</summary>
     const int WornFrames = 2;
 
+    /// <summary>
+    /// The most frames that the worn cloth's first step is waited for: a frame that is shorter than a physics step may take
+    /// none.
+    /// </summary>
+    const int MostWornFrames = 8;
+
+    /// <summary>The steps that the worn cloth's solver had taken as the garment was worn.</summary>
+    int stepsAtWearing;
+
+    /// <summary>The frame in which the worn cloth was seen to have taken its first step.</summary>
+    int? wornStepFrame;
+
     /// <summary>The skinning's search and the worn blueprint, made on a task from the moment the step is left.</summary>
     Task<ClothSolverUtils.SkinningStart>? skinningStart;
 
@@ -62,9 +74,9 @@ public sealed partial class AdjustingStep
     }
 
     /// <summary>
-    /// Waits for the skinning's task, wears the garment when its frames are up, and then waits two frames more: the worn
-    /// cloth takes its first step in the first of them, which finds its contacts for the first time, so that whatever comes
-    /// next sets itself up and is first drawn in a frame of its own. Each of the three is long enough alone.
+    /// Waits for the skinning's task, wears the garment when its frames are up, and then waits two frames more, and on until
+    /// the worn cloth has taken its first step, which finds its contacts for the first time: whatever comes next sets itself
+    /// up and is first drawn in a frame of its own. Each of them is long enough alone.
     /// </summary>
     public override bool CanGoToNextStepNow()
     {
@@ -76,7 +88,22 @@ public sealed partial class AdjustingStep
         else if (skinningStart is not null && legsPosedAhead is null && Time.Frame >= completedFrame + SkinSearchFrames - 1
             && FindLegs() is ({ } leftThigh, { } rightThigh))
             legsPosedAhead = LegRoom.PoseLegs(Wearer.Transform, leftThigh, rightThigh);
-        return base.CanGoToNextStepNow() && skinningStart is null && Time.Frame >= completedFrame + WornFrames;
+        bool stepped = skinningStart is null && WornClothHasStepped();
+        return base.CanGoToNextStepNow() && skinningStart is null && Time.Frame >= completedFrame + WornFrames
+            && (stepped || Time.Frame >= completedFrame + MostWornFrames);
+    }
+
+    /// <summary>
+    /// Whether the worn cloth took its first step in an earlier frame than this one, or has none to take. Asked in every
+    /// frame after the wearing, so that it sees the frame of that step.
+    /// </summary>
+    bool WornClothHasStepped()
+    {
+        if (skinnedCloth.Solver is not { IsLive: true } solver)
+            return true;
+        if (solver.StepsTaken > stepsAtWearing)
+            wornStepFrame ??= Time.Frame;
+        return Time.Frame > wornStepFrame;
     }
 
     /// <param name="clothEnabled">Otherwise the garment moves only with the body.</param>
@@ -110,6 +137,7 @@ public sealed partial class AdjustingStep
             SkinPrepared(level.skinningClothEnabled, started);
         Animator.Speed = 1f;
         completedFrame = Time.Frame;
+        (stepsAtWearing, wornStepFrame) = (skinnedCloth.Solver?.StepsTaken ?? 0, null);
     }
 
     void PrepareToSkin()
