@@ -14,8 +14,11 @@ public sealed partial class DragOnClothPath : PointerDragger
     /// <summary>However much has been cut, the work is not done until the owner accepts the outline.</summary>
     const float MostProgressWhileOpen = 0.99f;
 
-    /// <summary>How near, in pixels, to where the scissors cut or to their picture a press takes them: about a fingertip.</summary>
-    const float GrabRadius = 48f;
+    /// <summary>
+    /// How near to where the scissors cut or to their picture a press takes them, as a share of the view's width: about a
+    /// fingertip, and as much of their picture on any screen.
+    /// </summary>
+    const float GrabShare = 0.09f;
 
     /// <summary>Stands for "no position".</summary>
     public static readonly Vector3 invalidPosition = new(float.MaxValue);
@@ -239,7 +242,7 @@ public sealed partial class DragOnClothPath : PointerDragger
             : float.MaxValue;
         if (fromPicture < fromCut)
             held += pictureOffset;
-        isInHand = !snapToClothPath || MathF.Min(fromCut, fromPicture) <= GrabRadius;
+        isInHand = !snapToClothPath || MathF.Min(fromCut, fromPicture) <= GrabShare * (cam?.PixelWidth ?? 0f);
         startDragScreenOffset = isInHand ? cam?.OffsetFromPointer(held) ?? Vector3.Zero : Vector3.Zero;
         lastPlanePosition = invalidPosition;
         instantVelocity.Clear();
