@@ -235,15 +235,23 @@ public sealed class CutTests
         Assert.Equal([1f, 1f], Read(Fabric, "_Alpha", line.GetPosition(0.2f), line.GetPosition(0.5f)).Select(mask => mask.R));
     }
 
+    /// <summary>A cut traced from the scissors 0.3 of the way along the line, and how far that took it.</summary>
+    static TestGame StartAThirdCut(
+        out CutClothStep step, out DragOnClothPath scissors, out ClothPath line, out float progress)
+    {
+        var game = Start(out step);
+        scissors = step.dragOnClothPath;
+        line = scissors.clothPath!;
+        game.Follow(scissors, 0f, 0.3f);
+        progress = step.GetProgression();
+        return game;
+    }
+
     /// <summary>A hand that goes across the line, or wanders beside it, takes the scissors nowhere that it has not been.</summary>
     [Fact]
     public void A_hand_that_goes_across_the_line_cuts_nothing()
     {
-        using var game = Start(out var step);
-        DragOnClothPath scissors = step.dragOnClothPath;
-        ClothPath line = scissors.clothPath!;
-        game.Follow(scissors, 0f, 0.3f);
-        float progress = step.GetProgression();
+        using var game = StartAThirdCut(out var step, out var scissors, out var line, out float progress);
         Vector3 start = scissors.Transform.Position;
         Vector3 across = line.GetNormalXZ(scissors.clothPathT);
 
@@ -263,11 +271,7 @@ public sealed class CutTests
     [Fact]
     public void A_hand_that_has_not_reached_the_scissors_does_not_work_them_or_set_them_free()
     {
-        using var game = Start(out var step);
-        DragOnClothPath scissors = step.dragOnClothPath;
-        ClothPath line = scissors.clothPath!;
-        game.Follow(scissors, 0f, 0.3f);
-        float progress = step.GetProgression();
+        using var game = StartAThirdCut(out var step, out var scissors, out var line, out float progress);
         Vector3 outwards = -line.GetNormalXZ(scissors.clothPathT);
         List<string> worked = [];
         scissors.OnDragging += _ => worked.Add("moved");
