@@ -101,9 +101,9 @@ public sealed class ParadeTests
 
     /// <summary>
     /// Before, the parade's first frame allocated 3 MB: the worn garment's first step, which finds its contacts for the first
-    /// time, and the arms' padding, which poses their flesh.
+    /// time, and the arms' padding, which poses their flesh. A frame shorter than a physics step may take none, so the fitting
+    /// waits for the worn cloth's first step, at any frame rate.
     /// </summary>
-    /// <summary>A frame shorter than a physics step may take none, so the fitting waits for the worn cloth's first step.</summary>
     [Theory]
     [InlineData(TestEngine.FrameTime)]
     [InlineData(1f / 144f)]
@@ -123,6 +123,7 @@ public sealed class ParadeTests
         fitting.Game.Step(2, frameTime);
 
         int setUp = frames.FindIndex(frame => frame.IsParading);
+        Assert.True(setUp > 0, "The parade never set up");
         Assert.True(frames[setUp - 1].WornSteps > 0, "The worn cloth had not stepped before the parade set up");
         Assert.InRange(frames[setUp - 1].Allocated, 0, 3 << 20);
         Assert.InRange(frames[setUp].Allocated, 0, 1 << 20);

@@ -16,8 +16,8 @@ uniform bool isSet_Repeat;
 ivec2 size;
 
 // Those that lie a whole number of texels away are read as they are, which costs a software renderer far less than
-// filtering, and beyond the edges as a filtered sample would read them. No texel read lies more than a mask's size beyond
-// its edges, so a sum that is never negative wraps it.
+// filtering, and beyond the edges as a filtered sample would read them. No texel read lies more than seven beyond the
+// edges, and a mask is far larger, so adding its size keeps the remainder's operand from going negative.
 float maskAt(ivec2 texel)
 {
     if (isSet_Repeat)

@@ -15,10 +15,10 @@ public sealed partial class DragOnClothPath : PointerDragger
     const float MostProgressWhileOpen = 0.99f;
 
     /// <summary>
-    /// How near to where the scissors cut or to their picture a press takes them, as a share of the view's width: about a
-    /// fingertip, and as much of their picture on any screen.
+    /// How near to where the scissors cut or to their picture a press takes them, as a share of the view's height, which
+    /// their picture grows with: about a fingertip, and as much of their picture on any screen.
     /// </summary>
-    const float GrabShare = 0.09f;
+    const float GrabShare = 0.05f;
 
     /// <summary>Stands for "no position".</summary>
     public static readonly Vector3 invalidPosition = new(float.MaxValue);
@@ -242,7 +242,7 @@ public sealed partial class DragOnClothPath : PointerDragger
             : float.MaxValue;
         if (fromPicture < fromCut)
             held += pictureOffset;
-        isInHand = !snapToClothPath || MathF.Min(fromCut, fromPicture) <= GrabShare * (cam?.PixelWidth ?? 0f);
+        isInHand = !snapToClothPath || MathF.Min(fromCut, fromPicture) <= GrabShare * (cam?.PixelHeight ?? 0f);
         startDragScreenOffset = isInHand ? cam?.OffsetFromPointer(held) ?? Vector3.Zero : Vector3.Zero;
         lastPlanePosition = invalidPosition;
         instantVelocity.Clear();

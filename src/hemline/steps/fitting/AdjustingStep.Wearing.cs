@@ -63,7 +63,7 @@ public sealed partial class AdjustingStep
     {
         base.Complete();
         completedFrame = Time.Frame;
-        legsPosedAhead = null;
+        (legsPosedAhead, wornStepFrame) = (null, null);
         Tweens.Complete(this);
         if (garment is null)
             return;
