@@ -107,9 +107,14 @@ public static class Graphics
         lastDrawnFrame = Time.Frame;
         DrawCalls = TrianglesDrawn = 0;
         BeginPass(ScreenTarget, default);
-        Pipeline.Clear(Color.Black, depth: true);
-
         SortCameras();
+
+        // The first camera on the screen may wipe all of it, colour and depth, and then a wipe before it would be lost: on
+        // software OpenGL, one that nothing is drawn over in the same pass is a pass over every pixel on this thread.
+        Camera? first = hiddenBelow is null ? CamerasInOrder.Find(camera => camera.Target is null) : null;
+        if (first is not { ClearMode: ClearMode.SolidColor })
+            Pipeline.Clear(Color.Black, depth: true);
+
         foreach (Camera camera in CamerasInOrder)
         {
             // Under the cover, what a camera draws for the screen could never be seen.

@@ -33,6 +33,26 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void Each_sub_mesh_has_the_box_of_its_own_triangles_and_it_follows_each_edit()
+    {
+        Mesh quad = Mesh.Quad();
+        quad.SetSubMeshTriangles([0, 1, 2], [], [0, 2, 3]);
+        Assert.Equal(
+            [new Bounds(Vector3.Zero, new(1f, 1f, 0f)), default, new Bounds(Vector3.Zero, new(1f, 1f, 0f))],
+            [quad.SubMeshBounds(0), quad.SubMeshBounds(1), quad.SubMeshBounds(2)]);
+
+        quad.EditPositions()[1] = new Vector3(-0.5f, 2.5f, 0f);
+        Assert.Equal(2.5f, quad.SubMeshBounds(0).Max.Y);
+        Assert.Equal(0.5f, quad.SubMeshBounds(2).Max.Y);
+
+        quad.SetSubMeshTriangles([1, 2, 3], [0, 1, 2]);
+        Assert.Equal((2.5f, -0.5f, 2.5f), (quad.SubMeshBounds(0).Max.Y, quad.SubMeshBounds(1).Min.X, quad.SubMeshBounds(1).Max.Y));
+
+        quad.Triangles = [0, 2, 3];
+        Assert.Equal(quad.Bounds, quad.SubMeshBounds(0));
+    }
+
+    [Fact]
     public void No_triangle_can_name_a_vertex_that_is_not_there()
     {
         Mesh quad = Mesh.Quad();

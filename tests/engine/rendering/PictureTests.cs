@@ -82,6 +82,47 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void The_parts_of_a_mesh_are_sorted_and_culled_by_their_own_boxes()
+    {
+        // A wall far behind, a card near the camera and one well out of view, all in one mesh.
+        Mesh parts = Mesh.Combine(
+            (Mesh.Quad(), Matrix4x4.CreateScale(4f) * Matrix4x4.CreateTranslation(0f, 0f, 8f)),
+            (Mesh.Quad(), Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0f, 0f, -5f)),
+            (Mesh.Quad(), Matrix4x4.CreateTranslation(50f, 0f, 0f)));
+        int[] triangles = parts.Triangles.ToArray();
+        parts.SetSubMeshTriangles(triangles[..6], triangles[6..12], triangles[12..]);
+        new SceneObject("Parts").Showing(parts, Flat(Color.Red)).Require<Renderer>().SharedMaterials =
+            [Flat(Color.Red), Flat(Color.Green), Flat(Color.Blue)];
+
+        var list = new DrawList();
+        list.Collect(camera);
+        var order = new DrawOrder();
+        order.Sort(list.Draws, camera.Transform, camera.WorldToView * camera.ViewToClip);
+
+        Assert.Equal([1, 0], order.Opaque.ToArray().Select(entry => list.Draws[entry.Index].SubMesh));
+        AssertShows(Color.Green);
+        AssertShows(Color.Red, 0.9f);
+    }
+
+    [Fact]
+    public void A_first_camera_that_does_not_wipe_the_screen_draws_over_black_and_not_over_the_frame_before()
+    {
+        SceneObject card = Card(Flat(Color.Red));
+        camera.ClearMode = ClearMode.DepthOnly;
+        AssertShows(Color.Red);
+
+        // Farther, and green: what the frame before left in the colour or the depth would show as red.
+        card.Require<Renderer>().SharedMaterial = Flat(Color.Green);
+        AssertShows(Color.Green, after: () => card.At(0f, 0f, 5f));
+        AssertShows(Color.Black, after: () => card.At(5f, 0f, 0f));
+
+        camera.ClearMode = ClearMode.SolidColor;
+        camera.Background = Color.Blue;
+        AssertShows(Color.Blue);
+        AssertShows(Color.Green, after: () => card.At(0f, 0f, 0f));
+    }
+
+    [Fact]
     public void An_overlay_is_drawn_in_pixels_over_everything_and_only_inside_its_clip()
     {
         Card(Flat(Color.Red), z: -9f);

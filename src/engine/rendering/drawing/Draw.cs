@@ -14,7 +14,7 @@ public record struct Draw(Mesh Mesh, Material Material)
     /// <summary>The weights of the mesh's blend shapes, for shaders that paint by them. The mesh is morphed already.</summary>
     public float[]? ShapeWeights { get; set; }
 
-    /// <summary>In the world; the mesh's own, transformed, when left out. Blended draws are sorted by its centre.</summary>
+    /// <summary>In the world; the sub-mesh's own, transformed, when left out. Blended draws are sorted by its centre.</summary>
     public Bounds? Bounds { get; set; }
 
     public int Layer { get; set; }

@@ -23,7 +23,7 @@ public sealed class DrawList
     {
         if (Sees(draw.Layer) && draw.Mesh.Exists() && draw.Material.Exists()
             && draw.SubMesh < draw.Mesh.SubMeshCount && draw.Mesh.SubMeshes[draw.SubMesh].IndexCount > 0)
-            draws.Add(draw with { Bounds = draw.Bounds ?? draw.Mesh.Bounds.Transformed(draw.Transform) });
+            draws.Add(draw with { Bounds = draw.Bounds ?? draw.Mesh.SubMeshBounds(draw.SubMesh).Transformed(draw.Transform) });
     }
 
     /// <summary>Starts afresh with what the camera would draw now, or with the overlay when there is none.</summary>

@@ -22,6 +22,8 @@ public sealed partial class Mesh : Resource
     int highestIndex = -1;
     Bounds bounds;
     int boundsVersion;
+    Bounds[] subMeshBounds = [];
+    int? subMeshBoundsVersion;
 
     public Mesh(string name = "")
     {
@@ -112,6 +114,41 @@ public sealed partial class Mesh : Resource
             }
             return bounds;
         }
+    }
+
+    /// <summary>
+    /// The box round the vertices of one sub-mesh's triangles, always up to date. A room's floor and the rug on it each have
+    /// their own, so that cameras sort and cull them apart.
+    /// </summary>
+    public Bounds SubMeshBounds(int subMesh)
+    {
+        if (SubMeshCount == 1)
+            return Bounds;
+
+        if (subMeshBoundsVersion != ShapeVersion)
+        {
+            subMeshBoundsVersion = ShapeVersion;
+            Array.Resize(ref subMeshBounds, SubMeshCount);
+            ReadOnlySpan<Vector3> positions = Positions;
+            for (int part = 0; part < subMeshBounds.Length; part++)
+            {
+                ReadOnlySpan<int> indices = Triangles.Slice(SubMeshes[part].IndexStart, SubMeshes[part].IndexCount);
+                if (indices.IsEmpty)
+                {
+                    subMeshBounds[part] = default;
+                    continue;
+                }
+
+                Vector3 min = positions[indices[0]], max = min;
+                foreach (int index in indices)
+                {
+                    min = Vector3.MinNative(min, positions[index]);
+                    max = Vector3.MaxNative(max, positions[index]);
+                }
+                subMeshBounds[part] = Bounds.FromMinMax(min, max);
+            }
+        }
+        return subMeshBounds[subMesh];
     }
 
     /// <summary>Rises whenever positions or triangles change, for those who keep something derived from the shape.</summary>
