@@ -46,7 +46,8 @@ public sealed class MeshTests
         Assert.Equal(0.5f, quad.SubMeshBounds(2).Max.Y);
 
         quad.SetSubMeshTriangles([1, 2, 3], [0, 1, 2]);
-        Assert.Equal((2.5f, -0.5f, 2.5f), (quad.SubMeshBounds(0).Max.Y, quad.SubMeshBounds(1).Min.X, quad.SubMeshBounds(1).Max.Y));
+        Assert.Equal(
+            (2.5f, -0.5f, 2.5f), (quad.SubMeshBounds(0).Max.Y, quad.SubMeshBounds(1).Min.X, quad.SubMeshBounds(1).Max.Y));
 
         quad.Triangles = [0, 2, 3];
         Assert.Equal(quad.Bounds, quad.SubMeshBounds(0));

@@ -5,6 +5,7 @@ static class CameraPass
 {
     static readonly DrawList List = new();
     static readonly DrawOrder Order = new();
+    static Material? edgeMarking;
     static Material? edgeSmoothing;
 
     public static void Render(Camera camera)
@@ -120,8 +121,9 @@ static class CameraPass
     public static void Reset()
     {
         List.Collect(null);
+        edgeMarking?.DestroyNow();
         edgeSmoothing?.DestroyNow();
-        edgeSmoothing = null;
+        edgeMarking = edgeSmoothing = null;
     }
 
     static bool AnyReceivesShadows()
@@ -163,17 +165,27 @@ static class CameraPass
             Pipeline.Clear(camera.ClearMode == ClearMode.SolidColor ? camera.Background : null, depth: true);
     }
 
-    /// <summary>Fills every pixel of the target's colour from the jagged picture, blurred along the edges in the depth.</summary>
+    /// <summary>
+    /// Fills every pixel of the target's colour from the jagged picture, blurred along the edges in the depth. The first pass
+    /// copies each pixel and marks those on an edge; the second blurs the marked ones alone, and its depth test passes over
+    /// the rest before they are shaded: on software OpenGL a shader pays for both of its branches.
+    /// </summary>
     static void SmoothEdges(Camera camera, RenderTarget target, RenderTarget jagged)
     {
         float pixel = 2f * camera.HalfViewAt(1f).Y / target.Height;
         float range = camera.FarClip - camera.NearClip;
         Vector2 pixelDepth = camera.IsOrthographic ? new(pixel / range, 0f) : new(pixel * camera.FarClip / range, -pixel);
 
+        edgeMarking ??= new Material(Shader.Find("Edge Marking")!);
         edgeSmoothing ??= new Material(Shader.Find("Edge Smoothing")!);
-        edgeSmoothing.SetTexture("_Depth", target.DepthTexture).SetVector("_PixelDepth", pixelDepth.AsVector4());
-        GpuTarget.Of(target).BeginDrawingColor();
+        edgeMarking.SetTexture("_Depth", target.DepthTexture).SetVector("_PixelDepth", pixelDepth.AsVector4());
+        GpuTarget.Of(target).BeginDrawingOverEdgeMarks();
         Pipeline.SetFrame(FrameUniforms.Flat(Vector2.One));
-        Pipeline.Execute(Graphics.Cover(jagged, edgeSmoothing), RenderState.Overwrite, edgeSmoothing.Shader);
+        Pipeline.Clear(null, depth: true);
+        Pipeline.Execute(
+            Graphics.Cover(jagged, edgeMarking), RenderState.Overwrite with { TestsDepth = true, WritesDepth = true },
+            edgeMarking.Shader);
+        Pipeline.Execute(
+            Graphics.Cover(jagged, edgeSmoothing), RenderState.Overwrite with { TestsDepth = true }, edgeSmoothing.Shader);
     }
 }

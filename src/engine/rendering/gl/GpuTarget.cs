@@ -15,10 +15,12 @@ sealed unsafe class GpuTarget : GpuObject
     int readers;
     bool isReleased;
 
-    // For smoothing edges without a copy: another target's colour over this one's depth, and this one's colour alone.
+    // For smoothing edges without a copy: another target's colour over this one's depth, and this one's colour over a depth
+    // of its own that marks the edges.
     GpuTexture? drawnOverColor;
     uint drawnOver;
-    uint colorOnly;
+    GpuTexture? edgeMarks;
+    uint overEdgeMarks;
 
     GpuTarget(GL gl, RenderTarget target)
     {
@@ -102,13 +104,19 @@ sealed unsafe class GpuTarget : GpuObject
         Pipeline.SetTarget(drawnOver, target.Width, target.Height);
     }
 
-    /// <summary>Draws into the colour alone, so that a shader may read the depth meanwhile.</summary>
-    public void BeginDrawingColor()
+    /// <summary>
+    /// Draws into the colour over a depth of its own, so that a shader may read this one's depth meanwhile. That depth marks
+    /// pixels: a later pass that tests it passes over the unmarked ones before shading them.
+    /// </summary>
+    public void BeginDrawingOverEdgeMarks()
     {
-        if (colorOnly == 0)
-            colorOnly = CreateFramebuffer(Gpu.Gl, Color, null);
+        if (overEdgeMarks == 0)
+        {
+            edgeMarks = new GpuTexture(target.Width, target.Height, InternalFormat.DepthComponent16);
+            overEdgeMarks = CreateFramebuffer(Gpu.Gl, Color, edgeMarks);
+        }
         target.Change();
-        Pipeline.SetTarget(colorOnly, target.Width, target.Height);
+        Pipeline.SetTarget(overEdgeMarks, target.Width, target.Height);
     }
 
     /// <summary>Brings <see cref="Color"/> up to date with what was drawn.</summary>
@@ -176,10 +184,11 @@ sealed unsafe class GpuTarget : GpuObject
 
     public override void Delete(GL gl)
     {
-        gl.DeleteFramebuffers([resolved, IsMultisampled ? drawn : 0, drawnOver, colorOnly]);
+        gl.DeleteFramebuffers([resolved, IsMultisampled ? drawn : 0, drawnOver, overEdgeMarks]);
         gl.DeleteRenderbuffers(sampleBuffers);
         Color.Dispose();
         Depth?.Dispose();
+        edgeMarks?.Dispose();
     }
 
     uint AttachSamples(GL gl, FramebufferAttachment attachment, InternalFormat format)
