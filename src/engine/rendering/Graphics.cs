@@ -112,7 +112,7 @@ public static class Graphics
         // The first camera on the screen may wipe all of it, colour and depth, and then a wipe before it would be lost: on
         // software OpenGL, one that nothing is drawn over in the same pass is a pass over every pixel on this thread.
         Camera? first = hiddenBelow is null ? CamerasInOrder.Find(camera => camera.Target is null) : null;
-        if (first is not { ClearMode: ClearMode.SolidColor })
+        if (first is not { ClearMode: ClearMode.SolidColor, OpaqueAhead: null })
             Pipeline.Clear(Color.Black, depth: true);
 
         foreach (Camera camera in CamerasInOrder)

@@ -295,6 +295,9 @@ public sealed class LocalClientTests : IDisposable
         bool[] answers = await Task.Run(() => Enumerable.Range(0, 1000).Select(_ => watch.IsReachable).ToArray(), cancel)
             .WaitAsync(TimeSpan.FromSeconds(30), cancel);
         Assert.All(answers, Assert.False);
+
+        // The one question is put to the drive by a worker, which may not have reached it yet.
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref questions) > 0, TimeSpan.FromSeconds(30)));
         Assert.Equal(1, Volatile.Read(ref questions));
 
         drive.Set();

@@ -105,6 +105,22 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void The_blended_parts_of_one_mesh_are_drawn_in_their_order_whatever_their_distances()
+    {
+        // As the batches of a canvas that leans away: the later part is the farther, and still goes on top.
+        Mesh parts = Mesh.Combine(
+            (Mesh.Quad(), Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(0f, 0f, -1f)),
+            (Mesh.Quad(), Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(0f, 0f, 1f)));
+        int[] triangles = parts.Triangles.ToArray();
+        parts.SetSubMeshTriangles(triangles[..6], triangles[6..]);
+        Material Faint(Color color) => new(Shader.Sprite) { Color = color.WithAlpha(0.5f) };
+        new SceneObject("Parts").Showing(parts, Flat(Color.Red)).Require<Renderer>().SharedMaterials =
+            [Faint(Color.Red), Faint(Color.Green)];
+
+        AssertShows(new Color(0.25f, 0.5f, 0f));
+    }
+
+    [Fact]
     public void A_first_camera_that_does_not_wipe_the_screen_draws_over_black_and_not_over_the_frame_before()
     {
         SceneObject card = Card(Flat(Color.Red));

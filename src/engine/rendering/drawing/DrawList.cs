@@ -23,8 +23,16 @@ public sealed class DrawList
     {
         if (Sees(draw.Layer) && draw.Mesh.Exists() && draw.Material.Exists()
             && draw.SubMesh < draw.Mesh.SubMeshCount && draw.Mesh.SubMeshes[draw.SubMesh].IndexCount > 0)
-            draws.Add(draw with { Bounds = draw.Bounds ?? draw.Mesh.SubMeshBounds(draw.SubMesh).Transformed(draw.Transform) });
+            draws.Add(draw with { Bounds = draw.Bounds ?? BoundsOf(draw) });
     }
+
+    /// <summary>
+    /// An opaque sub-mesh goes by its own box, so that a rug is drawn before the floor that it hides. Blended ones keep the
+    /// whole mesh's: the batches of one canvas, at one distance, stay in the order in which they were laid out.
+    /// </summary>
+    static Bounds BoundsOf(in Draw draw) => (RenderState.QueueOf(draw.Material) <= RenderQueue.LastOpaque
+        ? draw.Mesh.SubMeshBounds(draw.SubMesh)
+        : draw.Mesh.Bounds).Transformed(draw.Transform);
 
     /// <summary>Starts afresh with what the camera would draw now, or with the overlay when there is none.</summary>
     public void Collect(Camera? camera, int lowestOrder = int.MinValue)

@@ -117,8 +117,9 @@ public sealed partial class Mesh : Resource
     }
 
     /// <summary>
-    /// The box round the vertices of one sub-mesh's triangles, always up to date. A room's floor and the rug on it each have
-    /// their own, so that cameras sort and cull them apart.
+    /// The box round the vertices of one sub-mesh's triangles, always up to date; the zero box for an empty one, and
+    /// <see cref="Bounds"/> for a mesh of one sub-mesh. A room's floor and the rug on it each have their own, so that cameras
+    /// sort and cull them apart.
     /// </summary>
     public Bounds SubMeshBounds(int subMesh)
     {
