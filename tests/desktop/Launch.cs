@@ -34,7 +34,9 @@ sealed class Launch : IDisposable
     /// <param name="patience">Two minutes unless given: a start under strace or on a loaded machine is slow.</param>
     public int WaitForExit(TimeSpan? patience = null)
     {
-        Assert.True(process.WaitForExit(patience ?? Patience), $"{process.StartInfo.FileName} does not end.");
+        Assert.True(
+            process.WaitForExit(patience ?? Patience),
+            string.Join('\n', [$"{process.StartInfo.FileName} does not end.", .. Output, .. Errors]));
         process.WaitForExit();
         return process.ExitCode;
     }
