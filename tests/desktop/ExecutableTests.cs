@@ -53,7 +53,7 @@ public sealed class ExecutableTests : IDisposable
         const int Middle = VirtualScreen.Width / 2;
         const int PlayRow = 660;
         using var screen = new VirtualScreen(folder);
-        using Launch game = Start([], screen.Variable, ("MESA_GL_VERSION_OVERRIDE", "3.3"));
+        using Launch game = StartFromTerminal(screen.Variable, ("MESA_GL_VERSION_OVERRIDE", "3.3"));
         bool ShowsPlay() => IsGreen(screen.ColorAt(Middle - 70, PlayRow)) && IsGreen(screen.ColorAt(Middle + 70, PlayRow));
         bool ShowsFirstStep() => IsRose(screen.ColorAt(Middle - 167, 44)) && !ShowsPlay();
         game.WaitUntil(() => screen.ColorAt(Middle, PlayRow) != Vector3.Zero, "the first picture");
@@ -147,6 +147,14 @@ public sealed class ExecutableTests : IDisposable
 
     // The data folder is the usual one, under a home that is the test's own.
     Launch Start(string[] arguments, params (string, string?)[] environment) =>
-        new(Launch.Game, arguments,
-            [("XDG_DATA_HOME", folder), ("XDG_RUNTIME_DIR", folder), ("WAYLAND_DISPLAY", null), .. environment]);
+        new(Launch.Game, arguments, [.. Places, .. environment]);
+
+    /// <summary>
+    /// As a terminal starts it, with the usual answer to Ctrl+C: a shell that runs the tests in the background has them
+    /// ignore it, and the game keeps that, as a program should.
+    /// </summary>
+    Launch StartFromTerminal(params (string, string?)[] environment) =>
+        new("env", ["--default-signal=INT", Launch.Game], [.. Places, .. environment]);
+
+    (string, string?)[] Places => [("XDG_DATA_HOME", folder), ("XDG_RUNTIME_DIR", folder), ("WAYLAND_DISPLAY", null)];
 }

@@ -23,14 +23,16 @@ public sealed class KeptFileTests : IDisposable
     {
         string path = In("save.data");
         int frameThread = Environment.CurrentManagedThreadId;
+        bool framesRun = true;
         List<(byte[] Bytes, TimeSpan Took, bool InFrame)> writes = [];
         KeptFile file = new(path, 1024, "save", replace: (target, bytes) =>
         {
             long start = Stopwatch.GetTimestamp();
             Thread.Sleep(50);
             AtomicFile.Write(target, bytes);
+            bool inFrame = Volatile.Read(ref framesRun) && Environment.CurrentManagedThreadId == frameThread;
             lock (writes)
-                writes.Add((bytes, Stopwatch.GetElapsedTime(start), Environment.CurrentManagedThreadId == frameThread));
+                writes.Add((bytes, Stopwatch.GetElapsedTime(start), inFrame));
         });
 
         const int Frames = 120;
@@ -40,6 +42,9 @@ public sealed class KeptFileTests : IDisposable
             KeptFile.AfterFrames();
             Thread.Sleep(16);
         }
+
+        // The quit's own write may fall to any worker, the frames' old thread among them.
+        Volatile.Write(ref framesRun, false);
 
         long quit = Stopwatch.GetTimestamp();
         Task<bool> quitting = Task.Run(() => file.WriteNow(() => Frame(Frames)), TestContext.Current.CancellationToken);
