@@ -25,6 +25,22 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
         return FromMinMax(min, max);
     }
 
+    /// <summary>The smallest box round the points that the indices name; the zero box when they name none.</summary>
+    public static Bounds Around(ReadOnlySpan<Vector3> points, ReadOnlySpan<int> indices)
+    {
+        if (indices.IsEmpty)
+            return default;
+
+        Vector3 min = points[indices[0]];
+        Vector3 max = min;
+        foreach (int index in indices)
+        {
+            min = Vector3.MinNative(min, points[index]);
+            max = Vector3.MaxNative(max, points[index]);
+        }
+        return FromMinMax(min, max);
+    }
+
     public Bounds Including(Vector3 point) => FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
 
     public Bounds Including(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));

@@ -130,24 +130,8 @@ public sealed partial class Mesh : Resource
         {
             subMeshBoundsVersion = ShapeVersion;
             Array.Resize(ref subMeshBounds, SubMeshCount);
-            ReadOnlySpan<Vector3> positions = Positions;
             for (int part = 0; part < subMeshBounds.Length; part++)
-            {
-                ReadOnlySpan<int> indices = Triangles.Slice(SubMeshes[part].IndexStart, SubMeshes[part].IndexCount);
-                if (indices.IsEmpty)
-                {
-                    subMeshBounds[part] = default;
-                    continue;
-                }
-
-                Vector3 min = positions[indices[0]], max = min;
-                foreach (int index in indices)
-                {
-                    min = Vector3.MinNative(min, positions[index]);
-                    max = Vector3.MaxNative(max, positions[index]);
-                }
-                subMeshBounds[part] = Bounds.FromMinMax(min, max);
-            }
+                subMeshBounds[part] = Bounds.Around(Positions, TrianglesOf(part));
         }
         return subMeshBounds[subMesh];
     }
