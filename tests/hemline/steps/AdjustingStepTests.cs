@@ -295,7 +295,7 @@ public class AdjustingStepTests
                 fitting.Game.RunUntil(fitting.Step.CanGoToNextStepNow);
             }
             else
-                fitting.Step.SkinCloth(fitting.Step.level.skinningClothEnabled);
+                SkinAtOnce(fitting);
             return fitting.Step.skinnedCloth.Blueprint!.inputMesh!.Copy();
         }
 
@@ -325,6 +325,30 @@ public class AdjustingStepTests
         // flesh was posed a frame ahead.
         Assert.InRange(landing, 0, 5 << 20);
         Assert.InRange(wearing, 0, 3 << 20);
+    }
+
+    /// <summary>
+    /// The frame in which the player moves on has the step's own leaving to do, and copies nothing for the skinning's search:
+    /// the cloth and the body are copied for it in the next. Both in one frame, the dress's made 1.1 MB.
+    /// </summary>
+    [Fact]
+    public void The_frame_that_moves_on_leaves_the_copies_for_the_search_to_the_next()
+    {
+        using var fitting = new Fitting("dress").Ready();
+        var afterLeaving = new List<long>();
+        void Record(FrameCost frame)
+        {
+            if (fitting.Step.complete)
+                afterLeaving.Add(frame.AllocatedBytes);
+        }
+
+        fitting.Game.Stepped += Record;
+        fitting.Game.Tap("next");
+        fitting.Game.RunUntil(() => !fitting.Cloth.Exists());
+        fitting.Game.Stepped -= Record;
+
+        Assert.InRange(afterLeaving[0], 0, 400 << 10);
+        Assert.InRange(afterLeaving[1], 600 << 10, 2 << 20);
     }
 
     /// <summary>
@@ -410,7 +434,7 @@ public class AdjustingStepTests
                 fitting.Game.RunUntil(fitting.Step.CanGoToNextStepNow);
             }
             else
-                fitting.Step.SkinCloth(fitting.Step.level.skinningClothEnabled);
+                SkinAtOnce(fitting);
             var worn = fitting.Step.skinnedCloth.Blueprint!;
             return (worn.RestPositions.ToArray(), worn.Colors.ToArray(), worn.Collides.ToArray(),
                 [.. worn.LinkBatches.SelectMany(batch => batch.Active.ToArray())]);
@@ -496,6 +520,14 @@ public class AdjustingStepTests
     }
 
     static Fitting Tshirt() => new Fitting("tshirt").Ready();
+
+    /// <summary>Leaves the step, and skins the garment at once in the frame in which moving on would start the search.</summary>
+    static void SkinAtOnce(Fitting fitting)
+    {
+        fitting.Step.Complete();
+        fitting.Game.Step();
+        fitting.Step.SkinCloth(fitting.Step.level.skinningClothEnabled);
+    }
 
     static long MostAllocatedInAFrame(TestGame game, Action play)
     {

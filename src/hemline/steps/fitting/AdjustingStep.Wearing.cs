@@ -30,11 +30,16 @@ public sealed partial class AdjustingStep
     /// <summary>For the development views.</summary>
     public Material? showVertexColors;
 
+    /// <summary>The frame of the last stage of leaving: the step's completion, the search's start, or the wearing.</summary>
     int completedFrame;
 
+    /// <summary>The step has been left, and the skinning's search starts in the next frame.</summary>
+    bool searchDue;
+
     /// <summary>
-    /// Frames that the skinning's search and the worn blueprint are given on their task. The garment is worn in the last of
-    /// them however fast the task was, waiting for it there if need be, so the level runs alike on any machine.
+    /// Frames that the skinning's search and the worn blueprint are given on their task, which starts in the frame after the
+    /// step is left: that frame has the step's own leaving to do. The garment is worn in the last of them however fast the
+    /// task was, waiting for it there if need be, so the level runs alike on any machine.
     /// </summary>
     const int SkinSearchFrames = 3;
 
@@ -68,19 +73,27 @@ public sealed partial class AdjustingStep
         if (garment is null)
             return;
 
-        skinningStart = StartSkinning();
-        if (skinningStart is null)
+        if (HasCloth)
+        {
+            PrepareToSkin();
+            // The cloth stands as it was left until the garment is worn.
+            fixedUpdater.Substeps = 0;
+            searchDue = true;
+        }
+        else
             Wear(started: null);
     }
 
     /// <summary>
-    /// Waits for the skinning's task, wears the garment when its frames are up, and then waits two frames more, and on until
-    /// the worn cloth has taken its first step, which finds its contacts for the first time: whatever comes next sets itself
-    /// up and is first drawn in a frame of its own. Each of them is long enough alone.
+    /// Starts the skinning's task, waits for it, wears the garment when its frames are up, and then waits two frames more, and
+    /// on until the worn cloth has taken its first step, which finds its contacts for the first time: whatever comes next
+    /// sets itself up and is first drawn in a frame of its own. Each of them is long enough alone.
     /// </summary>
     public override bool CanGoToNextStepNow()
     {
-        if (skinningStart is { } done && Time.Frame >= completedFrame + SkinSearchFrames)
+        if (searchDue && Time.Frame > completedFrame)
+            StartSearch();
+        else if (skinningStart is { } done && Time.Frame >= completedFrame + SkinSearchFrames)
         {
             skinningStart = null;
             Wear(done.GetAwaiter().GetResult());
@@ -88,8 +101,9 @@ public sealed partial class AdjustingStep
         else if (skinningStart is not null && legsPosedAhead is null && Time.Frame >= completedFrame + SkinSearchFrames - 1
             && FindLegs() is ({ } leftThigh, { } rightThigh))
             legsPosedAhead = LegRoom.PoseLegs(Wearer.Transform, leftThigh, rightThigh);
-        bool stepped = skinningStart is null && WornClothHasStepped();
-        return base.CanGoToNextStepNow() && skinningStart is null && Time.Frame >= completedFrame + WornFrames
+        bool isWorn = !searchDue && skinningStart is null;
+        bool stepped = isWorn && WornClothHasStepped();
+        return base.CanGoToNextStepNow() && isWorn && Time.Frame >= completedFrame + WornFrames
             && (stepped || Time.Frame >= completedFrame + MostWornFrames);
     }
 
@@ -116,18 +130,22 @@ public sealed partial class AdjustingStep
         SkinPrepared(clothEnabled, started: null);
     }
 
-    /// <summary>Null when there is no cloth to search, or nothing to search it against.</summary>
-    Task<ClothSolverUtils.SkinningStart>? StartSkinning()
+    /// <summary>Copies the cloth and the body for the search, or wears the garment at once when there is none to make.</summary>
+    void StartSearch()
     {
+        searchDue = false;
+        completedFrame = Time.Frame;
         if (!HasCloth)
-            return null;
+        {
+            Wear(started: null);
+            return;
+        }
 
-        PrepareToSkin();
-        // The cloth and the customer stand as the search saw them until the garment is worn.
-        fixedUpdater.Substeps = 0;
-        return ClothSolverUtils.StartSkinning(
+        skinningStart = ClothSolverUtils.StartSkinning(
             fittingCloth, Wearer.Transform, level.skinningFreeVertBlurs, level.fittingInflatable, WornContraction,
             level.fittingBFixed, AvoidedParts(), DistToR);
+        if (skinningStart is null)
+            Wear(started: null);
     }
 
     void Wear(ClothSolverUtils.SkinningStart? started)
