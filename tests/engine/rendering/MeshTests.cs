@@ -54,6 +54,21 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void A_sub_mesh_has_backs_when_its_second_half_is_its_first_turned_round_and_that_follows_each_edit()
+    {
+        Mesh quad = Mesh.Quad();
+        quad.SetSubMeshTriangles(
+            [0, 1, 2, 0, 2, 1], [0, 1, 2, 0, 1, 2], [0, 1, 2, 1, 2, 3, 0, 2, 1, 1, 3, 2], [0, 1, 2, 1, 3, 2], [0, 1, 2], []);
+        Assert.Equal(
+            [true, false, true, false, false, false], Enumerable.Range(0, quad.SubMeshCount).Select(quad.HasBacks));
+
+        quad.Triangles = [0, 1, 2, 1, 2, 3];
+        Assert.False(quad.HasBacks(0));
+        quad.SubMeshes = [new SubMesh(0, 3), new SubMesh(3, 3)];
+        Assert.Equal([false, false], [quad.HasBacks(0), quad.HasBacks(1)]);
+    }
+
+    [Fact]
     public void No_triangle_can_name_a_vertex_that_is_not_there()
     {
         Mesh quad = Mesh.Quad();

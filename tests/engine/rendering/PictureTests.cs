@@ -174,6 +174,51 @@ public sealed class PictureTests : IDisposable
         AssertShows(lit, 0.5f);
     }
 
+    /// <summary>
+    /// A two-sided copy holds its triangles' backs after its fronts, on the same vertices. It is drawn and casts its shadow as
+    /// a copy whose backs have vertices of their own, with half the triangles: from the front, the back and the side, in the
+    /// light and out of it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(150f)]
+    [InlineData(210f)]
+    [InlineData(95f)]
+    public void A_two_sided_copy_is_drawn_and_casts_its_shadow_from_its_fronts_alone_as_it_is_from_both(float turn)
+    {
+        new SceneObject("Light").Turned(0f, 45f, 0f).Add(new Light { ShadowSoftness = 0.05f });
+        Card(new Material(Shader.Lit)).Scaled(4f);
+        SceneObject caster = Card(new Material(Shader.Lit) { Color = Color.Green }).At(-0.2f, 0f, -1f).Scaled(0.3f)
+            .Turned(20f, turn, 0f);
+
+        (Color32[] Pixels, int Triangles) Drawn(Mesh? mesh)
+        {
+            caster.SetActive(mesh is not null);
+            caster.Require<MeshFilter>().SharedMesh = mesh;
+            var pixels = engine.Screenshot().Pixels.ToArray();
+            return (pixels, Graphics.TrianglesDrawn);
+        }
+
+        Mesh shared = Mesh.Quad();
+        int[] fronts = [.. shared.Triangles];
+        int[] backs = [.. fronts.Chunk(3).SelectMany(triangle => new[] { triangle[0], triangle[2], triangle[1] })];
+        shared.Triangles = [.. fronts, .. backs];
+        Mesh apart = Mesh.Quad();
+        apart.Positions = [.. apart.Positions, .. apart.Positions];
+        apart.Normals = [.. shared.Normals, .. shared.Normals];
+        apart.Tangents = [.. shared.Tangents, .. shared.Tangents];
+        apart.Uvs = [.. shared.Uvs, .. shared.Uvs];
+        apart.Triangles = [.. fronts, .. backs.Select(vertex => vertex + shared.VertexCount)];
+        Assert.Equal((true, false), (shared.HasBacks(0), apart.HasBacks(0)));
+
+        var (none, whole, halved) = (Drawn(null), Drawn(apart), Drawn(shared));
+        Assert.True(whole.Pixels.Zip(none.Pixels).Count(pair => pair.First != pair.Second) > 100, "The caster shows");
+        Assert.Equal(whole.Pixels, halved.Pixels);
+
+        // Two triangles fewer to the camera, and two to the shadows.
+        Assert.Equal(whole.Triangles - 4, halved.Triangles);
+    }
+
     /// <summary>The shadows, then the opaque things, then the rest, each in a frame of its own.</summary>
     [Theory]
     [InlineData(1)]

@@ -14,6 +14,7 @@ sealed unsafe class GpuProgram
     readonly int objectToWorld;
     readonly int normalToWorld;
     readonly int shapeWeights;
+    readonly int litAsFront;
     readonly (ShaderProperty Property, int Location)[] values;
     readonly (string Name, int Location, int TilingLocation)[] textures;
 
@@ -23,6 +24,7 @@ sealed unsafe class GpuProgram
         objectToWorld = Locate("objectToWorld");
         normalToWorld = Locate("normalToWorld");
         shapeWeights = Locate("shapeWeights");
+        litAsFront = Locate("litAsFront");
         var used = shader.Properties.Values.Where(property => Locate(property.Name) >= 0)
             .ToLookup(property => property.Kind == ShaderPropertyKind.Texture);
         values = [.. used[false].Select(property => (property, Locate(property.Name)))];
@@ -51,7 +53,8 @@ sealed unsafe class GpuProgram
         return null;
     }
 
-    public void Use(GL gl, in Draw draw)
+    /// <param name="litAsFront">Lights the backs of triangles as their fronts.</param>
+    public void Use(GL gl, in Draw draw, bool litAsFront)
     {
         gl.UseProgram(handle);
         Matrix4x4 transform = draw.Transform;
@@ -62,6 +65,8 @@ sealed unsafe class GpuProgram
             gl.UniformMatrix4(normalToWorld, 1, false, (float*)&cofactors);
         }
 
+        if (this.litAsFront >= 0)
+            gl.Uniform1(this.litAsFront, litAsFront ? 1 : 0);
         if (shapeWeights >= 0 && draw.ShapeWeights is { } weights)
             gl.Uniform1(shapeWeights, weights.AsSpan());
 

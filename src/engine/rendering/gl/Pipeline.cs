@@ -41,20 +41,24 @@ static unsafe class Pipeline
         if (shader.Programs.For(draw, shadowed) is not { } program)
             return;
 
-        program.Use(gl, draw);
+        // A two-sided copy is drawn from its fronts alone, unculled, each lit as the front that it or its back shows: the
+        // picture that the whole makes with the backs that face away culled, for half the triangles and vertices.
+        bool fronts = state.Culling == FaceCulling.Back && draw.Mesh.HasBacks(draw.SubMesh);
+        program.Use(gl, draw, litAsFront: fronts);
         if (draw.Bones is { } bones)
             Send<Matrix4x4>(ref skinBuffer, GpuProgram.SkinBlock, bones, SkinnedMeshRenderer.MaxBones);
         GpuMesh.Bind(draw.Mesh);
 
         bool mirrored = (draw.Bones?[0] ?? draw.Transform).GetDeterminant() < 0f;
         gl.FrontFace(mirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
-        Apply(gl, state);
+        Apply(gl, fronts ? state with { Culling = FaceCulling.Off } : state);
         Clip(gl, draw.Clip);
 
         SubMesh part = draw.Mesh.SubMeshes[draw.SubMesh];
+        int count = fronts ? part.IndexCount / 2 : part.IndexCount;
         gl.DrawElements(
-            PrimitiveType.Triangles, (uint)part.IndexCount, DrawElementsType.UnsignedInt, (void*)(part.IndexStart * sizeof(int)));
-        Graphics.Count(part.IndexCount / 3);
+            PrimitiveType.Triangles, (uint)count, DrawElementsType.UnsignedInt, (void*)(part.IndexStart * sizeof(int)));
+        Graphics.Count(count / 3);
     }
 
     static void Apply(GL gl, in RenderState state)

@@ -24,6 +24,8 @@ public sealed partial class Mesh : Resource
     int boundsVersion;
     Bounds[] subMeshBounds = [];
     int? subMeshBoundsVersion;
+    bool[] subMeshBacks = [];
+    int? subMeshBacksVersion;
 
     public Mesh(string name = "")
     {
@@ -134,6 +136,38 @@ public sealed partial class Mesh : Resource
                 subMeshBounds[part] = Bounds.Around(Positions, TrianglesOf(part));
         }
         return subMeshBounds[subMesh];
+    }
+
+    /// <summary>
+    /// Whether the second half of a sub-mesh's triangles is the first half turned round, as a two-sided copy holds them, and
+    /// so lies on it: where only depth counts, its first half alone, drawn from both sides, is the same.
+    /// </summary>
+    public bool HasBacks(int subMesh)
+    {
+        int version = IndexChannel.Version + subMeshes.Version;
+        if (subMeshBacksVersion != version)
+        {
+            subMeshBacksVersion = version;
+            Array.Resize(ref subMeshBacks, SubMeshCount);
+            for (int part = 0; part < subMeshBacks.Length; part++)
+                subMeshBacks[part] = IsTurnedRound(TrianglesOf(part));
+        }
+        return subMeshBacks[subMesh];
+
+        static bool IsTurnedRound(ReadOnlySpan<int> triangles)
+        {
+            if (triangles.Length == 0 || triangles.Length % 6 != 0)
+                return false;
+
+            var fronts = triangles[..(triangles.Length / 2)];
+            var backs = triangles[fronts.Length..];
+            for (int i = 0; i < fronts.Length; i += 3)
+            {
+                if (backs[i] != fronts[i] || backs[i + 1] != fronts[i + 2] || backs[i + 2] != fronts[i + 1])
+                    return false;
+            }
+            return true;
+        }
     }
 
     /// <summary>Rises whenever positions or triangles change, for those who keep something derived from the shape.</summary>

@@ -121,7 +121,7 @@ vec4 shadeFabric()
     if (kept < 0.5)
         discard;
 
-    surface.occlusion = gl_FrontFacing ? surface.occlusion : _Occlusion;
+    surface.occlusion = facesFront() ? surface.occlusion : _Occlusion;
     surface.gloss = _Glossiness;
     surface.metal = metal;
     surface.rim = _Rim;

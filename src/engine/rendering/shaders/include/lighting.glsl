@@ -22,6 +22,15 @@ void emit(Vertex vertex)
     place(vertex.position);
 }
 #else
+// Set while a two-sided copy is drawn from its fronts alone, unculled: where a triangle shows its back, the copy would have
+// shown the turned-round triangle's front, and it is lit as that.
+uniform bool litAsFront;
+
+bool facesFront()
+{
+    return gl_FrontFacing || litAsFront;
+}
+
 const vec3 SkyLight = vec3(0.87, 0.83, 0.86);
 const vec3 GroundLight = vec3(0.83, 0.73, 0.72);
 const vec3 Crease = vec3(0.68, 0.54, 0.60);
@@ -49,7 +58,7 @@ struct Surface
 // The colour tinted by the vertex colour, whose alpha is the occlusion.
 Surface plainSurface(vec4 color)
 {
-    vec3 normal = normalize(gl_FrontFacing ? worldNormal : -worldNormal);
+    vec3 normal = normalize(facesFront() ? worldNormal : -worldNormal);
     return Surface(
         color.rgb * vertexColor.rgb, color.a, normal, vertexColor.a, 0.2, 0.0, 0.17, 0.0, 0.0, vec3(0), vec3(0), vec3(0));
 }
