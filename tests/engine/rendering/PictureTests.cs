@@ -219,6 +219,31 @@ public sealed class PictureTests : IDisposable
         Assert.Equal(whole.Triangles - 4, halved.Triangles);
     }
 
+    /// <summary>A skinned caster settles into the map while its bones stand still, and leaves it as one of them moves.</summary>
+    [Fact]
+    public void A_skinned_caster_settles_while_its_bones_stand_still_and_its_shadow_follows_a_bone()
+    {
+        new SceneObject("Light").Turned(0f, 45f, 0f).Add(new Light { ShadowSoftness = 0.05f });
+        Card(new Material(Shader.Lit)).Scaled(4f);
+        Mesh mesh = Mesh.Quad();
+        mesh.BindPoses = [Matrix4x4.Identity];
+        mesh.BoneWeights = [BoneWeight.Of(0), BoneWeight.Of(0), BoneWeight.Of(0), BoneWeight.Of(0)];
+        Transform bone = new SceneObject("Bone").At(-2.5f, 0f, -2f).Scaled(0.6f).Transform;
+        new SceneObject("Skin")
+            .Add(new SkinnedMeshRenderer { SharedMesh = mesh, Bones = [bone], SharedMaterial = new Material(Shader.Lit) });
+        engine.DrawsEveryFrame = true;
+        engine.Step(30);
+        Color lit = ColorAt(0.5f);
+        Color shaded = ColorAt(-0.5f);
+        Assert.True(shaded.G < lit.G - 0.1f && shaded.R > shaded.G, $"{shaded} beside {lit}");
+        int callsWhileStill = Graphics.DrawCalls;
+
+        bone.SceneObject.At(-1.5f, 0f, -2f);
+        AssertShows(lit, -0.5f);
+        AssertShows(shaded, 0.5f);
+        Assert.Equal(callsWhileStill + 1, Graphics.DrawCalls);
+    }
+
     /// <summary>The shadows, then the opaque things, then the rest, each in a frame of its own.</summary>
     [Theory]
     [InlineData(1)]

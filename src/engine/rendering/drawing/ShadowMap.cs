@@ -2,7 +2,8 @@ namespace Hemline.Engine;
 
 /// <summary>
 /// The shadows that one camera sees. Casters that have stood still for a while are drawn once into a map of their own, and
-/// each frame draws only the moving ones over a copy of it: a room costs nothing while a customer waves in it.
+/// each frame draws only the moving ones over a copy of it: a room costs nothing while a customer waves in it, nor do the
+/// customer's legs while they stand.
 /// </summary>
 sealed class ShadowMap : IDisposable
 {
@@ -156,18 +157,23 @@ sealed class ShadowMap : IDisposable
 
             int signature = SignatureOf(draws[i]);
             int age = ages[signature] = Math.Min(previousAges.GetValueOrDefault(signature) + 1, FramesToSettle);
-            bool isSettled = age == FramesToSettle && draws[i].Bones is null;
+            bool isSettled = age == FramesToSettle;
             (isSettled ? settled : moving).Add(i);
             all += isSettled ? signature : 0;
         }
         return all;
     }
 
+    /// <summary>Changes as the caster moves: a skinned one, which stands where its bones put it, as any of them does.</summary>
     static int SignatureOf(in Draw draw)
     {
         Texture? mask = draw.Material.GetTexture(Slots.CutMask);
+        var pose = new HashCode();
+        foreach (Matrix4x4 bone in draw.Bones ?? [])
+            pose.Add(bone);
         return HashCode.Combine(
-            draw.Mesh, draw.Mesh.ShapeVersion, draw.SubMesh, draw.Transform, draw.Material, mask, mask?.Version);
+            draw.Mesh, draw.Mesh.ShapeVersion, draw.SubMesh, draw.Transform, draw.Material, mask, mask?.Version,
+            pose.ToHashCode());
     }
 
     static void DrawCasters(DepthMap map, DepthMap? background, ReadOnlySpan<Draw> draws, List<int> casters)
