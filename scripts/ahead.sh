@@ -8,7 +8,7 @@
 ahead() {
   local project=$1 folder=$2 program=$3
   shift 3
-  local stamp="$folder.published" sources=("$@" Directory.Build.props Directory.Packages.props global.json)
+  local stamp="$folder.published" sources=("$@" Directory.Build.props Directory.Build.targets Directory.Packages.props global.json)
 
   if [[ -x $folder/$program && -f $stamp && -z $(cd "$root" && find "${sources[@]}" -newer "$stamp" -print -quit) ]]; then
     return
