@@ -13,15 +13,51 @@ public static partial class MeshHelper
         target = target.OrNull() ?? new Mesh();
         target.Positions = source.Positions;
         Pose(target.EditPositions(), source, skin, vertices: []);
+        return Finish(target, source, preserveSubMeshes, !source.Normals.IsEmpty, !source.Tangents.IsEmpty);
+    }
 
+    /// <summary>
+    /// A renderer's pose as it stands, with a copy of what of its mesh posing reads, for <see cref="PoseToMake.Make"/> to
+    /// freeze on any thread as <see cref="GetPosedMesh"/> would have: the bones are read now, and the vertices are moved and
+    /// their normals found then.
+    /// </summary>
+    public static PoseToMake PoseLater(SkinnedMeshRenderer skin)
+    {
+        var source = skin.SharedMesh ?? throw new InvalidOperationException($"{skin} has no mesh to pose");
+        var copy = new Mesh(source.Name) { Positions = source.Positions, Uvs = source.Uvs, BoneWeights = source.BoneWeights };
+        copy.Triangles = source.Triangles;
+        Matrix4x4[] moves = new Matrix4x4[source.BindPoses.Length];
+        return new PoseToMake(
+            copy, MovesOf(source, skin, moves) ? moves : null, !source.Normals.IsEmpty, !source.Tangents.IsEmpty);
+    }
+
+    /// <summary>See <see cref="PoseLater"/>. Its copy of the mesh is gone once it is made.</summary>
+    /// <param name="Moves">For each bone, from the mesh's space to where the pose puts it; null for a mesh without bones.</param>
+    /// <param name="WithNormals">Whether the posed mesh has normals, and <paramref name="WithTangents"/> tangents.</param>
+    public sealed record PoseToMake(Mesh Source, Matrix4x4[]? Moves, bool WithNormals, bool WithTangents)
+    {
+        public Mesh Make()
+        {
+            var target = new Mesh { Positions = Source.Positions };
+            if (Moves is not null)
+                Move(target.EditPositions(), Source.BoneWeights, Moves, vertices: []);
+            Finish(target, Source, preserveSubMeshes: false, WithNormals, WithTangents);
+            Source.DestroyNow();
+            return target;
+        }
+    }
+
+    /// <summary>Gives a mesh whose vertices have been posed the triangles and the rest of its source.</summary>
+    static Mesh Finish(Mesh target, Mesh source, bool preserveSubMeshes, bool withNormals, bool withTangents)
+    {
         // A target that is posed again and again keeps its triangles, so that whatever was built on them stays valid.
         if (target.SubMeshCount != 1 || !target.Triangles.SequenceEqual(source.Triangles))
             target.Triangles = source.Triangles;
         if (!source.Uvs.IsEmpty)
             target.Uvs = source.Uvs;
-        if (!source.Normals.IsEmpty)
+        if (withNormals)
             target.RecalculateNormals();
-        if (!source.Tangents.IsEmpty)
+        if (withTangents)
             target.RecalculateTangents();
         if (preserveSubMeshes)
             target.SubMeshes = source.SubMeshes;
@@ -96,19 +132,32 @@ public static partial class MeshHelper
     /// <param name="vertices">The number of each position's vertex; empty when they are all there, in order.</param>
     static void Pose(Span<Vector3> positions, Mesh source, SkinnedMeshRenderer skin, ReadOnlySpan<int> vertices)
     {
+        var moves = ArrayPool<Matrix4x4>.Shared.Rent(source.BindPoses.Length);
+        if (MovesOf(source, skin, moves))
+            Move(positions, source.BoneWeights, moves, vertices);
+        ArrayPool<Matrix4x4>.Shared.Return(moves);
+    }
+
+    /// <summary>For each bone, from the mesh's space to where the pose puts it, in the renderer's space.</summary>
+    /// <returns>False for a mesh that has no bones to follow, which stays as it is.</returns>
+    static bool MovesOf(Mesh source, SkinnedMeshRenderer skin, Span<Matrix4x4> moves)
+    {
         var bindPoses = source.BindPoses;
-        var weights = source.BoneWeights;
-        if (bindPoses.IsEmpty || weights.IsEmpty || skin.Bones.Length == 0)
-            return;
+        if (bindPoses.IsEmpty || source.BoneWeights.IsEmpty || skin.Bones.Length == 0)
+            return false;
 
         var worldToSkin = skin.Transform.WorldToLocal;
-        var moves = ArrayPool<Matrix4x4>.Shared.Rent(bindPoses.Length);
         for (int i = 0; i < bindPoses.Length; i++)
         {
             var bone = i < skin.Bones.Length ? skin.Bones[i] : null;
             moves[i] = bone.Exists() ? bindPoses[i] * bone.LocalToWorld * worldToSkin : Matrix4x4.Identity;
         }
+        return true;
+    }
 
+    static void Move(
+        Span<Vector3> positions, ReadOnlySpan<BoneWeight> weights, ReadOnlySpan<Matrix4x4> moves, ReadOnlySpan<int> vertices)
+    {
         for (int i = 0; i < positions.Length; i++)
         {
             var posed = Vector3.Zero;
@@ -121,6 +170,5 @@ public static partial class MeshHelper
             }
             positions[i] = posed;
         }
-        ArrayPool<Matrix4x4>.Shared.Return(moves);
     }
 }

@@ -49,8 +49,8 @@ public static class ClothCollision
     }
 
     /// <summary>
-    /// The renderers' meshes frozen in their present pose, with where each lies in the root's space: all that merging them
-    /// needs, which can then be done on any thread. Null when there is nothing to merge.
+    /// The renderers' present poses, each with a copy of its mesh and where it lies in the root's space: all that freezing
+    /// and merging them needs, which can then be done on any thread. Null when there is nothing to merge.
     /// </summary>
     public static PosedParts? PoseForMerging(Transform? root, IReadOnlyList<SkinnedMeshRenderer>? renderers)
     {
@@ -59,7 +59,7 @@ public static class ClothCollision
 
         return new PosedParts(
             "Merged " + renderers[0].Name,
-            [.. renderers.Select(part => (MeshHelper.GetPosedMesh(part), part.Transform.LocalToWorld * root.WorldToLocal))]);
+            [.. renderers.Select(part => (MeshHelper.PoseLater(part), part.Transform.LocalToWorld * root.WorldToLocal))]);
     }
 
     /// <summary>Hangs a merged mesh under the root as a collider, whose object owns the mesh from then on.</summary>
@@ -74,15 +74,19 @@ public static class ClothCollision
         return collider;
     }
 
-    /// <summary>Posed meshes to be merged into one. Touches nothing in the scene, so it may be merged on a worker.</summary>
-    public sealed record PosedParts(string Name, List<(Mesh Mesh, Matrix4x4 Matrix)> Parts)
+    /// <summary>
+    /// Poses to be made into meshes and merged into one. Touches nothing in the scene, so it may be posed and merged on a
+    /// worker: all of it but reading the bones, which the frame that takes the poses does.
+    /// </summary>
+    public sealed record PosedParts(string Name, List<(MeshHelper.PoseToMake Pose, Matrix4x4 Matrix)> Parts)
     {
-        /// <summary>Merges and mends the parts, and frees them.</summary>
+        /// <summary>Poses, merges and mends the parts, and frees them.</summary>
         /// <param name="complain">Told why a change failed; the mesh is then left as it was before that change.</param>
         public Mesh MergeSLOW(Action<string> complain)
         {
-            var combined = Mesh.Combine(Parts);
-            Parts.ForEach(part => part.Mesh.DestroyNow());
+            List<(Mesh Mesh, Matrix4x4 Matrix)> posed = [.. Parts.Select(part => (part.Pose.Make(), part.Matrix))];
+            var combined = Mesh.Combine(posed);
+            posed.ForEach(part => part.Mesh.DestroyNow());
             return Rework(combined, mesh => mesh.Repair(RepairTolerance), complain);
         }
 
