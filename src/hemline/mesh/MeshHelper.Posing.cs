@@ -38,12 +38,17 @@ public static partial class MeshHelper
     {
         public Mesh Make()
         {
-            var target = new Mesh { Positions = Source.Positions };
-            if (Moves is not null)
-                Move(target.EditPositions(), Source.BoneWeights, Moves, vertices: []);
-            Finish(target, Source, preserveSubMeshes: false, WithNormals, WithTangents);
-            Source.DestroyNow();
-            return target;
+            try
+            {
+                var target = new Mesh { Positions = Source.Positions };
+                if (Moves is not null)
+                    Move(target.EditPositions(), Source.BoneWeights, Moves, vertices: []);
+                return Finish(target, Source, preserveSubMeshes: false, WithNormals, WithTangents);
+            }
+            finally
+            {
+                Source.DestroyNow();
+            }
         }
     }
 

@@ -83,6 +83,35 @@ public sealed class MeshHelperTests : IDisposable
         Assert.Equal(Vector3.Zero, posed.Positions[5]);
     }
 
+    /// <summary>
+    /// A pose taken for later is the one its bones stood in when it was taken, made to the bit as posing at once makes it,
+    /// whatever moves after; and making it leaves no mesh behind but the posed one.
+    /// </summary>
+    [Fact]
+    public void A_pose_taken_for_later_is_made_as_posing_at_once_makes_it_whatever_the_bones_do_meanwhile()
+    {
+        var limb = new Limb();
+        limb.Bend();
+        limb.Mesh.RecalculateNormals();
+        limb.Mesh.RecalculateTangents();
+        limb.Mesh.Uvs = [.. limb.Mesh.Positions.ToArray().Select(position => new Vector2(position.X / 2f, position.Y))];
+        var atOnce = MeshHelper.GetPosedMesh(limb.Skin);
+        int meshes = Resource.CountLive<Mesh>();
+
+        var later = MeshHelper.PoseLater(limb.Skin);
+        limb.Lower.LocalRotation = Quaternion.Identity;
+        limb.Upper.LocalPosition = Vector3.One;
+        var made = later.Make();
+
+        Assert.Equal(meshes + 1, Resource.CountLive<Mesh>());
+        Assert.Equal(atOnce.Positions.ToArray(), made.Positions.ToArray());
+        Assert.Equal(atOnce.Normals.ToArray(), made.Normals.ToArray());
+        Assert.Equal(atOnce.Tangents.ToArray(), made.Tangents.ToArray());
+        Assert.Equal(atOnce.Uvs.ToArray(), made.Uvs.ToArray());
+        Assert.Equal(atOnce.Triangles.ToArray(), made.Triangles.ToArray());
+        Assert.Equal(atOnce.SubMeshes.ToArray(), made.SubMeshes.ToArray());
+    }
+
     [Fact]
     public void The_brush_fades_to_its_rim_in_whole_bytes_and_never_goes_below_the_floor()
     {

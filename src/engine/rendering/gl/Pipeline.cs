@@ -42,9 +42,10 @@ static unsafe class Pipeline
             return;
 
         // A two-sided copy is drawn from its fronts alone, unculled, each lit as the front that it or its back shows: the
-        // picture that the whole makes with the backs that face away culled, for half the triangles and vertices. Not when
-        // it blends, where the order of the triangles counts.
-        bool fronts = state is { Culling: FaceCulling.Back, Blends: false } && draw.Mesh.HasBacks(draw.SubMesh);
+        // picture that the whole makes with the backs that face away culled, for half the triangles and vertices. Only where
+        // the depth decides what shows: where the order of the triangles does, as in blending, it is another picture.
+        bool fronts = state is { Culling: FaceCulling.Back, Blends: false, TestsDepth: true, WritesDepth: true }
+            && draw.Mesh.HasBacks(draw.SubMesh);
         program.Use(gl, draw, litAsFront: fronts);
         if (draw.Bones is { } bones)
             Send<Matrix4x4>(ref skinBuffer, GpuProgram.SkinBlock, bones, SkinnedMeshRenderer.MaxBones);

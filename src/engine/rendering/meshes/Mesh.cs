@@ -140,7 +140,8 @@ public sealed partial class Mesh : Resource
 
     /// <summary>
     /// Whether the second half of a sub-mesh's triangles is the first half turned round, as a two-sided copy holds them, and
-    /// so lies on it: its first half alone, drawn from both sides with each triangle lit as its front, is the same picture.
+    /// so lies on it: where depth decides what shows, its first half alone, drawn from both sides with each triangle lit as
+    /// its front, is the same picture.
     /// </summary>
     public bool HasBacks(int subMesh)
     {

@@ -84,9 +84,18 @@ public static class ClothCollision
         /// <param name="complain">Told why a change failed; the mesh is then left as it was before that change.</param>
         public Mesh MergeSLOW(Action<string> complain)
         {
-            List<(Mesh Mesh, Matrix4x4 Matrix)> posed = [.. Parts.Select(part => (part.Pose.Make(), part.Matrix))];
-            var combined = Mesh.Combine(posed);
-            posed.ForEach(part => part.Mesh.DestroyNow());
+            List<(Mesh Mesh, Matrix4x4 Matrix)> posed = [];
+            Mesh combined;
+            try
+            {
+                posed.AddRange(Parts.Select(part => (part.Pose.Make(), part.Matrix)));
+                combined = Mesh.Combine(posed);
+            }
+            finally
+            {
+                posed.ForEach(part => part.Mesh.DestroyNow());
+                Parts.ForEach(part => part.Pose.Source.DestroyNow());
+            }
             return Rework(combined, mesh => mesh.Repair(RepairTolerance), complain);
         }
 

@@ -31,8 +31,9 @@ public sealed class CharacterCollision : Component
     }
 
     /// <summary>
-    /// Poses the customer for the fitting and leaves the merging and simplifying of the colliders to a worker, so that no
-    /// frame waits for it. <see cref="FinishCharacterCollision"/> gives them to the customer.
+    /// Poses the customer for the fitting, reads the bones, and leaves the posing of the meshes and the merging and
+    /// simplifying of the colliders to a worker, so that no frame waits for them. <see cref="FinishCharacterCollision"/>
+    /// gives them to the customer.
     /// </summary>
     public void StartCharacterCollision()
     {
@@ -117,7 +118,7 @@ public sealed class CharacterCollision : Component
         return new PendingPart(posed, edgeLength, growth);
     }
 
-    /// <summary>On the worker: touches only the posed meshes, which nothing else holds.</summary>
+    /// <summary>On the worker: touches only the poses taken and their copies of the meshes, which nothing else holds.</summary>
     static List<MergedPart> Merge(List<PendingPart> parts) => [.. parts.Select(part =>
     {
         List<string> problems = [];
