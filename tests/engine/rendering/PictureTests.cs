@@ -152,12 +152,19 @@ public sealed class PictureTests : IDisposable
         AssertShows(Color.Red, 0.5f);
     }
 
-    [Fact]
-    public void A_shadow_is_rosy_and_follows_a_caster_that_had_long_stood_still()
+    /// <summary>
+    /// A caster that has long stood still is drawn into the settled map, and leaves it as it moves; a skinned one stands
+    /// still while its bones do, and moves with one of them.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shadow_is_rosy_and_follows_a_caster_that_had_long_stood_still(bool skinned)
     {
         new SceneObject("Light").Turned(0f, 45f, 0f).Add(new Light { ShadowSoftness = 0.05f });
         Card(new Material(Shader.Lit)).Scaled(4f);
-        SceneObject caster = Card(new Material(Shader.Lit)).At(-2.5f, 0f, -2f).Scaled(0.6f);
+        SceneObject caster = skinned ? SkinnedCard() : Card(new Material(Shader.Lit));
+        caster.At(-2.5f, 0f, -2f).Scaled(0.6f);
         engine.DrawsEveryFrame = true;
         engine.Step(30);
         Color lit = ColorAt(0.5f);
@@ -172,6 +179,22 @@ public sealed class PictureTests : IDisposable
 
         Quality.Shadows = false;
         AssertShows(lit, 0.5f);
+
+        // A card drawn by the bone that it answers, which is where the card stands.
+        static SceneObject SkinnedCard()
+        {
+            Mesh mesh = Mesh.Quad();
+            mesh.BindPoses = [Matrix4x4.Identity];
+            mesh.BoneWeights = [BoneWeight.Of(0), BoneWeight.Of(0), BoneWeight.Of(0), BoneWeight.Of(0)];
+            var bone = new SceneObject("Bone");
+            new SceneObject("Skin").Add(new SkinnedMeshRenderer
+            {
+                SharedMesh = mesh,
+                Bones = [bone.Transform],
+                SharedMaterial = new Material(Shader.Lit),
+            });
+            return bone;
+        }
     }
 
     /// <summary>
@@ -217,31 +240,6 @@ public sealed class PictureTests : IDisposable
 
         // Two triangles fewer to the camera, and two to the shadows.
         Assert.Equal(whole.Triangles - 4, halved.Triangles);
-    }
-
-    /// <summary>A skinned caster settles into the map while its bones stand still, and leaves it as one of them moves.</summary>
-    [Fact]
-    public void A_skinned_caster_settles_while_its_bones_stand_still_and_its_shadow_follows_a_bone()
-    {
-        new SceneObject("Light").Turned(0f, 45f, 0f).Add(new Light { ShadowSoftness = 0.05f });
-        Card(new Material(Shader.Lit)).Scaled(4f);
-        Mesh mesh = Mesh.Quad();
-        mesh.BindPoses = [Matrix4x4.Identity];
-        mesh.BoneWeights = [BoneWeight.Of(0), BoneWeight.Of(0), BoneWeight.Of(0), BoneWeight.Of(0)];
-        Transform bone = new SceneObject("Bone").At(-2.5f, 0f, -2f).Scaled(0.6f).Transform;
-        new SceneObject("Skin")
-            .Add(new SkinnedMeshRenderer { SharedMesh = mesh, Bones = [bone], SharedMaterial = new Material(Shader.Lit) });
-        engine.DrawsEveryFrame = true;
-        engine.Step(30);
-        Color lit = ColorAt(0.5f);
-        Color shaded = ColorAt(-0.5f);
-        Assert.True(shaded.G < lit.G - 0.1f && shaded.R > shaded.G, $"{shaded} beside {lit}");
-        int callsWhileStill = Graphics.DrawCalls;
-
-        bone.SceneObject.At(-1.5f, 0f, -2f);
-        AssertShows(lit, -0.5f);
-        AssertShows(shaded, 0.5f);
-        Assert.Equal(callsWhileStill + 1, Graphics.DrawCalls);
     }
 
     /// <summary>The shadows, then the opaque things, then the rest, each in a frame of its own.</summary>
